@@ -6,7 +6,7 @@ namespace Qel.Engine;
 /// </summary>
 public static class StaticState
 {
-    private static readonly List<Action> Resets = [];
+    private static readonly List<Action> Resets = [Log.Reset];
 
     public static void OnReset(Action reset)
     {

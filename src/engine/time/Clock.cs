@@ -3,9 +3,12 @@ namespace Qel.Engine;
 /// <summary>The source of every date and every measured duration. The host hands it in, so tests can step it.</summary>
 public static class Clock
 {
-    static Clock() => StaticState.OnReset(() => Provider = TimeProvider.System);
-
-    public static TimeProvider Provider { get; set; } = TimeProvider.System;
+    /// <summary>Kept by <see cref="Log"/>, which sits below the engine, so that log lines carry the same time.</summary>
+    public static TimeProvider Provider
+    {
+        get => Log.TimeProvider;
+        set => Log.TimeProvider = value;
+    }
 
     public static DateTime UtcNow => Provider.GetUtcNow().UtcDateTime;
 
