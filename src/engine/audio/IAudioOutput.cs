@@ -1,0 +1,8 @@
+namespace Qel.Engine;
+
+/// <summary>Where sound goes: a device, or a record of what would have been heard.</summary>
+public interface IAudioOutput
+{
+    /// <summary>Starts a voice from its beginning. The output then follows the voice's properties until it stops or runs out.</summary>
+    void Play(Voice voice);
+}

@@ -1,0 +1,85 @@
+using System.IO;
+using System.Text;
+
+namespace Qel.Engine;
+
+/// <summary>
+/// Where all messages of a run end up: <c>tessaly.log</c> in the data folder, and the host's <see cref="Echo"/>.
+/// Lines are not buffered, so a crash loses none, and a line that cannot be written is dropped. Safe on any thread.
+/// </summary>
+public static class EngineConsole
+{
+    public const string FileName = "tessaly.log";
+
+    private static readonly Lock Gate = new();
+    private static FileStream? _file;
+
+    static EngineConsole()
+    {
+        StaticState.OnReset(() => MessageLogged = null);
+        AppDomain.CurrentDomain.UnhandledException += (_, crash) => Append(ConsoleLevel.Exception, $"crash :: {crash.ExceptionObject}");
+    }
+
+    /// <summary>The message, its stack trace (empty unless it is an exception's) and its type; raised on the logging thread.</summary>
+    public static event Action<string, string, ConsoleLevel>? MessageLogged;
+
+    /// <summary>Also receives every line. The desktop sets it to standard output; tests stay quiet.</summary>
+    public static TextWriter? Echo { get; set; }
+
+    public static void Info(string message) => Write(ConsoleLevel.Log, message);
+
+    public static void Warning(string message) => Write(ConsoleLevel.Warning, message);
+
+    public static void Error(string message) => Write(ConsoleLevel.Error, message);
+
+    public static void Exception(Exception exception)
+    {
+        Append(ConsoleLevel.Exception, exception.ToString());
+        MessageLogged?.Invoke($"{exception.GetType().Name}: {exception.Message}", exception.StackTrace ?? "", ConsoleLevel.Exception);
+    }
+
+    internal static void UseFile(string? path)
+    {
+        lock (Gate)
+        {
+            _file?.Dispose();
+            _file = null;
+            try
+            {
+                _file = path is null ? null : new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.Read, bufferSize: 0);
+            }
+            catch (Exception exception) when (AtomicFile.IsFileError(exception))
+            {
+                Append(ConsoleLevel.Warning, $"console :: no log file: {exception.Message}");
+            }
+        }
+    }
+
+    private static void Write(ConsoleLevel type, string message)
+    {
+        Append(type, message);
+        MessageLogged?.Invoke(message, "", type);
+    }
+
+    private static void Append(ConsoleLevel type, string message)
+    {
+        var line = type == ConsoleLevel.Log ? $"{message}\n" : $"[{type}] {message}\n";
+        lock (Gate)
+        {
+            Attempt(() => _file?.Write(Encoding.UTF8.GetBytes(line)));
+            Attempt(() => Echo?.Write(line));
+        }
+    }
+
+    private static void Attempt(Action write)
+    {
+        try
+        {
+            write();
+        }
+        catch (IOException)
+        {
+            // A full disk or a closed pipe must not stop the game, and there is nowhere left to report it.
+        }
+    }
+}

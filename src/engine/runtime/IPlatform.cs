@@ -1,0 +1,12 @@
+namespace Qel.Engine;
+
+/// <summary>What only the host can do for <see cref="Application"/>: the parts of the operating system outside the window.</summary>
+public interface IPlatform
+{
+    string Clipboard { get; set; }
+
+    /// <summary>The address has already been checked to be http, https or mailto.</summary>
+    void OpenUrl(Uri address);
+
+    void Notify(string title, string text);
+}

@@ -1,0 +1,50 @@
+using System.IO;
+using System.Text;
+
+namespace Qel.Engine;
+
+/// <summary>Replaces a file so that, whenever the process or the power fails, it holds all of the old content or all of the new.</summary>
+public static class AtomicFile
+{
+    /// <param name="path">The file to replace or create; missing folders are made.</param>
+    /// <param name="text">Stored as UTF-8.</param>
+    /// <param name="previousPath">Where to keep the content being replaced, if anywhere.</param>
+    public static void WriteText(string path, string text, string? previousPath = null) =>
+        Write(path, Encoding.UTF8.GetBytes(text), previousPath);
+
+    public static void Write(string path, byte[] content, string? previousPath = null)
+    {
+        foreach (var step in Steps(path, content, previousPath))
+        {
+            step();
+        }
+    }
+
+    /// <summary>Whether an exception is the file system refusing (full, read-only, missing, locked) and not a bug.</summary>
+    public static bool IsFileError(Exception exception) => exception is IOException or UnauthorizedAccessException;
+
+    /// <summary>The last step is the commit point; until then <paramref name="path"/> is untouched.</summary>
+    internal static IEnumerable<Action> Steps(string path, byte[] content, string? previousPath)
+    {
+        yield return () => WriteTemporary(path, content);
+        if (previousPath is not null && File.Exists(path))
+        {
+            yield return () => WriteTemporary(previousPath, File.ReadAllBytes(path));
+            yield return () => Commit(previousPath);
+        }
+
+        yield return () => Commit(path);
+    }
+
+    private static void WriteTemporary(string path, byte[] content)
+    {
+        Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
+        using var file = new FileStream(Temporary(path), FileMode.Create, FileAccess.Write, FileShare.None, bufferSize: 0);
+        file.Write(content);
+        file.Flush(flushToDisk: true);
+    }
+
+    private static void Commit(string path) => File.Move(Temporary(path), path, overwrite: true);
+
+    private static string Temporary(string path) => path + ".tmp";
+}

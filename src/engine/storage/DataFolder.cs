@@ -1,0 +1,101 @@
+using System.IO;
+using static System.Environment;
+
+namespace Qel.Engine;
+
+/// <summary>
+/// The folder that keeps everything the game stores between runs. While none is open, preferences live in memory only and
+/// the console writes no file. The host owns the folder, so it stays open across <see cref="StaticState.Reset"/>.
+/// </summary>
+public static class DataFolder
+{
+    private const string LockFile = "instance.lock";
+
+    private static Lease? _current;
+
+    public static bool IsOpen => _current is not null;
+
+    public static string Path => _current?.Folder ?? throw new InvalidOperationException("No data folder is open.");
+
+    /// <summary>Where this operating system expects an application to keep a user's data.</summary>
+    public static string DefaultPath
+    {
+        get
+        {
+            if (OperatingSystem.IsWindows() || OperatingSystem.IsMacOS())
+            {
+                return System.IO.Path.Combine(Special(SpecialFolder.ApplicationData), Application.Name);
+            }
+
+            return System.IO.Path.Combine(Special(SpecialFolder.LocalApplicationData), Application.Name.ToLowerInvariant());
+
+            static string Special(SpecialFolder folder) => GetFolderPath(folder, SpecialFolderOption.DoNotVerify);
+        }
+    }
+
+    public static string Combine(string relativePath) => System.IO.Path.Combine(Path, relativePath);
+
+    /// <summary>
+    /// Creates the folder if needed and keeps other instances out of it until the result is disposed.
+    /// Disposing does not flush the preferences: what was not saved is lost, as in a crash.
+    /// </summary>
+    /// <exception cref="DataFolderException">The folder cannot be written, or another instance has it.</exception>
+    public static IDisposable Open(string path)
+    {
+        FileStream? instanceLock = null;
+        try
+        {
+            var folder = Directory.CreateDirectory(path).FullName;
+            instanceLock = Lock(folder);
+            ProbeWriting(folder);
+            var lease = new Lease(folder, instanceLock);
+            Use(lease);
+            return lease;
+        }
+        catch (Exception exception) when (AtomicFile.IsFileError(exception) || exception is ArgumentException)
+        {
+            instanceLock?.Dispose();
+            throw new DataFolderException($"Cannot write to the data folder '{path}': {exception.Message}", exception);
+        }
+    }
+
+    // The operating system drops the lock with the process, so a crash never leaves the folder locked.
+    private static FileStream Lock(string folder)
+    {
+        var path = System.IO.Path.Combine(folder, LockFile);
+        try
+        {
+            return new FileStream(path, FileMode.OpenOrCreate, FileAccess.Read, FileShare.None);
+        }
+        catch (IOException exception) when (File.Exists(path))
+        {
+            throw new DataFolderException($"Another {Application.Name} is already running on the data folder '{folder}'.", exception);
+        }
+    }
+
+    private static void ProbeWriting(string folder) =>
+        File.Create(System.IO.Path.Combine(folder, LockFile + ".tmp"), bufferSize: 1, FileOptions.DeleteOnClose).Dispose();
+
+    private static void Use(Lease? lease)
+    {
+        _current = lease;
+        EngineConsole.UseFile(lease is null ? null : Combine(EngineConsole.FileName));
+        Preferences.Forget();
+        Settings.ForgetFiles();
+    }
+
+    private sealed class Lease(string folder, FileStream instanceLock) : IDisposable
+    {
+        public string Folder => folder;
+
+        public void Dispose()
+        {
+            if (_current == this)
+            {
+                Use(null);
+            }
+
+            instanceLock.Dispose();
+        }
+    }
+}

@@ -1,0 +1,76 @@
+namespace Qel.Engine;
+
+/// <summary>
+/// The key-value store of strings and integers in the <see cref="DataFolder"/>. Changes stay in memory until <see cref="Save"/>.
+/// A key that is absent, or holds the other type, reads as the fallback. Main thread only.
+/// </summary>
+public static class Preferences
+{
+    private static Dictionary<string, object>? _values;
+    private static PreferencesFile? _file;
+    private static bool _isChanged;
+
+    static Preferences() => StaticState.OnReset(Forget);
+
+    private static Dictionary<string, object> Values => _values ??= Load();
+
+    public static bool HasKey(string key) => Values.ContainsKey(key);
+
+    public static string GetString(string key, string fallback = "") => Values.GetValueOrDefault(key) as string ?? fallback;
+
+    public static int GetInt(string key, int fallback = 0) => Values.GetValueOrDefault(key) as int? ?? fallback;
+
+    public static void SetString(string key, string value) => Set(key, value);
+
+    public static void SetInt(string key, int value) => Set(key, value);
+
+    public static void DeleteKey(string key)
+    {
+        if (Values.Remove(key))
+        {
+            _isChanged = true;
+        }
+    }
+
+    /// <summary>Writes the changes to disk, if there are any. A failure is logged, and the next call tries again.</summary>
+    public static void Save()
+    {
+        if (!_isChanged || _file is null)
+        {
+            return;
+        }
+
+        try
+        {
+            _file.Write(Values);
+            _isChanged = false;
+        }
+        catch (Exception exception) when (AtomicFile.IsFileError(exception))
+        {
+            EngineConsole.Error($"preferences :: cannot save: {exception.Message}");
+        }
+    }
+
+    internal static void Forget()
+    {
+        _values = null;
+        _file = null;
+        _isChanged = false;
+    }
+
+    private static void Set(string key, object value)
+    {
+        ArgumentNullException.ThrowIfNull(value);
+        if (!value.Equals(Values.GetValueOrDefault(key)))
+        {
+            Values[key] = value;
+            _isChanged = true;
+        }
+    }
+
+    private static Dictionary<string, object> Load()
+    {
+        _file = DataFolder.IsOpen ? new PreferencesFile(DataFolder.Path) : null;
+        return _file?.Read(out _isChanged) ?? [];
+    }
+}

@@ -1,0 +1,88 @@
+using System.IO;
+using System.Text.Encodings.Web;
+using System.Text.Json;
+
+namespace Qel.Engine;
+
+/// <summary>The preferences on disk: one flat JSON object, and the copy it last replaced to fall back on.</summary>
+internal sealed class PreferencesFile(string folder)
+{
+    private static readonly JsonSerializerOptions Format = new()
+    {
+        WriteIndented = true,
+        Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping,
+    };
+
+    private readonly string _path = Path.Combine(folder, "preferences.json");
+    private readonly string _previousPath = Path.Combine(folder, "preferences.previous.json");
+    private readonly Queue<string> _damaged = [];
+
+    /// <param name="isRecovered">The values came from the previous copy, so the main file needs writing again.</param>
+    public Dictionary<string, object>? Read(out bool isRecovered)
+    {
+        var values = TryRead(_path);
+        var previous = values is null ? TryRead(_previousPath) : null;
+        isRecovered = previous is not null;
+        if (isRecovered)
+        {
+            EngineConsole.Warning("preferences :: using the previous copy");
+        }
+
+        try
+        {
+            SetDamagedAside();
+        }
+        catch (Exception exception) when (AtomicFile.IsFileError(exception))
+        {
+            EngineConsole.Error($"preferences :: cannot set the damaged file aside: {exception.Message}");
+        }
+
+        return values ?? previous;
+    }
+
+    public void Write(Dictionary<string, object> values)
+    {
+        // A damaged file may still be rescued by hand, so nothing is written while one is in the way.
+        SetDamagedAside();
+        AtomicFile.Write(_path, JsonSerializer.SerializeToUtf8Bytes(values, Format), _previousPath);
+    }
+
+    private Dictionary<string, object>? TryRead(string path)
+    {
+        if (!File.Exists(path))
+        {
+            return null;
+        }
+
+        try
+        {
+            using var document = JsonDocument.Parse(File.ReadAllText(path));
+            Dictionary<string, object> values = [];
+            foreach (var member in document.RootElement.EnumerateObject())
+            {
+                var value = member.Value;
+                values[member.Name] = value.ValueKind == JsonValueKind.String ? value.GetString()! : value.GetInt32();
+            }
+
+            return values;
+        }
+        catch (Exception exception) when (exception is JsonException or InvalidOperationException or FormatException
+                                          || AtomicFile.IsFileError(exception))
+        {
+            EngineConsole.Error($"preferences :: {Path.GetFileName(path)} is damaged ({exception.GetType().Name})");
+            _damaged.Enqueue(path);
+            return null;
+        }
+    }
+
+    private void SetDamagedAside()
+    {
+        for (; _damaged.TryPeek(out var path); _damaged.Dequeue())
+        {
+            if (File.Exists(path))
+            {
+                File.Move(path, Enumerable.Range(1, int.MaxValue).Select(n => $"{path}.damaged-{n}").First(p => !Path.Exists(p)));
+            }
+        }
+    }
+}

@@ -1,0 +1,105 @@
+using System.Net.Http;
+using System.Text;
+
+namespace Qel.Engine;
+
+/// <summary>One HTTP request that runs off the main thread. Send it, poll <see cref="IsDone"/>, then read the outcome.</summary>
+public sealed class WebRequest : IDisposable
+{
+    private static readonly Lazy<HttpClient> Client = new(() => new HttpClient { Timeout = System.Threading.Timeout.InfiniteTimeSpan });
+
+    private readonly CancellationTokenSource _abort = new();
+    private readonly KeyValuePair<string, string>[]? _form;
+    private volatile Outcome? _outcome;
+    private bool _isSent;
+
+    private WebRequest(string url, KeyValuePair<string, string>[]? form)
+    {
+        Url = url;
+        _form = form;
+    }
+
+    public string Url { get; }
+
+    /// <summary>Seconds of real time for the whole exchange; 0 waits for ever. Set it before <see cref="Send"/>.</summary>
+    public int Timeout { get; set; }
+
+    public bool IsDone => _outcome is not null;
+
+    /// <summary>The HTTP status, or 0 when no answer came.</summary>
+    public int StatusCode => _outcome?.StatusCode ?? 0;
+
+    /// <summary>The answer's body read as UTF-8, without a byte-order mark; empty when there is none.</summary>
+    public string Text => _outcome?.Text ?? "";
+
+    /// <summary>What went wrong, be it the network or an HTTP error status; null on success.</summary>
+    public string? Error => _outcome?.Error;
+
+    public static WebRequest Get(string url) => new(url, null);
+
+    /// <summary>Sends the fields URL-encoded and in order; a name may repeat.</summary>
+    public static WebRequest Post(string url, IEnumerable<KeyValuePair<string, string>> form) => new(url, [.. form]);
+
+    /// <summary>An address that is not http or https has failed by the time this returns.</summary>
+    public void Send()
+    {
+        if (_isSent)
+        {
+            throw new InvalidOperationException("A web request can be sent only once.");
+        }
+
+        _isSent = true;
+        if (Uri.TryCreate(Url, UriKind.Absolute, out var address) && address.Scheme is "http" or "https")
+        {
+            _ = Task.Run(async () => Finish(await Exchange(address)));
+        }
+        else
+        {
+            Finish(Outcome.Failure("Malformed URL"));
+        }
+    }
+
+    public void Abort()
+    {
+        Finish(Outcome.Failure("Request aborted"));
+        _abort.Cancel();
+    }
+
+    public void Dispose() => Abort();
+
+    private void Finish(Outcome outcome) => Interlocked.CompareExchange(ref _outcome, outcome, null);
+
+    private async Task<Outcome> Exchange(Uri address)
+    {
+        try
+        {
+            using var deadline = CancellationTokenSource.CreateLinkedTokenSource(_abort.Token);
+            if (Timeout > 0)
+            {
+                deadline.CancelAfter(TimeSpan.FromSeconds(Timeout));
+            }
+
+            using var request = new HttpRequestMessage(_form is null ? HttpMethod.Get : HttpMethod.Post, address);
+            request.Content = _form is null ? null : new FormUrlEncodedContent(_form);
+            using var response = await Client.Value.SendAsync(request, deadline.Token);
+            var text = Encoding.UTF8.GetString(await response.Content.ReadAsByteArrayAsync(deadline.Token)).TrimStart('\uFEFF');
+            var status = (int)response.StatusCode;
+            var error = response.IsSuccessStatusCode ? null : $"HTTP/{response.Version} {status} {response.ReasonPhrase}";
+            return new Outcome(status, text, error);
+        }
+        catch (OperationCanceledException)
+        {
+            return Outcome.Failure("Request timeout");
+        }
+        catch (Exception exception)
+        {
+            // Whatever the cause, the request has to end: somebody is polling it.
+            return Outcome.Failure(exception.Message);
+        }
+    }
+
+    private sealed record Outcome(int StatusCode, string Text, string? Error)
+    {
+        public static Outcome Failure(string error) => new(0, "", error);
+    }
+}
