@@ -27,6 +27,7 @@ public static class JsonSettings
         settings.TypeNameHandling = typeNameHandling;
         settings.TypeNameAssemblyFormatHandling = TypeNameAssemblyFormatHandling.Simple;
         settings.SerializationBinder = binder;
+        settings.ContractResolver = KeylessContractResolver.Instance;
         return settings;
     }
 }
