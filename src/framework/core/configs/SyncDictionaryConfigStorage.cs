@@ -36,7 +36,7 @@ public class SyncDictionaryConfigStorage<K, T> : IConfigProvider<K, T>, IConfigS
     /// <summary>A deep copy, which the caller may change.</summary>
     public T? GetCopyOfConfig(K configId)
     {
-        var copy = GetConfig(configId).Clone(SurrogateSelector);
+        var copy = ObjectCopier.Clone(GetConfig(configId), SurrogateSelector);
         SetKey(copy, configId);
         return copy;
     }

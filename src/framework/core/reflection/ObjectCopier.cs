@@ -12,7 +12,7 @@ public static class ObjectCopier
 
     /// <summary>Copies everything reachable from the source. Shared references and cycles stay so within the copy.</summary>
     [return: NotNullIfNotNull(nameof(source))]
-    public static T? Clone<T>(this T? source, ISurrogateSelector? surrogateSelector = null) =>
+    public static T? Clone<T>(T? source, ISurrogateSelector? surrogateSelector = null) =>
         (T?)new GraphCopy(surrogateSelector).Of(source);
 
     /// <summary>A shallow copy of the listed fields; by default, of the public instance fields.</summary>

@@ -31,7 +31,7 @@ public sealed class ReflectionTests
         var root = new Node { Children = { ["a"] = child, ["b"] = child }, Grid = { [0, 1] = (7, child) } };
         child.Children["parent"] = root;
 
-        var copy = root.Clone();
+        var copy = ObjectCopier.Clone(root);
 
         var copiedChild = copy.Children["a"];
         Assert.NotSame(child, copiedChild);
