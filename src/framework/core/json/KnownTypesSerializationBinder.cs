@@ -29,9 +29,9 @@ public sealed class KnownTypesSerializationBinder : ISerializationBinder
             return known;
         }
 
-        // A dictionary inside one of our records is a JSON object too, and so is written with a "$type" of its own.
+        // A list or dictionary inside one of our records can be written with a "$type" of its own.
         var type = Type.GetType($"{typeName}, {assemblyName}", FindAssembly, typeResolver: null, throwOnError: false);
-        return type != null && (OwnCode.Contains(type) || IsMadeFrom(type, typeof(Dictionary<,>))) && IsPlainData(type)
+        return type != null && (OwnCode.Contains(type) || IsPlainCollection(type)) && IsPlainData(type)
             ? type
             : throw new JsonSerializationException($"The type '{typeName}' may not be named in JSON.");
     }
@@ -58,9 +58,11 @@ public sealed class KnownTypesSerializationBinder : ISerializationBinder
         }
 
         var isValue = Type.GetTypeCode(type) != TypeCode.Object || type == typeof(object);
-        var isCollection = IsMadeFrom(type, typeof(List<>)) || IsMadeFrom(type, typeof(Dictionary<,>));
-        return (isValue || isCollection || OwnCode.Contains(type)) && type.GenericTypeArguments.All(IsPlainData);
+        return (isValue || IsPlainCollection(type) || OwnCode.Contains(type)) && type.GenericTypeArguments.All(IsPlainData);
     }
+
+    private static bool IsPlainCollection(Type type) =>
+        IsMadeFrom(type, typeof(List<>)) || IsMadeFrom(type, typeof(Dictionary<,>));
 
     private static bool IsMadeFrom(Type type, Type definition) =>
         type.IsConstructedGenericType && type.GetGenericTypeDefinition() == definition;

@@ -5,7 +5,7 @@ namespace Qel;
 /// <summary>The framework's JSON converters, and the base that all its serializer settings start from.</summary>
 public static class JsonConverters
 {
-    private static readonly List<JsonConverter> Converters = [];
+    private static readonly List<JsonConverter> Converters = [new DataTableJsonConverter()];
 
     /// <summary>
     /// New settings on every read. Reference loops are skipped, and a parsed collection replaces a member's default one
