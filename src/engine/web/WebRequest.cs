@@ -40,6 +40,10 @@ public sealed class WebRequest : IDisposable
     /// <summary>Sends the fields URL-encoded and in order; a name may repeat.</summary>
     public static WebRequest Post(string url, IEnumerable<KeyValuePair<string, string>> form) => new(url, [.. form]);
 
+    /// <summary>Null for anything but an absolute http or https address.</summary>
+    public static Uri? ParseAddress(string? url) =>
+        Uri.TryCreate(url, UriKind.Absolute, out var address) && address.Scheme is "http" or "https" ? address : null;
+
     /// <summary>An address that is not http or https has failed by the time this returns.</summary>
     public void Send()
     {
@@ -49,7 +53,7 @@ public sealed class WebRequest : IDisposable
         }
 
         _isSent = true;
-        if (Uri.TryCreate(Url, UriKind.Absolute, out var address) && address.Scheme is "http" or "https")
+        if (ParseAddress(Url) is { } address)
         {
             _ = Task.Run(async () => Finish(await Exchange(address)));
         }

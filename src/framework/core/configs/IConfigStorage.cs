@@ -7,6 +7,9 @@ public interface IConfigStorage : IConfigProvider
 
     bool IsInitialized { get; }
 
+    /// <summary>False until a text has yielded a record: a well-formed text can hold none.</summary>
+    bool HasData { get; }
+
     /// <summary>Never throws: a text that cannot be parsed is logged, and what was loaded before stays.</summary>
     void Initialize(string? configData, int version);
 

@@ -19,6 +19,8 @@ public class SyncDictionaryConfigStorage<K, T> : IConfigProvider<K, T>, IConfigS
     /// <summary>Always true: the storage starts with an empty collection.</summary>
     public bool IsInitialized => true;
 
+    public bool HasData => Data.Count > 0;
+
     /// <summary>A view, not a copy.</summary>
     public IReadOnlyDictionary<K, T> Data => Locked(() => _configCollection.Data);
 

@@ -12,6 +12,8 @@ public class SyncSingleConfigStorage<T> : IConfigProvider<T>, IConfigStorage
 
     public bool IsInitialized => _configModel != null;
 
+    public bool HasData => _configModel is { Data: not null };
+
     protected virtual Formatting DumpFormattingSetting => Formatting.Indented;
 
     protected virtual JsonSerializerSettings SerializerSettings => JsonSettings.AutoSettings;

@@ -1,0 +1,22 @@
+namespace Qel.Plenth;
+
+/// <summary>One source's version table, keyed by each file's relative path.</summary>
+public class ConfigVersionStorage : SyncSingleConfigStorage<Dictionary<string, VersionModel>>
+{
+    /// <summary>A file that the table does not know is logged, and counts as version 0.</summary>
+    public int GetVersion(string fileName)
+    {
+        if (Find(fileName) is { } entry)
+        {
+            return entry.Version;
+        }
+
+        var problem = HasData ? $"cannot find version for {fileName}" : "is not initialized";
+        Log.Error($"config version storage {GetType().FullName} :: {problem}");
+        return 0;
+    }
+
+    public bool HasSeparateConfig(string name) => Find(name)?.HasSeparateConfig ?? false;
+
+    private VersionModel? Find(string fileName) => GetConfig()?.GetValueOrDefault(fileName);
+}

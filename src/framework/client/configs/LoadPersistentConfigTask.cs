@@ -1,0 +1,42 @@
+using System.IO;
+
+namespace Qel.Plenth;
+
+/// <summary>Loads the copy in the data folder, and ends within its launch. With no such copy it completes without a storage.</summary>
+public sealed class LoadPersistentConfigTask(ConfigDetails details, int targetVersion, bool isSourceOptional)
+    : BaseLoadConfigSubTask(details, targetVersion)
+{
+    protected override void Activate(ITaskContext? taskContext)
+    {
+        base.Activate(taskContext);
+        if (ReadText() is { Length: > 0 } text)
+        {
+            CreateOutputStorage(text);
+            return;
+        }
+
+        if (isSourceOptional)
+        {
+            Log.Info($"load persistent config task :: current storage type {Details.StorageType.FullName} and still empty");
+        }
+        else
+        {
+            Log.Error($"load persistent config task :: current source is empty {Details.StorageType.FullName}");
+        }
+
+        Complete();
+    }
+
+    private string ReadText()
+    {
+        try
+        {
+            return PersistentStorage.LoadText(Details.RelativePath);
+        }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+        {
+            Log.Error(exception);
+            return "";
+        }
+    }
+}

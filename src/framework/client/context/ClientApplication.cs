@@ -1,0 +1,24 @@
+namespace Qel.Client;
+
+/// <summary>The root of a running client: the tick source, the global context, and the one switchable local context.</summary>
+public class ClientApplication
+{
+    private IClientContext? _globalContext;
+
+    protected ClientApplication() => LocalContext = new LocalContext(this);
+
+    public LocalContext LocalContext { get; }
+
+    public IClientContext GlobalContext =>
+        _globalContext ?? throw new InvalidOperationException("the application has not been started");
+
+    /// <summary>The tick source on which every context's scheduler registers.</summary>
+    public virtual Timing.IUpdatesProvider UpdatesProvider { get; } = new Timing.SystemUpdatesProvider();
+
+    public async ValueTask Start(IClientContext global, IClientContext loading)
+    {
+        _globalContext = global;
+        await global.Load(this);
+        await LocalContext.SwitchTo(loading);
+    }
+}

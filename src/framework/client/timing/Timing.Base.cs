@@ -1,0 +1,54 @@
+namespace Qel.Client;
+
+public static partial class Timing
+{
+    /// <summary>The handle of a piece of scheduled work. One that is started again goes to the end of the order.</summary>
+    public abstract class Base : IDisposable
+    {
+        private readonly TickList _list;
+
+        private protected Base(TickList list) => _list = list;
+
+        public bool IsRunning { get; private set; }
+
+        public void Start()
+        {
+            if (!IsRunning)
+            {
+                IsRunning = true;
+                _list.Add(this);
+            }
+        }
+
+        public void Stop()
+        {
+            if (IsRunning)
+            {
+                IsRunning = false;
+                _list.Remove(this);
+            }
+        }
+
+        public void Dispose() => Stop();
+
+        internal abstract void Tick(float deltaTime);
+    }
+
+    /// <summary>Calls a handler every frame. Stopped during a frame, it still has its turn in that frame.</summary>
+    public sealed class Update(Scheduler scheduler, Handler handler) : Base(scheduler.FrameTimings)
+    {
+        internal override void Tick(float deltaTime) => handler(deltaTime);
+    }
+
+    /// <summary>Calls a handler at every fixed step.</summary>
+    public sealed class FixedUpdate(Scheduler scheduler, Handler handler) : Base(scheduler.FixedTimings)
+    {
+        internal override void Tick(float deltaTime) => handler(deltaTime);
+    }
+
+    /// <summary>Calls a handler at the end of every frame, with the frame time.</summary>
+    public sealed class LateUpdate(Scheduler scheduler, Handler handler) : Base(scheduler.LateTimings)
+    {
+        internal override void Tick(float deltaTime) => handler(deltaTime);
+    }
+}
