@@ -1,3 +1,5 @@
+using Qel.Client;
+
 namespace Qel;
 
 /// <summary>
@@ -8,7 +10,12 @@ public class SequenceTask(ITaskContext? taskContext) : SubscribableTask<Sequence
 {
     private readonly List<Task> _tasks = [];
     private readonly ITaskContext? _childContext = taskContext;
+    private readonly Timing.IScheduler? _scheduler;
     private int _currentTaskIndex;
+
+    /// <summary>Each child is launched from the context's scheduler, not from inside the callback of the one before.</summary>
+    public SequenceTask(IClientContext context)
+        : this((ITaskContext)context) => _scheduler = context.Scheduler;
 
     /// <summary>Gives the child, its index and the number of children.</summary>
     public event Action<Task, int, int>? OnChildCompleted;
@@ -40,7 +47,17 @@ public class SequenceTask(ITaskContext? taskContext) : SubscribableTask<Sequence
         }
     }
 
-    private void LaunchNext() => RunNext();
+    private void LaunchNext()
+    {
+        if (_scheduler == null)
+        {
+            RunNext();
+        }
+        else
+        {
+            _scheduler.Schedule(RunNext, 0);
+        }
+    }
 
     private void RunNext()
     {
