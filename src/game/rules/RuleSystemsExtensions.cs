@@ -1,0 +1,23 @@
+using Qel.Ecs;
+
+namespace Dak.Mardel.Round.Logic;
+
+/// <summary>What <see cref="RoundRules"/> shares with its systems.</summary>
+internal static class RuleSystemsExtensions
+{
+    public static RoundConfig GetConfig(this EcsSystems systems) => systems.GetShared<RoundConfig>()!;
+
+    public static IStepSink GetStepSink(this EcsSystems systems) => systems.GetShared<IStepSink>()!;
+
+    /// <summary>Hands every step that carries a <typeparamref name="T"/> to the sink with its iteration, and deletes it.</summary>
+    public static void PublishSteps<T>(this EcsSystems systems, Action<IStepSink, int, T> publish)
+        where T : struct
+    {
+        var world = systems.GetWorld();
+        foreach (var step in world.All<T>())
+        {
+            publish(systems.GetStepSink(), world.GetIteration(step), world.GetComponent<T>(step));
+            world.DelEntity(step);
+        }
+    }
+}

@@ -1,0 +1,46 @@
+using Qel.Ecs;
+
+namespace Dak.Mardel.Round.Logic;
+
+/// <summary>Scores: adds to the running total and makes the steps that show the points and the combo on a card.</summary>
+public static class WorldRoundFactory
+{
+    /// <summary>Scores a grade's value. Grade 0 makes no score step and combo 0 no combo step.</summary>
+    public static void IncrementRoundScore(this EcsWorld world, byte grade, int combo, ushort cellId)
+    {
+        var value = GradeToScore.Convert(grade);
+        if (grade != 0)
+        {
+            world.CreateStepScoreIncrement(cellId, value);
+        }
+
+        if (combo != 0)
+        {
+            world.ReduceAllStepComboMerged();
+            world.CreateStepComboMerged(cellId, combo);
+        }
+
+        AddToTotal(world, value);
+    }
+
+    /// <summary>Scores <paramref name="bonus"/> times a grade's value.</summary>
+    public static void IncrementRoundScoreBonus(this EcsWorld world, ushort cellId, byte grade, int bonus)
+    {
+        var value = GradeToScore.Convert(grade) * bonus;
+        world.CreateStepScoreIncrement(cellId, value);
+        AddToTotal(world, value);
+    }
+
+    public static void AddScore(this EcsWorld world, int entity, int score) => world.With(entity, new RoundScoreComponent(score));
+
+    public static int GetScore(this EcsWorld world, int entity) => world.GetComponent<RoundScoreComponent>(entity).Score;
+
+    public static void AddCombo(this EcsWorld world, int entity, int combo) =>
+        world.With(entity, new RoundComboComponent(combo, IsBest: true));
+
+    public static RoundComboComponent GetCombo(this EcsWorld world, int entity) =>
+        world.GetComponent<RoundComboComponent>(entity);
+
+    private static void AddToTotal(EcsWorld world, int value) =>
+        world.GetSingleComponent<RoundScoreComponent>(createIfNotExist: true).Score += value;
+}

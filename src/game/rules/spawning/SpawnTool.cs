@@ -1,0 +1,126 @@
+using Qel.Ecs;
+
+namespace Dak.Mardel.Round.Logic;
+
+/// <summary>Makes room for a new line and draws the grades and bonuses of its cards from the shared random source.</summary>
+public static class SpawnTool
+{
+    /// <summary>How often a grade is drawn again because it equals a neighbour's, before it is let stand.</summary>
+    private const int MaxRedraws = 20;
+
+    /// <summary>Pushes every pile up one row, which leaves row 0 empty. Cards in the top row fall off.</summary>
+    public static void MoveLine(EcsWorld world)
+    {
+        var grid = world.GetGridComponent();
+        world.RemoveRow(grid.Height - 1, BoosterDestroyType.Common);
+        for (var x = 0; x < grid.Width; x++)
+        {
+            for (var y = grid.Height - 2; y >= 0; y--)
+            {
+                if (grid[new Vector2Int(x, y)] is not 0 and var cellId)
+                {
+                    world.MoveCell(cellId, new Vector2Int(x, y + 1));
+                }
+            }
+        }
+    }
+
+    /// <summary>A grade for a new card, unlike its neighbours' if it can be. 0, and a log line, when the table has none.</summary>
+    public static byte GenerateCardGrade(EcsSystems systems, Vector2Int position)
+    {
+        var grades = systems.GetWorld().GetGradeMap();
+        if (ChooseRange(systems.GetConfig().Spawn.Ranges, grades.GetMax()) is not { Count: > 0 } range)
+        {
+            Log.Error("ranges have contains at least one element");
+            return 0;
+        }
+
+        var (below, above) = (NearestGrade(grades, position, -1), NearestGrade(grades, position, +1));
+        var grade = GetRandomGrade(range);
+        for (var redraws = 0; redraws < MaxRedraws && (grade == below || grade == above); redraws++)
+        {
+            grade = GetRandomGrade(range);
+        }
+
+        return Math.Max(grade, (byte)1);
+    }
+
+    /// <summary>One weighted draw from a list that is not empty.</summary>
+    public static byte GetRandomGrade(List<RangeItem> range)
+    {
+        var draw = Qel.Random.Instance.Range(0f, range.Sum(item => item.Weight));
+        foreach (var item in range)
+        {
+            if (draw <= item.Weight)
+            {
+                return item.Grade;
+            }
+
+            draw -= item.Weight;
+        }
+
+        return range[^1].Grade;
+    }
+
+    /// <summary>A star before a roulette, and neither while one of its kind is on the field or has been released.</summary>
+    public static BonusType GenerateCardBonus(EcsSystems systems)
+    {
+        var (world, config) = (systems.GetWorld(), systems.GetConfig());
+        if (config.Goal.Type == RoundGoalType.Tutorial)
+        {
+            return BonusType.None;
+        }
+
+        var bonus = config.Bonus;
+        if (bonus.SpawnStar && IsDue(BonusType.Star, bonus.SpawnStarStepRange, bonus.SpawnStarChance))
+        {
+            return BonusType.Star;
+        }
+
+        return bonus.SpawnRoulette && IsDue(BonusType.RouletteInstant, bonus.SpawnRouletteStepRange, bonus.SpawnRouletteChance)
+            ? BonusType.RouletteInstant
+            : BonusType.None;
+
+        bool IsDue(BonusType type, Range<int> range, float chance) =>
+            !AnyCarries<CellComponent>(world, type)
+            && !AnyCarries<BonusReleasedComponent>(world, type)
+            && CanSpawnBonus(world, range, chance);
+    }
+
+    /// <summary>Never before the range of spawned lines, by chance inside it, always after it.</summary>
+    public static bool CanSpawnBonus(EcsWorld world, Range<int> range, float chance)
+    {
+        var lines = world.GetSpawnedLinesCount();
+        return lines > range.Max || (lines >= range.Min && Qel.Random.Instance.IsFit01(chance));
+    }
+
+    private static List<RangeItem>? ChooseRange(Dictionary<byte, List<RangeItem>>? table, byte highestGrade) =>
+        highestGrade != 0 && table?.GetValueOrDefault(highestGrade) is { } range ? range : table?.Values.FirstOrDefault();
+
+    private static byte NearestGrade(byte[,] grades, Vector2Int position, int direction)
+    {
+        for (var y = position.Y + direction; y >= 0 && y < grades.GetHeight(); y += direction)
+        {
+            if (grades[position.X, y] != 0)
+            {
+                return grades[position.X, y];
+            }
+        }
+
+        return 0;
+    }
+
+    private static bool AnyCarries<THolder>(EcsWorld world, BonusType type)
+        where THolder : struct
+    {
+        foreach (var entity in world.Filter<THolder>().Inc<BonusComponent>().End())
+        {
+            if (world.GetBonus(entity) == type)
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+}
