@@ -9,7 +9,7 @@ internal static class RuleSystemsExtensions
 
     public static IStepSink GetStepSink(this EcsSystems systems) => systems.GetShared<IStepSink>()!;
 
-    /// <summary>Hands every step that carries a <typeparamref name="T"/> to the sink with its iteration, and deletes it.</summary>
+    /// <summary>Hands each step with a <typeparamref name="T"/> to the sink under its iteration, and deletes it.</summary>
     public static void PublishSteps<T>(this EcsSystems systems, Action<IStepSink, int, T> publish)
         where T : struct
     {

@@ -2,7 +2,7 @@ using Qel.Ecs;
 
 namespace Dak.Mardel.Round.Logic;
 
-/// <summary>Merges equal neighbours, one pair at a time, until none is left. Each further merge of a frame raises the combo.</summary>
+/// <summary>Merges equal neighbours, pair by pair, until none is left. Each further merge raises the combo.</summary>
 public sealed class MergeSystem : IEcsRunSystem
 {
     /// <summary>Merges the first pair, if there is one. The lower card stays and is upgraded; the upper one goes.</summary>

@@ -25,7 +25,7 @@ public static class SpawnTool
         }
     }
 
-    /// <summary>A grade for a new card, unlike its neighbours' if it can be. 0, and a log line, when the table has none.</summary>
+    /// <summary>A grade for a new card, unlike its neighbours' if it can be. Logs and gives 0 if the table has none.</summary>
     public static byte GenerateCardGrade(EcsSystems systems, Vector2Int position)
     {
         var grades = systems.GetWorld().GetGradeMap();

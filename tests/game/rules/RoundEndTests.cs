@@ -1,0 +1,61 @@
+using Dak.Mardel.Round.Logic;
+
+namespace Dak.Mardel.Tests.Rules;
+
+public sealed class RoundEndTests : RulesFixture
+{
+    [Fact]
+    public void Each_overflow_is_reported_once_and_a_last_chance_takes_it_back()
+    {
+        Start("1 2 3 4 5 6 7 8 | 1 2 3");
+        Assert.EndsWith("over", Steps.Frame[^1]);
+        Rules.RunFrame();
+        AssertShown();
+
+        Use(BoosterType.LastChance);
+        Assert.False(Rules.IsOver);
+
+        Move(column: 1, row: 0, to: 0);
+        Assert.EndsWith("over", Steps.Frame[^1]);
+    }
+
+    [Theory]
+    [InlineData(RoundGoalType.CardGrade, 10, "| 1 11 | 10", "GoalCard at 1:1")]
+    [InlineData(RoundGoalType.CardGrade, 0, "| | 1", "GoalCard at 2:0")]
+    [InlineData(RoundGoalType.CardGrade, 0, "", null)]
+    [InlineData(RoundGoalType.CardGrade, 10, "9", null)]
+    [InlineData(RoundGoalType.Endless, 10, "10", null)]
+    public void The_first_card_that_meets_the_goal_is_reported_once(RoundGoalType type, int grade, string field, string? shown)
+    {
+        Config.Goal = new() { Type = type, Value = grade };
+        Start(field);
+        Assert.Equal(shown, Steps.Frame.SingleOrDefault(line => line.Contains("Goal")));
+
+        Rules.RunFrame();
+        AssertShown();
+    }
+
+    [Fact]
+    public void Preset_cards_outside_the_grid_are_logged_and_left_out()
+    {
+        Config.Logic.GridHeight = 2;
+        Start("1 2 3 | | | 4 | 5");
+
+        Assert.Equal("1 2 | | | 4", Field);
+        Assert.Equal(["error: position (4, 0) is outside the grid", "error: position (0, 2) is outside the grid"], Logged.Errors);
+    }
+
+    [Fact]
+    public void Leaks_and_unpublished_steps_are_reported()
+    {
+        Start("1 | 2");
+        Rules.World.DelEntity(Rules.World.GetCellEntity(new Vector2Int(0, 0)));
+        Rules.World.RemoveFromGrid(cellId: 3);
+        Rules.World.CreateStepCardUpgraded(cellId: 1);
+        Rules.RunFrame();
+
+        Assert.Contains("error: grid at 0x0 has cell id = 1 but the entity with this id no longer exists", Logged.Errors);
+        Assert.Contains("error: cell id = 3 not presented in grid, leak?", Logged.Errors);
+        Assert.Contains($" --- component = {typeof(StepCellComponent)}", Logged.Errors);
+    }
+}
