@@ -1,4 +1,5 @@
 using Newtonsoft.Json;
+using Qel.Plenth;
 
 namespace Qel;
 
@@ -15,7 +16,7 @@ public static class JsonConverters
     {
         ReferenceLoopHandling = ReferenceLoopHandling.Ignore,
         ObjectCreationHandling = ObjectCreationHandling.Replace,
-        Converters = [.. Converters],
+        Converters = [.. Converters, .. EngineJsonConverters.All],
     };
 
     /// <summary>Affects only the settings that are read afterwards.</summary>

@@ -1,4 +1,5 @@
 using Newtonsoft.Json;
+using Qel.Plenth;
 
 namespace Qel.Toolbox;
 
@@ -9,6 +10,9 @@ public static class ObjectExtensions
         JsonConvert.SerializeObject(o, Formatting.Indented, Settings(writeTypes));
 
     /// <param name="writeTypes">Whether all objects and collections name their type, or only those of an unexpected one.</param>
-    public static JsonSerializerSettings Settings(bool writeTypes) =>
-        new() { TypeNameHandling = writeTypes ? TypeNameHandling.All : TypeNameHandling.Auto };
+    public static JsonSerializerSettings Settings(bool writeTypes) => new()
+    {
+        TypeNameHandling = writeTypes ? TypeNameHandling.All : TypeNameHandling.Auto,
+        Converters = [.. EngineJsonConverters.All],
+    };
 }
