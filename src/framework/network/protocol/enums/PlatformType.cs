@@ -1,12 +1,14 @@
+using System.ComponentModel;
+
 namespace Qel;
 
 /// <summary>The kind of device a client runs on. The numbers travel on the wire.</summary>
 public enum PlatformType : byte
 {
-    Undefined = 0,
-    Android = 1,
-    iOS = 2,
-    Standalone = 3,
-    WebGL = 5,
-    Console = 6,
+    [Description("undefined")] Undefined = 0,
+    [Description("android")] Android = 1,
+    [Description("ios")] iOS = 2,
+    [Description("steam")] Standalone = 3,
+    [Description("web")] WebGL = 5,
+    [Description("console")] Console = 6,
 }
