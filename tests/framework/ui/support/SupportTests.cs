@@ -1,0 +1,63 @@
+using System.IO;
+using System.Text;
+using System.Text.RegularExpressions;
+using Qel.Toolbox.Client;
+
+namespace Qel.Tests;
+
+public sealed class SupportTests : IDisposable
+{
+    private readonly TemporaryDataFolder _folder = new();
+    private readonly LogRecorder _log = new();
+
+    public void Dispose()
+    {
+        _log.Dispose();
+        _folder.Dispose();
+    }
+
+    [Fact]
+    public void Every_flush_holds_the_whole_run_with_a_call_stack_after_errors()
+    {
+        LogMonitor.Initialize();
+        EngineConsole.Warning("first");
+        LogMonitor.Flush();
+        EngineConsole.Error("second");
+
+        var dump = File.ReadAllText(LogMonitor.Flush());
+
+        Assert.Matches(@"^Version: [\d.]+\s+OS: .+\s+Device: .+\s+Processor: .+\s+Memory: \d+ Mb\s+Warning ", dump);
+        Assert.Matches(@"Warning [^\n]+ Message: first\nError [^\n]+ Message: second\n\n +at ", dump);
+    }
+
+    [Fact]
+    public void A_mail_carries_its_attachment_and_no_text_can_add_a_header()
+    {
+        const string Subject = "Помогите, пожалуйста\r\nBcc: thief";
+        LogMonitor.LogHandler("zażółć");
+
+        EmailSender.Instance.Send("help@example.test\r\nBcc: thief", Subject, "Hello", LogMonitor.Flush());
+
+        var mail = File.ReadAllText(EmailSender.DraftPath);
+        Assert.StartsWith("To: help@example.test", mail);
+        Assert.DoesNotContain("\nBcc:", mail);
+        Assert.Contains("staticlog.txt", mail);
+        Assert.Equal(Subject, string.Concat(Decode(@"=\?utf-8\?B\?(.+)\?=")));
+        Assert.Equal(["Hello", "zażółć\n"], Decode("base64\r\n\r\n([^-]+)"));
+
+        IEnumerable<string> Decode(string pattern) =>
+            Regex.Matches(mail, pattern).Select(match => Encoding.UTF8.GetString(Convert.FromBase64String(match.Groups[1].Value)));
+    }
+
+    [Theory]
+    [InlineData(0, "......")]
+    [InlineData(0.25f, "x...x.")]
+    [InlineData(0.5f, "x.x.x.")]
+    [InlineData(1, "xxxxxx")]
+    public void Drops_are_spread_evenly(float factor, string expected)
+    {
+        var dropper = new DebugDropper();
+        dropper.SetFactor(factor);
+        Assert.Equal(expected, string.Concat(expected.Select(_ => dropper.IsDrop() ? 'x' : '.')));
+    }
+}
