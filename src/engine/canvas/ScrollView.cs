@@ -1,0 +1,133 @@
+namespace Qel.Engine;
+
+/// <summary>
+/// Moves <see cref="Content"/> inside that object's parent, the viewport, by dragging, with inertia, or by the wheel. The viewport
+/// wants a <see cref="ClipRect"/>, and a transparent <see cref="Image"/> so that the gaps between rows can be grabbed too.
+/// </summary>
+public sealed class ScrollView(SceneObject content) : Behaviour, IDragTarget, IWheelTarget, ILayoutController
+{
+    /// <summary>The exponent of the speed's decay, per second.</summary>
+    private const float Friction = 5;
+    private const float RestingSpeed = 20;
+    private const float WheelStep = 320;
+    private const float WheelStiffness = 18;
+
+    private Vector2 _velocity;
+    private Vector2 _dragged;
+    private float _wheelLeft;
+    private bool _isDragging;
+
+    public event Action? Scrolled;
+
+    public SceneObject Content => content;
+
+    public SceneObject Viewport => content.Parent ?? SceneObject;
+
+    public bool Horizontal { get; init; }
+
+    public bool Vertical { get; init; } = true;
+
+    /// <summary>How much of the content is hidden beyond the viewport's left and top edges.</summary>
+    public Vector2 Offset
+    {
+        get;
+        set
+        {
+            var offset = Vector2.Clamp(value, Vector2.Zero, Range);
+            if (offset != field)
+            {
+                field = offset;
+                PlaceContent();
+                Scrolled?.Invoke();
+            }
+        }
+    }
+
+    /// <summary>From (0, 0) with the content's bottom-left corner in view to (1, 1) with its top-right one.</summary>
+    public Vector2 NormalizedPosition
+    {
+        get => new(Range.X > 0 ? Offset.X / Range.X : 0, Range.Y > 0 ? 1 - (Offset.Y / Range.Y) : 1);
+        set
+        {
+            Layout.Flush();
+            StopMovement();
+            Offset = new Vector2(value.X, 1 - value.Y) * Range;
+        }
+    }
+
+    /// <summary>The largest <see cref="Offset"/>.</summary>
+    public Vector2 Range =>
+        Vector2.Max(Vector2.Zero, (content.Box.Size * content.Scale) - Viewport.Box.Size)
+        * new Vector2(Horizontal ? 1 : 0, Vertical ? 1 : 0);
+
+    public void StopMovement() => (_velocity, _wheelLeft) = (Vector2.Zero, 0);
+
+    void IDragTarget.OnDrag(Finger finger)
+    {
+        var from = Viewport.ToLocal(Camera.Main.ScreenToWorld(finger.Position - finger.Delta));
+        var to = Viewport.ToLocal(Camera.Main.ScreenToWorld(finger.Position));
+        var step = new Vector2(from.X - to.X, to.Y - from.Y);
+        (_isDragging, _wheelLeft) = (true, 0);
+        _dragged += step;
+        Offset += step;
+    }
+
+    void IDragTarget.OnDragEnd() => _isDragging = false;
+
+    void IWheelTarget.OnWheel(float notches) => (_velocity, _wheelLeft) = (Vector2.Zero, _wheelLeft - (notches * WheelStep));
+
+    void ILayoutController.Arrange(Axis axis) => PlaceContent();
+
+    protected internal override void LateUpdate()
+    {
+        Layout.Flush();
+        var seconds = FrameTime.Delta;
+        var step = Vector2.Zero;
+        if (_isDragging && seconds > 0)
+        {
+            // Averaged over the last few frames, so that a pause before letting go leaves no fling.
+            _velocity = Vector2.Lerp(_velocity, _dragged / seconds, 0.35f);
+        }
+        else if (_velocity.Length() > RestingSpeed)
+        {
+            _velocity *= MathF.Exp(-Friction * seconds);
+            step = _velocity * seconds;
+        }
+        else if (_wheelLeft != 0)
+        {
+            var turn = MathF.Abs(_wheelLeft) < 1 ? _wheelLeft : _wheelLeft * (1 - MathF.Exp(-WheelStiffness * seconds));
+            _wheelLeft -= turn;
+            step = step.With(Vertical ? Axis.Y : Axis.X, turn);
+        }
+
+        _dragged = Vector2.Zero;
+
+        // Also with no step: it pulls content that has shrunk back into view.
+        Offset += step;
+    }
+
+    protected override void OnDisable() => StopMovement();
+
+    private void PlaceContent()
+    {
+        if (Horizontal)
+        {
+            Pin(Axis.X, -Offset.X);
+        }
+
+        if (Vertical)
+        {
+            Pin(Axis.Y, Offset.Y);
+        }
+    }
+
+    private void Pin(Axis axis, float position)
+    {
+        var box = content.Box;
+        var edge = Anchor.TopLeft.On(axis);
+        box.AnchorMin = box.AnchorMin.With(axis, edge);
+        box.AnchorMax = box.AnchorMax.With(axis, edge);
+        box.Pivot = box.Pivot.With(axis, edge);
+        box.AnchoredPosition = box.AnchoredPosition.With(axis, position);
+    }
+}

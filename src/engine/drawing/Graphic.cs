@@ -1,0 +1,37 @@
+namespace Qel.Engine;
+
+/// <summary>Something whose opacity can be tweened.</summary>
+public interface IFadeable
+{
+    float Alpha { get; set; }
+}
+
+/// <summary>Anything that takes a place in the picture, in the world or on a canvas.</summary>
+public abstract class Graphic : Behaviour, IFadeable
+{
+    /// <summary>Multiplies the colours of a picture; it is the colour itself of text and plain rectangles.</summary>
+    public Color Color { get; set => Repaint(ref field, value); } = Color.White;
+
+    public float Alpha
+    {
+        get => Color.A;
+        set => Color = Color.WithAlpha(value);
+    }
+
+    /// <summary>How far the colours are washed towards white, from 0 to 1.</summary>
+    public float Highlight { get; set => Repaint(ref field, value); }
+
+    /// <summary>Counts only outside a <see cref="SortingGroup"/> or canvas.</summary>
+    public DrawLayer Layer { get; set => Repaint(ref field, value); } = DrawLayer.Default;
+
+    /// <summary>Higher draws in front, within the group if there is one, else within the layer. Ties go by tree order.</summary>
+    public int Order { get; set => Repaint(ref field, value); }
+
+    /// <summary>Whether a press here lands on the interface, however transparent the graphic is. Counts only on a canvas.</summary>
+    public bool BlocksInput { get; set => Repaint(ref field, value); }
+
+    /// <summary>The area covered, in the object's own coordinates.</summary>
+    public virtual Rect Bounds => SceneObject.Box.Rect;
+
+    protected internal abstract void Draw(Painter painter);
+}

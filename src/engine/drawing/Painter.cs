@@ -1,0 +1,153 @@
+using SkiaSharp;
+
+namespace Qel.Engine;
+
+/// <summary>What a <see cref="Graphic"/> draws with. Rectangles are in the graphic's own coordinates, y up.</summary>
+public sealed class Painter
+{
+    internal static readonly SKSamplingOptions Smooth = new(SKFilterMode.Linear);
+
+    private const int LongestRasterSide = 4096;
+    private const int MostFilters = 512;
+    private static readonly Matrix3x2 Flip = Matrix3x2.CreateScale(1, -1);
+
+    private readonly SKPaint _paint = new();
+    private readonly Dictionary<(SKColor Multiply, SKColor Add), SKColorFilter> _filters = [];
+
+    internal Painter(SKCanvas canvas) => Canvas = canvas;
+
+    public SKCanvas Canvas { get; internal set; }
+
+    /// <summary>From the graphic's own coordinates to the canvas's pixels.</summary>
+    public Matrix3x2 Transform { get; set; }
+
+    /// <summary>The opacity that the groups above the graphic leave it.</summary>
+    public float Opacity { get; internal set; }
+
+    /// <summary>Pixels to a unit when nothing above the graphic is scaled: the size at which it is drawn sharpest.</summary>
+    internal float RestingScale { get; set; }
+
+    public static SKRect ToSkia(Rect area) => SKRect.Create(area.X, -area.Max.Y, area.Width, area.Height);
+
+    /// <summary>Sets <see cref="Canvas"/> up for direct drawing in the graphic's units, with Skia's y down.</summary>
+    public void UseLocalSpace()
+    {
+        var m = Flip * Transform;
+        Canvas.SetMatrix(new SKMatrix(m.M11, m.M21, m.M31, m.M12, m.M22, m.M32, 0, 0, 1));
+    }
+
+    /// <summary>A shared paint of that colour, valid until the next call on the painter.</summary>
+    public SKPaint Solid(Color color)
+    {
+        _paint.ColorFilter = null;
+        _paint.IsAntialias = true;
+        _paint.Color = color.WithAlpha(color.A * Opacity);
+        return _paint;
+    }
+
+    public void FillRect(Rect area, Color color)
+    {
+        UseLocalSpace();
+        Canvas.DrawRect(ToSkia(area), Solid(color));
+    }
+
+    public void DrawPicture(Picture picture, Rect area, Color tint, float highlight = 0)
+    {
+        if (area.Width <= 0 || area.Height <= 0)
+        {
+            return;
+        }
+
+        var paint = Tinted(tint, highlight);
+        if (picture.Border != default)
+        {
+            DrawSliced(picture, area, paint);
+            return;
+        }
+
+        var image = Raster(picture, area.Size);
+        var topLeft = Vector2.Transform(new Vector2(area.X, area.Max.Y), Transform);
+        var shown = Vector2.TransformNormal(new Vector2(area.Width, -area.Height), Transform);
+        var isUpright = Transform is { M12: 0, M21: 0 };
+        if (isUpright && MathF.Abs(shown.X - image.Width) < 0.6f && MathF.Abs(shown.Y - image.Height) < 0.6f)
+        {
+            // Pixel for pixel: sharper than resampling, and several times faster.
+            Canvas.ResetMatrix();
+            Canvas.DrawImage(image, MathF.Round(topLeft.X), MathF.Round(topLeft.Y), SKSamplingOptions.Default, paint);
+        }
+        else
+        {
+            UseLocalSpace();
+            paint.IsAntialias = !isUpright;
+            Canvas.DrawImage(image, ToSkia(area), Smooth, paint);
+        }
+    }
+
+    /// <summary>Draws one raster of the picture, made for <paramref name="rasterSize"/>, at any size: for swarms of things.</summary>
+    public void Stamp(Picture picture, Vector2 rasterSize, Rect area, Color tint)
+    {
+        UseLocalSpace();
+        Canvas.DrawImage(Raster(picture, rasterSize, RestingScale), ToSkia(area), Smooth, Tinted(tint, 0));
+    }
+
+    private static SKImage Raster(Picture picture, Vector2 size, float scale)
+    {
+        scale = MathF.Min(scale, LongestRasterSide / MathF.Max(size.X, size.Y));
+        return RasterCache.Get(picture, size, new Vector2Int(Pixels(size.X * scale), Pixels(size.Y * scale)));
+
+        static int Pixels(float length) => Math.Max(1, (int)MathF.Round(length));
+    }
+
+    /// <summary>A scale tween reuses the resting raster, or one twice or four times as fine, instead of making one a frame.</summary>
+    private SKImage Raster(Picture picture, Vector2 size)
+    {
+        var magnification = MathF.Sqrt(MathF.Abs(Transform.GetDeterminant())) / RestingScale;
+        return Raster(picture, size, RestingScale * (magnification > 2.5f ? 4 : magnification > 1.25f ? 2 : 1));
+    }
+
+    private void DrawSliced(Picture picture, Rect area, SKPaint paint)
+    {
+        var image = Raster(picture, picture.Size);
+        var scale = image.Width / picture.Size.X;
+        var border = picture.Border;
+        var middle = SKRectI.Round(new SKRect(
+            border.Left * scale, border.Top * scale, image.Width - (border.Right * scale), image.Height - (border.Bottom * scale)));
+
+        // Skia keeps the corners at one unit a pixel, so the canvas is brought to the raster's scale.
+        UseLocalSpace();
+        Canvas.Scale(1 / scale);
+        Canvas.DrawImageNinePatch(image, middle, ToSkia(new Rect(area.Min * scale, area.Size * scale)), SKFilterMode.Linear, paint);
+    }
+
+    private SKPaint Tinted(Color tint, float highlight)
+    {
+        var paint = Solid(Color.White.WithAlpha(tint.A));
+        paint.IsAntialias = false;
+        if (highlight > 0 || tint.WithAlpha(1) != Color.White)
+        {
+            paint.ColorFilter = Filter(tint.WithAlpha(1).Darker(highlight), Color.Black.Lighter(highlight));
+        }
+
+        return paint;
+    }
+
+    private SKColorFilter Filter(SKColor multiply, SKColor add)
+    {
+        if (!_filters.TryGetValue((multiply, add), out var filter))
+        {
+            if (_filters.Count >= MostFilters)
+            {
+                foreach (var old in _filters.Values)
+                {
+                    old.Dispose();
+                }
+
+                _filters.Clear();
+            }
+
+            _filters[(multiply, add)] = filter = SKColorFilter.CreateLighting(multiply, add);
+        }
+
+        return filter;
+    }
+}

@@ -1,0 +1,91 @@
+using System.Collections.Concurrent;
+using System.IO;
+using SkiaSharp;
+using Svg.Skia;
+
+namespace Qel.Engine;
+
+/// <summary>Artwork with no resolution of its own. It is rasterised on first use, at the size shown, and then reused.</summary>
+public abstract class Picture
+{
+    private static readonly ConcurrentDictionary<string, Picture> SvgFiles = new();
+
+    /// <summary>The size it was authored at. Only its proportions matter, except to <see cref="Border"/>.</summary>
+    public abstract Vector2 Size { get; }
+
+    public float Aspect => Size.X / Size.Y;
+
+    /// <summary>The margins that keep their size while the middle stretches (a nine-slice). None by default.</summary>
+    public Insets Border { get; private init; }
+
+    /// <summary>A promise that every pixel is covered, which makes drawing a plain copy.</summary>
+    public bool IsOpaque { get; private init; }
+
+    /// <summary>An SVG file among the built-in resources, such as "Pictures/coin". It is read on first use.</summary>
+    public static Picture Svg(string resource) => SvgFiles.GetOrAdd(resource, static path => new SvgPicture(path));
+
+    /// <summary>
+    /// A picture painted by code for whatever size it is shown at, so that corners and lips keep their shape.
+    /// <paramref name="paint"/> gets a canvas with y down and the size to fill, in the units of whoever shows it.
+    /// </summary>
+    public static Picture Drawn(Action<SKCanvas, Vector2> paint, bool isOpaque = false) =>
+        new DrawnPicture(Vector2.One, paint) { IsOpaque = isOpaque };
+
+    /// <summary>A picture painted by code on a sheet of fixed size, and scaled from there like a file.</summary>
+    public static Picture Drawn(Vector2 size, Action<SKCanvas> paint) => new DrawnPicture(size, (canvas, shown) =>
+    {
+        canvas.Scale(shown.X / size.X, shown.Y / size.Y);
+        paint(canvas);
+    });
+
+    /// <summary>The same artwork as a nine-slice: one raster serves every size, which suits a shape that grows.</summary>
+    public Picture Sliced(Insets border) => new DrawnPicture(Size, Paint) { Border = border };
+
+    /// <summary>The opacity at a point, given from (0, 0) at the bottom left to (1, 1) at the top right.</summary>
+    public float AlphaAt(Vector2 point)
+    {
+        const int probeSide = 128;
+        using var pixels = RasterCache.Get(this, Size, new Vector2Int(probeSide, probeSide)).PeekPixels();
+        return pixels.GetPixelColor(Index(point.X), Index(1 - point.Y)).Alpha / 255f;
+
+        static int Index(float share) => Math.Clamp((int)(share * probeSide), 0, probeSide - 1);
+    }
+
+    /// <summary>Does the slow part of the first use ahead of time. Safe on any thread.</summary>
+    public void Warm() => _ = Size;
+
+    /// <summary>Paints the artwork to fill <paramref name="size"/>, y down.</summary>
+    public abstract void Paint(SKCanvas canvas, Vector2 size);
+
+    private sealed class DrawnPicture(Vector2 authoredSize, Action<SKCanvas, Vector2> paint) : Picture
+    {
+        public override Vector2 Size => authoredSize;
+
+        public override void Paint(SKCanvas canvas, Vector2 size) => paint(canvas, size);
+    }
+
+    private sealed class SvgPicture(string resource) : Picture
+    {
+        private readonly Lazy<SKSvg> _svg = new(() => Read(resource));
+
+        public override Vector2 Size => new(Recording.CullRect.Width, Recording.CullRect.Height);
+
+        private SKPicture Recording => _svg.Value.Picture ?? throw new InvalidDataException($"{resource} is not an SVG picture.");
+
+        public override void Paint(SKCanvas canvas, Vector2 size)
+        {
+            canvas.Scale(size.X / Size.X, size.Y / Size.Y);
+            canvas.DrawPicture(Recording);
+        }
+
+        public override string ToString() => resource;
+
+        private static SKSvg Read(string resource)
+        {
+            using var file = Resources.Open(resource) ?? throw new FileNotFoundException($"There is no picture {resource}.");
+            var svg = new SKSvg();
+            svg.Load(file);
+            return svg;
+        }
+    }
+}

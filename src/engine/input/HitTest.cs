@@ -1,0 +1,56 @@
+namespace Qel.Engine;
+
+/// <summary>Refines a graphic's rectangle for hit-testing. It sits on the same object.</summary>
+public interface IHitFilter
+{
+    bool Accepts(Vector2 screenPoint);
+}
+
+/// <summary>Finds what lies under a point of the screen, front to back.</summary>
+public static class HitTest
+{
+    /// <summary>The frontmost graphic on a canvas that takes presses.</summary>
+    public static Graphic? Interface(Vector2 screenPoint)
+    {
+        var items = Display.Items;
+        for (var i = items.Count - 1; i >= 0; i--)
+        {
+            if (items[i] is { Graphic.BlocksInput: true, Context: { Canvas: not null, TakesInput: true } } item && Covers(item, screenPoint))
+            {
+                return item.Graphic;
+            }
+        }
+
+        return null;
+    }
+
+    public static List<HitShape> Shapes(Vector2 screenPoint)
+    {
+        var found = new List<HitShape>();
+        var items = Display.Items;
+        for (var i = items.Count - 1; i >= 0; i--)
+        {
+            if (items[i].Graphic is HitShape shape && Covers(items[i], screenPoint))
+            {
+                found.Add(shape);
+            }
+        }
+
+        return found;
+    }
+
+    /// <summary>What a press in the world selects. The interface is not considered.</summary>
+    public static Selectable? Selectable(Vector2 screenPoint) =>
+        Shapes(screenPoint).Find(static shape => shape.Role != HitRole.Marker) is { Role: HitRole.Pick } shape
+            ? shape.SceneObject.GetInParents<Selectable>()
+            : null;
+
+    private static bool Covers(in DisplayItem item, Vector2 screenPoint)
+    {
+        var point = Camera.Main.ScreenToWorld(screenPoint);
+        return item.Context.Clip?.Contains(point) != false
+            && Matrix3x2.Invert(item.Context.ToWorld, out var toLocal)
+            && item.Graphic.Bounds.Contains(Vector2.Transform(point, toLocal))
+            && item.Graphic.SceneObject.Get<IHitFilter>()?.Accepts(screenPoint) != false;
+    }
+}

@@ -1,0 +1,160 @@
+namespace Qel.Engine;
+
+/// <summary>
+/// The pointer and the keyboard. The host reports what happens as it happens, in screen pixels with y up; the reports are played
+/// at the start of a frame, so that however quick a gesture was, its press, movement and release each get a frame.
+/// </summary>
+public static class Input
+{
+    private static readonly Vector2 Outside = new(-1_000_000);
+    private static readonly Queue<Report> Reports = new();
+    private static readonly HashSet<Key> PressedKeys = [];
+    private static Selectable? _selected;
+
+    static Input() => StaticState.OnReset(() =>
+    {
+        Reports.Clear();
+        PressedKeys.Clear();
+        (Finger, _selected, Tapped, PointerPosition) = (null, null, null, Outside);
+    });
+
+    /// <summary>A press released near where it began: anywhere, blockers included, and before the click of the same release.</summary>
+    public static event Action<Finger>? Tapped;
+
+    private enum ReportKind
+    {
+        Move,
+        Press,
+        Release,
+        Wheel,
+        Key,
+        Text,
+    }
+
+    public static Vector2 PointerPosition { get; private set; } = Outside;
+
+    /// <summary>The press in progress, if any.</summary>
+    public static Finger? Finger { get; private set; }
+
+    /// <summary>The cursor that the host should show.</summary>
+    public static PointerCursor Cursor =>
+        EventSystem.Current?.Hovered?.Cursor ?? PointerCursor.Arrow;
+
+    /// <summary>True in the frame in which the key went down, unless a text field has the keyboard.</summary>
+    public static bool WasPressed(Key key) => PressedKeys.Contains(key);
+
+    public static void MovePointer(Vector2 position) => Reports.Enqueue(new Report(ReportKind.Move, position));
+
+    /// <summary>The pointer has left the window, with no button held.</summary>
+    public static void LosePointer() => MovePointer(Outside);
+
+    public static void PressPointer() => Reports.Enqueue(new Report(ReportKind.Press));
+
+    public static void ReleasePointer() => Reports.Enqueue(new Report(ReportKind.Release));
+
+    /// <summary>Positive is away from the player, which scrolls towards the top.</summary>
+    public static void TurnWheel(float notches) => Reports.Enqueue(new Report(ReportKind.Wheel, new Vector2(0, notches)));
+
+    public static void PressKey(Key key) => Reports.Enqueue(new Report(ReportKind.Key, Key: key));
+
+    public static void TypeText(string text) => Reports.Enqueue(new Report(ReportKind.Text, Text: text));
+
+    internal static void Step()
+    {
+        PressedKeys.Clear();
+        Finger?.Delta = Vector2.Zero;
+        while (Reports.TryPeek(out var report))
+        {
+            if (report.Kind == ReportKind.Release && Finger is not null && Finger.Delta != Vector2.Zero)
+            {
+                break;
+            }
+
+            Callback.Run(Play, Reports.Dequeue());
+            if (report.Kind is ReportKind.Press or ReportKind.Release)
+            {
+                break;
+            }
+        }
+
+        Callback.Run(static system => system?.Track(Finger), EventSystem.Current);
+    }
+
+    /// <summary>Ends the press in progress with neither a tap nor a click: the window has lost the focus.</summary>
+    internal static void Abandon()
+    {
+        Reports.Clear();
+        Release(completed: false);
+    }
+
+    private static void Play(Report report)
+    {
+        switch (report.Kind)
+        {
+            case ReportKind.Move:
+                PointerPosition = report.Vector;
+                Finger?.Follow(report.Vector);
+                break;
+            case ReportKind.Press when Finger is null:
+                Press();
+                break;
+            case ReportKind.Release:
+                Release(completed: true);
+                break;
+            case ReportKind.Wheel:
+                EventSystem.Current?.TurnWheel(report.Vector.Y);
+                break;
+            case ReportKind.Key when TextField.Focused is { } field:
+                field.Press(report.Key);
+                break;
+            case ReportKind.Key:
+                PressedKeys.Add(report.Key);
+                break;
+            case ReportKind.Text:
+                TextField.Focused?.Type(report.Text);
+                break;
+        }
+    }
+
+    private static void Press()
+    {
+        var hit = HitTest.Interface(PointerPosition);
+        Finger = new Finger(PointerPosition, startedOverInterface: hit is not null);
+        TextField.Focused?.Blur();
+        if (hit is not null)
+        {
+            EventSystem.Current?.Press(hit);
+        }
+        else
+        {
+            _selected = HitTest.Selectable(PointerPosition);
+            _selected?.Select(Finger);
+        }
+    }
+
+    private static void Release(bool completed)
+    {
+        if (Finger is not { } finger)
+        {
+            return;
+        }
+
+        var selected = _selected;
+        (Finger, _selected) = (null, null);
+        selected?.Deselect();
+
+        // What the tap opens or closes must not decide whether the same release is a click.
+        var hit = completed ? HitTest.Interface(PointerPosition) : null;
+        if (completed && !finger.HasSwiped)
+        {
+            foreach (var listener in Delegate.EnumerateInvocationList(Tapped))
+            {
+                Callback.Run(listener, finger);
+            }
+        }
+
+        EventSystem.Current?.Release(hit);
+    }
+
+    private readonly record struct Report(ReportKind Kind, Vector2 Vector = default, Key Key = default, string Text = "");
+}

@@ -1,0 +1,194 @@
+using System.Runtime.InteropServices;
+
+namespace Qel.Engine;
+
+/// <summary>A span from which each particle draws its own value.</summary>
+public readonly record struct Spread(float Min, float Max)
+{
+    public static implicit operator Spread(float value) => new(value, value);
+
+    public static implicit operator Spread((float Min, float Max) span) => new(span.Min, span.Max);
+
+    internal float Draw() => Chance.Range(Min, Max);
+}
+
+/// <summary>
+/// A swarm of short-lived copies of one picture, in the world or on a canvas. Particles live in the object's own units and move
+/// with it. <see cref="Graphic.Color"/> tints them unless <see cref="Colors"/> is given.
+/// </summary>
+public sealed class ParticleEmitter(Picture picture) : Graphic
+{
+    private static readonly List<ParticleEmitter> Emitters = [];
+
+    private readonly List<Particle> _particles = [];
+    private float _emittingFor;
+    private float _owed;
+
+    static ParticleEmitter() => StaticState.OnReset(Emitters.Clear);
+
+    /// <summary>Particles released at once by <see cref="Play"/>.</summary>
+    public int Burst { get; init; }
+
+    /// <summary>Particles a second, for <see cref="Duration"/> seconds after <see cref="Play"/>.</summary>
+    public float Rate { get; set; }
+
+    public float Duration { get; init; } = float.PositiveInfinity;
+
+    public bool PlaysOnEnable { get; init; }
+
+    /// <summary>The size of the rectangle around the origin in which particles are born.</summary>
+    public Vector2 Area { get; init; }
+
+    /// <summary>How far along its direction a particle is born, which makes a ring.</summary>
+    public Spread Radius { get; init; }
+
+    public Spread Lifetime { get; init; } = 1;
+
+    /// <summary>Degrees, counter-clockwise from the right.</summary>
+    public Spread Direction { get; init; } = (0, 360);
+
+    public Spread Speed { get; init; }
+
+    /// <summary>The width at birth.</summary>
+    public Spread Size { get; init; } = 1;
+
+    /// <summary>The size at death, as a share of that at birth.</summary>
+    public float EndScale { get; init; } = 1;
+
+    /// <summary>Degrees a second. A spinning particle also starts at a random angle.</summary>
+    public Spread Spin { get; init; }
+
+    /// <summary>Downward acceleration; negative makes particles rise.</summary>
+    public float Gravity { get; init; }
+
+    /// <summary>How quickly speed is lost: the exponent of its decay, per second.</summary>
+    public float Drag { get; init; }
+
+    /// <summary>The share of its life over which a particle fades in.</summary>
+    public float FadeIn { get; init; }
+
+    /// <summary>The share of its life over which a particle fades out.</summary>
+    public float FadeOut { get; init; } = 0.4f;
+
+    public IReadOnlyList<Color> Colors { get; init; } = [];
+
+    public int Count => _particles.Count;
+
+    public bool IsPlaying => Count > 0 || (_emittingFor > 0 && Rate > 0);
+
+    public override Rect Bounds => Rect.Around(Vector2.Zero, Area);
+
+    public void Play()
+    {
+        _emittingFor = Duration;
+        Emit(Burst);
+    }
+
+    /// <summary>Stops emitting. The particles already out live on, unless <paramref name="clear"/> is set.</summary>
+    public void Stop(bool clear = false)
+    {
+        _emittingFor = 0;
+        if (clear && Count > 0)
+        {
+            _particles.Clear();
+            Display.Invalidate();
+        }
+    }
+
+    public void Emit(int count)
+    {
+        for (var i = 0; i < count; i++)
+        {
+            var heading = Vector2Math.FromAngle(Direction.Draw());
+            _particles.Add(new Particle
+            {
+                Position = (new Vector2(Chance.Value - 0.5f, Chance.Value - 0.5f) * Area) + (heading * Radius.Draw()),
+                Velocity = heading * Speed.Draw(),
+                Angle = Spin == default ? 0 : Chance.Range(0f, 360f),
+                Spin = Spin.Draw(),
+                Size = Size.Draw(),
+                Lifetime = Lifetime.Draw(),
+                Color = Colors.Count > 0 ? Colors[Chance.Range(0, Colors.Count)] : Color,
+            });
+        }
+    }
+
+    internal static void StepAll()
+    {
+        foreach (var emitter in Emitters)
+        {
+            emitter.Step(FrameTime.Delta);
+        }
+    }
+
+    protected internal override void Draw(Painter painter)
+    {
+        var origin = painter.Transform;
+        var shape = new Vector2(1, 1 / picture.Aspect);
+        var largest = shape * Size.Max * MathF.Max(1, EndScale);
+        foreach (ref var particle in CollectionsMarshal.AsSpan(_particles))
+        {
+            var life = particle.Age / particle.Lifetime;
+            var fade = MathF.Min(FadeIn > 0 ? life / FadeIn : 1, FadeOut > 0 ? (1 - life) / FadeOut : 1);
+            var area = Rect.Around(Vector2.Zero, shape * particle.Size * float.Lerp(1, EndScale, life));
+            painter.Transform = Matrix3x2.CreateRotation(float.DegreesToRadians(particle.Angle))
+                * Matrix3x2.CreateTranslation(particle.Position) * origin;
+            painter.Stamp(picture, largest, area, particle.Color.WithAlpha(Alpha * MathF.Min(1, fade)));
+        }
+    }
+
+    protected override void OnEnable()
+    {
+        Emitters.Add(this);
+        if (PlaysOnEnable)
+        {
+            Play();
+        }
+    }
+
+    protected override void OnDisable()
+    {
+        Emitters.Remove(this);
+        Stop(clear: true);
+    }
+
+    private void Step(float seconds)
+    {
+        if (_emittingFor > 0)
+        {
+            _emittingFor -= seconds;
+            _owed += Rate * seconds;
+            Emit((int)_owed);
+            _owed %= 1;
+        }
+
+        if (Count == 0)
+        {
+            return;
+        }
+
+        var damping = MathF.Exp(-Drag * seconds);
+        foreach (ref var particle in CollectionsMarshal.AsSpan(_particles))
+        {
+            particle.Age += seconds;
+            particle.Velocity = (particle.Velocity - new Vector2(0, Gravity * seconds)) * damping;
+            particle.Position += particle.Velocity * seconds;
+            particle.Angle += particle.Spin * seconds;
+        }
+
+        _particles.RemoveAll(static particle => particle.Age >= particle.Lifetime);
+        Display.Invalidate();
+    }
+
+    private struct Particle
+    {
+        public Vector2 Position;
+        public Vector2 Velocity;
+        public float Angle;
+        public float Spin;
+        public float Size;
+        public float Age;
+        public float Lifetime;
+        public Color Color;
+    }
+}

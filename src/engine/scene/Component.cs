@@ -1,0 +1,55 @@
+namespace Qel.Engine;
+
+/// <summary>An ability of a <see cref="Engine.SceneObject"/>. It belongs to one object for life.</summary>
+public abstract class Component
+{
+    private SceneObject? _owner;
+
+    public SceneObject SceneObject =>
+        _owner ?? throw new InvalidOperationException($"{GetType().Name} has not been added to an object yet.");
+
+    public bool IsDestroyed => _owner?.IsDestroyed == true;
+
+    private protected bool IsOwnerActive => _owner?.IsActive == true;
+
+    internal void AttachTo(SceneObject owner) =>
+        _owner = _owner is null ? owner : throw new InvalidOperationException($"{GetType().Name} already belongs to {_owner}.");
+
+    /// <summary>Catches up with the owner's active state. Safe to call when nothing changed.</summary>
+    internal virtual void SyncState()
+    {
+    }
+
+    internal virtual void Release()
+    {
+    }
+
+    /// <summary>Stores a value that the picture depends on, and tells whether it differs from the old one.</summary>
+    protected bool Repaint<T>(ref T storage, T value)
+    {
+        if (EqualityComparer<T>.Default.Equals(storage, value))
+        {
+            return false;
+        }
+
+        storage = value;
+        if (IsOwnerActive)
+        {
+            Display.Invalidate();
+        }
+
+        return true;
+    }
+
+    /// <summary>Stores a value that the layout depends on, and tells whether it differs from the old one.</summary>
+    protected bool Rearrange<T>(ref T storage, T value)
+    {
+        var changed = Repaint(ref storage, value);
+        if (changed)
+        {
+            _owner?.InvalidateLayout();
+        }
+
+        return changed;
+    }
+}

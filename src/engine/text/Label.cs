@@ -1,0 +1,146 @@
+using SkiaSharp;
+
+namespace Qel.Engine;
+
+/// <summary>
+/// Text in its object's box, on a canvas or in the world. It is drawn literally, never as markup, and never clipped: it wraps if
+/// allowed, then shrinks as far as <see cref="MinFontSize"/>, and beyond that it <see cref="Overflows"/>.
+/// </summary>
+public sealed class Label(string text = "") : Graphic, ILayoutSource
+{
+    private const float ShrinkStep = 0.96f;
+
+    /// <summary>Forgives rounding when a box was sized to its own text.</summary>
+    private const float Slack = 1.002f;
+
+    private Fitting _shown;
+    private Fitting _natural;
+    private Fitting _wrapped;
+
+    public string Text { get; set => Reshape(ref field, value); } = text;
+
+    public Typeface Typeface { get; set => Reshape(ref field, value); } = Typeface.Bold;
+
+    /// <summary>The em, in the object's units.</summary>
+    public float FontSize { get; set => Reshape(ref field, value); } = 64;
+
+    /// <summary>The smallest size to which the text shrinks to fit its box.</summary>
+    public float MinFontSize { get; set => Reshape(ref field, value); }
+
+    public bool Wraps { get; set => Reshape(ref field, value); }
+
+    /// <summary>Where the text sits in the box; see <see cref="Anchor"/>.</summary>
+    public Vector2 Alignment { get; set => Repaint(ref field, value); } = Anchor.Center;
+
+    public Color ShadowColor { get; set => Repaint(ref field, value); }
+
+    /// <summary>How far the shadow drops, in ems.</summary>
+    public float ShadowDrop { get; set => Repaint(ref field, value); } = 0.06f;
+
+    public Color OutlineColor { get; set => Repaint(ref field, value); }
+
+    /// <summary>How far the outline reaches beyond the letters, in ems.</summary>
+    public float OutlineWidth { get; set => Repaint(ref field, value); } = 0.07f;
+
+    /// <summary>The size that the text has now, after shrinking.</summary>
+    public float ShownFontSize => Shown.FontSize;
+
+    /// <summary>The room that the text takes as it is shown now.</summary>
+    public Vector2 TextSize => Shown.Size;
+
+    public bool Overflows => Text.Length > 0 && !Shown.Fits;
+
+    /// <summary>An axis on which the box has no extent sets the text no limit.</summary>
+    private Fitting Shown => Fit(ref _shown, new Vector2(Limit(SceneObject.Box.Width), Limit(SceneObject.Box.Height)));
+
+    /// <summary>The width that the text has unwrapped, or the height that it has at the box's present width.</summary>
+    public Demand Measure(Axis axis) => new(0, axis == Axis.X
+        ? Fit(ref _natural, Vector2.PositiveInfinity).Size.X
+        : Fit(ref _wrapped, new Vector2(Limit(SceneObject.Box.Width), float.PositiveInfinity)).Size.Y);
+
+    /// <summary>For a single line: the x, in the object's coordinates, in front of the character at that index.</summary>
+    public float CaretX(int index) =>
+        Bounds.X + ((Bounds.Width - TextSize.X) * Alignment.X) + (Typeface.WidthOf(Text.AsSpan(0, index)) * ShownFontSize);
+
+    protected internal override void Draw(Painter painter)
+    {
+        if (Text.Length == 0)
+        {
+            return;
+        }
+
+        var (box, shown) = (Bounds, Shown);
+        var top = box.Y + shown.Size.Y + ((box.Height - shown.Size.Y) * Alignment.Y);
+        painter.UseLocalSpace();
+        painter.Canvas.Translate(box.X + (box.Width * Alignment.X), -top);
+        painter.Canvas.Scale(shown.FontSize / Typeface.ShapingSize);
+
+        var outline = OutlineColor.A > 0 ? OutlineWidth : 0;
+        DrawPass(ShadowColor.WithAlpha(ShadowColor.A * Alpha), ShadowDrop, outline);
+        DrawPass(OutlineColor.WithAlpha(OutlineColor.A * Alpha), 0, outline);
+        DrawPass(Color.Lighter(Highlight), 0, 0);
+
+        void DrawPass(Color color, float drop, float spread)
+        {
+            if (color.A > 0)
+            {
+                var paint = painter.Solid(color);
+                paint.Style = spread > 0 ? SKPaintStyle.StrokeAndFill : SKPaintStyle.Fill;
+                paint.StrokeJoin = SKStrokeJoin.Round;
+                paint.StrokeWidth = 2 * spread * Typeface.ShapingSize;
+                shown.Block!.Draw(painter.Canvas, Alignment.X, new Vector2(0, drop), paint);
+                paint.Style = SKPaintStyle.Fill;
+            }
+        }
+    }
+
+    private static float Limit(float length) => length > 0 ? length : float.PositiveInfinity;
+
+    private Fitting Fit(ref Fitting cached, Vector2 room)
+    {
+        if (cached.Block is null || cached.Room != room)
+        {
+            cached = Wraps ? FitWrapped(room) : FitLines(room);
+        }
+
+        return cached;
+    }
+
+    private Fitting FitLines(Vector2 room)
+    {
+        var block = _natural.Block ?? new TextBlock(Text, Typeface, float.PositiveInfinity);
+        var largest = MathF.Min(room.X / block.Width, room.Y / Fitting.InkHeight(block));
+        return new Fitting(block, MathF.Min(FontSize, MathF.Max(MinFontSize, largest)), room);
+    }
+
+    private Fitting FitWrapped(Vector2 room)
+    {
+        var smallest = Math.Clamp(MinFontSize, FontSize / 10, FontSize);
+        for (var size = FontSize; ; size = MathF.Max(smallest, size * ShrinkStep))
+        {
+            var fitting = new Fitting(new TextBlock(Text, Typeface, room.X * Slack / size), size, room);
+            if (fitting.Fits || size <= smallest)
+            {
+                return fitting;
+            }
+        }
+    }
+
+    private void Reshape<T>(ref T storage, T value)
+    {
+        if (Rearrange(ref storage, value))
+        {
+            _shown = _natural = _wrapped = default;
+        }
+    }
+
+    private readonly record struct Fitting(TextBlock? Block, float FontSize, Vector2 Room)
+    {
+        public Vector2 Size => new Vector2(Block!.Width, Block.Height) * FontSize;
+
+        public bool Fits => Size.X <= Room.X * Slack && InkHeight(Block!) * FontSize <= Room.Y * Slack;
+
+        /// <summary>The leading above the first line and below the last may stick out of the box.</summary>
+        public static float InkHeight(TextBlock block) => block.Height - (TextBlock.LineHeight - 1);
+    }
+}

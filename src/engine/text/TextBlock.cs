@@ -1,0 +1,80 @@
+using SkiaSharp;
+
+namespace Qel.Engine;
+
+/// <summary>A text broken into lines and ready to draw. Lengths are in ems.</summary>
+internal sealed class TextBlock
+{
+    public const float LineHeight = 1.2f;
+
+    private readonly Typeface _typeface;
+    private readonly string _text;
+    private readonly List<(Range Span, float Width)> _lines = [];
+    private SKTextBlob?[]? _shapes;
+
+    /// <summary>Lines end at line feeds, and at the last space or hyphen that keeps them within <paramref name="wrapAt"/>.</summary>
+    public TextBlock(string text, Typeface typeface, float wrapAt)
+    {
+        _text = text;
+        _typeface = typeface;
+        foreach (var paragraph in text.AsSpan().Split('\n'))
+        {
+            Wrap(paragraph.Start.Value, paragraph.End.Value, wrapAt);
+        }
+    }
+
+    public int LineCount => _lines.Count;
+
+    public float Width { get; private set; }
+
+    public float Height => LineCount * LineHeight;
+
+    /// <summary>Draws from the block's top edge, at the shaping size; <paramref name="alignment"/> of each line lies left of 0.</summary>
+    public void Draw(SKCanvas canvas, float alignment, Vector2 offset, SKPaint paint)
+    {
+        _shapes ??= [.. _lines.Select(line => SKTextBlob.Create(_text.AsSpan(line.Span), _typeface.Font))];
+        for (var i = 0; i < _shapes.Length; i++)
+        {
+            if (_shapes[i] is { } shape)
+            {
+                // Capitals and digits sit in the middle of their line, which is what looks centred on a button.
+                var baseline = ((i + 0.5f) * LineHeight) + (_typeface.CapHeight / 2);
+                var origin = (new Vector2(-_lines[i].Width * alignment, baseline) + offset) * Typeface.ShapingSize;
+                canvas.DrawText(shape, origin.X, origin.Y, paint);
+            }
+        }
+    }
+
+    private void Wrap(int start, int end, float wrapAt)
+    {
+        if (float.IsFinite(wrapAt))
+        {
+            var lastBreak = start;
+            for (var i = start + 1; i <= end; i++)
+            {
+                if (i < end && _text[i - 1] is not (' ' or '-'))
+                {
+                    continue;
+                }
+
+                if (lastBreak > start && WidthOf(start, i) > wrapAt)
+                {
+                    AddLine(start, lastBreak);
+                    start = lastBreak;
+                }
+
+                lastBreak = i;
+            }
+        }
+
+        AddLine(start, end);
+    }
+
+    private void AddLine(int start, int end)
+    {
+        _lines.Add((start..end, WidthOf(start, end)));
+        Width = MathF.Max(Width, _lines[^1].Width);
+    }
+
+    private float WidthOf(int start, int end) => _typeface.WidthOf(_text.AsSpan(start..end).TrimEnd(' '));
+}
