@@ -40,10 +40,19 @@ public static class HitTest
     }
 
     /// <summary>What a press in the world selects. The interface is not considered.</summary>
-    public static Selectable? Selectable(Vector2 screenPoint) =>
-        Shapes(screenPoint).Find(static shape => shape.Role != HitRole.Marker) is { Role: HitRole.Pick } shape
-            ? shape.SceneObject.GetInParents<Selectable>()
-            : null;
+    public static Selectable? Selectable(Vector2 screenPoint)
+    {
+        var items = Display.Items;
+        for (var i = items.Count - 1; i >= 0; i--)
+        {
+            if (items[i].Graphic is HitShape { Role: not HitRole.Marker } shape && Covers(items[i], screenPoint))
+            {
+                return shape.Role == HitRole.Pick ? shape.SceneObject.GetInParents<Selectable>() : null;
+            }
+        }
+
+        return null;
+    }
 
     private static bool Covers(in DisplayItem item, Vector2 screenPoint)
     {

@@ -38,7 +38,10 @@ public static class Input
 
     /// <summary>The cursor that the host should show.</summary>
     public static PointerCursor Cursor =>
-        EventSystem.Current?.Hovered?.Cursor ?? PointerCursor.Arrow;
+        EventSystem.Current?.Hovered?.Cursor ?? (_selected is not null || IsOverSelectable ? PointerCursor.Hand : PointerCursor.Arrow);
+
+    private static bool IsOverSelectable =>
+        HitTest.Interface(PointerPosition) is null && HitTest.Selectable(PointerPosition) is not null;
 
     /// <summary>True in the frame in which the key went down, unless a text field has the keyboard.</summary>
     public static bool WasPressed(Key key) => PressedKeys.Contains(key);

@@ -1,0 +1,71 @@
+namespace Playtest;
+
+// Everything here goes through the engine's real hit-testing. Points are screen pixels, y up.
+public partial class HeadlessHost
+{
+    /// <summary>The middle of the object's box, or its position if it has none.</summary>
+    public static Vector2 ScreenPointOf(SceneObject node) =>
+        Camera.Main.WorldToScreen(node.ToWorld(node.HasBox ? node.Box.Rect.Center : Vector2.Zero));
+
+    /// <summary>Whether a press in the middle of the object would land on it rather than on something in front.</summary>
+    public static bool CanReach(SceneObject node) =>
+        node.IsActive && HitTest.Interface(ScreenPointOf(node))?.SceneObject.IsWithin(node) == true;
+
+    public void MoveTo(Vector2 point)
+    {
+        Input.MovePointer(point);
+        Step();
+    }
+
+    public void Press(Vector2 point)
+    {
+        Input.MovePointer(point);
+        Input.PressPointer();
+        Step();
+    }
+
+    public void Release()
+    {
+        Input.ReleasePointer();
+        Step();
+    }
+
+    public void Click(Vector2 point)
+    {
+        Press(point);
+        Release();
+    }
+
+    /// <summary>Clicks where the object is, whatever may be in front of it.</summary>
+    public void Click(SceneObject node) => Click(ScreenPointOf(node));
+
+    public void Drag(Vector2 from, Vector2 to, int frames = 8)
+    {
+        Press(from);
+        for (var frame = 1; frame <= frames; frame++)
+        {
+            MoveTo(Vector2.Lerp(from, to, (float)frame / frames));
+        }
+
+        Release();
+    }
+
+    public void TurnWheel(Vector2 point, float notches)
+    {
+        Input.MovePointer(point);
+        Input.TurnWheel(notches);
+        Step();
+    }
+
+    public void PressKey(Key key)
+    {
+        Input.PressKey(key);
+        Step();
+    }
+
+    public void Type(string text)
+    {
+        Input.TypeText(text);
+        Step();
+    }
+}

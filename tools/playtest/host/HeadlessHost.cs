@@ -1,0 +1,127 @@
+using System.Globalization;
+using System.IO;
+using Microsoft.Extensions.Time.Testing;
+
+namespace Playtest;
+
+/// <summary>
+/// Runs the engine with no display: on a stepped clock, with seeded chance, in a temporary data folder. The engine is one per
+/// process, so only one host can exist at a time.
+/// </summary>
+public partial class HeadlessHost : IDisposable
+{
+    public const int FramesPerSecond = 60;
+
+    /// <summary>A weekday noon, far from any midnight.</summary>
+    public static readonly DateTimeOffset StartTime = new(2026, 3, 11, 12, 0, 0, TimeSpan.Zero);
+
+    private static readonly TimeSpan FrameLength = TimeSpan.FromSeconds(1.0 / FramesPerSecond);
+
+    private readonly SynchronizationContext? _outerContext = SynchronizationContext.Current;
+    private IDisposable _folderLock;
+    private int _seed;
+
+    public HeadlessHost(int seed = 1)
+    {
+        _seed = seed;
+        (_folderLock, Platform) = PowerOn();
+    }
+
+    /// <summary>Raised after every frame, for checks that must hold at all times.</summary>
+    public event Action? Stepped;
+
+    public string Folder { get; } = Directory.CreateTempSubdirectory("tessaly-").FullName;
+
+    /// <summary>Moves with the frames. Advancing it by hand lets time pass between two of them.</summary>
+    public FakeTimeProvider Time { get; } = new(StartTime);
+
+    /// <summary>The sounds played, links opened and notifications shown since the last start.</summary>
+    public RecordingPlatform Platform { get; private set; }
+
+    public void Step(int frames = 1)
+    {
+        for (var i = 0; i < frames; i++)
+        {
+            Time.Advance(FrameLength);
+            GameLoop.Step((float)FrameLength.TotalSeconds);
+            Stepped?.Invoke();
+        }
+    }
+
+    public void Run(double seconds) => Step((int)Math.Round(seconds * FramesPerSecond));
+
+    /// <summary>Steps until the condition holds, and throws if it does not within so many seconds of game time.</summary>
+    public void RunUntil(
+        Func<bool> condition,
+        double seconds = 30,
+        [System.Runtime.CompilerServices.CallerArgumentExpression(nameof(condition))] string what = "")
+    {
+        for (var frame = 0; !condition(); frame++)
+        {
+            if (frame >= seconds * FramesPerSecond)
+            {
+                throw new TimeoutException($"Still waiting after {seconds} s for: {what}");
+            }
+
+            Step();
+        }
+    }
+
+    /// <summary>Steps until the routine has ended, and rethrows its failure.</summary>
+    public void Await(ValueTask routine, double seconds = 30)
+    {
+        var task = routine.AsTask();
+        RunUntil(() => task.IsCompleted, seconds);
+        task.GetAwaiter().GetResult();
+    }
+
+    public T Await<T>(ValueTask<T> routine, double seconds = 30)
+    {
+        var task = routine.AsTask();
+        Await(new ValueTask(task), seconds);
+        return task.Result;
+    }
+
+    public void Screenshot(string pngPath) => Display.SaveScreenshot(pngPath);
+
+    /// <summary>
+    /// Ends this run and starts an empty engine on the same folder and clock. With <paramref name="kill"/> nothing gets the chance
+    /// to save. <paramref name="whileOff"/> runs between the two, when the folder's files can be tampered with.
+    /// </summary>
+    public void PowerCycle(bool kill = false, Action? whileOff = null)
+    {
+        if (!kill)
+        {
+            GameLoop.Quit();
+        }
+
+        PowerOff();
+        whileOff?.Invoke();
+        (_folderLock, Platform) = PowerOn();
+    }
+
+    public virtual void Dispose()
+    {
+        PowerOff();
+        Directory.Delete(Folder, recursive: true);
+        SynchronizationContext.SetSynchronizationContext(_outerContext);
+        GC.SuppressFinalize(this);
+    }
+
+    private (IDisposable FolderLock, RecordingPlatform Platform) PowerOn()
+    {
+        StaticState.Reset();
+        Clock.Provider = Time;
+        Chance.Seed(_seed);
+        Qel.Random.Instance = new Qel.Random(_seed++);
+        Application.SystemLanguage = CultureInfo.GetCultureInfo("en");
+        GameLoop.Begin();
+        return (DataFolder.Open(Folder), RecordingPlatform.Install());
+    }
+
+    private void PowerOff()
+    {
+        _folderLock.Dispose();
+        StaticState.Reset();
+    }
+}
