@@ -1,0 +1,261 @@
+using Qel.Client;
+
+namespace Qel.Toolbox.Client.UI;
+
+/// <summary>
+/// A window, popup or widget, with its show and hide sequences. Only the newest sequence counts: one that is superseded stops
+/// and changes nothing more, though a hide that had begun still gets its <see cref="BaseWindow.OnHideEnd"/>, exactly once.
+/// </summary>
+public abstract class Window : BaseWindow
+{
+    private const string ShowState = "Show";
+    private const string HideState = "Hide";
+
+    private IClientContext? _context;
+    private Animator? _stateAnimator;
+    private TweenAnimator? _tweenAnimator;
+    private int _sequence;
+    private bool _owesHideEnd;
+
+    public enum State
+    {
+        Closed,
+        Closing,
+        Shown,
+        Showing,
+    }
+
+    public enum WindowItemType
+    {
+        /// <summary>Fills the screen and hides the one before it.</summary>
+        Window,
+
+        /// <summary>Opens in front of whatever is there.</summary>
+        Popup,
+
+        /// <summary>Stands in place, outside the stack.</summary>
+        Widget,
+    }
+
+    /// <summary>The context whose manager showed the window last.</summary>
+    public IClientContext Context => _context ?? throw new InvalidOperationException($"{GetType().Name} has never been shown.");
+
+    public bool HasContext => _context is not null;
+
+    public UIModule UIModule { get => field ?? Context.RequireModule<UIModule>(); private set; }
+
+    public WindowItemType ItemType { get; set; }
+
+    /// <summary>A window cannot open over one with a lower value.</summary>
+    public int WindowPriority { get; protected set; }
+
+    public State CurrentState { get; private set; }
+
+    /// <summary>True from the moment a hide is requested until it has ended.</summary>
+    public bool IsHiding { get; private set; }
+
+    /// <summary>Whether showing and hiding make a sound.</summary>
+    protected bool InvokeAudioEvent { get; set; } = true;
+
+    /// <summary>Whether the <see cref="Animator"/> states "Show" and "Hide" are played.</summary>
+    protected bool CustomAnimation { get; set; }
+
+    /// <summary>A fresh, inactive instance of the window with its whole tree.</summary>
+    public static SceneObject Template<T>()
+        where T : Window, new()
+    {
+        var window = new T();
+        return window.Build().Named(typeof(T).Name).Inactive().With(window);
+    }
+
+    public bool IsShowing() => SceneObject.IsActive && CurrentState is State.Shown or State.Showing;
+
+    public void ShowWindow(IClientContext context, IWindowArgs? args)
+    {
+        EndInterruptedHide();
+        _context = context;
+        UIModule = context.RequireModule<UIModule>();
+        SetupComponents();
+        Show(++_sequence).Forget();
+        try
+        {
+            OnShow(args);
+        }
+        catch (Exception exception)
+        {
+            Log.Error(exception);
+        }
+
+        PlaySound(UIAudioType.WindowShow);
+    }
+
+    public void HideWindow()
+    {
+        if (!IsHiding && HasContext && !IsDestroyed)
+        {
+            Hide(++_sequence).Forget();
+        }
+
+        PlaySound(UIAudioType.WindowHide);
+    }
+
+    /// <summary>Closes the window at once, with no animation and no sound.</summary>
+    public void DirectlyHide()
+    {
+        var wasBlocking = IsHiding || CurrentState == State.Showing;
+        _sequence++;
+        EndInterruptedHide();
+        SetClosed();
+        if (wasBlocking)
+        {
+            UIModule.SwitchBlocker(false);
+        }
+    }
+
+    public ValueTask WaitUntilClosed(CancellationToken token = default) => Wait.Until(() => CurrentState == State.Closed, token);
+
+    /// <summary>Builds the window's tree, capturing the parts that its behaviour needs.</summary>
+    protected abstract SceneObject Build();
+
+    /// <summary>Closes this window through the manager that showed it. Asking again while it closes does nothing.</summary>
+    protected void Close()
+    {
+        if (!IsHiding && CurrentState != State.Closed)
+        {
+            UIModule.DirectlyHide(this);
+        }
+    }
+
+    protected override void OnDestroy()
+    {
+        _sequence++;
+        if (SceneObject.ActiveSelf && !IsHiding && HasContext)
+        {
+            _owesHideEnd = true;
+            Guarded(OnHideStart).Forget();
+        }
+
+        EndInterruptedHide();
+        CurrentState = State.Closed;
+    }
+
+    /// <summary>Whatever becomes of a step, the sequence goes on to its end state.</summary>
+    private static async ValueTask Guarded(Func<ValueTask> step)
+    {
+        try
+        {
+            await step();
+        }
+        catch (OperationCanceledException)
+        {
+        }
+        catch (Exception exception)
+        {
+            Log.Error(exception);
+        }
+    }
+
+    private void SetupComponents()
+    {
+        _stateAnimator = SceneObject.Get<Animator>();
+        _tweenAnimator = SceneObject.Get<TweenAnimator>();
+    }
+
+    private async ValueTask Show(int sequence)
+    {
+        UIModule.SwitchBlocker(true);
+        CurrentState = State.Showing;
+        SceneObject.SetActive(true);
+        await Guarded(AnimateShow);
+        if (sequence != _sequence)
+        {
+            return;
+        }
+
+        CurrentState = State.Shown;
+        Guarded(OnShown).Forget();
+        if (sequence == _sequence)
+        {
+            UIModule.SwitchBlocker(false);
+        }
+    }
+
+    private async ValueTask Hide(int sequence)
+    {
+        IsHiding = _owesHideEnd = true;
+        UIModule.SwitchBlocker(true);
+        await Guarded(OnHideStart);
+        if (sequence == _sequence && CurrentState != State.Closed)
+        {
+            CurrentState = State.Closing;
+            await Guarded(() => AnimateHide(sequence));
+        }
+
+        if (sequence == _sequence)
+        {
+            _owesHideEnd = false;
+            await Guarded(OnHideEnd);
+        }
+
+        if (sequence == _sequence)
+        {
+            UIModule.SwitchBlocker(false);
+            SetClosed();
+        }
+    }
+
+    private async ValueTask AnimateShow()
+    {
+        if (!CustomAnimation)
+        {
+            await (_tweenAnimator?.Show() ?? ValueTask.CompletedTask);
+        }
+        else if (_stateAnimator is not null)
+        {
+            await _stateAnimator.Play(ShowState);
+        }
+        else
+        {
+            Log.Error("window :: cannot find animator for custom animation");
+        }
+    }
+
+    private async ValueTask AnimateHide(int sequence)
+    {
+        if (CustomAnimation && _stateAnimator is not null)
+        {
+            await _stateAnimator.Play(HideState);
+        }
+
+        if (_tweenAnimator is not null && sequence == _sequence)
+        {
+            await _tweenAnimator.Hide();
+        }
+    }
+
+    private void EndInterruptedHide()
+    {
+        if (_owesHideEnd)
+        {
+            _owesHideEnd = false;
+            Guarded(OnHideEnd).Forget();
+        }
+
+        IsHiding = false;
+    }
+
+    private void SetClosed()
+    {
+        IsHiding = false;
+        CurrentState = State.Closed;
+        SceneObject.SetActive(false);
+    }
+
+    private void PlaySound(UIAudioType type)
+    {
+        if (InvokeAudioEvent)
+        {
+            new UIAudioEvent(type).Launch();
+        }
+    }
+}

@@ -1,0 +1,54 @@
+namespace Qel.Toolbox.Client.UI;
+
+/// <summary>
+/// An animator of a panel over a backdrop. At the first show it finds its parts among the direct children, by the words
+/// "background", "window" and "element" in their names. Each run cancels the one before it.
+/// </summary>
+public abstract class PanelTweenAnimator : TweenAnimator
+{
+    private readonly CancellationScope _run = new();
+    private Image? _backgroundImage;
+    private Color _backgroundColor;
+    private bool _isSetup;
+
+    protected SceneObject? Panel { get; private set; }
+
+    protected List<SceneObject> Elements { get; } = [];
+
+    public sealed override ValueTask Show()
+    {
+        Setup();
+        _backgroundImage?.Color = Color.Clear;
+        return Show(_run.Renew());
+    }
+
+    public sealed override ValueTask Hide() => Hide(_run.Renew());
+
+    protected abstract ValueTask Show(CancellationToken token);
+
+    protected abstract ValueTask Hide(CancellationToken token);
+
+    protected virtual bool CanBePanel(SceneObject child) => true;
+
+    protected ValueTask FadeBackground(bool visible, float seconds, CancellationToken token) =>
+        _backgroundImage?.TintTo(visible ? _backgroundColor : Color.Clear, seconds, Ease.InOutSine, token).AsValueTask() ?? default;
+
+    private void Setup()
+    {
+        if (_isSetup)
+        {
+            return;
+        }
+
+        _isSetup = true;
+        _backgroundImage = ChildrenNamed("background").LastOrDefault()?.Get<Image>();
+        _backgroundColor = _backgroundImage?.Color ?? Color.Clear;
+        Panel = ChildrenNamed("window").LastOrDefault(CanBePanel);
+        Elements.AddRange(ChildrenNamed("element"));
+        Log.Assert(_backgroundImage is not null, $"{SceneObject.Name} has no background named image");
+        Log.Assert(Panel is not null, $"{SceneObject.Name} has no window named object");
+    }
+
+    private IEnumerable<SceneObject> ChildrenNamed(string word) =>
+        SceneObject.Children.Where(child => child.Name.Contains(word, StringComparison.OrdinalIgnoreCase));
+}
