@@ -21,7 +21,7 @@ public sealed class ConfigHolder
             var storage = collector.GetStorage(details);
             if (_unionStorageHierarchy.TryGetValue(details.StorageType, out var unionType))
             {
-                GetUnionStorage(unionType).AddConfigSubStorage(details, storage!);
+                GetUnionStorage(unionType).AddConfigSubStorage(details, storage);
             }
             else
             {

@@ -8,7 +8,7 @@ public abstract class UnionConfigStorage<K, T> : IUnionConfigStorage, IConfigPro
 
     public virtual T? GetConfig(K key) => _configProviders.TryGetValue(key, out var provider) ? provider.GetConfig() : default;
 
-    public abstract void AddConfigSubStorage(ConfigDetails details, IConfigProvider configProvider);
+    public abstract void AddConfigSubStorage(ConfigDetails details, IConfigProvider? configProvider);
 
     /// <summary>Replaces an earlier storage under the same key.</summary>
     protected virtual void AddConfigSubStorage(K key, SyncSingleConfigStorage<T> storage) => _configProviders[key] = storage;
