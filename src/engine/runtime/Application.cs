@@ -15,13 +15,10 @@ public static class Application
 
     private const int DefaultFrameRate = 60;
 
-    // Taken before anything switches the process to the invariant culture.
-    private static readonly CultureInfo StartLanguage = CultureInfo.CurrentUICulture;
-
     static Application() => StaticState.OnReset(() =>
     {
         Platform = null;
-        SystemLanguage = StartLanguage;
+        SystemLanguage = CultureInfo.CurrentUICulture;
         TargetFrameRate = DefaultFrameRate;
         VSyncCount = 0;
         SleepTimeout = SystemSleepTimeout;
@@ -34,7 +31,7 @@ public static class Application
     /// <summary>"major.minor.build".</summary>
     public static string Version { get; } = typeof(Application).Assembly.GetName().Version!.ToString(3);
 
-    public static CultureInfo SystemLanguage { get; set; } = StartLanguage;
+    public static CultureInfo SystemLanguage { get; set; } = CultureInfo.CurrentUICulture;
 
     public static int TargetFrameRate { get; set; } = DefaultFrameRate;
 

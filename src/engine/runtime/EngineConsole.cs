@@ -20,7 +20,7 @@ public static class EngineConsole
         AppDomain.CurrentDomain.UnhandledException += (_, crash) => Append(ConsoleLevel.Exception, $"crash :: {crash.ExceptionObject}");
     }
 
-    /// <summary>The message, its stack trace (empty unless it is an exception's) and its type; raised on the logging thread.</summary>
+    /// <summary>The message, its stack trace (empty unless it is an exception's) and its level; raised on the logging thread.</summary>
     public static event Action<string, string, ConsoleLevel>? MessageLogged;
 
     /// <summary>Also receives every line. The desktop sets it to standard output; tests stay quiet.</summary>
@@ -55,15 +55,18 @@ public static class EngineConsole
         }
     }
 
-    private static void Write(ConsoleLevel type, string message)
+    private static void Write(ConsoleLevel level, string message)
     {
-        Append(type, message);
-        MessageLogged?.Invoke(message, "", type);
+        Append(level, message);
+        MessageLogged?.Invoke(message, "", level);
     }
 
-    private static void Append(ConsoleLevel type, string message)
+    private static void Append(ConsoleLevel level, string message)
     {
-        var line = type == ConsoleLevel.Log ? $"{message}\n" : $"[{type}] {message}\n";
+        // Lines that come through the logging facade are tagged already.
+        var tag = $"[{level}] ";
+        var needsTag = level != ConsoleLevel.Log && !message.StartsWith(tag, StringComparison.Ordinal);
+        var line = $"{(needsTag ? tag : "")}{message}\n";
         lock (Gate)
         {
             Attempt(() => _file?.Write(Encoding.UTF8.GetBytes(line)));

@@ -1,0 +1,52 @@
+using System.Globalization;
+
+namespace Tessaly;
+
+internal static class Program
+{
+    private const int FailureExitCode = 1;
+
+    [STAThread]
+    private static int Main(string[] arguments)
+    {
+        CultureInfo.DefaultThreadCurrentCulture = CultureInfo.InvariantCulture;
+        try
+        {
+            return CommandLine.Run(arguments, Play);
+        }
+        catch (Exception refusal) when (refusal is DataFolderException or StartupException)
+        {
+            Console.Error.WriteLine(refusal.Message);
+            return FailureExitCode;
+        }
+    }
+
+    private static int Play(Options options)
+    {
+        using var signals = new QuitSignals();
+        using var dataFolder = DataFolder.Open(options.DataDirectory);
+        EngineConsole.Echo = Console.Out;
+        if (options.Seed is { } seed)
+        {
+            Chance.Seed(seed);
+            Qel.Random.Instance = new Qel.Random(seed);
+        }
+
+        try
+        {
+            using var host = new DesktopHost(options.Size, signals);
+            host.Run(Boot);
+            return 0;
+        }
+        catch (Exception crash) when (crash is not StartupException)
+        {
+            EngineConsole.Exception(crash);
+            Preferences.Save();
+            Console.Error.WriteLine($"{Application.Name} has crashed; see {DataFolder.Combine(EngineConsole.FileName)}");
+            return FailureExitCode;
+        }
+    }
+
+    private static void Boot() =>
+        new SceneObject("logo").With(new SpriteRenderer { Picture = Picture.Svg("Pictures/icon"), Size = new Vector2(6, 0) }).Spawn();
+}

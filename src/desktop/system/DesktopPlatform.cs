@@ -1,0 +1,55 @@
+using System.ComponentModel;
+using System.Diagnostics;
+
+namespace Tessaly;
+
+/// <summary>The desktop's clipboard, browser, mail program and notifier. Nothing here goes through a shell.</summary>
+internal sealed class DesktopPlatform(GameWindow window) : IPlatform
+{
+    private readonly List<Process> _notifiers = [];
+
+    public string Clipboard
+    {
+        get => SDL_GetClipboardText() ?? "";
+        set => SDL_SetClipboardText(value);
+    }
+
+    public void OpenUrl(Uri address)
+    {
+        if (!SDL_OpenURL(address.AbsoluteUri))
+        {
+            EngineConsole.Warning($"open url :: the system cannot open {address.Scheme} addresses: {SDL_GetError()}");
+        }
+    }
+
+    public void Notify(string title, string text)
+    {
+        try
+        {
+            _notifiers.Add(Process.Start(NotifierCommand(title, text))!);
+        }
+        catch (Win32Exception)
+        {
+            window.Flash();
+        }
+    }
+
+    /// <summary>Call once a frame: a notifier can be installed and still fail, when no service listens to it.</summary>
+    public void Update()
+    {
+        if (_notifiers is [{ HasExited: true } notifier, ..])
+        {
+            if (notifier.ExitCode != 0)
+            {
+                window.Flash();
+            }
+
+            notifier.Dispose();
+            _notifiers.RemoveAt(0);
+        }
+    }
+
+    private static ProcessStartInfo NotifierCommand(string title, string text) => OperatingSystem.IsMacOS()
+        ? new("osascript", ["-e", "on run {t, m}", "-e", "display notification m with title t", "-e", "end run", "--", title, text])
+        : new("notify-send", ["--app-name", Application.Name, "--", title, text]);
+}

@@ -1,0 +1,43 @@
+using System.IO;
+
+namespace Qel.Engine.Tests;
+
+public sealed class DataFolderTests : StorageTest
+{
+    [Fact]
+    public void A_second_instance_is_refused_and_leaves_the_log_of_the_first_alone()
+    {
+        EngineConsole.Info("before");
+
+        var refusal = Assert.Throws<DataFolderException>(() => DataFolder.Open(Folder));
+        EngineConsole.Warning("after");
+
+        Assert.Contains("already running", refusal.Message);
+        using var log = new StreamReader(File.Open(In("tessaly.log"), FileMode.Open, FileAccess.Read, FileShare.ReadWrite));
+        Assert.Equal("before\n[Warning] after\n", log.ReadToEnd());
+    }
+
+    [Fact]
+    public void A_folder_that_cannot_be_made_is_refused()
+    {
+        File.WriteAllText(In("file"), "");
+
+        Assert.StartsWith("Cannot write", Assert.Throws<DataFolderException>(() => DataFolder.Open(In("file/below"))).Message);
+    }
+
+    [Fact]
+    public void The_console_goes_on_when_its_output_is_full()
+    {
+        EngineConsole.Echo = new FullWriter();
+        var failure = Record.Exception(() => EngineConsole.Error("still here"));
+        EngineConsole.Echo = null;
+
+        Assert.Null(failure);
+        Assert.Equal(["still here"], Messages);
+    }
+
+    private sealed class FullWriter : StringWriter
+    {
+        public override void Write(string? value) => throw new IOException("No space left on device");
+    }
+}

@@ -1,0 +1,135 @@
+using System.IO;
+
+namespace Qel.Engine.Tests;
+
+public sealed class PreferencesTests : StorageTest
+{
+    private string Main => In("preferences.json");
+
+    private string Previous => In("preferences.previous.json");
+
+    [Fact]
+    public void Saved_values_survive_a_restart_and_unsaved_ones_do_not()
+    {
+        Preferences.SetString("name", "Żółć \"Ёж\"\n+/=");
+        Preferences.SetInt("best", int.MinValue);
+        Preferences.SetInt("gone", 1);
+        Preferences.Save();
+        Preferences.DeleteKey("gone");
+        Preferences.Save();
+        Preferences.SetInt("unsaved", 1);
+
+        Restart();
+
+        Assert.Equal("Żółć \"Ёж\"\n+/=", Preferences.GetString("name"));
+        Assert.Equal(int.MinValue, Preferences.GetInt("best"));
+        Assert.Equal(("", 7), (Preferences.GetString("best"), Preferences.GetInt("name", 7)));
+        Assert.False(Preferences.HasKey("gone") || Preferences.HasKey("unsaved"));
+    }
+
+    [Fact]
+    public void Nothing_is_written_when_nothing_changed()
+    {
+        SaveLevels(1);
+        Restart();
+
+        SaveLevels(1);
+        Preferences.DeleteKey("absent");
+        Preferences.Save();
+
+        Assert.False(File.Exists(Previous));
+    }
+
+    [Fact]
+    public void A_flush_interrupted_at_any_step_leaves_the_old_state_and_a_usable_previous_copy()
+    {
+        for (var done = 0; ; done++)
+        {
+            SaveLevels(1, 2);
+            var steps = AtomicFile.Steps(Main, """{"level": 3}"""u8.ToArray(), Previous).GetEnumerator();
+            for (var i = 0; i < done && steps.MoveNext(); i++)
+            {
+                steps.Current();
+            }
+
+            var isFinished = !steps.MoveNext();
+            Array.ForEach(Directory.GetFiles(Folder, "*.tmp"), torn => File.WriteAllText(torn, "{\"lev"));
+
+            Restart();
+            Assert.Equal(isFinished ? 3 : 2, Preferences.GetInt("level"));
+
+            File.WriteAllText(Main, "");
+            Restart();
+            Assert.InRange(Preferences.GetInt("level"), isFinished ? 2 : 1, 2);
+            if (isFinished)
+            {
+                return;
+            }
+        }
+    }
+
+    [Theory]
+    [InlineData("")]
+    [InlineData("{\"level\": 2")]
+    [InlineData("\0\0\0\0")]
+    [InlineData("null")]
+    [InlineData("{\"level\": [2]}")]
+    [InlineData("{\"level\": 99999999999}")]
+    public void A_damaged_file_is_set_aside_and_the_previous_copy_takes_its_place(string damage)
+    {
+        SaveLevels(1, 2);
+        File.WriteAllText(Main + ".damaged-1", "earlier");
+        File.WriteAllText(Main, damage);
+
+        Restart();
+        Assert.Equal(1, Preferences.GetInt("level"));
+
+        // Also when the game dies before it has written a new main file.
+        Restart();
+        Assert.Equal(1, Preferences.GetInt("level"));
+        Preferences.Save();
+
+        Assert.Equal(File.ReadAllText(Previous), File.ReadAllText(Main));
+        Assert.Equal(["earlier", damage], Directory.GetFiles(Folder, "*.damaged-*").Order().Select(File.ReadAllText));
+    }
+
+    [Fact]
+    public void With_both_copies_damaged_the_store_starts_empty_and_keeps_them()
+    {
+        File.WriteAllText(Main, "one");
+        File.WriteAllText(Previous, "two");
+
+        Assert.False(Preferences.HasKey("level"));
+        SaveLevels(1, 2);
+
+        Assert.Equal(["one", "two"], Directory.GetFiles(Folder, "*.damaged-*").Order().Select(File.ReadAllText));
+    }
+
+    [Theory]
+    [InlineData("preferences.json.tmp")]
+    [InlineData("preferences.previous.json.tmp")]
+    public void A_failed_flush_is_logged_keeps_the_old_file_and_is_made_up_by_the_next(string blocked)
+    {
+        SaveLevels(1);
+        var stored = File.ReadAllText(Main);
+        Directory.CreateDirectory(In(blocked));
+
+        SaveLevels(2);
+        Assert.Contains("cannot save", Assert.Single(Messages));
+        Assert.Equal(stored, File.ReadAllText(Main));
+
+        Directory.Delete(In(blocked));
+        Preferences.Save();
+        Restart();
+        Assert.Equal(2, Preferences.GetInt("level"));
+    }
+
+    private static void SaveLevels(params int[] levels)
+    {
+        foreach (var level in levels)
+        {
+            Preferences.SetInt("level", level);
+            Preferences.Save();
+        }
+    }
+}
