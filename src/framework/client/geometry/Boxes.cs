@@ -1,6 +1,8 @@
 namespace Qel.Plenth;
 
-/// <summary>The box tests of the shapes. Unlike the engine's, they leave out the far edges, so neighbours never share a point.</summary>
+/// <summary>
+/// The box tests of the shapes. Unlike the engine's, they leave out the far edges, so neighbours never share a point.
+/// </summary>
 internal static class Boxes
 {
     public static Rect Around(params ReadOnlySpan<Vector2> points)

@@ -1,6 +1,8 @@
 namespace Qel.Plenth;
 
-/// <summary>Turning, projecting and comparing vectors of the plane. Comparisons are exact; angles run counter-clockwise.</summary>
+/// <summary>
+/// Turning, projecting and comparing vectors of the plane. Comparisons are exact; angles run counter-clockwise.
+/// </summary>
 public static class EngineVector2Extensions
 {
     public static bool IsEqual(this Vector2 a, Vector2 b) => a == b;

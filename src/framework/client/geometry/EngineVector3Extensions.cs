@@ -1,6 +1,8 @@
 namespace Qel.Plenth;
 
-/// <summary>The helpers of <see cref="EngineVector2Extensions"/> in space. Turns, signs and distances look at x and y only.</summary>
+/// <summary>
+/// The helpers of <see cref="EngineVector2Extensions"/> in space. Turns, signs and distances look at x and y only.
+/// </summary>
 public static class EngineVector3Extensions
 {
     private const float ShortestDirection = 1e-5f;

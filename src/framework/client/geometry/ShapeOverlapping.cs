@@ -1,6 +1,8 @@
 namespace Qel.Plenth;
 
-/// <summary>Overlap tests between circles and rectangles. Any other pairing throws <see cref="NotImplementedException"/>.</summary>
+/// <summary>
+/// Overlap tests between circles and rectangles. Any other pairing throws <see cref="NotImplementedException"/>.
+/// </summary>
 public static class ShapeOverlapping
 {
     public static bool Overlaps<TShapeA, TShapeB>(TShapeA shapeA, TShapeB shapeB)

@@ -3,7 +3,9 @@ using Newtonsoft.Json;
 
 namespace Qel.Plenth;
 
-/// <summary>Writes a value made of floats as an object of its components. Reading takes them in any order; a missing one is 0.</summary>
+/// <summary>
+/// Writes a value made of floats as an object of its components. Reading takes them in any order; a missing one is 0.
+/// </summary>
 /// <param name="components">The names of the fields or properties, in the order they are written.</param>
 public abstract class ComponentsJsonConverter<T>(params string[] components) : JsonConverter<T>
     where T : struct
@@ -27,7 +29,8 @@ public abstract class ComponentsJsonConverter<T>(params string[] components) : J
         writer.WriteEndObject();
     }
 
-    public override T ReadJson(JsonReader reader, Type objectType, T existingValue, bool hasExistingValue, JsonSerializer serializer)
+    public override T ReadJson(
+        JsonReader reader, Type objectType, T existingValue, bool hasExistingValue, JsonSerializer serializer)
     {
         if (reader.TokenType is not (JsonToken.StartObject or JsonToken.Null))
         {

@@ -2,7 +2,9 @@ using System.Diagnostics.CodeAnalysis;
 
 namespace Qel.Client;
 
-/// <summary>A stable id of this installation: the device's own where it has a real one, else a random one that is stored.</summary>
+/// <summary>
+/// A stable id of this installation: the device's own where it has a real one, else a random one that is stored.
+/// </summary>
 public static class DeviceId
 {
     public const string GlyphRange = "QWERTYUIOPASDFGHJKLZXCVBNMqwertyuiopasdfghjklzxcvbnm0123456789";

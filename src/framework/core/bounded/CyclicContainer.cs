@@ -2,7 +2,9 @@ using System.Collections;
 
 namespace Qel;
 
-/// <summary>A ring of slots that are all made up front and then reused. It is read from the newest element to the oldest.</summary>
+/// <summary>
+/// A ring of slots that are all made up front and then reused. It is read from the newest element to the oldest.
+/// </summary>
 public class CyclicContainer<T>(int size) : IEnumerable<T>
     where T : new()
 {

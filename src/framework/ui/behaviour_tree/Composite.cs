@@ -2,7 +2,9 @@ using System.Collections;
 
 namespace Qel.Toolbox.Logic.BehaviourTree;
 
-/// <summary>A node with ordered children. It is enumerable only so that a tree can be written as a collection initialiser.</summary>
+/// <summary>
+/// A node with ordered children. It is enumerable only so that a tree can be written as a collection initialiser.
+/// </summary>
 public abstract class Composite : Node, IEnumerable
 {
     private readonly List<Node> _children = [];

@@ -15,32 +15,17 @@ public abstract class CoroutineNode : Node
 
     public override void OnEnter()
     {
-        _lastYieldInstruction = null;
-        _result = Result.Running;
-        _enumerator = CoroutineFunction();
+        Clear();
+        Attempt(static node => node._enumerator = node.CoroutineFunction());
     }
 
-    public override void OnExit()
-    {
-        _lastYieldInstruction = null;
-        _result = Result.Running;
-        _enumerator = null;
-    }
+    public override void OnExit() => Clear();
 
     public override Result Process()
     {
-        if (_result == Result.Running && _enumerator is not null)
+        if (_result == Result.Running)
         {
-            try
-            {
-                Step(_enumerator);
-            }
-            catch (Exception exception)
-            {
-                // A routine that threw reports its end at the next step, which would pass for success.
-                Log.Error(exception);
-                SetResult(false);
-            }
+            Attempt(static node => node.Step());
         }
 
         return _result;
@@ -51,10 +36,26 @@ public abstract class CoroutineNode : Node
     /// <summary>Called on every entry. Without a routine the node runs until <see cref="SetResult"/> is called.</summary>
     protected abstract IEnumerator? CoroutineFunction();
 
-    private void Step(IEnumerator routine)
+    private void Clear() => (_enumerator, _lastYieldInstruction, _result) = (null, null, Result.Running);
+
+    // A routine that threw reports its end at the next step, which would pass for success.
+    private void Attempt(Action<CoroutineNode> work)
+    {
+        try
+        {
+            work(this);
+        }
+        catch (Exception exception)
+        {
+            Log.Error(exception);
+            SetResult(false);
+        }
+    }
+
+    private void Step()
     {
         _lastYieldInstruction?.Tick(Timing.TickType.Update);
-        if (_lastYieldInstruction is { IsFinished: false })
+        if (_enumerator is not { } routine || _lastYieldInstruction is { IsFinished: false })
         {
             return;
         }

@@ -18,7 +18,9 @@ public static class ConfigParser
         [typeof(object)] = new BaseTypeParser(),
     };
 
-    /// <summary>Imports the sheets into the file at <paramref name="configPath"/>. A failed import leaves the file as it was.</summary>
+    /// <summary>
+    /// Imports the sheets into the file at <paramref name="configPath"/>. A failed import leaves the file as it was.
+    /// </summary>
     public static void Parse(
         IReadOnlyList<Sheet> sheets, string? sheetName, string configTypeName, string configPath, ParserType parserType)
     {

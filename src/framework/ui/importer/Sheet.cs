@@ -1,6 +1,8 @@
 namespace Qel.Toolbox.Client;
 
-/// <summary>One sheet of a spreadsheet as plain texts. Rows may be empty, and they leave out their trailing empty cells.</summary>
+/// <summary>
+/// One sheet of a spreadsheet as plain texts. Rows may be empty, and they leave out their trailing empty cells.
+/// </summary>
 public sealed record Sheet(string Title, IReadOnlyList<IReadOnlyList<string>> Rows)
 {
     /// <summary>The numbers of the rows that have at least one cell; every layout passes over the others.</summary>

@@ -2,7 +2,9 @@ using System.Reflection;
 
 namespace Qel.Toolbox;
 
-/// <summary>The base of an asset that exists once per class and is loaded from <see cref="BuiltInAssets"/> on first use.</summary>
+/// <summary>
+/// The base of an asset that exists once per class and is loaded from <see cref="BuiltInAssets"/> on first use.
+/// </summary>
 /// <typeparam name="T">The settings class itself.</typeparam>
 public abstract class SystemSettings<T>
     where T : SystemSettings<T>

@@ -3,7 +3,9 @@ using System.Text;
 
 namespace Qel.Toolbox.Client;
 
-/// <summary>An unsent mail in the MIME format. All free text is encoded, so none of it can start a header or end a part.</summary>
+/// <summary>
+/// An unsent mail in the MIME format. All free text is encoded, so none of it can start a header or end a part.
+/// </summary>
 internal sealed class MailDraft
 {
     // Base64 has no hyphen, so no content can contain the boundary.

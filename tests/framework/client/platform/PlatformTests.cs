@@ -5,7 +5,9 @@ namespace Qel.Tests;
 
 public sealed class PlatformTests : IDisposable
 {
-    public void Dispose() => StaticState.Reset();
+    private readonly HeadlessHost _host = new();
+
+    public void Dispose() => _host.Dispose();
 
     [Theory]
     [InlineData("app://open?invite=K7RD2X", "K7RD2X")]
@@ -26,23 +28,30 @@ public sealed class PlatformTests : IDisposable
     [Fact]
     public void A_shared_link_goes_to_the_clipboard()
     {
-        var platform = RecordingPlatform.Install();
         new IntentDataModule().InvokeShare("app://open?invite=K7RD2X");
-        Assert.Equal("app://open?invite=K7RD2X", platform.Clipboard);
+        Assert.Equal("app://open?invite=K7RD2X", _host.Platform.Clipboard);
     }
 
     [Fact]
     public void A_device_without_a_real_id_keeps_a_generated_one_across_restarts()
     {
-        using var folder = new TemporaryDataFolder();
         var id = DeviceId.Value;
         Assert.Matches("^[A-Za-z0-9]{32}$", id);
 
-        folder.Restart();
+        _host.PowerCycle(kill: true);
         DeviceId.Reported = "00000000000000000000000000000000";
         Assert.Equal(id, DeviceId.Value);
 
         DeviceId.Reported = "real";
         Assert.Equal("real", DeviceId.Value);
+    }
+
+    [Fact]
+    public void A_debug_colour_is_the_same_from_bytes_and_from_fractions()
+    {
+        var red = new Plenth.Color(255, 0, 0, 255);
+
+        Assert.Single(new HashSet<Plenth.Color> { red, new(1f, -0f, 0f, 1f), new(Color.Hex(0xFF0000)) });
+        Assert.Equal("(1.000, 0.000, 0.000, 1.000)", red.ToString());
     }
 }

@@ -52,8 +52,11 @@ public sealed class SettingsTests : IDisposable
     [InlineData("""{"_keys":["b","a","b"],"_values":[1,2,3,4]}""", """{"_keys":["b","a"],"_values":[3,2]}""")]
     [InlineData("""{"_keys":["a","b"],"_values":[1]}""", """{"_keys":["a","b"],"_values":[1,0]}""")]
     [InlineData("""{"_keys":[],"_values":[]}""", """{"_keys":null,"_values":null}""")]
-    public void A_dictionary_is_stored_as_parallel_arrays(string stored, string expected) =>
-        Assert.Equal(expected, JsonConvert.SerializeObject(JsonConvert.DeserializeObject<SerializableDictionary<string, int>>(stored)));
+    public void A_dictionary_is_stored_as_parallel_arrays(string stored, string expected)
+    {
+        var loaded = JsonConvert.DeserializeObject<SerializableDictionary<string, int>>(stored);
+        Assert.Equal(expected, JsonConvert.SerializeObject(loaded));
+    }
 
     [Fact]
     public void A_resource_dictionary_is_stored_in_the_order_of_its_enumeration()

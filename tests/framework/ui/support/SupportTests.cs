@@ -7,13 +7,13 @@ namespace Qel.Tests;
 
 public sealed class SupportTests : IDisposable
 {
-    private readonly TemporaryDataFolder _folder = new();
+    private readonly HeadlessHost _host = new();
     private readonly LogRecorder _log = new();
 
     public void Dispose()
     {
         _log.Dispose();
-        _folder.Dispose();
+        _host.Dispose();
     }
 
     [Fact]
@@ -45,8 +45,8 @@ public sealed class SupportTests : IDisposable
         Assert.Equal(Subject, string.Concat(Decode(@"=\?utf-8\?B\?(.+)\?=")));
         Assert.Equal(["Hello", "zażółć\n"], Decode("base64\r\n\r\n([^-]+)"));
 
-        IEnumerable<string> Decode(string pattern) =>
-            Regex.Matches(mail, pattern).Select(match => Encoding.UTF8.GetString(Convert.FromBase64String(match.Groups[1].Value)));
+        IEnumerable<string> Decode(string pattern) => Regex.Matches(mail, pattern)
+            .Select(match => Encoding.UTF8.GetString(Convert.FromBase64String(match.Groups[1].Value)));
     }
 
     [Theory]

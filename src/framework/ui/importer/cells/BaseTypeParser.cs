@@ -2,7 +2,9 @@ using System.Globalization;
 
 namespace Qel.Toolbox.Client;
 
-/// <summary>The last resort for any simple type. It reads in the invariant culture, so an import is the same on every machine.</summary>
+/// <summary>
+/// The last resort for any simple type. It reads in the invariant culture, so an import is the same on every machine.
+/// </summary>
 public sealed class BaseTypeParser : CellParser
 {
     protected override bool Handles(Type type) => true;

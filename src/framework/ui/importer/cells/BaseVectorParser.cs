@@ -1,6 +1,8 @@
 namespace Qel.Toolbox.Client;
 
-/// <summary>Reads numbers separated by blanks, with or without braces: "{1,5 2}". A piece that is no number is left out.</summary>
+/// <summary>
+/// Reads numbers separated by blanks, with or without braces: "{1,5 2}". A piece that is no number is left out.
+/// </summary>
 public abstract class BaseVectorParser : CellParser
 {
     private static readonly FloatTypeParser Numbers = new();

@@ -57,7 +57,9 @@ internal sealed class CardSpawnLayout(Sheet sheet)
             var grade = key - offsets[column - 1];
             if (weight != 0)
             {
-                yield return grade >= 0 ? new RangeEntry(weight, grade) : throw sheet.Error(row, column, $"there is no grade {grade}");
+                yield return grade >= 0
+                    ? new RangeEntry(weight, grade)
+                    : throw sheet.Error(row, column, $"there is no grade {grade}");
             }
         }
     }

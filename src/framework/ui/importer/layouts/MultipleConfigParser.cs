@@ -57,7 +57,8 @@ public sealed class MultipleConfigParser : ISheetParser
             }
         }
 
-        foreach (var column in columns.Skip(1).Where(column => sheet[header, column].Length == 0 && sheet[row, column].Length > 0))
+        var freeColumns = columns.Skip(1).Where(column => sheet[header, column].Length == 0);
+        foreach (var column in freeColumns.Where(column => sheet[row, column].Length > 0))
         {
             if (sheet[row, column].Split(':', StringSplitOptions.RemoveEmptyEntries) is [var name, var text])
             {
