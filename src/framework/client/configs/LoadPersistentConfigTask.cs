@@ -2,7 +2,7 @@ using System.IO;
 
 namespace Qel.Plenth;
 
-/// <summary>Loads the copy in the data folder, and ends within its launch. With no such copy it completes without a storage.</summary>
+/// <summary>Loads the copy in the data folder within its launch. If there is none, it completes without a storage.</summary>
 public sealed class LoadPersistentConfigTask(ConfigDetails details, int targetVersion, bool isSourceOptional)
     : BaseLoadConfigSubTask(details, targetVersion)
 {

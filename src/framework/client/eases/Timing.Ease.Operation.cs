@@ -4,7 +4,7 @@ public static partial class Timing
 {
     public static partial class Ease
     {
-        /// <summary>Moves a value along a curve. The step after the one that reaches the duration writes the exact end value.</summary>
+        /// <summary>Moves a value along a curve. One step after its time is up, it writes the end value and stops.</summary>
         public class Operation<T>(
             Setter<T> setter, Calculator<T> calculator, T startValue, T endValue, float duration, Engine.Ease ease) : Base
         {
@@ -26,8 +26,10 @@ public static partial class Timing
         }
 
         /// <summary>Eases a number; an overshooting curve is cut off at the two values.</summary>
-        public sealed class FloatOperation(Setter<float> setter, float startValue, float endValue, float duration, Engine.Ease ease)
-            : Operation<float>(setter, (a, b, t) => float.Lerp(a, b, TimingEase.Clamp01(t)), startValue, endValue, duration, ease);
+        public sealed class FloatOperation(
+            Setter<float> setter, float startValue, float endValue, float duration, Engine.Ease ease)
+            : Operation<float>(
+                setter, (a, b, t) => float.Lerp(a, b, TimingEase.Clamp01(t)), startValue, endValue, duration, ease);
 
         /// <summary>Eases a point in the plane, never beyond the two values.</summary>
         public sealed class Vector2Operation(

@@ -4,7 +4,7 @@ namespace Qel.Client;
 
 public static partial class Timing
 {
-    /// <summary>A scheduler's routines, stepped in place. A finished one gives its slot to the last, so order is not kept.</summary>
+    /// <summary>A scheduler's routines, stepped in place. The last takes the slot of one that has finished.</summary>
     private sealed class CoroutineList
     {
         private readonly List<Coroutine> _active = [];

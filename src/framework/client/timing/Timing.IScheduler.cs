@@ -10,14 +10,14 @@ public static partial class Timing
     /// </summary>
     public interface IScheduler : IDisposable
     {
-        /// <summary>Runs the callback once, in the first later frame by which <paramref name="delay"/> seconds have passed.</summary>
+        /// <summary>Runs the callback once, in a later frame, when <paramref name="delay"/> seconds have passed.</summary>
         IDisposable Schedule(Action callback, float delay);
 
         IDisposable ScheduleFixedUpdate(Handler handler);
 
         IDisposable ScheduleLateUpdate(Handler handler);
 
-        /// <summary>Frame handlers run in the order they were scheduled; one scheduled by another runs in the same frame.</summary>
+        /// <summary>Frame handlers run in order of scheduling; one scheduled by another runs in the same frame.</summary>
         IDisposable ScheduleUpdate(Handler handler);
 
         IDisposable ScheduleEase(Ease.Base ease);

@@ -2,7 +2,7 @@ using System.Collections.Specialized;
 
 namespace Qel.Network.Web;
 
-/// <summary>One GET or POST as a task. It completes with <see cref="Response"/> or fails with the error; it never retries.</summary>
+/// <summary>One GET or POST, never retried. It completes with <see cref="Response"/> or fails with the error.</summary>
 public class RegularWebRequestTask(
     IWebContext? webContext, RegularWebRequestTask.RequestType requestType, string url, NameValueCollection? postData = null)
     : SubscribableTask<RegularWebRequestTask>
