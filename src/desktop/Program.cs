@@ -35,7 +35,7 @@ internal static class Program
         try
         {
             using var host = new DesktopHost(options.Size, signals);
-            host.Run(Boot);
+            host.Run(Dak.Mardel.Game.Boot);
             return 0;
         }
         catch (Exception crash) when (crash is not StartupException)
@@ -46,7 +46,4 @@ internal static class Program
             return FailureExitCode;
         }
     }
-
-    private static void Boot() =>
-        new SceneObject("logo").With(new SpriteRenderer { Picture = Picture.Svg("Pictures/icon"), Size = new Vector2(6, 0) }).Spawn();
 }

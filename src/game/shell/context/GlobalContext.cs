@@ -1,0 +1,33 @@
+using Dak.Mardel.Loading;
+using Qel.Plenth;
+using Qel.Toolbox.Client;
+using Qel.Toolbox.Client.UI;
+
+namespace Dak.Mardel;
+
+/// <summary>The context that lives for the whole run. Its modules load in the order of these fields.</summary>
+public sealed class GlobalContext : Qel.Client.ClientContext
+{
+    private readonly SceneLoadModule _sceneLoadModule = new(Scene.Global);
+    private readonly LocalizationModule _localizationModule;
+    private readonly GameCameraModule _gameCameraModule = new();
+    private readonly UIModule _uiModule = new();
+    private readonly LoadingModule _loadingModule = new();
+
+    // From here on the configuration and the texts have loaded, and the player has accepted the privacy policy.
+    private readonly ProfileModule _profileModule = new();
+    private readonly SaveModule _saveModule = new();
+    private readonly DecorationsModule _decorationsModule = new();
+    private readonly AudioModule _audioModule = new();
+    private readonly SceneUnloadModule _sceneUnloadModule = new(Scene.Global);
+
+    public GlobalContext()
+    {
+        _localizationModule = new LocalizationModule(new ConfiguredLanguages(this));
+        UnionStorageGenerator.InitializeUnionStorageTypes(ConfigHolder);
+    }
+
+    public ConfigHolder ConfigHolder { get; } = new();
+
+    public ConfigStorageCollector ConfigStorageCollector { get; } = new();
+}

@@ -1,0 +1,42 @@
+using Newtonsoft.Json;
+
+namespace Dak.Mardel;
+
+public sealed partial class Profile
+{
+    /// <summary>The unfinished round, from which the next start resumes.</summary>
+    [JsonType("round")]
+    public sealed class Round
+    {
+        [JsonProperty("score")]
+        public int Score { get; set; }
+
+        [JsonProperty("round_index")]
+        public int RoundIndex { get; set; }
+
+        [JsonProperty("stars")]
+        public int Stars { get; set; }
+
+        /// <summary>Whether a spin of the wheel is owed at the end of the round.</summary>
+        [JsonProperty("roulette")]
+        public bool Roulette { get; set; }
+
+        /// <summary>One array a row, one grade a column; 0 is an empty place.</summary>
+        [JsonProperty("cards")]
+        public List<byte[]> Cards { get; set; } = [];
+
+        /// <summary>Parallel to <see cref="Cards"/>.</summary>
+        [JsonProperty("bonuses")]
+        public List<BonusType[]> Bonuses { get; set; } = [];
+
+        /// <summary>The grades whose first creation has been rewarded, in any round.</summary>
+        [JsonProperty("mission_grades")]
+        public List<byte> MissionGrades { get; set; } = [];
+
+        [JsonProperty("max_today_passed")]
+        public bool MaxTodayPassed { get; set; }
+
+        [JsonProperty("boosters_purchased")]
+        public Dictionary<BoosterType, int> BoosterPurchased { get; set; } = [];
+    }
+}

@@ -1,0 +1,34 @@
+using Newtonsoft.Json;
+
+namespace Dak.Mardel;
+
+/// <summary>The stored record of the player. The game changes it only through the views of <see cref="ProfileModule"/>.</summary>
+public sealed partial class Profile
+{
+    [JsonProperty("user")]
+    public User UserData { get; set; } = new();
+
+    [JsonProperty("round")]
+    public Round RoundData { get; set; } = new();
+
+    [JsonProperty("settings")]
+    public Settings SettingsData { get; set; } = new();
+
+    [JsonProperty("inventory")]
+    public Inventory InventoryData { get; set; } = new();
+
+    [JsonProperty("roulette")]
+    public Roulette RouletteData { get; set; } = new();
+
+    [JsonProperty("daily_quests")]
+    public DailyQuests DailyQuestsData { get; set; } = new();
+
+    [JsonProperty("daily_strike")]
+    public DailyStrike DailyStrikeData { get; set; } = new();
+
+    [JsonProperty("score_statistic")]
+    public ScoreStatistic ScoreStatisticData { get; set; } = new();
+
+    [JsonProperty("round_statistic")]
+    public RoundStatistic RoundStatisticData { get; set; } = new();
+}

@@ -1,0 +1,16 @@
+namespace Dak.Mardel;
+
+/// <summary>The spins of the wheel so far, from which its cooldown is counted.</summary>
+public sealed class RouletteData(Profile.Roulette roulette, ProfileModule profile) : ProfileData(profile)
+{
+    public int RoulettePlayed => roulette.RoulettePlayed;
+
+    public int LastRoundIndex => roulette.LastRoundIndex;
+
+    public void Commit(int roundIndex)
+    {
+        roulette.LastRoundIndex = roundIndex;
+        roulette.RoulettePlayed++;
+        Save(force: false);
+    }
+}

@@ -1,0 +1,61 @@
+namespace Dak.Mardel;
+
+/// <summary>
+/// The unfinished round. The Save… operations change memory only, so that the caller can store a whole move in one write.
+/// </summary>
+public sealed class RoundData(Profile.Round round, ProfileModule profile) : ProfileData(profile)
+{
+    public int Score => round.Score;
+
+    public int RoundIndex => round.RoundIndex;
+
+    public int Stars => round.Stars;
+
+    /// <inheritdoc cref="Profile.Round.Roulette"/>
+    public bool Roulette => round.Roulette;
+
+    /// <inheritdoc cref="Profile.Round.Cards"/>
+    public List<byte[]> Cards => round.Cards;
+
+    public List<BonusType[]> Bonuses => round.Bonuses;
+
+    /// <summary>Whether this round's score has passed the best of the day.</summary>
+    public bool MaxTodayPassed => round.MaxTodayPassed;
+
+    public IReadOnlyDictionary<BoosterType, int> BoostersPurchased => round.BoosterPurchased;
+
+    /// <inheritdoc cref="Profile.Round.MissionGrades"/>
+    public IReadOnlyList<byte> MissionGrades => round.MissionGrades;
+
+    public void SaveScore(int score) => round.Score = score;
+
+    public void SaveCards(List<byte[]> cards) => round.Cards = cards;
+
+    public void SaveBonuses(List<BonusType[]> bonuses) => round.Bonuses = bonuses;
+
+    public void SaveRoundIndex(int roundIndex) => round.RoundIndex = roundIndex;
+
+    public void SaveStars(int stars) => round.Stars = stars;
+
+    public void SaveRoulette(bool isPending) => round.Roulette = isPending;
+
+    public void SavePurchasesBoosters(IReadOnlyDictionary<BoosterType, int> purchases) => round.BoosterPurchased = new(purchases);
+
+    public void SaveMissionsGrade(IEnumerable<byte> grades) => round.MissionGrades = [.. grades];
+
+    public void SaveMaxTodayPassed() => round.MaxTodayPassed = true;
+
+    /// <summary>Forgets the round and writes the profile at once. Mission grades stay: each is rewarded once a profile.</summary>
+    public void Reset()
+    {
+        round.Stars = 0;
+        round.Score = 0;
+        round.RoundIndex = -1;
+        round.Roulette = false;
+        round.MaxTodayPassed = false;
+        round.Cards = [];
+        round.Bonuses = [];
+        round.BoosterPurchased = [];
+        Save(force: true);
+    }
+}

@@ -1,0 +1,86 @@
+using Newtonsoft.Json;
+using Newtonsoft.Json.Linq;
+
+namespace Dak.Mardel;
+
+/// <summary>What happened in one round, or in several added up. The JSON names double as analytics parameters.</summary>
+public sealed class RoundStatisticItem
+{
+    public RoundStatisticItem()
+    {
+    }
+
+    public RoundStatisticItem(RoundStatisticItem other) => Add(other);
+
+    [JsonProperty("round_index")]
+    public int RoundIndex { get; set; }
+
+    [JsonProperty("round_lenght")]
+    public int RoundLenght { get; set; }
+
+    [JsonProperty("count_turns")]
+    public int CountTurns { get; set; }
+
+    [JsonProperty("count_card_spawns")]
+    public int CountCardSpawns { get; set; }
+
+    [JsonProperty("count_line_spawns")]
+    public int CountLineSpawns { get; set; }
+
+    [JsonProperty("max_card_grade")]
+    public int MaxCardGrade { get; set; }
+
+    [JsonProperty("max_score")]
+    public int MaxScore { get; set; }
+
+    [JsonProperty("bonus_stars")]
+    public int BonusStars { get; set; }
+
+    [JsonProperty("bonus_roulette")]
+    public int BonusRoulette { get; set; }
+
+    [JsonProperty("booster_count_remove_row")]
+    public int BoosterCountRemoveRow { get; set; }
+
+    [JsonProperty("booster_count_remove_cell")]
+    public int BoosterCountRemoveCell { get; set; }
+
+    [JsonProperty("booster_count_upgrade_card")]
+    public int BoosterCountUpgradeCard { get; set; }
+
+    [JsonProperty("booster_count_last_chance")]
+    public int BoosterCountLastChange { get; set; }
+
+    [JsonProperty("booster_buy_gold_count")]
+    public int BoosterBuyGoldCount { get; set; }
+
+    [JsonProperty("booster_buy_gold_amount")]
+    public int BoosterBuyGoldAmount { get; set; }
+
+    [JsonProperty("booster_buy_ads_count")]
+    public int BoosterBuyAdsCount { get; set; }
+
+    /// <summary>Sums the counts and keeps the larger of each maximum. <see cref="RoundIndex"/> stays.</summary>
+    public void Add(RoundStatisticItem other)
+    {
+        RoundLenght += other.RoundLenght;
+        CountTurns += other.CountTurns;
+        CountCardSpawns += other.CountCardSpawns;
+        CountLineSpawns += other.CountLineSpawns;
+        MaxCardGrade = Math.Max(MaxCardGrade, other.MaxCardGrade);
+        MaxScore = Math.Max(MaxScore, other.MaxScore);
+        BonusStars += other.BonusStars;
+        BonusRoulette += other.BonusRoulette;
+        BoosterCountRemoveRow += other.BoosterCountRemoveRow;
+        BoosterCountRemoveCell += other.BoosterCountRemoveCell;
+        BoosterCountUpgradeCard += other.BoosterCountUpgradeCard;
+        BoosterCountLastChange += other.BoosterCountLastChange;
+        BoosterBuyGoldCount += other.BoosterBuyGoldCount;
+        BoosterBuyGoldAmount += other.BoosterBuyGoldAmount;
+        BoosterBuyAdsCount += other.BoosterBuyAdsCount;
+    }
+
+    public Dictionary<string, object> GetParams() => JObject.FromObject(this).ToObject<Dictionary<string, object>>() ?? [];
+
+    public override string ToString() => string.Concat(GetParams().Select(entry => $"{entry.Key} : {entry.Value}\n"));
+}

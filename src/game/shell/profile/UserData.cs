@@ -1,0 +1,71 @@
+namespace Dak.Mardel;
+
+/// <summary>The player's name and earnings. Gold is written at once, the rest with the next delayed save.</summary>
+public sealed class UserData(Profile.User user, ProfileModule profile) : ProfileData(profile)
+{
+    public string? UserName => user.Name;
+
+    public string? Token => user.Token;
+
+    public long CloudSaveTimestamp => user.CloudSaveTimestamp;
+
+    public int Gold => user.Gold;
+
+    public int Experience => user.Experience;
+
+    public int Stars => user.Stars;
+
+    /// <inheritdoc cref="Profile.User.CompanyRound"/>
+    public int CompanyRound => user.CompanyRound;
+
+    public long AdsOfferViewTime => user.AdsOfferViewTime;
+
+    public void SetGold(int value)
+    {
+        user.Gold = Math.Max(0, value);
+        Save(force: true);
+    }
+
+    public void IncrementGold(int delta) => SetGold(Gold + delta);
+
+    public void SetExperience(int value)
+    {
+        user.Experience = value;
+        Save(force: false);
+    }
+
+    public void IncrementExperience(int delta) => SetExperience(Experience + delta);
+
+    public void SetStars(int value)
+    {
+        user.Stars = value;
+        Save(force: false);
+    }
+
+    public void IncrementStars(int delta) => SetStars(Stars + delta);
+
+    public void SetCompanyRound(int round)
+    {
+        user.CompanyRound = round;
+        Save(force: false);
+    }
+
+    public void SetAdsOfferViewTime(long time)
+    {
+        user.AdsOfferViewTime = time;
+        Save(force: false);
+    }
+
+    public void SetUserName(string name)
+    {
+        user.Name = name;
+        Save(force: false);
+    }
+
+    /// <summary>The caller saves.</summary>
+    public void SetCloudData(string? token, long timestamp)
+    {
+        user.Token = token;
+        user.CloudSaveTimestamp = timestamp;
+    }
+}

@@ -1,0 +1,8 @@
+using System.CommandLine;
+using Playtest;
+
+var root = new RootCommand("Plays Tessaly without a display.")
+{
+    GalleryCommand.Create(),
+};
+return root.Parse(args).Invoke();

@@ -1,0 +1,33 @@
+using System.IO;
+using Dak.Mardel;
+
+namespace Playtest;
+
+/// <summary>Every window of the game with realistic content, to be looked at and checked in each language.</summary>
+public static class Gallery
+{
+    public static IReadOnlyList<Exhibit> Exhibits { get; } =
+    [
+        .. ShellExhibits.All,
+        .. MetaExhibits.All,
+    ];
+
+    /// <summary>Brings the exhibit up and, given a folder, saves its picture there.</summary>
+    /// <returns>What is wrong: a window that is not open, texts that do not fit, errors in the log.</returns>
+    public static List<string> Visit(Exhibit exhibit, LanguageConfig language, string? folder = null)
+    {
+        using var game = HeadlessGame.Start(exhibit.Options with { Language = language.Type });
+        exhibit.Open(game);
+        game.Run(exhibit.Settle);
+        if (folder is not null)
+        {
+            var languageFolder = Directory.CreateDirectory(Path.Combine(folder, language.Name));
+            game.Screenshot(Path.Combine(languageFolder.FullName, $"{exhibit.Name}.png"));
+        }
+
+        var faults = game.OpenWindows.FirstOrDefault(exhibit.Window.IsInstanceOfType) is { } window
+            ? window.SceneObject.GetAllInChildren<Label>().Where(label => label.Overflows).Select(label => $"\"{label.Text}\" does not fit")
+            : ["the window is not open"];
+        return [.. faults.Concat(game.Errors).Select(fault => $"{language.Name}/{exhibit.Name}: {fault}")];
+    }
+}

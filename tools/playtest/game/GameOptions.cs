@@ -1,0 +1,34 @@
+using Dak.Mardel;
+using Qel;
+
+namespace Playtest;
+
+/// <summary>The state of the machine and of the data folder before a <see cref="HeadlessGame"/> first starts.</summary>
+public sealed record GameOptions
+{
+    public int Seed { get; init; } = 1;
+
+    /// <summary>When false, start-up stops at the privacy window.</summary>
+    public bool AcceptPolicy { get; init; } = true;
+
+    /// <summary>The player's stored choice. Without one the game follows <see cref="SystemLanguage"/>.</summary>
+    public LanguageType Language { get; init; }
+
+    /// <summary>A culture name, such as "de-AT".</summary>
+    public string SystemLanguage { get; init; } = "en";
+
+    /// <summary>Edits a fresh profile, which is then stored as if an earlier run had left it.</summary>
+    public Action<Profile>? Profile { get; init; }
+
+    /// <summary>Edits the built-in configuration, which is then left in the data folder as a newer version.</summary>
+    public Action<GameConfig>? Config { get; init; }
+
+    /// <summary>Overrides members of settings.json.</summary>
+    public Dictionary<string, string> Settings { get; init; } = [];
+
+    /// <summary>Runs before every boot, restarts included: the place to put in doubles and to subscribe to events.</summary>
+    public Action? BeforeBoot { get; init; }
+
+    /// <summary>When false, a start or restart returns before the first frame.</summary>
+    public bool WaitForStart { get; init; } = true;
+}

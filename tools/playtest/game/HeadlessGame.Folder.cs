@@ -1,0 +1,77 @@
+using System.IO;
+using Dak.Mardel;
+using Newtonsoft.Json;
+using Newtonsoft.Json.Linq;
+using Qel;
+using Qel.Encryption;
+using Qel.Plenth;
+using Qel.Toolbox.Client;
+
+namespace Playtest;
+
+// The data folder: what is put there before the first start, and what the game has really written.
+public sealed partial class HeadlessGame
+{
+    private const int EditedConfigVersion = 1_000_000;
+
+    /// <summary>The preferences as they are on disk, whatever the game holds in memory.</summary>
+    public JObject StoredPreferences => File.Exists(PreferencesPath) ? JObject.Parse(File.ReadAllText(PreferencesPath)) : [];
+
+    /// <summary>The profile on disk, decrypted; null before the first save.</summary>
+    public string? StoredProfileJson => (string?)StoredPreferences[ProfileModule.PreferenceKey] is { } stored
+        ? new AES(Dak.Mardel.Config.Encryption).Decrypt(stored)
+        : null;
+
+    /// <summary>What the next start would load if the game were killed now.</summary>
+    public Profile StoredProfile => JsonConvert.DeserializeObject<Profile>(StoredProfileJson ?? "{}")!;
+
+    private string PreferencesPath => Path.Combine(Folder, "preferences.json");
+
+    private static void StoreConfig(Action<GameConfig> edit)
+    {
+        var storage = new GameConfigStorage();
+        storage.Initialize(Resources.LoadText("Configs/0/game"), EditedConfigVersion);
+        edit(storage.Config);
+        PersistentStorage.SaveText("game.json", storage.Dump());
+
+        var versions = JObject.Parse(Resources.LoadText("Configs/0/version")!);
+        versions["data"]!["game.json"]!["version"] = EditedConfigVersion;
+        PersistentStorage.SaveText("version.json", versions.ToString());
+    }
+
+    private void ApplySettings()
+    {
+        foreach (var (name, value) in _options.Settings)
+        {
+            Settings.Set(name, value);
+        }
+    }
+
+    private void PrepareFolder()
+    {
+        ApplySettings();
+        if (_options.AcceptPolicy)
+        {
+            Preferences.SetInt(PrivacyPolicyCheck.PreferenceKey, 1);
+        }
+
+        if (_options.Language != LanguageType.Unknown)
+        {
+            LocalizationModule.SettingsLanguage = _options.Language;
+        }
+
+        if (_options.Profile is { } editProfile)
+        {
+            var storage = new Qel.Plenth.Client.LocalStorage<Profile>(ProfileModule.PreferenceKey, Dak.Mardel.Config.Encryption);
+            editProfile(storage.Model);
+            storage.Save(force: false);
+        }
+
+        if (_options.Config is { } editConfig)
+        {
+            StoreConfig(editConfig);
+        }
+
+        Preferences.Save();
+    }
+}
