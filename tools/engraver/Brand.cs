@@ -28,13 +28,14 @@ internal static class Brand
     public static string Icon() => $"""
         {Gradient("table", "#4541A0", "#1D1B4B")}
         <rect width="256" height="256" rx="56" fill="url(#table)"/>
-        {Group("translate(128 42) scale(0.49)", Fan())}
+        {Group("translate(128 46) scale(0.45)", Fan())}
         """;
 
     /// <summary>The origin is the middle of the front card's top edge.</summary>
-    private static string Fan() => string.Join('\n', Card(grade: 3, tilt: -21), Card(grade: 4, tilt: 21), Card(grade: 6, tilt: 0));
+    private static string Fan() =>
+        string.Join('\n', Card(grade: 3, tilt: -22), Card(grade: 4, tilt: 22), Card(grade: 6, tilt: 0));
 
-    private static string Card(int grade, int tilt) => Group($"rotate({tilt} 0 440) translate(-90 0)", $"""
+    private static string Card(int grade, int tilt) => Group($"rotate({tilt} 0 490) translate(-90 0)", $"""
         <rect x="-5" y="-3" width="190" height="311" rx="27" fill="#141336" opacity="0.35"/>
         {CardFace.Draw(grade)}
         """);

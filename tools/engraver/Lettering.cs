@@ -9,7 +9,9 @@ internal static partial class Lettering
 {
     private static readonly SKTypeface Black = SKTypeface.FromFile(Path.Combine(AppContext.BaseDirectory, "Roboto-Black.ttf"));
 
-    /// <summary>Path data of the text, centred on a point. Text too wide is condensed a little before it is made smaller.</summary>
+    /// <summary>
+    /// Path data of the text, centred on a point. Text too wide is condensed a little before it is made smaller.
+    /// </summary>
     public static string Outline(string text, SKPoint center, float size, float maxWidth)
     {
         const float NarrowestGlyphs = 0.86f;

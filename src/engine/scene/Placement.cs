@@ -66,5 +66,9 @@ public static class Placement
     }
 
     /// <summary>Keeps the object out of its parent's layout group, so that it can be placed by hand.</summary>
-    public static SceneObject Floating(this SceneObject node) => node.With(new LayoutElement { Ignored = true });
+    public static SceneObject Floating(this SceneObject node)
+    {
+        node.GetOrAdd<LayoutElement>().Ignored = true;
+        return node;
+    }
 }

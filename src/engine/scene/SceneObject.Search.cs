@@ -21,6 +21,9 @@ public sealed partial class SceneObject
     public T Require<T>()
         where T : class => Get<T>() ?? throw new InvalidOperationException($"{this} has no {typeof(T).Name}.");
 
+    public T GetOrAdd<T>()
+        where T : Component, new() => Get<T>() ?? Add(new T());
+
     /// <summary>Searches this object, then its ancestors, nearest first.</summary>
     public T? GetInParents<T>()
         where T : class => Get<T>() ?? Parent?.GetInParents<T>();

@@ -121,9 +121,26 @@ public sealed class Label(string text = "") : Graphic, ILayoutSource
             var fitting = new Fitting(new TextBlock(Text, Typeface, room.X * Slack / size), size, room);
             if (fitting.Fits || size <= smallest)
             {
-                return fitting;
+                return fitting with { Block = Balanced(fitting.Block!) };
             }
         }
+    }
+
+    /// <summary>Evens the lines out, so that the last one is not a lone word.</summary>
+    private TextBlock Balanced(TextBlock block)
+    {
+        while (block.LineCount > 1)
+        {
+            var narrower = new TextBlock(Text, Typeface, block.Width / Slack);
+            if (narrower.LineCount > block.LineCount || narrower.Width >= block.Width)
+            {
+                break;
+            }
+
+            block = narrower;
+        }
+
+        return block;
     }
 
     private void Reshape<T>(ref T storage, T value)
