@@ -1,3 +1,5 @@
+using Dak.Mardel.UI;
+
 namespace Dak.Mardel;
 
 /// <summary>What stays for the whole run: the camera, the table with its decorations, and the audio sources.</summary>
@@ -14,10 +16,10 @@ internal static class GlobalScene
 
     private static SceneObject Decorations()
     {
-        var field = new SpriteRenderer { Picture = Picture.Svg("Pictures/field"), Size = new Vector2(7.8f, 0), Layer = DrawLayer.Background, Order = 1 };
-        var logo = new SpriteRenderer { Picture = Picture.Svg("Pictures/logo"), Size = new Vector2(6.6f, 0), Layer = DrawLayer.Foreground };
+        var logo = new SpriteRenderer { Picture = Pictures.Logo, Size = new Vector2(6.6f, 0), Layer = DrawLayer.Foreground };
         return new SceneObject("decorations",
-                new SceneObject("field").At(0, -0.1f).With(field),
+                Skin.Table(),
+                Skin.Field(out var field),
                 new SceneObject("logo").At(0, 1.8f).With(logo))
             .With(new DecorationsBehaviour(field, logo));
     }
