@@ -82,6 +82,20 @@ public static class ListExtensions
     public static string ToString<T>(this IReadOnlyList<T> source, Func<T, string> itemString, string? separator = null) =>
         string.Join(separator, source.Select(itemString));
 
+    /// <summary>Sorts the list, then puts the components' objects in that order under their parent, from the offset on.</summary>
+    public static void SortAndSibling<T>(this List<T> list, Comparison<T> comparison, int offset = 0)
+        where T : Component
+    {
+        list.Sort(comparison);
+
+        // Moving an object up from below the offset would shift those already placed, so all go to the end first.
+        list.ForEach(component => component.SceneObject.SiblingIndex = int.MaxValue);
+        for (var i = 0; i < list.Count; i++)
+        {
+            list[i].SceneObject.SiblingIndex = offset + i;
+        }
+    }
+
     private static int IndexOf<T>(IList<T> list, Predicate<T> match)
     {
         for (var i = 0; i < list.Count; i++)
