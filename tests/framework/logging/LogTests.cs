@@ -29,7 +29,9 @@ public sealed class LogTests : IDisposable
         Log.Assert(false);
         Log.Performance("c");
 
-        Assert.Equal(["[17:05:06.078] a", "[Warning] [17:05:06.078] b", "[Error] [17:05:06.078] Assert", "[17:05:06.078] c"], lines);
+        Assert.Equal(
+            ["[17:05:06.078] a", "[Warning] [17:05:06.078] b", "[Error] [17:05:06.078] Assert", "[17:05:06.078] c"],
+            lines);
     }
 
     [Fact]

@@ -38,7 +38,8 @@ public sealed class JsonSettingsTests
         Assert.Throws<JsonSerializationException>(() => Read($$"""{"{{member}}": {"$type": "{{typeName}}"} }"""));
 
     [Fact]
-    public void A_parsed_collection_replaces_the_default_one() => Assert.Equal(["b"], Read("""{"Counts": {"b": []}}""").Counts.Keys);
+    public void A_parsed_collection_replaces_the_default_one() =>
+        Assert.Equal(["b"], Read("""{"Counts": {"b": []}}""").Counts.Keys);
 
     private static Box Read(string json) => JsonConvert.DeserializeObject<Box>(json, JsonSettings.AutoSettings)!;
 

@@ -55,7 +55,8 @@ public sealed class TimeInfoTests : IDisposable
     }
 
     [Fact]
-    public void A_duration_is_shown_without_its_days() => Assert.Equal("01:01:01", new GameTime(90_061_000).GetHourMinutesSeconds());
+    public void A_duration_is_shown_without_its_days() =>
+        Assert.Equal("01:01:01", new GameTime(90_061_000).GetHourMinutesSeconds());
 
     private sealed class SettableClock : TimeProvider
     {
