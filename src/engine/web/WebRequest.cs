@@ -35,6 +35,14 @@ public sealed class WebRequest : IDisposable
     /// <summary>What went wrong, be it the network or an HTTP error status; null on success.</summary>
     public string? Error => _outcome?.Error;
 
+    public WebRequestResult Result => _outcome switch
+    {
+        null => WebRequestResult.InProgress,
+        { Error: null } => WebRequestResult.Success,
+        { StatusCode: 0 } => WebRequestResult.ConnectionError,
+        _ => WebRequestResult.ProtocolError,
+    };
+
     public static WebRequest Get(string url) => new(url, null);
 
     /// <summary>Sends the fields URL-encoded and in order; a name may repeat.</summary>

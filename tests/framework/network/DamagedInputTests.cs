@@ -2,7 +2,7 @@ using System.IO;
 using Qel.Network;
 using Qel.Network.TransmitProtocol;
 
-namespace Qel.Tests.Network;
+namespace Qel.Tests;
 
 public sealed class DamagedInputTests : ProtocolTest
 {

@@ -1,8 +1,7 @@
-using Playtest;
 using Qel.Network;
 using Qel.Network.TransmitProtocol;
 
-namespace Qel.Tests.Network;
+namespace Qel.Tests;
 
 /// <summary>A registered protocol, a recorded log, and bytes written as spaced hexadecimal text.</summary>
 public abstract class ProtocolTest : IDisposable

@@ -1,3 +1,5 @@
+using Qel.Network;
+
 namespace Qel.Client;
 
 /// <summary>The root of a running client: the tick source, the global context, and the one switchable local context.</summary>
@@ -17,6 +19,7 @@ public class ClientApplication
 
     public async ValueTask Start(IClientContext global, IClientContext loading)
     {
+        NetworkOperationFactory.Initialize();
         _globalContext = global;
         await global.Load(this);
         await LocalContext.SwitchTo(loading);

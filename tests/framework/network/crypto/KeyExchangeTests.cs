@@ -1,7 +1,7 @@
 using Qel.Encryption;
 using static Qel.Encryption.DiffieHellmanProtocol;
 
-namespace Qel.Tests.Network;
+namespace Qel.Tests;
 
 public sealed class KeyExchangeTests : ProtocolTest
 {

@@ -1,6 +1,6 @@
 using Qel.Encryption;
 
-namespace Qel.Tests.Network;
+namespace Qel.Tests;
 
 public sealed class XorTests
 {

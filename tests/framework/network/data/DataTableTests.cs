@@ -2,7 +2,7 @@ using CsCheck;
 using Newtonsoft.Json;
 using Qel.Network.TransmitProtocol;
 
-namespace Qel.Tests.Network;
+namespace Qel.Tests;
 
 public sealed class DataTableTests : ProtocolTest
 {

@@ -2,7 +2,7 @@ using System.IO;
 using System.Runtime.CompilerServices;
 using Qel.Network;
 
-namespace Qel.Tests.Network;
+namespace Qel.Tests;
 
 public sealed class FrameTests : ProtocolTest
 {

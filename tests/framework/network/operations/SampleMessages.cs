@@ -1,7 +1,7 @@
 using Qel.Network;
 using Qel.Network.TransmitProtocol;
 
-namespace Qel.Tests.Network;
+namespace Qel.Tests;
 
 internal sealed class ScoreRequest : NetworkRequest<ScoreRequest>
 {

@@ -1,7 +1,7 @@
 using System.IO;
 using Qel.Network.TransmitProtocol;
 
-namespace Qel.Tests.Network;
+namespace Qel.Tests;
 
 public sealed class EncodingTests : ProtocolTest
 {

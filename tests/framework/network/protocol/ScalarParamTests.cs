@@ -1,7 +1,7 @@
 using Microsoft.Extensions.Time.Testing;
 using Qel.Network.TransmitProtocol;
 
-namespace Qel.Tests.Network;
+namespace Qel.Tests;
 
 public sealed class ScalarParamTests : ProtocolTest
 {

@@ -1,7 +1,7 @@
 using Newtonsoft.Json;
 using Qel.Network.TransmitProtocol;
 
-namespace Qel.Tests.Network;
+namespace Qel.Tests;
 
 public sealed class UniversalParamTests : ProtocolTest
 {

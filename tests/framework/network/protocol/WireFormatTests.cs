@@ -1,7 +1,7 @@
 using System.IO;
 using Qel.Network.TransmitProtocol;
 
-namespace Qel.Tests.Network;
+namespace Qel.Tests;
 
 /// <summary>Every parameter family against bytes worked out by hand. Peers rely on each one of them.</summary>
 public sealed class WireFormatTests : ProtocolTest

@@ -29,6 +29,8 @@ public sealed class LoopbackServer : IDisposable
 
     public string Body { get; set; } = "";
 
+    public string LastRequestBody { get; private set; } = "";
+
     public void Dispose()
     {
         _listener.Dispose();
@@ -66,10 +68,11 @@ public sealed class LoopbackServer : IDisposable
         }
 
         reader.ReadBlock(content);
+        LastRequestBody = new string(content);
         if (path is not (null or "/silent"))
         {
             var status = path == "/missing" ? "404 Not Found" : "200 OK";
-            var body = path == "/echo" ? new string(content) : Body;
+            var body = path == "/echo" ? LastRequestBody : Body;
             stream.Write(Encoding.UTF8.GetBytes(
                 $"HTTP/1.1 {status}\r\nConnection: close\r\n{LengthHeader} {Encoding.UTF8.GetByteCount(body)}\r\n\r\n{body}"));
         }
