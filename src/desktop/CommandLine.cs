@@ -6,7 +6,7 @@ namespace Tessaly;
 
 internal sealed record Options(string DataDirectory, Vector2Int? Size, int? Seed);
 
-/// <summary>Turns the arguments into <see cref="Options"/>, and answers <c>--help</c>, <c>--version</c> and mistakes itself.</summary>
+/// <summary>Turns the arguments into <see cref="Options"/>, and answers help, version and mistakes itself.</summary>
 internal static class CommandLine
 {
     private const int UsageExitCode = 2;
@@ -42,7 +42,7 @@ internal static class CommandLine
             return UsageExitCode;
         }
 
-        return result.Invoke(new InvocationConfiguration { EnableDefaultExceptionHandler = false, ProcessTerminationTimeout = null });
+        return result.Invoke(new InvocationConfiguration { EnableDefaultExceptionHandler = false });
     }
 
     private static Vector2Int? ParseSize(ArgumentResult argument)
@@ -70,5 +70,6 @@ internal static class CommandLine
         return seed;
     }
 
-    private static int? ParseNumber(string text) => int.TryParse(text, CultureInfo.InvariantCulture, out var number) ? number : null;
+    private static int? ParseNumber(string text) =>
+        int.TryParse(text, CultureInfo.InvariantCulture, out var number) ? number : null;
 }

@@ -11,7 +11,9 @@ internal sealed unsafe class AudioDevice : IAudioOutput, IDisposable
     /// <summary>Null on a machine without sound.</summary>
     public static AudioDevice? TryOpen()
     {
-        var device = SDL_InitSubSystem(SDL_InitFlags.SDL_INIT_AUDIO) ? SDL_OpenAudioDevice(SDL_AUDIO_DEVICE_DEFAULT_PLAYBACK, null) : 0;
+        var device = SDL_InitSubSystem(SDL_InitFlags.SDL_INIT_AUDIO)
+            ? SDL_OpenAudioDevice(SDL_AUDIO_DEVICE_DEFAULT_PLAYBACK, null)
+            : 0;
         if (device == 0)
         {
             EngineConsole.Info($"audio :: no device, playing silently ({SDL_GetError()})");

@@ -6,6 +6,8 @@ namespace Tessaly;
 /// <summary>The desktop's clipboard, browser, mail program and notifier. Nothing here goes through a shell.</summary>
 internal sealed class DesktopPlatform(GameWindow window) : IPlatform
 {
+    private const string MacNotifierScript = "on run {t, m}\ndisplay notification m with title t\nend run";
+
     private readonly List<Process> _notifiers = [];
 
     public string Clipboard
@@ -50,6 +52,6 @@ internal sealed class DesktopPlatform(GameWindow window) : IPlatform
     }
 
     private static ProcessStartInfo NotifierCommand(string title, string text) => OperatingSystem.IsMacOS()
-        ? new("osascript", ["-e", "on run {t, m}", "-e", "display notification m with title t", "-e", "end run", "--", title, text])
+        ? new("osascript", ["-e", MacNotifierScript, "--", title, text])
         : new("notify-send", ["--app-name", Application.Name, "--", title, text]);
 }

@@ -2,7 +2,7 @@ using System.Runtime.InteropServices;
 
 namespace Tessaly;
 
-/// <summary>Turns Ctrl+C, a termination request and a closed terminal into a wish to quit, so that the game saves first.</summary>
+/// <summary>Turns Ctrl+C, a termination request and a closed terminal into a wish to quit, so the game can save.</summary>
 internal sealed class QuitSignals : IDisposable
 {
     private readonly PosixSignalRegistration[] _registrations;

@@ -118,6 +118,9 @@ internal sealed unsafe class GameWindow : IDisposable
         SDL_SetHint(SDL_HINT_MOUSE_FOCUS_CLICKTHROUGH, "1");
         SDL_SetHint(SDL_HINT_VIDEO_X11_NET_WM_BYPASS_COMPOSITOR, "0");
 
+        // Under a window manager that grabs clicks, XInput2 reports a very quick one, such as a touchpad's tap, twice.
+        SDL_SetHint("SDL_VIDEO_X11_XINPUT2", "0");
+
         // With no display SDL settles for a driver that shows nothing, and the game would run unseen.
         if (!SDL_Init(SDL_InitFlags.SDL_INIT_VIDEO) || SDL_GetCurrentVideoDriver() is "offscreen" or "dummy" or "evdev")
         {

@@ -69,7 +69,8 @@ internal sealed unsafe class OpenGlSurface : IWindowSurface
         if (_surface is null || _size != pixelSize)
         {
             _surface?.Dispose();
-            using var target = new GRBackendRenderTarget(pixelSize.X, pixelSize.Y, 0, StencilBits, new GRGlFramebufferInfo(0, GlRgba8));
+            var backBuffer = new GRGlFramebufferInfo(fboId: 0, GlRgba8);
+            using var target = new GRBackendRenderTarget(pixelSize.X, pixelSize.Y, sampleCount: 0, StencilBits, backBuffer);
             _surface = SKSurface.Create(_skia, target, GRSurfaceOrigin.BottomLeft, SKColorType.Rgba8888);
             _size = pixelSize;
         }

@@ -60,8 +60,8 @@ public sealed class AudioClip
         Read(reader =>
         {
             var data = new float[reader.TotalSamples * reader.Channels];
-            var (count, read) = (0, 0);
-            while (count < data.Length && (read = reader.ReadSamples(data, count, Math.Min(DecodeChunk, data.Length - count))) > 0)
+            var count = 0;
+            while (reader.ReadSamples(data.AsSpan(count, Math.Min(DecodeChunk, data.Length - count))) is > 0 and var read)
             {
                 count += read;
                 _samples = new AudioSamples(data.AsMemory(0, count), reader.Channels, reader.SampleRate, IsComplete: false);

@@ -2,7 +2,7 @@ using System.Globalization;
 
 namespace Qel.Engine;
 
-/// <summary>The running program as a whole: its version, how it wants to be run, and its ways out to the operating system.</summary>
+/// <summary>The running program as a whole: its version, how it wants to be run, and its ways out to the system.</summary>
 public static class Application
 {
     public const string Name = "Tessaly";

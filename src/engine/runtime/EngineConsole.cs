@@ -17,10 +17,11 @@ public static class EngineConsole
     static EngineConsole()
     {
         StaticState.OnReset(() => MessageLogged = null);
-        AppDomain.CurrentDomain.UnhandledException += (_, crash) => Append(ConsoleLevel.Exception, $"crash :: {crash.ExceptionObject}");
+        AppDomain.CurrentDomain.UnhandledException += (_, crash) =>
+            Append(ConsoleLevel.Exception, $"crash :: {crash.ExceptionObject}");
     }
 
-    /// <summary>The message, its stack trace (empty unless it is an exception's) and its level; raised on the logging thread.</summary>
+    /// <summary>The message, its stack trace (exceptions only) and its level; raised on the logging thread.</summary>
     public static event Action<string, string, ConsoleLevel>? MessageLogged;
 
     /// <summary>Also receives every line. The desktop sets it to standard output; tests stay quiet.</summary>
@@ -35,7 +36,8 @@ public static class EngineConsole
     public static void Exception(Exception exception)
     {
         Append(ConsoleLevel.Exception, exception.ToString());
-        MessageLogged?.Invoke($"{exception.GetType().Name}: {exception.Message}", exception.StackTrace ?? "", ConsoleLevel.Exception);
+        var message = $"{exception.GetType().Name}: {exception.Message}";
+        MessageLogged?.Invoke(message, exception.StackTrace ?? "", ConsoleLevel.Exception);
     }
 
     internal static void UseFile(string? path)
@@ -46,7 +48,9 @@ public static class EngineConsole
             _file = null;
             try
             {
-                _file = path is null ? null : new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.Read, bufferSize: 0);
+                _file = path is null
+                    ? null
+                    : new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.Read, bufferSize: 0);
             }
             catch (Exception exception) when (AtomicFile.IsFileError(exception))
             {

@@ -1,6 +1,6 @@
 namespace Qel.Engine;
 
-/// <summary>What only the host can do for <see cref="Application"/>: the parts of the operating system outside the window.</summary>
+/// <summary>What only the host can do for <see cref="Application"/>: reach the system outside the window.</summary>
 public interface IPlatform
 {
     string Clipboard { get; set; }

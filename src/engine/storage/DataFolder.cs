@@ -69,7 +69,7 @@ public static class DataFolder
         }
         catch (IOException exception) when (File.Exists(path))
         {
-            throw new DataFolderException($"Another {Application.Name} is already running on the data folder '{folder}'.", exception);
+            throw new DataFolderException($"{Application.Name} is already running on the data folder '{folder}'.", exception);
         }
     }
 

@@ -6,7 +6,8 @@ namespace Qel.Engine;
 /// <summary>One HTTP request that runs off the main thread. Send it, poll <see cref="IsDone"/>, then read the outcome.</summary>
 public sealed class WebRequest : IDisposable
 {
-    private static readonly Lazy<HttpClient> Client = new(() => new HttpClient { Timeout = System.Threading.Timeout.InfiniteTimeSpan });
+    private static readonly Lazy<HttpClient> Client =
+        new(() => new HttpClient { Timeout = System.Threading.Timeout.InfiniteTimeSpan });
 
     private readonly CancellationTokenSource _abort = new();
     private readonly KeyValuePair<string, string>[]? _form;

@@ -66,5 +66,6 @@ public sealed class WebRequestTests : IDisposable
         Assert.Equal((true, "Malformed URL"), (request.IsDone, request.Error));
     }
 
-    private static void Finish(WebRequest request) => Assert.True(SpinWait.SpinUntil(() => request.IsDone, TimeSpan.FromMinutes(1)));
+    private static void Finish(WebRequest request) =>
+        Assert.True(SpinWait.SpinUntil(() => request.IsDone, TimeSpan.FromMinutes(1)));
 }
