@@ -31,6 +31,9 @@ public sealed class LoopbackServer : IDisposable
 
     public string LastRequestBody { get; private set; } = "";
 
+    /// <summary>When set, gives the body for each path in place of <see cref="Body"/>; null is answered with 404.</summary>
+    public Func<string, string?>? Site { get; init; }
+
     public void Dispose()
     {
         _listener.Dispose();
@@ -71,8 +74,9 @@ public sealed class LoopbackServer : IDisposable
         LastRequestBody = new string(content);
         if (path is not (null or "/silent"))
         {
-            var status = path == "/missing" ? "404 Not Found" : "200 OK";
-            var body = path == "/echo" ? LastRequestBody : Body;
+            var page = Site is null ? Body : Site(path);
+            var status = path == "/missing" || page is null ? "404 Not Found" : "200 OK";
+            var body = path == "/echo" ? LastRequestBody : page ?? "";
             stream.Write(Encoding.UTF8.GetBytes(
                 $"HTTP/1.1 {status}\r\nConnection: close\r\n{LengthHeader} {Encoding.UTF8.GetByteCount(body)}\r\n\r\n{body}"));
         }

@@ -8,7 +8,7 @@ namespace Dak.Mardel;
 /// </summary>
 public sealed class LoadVersionConfigsTask(IClientContext context) : SubscribableTask<LoadVersionConfigsTask>
 {
-    private int _pendingLoads;
+    private int _pendingLoads = 3;
 
     public VersionStorageContainer VersionStorageContainer { get; } = new();
 
@@ -19,13 +19,8 @@ public sealed class LoadVersionConfigsTask(IClientContext context) : Subscribabl
         var tables = VersionStorageContainer;
         tables.VersionFileName = details.RelativePath;
 
-        var hasGate = ConfigDetailsGenerator.GetStaticGate(AssemblyInfo.Environment).Length > 0;
-        _pendingLoads = hasGate ? 3 : 2;
-        if (hasGate)
-        {
-            var remote = new LoadRemoteConfigTask(new LoadRemoteConfigTask.Argument(context, details));
-            Run(remote, isRequired: false, table => tables.RemoteConfigVersionStorage = table);
-        }
+        var remote = new LoadRemoteConfigTask(new LoadRemoteConfigTask.Argument(context, details));
+        Run(remote, isRequired: false, table => tables.RemoteConfigVersionStorage = table);
 
         var local = new LoadLocalConfigTask(details, targetVersion: 0);
         Run(local, isRequired: true, table => tables.LocalConfigVersionStorage = table);

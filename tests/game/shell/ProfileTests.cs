@@ -1,0 +1,130 @@
+using Newtonsoft.Json.Linq;
+using Playtest;
+
+namespace Dak.Mardel.Tests.Shell;
+
+public sealed class ProfileTests
+{
+    [Fact]
+    public void The_profile_is_stored_encrypted_in_the_shape_that_earlier_releases_wrote()
+    {
+        using var game = HeadlessGame.Start();
+        game.Profile.Round.SaveCards([[1, 0, 3, 0]]);
+        game.Profile.Round.SaveBonuses([[BonusType.None, BonusType.Star]]);
+        game.Profile.Round.SaveMissionsGrade([9]);
+        game.Profile.Round.SavePurchasesBoosters(new Dictionary<BoosterType, int> { [BoosterType.RemoveRow] = 2 });
+        game.Profile.Round.SaveRoundIndex(4);
+        game.Profile.Save(force: true);
+
+        var stored = JObject.Parse(game.StoredProfileJson!);
+        Assert.DoesNotContain("{", (string?)game.StoredPreferences["local_profile"]);
+        Assert.Equal(
+            "user round settings inventory roulette daily_quests daily_strike score_statistic round_statistic",
+            string.Join(' ', stored.Properties().Select(member => member.Name)));
+        Assert.Equal(
+            """{"score":0,"round_index":4,"stars":0,"roulette":false,"cards":["AQADAA=="],"bonuses":[[0,1]],"mission_grades":[9],"""
+            + """ "max_today_passed":false,"boosters_purchased":{"RemoveRow":2}}""".TrimStart(),
+            stored["round"]!.ToString(Newtonsoft.Json.Formatting.None));
+    }
+
+    [Fact]
+    public void A_delayed_save_comes_two_seconds_after_the_first_change_and_gold_is_written_at_once()
+    {
+        using var game = HeadlessGame.Start();
+        game.Run(5);
+        game.Profile.Save(force: true);
+        game.Profile.User.SetStars(1);
+        game.Run(1.5);
+        game.Profile.User.SetStars(2);
+        game.Run(0.45);
+        Assert.Equal(0, game.StoredProfile.UserData.Stars);
+
+        game.Run(0.1);
+        Assert.Equal(2, game.StoredProfile.UserData.Stars);
+
+        game.Profile.User.SetGold(30);
+        Assert.Equal(30, game.StoredProfile.UserData.Gold);
+        game.Profile.User.IncrementGold(-50);
+        Assert.Equal(0, game.StoredProfile.UserData.Gold);
+    }
+
+    [Theory]
+    [InlineData(false, 3)]
+    [InlineData(true, 0)]
+    public void A_change_made_just_before_the_end_survives_closing_but_not_a_kill(bool kill, int expected)
+    {
+        using var game = HeadlessGame.Start();
+        game.Profile.User.SetStars(3);
+
+        Assert.Equal(expected, game.Restart(kill).Profile.User.Stars);
+    }
+
+    [Fact]
+    public void An_unreadable_profile_is_kept_aside_and_a_plain_partial_one_is_read()
+    {
+        using var game = HeadlessGame.Start();
+        RestartWithStored("bm90IGEgcHJvZmlsZQ==");
+        game.Profile.Save(force: true);
+        Assert.Equal("bm90IGEgcHJvZmlsZQ==", (string?)game.StoredPreferences["local_profile_unreadable"]);
+
+        RestartWithStored("""{"user":{"stars":4},"round":{}}""");
+        Assert.Equal((4, -1, true), (game.Profile.User.Stars, game.Profile.User.CompanyRound, game.Profile.Settings.MusicEnabled));
+
+        void RestartWithStored(string text)
+        {
+            Preferences.SetString(ProfileModule.PreferenceKey, text);
+            Preferences.Save();
+            game.Restart(kill: true);
+        }
+    }
+
+    [Fact]
+    public void Resetting_the_round_forgets_the_days_record_mark_but_keeps_rewarded_missions()
+    {
+        using var game = HeadlessGame.Start();
+        game.Profile.Round.SaveScore(5000);
+        game.Profile.Round.SaveMaxTodayPassed();
+        game.Profile.Round.SaveMissionsGrade([9, 10]);
+
+        game.Profile.Round.Reset();
+
+        var round = game.StoredProfile.RoundData;
+        Assert.Equal((0, -1, false), (round.Score, round.RoundIndex, round.MaxTodayPassed));
+        Assert.Equal([9, 10], round.MissionGrades);
+    }
+
+    [Fact]
+    public void Best_scores_start_at_a_thousand_and_todays_starts_again_with_the_calendar()
+    {
+        using var game = HeadlessGame.Start();
+        var scores = game.Profile.ScoreStatistic;
+        scores.SetScore(800);
+        Assert.Equal((1000, 1000), (scores.MaxTodayScore, scores.MaxTotalScore));
+
+        scores.SetScore(1500);
+        game.Time.Advance(TimeSpan.FromDays(365));
+        Calendar.Refresh();
+        scores.SetScore(1200);
+
+        Assert.Equal((1200, 1500), (scores.MaxTodayScore, scores.MaxTotalScore));
+        Assert.Equal((5, 62, 1896), (Calendar.YearIndex, Calendar.MonthIndex, Calendar.DayIndex));
+    }
+
+    [Fact]
+    public void Cumulative_statistics_sum_the_ended_rounds_and_the_running_one()
+    {
+        var statistics = new RoundStatisticData(new Profile.RoundStatistic(), profile: null!);
+        foreach (var score in new[] { 300, 900 })
+        {
+            statistics.Current.Add(new RoundStatisticItem { CountTurns = 10, MaxScore = score });
+            statistics.IncrementCardStatistic(4);
+            statistics.OnRoundEnd();
+        }
+
+        statistics.Current.CountTurns = 5;
+
+        var total = statistics.Cumulative.GetParams();
+        Assert.Equal<object>([2L, 25L, 900L], [total["round_index"], total["count_turns"], total["max_score"]]);
+        Assert.Empty(statistics.CurrentCardStatistics);
+    }
+}
