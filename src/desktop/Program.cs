@@ -35,6 +35,7 @@ internal static class Program
         try
         {
             using var host = new DesktopHost(options.Size, signals);
+            ThreadPool.QueueUserWorkItem(_ => WarmPictures());
             host.Run(Dak.Mardel.Game.Boot);
             return 0;
         }
@@ -44,6 +45,15 @@ internal static class Program
             Preferences.Save();
             Console.Error.WriteLine($"{Application.Name} has crashed; see {DataFolder.Combine(EngineConsole.FileName)}");
             return FailureExitCode;
+        }
+    }
+
+    /// <summary>Reads every picture while the game loads, so that none costs a frame when it first appears.</summary>
+    private static void WarmPictures()
+    {
+        foreach (var name in Resources.List("Pictures"))
+        {
+            Picture.Svg(name).Warm();
         }
     }
 }

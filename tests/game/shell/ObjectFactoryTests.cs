@@ -6,6 +6,9 @@ namespace Dak.Mardel.Tests.Shell;
 
 public sealed class ObjectFactoryTests : IDisposable
 {
+    private static readonly Func<SceneObject> Template =
+        () => new SceneObject("thing").With(new ObjectBehaviour()).With(new Farewell());
+
     private readonly HeadlessGame _game = HeadlessGame.Start();
     private readonly ObjectRegistryModule _registry = new();
 
@@ -70,8 +73,6 @@ public sealed class ObjectFactoryTests : IDisposable
 
         Assert.Equal("content", task.Result);
     }
-
-    private static SceneObject Template() => new SceneObject("thing").With(new ObjectBehaviour()).With(new Farewell());
 
     private Module Load()
     {

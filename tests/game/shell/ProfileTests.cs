@@ -124,7 +124,7 @@ public sealed class ProfileTests
         statistics.Current.CountTurns = 5;
 
         var total = statistics.Cumulative.GetParams();
-        Assert.Equal<object>([2L, 25L, 900L], [total["round_index"], total["count_turns"], total["max_score"]]);
+        Assert.Equal<object>([2, 25, 900], [total["round_index"], total["count_turns"], total["max_score"]]);
         Assert.Empty(statistics.CurrentCardStatistics);
     }
 }

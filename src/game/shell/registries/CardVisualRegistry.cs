@@ -1,3 +1,4 @@
+using Dak.Mardel.UI;
 using Qel.Toolbox;
 
 namespace Dak.Mardel;
@@ -6,10 +7,11 @@ namespace Dak.Mardel;
 [Settings("card_visual_registry", "Resources/Registries")]
 public sealed class CardVisualRegistry : SystemSettings<CardVisualRegistry>
 {
-    private const string Mask = "Pictures/cards/";
+    private readonly Dictionary<int, Picture> _faces = Grades.ToDictionary(grade => grade, Pictures.Card);
 
-    private readonly Dictionary<string, Picture> _atlas = Resources.List("Pictures/cards").ToDictionary(name => name, Picture.Svg);
+    /// <summary>One more than a card can keep: an upgraded top card shows it for a moment.</summary>
+    internal static IEnumerable<int> Grades => Enumerable.Range(1, 21);
 
-    /// <summary>Null for a grade that has no face.</summary>
-    public Picture? GetSprite(int grade) => _atlas.GetValueOrDefault($"{Mask}{grade:00}");
+    /// <summary>Null for a grade that has no card.</summary>
+    public Picture? GetSprite(int grade) => _faces.GetValueOrDefault(grade);
 }

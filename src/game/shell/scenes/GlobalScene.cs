@@ -10,17 +10,11 @@ internal static class GlobalScene
     public static IEnumerable<SceneObject> Build() =>
     [
         new SceneObject("camera").With(new Camera()).With(new GameCamera()),
-        Decorations(),
+        new SceneObject("decorations", Skin.Table(), Skin.Field(out var field), Logo(out var logo))
+            .With(new DecorationsBehaviour(field, logo)),
         new SceneObject("audio").With(new AudioBehaviour(AudioQueueLength)),
     ];
 
-    private static SceneObject Decorations()
-    {
-        var logo = new SpriteRenderer { Picture = Pictures.Logo, Size = new Vector2(6.6f, 0), Layer = DrawLayer.Foreground };
-        return new SceneObject("decorations",
-                Skin.Table(),
-                Skin.Field(out var field),
-                new SceneObject("logo").At(0, 1.8f).With(logo))
-            .With(new DecorationsBehaviour(field, logo));
-    }
+    private static SceneObject Logo(out SpriteRenderer logo) => new SceneObject("logo").At(0, 1.8f)
+        .With(out logo, new SpriteRenderer { Picture = Pictures.Logo, Size = new Vector2(7, 0), Layer = DrawLayer.Foreground });
 }

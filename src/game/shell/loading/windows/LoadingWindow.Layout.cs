@@ -1,3 +1,5 @@
+using Dak.Mardel.UI;
+
 namespace Dak.Mardel.Loading;
 
 public sealed partial class LoadingWindow
@@ -5,12 +7,9 @@ public sealed partial class LoadingWindow
     private Slider _progressSlider = null!;
     private Label _labelVersion = null!;
 
-    protected override SceneObject Build()
-    {
-        var fill = new SceneObject("fill").With(new Image());
-        return new SceneObject("loading",
-            new SceneObject("progress", fill).Sized(900, 60).At(0, -700).With(out _progressSlider, new Slider(fill)),
-            new SceneObject("version").Pinned(Anchor.Bottom).Sized(900, 200).With(out _labelVersion, new Label()))
-            .Stretched().With(new Image { Color = Color.Clear });
-    }
+    // The table and the logo belong to the global scene and show through; the clear image only swallows presses.
+    protected override SceneObject Build() => Skin.Widget(
+            Skin.ProgressBar(out _progressSlider, out _, out _).At(0, -560),
+            Skin.Label(out _labelVersion, TextStyle.Caption.OnTable).Pinned(Anchor.Bottom).At(0, 100))
+        .With(new Image { Color = Color.Clear });
 }

@@ -1,4 +1,4 @@
-using Qel.Toolbox.Client;
+using Dak.Mardel.UI;
 using Qel.Toolbox.Client.UI;
 
 namespace Dak.Mardel.Loading;
@@ -7,11 +7,13 @@ namespace Dak.Mardel.Loading;
 [Window(WindowItemType.Popup)]
 public sealed class PendingWindow : Window
 {
-    protected override SceneObject Build() =>
-        new SceneObject("pending", new SceneObject("text").With(new Label()).With(new TranslatableText("[ui_window_pending]")))
-            .Stretched().With(new Image { Color = Color.Black.WithAlpha(0.8f) });
+    protected override SceneObject Build() => Skin.Dimmed(out _,
+        Skin.Column(
+            Skin.Spinner(),
+            Skin.Text("[ui_window_pending]", TextStyle.Label.OnTable)));
 
     protected override void OnShow(IWindowArgs? args)
     {
+        // It has no content to prepare.
     }
 }
