@@ -34,7 +34,8 @@ public sealed class ObjectFactoryTests : IDisposable
     [Fact]
     public void A_template_in_memory_skips_the_callback_farewell()
     {
-        _registry.Register(new Dictionary<RoundElementResourceId, Func<SceneObject>> { [RoundElementResourceId.Gold] = Template });
+        Dictionary<RoundElementResourceId, Func<SceneObject>> templates = new() { [RoundElementResourceId.Gold] = Template };
+        _registry.Register(templates);
         var module = Load();
         var first = Create(module, 2)!;
 
@@ -107,7 +108,8 @@ public sealed class ObjectFactoryTests : IDisposable
 
         public Task<long> GetDownloadSize(AssetReference reference) => FromResult(1000L);
 
-        public Task<IReadOnlyList<string>> GetLocations(AssetReference reference) => FromResult<IReadOnlyList<string>>(["bundle"]);
+        public Task<IReadOnlyList<string>> GetLocations(AssetReference reference) =>
+            FromResult<IReadOnlyList<string>>(["bundle"]);
 
         public Task<bool> DownloadDependencies(string primaryKey) => Download.Task;
 

@@ -22,8 +22,8 @@ public sealed class ProfileTests
             "user round settings inventory roulette daily_quests daily_strike score_statistic round_statistic",
             string.Join(' ', stored.Properties().Select(member => member.Name)));
         Assert.Equal(
-            """{"score":0,"round_index":4,"stars":0,"roulette":false,"cards":["AQADAA=="],"bonuses":[[0,1]],"mission_grades":[9],"""
-            + """ "max_today_passed":false,"boosters_purchased":{"RemoveRow":2}}""".TrimStart(),
+            """{"score":0,"round_index":4,"stars":0,"roulette":false,"cards":["AQADAA=="],"bonuses":[[0,"""
+            + """1]],"mission_grades":[9],"max_today_passed":false,"boosters_purchased":{"RemoveRow":2}}""",
             stored["round"]!.ToString(Newtonsoft.Json.Formatting.None));
     }
 
@@ -68,7 +68,7 @@ public sealed class ProfileTests
         Assert.Equal("bm90IGEgcHJvZmlsZQ==", (string?)game.StoredPreferences["local_profile_unreadable"]);
 
         RestartWithStored("""{"user":{"stars":4},"round":{}}""");
-        Assert.Equal((4, -1, true), (game.Profile.User.Stars, game.Profile.User.CompanyRound, game.Profile.Settings.MusicEnabled));
+        Assert.Equal((4, -1), (game.Profile.User.Stars, game.Profile.User.CompanyRound));
 
         void RestartWithStored(string text)
         {

@@ -26,7 +26,8 @@ public static class Gallery
         }
 
         var faults = game.OpenWindows.FirstOrDefault(exhibit.Window.IsInstanceOfType) is { } window
-            ? window.SceneObject.GetAllInChildren<Label>().Where(label => label.Overflows).Select(label => $"\"{label.Text}\" does not fit")
+            ? window.SceneObject.GetAllInChildren<Label>().Where(label => label.Overflows)
+                .Select(label => $"\"{label.Text}\" does not fit")
             : ["the window is not open"];
         return [.. faults.Concat(game.Errors).Select(fault => $"{language.Name}/{exhibit.Name}: {fault}")];
     }

@@ -11,11 +11,12 @@ internal static class GalleryCommand
         var folder = new Argument<string>("DIR") { Description = "Where the pictures go" };
         var language = new Option<string>("--language") { Description = "Only this language" };
         language.AcceptOnlyFromAmong([.. Config.LanguageConfigs.Select(config => config.Name)]);
-        var window = new Option<string[]>("--window") { Description = "Only this window class; may be repeated", HelpName = "Name" };
+        var window = new Option<string[]>("--window") { Description = "Only this window class; may be repeated" };
         window.AcceptOnlyFromAmong([.. Gallery.Exhibits.Select(exhibit => exhibit.Window.Name).Distinct()]);
 
         var command = new Command("gallery", "Renders every window in every language.") { folder, language, window };
-        command.SetAction(given => Render(given.GetRequiredValue(folder), given.GetValue(language), given.GetValue(window) ?? []));
+        command.SetAction(given =>
+            Render(given.GetRequiredValue(folder), given.GetValue(language), given.GetValue(window) ?? []));
         return command;
     }
 
@@ -23,7 +24,9 @@ internal static class GalleryCommand
     {
         var languages = Config.LanguageConfigs.Where(language => onlyLanguage is null || language.Name == onlyLanguage).ToList();
         var exhibits = Gallery.Exhibits.Where(exhibit => onlyWindows is [] || onlyWindows.Contains(exhibit.Window.Name)).ToList();
-        var faults = languages.SelectMany(language => exhibits.SelectMany(exhibit => Gallery.Visit(exhibit, language, folder))).ToList();
+        var faults = languages
+            .SelectMany(language => exhibits.SelectMany(exhibit => Gallery.Visit(exhibit, language, folder)))
+            .ToList();
 
         faults.ForEach(Console.Error.WriteLine);
         Console.WriteLine($"{languages.Count * exhibits.Count} pictures in {folder}, {faults.Count} faults");

@@ -5,7 +5,8 @@ public sealed class LocalizationStorage : UnionConfigStorage<LanguageType, Dicti
 {
     /// <summary>A file is named by its language's description, as in "language/de.json".</summary>
     public static LanguageType GetLanguageType(ConfigDetails details) =>
-        Enum.GetValues<LanguageType>().FirstOrDefault(language => language.GetDescription() == details.Name, LanguageType.English);
+        Enum.GetValues<LanguageType>()
+            .FirstOrDefault(language => language.GetDescription() == details.Name, LanguageType.English);
 
     public override void AddConfigSubStorage(ConfigDetails details, IConfigProvider? configProvider)
     {

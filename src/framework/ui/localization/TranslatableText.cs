@@ -77,7 +77,9 @@ public sealed class TranslatableText(string key = "", params string[]? values) :
         }
 
         _labelLanguage = localization.Language;
-        Write(_replaceValues is null ? localization.Translate(_translatingKey) : localization.Translate(_translatingKey, _replaceValues));
+        Write(_replaceValues is null
+            ? localization.Translate(_translatingKey)
+            : localization.Translate(_translatingKey, _replaceValues));
     }
 
     private LocalizationModule? FindModule()

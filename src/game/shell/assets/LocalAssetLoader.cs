@@ -7,7 +7,8 @@ public sealed class LocalAssetLoader : IAssetLoader
 {
     public Task<long> GetDownloadSize(AssetReference reference) => FromResult(0L);
 
-    public Task<IReadOnlyList<string>> GetLocations(AssetReference reference) => FromResult<IReadOnlyList<string>>([reference.Key]);
+    public Task<IReadOnlyList<string>> GetLocations(AssetReference reference) =>
+        FromResult<IReadOnlyList<string>>([reference.Key]);
 
     public Task<bool> DownloadDependencies(string primaryKey) => FromResult(true);
 

@@ -1,6 +1,8 @@
 namespace Dak.Mardel;
 
-/// <summary>The game's audio sources: a queue taken in turn by short sounds, and one each for a loop, a long sound and the music.</summary>
+/// <summary>
+/// The game's audio sources: a queue taken in turn by short sounds, and one each for a loop, a long sound and the music.
+/// </summary>
 public sealed class AudioBehaviour(int queueLength) : Behaviour
 {
     private readonly AudioSource[] _sourceQueue = [.. Enumerable.Range(0, queueLength).Select(_ => new AudioSource())];

@@ -17,7 +17,9 @@ public static class Config
     public const string BotNamesPath = "Misc/bots";
     public const string CensorPath = "Misc/censor";
 
-    /// <summary>The profile's AES key, 32 characters. Changing it between releases makes every stored profile unreadable.</summary>
+    /// <summary>
+    /// The profile's AES key, 32 characters. Changing it between releases makes every stored profile unreadable.
+    /// </summary>
     public static string Encryption => Settings.Get(nameof(Encryption));
 
     public static string AttributionIdentifier => Settings.Get(nameof(AttributionIdentifier));

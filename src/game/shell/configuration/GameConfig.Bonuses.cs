@@ -4,14 +4,9 @@ namespace Dak.Mardel;
 
 public sealed partial class GameConfig
 {
-    /// <summary>When the wheel appears on a card, and what its sectors pay.</summary>
-    [JsonType("roulette_config")]
-    public sealed class RouletteConfig
+    /// <summary>The span of new lines within which a bonus may ride in on a card, and its chance on each.</summary>
+    public abstract class BonusSpawnConfig
     {
-        /// <summary>Rounds that must end after a spin before the next wheel may appear.</summary>
-        [JsonProperty("rounds_cooldown")]
-        public int RoundsCooldown { get; set; } = 2;
-
         /// <summary>The first line, counted after the opening ones, that may carry the bonus.</summary>
         [JsonProperty("spawn_round_step_min")]
         public int SpawnRoundStepMin { get; set; } = 2;
@@ -21,6 +16,15 @@ public sealed partial class GameConfig
 
         [JsonProperty("spawn_round_step_chance")]
         public float SpawnRoundStepChance { get; set; } = 0.06f;
+    }
+
+    /// <summary>When the wheel appears on a card, and what its sectors pay.</summary>
+    [JsonType("roulette_config")]
+    public sealed class RouletteConfig : BonusSpawnConfig
+    {
+        /// <summary>Rounds that must end after a spin before the next wheel may appear.</summary>
+        [JsonProperty("rounds_cooldown")]
+        public int RoundsCooldown { get; set; } = 2;
 
         /// <summary>The gold of each sector, in wheel order.</summary>
         [JsonProperty("rewards")]
@@ -33,7 +37,7 @@ public sealed partial class GameConfig
 
     /// <summary>When a star appears on a card, and what a chest of stars holds.</summary>
     [JsonType("star_chest_config")]
-    public sealed class StarChestConfig
+    public sealed class StarChestConfig : BonusSpawnConfig
     {
         [JsonProperty("rewards_min")]
         public int RewardsMin { get; set; } = 10;
@@ -45,16 +49,6 @@ public sealed partial class GameConfig
         /// <summary>What an advertisement multiplies the chest's gold by.</summary>
         [JsonProperty("ads_multiplayer")]
         public int AdsMultiplayer { get; set; }
-
-        /// <summary>The first line, counted after the opening ones, that may carry the bonus.</summary>
-        [JsonProperty("spawn_round_step_min")]
-        public int SpawnRoundStepMin { get; set; } = 2;
-
-        [JsonProperty("spawn_round_step_max")]
-        public int SpawnRoundStepMax { get; set; } = 5;
-
-        [JsonProperty("spawn_round_step_chance")]
-        public float SpawnRoundStepChance { get; set; } = 0.06f;
 
         /// <summary>Cumulative stars for each chest.</summary>
         [JsonProperty("requirements")]

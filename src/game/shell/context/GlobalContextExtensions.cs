@@ -22,7 +22,8 @@ public static class GlobalContextExtensions
     public static DecorationsBehaviour GetGameDecorations(this IClientContext context) =>
         context.GetGlobalModule<DecorationsModule>().Decorations;
 
-    public static LocalizationModule GetLocalization(this IClientContext context) => context.GetGlobalModule<LocalizationModule>();
+    public static LocalizationModule GetLocalization(this IClientContext context) =>
+        context.GetGlobalModule<LocalizationModule>();
 
     public static GameConfig GetGameConfig(this IClientContext context) => context.GetConfigStorage<GameConfigStorage>().Config;
 

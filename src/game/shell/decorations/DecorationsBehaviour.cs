@@ -1,6 +1,8 @@
 namespace Dak.Mardel;
 
-/// <summary>The lanes under the piles, which come and go with each round, and the logo, which leaves once after start-up.</summary>
+/// <summary>
+/// The lanes under the piles, which come and go with each round, and the logo, which leaves once after start-up.
+/// </summary>
 public sealed class DecorationsBehaviour(SpriteRenderer field, SpriteRenderer logo) : Behaviour
 {
     public const float FieldAnimationTime = 0.5f;

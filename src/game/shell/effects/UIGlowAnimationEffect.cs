@@ -1,6 +1,8 @@
 namespace Dak.Mardel;
 
-/// <summary>A glow behind a reward. It starts with the particle emitters below it switched off, until <see cref="Show"/>.</summary>
+/// <summary>
+/// A glow behind a reward. It starts with the particle emitters below it switched off, until <see cref="Show"/>.
+/// </summary>
 public sealed class UIGlowAnimationEffect(CanvasGroup canvasGroup) : Behaviour
 {
     private ParticleEmitter[] _particles = [];

@@ -5,7 +5,9 @@ using ClientApplication = Qel.Plenth.Client.ClientApplication;
 
 namespace Dak.Mardel;
 
-/// <summary>The root behaviour: sets up the engine and the log, and starts the application. Hosts call <see cref="Boot"/>.</summary>
+/// <summary>
+/// The root behaviour: sets up the engine and the log, and starts the application. Hosts call <see cref="Boot"/>.
+/// </summary>
 public sealed class Game : Behaviour
 {
     private const int FrameRate = 60;
@@ -16,7 +18,9 @@ public sealed class Game : Behaviour
 
     public static Game? RootBehaviour { get; private set; }
 
-    /// <summary>Null until the global context has loaded; then the loading context, and from then on the current round's.</summary>
+    /// <summary>
+    /// Null until the global context has loaded; then the loading context, and from then on the current round's.
+    /// </summary>
     public static IClientContext? CurrentContext => _clientApplication?.LocalContext.CurrentContext;
 
     /// <summary>Null until the game has woken.</summary>

@@ -19,7 +19,8 @@ public static class StaticTimer
         Watch.Start();
         var elapsed = Watch.ElapsedMilliseconds;
         var delta = (elapsed - _lastElapsedMilliseconds) / 1000f;
-        Log.Info(FormattableString.Invariant($"{label}: {elapsed / 1000f}; delta: {delta} {(delta > SlowSeconds ? " [!]" : "")}"));
+        var flag = delta > SlowSeconds ? " [!]" : "";
+        Log.Info(FormattableString.Invariant($"{label}: {elapsed / 1000f}; delta: {delta} {flag}"));
         _lastElapsedMilliseconds = elapsed;
     }
 }

@@ -4,7 +4,9 @@ using Qel.Plenth.Client;
 
 namespace Dak.Mardel;
 
-/// <summary>Keeps one pooled factory for each id of a registry. All templates load with the context, so play never waits.</summary>
+/// <summary>
+/// Keeps one pooled factory for each id of a registry. All templates load with the context, so play never waits.
+/// </summary>
 public abstract class ObjectFactoryModule : ObjectFactoryStorage, IClientContextModule
 {
     private IClientContext _context = null!;

@@ -6,7 +6,8 @@ using Qel.Toolbox.Client;
 namespace Dak.Mardel;
 
 /// <summary>Hands out the objects of one resource id from a pool, once a derived class has supplied the template.</summary>
-public abstract class PooledObjectFactory(IClientContext context, ObjectRegistryModule registry, short resourceId) : IObjectFactory
+public abstract class PooledObjectFactory(IClientContext context, ObjectRegistryModule registry, short resourceId)
+    : IObjectFactory
 {
     protected const string QueueMessage = "object factory :: the template has not loaded";
 

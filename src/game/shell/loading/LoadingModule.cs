@@ -2,7 +2,9 @@ using Qel.Client;
 
 namespace Dak.Mardel.Loading;
 
-/// <summary>Shows the loading window and holds up the global modules behind it until the <see cref="StartupTask"/> is done.</summary>
+/// <summary>
+/// Shows the loading window and holds up the global modules behind it until the <see cref="StartupTask"/> is done.
+/// </summary>
 public sealed class LoadingModule : IClientContextModule
 {
     private const float PauseAfterHiding = 0.4f;

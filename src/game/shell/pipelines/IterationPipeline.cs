@@ -1,7 +1,8 @@
 namespace Dak.Mardel;
 
 /// <summary>
-/// Gathers nodes by iteration until <see cref="Commit"/>. The nodes of one iteration play together, the iterations in rising order.
+/// Gathers nodes by iteration until <see cref="Commit"/>. The nodes of one iteration play together, the iterations in rising
+/// order.
 /// </summary>
 public abstract class IterationPipeline : SequencePipeline
 {

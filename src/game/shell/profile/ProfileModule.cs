@@ -69,7 +69,9 @@ public sealed class ProfileModule : IClientContextModule
         return ValueTask.CompletedTask;
     }
 
-    /// <summary>Writes the profile to disk: now if forced, else <see cref="SavePeriod"/> after the first unsaved change.</summary>
+    /// <summary>
+    /// Writes the profile to disk: now if forced, else <see cref="SavePeriod"/> after the first unsaved change.
+    /// </summary>
     public void Save(bool force)
     {
         foreach (var view in _data)

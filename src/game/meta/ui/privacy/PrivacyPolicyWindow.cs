@@ -3,7 +3,9 @@ using Qel.Toolbox.Client.UI;
 
 namespace Dak.Mardel.UI;
 
-/// <summary>Asks for the privacy policy to be accepted. Start-up goes on once it has closed, so accepting is the only way out.</summary>
+/// <summary>
+/// Asks for the privacy policy to be accepted. Start-up goes on once it has closed, so accepting is the only way out.
+/// </summary>
 [Window(WindowItemType.Popup)]
 public sealed partial class PrivacyPolicyWindow : Window
 {

@@ -5,7 +5,11 @@ namespace Dak.Mardel.Loading;
 
 /// <summary>A step that loads a catalog of files and registers their storages with the global context.</summary>
 public abstract class LoadFiles(
-    IClientContext context, string analyticsName, List<ConfigDetails> catalog, VersionStorageContainer versions, Func<bool> onlyLocal)
+    IClientContext context,
+    string analyticsName,
+    List<ConfigDetails> catalog,
+    VersionStorageContainer versions,
+    Func<bool> onlyLocal)
     : LoadingStep<LoadConfigsTask>(context, analyticsName)
 {
     protected override LoadConfigsTask CreateLoad() => new(Context, onlyLocal())

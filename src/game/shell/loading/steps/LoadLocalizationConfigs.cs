@@ -7,7 +7,11 @@ namespace Dak.Mardel.Loading;
 /// <summary>Makes sure of the player's language file and hands its texts to localization.</summary>
 public sealed class LoadLocalizationConfigs(IClientContext context, VersionStorageContainer versions, Func<bool> onlyLocal)
     : LoadFiles(
-        context, "loading_localization_start", [ConfigDetailsGenerator.GetLocalizationConfigDetails(context)], versions, onlyLocal)
+        context,
+        "loading_localization_start",
+        [ConfigDetailsGenerator.GetLocalizationConfigDetails(context)],
+        versions,
+        onlyLocal)
 {
     protected override void OnLoaded(LoadConfigsTask task)
     {
