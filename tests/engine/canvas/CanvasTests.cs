@@ -1,0 +1,93 @@
+namespace Qel.Engine.Tests;
+
+public sealed class CanvasTests : EngineTest, IRecyclingSource
+{
+    int IRecyclingSource.RowCount => 1000;
+
+    [Fact]
+    public void A_fitted_column_closes_up_round_hidden_children_and_grows_with_wrapped_text()
+    {
+        var (first, hidden, last) = (Square(Red, 100), Square(Red, 100).Inactive(), Square(Red, 200));
+        var text = new SceneObject("text").Sized(400, 0).With(out var label, new Label("One") { FontSize = 50, Wraps = true })
+            .With(new ContentSizeFitter { Vertical = FitMode.PreferredSize });
+        var column = new SceneObject("column", first, hidden, text, Square(Red).Floating(), last).Sized(500, 0)
+            .With(new StackLayout(Axis.Y) { Spacing = 20, Padding = new Insets(10) })
+            .With(new ContentSizeFitter { Vertical = FitMode.PreferredSize });
+        OnCanvas(column);
+        Host.Step();
+        Assert.Equal(420, column.Box.Height, 0.01f);
+        Assert.Equal(new Vector3(0, 150, 0), first.LocalPosition);
+
+        label.Text = "Одна строка и ещё одна";
+        Host.Step();
+        Assert.Equal(480, column.Box.Height, 0.01f);
+        Assert.Equal(-130, last.LocalPosition.Y, 0.01f);
+    }
+
+    [Theory]
+    [InlineData("Play", false, false, false)]
+    [InlineData("Neues Spiel", false, true, false)]
+    [InlineData("Ein ganz neues Spiel", false, true, true)]
+    [InlineData("Ein ganz neues Spiel", true, true, false)]
+    public void A_label_shrinks_or_wraps_to_fit_and_owns_up_when_it_cannot(string text, bool wraps, bool shrinks, bool overflows)
+    {
+        var label = new SceneObject("label").Sized(300, 120).Add(new Label(text) { FontSize = 80, MinFontSize = 44, Wraps = wraps });
+
+        Assert.Equal((shrinks, overflows), (label.ShownFontSize < 80, label.Overflows));
+    }
+
+    [Fact]
+    public void A_long_list_scrolls_by_drag_inertia_and_wheel_with_a_handful_of_rows()
+    {
+        var content = new SceneObject("content").Stretched();
+        var view = new ScrollView(content);
+        var list = new RecyclingList(view, () => ButtonSaying("click", Red, 200), rowHeight: 200);
+        OnCanvas(new SceneObject("list", content).Sized(800, 1000).With(new ClipRect()).With(view).With(list));
+        list.Reload(this);
+        Assert.Equal("2", RowInTheMiddle());
+
+        Host.Drag(Middle, Middle + new Vector2(0, 120));
+        Assert.Equal("4", RowInTheMiddle());
+        Host.Run(2);
+        var coasted = view.Offset.Y;
+        Assert.InRange(coasted, 600, 2000);
+        Assert.Empty(Heard);
+
+        Host.TurnWheel(Middle, 1);
+        Host.Run(1);
+        Assert.InRange(view.Offset.Y, coasted - 400, coasted - 200);
+
+        list.ScrollTo(999);
+        Assert.Equal(("997", -1, 0), (RowInTheMiddle(), list.SideOf(0), list.SideOf(999)));
+        Assert.Equal(6, content.Children.Count);
+
+        static string? RowInTheMiddle() => HitTest.Interface(Middle)?.SceneObject.Name;
+    }
+
+    [Fact]
+    public void A_text_field_takes_typing_and_pasting_up_to_its_limit_while_it_has_the_keyboard()
+    {
+        var label = new Label();
+        var field = new TextField(label) { MaxLength = 8 };
+        OnCanvas(Square(Red).Containing(new SceneObject("text").Stretched().With(label)).With(field));
+        Host.Type("unheard");
+        Host.Click(Middle);
+
+        Host.Type("Яр😀");
+        Host.PressKey(Key.Backspace);
+        Host.PressKey(Key.Left);
+        Application.Clipboard = "<b>\n123456";
+        Host.PressKey(Key.Paste);
+        Assert.Equal("Я<b>123р", label.Text);
+        Host.PressKey(Key.Q);
+        Assert.False(Input.WasPressed(Key.Q));
+
+        Host.PressKey(Key.SelectAll);
+        Host.Type("new");
+        Host.Click(Vector2.Zero);
+        Host.Type("unheard");
+        Assert.Equal("new", field.Text);
+    }
+
+    void IRecyclingSource.Fill(SceneObject row, int index) => row.Name = $"{index}";
+}

@@ -1,0 +1,109 @@
+using SkiaSharp;
+
+namespace Qel.Engine.Tests;
+
+public sealed class DrawingTests : EngineTest
+{
+    private static readonly Picture Blank = Picture.Drawn(Vector2.One, canvas => canvas.Clear(SKColors.White));
+
+    [Fact]
+    public void The_picture_is_ordered_by_layer_order_and_depth_across_sprites_and_canvases()
+    {
+        // Made front to back, so that the order of making cannot explain the result.
+        Func<Color, SceneObject>[] frontToBack =
+        [
+            color => OnCanvas(Square(color).With(new Canvas { Layer = DrawLayer.Overlay })),
+            color => Sprite(color, DrawLayer.Effects).Spawn(),
+            color => new SceneObject("global", Square(color)).With(new Canvas { Order = 1 }).Spawn(),
+            color => OnCanvas(Square(color)),
+            color => new SceneObject("card", Sprite(color, DrawLayer.Effects, order: -5))
+                .With(new SortingGroup { Layer = DrawLayer.Cards, Order = 1 }).Spawn(),
+            color => Sprite(color, DrawLayer.Cards, z: -1).Spawn(),
+            color => Sprite(color, DrawLayer.Cards).Spawn(),
+            color => Sprite(color, DrawLayer.Background, order: 99).Spawn(),
+        ];
+        var pile = frontToBack.Select((make, i) => (Color: Color.Hex(20 + (i * 20)), Make: make)).Select(item => (item.Color, Node: item.Make(item.Color))).ToList();
+
+        foreach (var (color, node) in pile)
+        {
+            Assert.Equal(color, PixelAt(Middle));
+            node.SetActive(false);
+        }
+    }
+
+    [Fact]
+    public void Only_a_visible_change_asks_for_a_new_drawing()
+    {
+        var (shown, hidden) = (Square(Red), Square(Red).Inactive());
+        OnCanvas(shown, hidden);
+        using var surface = SKSurface.Create(new SKImageInfo(Screen.Width, Screen.Height));
+        Display.Draw(surface.Canvas);
+
+        shown.Require<Image>().Color = Red;
+        hidden.At(5, 5).Require<Image>().Color = Blue;
+        Host.Step();
+        Assert.False(Display.HasChanged);
+
+        shown.Rotation = 1;
+        Assert.True(Display.HasChanged);
+    }
+
+    [Theory]
+    [InlineData(FillMethod.LeftToRight, -50, 30, 30, 30)]
+    [InlineData(FillMethod.BottomToTop, 30, -50, 30, 30)]
+    [InlineData(FillMethod.Clockwise, 30, 30, -30, 30)]
+    [InlineData(FillMethod.CounterClockwise, -30, 30, 30, 30)]
+    public void A_quarter_fill_covers_the_right_quarter(FillMethod method, float inX, float inY, float outX, float outY)
+    {
+        OnCanvas(new SceneObject("fill").Sized(400).With(new Image(Blank) { Color = Red, FillMethod = method, FillAmount = 0.25f }));
+
+        Assert.Equal(Red, PixelAt(Middle + new Vector2(inX, inY)));
+        Assert.Equal(Color.Black, PixelAt(Middle + new Vector2(outX, outY)));
+    }
+
+    [Fact]
+    public void A_nine_slice_keeps_its_border_however_wide_it_is()
+    {
+        var framed = Picture.Drawn(new Vector2(300), canvas =>
+        {
+            canvas.Clear(Red);
+            using var paint = new SKPaint { Color = Green };
+            canvas.DrawRect(100, 100, 100, 100, paint);
+        });
+        OnCanvas(new SceneObject("bar").Sized(1600, 400).With(new Image(framed.Sliced(new Insets(100)))));
+
+        Assert.Equal(Green, PixelAt(Middle + new Vector2(200, 0)));
+        Assert.Equal(Red, PixelAt(Middle + new Vector2(220, 0)));
+    }
+
+    [Fact]
+    public void A_burning_sprite_loses_more_and_more_of_itself()
+    {
+        var sprite = Sprite(Red, DrawLayer.Cards).Spawn().Require<SpriteRenderer>();
+        var left = new[] { 1, 0.6f, 0.3f, 0.01f }.Select(intact =>
+        {
+            sprite.Intact = intact;
+            return Enumerable.Range(-4, 9).Count(step => PixelAt(Middle + new Vector2(step * 10)) != SKColors.Black);
+        }).ToList();
+
+        Assert.Equal((9, 0), (left[0], left[3]));
+        Assert.True(left[1] > left[2]);
+    }
+
+    [Fact]
+    public void Particles_show_and_die_away()
+    {
+        var emitter = new SceneObject("sparks").Spawn().Add(new ParticleEmitter(Blank) { Burst = 3, Color = Blue, Lifetime = 0.5f });
+        emitter.Play();
+        Host.Step();
+        Assert.Equal(Blue, PixelAt(Middle));
+
+        Host.Run(0.6);
+        Assert.False(emitter.IsPlaying);
+        Assert.Equal(Color.Black, PixelAt(Middle));
+    }
+
+    private static SceneObject Sprite(Color color, DrawLayer layer, int order = 0, float z = 0) =>
+        new SceneObject("sprite") { LocalPosition = new Vector3(0, 0, z) }
+            .With(new SpriteRenderer { Picture = Blank, Size = new Vector2(2), Color = color, Layer = layer, Order = order });
+}

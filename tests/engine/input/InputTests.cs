@@ -1,0 +1,92 @@
+namespace Qel.Engine.Tests;
+
+public sealed class InputTests : EngineTest
+{
+    [Fact]
+    public void A_finger_is_still_in_its_press_frame_and_in_the_dead_zone_then_reports_the_whole_way()
+    {
+        var card = Card("card", order: 0);
+        Input.MovePointer(Middle);
+        Input.PressPointer();
+        Input.MovePointer(Middle + new Vector2(4, 0));
+        Host.Step();
+        Assert.Equal((true, Vector2.Zero), (card.IsSelected, card.ScreenDelta));
+        Host.Step();
+        Assert.Equal(Vector2.Zero, card.ScreenDelta);
+
+        Input.MovePointer(Middle + new Vector2(6, 0));
+        Input.ReleasePointer();
+        Host.Step();
+        Assert.Equal(new Vector2(6, 0), card.ScreenDelta);
+        Host.Step();
+        Assert.False(card.IsSelected);
+    }
+
+    [Fact]
+    public void A_press_takes_the_frontmost_card_unless_the_interface_or_a_block_is_in_the_way()
+    {
+        Card("front", order: 2);
+        Card("back", order: 1);
+        Shape(HitRole.Marker, DrawLayer.Miniatures);
+        Host.Click(Middle);
+        Assert.Equal(["front down", "front up"], Heard);
+
+        var block = Shape(HitRole.Block, DrawLayer.Foreground);
+        Host.Click(Middle);
+        block.Destroy();
+        var veil = OnCanvas(Square(Color.Clear));
+        Host.Click(Middle);
+        Assert.Equal(2, Heard.Count);
+
+        veil.Add(new CanvasGroup { BlocksInput = false });
+        Host.Click(Middle);
+        Assert.Equal(4, Heard.Count);
+    }
+
+    [Fact]
+    public void Losing_focus_releases_a_card_but_clicks_nothing()
+    {
+        Card("card", order: 0);
+        var button = ButtonSaying("click", Red).At(0, 1000);
+        OnCanvas(button);
+        Input.Tapped += _ => Heard.Add("tap");
+
+        foreach (var point in new[] { Middle, Playtest.HeadlessHost.ScreenPointOf(button) })
+        {
+            Host.Press(point);
+            GameLoop.SetFocus(false);
+            GameLoop.SetFocus(true);
+            Host.Release();
+        }
+
+        Assert.Equal(["card down", "card up"], Heard);
+        Assert.False(button.Require<Button>().IsPressed);
+    }
+
+    [Fact]
+    public void The_frontmost_reachable_button_gets_the_click_after_the_global_tap()
+    {
+        var clipped = new SceneObject("clip", ButtonSaying("clipped", Red).At(0, -600)).Sized(400).At(0, 600).With(new ClipRect());
+        OnCanvas(ButtonSaying("raised", Red).With(new Canvas { Order = 1 }), ButtonSaying("plain", Green));
+        new SceneObject("front", ButtonSaying("shrunk", Blue).Scaled(0), clipped).With(new Canvas { Order = 5 }).Spawn();
+        Input.Tapped += _ => Heard.Add("tap");
+
+        Host.Click(Middle);
+        Assert.Equal(["tap", "raised"], Heard);
+        Assert.Equal(PointerCursor.Hand, Input.Cursor);
+
+        Host.Drag(Middle, Vector2.Zero);
+        Assert.Equal(2, Heard.Count);
+    }
+
+    private static SceneObject Shape(HitRole role, DrawLayer layer, int order = 0) =>
+        new SceneObject("shape").With(new HitShape(new Vector2(2), role) { Layer = layer, Order = order }).Spawn();
+
+    private Selectable Card(string name, int order)
+    {
+        var card = Shape(HitRole.Pick, DrawLayer.Cards, order).Add(new Selectable());
+        card.Selected += () => Heard.Add($"{name} down");
+        card.Deselected += () => Heard.Add($"{name} up");
+        return card;
+    }
+}

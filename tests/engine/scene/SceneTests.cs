@@ -1,0 +1,120 @@
+namespace Qel.Engine.Tests;
+
+public sealed class SceneTests : EngineTest
+{
+    [Fact]
+    public void Hooks_run_in_order_and_only_once_the_tree_is_live()
+    {
+        var child = new SceneObject("child").With(new Probe("child", Heard));
+        var root = new SceneObject("root", child, new SceneObject("off").With(new Probe("off", Heard)).Inactive())
+            .With(new Probe("root", Heard));
+        Assert.Empty(Heard);
+
+        root.Spawn();
+        AssertHeard("root awake", "root enable", "child awake", "child enable");
+        Host.Step();
+        AssertHeard("root start", "child start", "root update", "child update", "root late", "child late");
+        child.SetActive(false);
+        child.SetActive(true);
+        AssertHeard("child disable", "child enable");
+        root.Destroy();
+        Host.Step();
+        AssertHeard("root disable", "child disable", "root destroy", "child destroy");
+    }
+
+    [Fact]
+    public void A_behaviour_that_throws_or_leaves_does_not_cost_the_others_their_update()
+    {
+        var leaver = new SceneObject("leaver");
+        leaver.With(new Probe("leaver", []) { OnUpdate = leaver.Destroy }).Spawn();
+        new SceneObject("a").With(new Probe("thrower", []) { OnUpdate = () => throw new InvalidOperationException("boom") }).Spawn();
+        new SceneObject("b").With(new Probe("view", Heard)).Spawn();
+        new SceneObject("system").With(new Probe("system", Heard) { IsFirst = true }).Spawn();
+
+        Host.Step();
+
+        Assert.Equal(["system update", "view update"], Heard.Where(line => line.EndsWith("update")));
+        Assert.Contains("boom", Assert.Single(Logged.Errors));
+    }
+
+    [Fact]
+    public void Unloading_a_scene_destroys_what_joined_it_and_nothing_else()
+    {
+        Scenes.Register("round", () => [new SceneObject("grid").With(new Probe("grid", Heard))]);
+        var earlier = new SceneObject("earlier").Spawn();
+        Host.Await(Scenes.Load("round"));
+        Scenes.SetActive("round");
+        var joined = new SceneObject("joined").Spawn();
+        var kept = Scenes.KeepAlive(new SceneObject("kept").Spawn());
+
+        Host.Await(Scenes.Unload("round"));
+
+        Assert.Equal((false, true, false), (earlier.IsDestroyed, joined.IsDestroyed, kept.IsDestroyed));
+        Assert.Contains("grid destroy", Heard);
+        Assert.False(Scenes.IsLoaded("round"));
+        Assert.True(new SceneObject("later").Spawn().IsActive);
+    }
+
+    [Fact]
+    public void A_scene_may_be_unloaded_from_inside_its_own_load()
+    {
+        var unloader = new Probe("first", []) { OnWake = () => Scenes.Unload("brief").Forget() };
+        Scenes.Register("brief", () => [new SceneObject("a").With(unloader), new SceneObject("b").With(new Probe("second", Heard))]);
+
+        Host.Await(Scenes.Load("brief"));
+
+        Assert.Empty(Scenes.Roots);
+        Assert.Empty(Heard);
+        Assert.Empty(Logged.Errors);
+    }
+
+    [Fact]
+    public void World_positions_hold_for_inactive_objects_and_follow_a_resize()
+    {
+        var corner = new SceneObject("corner").Pinned(Anchor.TopRight).Inactive();
+        OnCanvas(corner);
+        Assert.Equal(9.2f * 540 / 960, corner.Position.X, 0.001f);
+
+        Screen.Resize(960, 960);
+        Assert.Equal(9.2f, corner.Position.X, 0.001f);
+        corner.Position = new Vector3(1, 2, 0);
+        Assert.Equal(2, corner.Position.Y, 0.001f);
+    }
+
+    private void AssertHeard(params string[] expected)
+    {
+        Assert.Equal(expected, Heard);
+        Heard.Clear();
+    }
+
+    private sealed class Probe(string name, List<string> heard) : Behaviour
+    {
+        public Action? OnWake { get; init; }
+
+        public Action? OnUpdate { get; init; }
+
+        public bool IsFirst { get; init; }
+
+        protected override bool UpdatesFirst => IsFirst;
+
+        protected override void Awake() => Say("awake", OnWake);
+
+        protected override void OnEnable() => Say("enable");
+
+        protected override void Start() => Say("start");
+
+        protected override void Update() => Say("update", OnUpdate);
+
+        protected override void LateUpdate() => Say("late");
+
+        protected override void OnDisable() => Say("disable");
+
+        protected override void OnDestroy() => Say("destroy");
+
+        private void Say(string hook, Action? then = null)
+        {
+            heard.Add($"{name} {hook}");
+            then?.Invoke();
+        }
+    }
+}
