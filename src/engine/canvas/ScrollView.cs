@@ -124,10 +124,11 @@ public sealed class ScrollView(SceneObject content) : Behaviour, IDragTarget, IW
     private void Pin(Axis axis, float position)
     {
         var box = content.Box;
-        var edge = Anchor.TopLeft.On(axis);
+        var (edge, size) = (Anchor.TopLeft.On(axis), box.Size.On(axis));
         box.AnchorMin = box.AnchorMin.With(axis, edge);
         box.AnchorMax = box.AnchorMax.With(axis, edge);
         box.Pivot = box.Pivot.With(axis, edge);
+        box.SetSize(axis, size);
         box.AnchoredPosition = box.AnchoredPosition.With(axis, position);
     }
 }

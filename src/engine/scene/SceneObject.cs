@@ -84,6 +84,7 @@ public sealed partial class SceneObject
     {
         component.AttachTo(this);
         _components.Add(component);
+        InvalidateLayout();
         component.SyncState();
         return component;
     }

@@ -4,17 +4,7 @@ namespace Qel.Engine;
 public static class Routine
 {
     /// <summary>Lets the routine run on by itself. Cancellation ends it silently; any other failure is logged.</summary>
-    public static async void Forget(this ValueTask routine)
-    {
-        try
-        {
-            await routine.IgnoreCancellation();
-        }
-        catch (Exception exception)
-        {
-            Log.Error(exception);
-        }
-    }
+    public static void Forget(this ValueTask routine) => _ = Watch(routine);
 
     /// <summary>Completes normally also when the routine is cancelled, and then gives true.</summary>
     public static async ValueTask<bool> IgnoreCancellation(this ValueTask routine)
@@ -27,6 +17,18 @@ public static class Routine
         catch (OperationCanceledException)
         {
             return true;
+        }
+    }
+
+    private static async Task Watch(ValueTask routine)
+    {
+        try
+        {
+            await routine.IgnoreCancellation();
+        }
+        catch (Exception exception)
+        {
+            Log.Error(exception);
         }
     }
 }

@@ -95,17 +95,17 @@ public sealed class SceneTests : EngineTest
 
         public bool IsFirst { get; init; }
 
-        protected override bool UpdatesFirst => IsFirst;
+        protected internal override bool UpdatesFirst => IsFirst;
 
         protected override void Awake() => Say("awake", OnWake);
 
         protected override void OnEnable() => Say("enable");
 
-        protected override void Start() => Say("start");
+        protected internal override void Start() => Say("start");
 
-        protected override void Update() => Say("update", OnUpdate);
+        protected internal override void Update() => Say("update", OnUpdate);
 
-        protected override void LateUpdate() => Say("late");
+        protected internal override void LateUpdate() => Say("late");
 
         protected override void OnDisable() => Say("disable");
 

@@ -20,6 +20,7 @@ public sealed class TweenTests : EngineTest
     [Fact]
     public void A_killed_tween_stays_where_it_is_and_releases_its_awaiter()
     {
+        Host.Step();
         var move = Move();
         Host.Run(0.5);
         _card.KillTweens();

@@ -7,6 +7,7 @@ public sealed class WaitTests : EngineTest
     [InlineData(0.5f, 30)]
     public void Nested_routines_resume_in_the_very_frame_that_a_delay_ends(float seconds, int frames)
     {
+        Host.Step();
         var routine = Outer();
         Host.Step(frames - 1);
         Assert.False(routine.IsCompleted);

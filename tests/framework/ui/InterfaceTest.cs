@@ -10,7 +10,7 @@ public abstract class InterfaceTest : IDisposable
     protected InterfaceTest()
     {
         var context = new Context();
-        Host.Await(new Qel.Client.Engine.ClientApplication().Start(context, new ClientContext()));
+        Host.Await(new Qel.Plenth.Client.ClientApplication().Start(context, new ClientContext()));
         UI = context.RequireModule<UIModule>();
         context.Observe<UIAudioEvent>(e => Sounds.Add(e.Type));
     }

@@ -6,7 +6,8 @@ namespace Playtest;
 
 /// <summary>
 /// Runs the engine with no display: on a stepped clock, with seeded chance, in a temporary data folder. The engine is one per
-/// process, so only one host can exist at a time.
+/// process, so only one host can exist at a time. A test runner swaps the synchronisation context after a test class's
+/// constructor; the next <see cref="Step"/> puts the engine's back.
 /// </summary>
 public partial class HeadlessHost : IDisposable
 {
