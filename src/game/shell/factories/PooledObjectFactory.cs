@@ -9,7 +9,7 @@ namespace Dak.Mardel;
 public abstract class PooledObjectFactory(IClientContext context, ObjectRegistryModule registry, short resourceId)
     : IObjectFactory
 {
-    protected const string QueueMessage = "object factory :: the template has not loaded";
+    protected const string QueueMessage = "todo queue";
 
     private SceneObjectPool<ObjectBehaviour>? _pool;
     private bool _isTemplateSettled;

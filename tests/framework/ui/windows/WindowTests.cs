@@ -42,7 +42,15 @@ public sealed class WindowTests : InterfaceTest
         {
             foreach (var step in script)
             {
-                (step == 'S' ? () => UI.Show<T>() : (Action)UI.DirectlyHide<T>)();
+                if (step == 'S')
+                {
+                    UI.Show<T>();
+                }
+                else
+                {
+                    UI.DirectlyHide<T>();
+                }
+
                 Host.Run(0.15);
             }
 
