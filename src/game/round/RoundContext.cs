@@ -1,0 +1,42 @@
+using Dak.Mardel.Round.Logic;
+using Qel.Toolbox.Client.UI;
+
+namespace Dak.Mardel.Round;
+
+/// <summary>One round of play. Its modules load, and also unload, in the order of these fields.</summary>
+public sealed class RoundContext : Qel.Plenth.Client.ClientContext, IRulesContext
+{
+    private readonly SceneLoadModule _sceneLoadModule = new(Scene.Round);
+    private readonly UIModule _uiModule = new();
+
+    // The rules come before the pipelines, so that the steps of a frame start to play in that same frame.
+    private readonly LogicModule _logicModule = new();
+    private readonly ControlModule _controlModule = new();
+    private readonly PipelineModule _pipelineModule = new();
+    private readonly StarModule _starModule = new();
+    private readonly DailyStrikeModule _dailyStrikeModule = new();
+    private readonly RouletteModule _rouletteModule = new();
+    private readonly RoundOverModule _roundOverModule = new();
+    private readonly SceneUnloadModule _sceneUnloadModule = new(Scene.Round);
+
+    public RoundContext(RoundConfig config)
+    {
+        var lifetime = new CancellationTokenSource();
+        Lifetime = lifetime.Token;
+        OnStartUnloadContext += lifetime.Cancel;
+        Config = config;
+        Log.Info("round context created");
+    }
+
+    public RoundConfig Config { get; }
+
+    /// <summary>Cancelled when the round begins to unload. Routines wait with it, so that none reaches the next round.</summary>
+    public CancellationToken Lifetime { get; }
+
+    public bool IsTutorial => Config.Goal.Type == RoundGoalType.Tutorial;
+
+    /// <inheritdoc cref="RoundOverModule.IsRoundFinished"/>
+    public bool IsRoundFinished => _roundOverModule.IsRoundFinished;
+
+    IStepSink IRulesContext.Steps => new NullStepSink();
+}

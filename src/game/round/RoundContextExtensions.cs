@@ -1,0 +1,24 @@
+using Dak.Mardel.Round;
+using Qel.Client;
+
+namespace Dak.Mardel;
+
+/// <summary>The current round, reached from any context. Code that may run outside one asks first whether one is loaded.</summary>
+public static class RoundContextExtensions
+{
+    public static RoundContext GetRoundContext(this IClientContext context) =>
+        (RoundContext)context.Application.LocalContext.CurrentContext!;
+
+    /// <summary>False also between two rounds, when the next one is current but has no modules yet.</summary>
+    public static bool IsRoundContextLoaded(this IClientContext context) =>
+        context.Application.LocalContext.CurrentContext is RoundContext { IsAlive: true };
+
+    public static T GetRoundModule<T>(this IClientContext context)
+        where T : class => context.GetRoundContext().RequireModule<T>();
+
+    public static WindowPipeline GetRoundWindowPipeline(this IClientContext context) =>
+        context.GetRoundModule<PipelineModule>().GetPipeline<WindowPipeline>()!;
+
+    public static TutorialPipeline GetRoundTutorialPipeline(this IClientContext context) =>
+        context.GetRoundModule<PipelineModule>().GetPipeline<TutorialPipeline>()!;
+}

@@ -1,0 +1,14 @@
+using Qel.Client;
+using Qel.Toolbox.Client.UI;
+
+namespace Dak.Mardel.Round;
+
+/// <summary>Opens a window once the field is at rest, and holds its queue until the window has closed.</summary>
+public sealed class PopupNode<T>(IWindowArgs? args) : AsyncNode
+    where T : Window
+{
+    protected override async ValueTask Task(IClientContext context)
+    {
+        await context.GetUIModule().ShowAndWait<T>(args, Disposed);
+    }
+}

@@ -1,0 +1,72 @@
+using Qel.Client;
+
+namespace Dak.Mardel.Round;
+
+/// <summary>
+/// Decides what a roulette bonus gives. Until the player has spun in this run of the game it opens the wheel at once;
+/// after that it only leaves a button on the head-up display.
+/// </summary>
+public sealed class RouletteModule : RoundModule
+{
+    private static int _commitsInSession;
+
+    private int _roundIndex;
+
+    /// <summary>True from the bonus's take-off to the spin, so also while it flies and while the wheel is open.</summary>
+    private bool _isSpinOwed;
+
+    static RouletteModule() => StaticState.OnReset(() => _commitsInSession = 0);
+
+    /// <summary>Whether a spin waits on the head-up display.</summary>
+    public bool HasPending { get; set; }
+
+    /// <summary>Only a player's very first spin needs no advertisement.</summary>
+    public bool IsFreeRoulette => Profile.Roulette.RoulettePlayed == 0;
+
+    /// <summary>Records that the wheel has begun to spin.</summary>
+    public void Commit()
+    {
+        HasPending = _isSpinOwed = false;
+        _commitsInSession++;
+        Profile.Roulette.Commit(_roundIndex);
+        Save();
+    }
+
+    /// <summary>Changes memory only; the caller writes the profile.</summary>
+    public void Save() => Profile.Round.SaveRoulette(HasPending || _isSpinOwed);
+
+    /// <summary>Stores a spin that has not landed yet, so that a resumed round starts with it pending.</summary>
+    public void SaveForce()
+    {
+        _isSpinOwed = true;
+        Save();
+        Profile.Save(force: false);
+    }
+
+    protected override void OnInitialize()
+    {
+        _roundIndex = Profile.RoundStatistic.RoundIndex;
+        HasPending = Profile.Round.Roulette;
+    }
+
+    protected override void OnLoad() => Context.Observe<AddBonusEvent>(OnAddBonusEvent);
+
+    private void OnAddBonusEvent(AddBonusEvent e)
+    {
+        if (e.Bonus is BonusType.RouletteInstant or BonusType.RoulettePending)
+        {
+            SaveForce();
+            Land(e.Bonus, e.Delay).Forget();
+        }
+    }
+
+    private async ValueTask Land(BonusType bonus, float delay)
+    {
+        await Wait.Seconds(delay, Context.Lifetime);
+        if (bonus == BonusType.RoulettePending)
+        {
+            HasPending = true;
+            Save();
+        }
+    }
+}
