@@ -1,26 +1,26 @@
 namespace Playtest;
 
 /// <summary>
-/// Tries each move and the merges it opens up, and picks the one that leaves the tidiest field: few cards, low piles,
-/// small cards on big ones. It knows nothing of cards yet to be dealt.
+/// Wants a tidy field: few cards, low piles, small cards on big ones. Like a person, it thinks only about the moves that look
+/// best at first sight, and follows each one merge further. It knows nothing of cards yet to be dealt.
 /// </summary>
-/// <param name="lookAhead">Moves considered in a row, the one to be made included.</param>
-public sealed class ThoughtfulPlayer(int lookAhead = 2) : IPlayer
+/// <param name="candidates">The number of moves it thinks about; with 1 it does not look ahead at all.</param>
+public sealed class ThoughtfulPlayer(int candidates = 3) : IPlayer
 {
     private const int CardCost = 10;
     private const int BuriedCardCost = 4;
     private const int FullPileCost = 12;
     private const int LostCost = 10_000;
 
-    public PileMove? Choose(byte[][] piles) => new Outlook(piles).Options()
-        .OrderBy(option => BestCost(option.Result, lookAhead - 1))
-        .ThenBy(option => Cost(option.Result))
-        .Select(option => (PileMove?)option.Move)
-        .FirstOrDefault();
+    public PileMove? Choose(byte[][] piles)
+    {
+        var promising = new Outlook(piles).Options().OrderBy(option => Cost(option.Result)).Take(candidates).ToList();
+        return promising is [] ? null : promising.MinBy(option => CostAfterBestMerge(option.Result)).Move;
+    }
 
-    private static int BestCost(Outlook field, int movesLeft) => movesLeft == 0 || field.IsOver
+    private static int CostAfterBestMerge(Outlook field) => field.IsOver
         ? Cost(field)
-        : field.Options(mergesOnly: true).Select(option => BestCost(option.Result, movesLeft - 1)).Append(Cost(field)).Min();
+        : field.Options(mergesOnly: true).Select(option => Cost(option.Result)).Append(Cost(field)).Min();
 
     private static int Cost(Outlook field)
     {
