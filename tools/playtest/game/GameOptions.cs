@@ -1,5 +1,6 @@
 using Dak.Mardel;
 using Qel;
+using Qel.Services;
 
 namespace Playtest;
 
@@ -26,7 +27,10 @@ public sealed record GameOptions
     /// <summary>Overrides members of settings.json.</summary>
     public Dictionary<string, string> Settings { get; init; } = [];
 
-    /// <summary>Runs before every boot, restarts included: the place to put in doubles and to subscribe to events.</summary>
+    /// <summary>Given the local services at every boot, returns those to use: see <see cref="UnavailableService"/>.</summary>
+    public Func<ServiceSet, ServiceSet>? Services { get; init; }
+
+    /// <summary>Runs before every boot, restarts included: the place to subscribe to events.</summary>
     public Action? BeforeBoot { get; init; }
 
     /// <summary>When false, a start or restart returns before the first frame.</summary>

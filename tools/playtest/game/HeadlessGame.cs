@@ -67,6 +67,11 @@ public sealed partial class HeadlessGame : HeadlessHost
         Application.SystemLanguage = CultureInfo.GetCultureInfo(_options.SystemLanguage);
         ApplySettings();
         _loadObserver = new EventObserver<ContextLoadedEvent>(OnContextLoaded);
+        if (_options.Services is { } replace)
+        {
+            GameServices.Current = replace(GameServices.Current);
+        }
+
         _options.BeforeBoot?.Invoke();
         Game.Boot();
         if (_options.WaitForStart)

@@ -1,3 +1,4 @@
+using Dak.Mardel.Analytics;
 using Dak.Mardel.Loading;
 using Qel.Plenth;
 using Qel.Toolbox.Client;
@@ -16,9 +17,29 @@ public sealed class GlobalContext : Qel.Client.ClientContext
 
     // From here on the configuration and the texts have loaded, and the player has accepted the privacy policy.
     private readonly ProfileModule _profileModule = new();
+    private readonly CloudSaveModule _cloudSaveModule = new();
     private readonly SaveModule _saveModule = new();
+    private readonly LocalNotificationModule _localNotificationModule = new();
     private readonly DecorationsModule _decorationsModule = new();
     private readonly AudioModule _audioModule = new();
+    private readonly GoldModule _goldModule = new();
+    private readonly LevelModule _levelModule = new();
+    private readonly LevelRestrictionModule _levelRestrictionModule = new();
+    private readonly DailyQuestsModule _dailyQuestsModule = new();
+    private readonly AchievementsModule _achievementsModule = new();
+    private readonly StartChestModule _startChestModule = new();
+    private readonly AuthorizationModule _authorizationModule = new();
+    private readonly ServicesAuthorizationModule _servicesAuthorizationModule = new();
+    private readonly AdNetworkModule _adNetworkModule = new();
+    private readonly AdsModule _adsModule = new();
+    private readonly CompanyModule _companyModule = new();
+    private readonly InventoryModule _inventoryModule = new();
+    private readonly AdsOfferModule _adsOfferModule = new();
+    private readonly NotificationModule _notificationModule = new();
+    private readonly AnalyticsModule _analyticsModule = new();
+    private readonly LeaderboardModule _leaderboardModule = new();
+    private readonly OnlineLeaderboardModule _onlineLeaderboardModule = new();
+    private readonly CensorModule _censorModule = new();
     private readonly SceneUnloadModule _sceneUnloadModule = new(Scene.Global);
 
     public GlobalContext()

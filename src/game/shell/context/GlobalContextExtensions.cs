@@ -25,6 +25,25 @@ public static class GlobalContextExtensions
     public static LocalizationModule GetLocalization(this IClientContext context) =>
         context.GetGlobalModule<LocalizationModule>();
 
+    public static InventoryModule GetInventory(this IClientContext context) => context.GetGlobalModule<InventoryModule>();
+
+    public static AdsModule GetAdsModule(this IClientContext context) => context.GetGlobalModule<AdsModule>();
+
+    public static AuthorizationModule GetAuthorizationModule(this IClientContext context) =>
+        context.GetGlobalModule<AuthorizationModule>();
+
+    public static GoldModule GetGoldModule(this IClientContext context) => context.GetGlobalModule<GoldModule>();
+
+    public static LevelModule GetLevelModule(this IClientContext context) => context.GetGlobalModule<LevelModule>();
+
+    public static LevelRestrictionModule GetLevelRestrictionModule(this IClientContext context) =>
+        context.GetGlobalModule<LevelRestrictionModule>();
+
+    public static LeaderboardModule GetLeaderboardModule(this IClientContext context) =>
+        context.GetGlobalModule<LeaderboardModule>();
+
+    public static StartChestModule GetStarChestModule(this IClientContext context) => context.GetGlobalModule<StartChestModule>();
+
     public static GameConfig GetGameConfig(this IClientContext context) => context.GetConfigStorage<GameConfigStorage>().Config;
 
     public static T GetConfigStorage<T>(this IClientContext context)

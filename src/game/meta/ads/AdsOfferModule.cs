@@ -1,0 +1,51 @@
+using Qel.Client;
+
+namespace Dak.Mardel;
+
+/// <summary>Gold for an advertisement, at most once a period. The period runs on while the game is closed.</summary>
+public sealed class AdsOfferModule : IClientContextModule
+{
+    private IClientContext _context = null!;
+    private AdsModule _ads = null!;
+    private GameConfig.AdsOfferConfig _config = null!;
+    private UserData _user = null!;
+    private long _lastCalculatedTimestamp = -1;
+    private string _lastCalculatedTimer = "";
+
+    public int Reward => _config.Reward;
+
+    public void Initialize(IClientContext context)
+    {
+        _context = context;
+        _ads = context.GetAdsModule();
+    }
+
+    public ValueTask Load()
+    {
+        _config = _context.GetGameConfig().AdsOffer;
+        _user = _context.GetProfile().User;
+        return ValueTask.CompletedTask;
+    }
+
+    /// <summary>Seconds until the next offer.</summary>
+    public long GetLeftTimestamp() => Math.Max(0, _user.AdsOfferViewTime + _config.Timer - TimeInfo.LocalTimestampSeconds);
+
+    public bool IsTimerEnd() => GetLeftTimestamp() <= 0;
+
+    public bool CanShowAds() => IsTimerEnd() && _ads.CanShow(AdsType.Reward);
+
+    /// <summary>Minutes and seconds, without hours. The same string is returned until the second changes.</summary>
+    public string GetTimerString()
+    {
+        var left = GetLeftTimestamp();
+        if (left != _lastCalculatedTimestamp)
+        {
+            _lastCalculatedTimestamp = left;
+            _lastCalculatedTimer = $"{left / 60 % 60:D2}:{left % 60:D2}";
+        }
+
+        return _lastCalculatedTimer;
+    }
+
+    public void OnViewed() => _user.SetAdsOfferViewTime(TimeInfo.LocalTimestampSeconds);
+}

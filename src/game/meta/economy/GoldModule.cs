@@ -1,0 +1,54 @@
+using Qel.Client;
+
+namespace Dak.Mardel;
+
+/// <summary>
+/// The player's gold. The stored amount changes at once; the displayed one follows with a count-up when the coins land.
+/// </summary>
+public sealed class GoldModule : IClientContextModule
+{
+    private const float CountUpTime = 1;
+
+    private IClientContext _context = null!;
+    private UserData _user = null!;
+
+    /// <summary>The displayed gold. During a count-up it can be below or above what the player owns.</summary>
+    public int Gold { get; private set; }
+
+    public void Initialize(IClientContext context) => _context = context;
+
+    public ValueTask Load()
+    {
+        _user = _context.GetProfile().User;
+        Gold = _user.Gold;
+        _context.Observe<AddGoldEvent>(OnAddGold);
+        return ValueTask.CompletedTask;
+    }
+
+    /// <summary>Spends only gold that the player both sees and owns.</summary>
+    public bool TryPurchaseForGold(int count)
+    {
+        if (Math.Min(Gold, _user.Gold) < count)
+        {
+            return false;
+        }
+
+        new AudioEvent(AudioType.EffectCoinsSpend).Launch();
+        _user.IncrementGold(-count);
+        Gold = _user.Gold;
+        return true;
+    }
+
+    private void OnAddGold(AddGoldEvent added)
+    {
+        _user.IncrementGold(added.Gold);
+        DelayPendingGold(added.Gold, added.Delay).Forget();
+    }
+
+    private async ValueTask DelayPendingGold(int gold, float delay)
+    {
+        await Wait.Seconds(delay);
+        await DelayIncrementTool.Delay(gold, CountUpTime, part => Gold += part);
+        Gold = _user.Gold;
+    }
+}

@@ -1,0 +1,118 @@
+using Newtonsoft.Json;
+using Qel.Client;
+
+namespace Dak.Mardel;
+
+/// <summary>The bots of one board: those stored for the configured version, or else a new set, which is then stored.</summary>
+public sealed class LeaderboardGenerator(IClientContext context)
+{
+    public const string PrefsKeyBots = "_leaderboard_bots_data";
+    public const string PrefsKeyVersion = "_leaderboard_bots_version";
+
+    private readonly GameConfig.LeaderboardBotsConfig _config = context.GetGameConfig().LeaderboardBots;
+    private List<LeaderboardRecord> _bots = [];
+
+    /// <summary>Stays 0 when generating fails, so that the next load tries again.</summary>
+    private int _version;
+
+    /// <summary>Forgets the stored bots. The next load makes new ones and flushes the preferences.</summary>
+    public static void Reset(LeaderboardType type) => Store(type, "", version: 0);
+
+    /// <returns>The bots, highest score first.</returns>
+    public List<LeaderboardRecord> Load(LeaderboardType type)
+    {
+        if (!LoadBoats(type))
+        {
+            GenerateBots(type);
+            SaveBots(type);
+        }
+
+        _bots.Sort(LeaderboardRecord.HighestFirst);
+        return _bots;
+    }
+
+    private static void Store(LeaderboardType type, string json, int version)
+    {
+        Preferences.SetString(PrefsKeyBots + type.GetDescription(), json);
+        Preferences.SetInt(PrefsKeyVersion + type.GetDescription(), version);
+    }
+
+    private bool LoadBoats(LeaderboardType type)
+    {
+        var json = Preferences.GetString(PrefsKeyBots + type.GetDescription());
+        if (json.Length == 0 || Preferences.GetInt(PrefsKeyVersion + type.GetDescription()) != _config.Version)
+        {
+            return false;
+        }
+
+        try
+        {
+            _bots = JsonConvert.DeserializeObject<List<LeaderboardRecord>>(json)?.FindAll(bot => bot is not null) ?? [];
+            return _bots.Count > 0;
+        }
+        catch (JsonException exception)
+        {
+            Log.Error($"load boats failed {exception.Message}");
+            return false;
+        }
+    }
+
+    private void GenerateBots(LeaderboardType type)
+    {
+        try
+        {
+            var bands = type switch
+            {
+                LeaderboardType.Today => _config.GradesToday,
+                LeaderboardType.History => _config.GradesHistory,
+                _ => throw new ArgumentOutOfRangeException(nameof(type)),
+            };
+            if (Resources.LoadText(Config.BotNamesPath) is not { } text)
+            {
+                Log.Error("cant load bot names");
+                return;
+            }
+
+            var names = text.Split('\n').ToList();
+            foreach (var band in bands)
+            {
+                for (var i = 0; i < band.Count; i++)
+                {
+                    AddBot(Chance.Range(band.Min, band.Max), names);
+                }
+
+                // One runaway above each band keeps the board from looking evenly spaced.
+                AddBot(band.Max + (int)Chance.Range(band.Max, 0.1f * band.Max), names);
+            }
+
+            _version = _config.Version;
+        }
+        catch (Exception exception)
+        {
+            Log.Error($"failed to generate bots {exception.Message}");
+        }
+    }
+
+    private void AddBot(int score, List<string> unusedNames)
+    {
+        if (unusedNames.Count > 0)
+        {
+            var index = Chance.Range(0, unusedNames.Count);
+            _bots.Add(LeaderboardRecord.CreateBot(score, unusedNames[index]));
+            unusedNames.RemoveAt(index);
+        }
+    }
+
+    private void SaveBots(LeaderboardType type)
+    {
+        try
+        {
+            Store(type, JsonConvert.SerializeObject(_bots), _version);
+            Preferences.Save();
+        }
+        catch (Exception)
+        {
+            Log.Error("save bots failed");
+        }
+    }
+}

@@ -1,0 +1,203 @@
+using Qel.Client;
+using Qel.Services;
+
+namespace Dak.Mardel;
+
+/// <summary>
+/// Publishes the player's best score and fetches the online boards: one or the other in each retry window, publishing first.
+/// Only the end of a board's period fetches out of turn.
+/// </summary>
+public sealed class OnlineLeaderboardModule : IClientContextModule
+{
+    public const int CountTop = 100;
+    public const int CountHero = 5;
+
+    /// <summary>The length of the retry window, in seconds.</summary>
+    public const float RetryTimeout = 30;
+
+    /// <summary>Lets the service finish its reset before it is asked for the new period.</summary>
+    private static readonly TimeSpan ResetMargin = TimeSpan.FromMinutes(1);
+
+    private readonly OrderedDictionary<string, OnlineLeaderboardStorage> _storages = [];
+    private readonly List<DateTime> _resetTimes = [];
+    private readonly ClockWatch _retryTimer = new();
+    private IClientContext _context = null!;
+    private int _pendingScore;
+    private bool _pendingFetch = true;
+
+    /// <summary>The board's id and all its records.</summary>
+    public event Action<string, List<LeaderboardRecord>>? OnStorageRecordsChanged;
+
+    /// <summary>The board's id, the index of its period, and the local time at which that ends.</summary>
+    public event Action<string, int, DateTime>? OnStorageInfoChanged;
+
+    /// <summary>True once any list of entries has arrived, even an empty one.</summary>
+    public bool HasRecords { get; private set; }
+
+    public bool HasPendingScore => _pendingScore > 0;
+
+    private static ILeaderboards Backend => GameServices.Current.Leaderboards;
+
+    public void Initialize(IClientContext context)
+    {
+        _context = context;
+        foreach (var id in Config.LeaderboardTypes.Keys)
+        {
+            _storages.Add(id, new OnlineLeaderboardStorage(context));
+        }
+    }
+
+    public ValueTask Load()
+    {
+        ProcessLoad().Forget();
+        return ValueTask.CompletedTask;
+    }
+
+    /// <summary>Queues the score for every board, unless a higher one is waiting.</summary>
+    public void PublishScore(int score) => _pendingScore = Math.Max(_pendingScore, score);
+
+    public async ValueTask TryPublishScore()
+    {
+        // The score can only rise meanwhile, so this is what every board will at least have received.
+        var published = _pendingScore;
+        try
+        {
+            foreach (var id in _storages.Keys)
+            {
+                UpdateStorageRecords([await Backend.AddPlayerScore(id, Math.Max(published, _pendingScore))], id);
+            }
+        }
+        catch (Exception exception)
+        {
+            Log.Error($"cant publish score {exception.Message}");
+            _retryTimer.Restart();
+            return;
+        }
+
+        _pendingScore = _pendingScore > published ? _pendingScore : 0;
+        _pendingFetch = true;
+    }
+
+    public async ValueTask TryFetch()
+    {
+        var isComplete = true;
+        foreach (var id in _storages.Keys)
+        {
+            try
+            {
+                isComplete &= await FetchPeriod(id)
+                    && await FetchEntries(id, () => Backend.GetScores(id, offset: 0, CountTop))
+                    & await FetchEntries(id, () => Backend.GetPlayerRange(id, CountHero));
+            }
+            catch (Exception exception)
+            {
+                Log.Error($"cant fetch data for leaderboard {id} {exception.Message}");
+                isComplete = false;
+                if (exception is not LeaderboardsException)
+                {
+                    // The service is out of reach, so the other boards would fail as well.
+                    break;
+                }
+            }
+        }
+
+        if (isComplete)
+        {
+            _pendingFetch = false;
+            HasRecords = true;
+        }
+        else
+        {
+            _retryTimer.Restart();
+        }
+    }
+
+    /// <summary>Watches for a local time in the future. Times whole hours apart count as one.</summary>
+    public void AddResetTime(DateTime time)
+    {
+        if (time > Clock.LocalNow && !_resetTimes.Exists(known => (time - known).Minutes == 0))
+        {
+            _resetTimes.Add(time);
+        }
+    }
+
+    public void UpdateStorageInfo(string id, int index, DateTime resetTime)
+    {
+        _storages.GetValueOrDefault(id)?.EnterPeriod(index);
+        OnStorageInfoChanged?.Invoke(id, index, resetTime);
+    }
+
+    public void UpdateStorageRecords(IReadOnlyList<LeaderboardEntry> entries, string id)
+    {
+        HasRecords = true;
+        if (_storages.TryGetValue(id, out var storage))
+        {
+            storage.Add(entries);
+            OnStorageRecordsChanged?.Invoke(id, storage.GetRecords());
+        }
+    }
+
+    /// <summary>These refusals are answers: there is nothing to list yet.</summary>
+    private static bool MeansNoEntries(LeaderboardsFailure reason) => reason
+        is LeaderboardsFailure.EntryNotFound or LeaderboardsFailure.VersionNotFound or LeaderboardsFailure.BucketNotFound
+        or LeaderboardsFailure.TierNotFound or LeaderboardsFailure.NotFound or LeaderboardsFailure.ScoreSubmissionRequired;
+
+    private async ValueTask ProcessLoad()
+    {
+        var authorization = _context.RequireModule<ServicesAuthorizationModule>();
+        await Wait.Until(() => authorization.IsInitialized);
+        _context.AddDisposable(_context.Scheduler.ScheduleUpdate(OnUpdate));
+    }
+
+    private void OnUpdate(float deltaTime)
+    {
+        var isWindowOver = !_retryTimer.IsRunning || _retryTimer.ElapsedSeconds() >= RetryTimeout;
+        if (isWindowOver && (HasPendingScore || _pendingFetch))
+        {
+            _retryTimer.Restart();
+            (HasPendingScore ? TryPublishScore() : TryFetch()).Forget();
+        }
+
+        if (_resetTimes.RemoveAll(static time => Clock.LocalNow > time) > 0)
+        {
+            _retryTimer.Restart();
+            _pendingFetch = true;
+            TryFetch().Forget();
+        }
+    }
+
+    private async ValueTask<bool> FetchPeriod(string id)
+    {
+        try
+        {
+            var nextReset = DateTime.SpecifyKind(await Backend.GetNextReset(id), DateTimeKind.Utc);
+            var resetTime = TimeZoneInfo.ConvertTimeFromUtc(nextReset, Clock.Provider.LocalTimeZone) + ResetMargin;
+            AddResetTime(resetTime);
+            UpdateStorageInfo(id, (int)Math.Max(0, (resetTime - TimeInfo.UnixEpoch).TotalMinutes), resetTime);
+            return true;
+        }
+        catch (Exception exception)
+        {
+            Log.Error($"leaderboard info failed {exception.Message}");
+            return false;
+        }
+    }
+
+    /// <returns>False when the service asks to be asked later. Unexpected failures are thrown.</returns>
+    private async ValueTask<bool> FetchEntries(string id, Func<ValueTask<IReadOnlyList<LeaderboardEntry>>> request)
+    {
+        try
+        {
+            UpdateStorageRecords(await request(), id);
+            return true;
+        }
+        catch (LeaderboardsException exception) when (MeansNoEntries(exception.Reason))
+        {
+            return true;
+        }
+        catch (LeaderboardsException exception) when (exception.Reason == LeaderboardsFailure.TooManyRequests)
+        {
+            return false;
+        }
+    }
+}

@@ -1,0 +1,85 @@
+using Qel.Client;
+using Qel.Plenth.Client;
+using Qel.Services;
+
+namespace Dak.Mardel;
+
+/// <summary>Schedules reminders when the player leaves, never for the night, and cancels them when the player is back.</summary>
+public sealed class NotificationModule : IClientContextModule
+{
+    public const string DefaultChannel = "default_channel";
+
+    private const int HighImportance = 4;
+    private const int MorningHour = 9;
+    private const int FirstDayHour = 10;
+    private const int LastDayHour = 21;
+
+    private IClientContext _context = null!;
+    private bool _isLoaded;
+
+    private static INotifications Service => GameServices.Current.Notifications;
+
+    private static DateTime NextMorning => Clock.LocalNow.Date.AddDays(1).AddHours(MorningHour);
+
+    public void Initialize(IClientContext context)
+    {
+        _context = context;
+        context.Observe<ApplicationFocusEvent>(OnFocus);
+    }
+
+    public ValueTask Load()
+    {
+        try
+        {
+            Service.RegisterChannel(new NotificationChannel(DefaultChannel, "Default Channel", "Generic notifications", HighImportance));
+            _isLoaded = true;
+
+            // Starting the game is coming back too, but the window has its focus before anyone listens.
+            ClearAll();
+        }
+        catch (Exception exception)
+        {
+            Log.Error($"notifications :: initialization failed: {exception.Message}");
+        }
+
+        return ValueTask.CompletedTask;
+    }
+
+    public void ClearAll() => Service.CancelAll();
+
+    /// <summary>Adds to whatever is pending.</summary>
+    public void Schedule()
+    {
+        if (!_isLoaded)
+        {
+            return;
+        }
+
+        var now = Clock.LocalNow;
+        Remind("[notification_01_title]", "[notification_01_description]", now.AddHours(1));
+        Remind("[notification_02_title]", "[notification_02_description]", now.AddHours(4));
+        Remind("[notification_03_title]", "[notification_03_description]", now.AddHours(24));
+    }
+
+    private static DateTime RescheduleToMorning(DateTime time) => time.Hour is < FirstDayHour or > LastDayHour ? NextMorning : time;
+
+    private void Remind(string titleKey, string textKey, DateTime time)
+    {
+        var texts = _context.GetLocalization();
+        var reminder = new Notification(
+            texts.Translate(titleKey), texts.Translate(textKey), "icon_small", "icon_large", RescheduleToMorning(time));
+        Service.Send(reminder, DefaultChannel);
+    }
+
+    private void OnFocus(ApplicationFocusEvent focus)
+    {
+        if (focus.IsFocus)
+        {
+            ClearAll();
+        }
+        else
+        {
+            Schedule();
+        }
+    }
+}

@@ -1,0 +1,50 @@
+using Qel.Client;
+
+namespace Dak.Mardel;
+
+/// <summary>The player's way through the campaign, whose last round repeats for ever.</summary>
+public sealed class CompanyModule : IClientContextModule
+{
+    private IClientContext _context = null!;
+    private UserData _user = null!;
+
+    private List<GameConfig.RoundConfig> Rounds => _context.GetGameConfig().Company.Rounds;
+
+    public void Initialize(IClientContext context) => _context = context;
+
+    public ValueTask Load()
+    {
+        _user = _context.GetProfile().User;
+        return ValueTask.CompletedTask;
+    }
+
+    public int GetNextRoundIndex()
+    {
+        var (rounds, completed) = (Rounds, _user.CompanyRound);
+        Log.Assert(rounds.Count > 0, "no rounds in company config");
+        if (completed < 0)
+        {
+            return 0;
+        }
+
+        if (completed < rounds.Count)
+        {
+            return rounds.ElementAtOrDefault(completed + 1) is null ? completed : completed + 1;
+        }
+
+        Log.Error("error: cant determine the current round of the player");
+        return 0;
+    }
+
+    /// <summary>An index outside the campaign is logged and gives the first round.</summary>
+    public GameConfig.RoundConfig GetRoundConfig(int index)
+    {
+        if (index >= 0 && index < Rounds.Count)
+        {
+            return Rounds[index];
+        }
+
+        Log.Error($"error: round index = {index} is incorrect");
+        return Rounds[0];
+    }
+}

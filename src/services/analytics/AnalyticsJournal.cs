@@ -1,0 +1,43 @@
+using System.IO;
+using Newtonsoft.Json;
+
+namespace Qel.Services;
+
+/// <summary>
+/// The file that the local analytics share: one JSON line for each event and sink. A full file replaces the one before it,
+/// so the two never take much more than twice <paramref name="maxBytes"/>.
+/// </summary>
+public sealed class AnalyticsJournal(long maxBytes = 512 * 1024)
+{
+    private bool _hasFailed;
+
+    /// <summary>A line that cannot be written is dropped, and only the first of a run of failures is logged.</summary>
+    public void Append(string sink, string name, object parameters)
+    {
+        var line = JsonConvert.SerializeObject(new { time = Clock.UtcNow, sink, name, parameters });
+        try
+        {
+            var file = new FileInfo(ServiceFile.PathOf("analytics.jsonl"));
+            if (!file.Exists)
+            {
+                file.Directory!.Create();
+            }
+            else if (file.Length >= maxBytes)
+            {
+                File.Move(file.FullName, ServiceFile.PathOf("analytics.previous.jsonl"), overwrite: true);
+            }
+
+            File.AppendAllText(file.FullName, line + "\n");
+            _hasFailed = false;
+        }
+        catch (Exception exception) when (AtomicFile.IsFileError(exception))
+        {
+            if (!_hasFailed)
+            {
+                Log.Warning($"analytics :: cannot write the journal: {exception.Message}");
+            }
+
+            _hasFailed = true;
+        }
+    }
+}

@@ -1,0 +1,9 @@
+namespace Qel.Services;
+
+/// <summary>The signed-in player's key-value store at the backend.</summary>
+public interface ICloudSave
+{
+    /// <summary>Replaces whatever is stored under these keys.</summary>
+    /// <exception cref="CloudSaveException">The service refused or failed.</exception>
+    ValueTask ForceSave(IReadOnlyDictionary<string, string> values);
+}

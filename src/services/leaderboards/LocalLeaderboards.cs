@@ -1,0 +1,63 @@
+namespace Qel.Services;
+
+/// <summary>Boards with one player on them: "main", which is for ever, and "today", which empties at midnight UTC.</summary>
+public sealed class LocalLeaderboards(LocalSignIn signIn) : ILeaderboards
+{
+    private const string FileName = "leaderboards.json";
+
+    private static readonly DateTime LongAgo = new(2022, 1, 1, 0, 0, 0, DateTimeKind.Utc);
+
+    public async ValueTask<LeaderboardEntry> AddPlayerScore(string boardId, double score)
+    {
+        await Wait.NextFrame();
+        var entry = FindEntry(boardId);
+        if (entry is null || score > entry.Score)
+        {
+            entry = EntryOf(score);
+            var bests = ReadBests();
+            bests[boardId] = new Best(score, PeriodEnd(boardId));
+            ServiceFile.Write(FileName, bests);
+        }
+
+        return entry;
+    }
+
+    public async ValueTask<DateTime> GetNextReset(string boardId)
+    {
+        await Wait.NextFrame();
+        return PeriodEnd(boardId);
+    }
+
+    public async ValueTask<IReadOnlyList<LeaderboardEntry>> GetScores(string boardId, int offset, int limit)
+    {
+        await Wait.NextFrame();
+        return offset == 0 && limit > 0 && FindEntry(boardId) is { } entry ? [entry] : [];
+    }
+
+    public async ValueTask<IReadOnlyList<LeaderboardEntry>> GetPlayerRange(string boardId, int rangeLimit)
+    {
+        await Wait.NextFrame();
+        return FindEntry(boardId) is { } entry
+            ? [entry]
+            : throw new LeaderboardsException(LeaderboardsFailure.EntryNotFound, $"the player has no score on {boardId}");
+    }
+
+    private static DateTime PeriodEnd(string boardId) => boardId switch
+    {
+        "main" => LongAgo,
+        "today" => Clock.UtcNow.Date.AddDays(1),
+        _ => throw new LeaderboardsException(LeaderboardsFailure.LeaderboardNotFound, $"there is no board {boardId}"),
+    };
+
+    private static Dictionary<string, Best?> ReadBests() => ServiceFile.Read<Dictionary<string, Best?>>(FileName) ?? [];
+
+    private LeaderboardEntry? FindEntry(string boardId)
+    {
+        var periodEnd = PeriodEnd(boardId);
+        return ReadBests().GetValueOrDefault(boardId) is { } best && best.PeriodEnd == periodEnd ? EntryOf(best.Score) : null;
+    }
+
+    private LeaderboardEntry EntryOf(double score) => new(signIn.PlayerId, signIn.PlayerName, Rank: 1, score);
+
+    private sealed record Best(double Score, DateTime PeriodEnd);
+}
