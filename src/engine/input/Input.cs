@@ -148,7 +148,7 @@ public static class Input
 
         // What the tap opens or closes must not decide whether the same release is a click.
         var hit = completed ? HitTest.Interface(PointerPosition) : null;
-        if (completed && !finger.HasSwiped)
+        if (completed && !finger.HasSwiped && hit?.SceneObject.GetInParents<Canvas>()?.Layer != DrawLayer.Overlay)
         {
             foreach (var listener in Delegate.EnumerateInvocationList(Tapped))
             {
