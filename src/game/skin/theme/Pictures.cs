@@ -41,6 +41,9 @@ public static class Pictures
 
     public static readonly BoxPictures Chest = Box("chest");
 
+    /// <summary>The glowing inside of an open gift of any colour, to lie behind its body.</summary>
+    public static readonly Picture GiftLight = File("boxes/gift_light");
+
     /// <summary>From one coin to a sack of them.</summary>
     public static readonly IReadOnlyList<Picture> CoinHeaps = [Coin, CoinsFew, CoinsPile, CoinsSack];
 

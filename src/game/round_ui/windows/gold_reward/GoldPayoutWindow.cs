@@ -1,0 +1,43 @@
+namespace Dak.Mardel.Round.UI;
+
+/// <summary>A window that shows an amount of gold and pays it when its one button is pressed, and in no other way.</summary>
+public abstract class GoldPayoutWindow : ClaimWindow
+{
+    private const float ButtonTime = 0.25f;
+
+    private protected Button _buttonDone = null!;
+    private protected Label _labelReward = null!;
+    private protected CanvasGroup _canvasReward = null!;
+    private protected SceneObject _anchorReward = null!;
+    private protected SceneObject _containerButton = null!;
+
+    private int _reward;
+
+    protected override void Awake() => OnAnswer(_buttonDone, Collect);
+
+    /// <summary>Writes the amount, and leaves it and the button unseen.</summary>
+    protected void Reset(int reward)
+    {
+        _reward = reward;
+        _labelReward.Text = $"+{reward}";
+        _anchorReward.SetScale(1);
+        _containerButton.SetScale(0);
+        _canvasReward.Alpha = 0;
+    }
+
+    protected Tween ShowButton(CancellationToken token) => _containerButton.ScaleTo(1, ButtonTime, Ease.InOutSine, token);
+
+    /// <summary>The last beat, between the gold's leaving and the window's closing.</summary>
+    protected abstract ValueTask FadeAway(CancellationToken token);
+
+    private async ValueTask Collect()
+    {
+        UIModule.SwitchBlocker(true);
+        var token = InterruptScript();
+        _ = _containerButton.ScaleTo(0, ButtonTime, Ease.OutSine, token);
+        _ = _anchorReward.ScaleTo(0, 0.3f, Ease.InBack, token);
+        await _labelReward.TweenCounter(_reward, 0, 0.5f, Beats.GainMask, token);
+        await FadeAway(token);
+        Close();
+    }
+}
