@@ -8,15 +8,18 @@ public sealed class RoundContext : Qel.Plenth.Client.ClientContext, IRulesContex
 {
     private readonly SceneLoadModule _sceneLoadModule = new(Scene.Round);
     private readonly UIModule _uiModule = new();
+    private readonly BoosterModule _boosterModule = new();
 
     // The rules come before the pipelines, so that the steps of a frame start to play in that same frame.
     private readonly LogicModule _logicModule = new();
     private readonly ControlModule _controlModule = new();
     private readonly PipelineModule _pipelineModule = new();
+    private readonly ScoreModule _scoreModule = new();
     private readonly StarModule _starModule = new();
     private readonly DailyStrikeModule _dailyStrikeModule = new();
     private readonly RouletteModule _rouletteModule = new();
     private readonly RoundOverModule _roundOverModule = new();
+    private readonly RoundStatisticModule _roundStatistic = new();
     private readonly SceneUnloadModule _sceneUnloadModule = new(Scene.Round);
 
     public RoundContext(RoundConfig config)

@@ -7,7 +7,7 @@ public static class DelayIncrementTool
     /// Hands out whole parts of <paramref name="score"/> frame by frame over <paramref name="time"/> seconds. They add up to
     /// exactly the score, and the last call is always made, if need be with 0.
     /// </summary>
-    public static async ValueTask Delay(int score, float time, Action<int> callback)
+    public static async ValueTask Delay(int score, float time, Action<int> callback, CancellationToken token = default)
     {
         var watch = ClockWatch.StartNew();
         var span = (long)(time * 1000);
@@ -21,7 +21,7 @@ public static class DelayIncrementTool
                 given = due;
             }
 
-            await Wait.NextFrame();
+            await Wait.NextFrame(token);
         }
 
         callback(score - given);

@@ -1,5 +1,6 @@
 using Dak.Mardel.Analytics;
 using Dak.Mardel.Loading;
+using Dak.Mardel.Round;
 using Qel.Plenth;
 using Qel.Toolbox.Client;
 using Qel.Toolbox.Client.UI;
@@ -51,4 +52,32 @@ public sealed class GlobalContext : Qel.Client.ClientContext
     public ConfigHolder ConfigHolder { get; } = new();
 
     public ConfigStorageCollector ConfigStorageCollector { get; } = new();
+
+    /// <summary>Replaces the local context by the next campaign round.</summary>
+    /// <param name="reset">Whether to forget the saved round instead of resuming it.</param>
+    public void LoadRound(bool reset) => SwitchTo(CreateRoundConfig(reset));
+
+    /// <summary>Replaces the running round, which is forgotten, by the tutorial.</summary>
+    public void LoadTutorial()
+    {
+        var config = CreateRoundConfig(reset: true);
+
+        // The tutorial stands in for the round won last, so completing it does not move the campaign on.
+        config.Goal.RoundIndex--;
+        config.Goal.Type = RoundGoalType.Tutorial;
+        config.Init.SpawnLines = 0;
+        SwitchTo(config);
+    }
+
+    private RoundConfig CreateRoundConfig(bool reset)
+    {
+        if (reset)
+        {
+            _profileModule.Round.Reset();
+        }
+
+        return RoundConfigFactory.Create(this);
+    }
+
+    private void SwitchTo(RoundConfig config) => Application.LocalContext.SwitchTo(new RoundContext(config)).Forget();
 }

@@ -1,0 +1,96 @@
+using Dak.Mardel.Round.Logic;
+using Qel.Client;
+
+namespace Dak.Mardel.Round;
+
+/// <summary>
+/// Counts what happens in the round for analytics. The count closes when the round unloads, so a round that is resumed
+/// after a restart goes on with it.
+/// </summary>
+public sealed class RoundStatisticModule : RoundModule
+{
+    private double _timer;
+
+    /// <summary>The highest grade that a merge or a booster has made in this round.</summary>
+    public int MaxGrade => Current.MaxCardGrade;
+
+    private RoundStatisticItem Current => Profile.RoundStatistic.Current;
+
+    protected override void OnInitialize()
+    {
+        var score = Context.RequireModule<ScoreModule>();
+        Context.Observe<ControlMoveEvent>(_ => Current.CountTurns++);
+        Context.Observe<CardUpgradeEvent>(OnCardUpgrade);
+        Context.Observe<CardScoreEvent>(_ => Current.MaxScore = score.DiscreteScore);
+        Context.Observe<AddBonusEvent>(OnAddBonus);
+        Context.Observe<BoosterUsedEvent>(OnBoosterUsed);
+        Context.Observe<BoosterPurchaseEvent>(OnBoosterPurchase);
+    }
+
+    protected override void OnLoad()
+    {
+        _timer = Current.RoundLenght;
+        Context.AddDisposable(Context.Scheduler.ScheduleUpdate(OnUpdate));
+    }
+
+    protected override void OnUnload() => Profile.RoundStatistic.OnRoundEnd();
+
+    private void OnUpdate(float dt)
+    {
+        _timer += dt;
+        Current.RoundLenght = (int)_timer;
+    }
+
+    private void OnCardUpgrade(CardUpgradeEvent e)
+    {
+        Current.MaxCardGrade = Math.Max(Current.MaxCardGrade, e.Grade);
+        Profile.RoundStatistic.IncrementCardStatistic(e.Grade);
+    }
+
+    private void OnAddBonus(AddBonusEvent e)
+    {
+        if (e.Bonus == BonusType.Star)
+        {
+            Current.BonusStars++;
+        }
+        else if (e.Bonus is BonusType.RouletteInstant or BonusType.RoulettePending)
+        {
+            Current.BonusRoulette++;
+        }
+    }
+
+    private void OnBoosterUsed(BoosterUsedEvent e)
+    {
+        switch (e.Type)
+        {
+            case BoosterType.RemoveRow:
+                Current.BoosterCountRemoveRow++;
+                break;
+            case BoosterType.RemoveCell:
+                Current.BoosterCountRemoveCell++;
+                break;
+            case BoosterType.UpgradeCard:
+                Current.BoosterCountUpgradeCard++;
+                break;
+            case BoosterType.LastChance:
+                Current.BoosterCountLastChange++;
+                break;
+            default:
+                Log.Error($"unhandled booster {e.Type}");
+                break;
+        }
+    }
+
+    private void OnBoosterPurchase(BoosterPurchaseEvent e)
+    {
+        if (e.Prize > 0)
+        {
+            Current.BoosterBuyGoldCount++;
+            Current.BoosterBuyGoldAmount += e.Prize;
+        }
+        else
+        {
+            Current.BoosterBuyAdsCount++;
+        }
+    }
+}
