@@ -1,3 +1,4 @@
+using Qel.Client;
 using Qel.Ecs;
 
 namespace Dak.Mardel.Round.Logic;
@@ -5,7 +6,8 @@ namespace Dak.Mardel.Round.Logic;
 /// <summary>The order of the systems, which is itself a rule of the game.</summary>
 public static class SystemInitializer
 {
-    public static void Initialize(EcsSystems systems) => systems
+    /// <param name="context">Has no effect: the systems find all they need among the shared objects.</param>
+    public static void Initialize(EcsSystems systems, IClientContext? context = null) => systems
         // The start position, once.
         .Add(new RoundInitializeSystem())
         .Add(new GridInitializeSystem())

@@ -21,7 +21,7 @@ public sealed class MergeSystem : IEcsRunSystem
 
         if (grade == spawn.MaxGrade)
         {
-            MaxGradeCardMerge(world, upper, lower, upperId, grade, spawn.MaxGradeBonus);
+            MaxGradeCardMerge(world, upper, lower, upperId, lowerId, grade, spawn.MaxGradeBonus);
             world.IncrementIteration();
             MergeTool.RemoveSpaces(systems);
         }
@@ -39,9 +39,10 @@ public sealed class MergeSystem : IEcsRunSystem
         return true;
     }
 
-    /// <summary>A top-grade pair scores <paramref name="bonus"/> times its value, and both cards vanish.</summary>
+    /// <summary>A top-grade pair scores <paramref name="bonus"/> times its value on the upper card, and both vanish.</summary>
+    /// <param name="lowerId">Has no effect: the cards are removed by their positions.</param>
     public static void MaxGradeCardMerge(
-        EcsWorld world, Vector2Int upper, Vector2Int lower, ushort upperId, byte grade, int bonus)
+        EcsWorld world, Vector2Int upper, Vector2Int lower, ushort upperId, ushort lowerId, byte grade, int bonus)
     {
         world.IncrementIteration();
         world.IncrementRoundScoreBonus(upperId, grade, bonus);

@@ -31,6 +31,11 @@ public static class WorldRoundFactory
         AddToTotal(world, value);
     }
 
+    /// <summary>Stars are counted outside the rules, from the bonus steps, so the world has nothing to record.</summary>
+    public static void IncrementStar(int value, ushort cellId)
+    {
+    }
+
     public static void AddScore(this EcsWorld world, int entity, int score) => world.With(entity, new RoundScoreComponent(score));
 
     public static int GetScore(this EcsWorld world, int entity) => world.GetComponent<RoundScoreComponent>(entity).Score;

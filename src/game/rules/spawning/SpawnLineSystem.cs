@@ -25,7 +25,7 @@ public sealed class SpawnLineSystem : IEcsRunSystem
                 return;
             }
 
-            world.CreateCard(position, grade, SpawnTool.GenerateCardBonus(systems));
+            world.CreateCard(position, grade, SpawnTool.GenerateCardBonus(systems, position));
         }
 
         world.CreateLineSpawnHappened();

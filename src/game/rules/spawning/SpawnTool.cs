@@ -63,7 +63,8 @@ public static class SpawnTool
     }
 
     /// <summary>A star before a roulette, and neither while one of its kind is on the field or has been released.</summary>
-    public static BonusType GenerateCardBonus(EcsSystems systems)
+    /// <param name="position">Has no effect: every place has the same chances.</param>
+    public static BonusType GenerateCardBonus(EcsSystems systems, Vector2Int position)
     {
         var (world, config) = (systems.GetWorld(), systems.GetConfig());
         if (config.Goal.Type == RoundGoalType.Tutorial)
