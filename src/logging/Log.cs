@@ -65,7 +65,7 @@ public static class Log
             return;
         }
 
-        for (var link = ex; link != null; link = link.InnerException)
+        for (var link = ex; link is not null; link = link.InnerException)
         {
             Write($"{link.Message}\n{link.StackTrace}", LogType.Error);
         }
@@ -133,7 +133,7 @@ public static class Log
     private static void Echo(ref string line, string tag, Action<string>? subscribers)
     {
         line = tag + line;
-        if (UseCustomLog && subscribers != null)
+        if (UseCustomLog && subscribers is not null)
         {
             subscribers(line);
         }

@@ -7,43 +7,68 @@ namespace Qel;
 public static class LogWriter
 {
     private static readonly Lock Sync = new();
-    private static Target? _target;
+    private static volatile bool _available;
+    private static string _folderPath = "";
+    private static string _fileName = "";
+    private static string _logPrefix = "";
+    private static string _fileExtension = "";
+    private static int _hourGrouping;
+
+    /// <summary>Which of the local day's groups of hours it is now; 0 while there is one file a day.</summary>
+    public static int HourIndex => GroupsHours ? Log.TimeProvider.GetLocalNow().Hour / _hourGrouping : 0;
+
+    /// <summary>What the names of the current files begin with.</summary>
+    public static string LogFileName
+    {
+        get
+        {
+            var date = Log.TimeProvider.GetLocalNow().ToString("dd.MM.yyyy", CultureInfo.InvariantCulture);
+            var name = $"{_fileName}_from_{_logPrefix}_date_{date}";
+            return GroupsHours ? $"{name}_{HourIndex}" : name;
+        }
+    }
+
+    public static string LogFile => PathOf("");
+
+    public static string LogErrorFile => PathOf("_errors");
+
+    public static string LogPerformanceFile => PathOf("_performance");
+
+    private static bool GroupsHours => _hourGrouping is >= 1 and <= 23;
 
     /// <param name="hourGrouping">From 1 to 23, the hours that share a file; otherwise there is one file a day.</param>
-    public static void Open(string folderPath, string fileName, string logPrefix, string fileExtension, int hourGrouping = 0) =>
-        _target = new Target(Path.Combine(folderPath, $"{fileName}_from_{logPrefix}"), fileExtension, hourGrouping);
+    public static void Open(string folderPath, string fileName, string logPrefix, string fileExtension, int hourGrouping = 0)
+    {
+        lock (Sync)
+        {
+            (_folderPath, _fileName, _logPrefix, _fileExtension) = (folderPath, fileName, logPrefix, fileExtension);
+            _hourGrouping = hourGrouping;
+            _available = true;
+        }
+    }
 
-    public static void Close() => _target = null;
+    public static void Close() => _available = false;
 
     public static void Write(ref string line, LogType type)
     {
-        if (_target is not { } target)
+        if (!_available)
         {
             return;
         }
 
         lock (Sync)
         {
-            target.Append(line, "");
+            File.AppendAllLines(LogFile, [line]);
             if (type == LogType.Error && Log.UseSeparatedErrorFile)
             {
-                target.Append(line, "_errors");
+                File.AppendAllLines(LogErrorFile, [line]);
             }
             else if (type == LogType.Performance && Log.UsePerformanceFile)
             {
-                target.Append(line, "_performance");
+                File.AppendAllLines(LogPerformanceFile, [line]);
             }
         }
     }
 
-    private sealed record Target(string PathStem, string Extension, int HourGrouping)
-    {
-        public void Append(string line, string suffix)
-        {
-            var now = Log.TimeProvider.GetLocalNow();
-            var date = now.ToString("dd.MM.yyyy", CultureInfo.InvariantCulture);
-            var hourIndex = HourGrouping is >= 1 and <= 23 ? $"_{now.Hour / HourGrouping}" : "";
-            File.AppendAllLines($"{PathStem}_date_{date}{hourIndex}{suffix}{Extension}", [line]);
-        }
-    }
+    private static string PathOf(string suffix) => Path.Combine(_folderPath, LogFileName + suffix + _fileExtension);
 }

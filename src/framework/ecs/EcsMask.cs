@@ -8,10 +8,11 @@ public sealed class EcsMask(EcsWorld world)
 {
     private const int HashFactor = 314159;
 
-    internal int[] Include = new int[8];
-    internal int[] Exclude = new int[2];
-    internal int IncludeCount;
-    internal int ExcludeCount;
+    // Pool ids; only as many as the counts say are meaningful.
+    public int[] Include = new int[8];
+    public int[] Exclude = new int[2];
+    public int IncludeCount;
+    public int ExcludeCount;
 
     /// <summary>Identifies the filter; set by <see cref="End"/>.</summary>
     public int Hash { get; private set; }

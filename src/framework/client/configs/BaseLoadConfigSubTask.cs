@@ -14,7 +14,7 @@ public abstract class BaseLoadConfigSubTask(ConfigDetails details, int targetVer
     protected void CreateOutputStorage(string? configData)
     {
         OutputStorage = CreateStorage(Details);
-        if (OutputStorage == null)
+        if (OutputStorage is null)
         {
             Fail();
             return;

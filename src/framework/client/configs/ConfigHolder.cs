@@ -33,7 +33,13 @@ public sealed class ConfigHolder
     public T? GetConfigStorage<T>()
         where T : class => _storages.GetValueOrDefault(typeof(T)) as T;
 
-    private IUnionConfigStorage GetUnionStorage(Type unionType) =>
-        (IUnionConfigStorage)(_storages[unionType] =
-            _storages.GetValueOrDefault(unionType) ?? (IConfigProvider)Activator.CreateInstance(unionType)!);
+    private IUnionConfigStorage GetUnionStorage(Type unionType)
+    {
+        if (_storages.GetValueOrDefault(unionType) is not { } union)
+        {
+            _storages[unionType] = union = (IConfigProvider)Activator.CreateInstance(unionType)!;
+        }
+
+        return (IUnionConfigStorage)union;
+    }
 }

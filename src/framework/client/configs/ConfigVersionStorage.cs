@@ -11,8 +11,9 @@ public class ConfigVersionStorage : SyncSingleConfigStorage<Dictionary<string, V
             return entry.Version;
         }
 
-        var problem = HasData ? $"cannot find version for {fileName}" : "is not initialized";
-        Log.Error($"config version storage {GetType().FullName} :: {problem}");
+        Log.Error(HasData
+            ? $"config version storage {GetType().FullName} :: cannot find version for {fileName}"
+            : $"config version storage {GetType().FullName} :: is not initialized");
         return 0;
     }
 

@@ -37,7 +37,7 @@ public class ClientContext : IClientContext
     {
         get
         {
-            Log.Assert(_application != null, "client context :: trying to get the application from the uploaded context");
+            Log.Assert(_application is not null, "client context :: trying to get the application from the uploaded context");
             return _application!;
         }
     }

@@ -5,7 +5,7 @@ public sealed class ContextSwitcher(ClientApplication application) : IContextSwi
 {
     public async ValueTask Switch(IClientContext? a, IClientContext b)
     {
-        if (a != null)
+        if (a is not null)
         {
             await a.Unload();
         }

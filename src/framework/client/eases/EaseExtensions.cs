@@ -1,4 +1,5 @@
 using static Qel.Client.Timing.Ease;
+using Ease = Qel.Client.EasingFunctions.Ease;
 
 namespace Qel.Plenth.Client;
 

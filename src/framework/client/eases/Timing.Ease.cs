@@ -15,7 +15,7 @@ public static partial class Timing
             private Scheduler? _scheduler;
             private IDisposable? _update;
 
-            public bool IsRunning => _update != null;
+            public bool IsRunning => _update is not null;
 
             private Scheduler Scheduler => _scheduler ?? throw new InvalidOperationException("the ease has no scheduler");
 

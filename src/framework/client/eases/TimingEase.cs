@@ -1,10 +1,13 @@
+using Qel.Plenth;
+
 namespace Qel.Client;
 
 /// <summary>An ease that its owner steps. The progress it reports lags one tick behind, so the first report is 0.</summary>
-public sealed class TimingEase(float time, Action<float> callback, Ease ease)
+public sealed class TimingEase(float time, Action<float> callback, EasingFunctions.Ease ease)
 {
     private float _elapsed;
 
+    /// <summary>The ends at which an ease can bounce.</summary>
     public enum Type
     {
         BounceIn,
@@ -12,7 +15,7 @@ public sealed class TimingEase(float time, Action<float> callback, Ease ease)
         BounceInOut,
     }
 
-    public static float Clamp01(float value) => Math.Clamp(value, 0, 1);
+    public static float Clamp01(float value) => MathOperations.Clamp01(value);
 
     /// <returns>False once the time has passed and 1 has been reported.</returns>
     public bool Tick(float dt)

@@ -9,7 +9,7 @@ public sealed class DirectEventObserver<T>(Action<DirectEventObserver<T>> unsubs
 
     public int EventId => throw new NotImplementedException("a direct event has no id");
 
-    public bool IsSubscribed => _eventHandler != null;
+    public bool IsSubscribed => _eventHandler is not null;
 
     public void Unsubscribe()
     {

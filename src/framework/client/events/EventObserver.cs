@@ -17,7 +17,7 @@ public sealed class EventObserver<T> : IEventObserver
 
     public int EventId { get; } = Event.GetEventId<T>();
 
-    public bool IsSubscribed => _eventHandler != null;
+    public bool IsSubscribed => _eventHandler is not null;
 
     /// <summary>Replaces any earlier handler and moves this observer to the end of the order.</summary>
     public void Subscribe(Action<T> handler)

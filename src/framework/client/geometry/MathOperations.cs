@@ -3,7 +3,7 @@ namespace Qel.Plenth;
 /// <summary>Interpolation between two numbers.</summary>
 public static class MathOperations
 {
-    public static float Lerp(float a, float b, float t) => LerpUnclamped(a, b, Clamp01(t));
+    public static float Lerp(float a, float b, float t) => QelMath.Lerp(a, b, t);
 
     public static float LerpUnclamped(float a, float b, float t) => ((b - a) * t) + a;
 

@@ -41,21 +41,32 @@ public struct Polygon : IShape
         }
     }
 
-    public readonly Vector2 CenterPosition { get => throw Unsupported; set => throw Unsupported; }
+    public readonly Vector2 CenterPosition
+    {
+        get => throw new NotImplementedException();
+        set => throw new NotImplementedException();
+    }
 
-    public readonly Vector2 Direction { get => throw Unsupported; set => throw Unsupported; }
+    public readonly Vector2 Direction
+    {
+        get => throw new NotImplementedException();
+        set => throw new NotImplementedException();
+    }
 
-    public readonly Vector2 Size { get => throw Unsupported; set => throw Unsupported; }
+    public readonly Vector2 Size
+    {
+        get => throw new NotImplementedException();
+        set => throw new NotImplementedException();
+    }
 
-    public readonly float CutWidth => throw Unsupported;
-
-    private static NotImplementedException Unsupported => new();
+    public readonly float CutWidth => throw new NotImplementedException();
 
     public bool Contains(Vector2 point) => Boxes.Holds(BoundingBox, point) && Geometry2d.IsPointInsidePolygon(point, Vertices);
 
-    public readonly bool GetIntersection(Vector2 from, Vector2 to, out Vector2 intersection) => throw Unsupported;
+    public readonly bool GetIntersection(Vector2 from, Vector2 to, out Vector2 intersection) =>
+        throw new NotImplementedException();
 
-    public readonly bool GetNormal(Vector2 atPoint, out Vector2 normal) => throw Unsupported;
+    public readonly bool GetNormal(Vector2 atPoint, out Vector2 normal) => throw new NotImplementedException();
 
     public readonly bool Overlaps<TShape>(TShape shape)
         where TShape : IShape => ShapeOverlapping.Overlaps(this, shape);

@@ -27,7 +27,7 @@ public abstract class ObjectElementSelectable : ObjectElement
 
         Unregister();
         _selectable = selectable;
-        if (selectable != null)
+        if (selectable is not null)
         {
             selectable.Selected += OnSelected;
             selectable.Deselected += OnDeselected;
@@ -36,7 +36,7 @@ public abstract class ObjectElementSelectable : ObjectElement
 
     public void Unregister()
     {
-        if (_selectable != null)
+        if (_selectable is not null)
         {
             _selectable.Selected -= OnSelected;
             _selectable.Deselected -= OnDeselected;
@@ -60,7 +60,7 @@ public abstract class ObjectElementSelectable : ObjectElement
 
     private void EnsureRegistered()
     {
-        if (_selectable == null)
+        if (_selectable is null)
         {
             Register();
         }

@@ -83,7 +83,7 @@ public class ObjectFactoryStorage
 
     private void Record(IObjectBehaviour? created, IObjectFactory factory, int resourceId, bool selfHandledDestroy)
     {
-        if (created == null)
+        if (created is null)
         {
             Log.Error($"no IObjectBehaviour for resource = {resourceId}");
         }

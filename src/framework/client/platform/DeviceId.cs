@@ -7,7 +7,7 @@ namespace Qel.Client;
 /// </summary>
 public static class DeviceId
 {
-    public const string GlyphRange = "QWERTYUIOPASDFGHJKLZXCVBNMqwertyuiopasdfghjklzxcvbnm0123456789";
+    public const string GlyphRange = Random.Alphabet;
     public const string StorageKey = "_uniq_device_id_";
 
     private const int Length = 32;
@@ -46,8 +46,7 @@ public static class DeviceId
         }
     }
 
-    public static string GenerateUid() =>
-        new([.. Enumerable.Range(0, Length).Select(_ => GlyphRange[Random.Instance.Range(0, GlyphRange.Length)])]);
+    public static string GenerateUid() => Random.Instance.String(Length);
 
     private static bool IsInvalidUid([NotNullWhen(false)] string? uid) => string.IsNullOrEmpty(uid) || SharedIds.Contains(uid);
 }

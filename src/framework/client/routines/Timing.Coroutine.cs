@@ -20,7 +20,7 @@ public static partial class Timing
 
         public void Tick(TickType tickType)
         {
-            if (Enumerator == null || IsCompleted)
+            if (Enumerator is null || IsCompleted)
             {
                 return;
             }
@@ -48,7 +48,8 @@ public static partial class Timing
 
         public void Dispose() => Complete();
 
-        void IYieldInstruction.Reset()
+        /// <summary>A routine cannot be rewound.</summary>
+        public void Reset()
         {
         }
 

@@ -26,7 +26,7 @@ public static partial class Timing
 
         public void Stop(Coroutine? coroutine)
         {
-            if (coroutine != null)
+            if (coroutine is not null)
             {
                 _toRemove.Add(coroutine);
             }

@@ -13,6 +13,7 @@ public static partial class Timing
             task.OnTerminate += _ => Finish(State.TaskTerminated);
         }
 
+        /// <summary>How the task ended, if it has.</summary>
         public enum State
         {
             TaskExecuting,

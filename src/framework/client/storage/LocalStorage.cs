@@ -30,7 +30,7 @@ public sealed class LocalStorage<T>(string storageKey, string? encryptionKey)
         // Base64 never holds a brace, and every JSON object does.
         var model = !IsEncryption || text.Contains('{') ? Parse(() => text, "cant load not encrypted save ") : null;
         model ??= Parse(() => Cipher.Decrypt(text), "cant load encrypted save ");
-        if (model == null)
+        if (model is null)
         {
             SetAside(text);
         }

@@ -3,7 +3,8 @@ namespace Qel.Threading;
 /// <summary>The workers that run received network operations.</summary>
 public static class NetworkOperationThreadPool
 {
-    private static readonly ConfigurablePool Pool = new("operation", canSubstitute: false);
+    private static readonly ConfigurablePool Pool =
+        new("operation_thread_pool", "network operation thread pool :: not configurated", canSubstitute: false);
 
     public static void ConfiguratePool(int count) => Pool.Configure(count);
 
@@ -13,7 +14,8 @@ public static class NetworkOperationThreadPool
 /// <summary>The workers that read from sockets. A read can block, so a stalled worker is replaced.</summary>
 public static class NetworkReadThreadPool
 {
-    private static readonly ConfigurablePool Pool = new("read", canSubstitute: true);
+    private static readonly ConfigurablePool Pool =
+        new("read_thread_pool", "network read thread pool :: not configurated", canSubstitute: true);
 
     public static void ConfiguratePool(int count) => Pool.Configure(count);
 
@@ -23,7 +25,8 @@ public static class NetworkReadThreadPool
 /// <summary>The workers that write to sockets.</summary>
 public static class NetworkWriteThreadPool
 {
-    private static readonly ConfigurablePool Pool = new("write", canSubstitute: false);
+    private static readonly ConfigurablePool Pool =
+        new("write_thread_pool", "network write thread pool :: not configurated", canSubstitute: false);
 
     public static void ConfiguratePool(int count) => Pool.Configure(count);
 

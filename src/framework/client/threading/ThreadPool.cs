@@ -76,7 +76,7 @@ public sealed class ThreadPool : IThreadPool
             return false;
         }
 
-        if (_canSubstitute && lane.HasDequeued)
+        if (_canSubstitute && lane.Worker is { PrimaryDequeued: true })
         {
             StartThread(lane);
         }
@@ -86,30 +86,30 @@ public sealed class ThreadPool : IThreadPool
 
     private void StartThread(Lane lane)
     {
-        var generation = ++lane.Generation;
-        lane.HasDequeued = false;
-        new QelThread(() => WorkCycle(lane, generation)).Start();
+        lane.Worker?.Working = false;
+        var worker = lane.Worker = new ThreadParams();
+        new QelThread(() => WorkCycle(lane, worker)).Start();
         if (_canSubstitute)
         {
             Log.Info($"thread pool :: started new thread, index = {lane.Index}");
         }
     }
 
-    private void WorkCycle(Lane lane, int generation)
+    private void WorkCycle(Lane lane, ThreadParams worker)
     {
         var batch = new List<Action>(MaxActions);
         while (!ShouldEnd)
         {
             lock (lane)
             {
-                if (lane.Generation != generation)
+                if (!worker.Working)
                 {
                     Log.Info($"thread pool :: thread interrupted, index = {lane.Index}");
                     return;
                 }
 
                 (batch, lane.Queue) = (lane.Queue, batch);
-                lane.HasDequeued = true;
+                worker.PrimaryDequeued = true;
                 if (batch.Count == 0)
                 {
                     Monitor.Wait(lane, IdleWaitMs);
@@ -146,10 +146,16 @@ public sealed class ThreadPool : IThreadPool
 
         public List<Action> Queue { get; set; } = new(MaxActions);
 
-        /// <summary>Counts the lane's workers; one that has been succeeded finishes its batch and ends.</summary>
-        public int Generation { get; set; }
+        public ThreadParams? Worker { get; set; }
+    }
+
+    /// <summary>The state of one worker, guarded by its lane.</summary>
+    private sealed class ThreadParams
+    {
+        /// <summary>False once it has been replaced: it then finishes its batch and ends.</summary>
+        public bool Working { get; set; } = true;
 
         /// <summary>A worker is not replaced before it has had a chance to take the queue.</summary>
-        public bool HasDequeued { get; set; }
+        public bool PrimaryDequeued { get; set; }
     }
 }

@@ -9,6 +9,9 @@ public static partial class Timing
 
         private protected Base(TickList list) => _list = list;
 
+        /// <summary>What the scheduler calls at each tick.</summary>
+        public abstract Handler TimingHandler { get; }
+
         public bool IsRunning { get; private set; }
 
         public void Start()
@@ -30,25 +33,23 @@ public static partial class Timing
         }
 
         public void Dispose() => Stop();
-
-        internal abstract void Tick(float deltaTime);
     }
 
     /// <summary>Calls a handler every frame. Stopped during a frame, it still has its turn in that frame.</summary>
     public sealed class Update(Scheduler scheduler, Handler handler) : Base(scheduler.FrameTimings)
     {
-        internal override void Tick(float deltaTime) => handler(deltaTime);
+        public override Handler TimingHandler => handler;
     }
 
     /// <summary>Calls a handler at every fixed step.</summary>
     public sealed class FixedUpdate(Scheduler scheduler, Handler handler) : Base(scheduler.FixedTimings)
     {
-        internal override void Tick(float deltaTime) => handler(deltaTime);
+        public override Handler TimingHandler => handler;
     }
 
     /// <summary>Calls a handler at the end of every frame, with the frame time.</summary>
     public sealed class LateUpdate(Scheduler scheduler, Handler handler) : Base(scheduler.LateTimings)
     {
-        internal override void Tick(float deltaTime) => handler(deltaTime);
+        public override Handler TimingHandler => handler;
     }
 }

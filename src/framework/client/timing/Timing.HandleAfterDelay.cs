@@ -10,7 +10,9 @@ public static partial class Timing
         // It sits out the tick that made it: an action that reschedules itself without delay would never let the frame end.
         private readonly long _madeInTick = scheduler.FrameTimings.TickCount;
 
-        internal override void Tick(float deltaTime)
+        public override Handler TimingHandler => field ??= OnTick;
+
+        private void OnTick(float deltaTime)
         {
             if (IsRunning && scheduler.FrameTimings.TickCount > _madeInTick && _timer.ElapsedMilliseconds >= waitDelayInMs)
             {

@@ -30,7 +30,7 @@ public static partial class Timing
 
         public void Stop()
         {
-            if (_update != null)
+            if (_update is not null)
             {
                 _update.Dispose();
                 _update = null;

@@ -42,7 +42,7 @@ public static partial class Timing
             var limit = runsNewcomers ? int.MaxValue : _timings.Count;
             for (var i = 0; i < _timings.Count && i < limit; i++)
             {
-                _timings[i].Tick(deltaTime);
+                _timings[i].TimingHandler(deltaTime);
             }
         }
 

@@ -10,7 +10,7 @@ public static class LinkedListExtentions
         ArgumentNullException.ThrowIfNull(match);
 
         var count = list.Count;
-        for (var node = list.First; node != null;)
+        for (var node = list.First; node is not null;)
         {
             var next = node.Next;
             if (match(node.Value))

@@ -8,7 +8,7 @@ public sealed class ConfigStorageCollector
 
     public IConfigStorage? GetStorage(ConfigDetails? details)
     {
-        if (details == null)
+        if (details is null)
         {
             Log.Error("storage collector :: details is null");
             return null;

@@ -29,6 +29,8 @@ public class SyncDictionaryConfigStorage<K, T> : IConfigProvider<K, T>, IConfigS
 
     protected virtual Formatting DumpFormattingSetting => Formatting.Indented;
 
+    protected virtual JsonSerializerSettings SerializerSettings => JsonSettings.AutoSettings;
+
     public T? GetConfig(K configId) => Locked(() => _configCollection.Data.GetValueOrDefault(configId));
 
     public T? GetConfig(Predicate<T> condition) => Locked(() => _configCollection.Data.FindValue(condition));
@@ -107,7 +109,7 @@ public class SyncDictionaryConfigStorage<K, T> : IConfigProvider<K, T>, IConfigS
     {
         try
         {
-            return Locked(() => JsonConvert.SerializeObject(_configCollection, DumpFormattingSetting, JsonSettings.AutoSettings));
+            return Locked(() => JsonConvert.SerializeObject(_configCollection, DumpFormattingSetting, SerializerSettings));
         }
         catch (Exception exception)
         {
@@ -125,17 +127,17 @@ public class SyncDictionaryConfigStorage<K, T> : IConfigProvider<K, T>, IConfigS
         }
     }
 
-    private static CollectionModel<K, T> Parse(string configData) =>
-        JsonConvert.DeserializeObject<CollectionModel<K, T>>(configData, JsonSettings.AutoSettings)
-        ?? throw new JsonSerializationException("The text holds no collection.");
-
     private static void SetKey(T? record, K key)
     {
-        if (record != null)
+        if (record is not null)
         {
             KeyField?.SetValue(record, key);
         }
     }
+
+    private CollectionModel<K, T> Parse(string configData) =>
+        JsonConvert.DeserializeObject<CollectionModel<K, T>>(configData, SerializerSettings)
+        ?? throw new JsonSerializationException("The text holds no collection.");
 
     private void UpdateInPlace(CollectionModel<K, T> parsed)
     {

@@ -10,7 +10,7 @@ public class SyncSingleConfigStorage<T> : IConfigProvider<T>, IConfigStorage
 
     public int Version { get; private set; }
 
-    public bool IsInitialized => _configModel != null;
+    public bool IsInitialized => _configModel is not null;
 
     public bool HasData => _configModel is { Data: not null };
 

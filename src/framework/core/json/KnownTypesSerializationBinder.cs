@@ -31,7 +31,7 @@ public sealed class KnownTypesSerializationBinder : ISerializationBinder
 
         // A list or dictionary inside one of our records can be written with a "$type" of its own.
         var type = Type.GetType($"{typeName}, {assemblyName}", FindAssembly, typeResolver: null, throwOnError: false);
-        return type != null && (OwnCode.Contains(type) || IsPlainCollection(type)) && IsPlainData(type)
+        return type is not null && (OwnCode.Contains(type) || IsPlainCollection(type)) && IsPlainData(type)
             ? type
             : throw new JsonSerializationException($"The type '{typeName}' may not be named in JSON.");
     }

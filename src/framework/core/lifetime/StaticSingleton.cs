@@ -19,13 +19,14 @@ public class StaticSingleton<T>
 /// <summary>One <typeparamref name="T"/> for the whole run, seen through its interface.</summary>
 public class StaticSingleton<I, T>
     where I : class
-    where T : I, new()
+    where T : class, I, new()
 {
-    private static I? _instance;
-
     static StaticSingleton() => StaticState.OnReset(ResetInstance);
 
-    public static I Instance => _instance ??= new T();
+    public static I Instance => Implementation ??= new T();
 
-    public static void ResetInstance() => _instance = null;
+    /// <summary>The same object as its own class; null until <see cref="Instance"/> has made it.</summary>
+    protected static T? Implementation { get; private set; }
+
+    public static void ResetInstance() => Implementation = null;
 }

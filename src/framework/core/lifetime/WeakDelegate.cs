@@ -22,14 +22,14 @@ public sealed class WeakDelegate<T>
     }
 
     /// <summary>Turns false only once <see cref="Invoke"/> has found the target gone.</summary>
-    public bool IsSet => _methodInfo != null;
+    public bool IsSet => _methodInfo is not null;
 
     /// <returns>Whether the handler was called.</returns>
     /// <exception cref="TargetInvocationException">The handler threw; it stays set.</exception>
     public bool Invoke(T msg)
     {
         var target = _targetRef?.Target;
-        if (_methodInfo == null || (_targetRef != null && target == null))
+        if (_methodInfo is null || (_targetRef is not null && target is null))
         {
             _targetRef = null;
             _methodInfo = null;

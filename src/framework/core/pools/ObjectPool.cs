@@ -29,7 +29,8 @@ public class ObjectPool<TObject>(int maxSize)
     protected Lock Locker { get; } = new();
 
     /// <summary>The object returned last, or a new one when none is stored.</summary>
-    public TObject Acquire()
+    /// <param name="log">Has no effect: tracing is the container's task.</param>
+    public TObject Acquire(bool log = false)
     {
         lock (Locker)
         {

@@ -8,24 +8,24 @@ public sealed class PoolContainerDebugger
 
     public bool IsSkippeByFilter(Type type) => Filter.Count > 0 && !Filter.Contains(type.FullName ?? type.Name);
 
-    public void LogNewType(Type type) => Trace(type, $"New pool {type}", isError: true);
+    public void LogNewType(Type type) => Trace(type, $"[PoolManagerDebugger] New pool {type}", isError: true);
 
-    public void LogNewPoolElement(object obj) => Trace(obj.GetType(), $"Adding new element {Describe(obj)}", isError: false);
+    public void LogNewPoolElement(object obj) =>
+        Trace(obj.GetType(), $"[PoolManagerDebugger] Adding new element {Describe(obj)}", isError: false);
 
-    public void LogAcquire(object obj) => Trace(obj.GetType(), $"Acquire {Describe(obj)}", isError: true);
+    public void LogAcquire(object obj) => Trace(obj.GetType(), $"[PoolManagerDebugger] Acquire {Describe(obj)}", isError: true);
 
-    public void LogReturn(object obj) => Trace(obj.GetType(), $"Release {Describe(obj)}", isError: false);
+    public void LogReturn(object obj) => Trace(obj.GetType(), $"[PoolManagerDebugger] Release {Describe(obj)}", isError: false);
 
     private static string Describe(object obj) => $"{obj.GetType()} {obj.GetHashCode()}";
 
-    private void Trace(Type type, string text, bool isError)
+    private void Trace(Type type, string line, bool isError)
     {
         if (IsSkippeByFilter(type))
         {
             return;
         }
 
-        var line = $"[PoolManagerDebugger] {text}";
         if (isError)
         {
             Log.Error(line);

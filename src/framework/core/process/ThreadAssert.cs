@@ -10,5 +10,5 @@ public static class ThreadAssert
     public static void SetMainThread() => _mainThread = Thread.CurrentThread;
 
     public static void AssertMainThread() =>
-        Log.Assert(_mainThread == null || _mainThread == Thread.CurrentThread, "thread assert :: not on the main thread");
+        Log.Assert(_mainThread is null || _mainThread == Thread.CurrentThread, "thread assert :: not on the main thread");
 }

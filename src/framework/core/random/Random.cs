@@ -5,8 +5,9 @@ namespace Qel;
 /// <summary>The random source of the rules and of generated names. An empty range gives its lower bound without a draw.</summary>
 public sealed class Random(int seed)
 {
+    internal const string Alphabet = "QWERTYUIOPASDFGHJKLZXCVBNMqwertyuiopasdfghjklzxcvbnm0123456789";
+
     private const int ClockSeeds = 1 << 20;
-    private const string Alphabet = "QWERTYUIOPASDFGHJKLZXCVBNMqwertyuiopasdfghjklzxcvbnm0123456789";
 
     private readonly LaggedFibonacci _rnd = new(seed);
 

@@ -7,7 +7,7 @@ public static class ActionExtension
 
     public static string GetDescription(this Action? action)
     {
-        if (action == null)
+        if (action is null)
         {
             return "";
         }

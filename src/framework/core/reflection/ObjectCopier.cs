@@ -46,7 +46,7 @@ public static class ObjectCopier
 
         private object? CopyOf(object? source)
         {
-            if (source == null || IsShared(source))
+            if (source is null || IsShared(source))
             {
                 return source;
             }

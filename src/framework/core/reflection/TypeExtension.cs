@@ -16,7 +16,7 @@ public static class TypeExtension
     public static List<Type> GetHierarchy(this Type type, bool exceptObjectType)
     {
         var hierarchy = new List<Type>();
-        for (var level = type; level != null && !(exceptObjectType && level == typeof(object)); level = level.BaseType)
+        for (var level = type; level is not null && !(exceptObjectType && level == typeof(object)); level = level.BaseType)
         {
             hierarchy.Add(level);
         }

@@ -64,21 +64,27 @@ public sealed class Scheduler : IScheduler
         }
     }
 
-    private sealed class DelayedAction(Action action, long invokeTimestamp) : IDisposable
+    /// <summary>The handle of an action that waits for its time. Disposing it, from any thread, calls the action off.</summary>
+    public sealed class DelayedAction(Action action, long invokeTimestamp) : IDisposable
     {
         private volatile bool _isValid = true;
 
+        /// <summary>When it falls due, by <see cref="TimeInfo.LocalTimestamp"/>.</summary>
         public long InvokeTimestamp { get; } = invokeTimestamp;
+
+        public Action Action { get; } = action;
+
+        public bool IsValid => _isValid;
 
         public void Dispose() => _isValid = false;
 
-        public void RunUnlessCancelled()
+        internal void RunUnlessCancelled()
         {
             try
             {
-                if (_isValid)
+                if (IsValid)
                 {
-                    action();
+                    Action();
                 }
             }
             catch (Exception exception)

@@ -49,7 +49,7 @@ public class SequenceTask(ITaskContext? taskContext) : SubscribableTask<Sequence
 
     private void LaunchNext()
     {
-        if (_scheduler == null)
+        if (_scheduler is null)
         {
             RunNext();
         }

@@ -23,6 +23,7 @@ public class Task
     {
     }
 
+    /// <summary>A task passes through the first three in order, and ends in one of the others.</summary>
     public enum State
     {
         Created,

@@ -6,7 +6,7 @@ internal sealed class TimeOffsetEstimate(double initialValue = 0)
     private const int MiddleSamples = 50;
     private const int MaxSamples = 100;
 
-    private List<double> _samples = [];
+    private readonly AverageContainer _samples = new(MiddleSamples, MaxSamples);
     private double _min = double.MinValue;
     private double _max = double.MaxValue;
 
@@ -14,16 +14,8 @@ internal sealed class TimeOffsetEstimate(double initialValue = 0)
 
     public void AddSample(double sample)
     {
-        _samples.Add(sample);
-        _samples.Sort();
-
-        List<double> middle = [.. _samples.Skip((_samples.Count - MiddleSamples) / 2).Take(MiddleSamples)];
-        if (_samples.Count >= MaxSamples)
-        {
-            _samples = middle;
-        }
-
-        Value = Limited(middle.Average());
+        _samples.AddSample(sample);
+        Value = Limited(_samples.AvgValue);
     }
 
     public void Limit(double min, double max)

@@ -19,6 +19,7 @@ public sealed class DiffieHellmanProtocol(DiffieHellmanProtocol.EndpointSide sid
     private long? _exponent;
     private long? _foreignPart;
 
+    /// <summary>The client chooses the base, the server the modulus.</summary>
     public enum EndpointSide
     {
         Client = 0,
@@ -63,7 +64,9 @@ public sealed class DiffieHellmanProtocol(DiffieHellmanProtocol.EndpointSide sid
     {
         if (_g is not { } g || _p is not { } p)
         {
-            Log.Error($"DiffieHellmanProtocol: '{(_g is null ? 'g' : 'p')}' factor is not seted {Side}");
+            Log.Error(_g is null
+                ? $"DiffieHellmanProtocol: 'g' factor is not seted {Side}"
+                : $"DiffieHellmanProtocol: 'p' factor is not seted {Side}");
             return 0;
         }
 

@@ -32,7 +32,7 @@ public sealed class EngineWebClient(IClientContext clientContext, long timeout) 
         using (request)
         {
             // Not logged as an error: having no address is the normal state of a game that is played offline.
-            if (WebRequest.ParseAddress(request.Url) == null)
+            if (WebRequest.ParseAddress(request.Url) is null)
             {
                 resultHandler(null, WebInput.InvalidAddress(request.Url));
                 yield break;

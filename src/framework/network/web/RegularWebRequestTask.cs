@@ -11,6 +11,7 @@ public class RegularWebRequestTask(
 
     private readonly IWebClient _client = webContext?.GetWebClient(keepAlive: false, TimeoutMs) ?? CreateFallbackClient();
 
+    /// <summary>The HTTP method; only a POST sends the form.</summary>
     public enum RequestType
     {
         Post,
@@ -45,7 +46,7 @@ public class RegularWebRequestTask(
     {
         Response = response;
         _client.Dispose();
-        if (exception == null)
+        if (exception is null)
         {
             Complete();
         }

@@ -25,17 +25,23 @@ public sealed class WebClient(bool keepAlive, long timeout) : IWebClient
         responseBytes is [0xEF, 0xBB, 0xBF, .. var rest] ? rest : responseBytes;
 
     public void SendGetRequest(string url, Action<string?, Exception?> resultHandler) =>
-        Send(new Request(url, Form: null, resultHandler));
+        Send(new Request(url, Form: null) { TextHandler = resultHandler });
 
     public void SendPostRequest(string url, NameValueCollection? postData, Action<string?, Exception?> resultHandler) =>
-        Send(new Request(url, WebInput.Fields(postData), resultHandler));
+        Send(new Request(url, WebInput.Fields(postData)) { TextHandler = resultHandler });
+
+    /// <summary>A GET whose answer is not decoded. Like a text, it loses a leading byte-order mark.</summary>
+    public void SendGetBytesRequest(string url, Action<byte[]?, Exception?> resultHandler) =>
+        Send(new Request(url, Form: null) { BytesHandler = resultHandler });
 
     /// <summary>Gives up on the request that is under way, if there is one.</summary>
     public void Reset()
     {
-        if (Interlocked.Exchange(ref _awaited, null) != null)
+        if (Interlocked.Exchange(ref _awaited, null) is { } dropped)
         {
-            Log.Error("WebClient contains not invoked callback(string), will be reset");
+            Log.Error(dropped.BytesHandler is null
+                ? "WebClient contains not invoked callback(string), will be reset"
+                : "WebClient contains not invoked callback(bytes), will be reseted");
         }
     }
 
@@ -57,23 +63,22 @@ public sealed class WebClient(bool keepAlive, long timeout) : IWebClient
         }
         catch (Exception exception)
         {
-            var timing = request.Form == null ? $", timeout = {timeout}, elapsed = {_timer.ElapsedMilliseconds}" : "";
+            var timing = request.Form is null ? $", timeout = {timeout}, elapsed = {_timer.ElapsedMilliseconds}" : "";
             Log.Info($"Web client exception, url = {request.Url}, error = {exception.Message}{timing}");
             Answer(request, null, exception);
         }
     }
 
-    private async Task<string> Download(Request request)
+    private async Task<byte[]> Download(Request request)
     {
         var address = WebRequest.ParseAddress(request.Url) ?? throw WebInput.InvalidAddress(request.Url);
-        using var response = await (request.Form == null
+        using var response = await (request.Form is null
             ? _http.GetAsync(address)
             : _http.PostAsync(address, new FormUrlEncodedContent(request.Form)));
-        var bytes = await response.EnsureSuccessStatusCode().Content.ReadAsByteArrayAsync();
-        return Encoding.UTF8.GetString(RemoveBomUtf8(bytes));
+        return RemoveBomUtf8(await response.EnsureSuccessStatusCode().Content.ReadAsByteArrayAsync());
     }
 
-    private void Answer(Request request, string? text, Exception? error)
+    private void Answer(Request request, byte[]? bytes, Exception? error)
     {
         if (!ReferenceEquals(Interlocked.CompareExchange(ref _awaited, null, request), request))
         {
@@ -82,7 +87,8 @@ public sealed class WebClient(bool keepAlive, long timeout) : IWebClient
 
         try
         {
-            request.Handler(text, error);
+            request.TextHandler?.Invoke(bytes is null ? null : Encoding.UTF8.GetString(bytes), error);
+            request.BytesHandler?.Invoke(bytes, error);
         }
         catch (Exception exception)
         {
@@ -91,5 +97,10 @@ public sealed class WebClient(bool keepAlive, long timeout) : IWebClient
         }
     }
 
-    private sealed record Request(string Url, List<KeyValuePair<string, string>>? Form, Action<string?, Exception?> Handler);
+    private sealed record Request(string Url, List<KeyValuePair<string, string>>? Form)
+    {
+        public Action<string?, Exception?>? TextHandler { get; init; }
+
+        public Action<byte[]?, Exception?>? BytesHandler { get; init; }
+    }
 }

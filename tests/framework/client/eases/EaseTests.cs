@@ -1,5 +1,6 @@
 using Qel.Client;
 using Qel.Plenth.Client;
+using Ease = Qel.Client.EasingFunctions.Ease;
 
 namespace Qel.Tests;
 
@@ -9,8 +10,8 @@ public sealed class EaseTests : ClientTest
 
     [Theory]
     [InlineData(1, Ease.Linear, new[] { 0.25f, 0.5f, 0.75f, 1, 1 })]
-    [InlineData(1, Ease.InQuad, new[] { 0.0625f, 0.25f, 0.5625f, 1, 1 })]
-    [InlineData(0.5f, Ease.OutBack, new[] { 1f, 1, 1 })]
+    [InlineData(1, Ease.EaseInQuad, new[] { 0.0625f, 0.25f, 0.5625f, 1, 1 })]
+    [InlineData(0.5f, Ease.EaseOutBack, new[] { 1f, 1, 1 })]
     [InlineData(0, Ease.Linear, new[] { 1f })]
     public void An_operation_follows_its_curve_without_overshoot_and_stops(float duration, Ease curve, float[] expected)
     {

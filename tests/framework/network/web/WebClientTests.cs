@@ -71,4 +71,19 @@ public sealed class WebClientTests : ClientTest
         Assert.Equal("second:new=1", TakeTrace());
         Assert.Equal("WebClient contains not invoked callback(string), will be reset", Logged.Errors[0]);
     }
+
+    [Fact]
+    public void The_fallback_client_can_leave_an_answer_undecoded()
+    {
+        using var server = new LoopbackServer { Body = "\uFEFFя" };
+        using var client = new WebClient(keepAlive: false, timeout: 0);
+
+        GameLoop.Begin();
+        client.SendGetBytesRequest(server.Address, (_, _) => Trace.Add("superseded"));
+        client.SendGetBytesRequest(server.Address, (bytes, _) => Trace.Add(Convert.ToHexString(bytes!)));
+        RunUntil(() => Trace.Count > 0);
+
+        Assert.Equal("D18F", TakeTrace());
+        Assert.Equal(["WebClient contains not invoked callback(bytes), will be reseted"], Logged.Errors);
+    }
 }

@@ -17,7 +17,7 @@ public sealed class ConnectionConfig(string ip, int port, ConnectionProtocol pro
         ConnectionProtocol.Udp => "udp://",
         ConnectionProtocol.Tcp => "tcp://",
         ConnectionProtocol.Offline => "offline://",
-        _ => string.Empty,
+        _ => "",
     };
 
     public override string ToString() => $"{Scheme}{Host}:{Port}";

@@ -8,6 +8,7 @@ public sealed class LetsEncryptOperation() : ServiceOperation(NetworkOperationTy
 {
     public LetsEncryptOperation(EncryptionStep step, long value) : this() => (Step, Value) = (step, value);
 
+    /// <summary>How far the exchange has come. The numbers travel on the wire.</summary>
     public enum EncryptionStep : byte
     {
         PublicPart = 0,

@@ -74,5 +74,5 @@ public sealed class BinaryCacheReader : IReader
     public void Dispose() => _reader.Dispose();
 
     public override string ToString() =>
-        _data is null ? string.Empty : $"{nameof(BinaryCacheReader)} base64 = {Convert.ToBase64String(_data)}";
+        _data is null ? "" : $"{nameof(BinaryCacheReader)} base64 = {Convert.ToBase64String(_data)}";
 }

@@ -43,7 +43,7 @@ public sealed class BinaryCacheWriter(byte[] buffer) : IWriter
 
     public void Write(byte value) => _writer.Write(value);
 
-    public void Write(string? value) => _writer.Write(value ?? string.Empty);
+    public void Write(string? value) => _writer.Write(value ?? "");
 
     public void Write(byte[] value) => _writer.Write(value);
 
@@ -52,7 +52,7 @@ public sealed class BinaryCacheWriter(byte[] buffer) : IWriter
     /// <summary>Writes a string behind a 16-bit byte count instead of the 7-bit encoded one.</summary>
     public void WriteUTF8(string? value)
     {
-        var bytes = Encoding.UTF8.GetBytes(value ?? string.Empty);
+        var bytes = Encoding.UTF8.GetBytes(value ?? "");
         SizePrefix.Short.Write(this, bytes.Length);
         Write(bytes);
     }

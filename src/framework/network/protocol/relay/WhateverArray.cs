@@ -5,6 +5,7 @@ public static class WhateverArray
 {
     private static ArrayParam<UniversalParam> NewElements(bool isOptional) => new(short.MaxValue, isOptional, creator: null);
 
+    /// <summary>Writes the values as one block behind its length.</summary>
     public sealed class Sender(int maxSizeInBytes, bool isOptional) : ToByteArrayParam(NewElements(isOptional), maxSizeInBytes)
     {
         /// <summary>Adds to the values already held.</summary>
@@ -14,6 +15,7 @@ public static class WhateverArray
         }
     }
 
+    /// <summary>Reads the values from the block as the relay passed it on, without its length.</summary>
     public sealed class Receiver(bool isOptional) : FromByteArrayParam(NewElements(isOptional))
     {
         /// <summary>Null when the array is empty.</summary>

@@ -3,11 +3,11 @@ using System.Globalization;
 namespace Qel.Network.TransmitProtocol;
 
 /// <summary>A dotted IPv4 address in four bytes. Text that does not have four parts is sent as 0.0.0.0.</summary>
-public sealed class EndpointParam(bool isOptional) : ValueParam<string>(string.Empty, isOptional)
+public sealed class EndpointParam(bool isOptional) : ValueParam<string>("", isOptional)
 {
     private const int Octets = 4;
 
-    protected override string CleanValue => string.Empty;
+    protected override string CleanValue => "";
 
     protected override void Encode(IWriter writer, string? value) =>
         writer.Write(value?.Split('.') is { Length: Octets } parts ? Array.ConvertAll(parts, ParseOctet) : new byte[Octets]);

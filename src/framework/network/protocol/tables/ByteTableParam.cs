@@ -3,7 +3,7 @@ namespace Qel.Network.TransmitProtocol;
 /// <summary>Up to 255 values under byte keys, in the order they were added.</summary>
 public sealed class ByteTableParam(bool isOptional) : TableParam<IDictionary<byte, object>>(isOptional)
 {
-    protected override string NotSetMessage => "value is not set";
+    protected override string NotSetMessage => $"value is not set, debug data = {DebugData}";
 
     protected override IDictionary<byte, object> Accept(IDictionary<byte, object>? value) =>
         value is null ? [] : new OrderedDictionary<byte, object>(value);

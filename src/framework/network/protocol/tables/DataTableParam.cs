@@ -14,7 +14,7 @@ public sealed class DataTableParam(bool isOptional) : TableParam<DataTable>(isOp
     {
     }
 
-    protected override string NotSetMessage => "DataTableParam value not set";
+    protected override string NotSetMessage => $"DataTableParam value not set, debug data = {DebugData}";
 
     protected override DataTable Accept(DataTable? value) => value?.Clone() ?? [];
 

@@ -32,7 +32,7 @@ public abstract class TableParam<TTable>(bool isOptional) : ValueParam<TTable>(n
     {
         if (value is null)
         {
-            Log.Error($"{NotSetMessage}, debug data = {DebugData}");
+            Log.Error(NotSetMessage);
         }
 
         WriteTable(writer, value ?? Accept(null));

@@ -49,5 +49,6 @@ public static class ParamsRegistry
 
     public static ParamData? GetParamData(byte paramTypeIndex) => ByIndex[paramTypeIndex];
 
+    /// <summary>How to make the parameter of one value type, and the index that announces it.</summary>
     public sealed record ParamData(CreateParamFunc CreateParam, byte ParamTypeIndex);
 }
