@@ -48,6 +48,9 @@ public sealed class RecyclingList(ScrollView view, Func<SceneObject> rowTemplate
         return top < -tolerance ? -1 : top + rowHeight > view.Viewport.Box.Height + tolerance ? 1 : 0;
     }
 
+    /// <summary>How far below the viewport's top edge the item's row begins now; negative above it.</summary>
+    public float DepthOf(int index) => (index * Pitch) - view.Offset.Y - view.Overscroll.Y;
+
     protected override void Awake() => view.Scrolled += ShowRowsInView;
 
     protected internal override void LateUpdate() => ShowRowsInView();

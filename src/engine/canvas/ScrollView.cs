@@ -12,6 +12,10 @@ public sealed class ScrollView(SceneObject content) : Behaviour, IDragTarget, IW
     private const float WheelStep = 320;
     private const float WheelStiffness = 18;
 
+    /// <summary>The share of a pull beyond either end that elastic content follows.</summary>
+    private const float Give = 0.35f;
+    private const float SpringStiffness = 14;
+
     private Vector2 _velocity;
     private Vector2 _dragged;
     private float _wheelLeft;
@@ -27,21 +31,14 @@ public sealed class ScrollView(SceneObject content) : Behaviour, IDragTarget, IW
 
     public bool Vertical { get; init; } = true;
 
+    /// <summary>Whether the content can be dragged a little beyond its ends, from where it springs back.</summary>
+    public bool IsElastic { get; set; }
+
+    /// <summary>How far elastic content is displaced beyond <see cref="Offset"/>.</summary>
+    public Vector2 Overscroll { get; private set => Move(ref field, value); }
+
     /// <summary>How much of the content is hidden beyond the viewport's left and top edges.</summary>
-    public Vector2 Offset
-    {
-        get;
-        set
-        {
-            var offset = Vector2.Clamp(value, Vector2.Zero, Range);
-            if (offset != field)
-            {
-                field = offset;
-                PlaceContent();
-                Scrolled?.Invoke();
-            }
-        }
-    }
+    public Vector2 Offset { get; set => Move(ref field, Vector2.Clamp(value, Vector2.Zero, Range)); }
 
     /// <summary>From (0, 0) with the content's bottom-left corner in view to (1, 1) with its top-right one.</summary>
     public Vector2 NormalizedPosition
@@ -57,10 +54,11 @@ public sealed class ScrollView(SceneObject content) : Behaviour, IDragTarget, IW
 
     /// <summary>The largest <see cref="Offset"/>.</summary>
     public Vector2 Range =>
-        Vector2.Max(Vector2.Zero, (content.Box.Size * content.Scale) - Viewport.Box.Size)
-        * new Vector2(Horizontal ? 1 : 0, Vertical ? 1 : 0);
+        Vector2.Max(Vector2.Zero, (content.Box.Size * content.Scale) - Viewport.Box.Size) * Axes;
 
-    public void StopMovement() => (_velocity, _wheelLeft) = (Vector2.Zero, 0);
+    private Vector2 Axes => new(Horizontal ? 1 : 0, Vertical ? 1 : 0);
+
+    public void StopMovement() => (_velocity, _wheelLeft, Overscroll) = (Vector2.Zero, 0, Vector2.Zero);
 
     void IDragTarget.OnDrag(Finger finger)
     {
@@ -69,7 +67,10 @@ public sealed class ScrollView(SceneObject content) : Behaviour, IDragTarget, IW
         var step = new Vector2(from.X - to.X, to.Y - from.Y);
         (_isDragging, _wheelLeft) = (true, 0);
         _dragged += step;
-        Offset += step;
+
+        var wanted = Offset + (Overscroll / Give) + step;
+        Offset = wanted;
+        Overscroll = IsElastic ? (wanted - Offset) * Axes * Give : Vector2.Zero;
     }
 
     void IDragTarget.OnDragEnd() => _isDragging = false;
@@ -101,6 +102,10 @@ public sealed class ScrollView(SceneObject content) : Behaviour, IDragTarget, IW
         }
 
         _dragged = Vector2.Zero;
+        if (!_isDragging)
+        {
+            Overscroll *= Overscroll.Length() < 1 ? 0 : MathF.Exp(-SpringStiffness * seconds);
+        }
 
         // Also with no step: it pulls content that has shrunk back into view.
         Offset += step;
@@ -108,16 +113,26 @@ public sealed class ScrollView(SceneObject content) : Behaviour, IDragTarget, IW
 
     protected override void OnDisable() => StopMovement();
 
+    private void Move(ref Vector2 storage, Vector2 value)
+    {
+        if (storage != value)
+        {
+            storage = value;
+            PlaceContent();
+            Scrolled?.Invoke();
+        }
+    }
+
     private void PlaceContent()
     {
         if (Horizontal)
         {
-            Pin(Axis.X, -Offset.X);
+            Pin(Axis.X, -Offset.X - Overscroll.X);
         }
 
         if (Vertical)
         {
-            Pin(Axis.Y, Offset.Y);
+            Pin(Axis.Y, Offset.Y + Overscroll.Y);
         }
     }
 

@@ -1,3 +1,4 @@
+using Qel.Toolbox.Client;
 using Qel.Toolbox.Client.UI;
 
 namespace Dak.Mardel.UI;
@@ -7,6 +8,8 @@ public static partial class Skin
 {
     private const float IconButtonSide = 160;
     private const float TileSide = 380;
+
+    private static TextStyle TileCaption => TextStyle.Counter with { Size = 56 };
 
     /// <summary>The one main action of a window.</summary>
     public static SceneObject MainButton(out Button button, string key, ButtonSize? size = null) =>
@@ -65,7 +68,13 @@ public static partial class Skin
         Palette.Tile,
         TileSide,
         Icon(picture, 200).At(0, 48),
-        Text(key, TextStyle.Counter with { Size = 56 }).Fixed(TileSide - 40, 70).At(0, -112));
+        Text(key, TileCaption).Fixed(TileSide - 40, 70).At(0, -112));
+
+    /// <summary>The hollow where a tile will be: a lock over the words that say when. It is no button.</summary>
+    public static SceneObject LockedTile(out TranslatableText condition) => Plate(Palette.Track, radius: 64).Sized(TileSide)
+        .Containing(
+            Icon(Pictures.Lock, 180).At(0, 50),
+            Text(out condition, style: TileCaption.In(Palette.QuietLight)).Fixed(TileSide - 40, 70).At(0, -104));
 
     /// <summary>A square button whose parts are placed by hand around the middle of its face.</summary>
     public static SceneObject SquareButton(out Button button, Color color, float side, params ReadOnlySpan<SceneObject> parts) =>

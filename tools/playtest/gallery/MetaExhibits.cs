@@ -1,14 +1,79 @@
+using Dak.Mardel;
 using Dak.Mardel.UI;
+using Qel.Toolbox.Client.UI;
 
 namespace Playtest;
 
 internal static class MetaExhibits
 {
+    /// <summary>Someone who has played for a few days, and has things to claim.</summary>
+    private static readonly GameOptions Regular = new()
+    {
+        Profile = profile =>
+        {
+            profile.UserData = new() { Name = "Marigold", Gold = 1240, Experience = 850, Stars = 4, CompanyRound = 3 };
+            profile.ScoreStatisticData.ScoreYear[4] = 48_210;
+            profile.ScoreStatisticData.CardsCreated = new() { [8] = 262, [9] = 96, [10] = 31, [11] = 12, [12] = 2 };
+            profile.ScoreStatisticData.AchievementCommitted = new() { [8] = 250, [9] = 20, [10] = 15, [11] = 3 };
+        },
+    };
+
     public static IEnumerable<Exhibit> All =>
     [
         Exhibit.Of<PrivacyPolicyWindow>(game => game.WaitForWindow<PrivacyPolicyWindow>()) with
         {
             Options = new GameOptions { AcceptPolicy = false },
         },
+        Over<NewGameWindow>(),
+        Over<NewGameWindow>() with { Variant = "Newcomer", Options = new GameOptions() },
+        Over<AchievementWindow>(),
+        Over<DailyQuestWindow>(before: ClaimFirstQuest),
+        Over<DailyQuestWindow>(before: game => game.Profile.DailyQuests.AddRoundComplete()) with { Variant = "Claim", Settle = 2 },
+        Over<FreeCoinsWindow>(new FreeCoinsWindowArgs(100)),
+        Over<SettingsWindow>(),
+        Over<SettingsWindow>(after: game => game.PressKey(Key.T)) with { Variant = "Statistics" },
+        Over<RoundTutorialReplayWindow>(),
+        Over<LanguageWindow>(),
+        Over<NameWindow>(),
+        Over<RateWindow>(),
+        Over<RateWindow>(after: game => game.Click<RateWindow>("star_4")) with { Variant = "Pleased" },
+        Over<RateWindow>(after: game => game.Click<RateWindow>("star_2")) with { Variant = "Displeased" },
+        Over<LeaderboardWindow>(before: game => Publish(game, 900_000)),
+        Over<LeaderboardWindow>(before: game => Publish(game, 15_500), after: ShowToday) with { Variant = "Today" },
+        Over<LeaderboardWindow>() with
+        {
+            Variant = "Offline",
+            Options = Regular with { Services = services => services with { Leaderboards = new SilentService() } },
+        },
+        Over<LeaderboardUnlockWindow>() with { Variant = "Locked" },
+        Over<LeaderboardUnlockWindow>() with { Settle = 3 },
     ];
+
+    /// <summary>The window over a regular player's round.</summary>
+    private static Exhibit Over<T>(IWindowArgs? args = null, Action<HeadlessGame>? before = null, Action<HeadlessGame>? after = null)
+        where T : Window => Exhibit.Of<T>(game =>
+        {
+            game.Run(1);
+            before?.Invoke(game);
+            game.Global.GetUIModule().Show<T>(args);
+            after?.Invoke(game);
+        }) with { Options = Regular };
+
+    private static void ClaimFirstQuest(HeadlessGame game)
+    {
+        var quests = game.Profile.DailyQuests;
+        quests.AddRoundComplete();
+        quests.AddRoundComplete();
+        quests.CommitQuest(0);
+        quests.ReceiveChest(0);
+    }
+
+    private static void Publish(HeadlessGame game, int score)
+    {
+        var boards = game.Global.GetLeaderboardModule();
+        boards.PublishScore(score);
+        game.RunUntil(() => boards.GetHeroRecord(LeaderboardType.Today)?.Score == score, seconds: 60);
+    }
+
+    private static void ShowToday(HeadlessGame game) => game.Click<LeaderboardWindow>("[ui_window_leaderboard_today]");
 }

@@ -7,6 +7,17 @@ internal static class MetaWindows
 {
     public static void Register(UIAssetRegistry windows)
     {
+        windows.Add<AchievementWindow>();
+        windows.Add<DailyQuestWindow>();
+        windows.Add<FreeCoinsWindow>();
+        windows.Add<LanguageWindow>();
+        windows.Add<LeaderboardWindow>();
+        windows.Add<LeaderboardUnlockWindow>();
+        windows.Add<NameWindow>();
+        windows.Add<NewGameWindow>();
         windows.Add<PrivacyPolicyWindow>();
+        windows.Add<RateWindow>();
+        windows.Add<RoundTutorialReplayWindow>();
+        windows.Add<SettingsWindow>();
     }
 }

@@ -12,13 +12,15 @@ public abstract class GoldPayoutWindow : ClaimWindow
     private protected SceneObject _containerButton = null!;
 
     private int _reward;
+    private Action? _beforePayment;
 
     protected override void Awake() => OnAnswer(_buttonDone, Collect);
 
     /// <summary>Writes the amount, and leaves it and the button unseen.</summary>
-    protected void Reset(int reward)
+    protected void Reset(int reward, Action? beforePayment = null)
     {
         _reward = reward;
+        _beforePayment = beforePayment;
         _labelReward.Text = $"+{reward}";
         _anchorReward.SetScale(1);
         _containerButton.SetScale(0);
@@ -32,6 +34,7 @@ public abstract class GoldPayoutWindow : ClaimWindow
 
     private async ValueTask Collect()
     {
+        _beforePayment?.Invoke();
         UIModule.SwitchBlocker(true);
         var token = InterruptScript();
         _ = _containerButton.ScaleTo(0, ButtonTime, Ease.OutSine, token);

@@ -1,0 +1,99 @@
+using Qel.Client;
+
+namespace Dak.Mardel.UI;
+
+/// <summary>
+/// One board's list. The player's row floats over it: on their own place while that is in view, else at the nearer edge.
+/// </summary>
+public sealed partial class LeaderboardWindowContainer : Behaviour, IRecyclingSource
+{
+    private const float FaintestToFade = 0.1f;
+
+    /// <summary>The share of the list beyond which it stops dead at its end instead of bouncing.</summary>
+    private const float BouncingShare = 0.9f;
+
+    private IClientContext _context = null!;
+    private LeaderboardType _type;
+    private List<LeaderboardRecord> _items = [];
+    private int _heroIndex;
+    private DateTime? _resetTimer;
+    private int? _secondsDrawn;
+
+    public int RowCount => _items.Count;
+
+    /// <summary>Leaves the board empty and unseen.</summary>
+    public void Init(IClientContext context, LeaderboardType type)
+    {
+        (_context, _type, _items, _heroIndex) = (context, type, [], -1);
+        _canvas.Alpha = 0;
+        _scroll.SceneObject.SetActive(false);
+    }
+
+    public void Setup(IEnumerable<LeaderboardRecord> records, LeaderboardRecord? hero)
+    {
+        _items = [.. records];
+        _heroIndex = _items.FindIndex(record => record.IsHero);
+        _heroObject.SetupAsFlowHero(_context, _type, hero);
+    }
+
+    /// <summary>Makes room above the list for a countdown to that local time.</summary>
+    public void SetResetTimer(DateTime time)
+    {
+        (_resetTimer, _secondsDrawn) = (time, null);
+        _scroll.SceneObject.Box.Height = Height - TimerHeight;
+        _labelTimer.SceneObject.SetActive(true);
+    }
+
+    public void Show(float transitionTime, CancellationToken token)
+    {
+        _scroll.SceneObject.SetActive(true);
+        _canvas.FadeTo(1, transitionTime, Ease.InOutSine, token);
+        _scroll.Reload(this);
+        _scroll.View.NormalizedPosition = Anchor.TopLeft;
+        PlaceHero();
+    }
+
+    public async ValueTask Hide(float transitionTime, CancellationToken token)
+    {
+        if (_canvas.Alpha > FaintestToFade)
+        {
+            await _canvas.FadeTo(0, transitionTime, Ease.InOutSine, token);
+        }
+
+        _canvas.Alpha = 0;
+        _scroll.SceneObject.SetActive(false);
+    }
+
+    public void Fill(SceneObject row, int index)
+    {
+        row.Require<LeaderboardWindowItem>().Setup(_context, _type, _items[index]);
+        _scroll.View.IsElastic = (float)index / _items.Count <= BouncingShare;
+    }
+
+    protected override void Awake() => _scroll.View.Scrolled += PlaceHero;
+
+    protected override void Update()
+    {
+        if (_resetTimer - Clock.LocalNow is not { } left || left.Seconds == _secondsDrawn)
+        {
+            return;
+        }
+
+        _secondsDrawn = left.Seconds;
+        if (left < TimeSpan.Zero)
+        {
+            _labelTimer.Setup("[ui_window_leaderboard_timer_reset]");
+        }
+        else
+        {
+            _labelTimer.Setup("[ui_window_leaderboard_timer]", $"{left.Hours:D2}:{left.Minutes:D2}:{left.Seconds:D2}");
+        }
+    }
+
+    private void PlaceHero()
+    {
+        var edge = (_scroll.SceneObject.Box.Height - Skin.RowHeight) / 2;
+        var place = _heroIndex < 0 ? -edge : edge - _scroll.DepthOf(_heroIndex);
+        _heroObject.SceneObject.At(0, Math.Clamp(place, -edge, edge));
+    }
+}

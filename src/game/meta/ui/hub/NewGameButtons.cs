@@ -1,0 +1,52 @@
+using Dak.Mardel.Round.UI;
+using Qel.Client;
+using Qel.Toolbox.Client.UI;
+
+namespace Dak.Mardel.UI;
+
+/// <summary>The hub's buttons and the badges that say where something waits to be claimed.</summary>
+public sealed partial class NewGameButtons : Behaviour
+{
+    private GlobalContext _context = null!;
+
+    private UIModule Windows => _context.GetUIModule();
+
+    public void Setup(IClientContext context)
+    {
+        _context = context.GetGlobalContext();
+        ShowCount(_badgeDailyQuests, _labelDailyQuests, context.GetGlobalModule<DailyQuestsModule>().HasNotCommittedQuests());
+        ShowCount(
+            _badgeAchievements, _labelAchievements, context.GetGlobalModule<AchievementsModule>().HasNotCommittedAchievements());
+        _leaderboardButton.Show(_context);
+    }
+
+    protected override void Awake()
+    {
+        _buttonExit.Clicked += () => Windows.DirectlyHide<NewGameWindow>();
+        _buttonNewGame.Clicked += StartNewGame;
+        _buttonAchievements.Clicked += () => Visit<AchievementWindow>(_badgeAchievements);
+        _buttonDailyQuests.Clicked += () => Visit<DailyQuestWindow>(_badgeDailyQuests);
+        _buttonSettings.Clicked += () => Windows.Show<SettingsWindow>();
+        _buttonName.Clicked += () => Windows.Show<NameWindow>();
+    }
+
+    private static void ShowCount(SceneObject badge, Label label, int count)
+    {
+        badge.SetActive(count > 0);
+        label.Text = $"{count}";
+    }
+
+    private void Visit<T>(SceneObject badge)
+        where T : Window
+    {
+        badge.SetActive(false);
+        Windows.Show<T>();
+    }
+
+    private void StartNewGame()
+    {
+        Windows.DirectlyHide<NewGameWindow>();
+        new RoundEndEvent(isRestart: true).Launch();
+        _context.GetAdsModule().TryShowInterruption(_ => _context.LoadRound(reset: true), AdsIntent.NewGame).Forget();
+    }
+}

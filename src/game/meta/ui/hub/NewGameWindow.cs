@@ -1,0 +1,43 @@
+using Dak.Mardel.Analytics;
+using Dak.Mardel.Round.UI;
+using Qel.Client;
+using Qel.Toolbox.Client.UI;
+
+namespace Dak.Mardel.UI;
+
+/// <summary>The hub: the player's standing, and the ways to everything outside a round. It lies over the running round.</summary>
+[Window(WindowItemType.Widget)]
+public sealed partial class NewGameWindow : Window
+{
+    private readonly EventObserver<NameChangedEvent> _nameObserver = new();
+
+    /// <summary>Closes a popup and the hub that it was opened from.</summary>
+    public static void ReturnToRound(Window popup)
+    {
+        // The hub goes first: it is gone at once, and would switch off the blocker that covers the popup's hiding.
+        popup.UIModule.DirectlyHide<NewGameWindow>();
+        popup.UIModule.DirectlyHide(popup);
+    }
+
+    public void UpdateName() => _labelName.Text = Context.GetAuthorizationModule().UserName;
+
+    protected override void OnEnable() => _nameObserver.Subscribe(OnNameChanged);
+
+    protected override void OnDisable() => _nameObserver.Unsubscribe();
+
+    protected override void OnShow(IWindowArgs? args)
+    {
+        if (Context is not GlobalContext)
+        {
+            Log.Error("error: new game window have to show in global context");
+        }
+
+        new AnalyticsEvent("window_open_new_game").Launch();
+        new AnalyticsScreenViewEvent("new_game").Launch();
+        _buttons.Setup(Context);
+        _labelBestScore.Text = Context.GetProfile().ScoreStatistic.MaxTotalScore.ConvertScore();
+        UpdateName();
+    }
+
+    private void OnNameChanged(NameChangedEvent change) => UpdateName();
+}

@@ -1,0 +1,85 @@
+using Dak.Mardel.Analytics;
+using Qel.Toolbox.Client.UI;
+
+namespace Dak.Mardel.UI;
+
+/// <summary>
+/// Music, sound, and the ways to the language, the tutorial, support and the privacy policy. Five fingers or the T key reveal
+/// the round statistics below them.
+/// </summary>
+[Window(WindowItemType.Popup)]
+public sealed partial class SettingsWindow : Window
+{
+    private const int DebugTouches = 5;
+
+    private SettingsData Switches => Context.GetProfile().Settings;
+
+    protected override void Awake()
+    {
+        _buttonMusicOn.Clicked += ToggleMusic;
+        _buttonMusicOff.Clicked += ToggleMusic;
+        _buttonSoundOn.Clicked += ToggleSound;
+        _buttonSoundOff.Clicked += ToggleSound;
+        _buttonLanguage.Clicked += GiveWayTo<LanguageWindow>;
+        _buttonHelp.Clicked += GiveWayTo<RoundTutorialReplayWindow>;
+        _buttonMail.Clicked += () => Application.OpenUrl(SupportLink.Url);
+        _buttonPrivacy.Clicked += () => Application.OpenUrl(Config.PrivacyPolicy);
+    }
+
+    protected override void OnShow(IWindowArgs? args)
+    {
+        new AnalyticsEvent("window_open_settings").Launch();
+        new AnalyticsScreenViewEvent("settings").Launch();
+        if (Context is not GlobalContext)
+        {
+            Log.Error("error: settings window have to show in global context");
+        }
+
+        ReDraw();
+    }
+
+    protected override void Update()
+    {
+        if (TouchCounter.Count == DebugTouches || Input.WasPressed(Key.T))
+        {
+            _debugPanel.SetActive(true);
+        }
+    }
+
+    private void ToggleMusic()
+    {
+        Switches.ToggleMusic();
+        ApplySwitches();
+    }
+
+    private void ToggleSound()
+    {
+        Switches.ToggleSound();
+        ApplySwitches();
+    }
+
+    private void ApplySwitches()
+    {
+        Context.GetGlobalModule<AudioModule>().UpdateSettings();
+        ReDraw();
+    }
+
+    private void GiveWayTo<T>()
+        where T : Window
+    {
+        Close();
+        UIModule.Show<T>();
+    }
+
+    private void ReDraw()
+    {
+        _buttonMusicOn.SceneObject.SetActive(Switches.MusicEnabled);
+        _buttonMusicOff.SceneObject.SetActive(!Switches.MusicEnabled);
+        _buttonSoundOn.SceneObject.SetActive(Switches.SoundEnabled);
+        _buttonSoundOff.SceneObject.SetActive(!Switches.SoundEnabled);
+
+        var statistic = Context.GetProfile().RoundStatistic;
+        _labelCurrent.Text = statistic.Current.ToString();
+        _labelCumulative.Text = statistic.Cumulative.ToString();
+    }
+}
