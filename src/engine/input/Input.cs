@@ -18,7 +18,10 @@ public static class Input
         (Finger, _selected, Tapped, PointerPosition) = (null, null, null, Outside);
     });
 
-    /// <summary>A press released near where it began: anywhere, blockers included, and before the click of the same release.</summary>
+    /// <summary>
+    /// A press released near where it began, before the click of the same release. It is raised over blockers too, but not over
+    /// <see cref="DrawLayer.Overlay"/>, which is not the game's.
+    /// </summary>
     public static event Action<Finger>? Tapped;
 
     private enum ReportKind

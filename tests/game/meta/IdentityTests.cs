@@ -1,0 +1,72 @@
+using Qel.Services;
+
+namespace Dak.Mardel.Tests.Meta;
+
+public sealed class IdentityTests
+{
+    [Fact]
+    public void A_name_is_never_blank_is_censored_and_reaches_the_same_account_in_every_run()
+    {
+        using var game = MetaGame.Start();
+        var names = game.Module<AuthorizationModule>();
+        var id = game.Module<ServicesAuthorizationModule>().UserId;
+        Assert.Matches(@"^Player_\d{6,7}$", names.UserName);
+
+        names.ChangeName("   ");
+        Assert.Matches(@"^Player_\d{6,7}$", names.UserName);
+
+        names.ChangeName("Zoë #1 Shit");
+        game.Settle().Restart().Settle();
+
+        Assert.Equal("Zoë #1 *", game.Module<AuthorizationModule>().UserName);
+        Assert.Matches(@"^Zoë #1 \*#\d+$", game.Await(GameServices.Current.SignIn.GetPlayerName()));
+        Assert.Equal(id, game.Module<ServicesAuthorizationModule>().UserId);
+    }
+
+    [Fact]
+    public void A_failed_sign_in_is_tried_again_after_twenty_seconds_and_then_takes_the_name_along()
+    {
+        ServiceSet local = null!;
+        using var game = MetaGame.Start(new GameOptions { Services = services => (local = services) with { SignIn = new FailingService() } });
+        var signIn = game.Module<ServicesAuthorizationModule>();
+        game.Module<AuthorizationModule>().ChangeName("Ada");
+        GameServices.Current = local;
+
+        game.Skip(14);
+        Assert.False(signIn.IsInitialized);
+
+        game.Skip(6);
+        Assert.StartsWith("Ada#", game.Await(local.SignIn.GetPlayerName()));
+        Assert.Equal(["auth: initialization failed"], game.Errors);
+    }
+
+    [Theory]
+    [InlineData("bad", "BadBadboy", "**boy")]
+    [InlineData("bad #comment", "bad bad", "*bad")]
+    [InlineData("ab\n#bad", "ab bad", "ab bad")]
+    [InlineData("one\n(((\ntwo", "one two", "* two")]
+    public void The_censor_reads_its_list_line_by_line(string list, string name, string expected)
+    {
+        using var host = new HeadlessHost();
+        var censor = new CensorModule();
+
+        censor.AddPatterns(list);
+
+        Assert.Equal(expected, censor.Censor(name));
+    }
+
+    [Fact]
+    public void The_built_in_censor_knows_each_language_and_spares_harmless_names_and_every_bot()
+    {
+        using var host = new HeadlessHost();
+        var censor = new CensorModule();
+        host.Await(censor.Load());
+        var bots = Resources.LoadText(Config.BotNamesPath)!.Split('\n');
+        string[] harmless = ["Scunthorpe", "Cassandra", "Dickens", "Essex", "Хлеб", "Глеб", "Рубля", "Monique", "Computer", "Marsch"];
+
+        Assert.All(["FUCK", "Сука", "kurwa", "Enculé", "Scheiße", "ficken"], word => Assert.Equal("*_7", censor.Censor($"{word}_7")));
+        Assert.All(harmless.Concat(bots), name => Assert.Equal(name, censor.Censor(name)));
+        Assert.All(bots, name => Assert.Matches(@"^\S{1,13}$", name));
+        Assert.Distinct(bots);
+    }
+}

@@ -1,0 +1,42 @@
+using System.Globalization;
+using Qel.Services;
+
+namespace Dak.Mardel.Tests.Meta;
+
+public sealed class NotificationTests
+{
+    private static IReadOnlyList<Notification> Pending => ((LocalNotifications)GameServices.Current.Notifications).Pending;
+
+    [Fact]
+    public void Reminders_keep_out_of_the_night_and_are_cancelled_when_the_player_returns()
+    {
+        using var game = MetaGame.Start();
+        string LeaveAt(int day, int hour, int minute)
+        {
+            GameLoop.SetFocus(true);
+            game.Time.SetUtcNow(new DateTimeOffset(2026, 3, day, hour, minute, 0, TimeSpan.Zero));
+            GameLoop.SetFocus(false);
+            return string.Join(", ", Pending.Select(reminder => reminder.FireTime.ToString("d HH:mm", CultureInfo.InvariantCulture)));
+        }
+
+        Assert.Equal("11 15:00, 11 18:00, 12 14:00", LeaveAt(11, 14, 0));
+        Assert.Equal("11 21:30, 12 09:00, 12 20:30", LeaveAt(11, 20, 30));
+        Assert.Equal("13 09:00, 12 12:00, 13 09:00", LeaveAt(12, 8, 0));
+        Assert.Empty(game.Errors);
+    }
+
+    [Fact]
+    public void A_reminder_reaches_the_desktop_once_but_not_a_player_who_has_started_the_game_again()
+    {
+        using var game = MetaGame.Start();
+        GameLoop.SetFocus(false);
+        game.Skip(3590);
+        Assert.Empty(game.Platform.Notifications);
+
+        game.Skip(10);
+        Assert.Equal("Your cards are waiting", Assert.Single(game.Platform.Notifications).Title);
+
+        game.Restart().Skip(100_000);
+        Assert.Empty(game.Platform.Notifications);
+    }
+}

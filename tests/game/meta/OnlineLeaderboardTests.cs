@@ -1,0 +1,129 @@
+using Qel.Services;
+
+namespace Dak.Mardel.Tests.Meta;
+
+public sealed class OnlineLeaderboardTests
+{
+    private readonly ScriptedBoards _service = new();
+
+    [Fact]
+    public void A_score_stays_on_the_history_board_and_leaves_today_s_with_its_bots_at_midnight()
+    {
+        using var game = MetaGame.Start();
+        game.Module<LeaderboardModule>().PublishScore(5000);
+        game.Skip(30);
+        var boards = game.Restart().Settle().Module<LeaderboardModule>();
+        List<string> Bots(LeaderboardType type) => [.. boards.GetTopRecords(type, 100).Where(line => line.IsBot).Select(bot => bot.Name)];
+        var (today, history) = (Bots(LeaderboardType.Today), Bots(LeaderboardType.History));
+        Assert.Equal(5000, boards.GetHeroRecord(LeaderboardType.Today)?.Score);
+        Assert.Equal(game.Profile.User.UserName, boards.GetHeroRecord(LeaderboardType.Today)?.Name);
+        Assert.Equal(new DateTime(2026, 3, 12, 0, 1, 0), boards.GetResetTimer(LeaderboardType.Today));
+
+        game.Skip(TimeSpan.FromHours(12.1).TotalSeconds);
+
+        Assert.Null(boards.GetHeroRecord(LeaderboardType.Today));
+        Assert.NotEqual(today, Bots(LeaderboardType.Today));
+        Assert.Equal(new DateTime(2026, 3, 13, 0, 1, 0), boards.GetResetTimer(LeaderboardType.Today));
+        Assert.Equal(5000, boards.GetHeroRecord(LeaderboardType.History)?.Score);
+        Assert.Equal(history, Bots(LeaderboardType.History));
+        Assert.Empty(game.Errors);
+    }
+
+    [Fact]
+    public void A_failed_publication_is_repeated_in_the_next_window_and_the_fetch_takes_the_one_after()
+    {
+        using var game = Start();
+        game.Module<LeaderboardModule>().PublishScore(100);
+        _service.OnCall = _ => throw new TimeoutException("down");
+
+        Assert.Equal("", CallsWithin(game, 20));
+        Assert.Equal("add main 100", CallsWithin(game, 10));
+        _service.OnCall = null;
+        Assert.Equal("", CallsWithin(game, 28));
+        Assert.Equal("add main 100, add today 100", CallsWithin(game, 2));
+        Assert.StartsWith("reset main", CallsWithin(game, 30));
+        Assert.Equal("", CallsWithin(game, 30));
+        Assert.Equal(["cant publish score down"], game.Errors);
+    }
+
+    [Theory]
+    [InlineData("add main 100")]
+    [InlineData("add today 100")]
+    public void A_score_that_rises_during_a_publication_reaches_every_board(string during)
+    {
+        using var game = Start();
+        var boards = game.Module<LeaderboardModule>();
+        _service.OnCall = call => boards.PublishScore(call == during ? 900 : 0);
+
+        boards.PublishScore(100);
+        game.Skip(30);
+        Assert.True(boards.HasPendingScore);
+
+        Assert.Equal("add main 900, add today 900", CallsWithin(game, 30));
+        Assert.False(boards.HasPendingScore);
+    }
+
+    [Theory]
+    [InlineData("top main", LeaderboardsFailure.EntryNotFound, "reset top range reset top range", false, false)]
+    [InlineData("top main", LeaderboardsFailure.TooManyRequests, "reset top range reset top range", false, true)]
+    [InlineData("top main", LeaderboardsFailure.Unknown, "reset top reset top range", true, true)]
+    [InlineData("reset main", LeaderboardsFailure.NotFound, "reset reset top range", true, true)]
+    [InlineData("range main", null, "reset top range", true, true)]
+    public void A_fetch_that_missed_something_is_repeated(
+        string failing, LeaderboardsFailure? reason, string steps, bool isLogged, bool isRepeated)
+    {
+        Exception failure = reason is { } known ? new LeaderboardsException(known, "refused") : new TimeoutException();
+        _service.OnCall = call => _ = call == failing ? throw failure : 0;
+        using var game = Start();
+
+        Assert.Equal(steps, string.Join(' ', _service.Calls.Select(call => call.Split(' ')[0])));
+        Assert.Equal(isLogged, game.Errors.Count > 0);
+        Assert.Equal(isRepeated, CallsWithin(game, 30) != "");
+    }
+
+    private HeadlessGame Start() => MetaGame.Start(new GameOptions
+    {
+        Services = local => local with { Leaderboards = _service.Around(local.Leaderboards) },
+    });
+
+    private string CallsWithin(HeadlessGame game, double seconds)
+    {
+        _service.Calls.Clear();
+        game.Skip(seconds);
+        return string.Join(", ", _service.Calls);
+    }
+
+    /// <summary>The local boards, with a hook before each call that may throw.</summary>
+    private sealed class ScriptedBoards : ILeaderboards
+    {
+        private ILeaderboards _local = null!;
+
+        public List<string> Calls { get; } = [];
+
+        public Action<string>? OnCall { get; set; }
+
+        public ScriptedBoards Around(ILeaderboards local)
+        {
+            _local = local;
+            return this;
+        }
+
+        public ValueTask<LeaderboardEntry> AddPlayerScore(string boardId, double score) =>
+            Note($"add {boardId} {score}").AddPlayerScore(boardId, score);
+
+        public ValueTask<DateTime> GetNextReset(string boardId) => Note($"reset {boardId}").GetNextReset(boardId);
+
+        public ValueTask<IReadOnlyList<LeaderboardEntry>> GetScores(string boardId, int offset, int limit) =>
+            Note($"top {boardId}").GetScores(boardId, offset, limit);
+
+        public ValueTask<IReadOnlyList<LeaderboardEntry>> GetPlayerRange(string boardId, int rangeLimit) =>
+            Note($"range {boardId}").GetPlayerRange(boardId, rangeLimit);
+
+        private ILeaderboards Note(string call)
+        {
+            Calls.Add(call);
+            OnCall?.Invoke(call);
+            return _local;
+        }
+    }
+}

@@ -1,0 +1,132 @@
+using System.IO;
+using Qel.Encryption;
+
+namespace Qel.Services.Tests;
+
+public sealed class LocalServicesTests
+{
+    private const string Key = "0123456789ABCDEF0123456789ABCDEF";
+
+    [Fact]
+    public void A_board_keeps_the_best_score_across_runs_and_today_s_only_until_midnight()
+    {
+        using var host = new HeadlessHost();
+        var boards = SignIn(host).Leaderboards;
+        host.Await(boards.AddPlayerScore("main", 500));
+        host.Await(boards.AddPlayerScore("today", 500));
+
+        host.PowerCycle(kill: true);
+        boards = SignIn(host).Leaderboards;
+        Assert.Equal(500, host.Await(boards.AddPlayerScore("today", 20)).Score);
+
+        host.Time.Advance(TimeSpan.FromHours(12));
+        Assert.Empty(host.Await(boards.GetScores("today", 0, 100)));
+        Assert.Equal(20, host.Await(boards.AddPlayerScore("today", 20)).Score);
+        Assert.Equal(500, host.Await(boards.GetPlayerRange("main", 5)).Single().Score);
+        Assert.Throws<LeaderboardsException>(() => host.Await(boards.GetNextReset("weekly")));
+    }
+
+    [Fact]
+    public void A_damaged_account_is_set_aside_and_the_sign_in_still_succeeds()
+    {
+        using var host = new HeadlessHost();
+        AtomicFile.WriteText(PathIn(host, "account.json"), "{\"Id\":");
+
+        Assert.NotEmpty(host.Await(SignIn(host).SignIn.GetPlayerId()));
+        Assert.Equal("{\"Id\":", File.ReadAllText(PathIn(host, "account.json.damaged")));
+    }
+
+    [Fact]
+    public void A_backup_is_encrypted_and_its_key_cannot_lead_out_of_the_folder()
+    {
+        using var host = new HeadlessHost();
+        var cloud = new LocalCloudSave(Key);
+        void Save(string key) => host.Await(cloud.ForceSave(new Dictionary<string, string> { [key] = "{\"gold\":1}" }));
+
+        Save("save_K7RD2X");
+
+        Assert.Equal("{\"gold\":1}", new AES(Key).Decrypt(File.ReadAllText(PathIn(host, "cloud/save_K7RD2X.save"))));
+        Assert.All(
+            ["../preferences", "/tmp/x", @"a\b", ""],
+            key => Assert.Equal(CloudSaveFailure.Validation, Assert.Throws<CloudSaveException>(() => Save(key)).Reason));
+    }
+
+    [Fact]
+    public void The_journal_stays_small_and_keeps_the_latest_events_one_to_a_line()
+    {
+        using var host = new HeadlessHost();
+        var attribution = new LocalAttribution(new AnalyticsJournal(maxBytes: 1000));
+
+        for (var i = 0; i < 100; i++)
+        {
+            attribution.SendEvent($"event_{i}", new Dictionary<string, string> { ["text"] = "two\nlines" });
+        }
+
+        Assert.InRange(new DirectoryInfo(PathIn(host, "")).GetFiles().Sum(file => file.Length), 1000, 2400);
+        Assert.Contains("event_99", File.ReadLines(PathIn(host, "analytics.jsonl")).Last());
+    }
+
+    [Fact]
+    public void A_notification_outlives_a_restart_unless_it_fell_due_meanwhile()
+    {
+        using var host = new HeadlessHost();
+        static LocalNotifications Open()
+        {
+            var service = new LocalNotifications();
+            service.RegisterChannel(new NotificationChannel("channel", "", "", 4));
+            return service;
+        }
+
+        var notifications = Open();
+        notifications.Send(new Notification("missed", "", "", "", Clock.LocalNow.AddHours(1)), "channel");
+        notifications.Send(new Notification("shown", "", "", "", Clock.LocalNow.AddHours(3)), "channel");
+        host.PowerCycle(kill: true, whileOff: () => host.Time.Advance(TimeSpan.FromHours(2)));
+        Open();
+        host.Time.Advance(TimeSpan.FromHours(1));
+        host.Step(3);
+
+        Assert.Equal("shown", Assert.Single(host.Platform.Notifications).Title);
+    }
+
+    [Fact]
+    public void Every_show_of_an_advertisement_has_one_outcome_in_a_later_frame()
+    {
+        using var host = new HeadlessHost();
+        var listener = new AdLog();
+        var ads = new LocalAdNetwork(() => throw new InvalidOperationException("broken"));
+
+        ads.Load("early", listener);
+        ads.Initialize("", testMode: false, listener);
+        ads.Load("loaded", listener);
+        ads.Show("loaded", listener);
+        ads.Show("loaded", listener);
+        Assert.Empty(listener);
+
+        host.Step(3);
+        Assert.Equal(["early InitializeFailed", "ready", "loaded", "loaded: broken", "loaded: nothing is loaded"], listener);
+    }
+
+    private static string PathIn(HeadlessHost host, string name) => Path.Combine(host.Folder, "services", name);
+
+    private static ServiceSet SignIn(HeadlessHost host)
+    {
+        var services = ServiceSet.Local(() => ValueTask.FromResult(true), Key);
+        host.Await(services.SignIn.SignInAnonymously());
+        return services;
+    }
+
+    private sealed class AdLog : List<string>, IAdListener
+    {
+        public void OnInitializationComplete() => Add("ready");
+
+        public void OnInitializationFailed(string message) => Add(message);
+
+        public void OnAdLoaded(string placementId) => Add(placementId);
+
+        public void OnAdFailedToLoad(string placementId, AdLoadError error, string message) => Add($"{placementId} {error}");
+
+        public void OnShowComplete(string placementId, AdCompletionState state) => Add($"{placementId} {state}");
+
+        public void OnShowFailure(string placementId, string message) => Add($"{placementId}: {message}");
+    }
+}
