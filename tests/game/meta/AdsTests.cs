@@ -35,7 +35,8 @@ public sealed class AdsTests
     [Fact]
     public void Interruptions_wait_for_the_start_the_cooldown_the_level_and_a_turn_after_each_reward()
     {
-        using var game = MetaGame.Start(new GameOptions { Config = config => (config.Ads, config.LevelRestriction) = (new(), new()) }, 5);
+        using var game = MetaGame.Start(
+            new GameOptions { Config = config => (config.Ads, config.LevelRestriction) = (new(), new()) }, level: 5);
         var ads = game.Module<AdsModule>();
         bool InterruptsAfter(double seconds)
         {

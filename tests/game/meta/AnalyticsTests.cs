@@ -33,6 +33,7 @@ public sealed class AnalyticsTests
 
         var global = new AnalyticsGlobalEvent("global");
         global.AddParam("gold", -1);
+        var language = new LanguageChangedEvent(LanguageType.English, LanguageType.Polish);
         string[] statistics = ["count_turns", "gold", "is_cumulative"];
 
         Assert.Equal(["42", "70", "True"], Sent(global, "global", statistics));
@@ -41,7 +42,7 @@ public sealed class AnalyticsTests
         Assert.Equal(["settings"], Sent(new AnalyticsScreenViewEvent("settings"), "screen_view", "screen_name"));
         Assert.Equal(
             [LanguageType.English.GetDescription(), LanguageType.Polish.GetDescription()],
-            Sent(new LanguageChangedEvent(LanguageType.English, LanguageType.Polish), "language_changed", "old_language", "new_language"));
+            Sent(language, "language_changed", "old_language", "new_language"));
     }
 
     [Fact]

@@ -14,7 +14,8 @@ public sealed class LeaderboardTests
             Config = config => config.LeaderboardBots.GradesHistory = [new() { Min = 100, Max = 200, Count = 3 }],
         });
         List<(string Name, int Score)> Bots() =>
-            [.. game.Module<LeaderboardModule>().GetTopRecords(LeaderboardType.History, 100).Select(bot => (bot.Name, bot.Score))];
+            [.. game.Module<LeaderboardModule>().GetTopRecords(LeaderboardType.History, 100)
+                .Select(bot => (bot.Name, bot.Score))];
         var bots = Bots();
         Assert.Equal(4, bots.Count);
         Assert.InRange(bots[0].Score, 220, 400);
@@ -39,7 +40,8 @@ public sealed class LeaderboardTests
     {
         using var game = MetaGame.Start(new GameOptions
         {
-            Config = config => config.LeaderboardBots.GradesToday = [new() { Max = 9, Count = 100 }, new() { Max = 9, Count = 900 }],
+            Config = config =>
+                config.LeaderboardBots.GradesToday = [new() { Max = 9, Count = 100 }, new() { Max = 9, Count = 900 }],
         });
         var boards = game.Module<LeaderboardModule>();
 
@@ -56,10 +58,12 @@ public sealed class LeaderboardTests
     {
         using var game = MetaGame.Start();
         int[] scores = [300, 500, 400];
-        Preferences.SetString(HistoryBots, JsonConvert.SerializeObject(scores.Select(score => LeaderboardRecord.CreateBot(score, "b"))));
+        var bots = scores.Select(score => LeaderboardRecord.CreateBot(score, "b"));
+        Preferences.SetString(HistoryBots, JsonConvert.SerializeObject(bots));
         var board = new LeaderboardStorage(game.Global, LeaderboardType.History);
         game.Await(board.Load());
-        static string Lines(List<LeaderboardRecord> records) => string.Join(' ', records.Select(line => $"{line.Place}{line.Name}"));
+        static string Lines(List<LeaderboardRecord> records) =>
+            string.Join(' ', records.Select(line => $"{line.Place}{line.Name}"));
 
         board.AppendReal([LeaderboardRecord.CreateHero(350, place: 57, "me")]);
         Assert.Equal("1b 2b 57me 58b", Lines(board.GetTopRecords(100)));

@@ -9,7 +9,9 @@ internal static class MetaGame
     /// <summary>Enough for the longest chain of local answers: the sign-in, then a fetch of both boards.</summary>
     private const int AnswerFrames = 20;
 
-    /// <summary>Starts past the tutorial, on a game whose levels are 100 experience apart, and lets the services answer.</summary>
+    /// <summary>
+    /// Starts past the tutorial, on a game whose levels are 100 experience apart, and lets the services answer.
+    /// </summary>
     public static HeadlessGame Start(GameOptions? options = null, int level = 1)
     {
         options ??= new GameOptions();

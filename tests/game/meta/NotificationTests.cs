@@ -16,7 +16,7 @@ public sealed class NotificationTests
             GameLoop.SetFocus(true);
             game.Time.SetUtcNow(new DateTimeOffset(2026, 3, day, hour, minute, 0, TimeSpan.Zero));
             GameLoop.SetFocus(false);
-            return string.Join(", ", Pending.Select(reminder => reminder.FireTime.ToString("d HH:mm", CultureInfo.InvariantCulture)));
+            return string.Join(", ", Pending.Select(due => due.FireTime.ToString("d HH:mm", CultureInfo.InvariantCulture)));
         }
 
         Assert.Equal("11 15:00, 11 18:00, 12 14:00", LeaveAt(11, 14, 0));

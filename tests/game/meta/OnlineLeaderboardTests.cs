@@ -13,7 +13,8 @@ public sealed class OnlineLeaderboardTests
         game.Module<LeaderboardModule>().PublishScore(5000);
         game.Skip(30);
         var boards = game.Restart().Settle().Module<LeaderboardModule>();
-        List<string> Bots(LeaderboardType type) => [.. boards.GetTopRecords(type, 100).Where(line => line.IsBot).Select(bot => bot.Name)];
+        List<string> Bots(LeaderboardType type) =>
+            [.. boards.GetTopRecords(type, 100).Where(line => line.IsBot).Select(bot => bot.Name)];
         var (today, history) = (Bots(LeaderboardType.Today), Bots(LeaderboardType.History));
         Assert.Equal(5000, boards.GetHeroRecord(LeaderboardType.Today)?.Score);
         Assert.Equal(game.Profile.User.UserName, boards.GetHeroRecord(LeaderboardType.Today)?.Name);

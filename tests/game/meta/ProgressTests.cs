@@ -26,7 +26,8 @@ public sealed class ProgressTests
     {
         using var game = MetaGame.Start();
         var announced = new List<int>();
-        using var events = new EventSubscriptions().Observe<ExpChangedEvent>(_ => announced.Add(game.Module<LevelModule>().Level));
+        using var events = new EventSubscriptions()
+            .Observe<ExpChangedEvent>(_ => announced.Add(game.Module<LevelModule>().Level));
 
         new AddExpEvent(99, 0.5f).Launch();
         new AddExpEvent(1, 1).Launch();
@@ -96,7 +97,8 @@ public sealed class ProgressTests
 
         Assert.Equal(0, NextAfter(last + 1));
         Assert.Same(game.Config.Company.Rounds[0], company.GetRoundConfig(99));
-        Assert.Equal(["error: cant determine the current round of the player", "error: round index = 99 is incorrect"], game.Errors);
+        Assert.Equal(
+            ["error: cant determine the current round of the player", "error: round index = 99 is incorrect"], game.Errors);
     }
 
     [Fact]

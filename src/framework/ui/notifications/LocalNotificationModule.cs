@@ -2,7 +2,9 @@ using Qel.Client;
 
 namespace Qel.Toolbox.Client;
 
-/// <summary>Schedules notifications by a delay or by the hours of the day, and clears those of earlier runs as it loads.</summary>
+/// <summary>
+/// Schedules notifications by a delay or by the hours of the day, and clears those of earlier runs as it loads.
+/// </summary>
 /// <param name="provider">Takes the place of the <see cref="AndroidNotificationProvider"/>.</param>
 public sealed class LocalNotificationModule(INotificationProvider? provider = null) : IClientContextModule
 {

@@ -58,6 +58,7 @@ public sealed class AdPlaceholder : Behaviour
     private SceneObject Build(LocalizationModule texts)
     {
         var size = ButtonSize.Half with { Width = 700 };
+        var skip = Skin.Literal(texts.Translate("[ui_ad_placeholder_skip]"), size.Text);
         var page = Skin.Page(
             Skin.Column(
                 Skin.Showcase(Skin.Icon(Pictures.Ad, 560), Palette.Ad),
@@ -65,8 +66,7 @@ public sealed class AdPlaceholder : Behaviour
                 Skin.Literal(texts.Translate("[ui_ad_placeholder_description]"), TextStyle.Body.In(Palette.QuietLight)),
                 Skin.Gap(40),
                 Skin.Countdown(out _ring, out _labelSeconds)).At(0, 200),
-            Skin.Button(out _buttonSkip, Palette.Accent, size, Skin.Literal(texts.Translate("[ui_ad_placeholder_skip]"), size.Text))
-                .Pinned(Anchor.Bottom).At(0, 240));
+            Skin.Button(out _buttonSkip, Palette.Accent, size, skip).Pinned(Anchor.Bottom).At(0, 240));
         page.SetActive(true);
         return new SceneObject("advertisement", page).With(new Canvas { Layer = DrawLayer.Overlay }).With(this);
     }

@@ -69,7 +69,9 @@ public sealed class AdsModule : IClientContextModule
         callback?.Invoke(isWatched);
     }
 
-    /// <summary>Does not wait for the advertisement: its end is told by the callback, which gets false at once if none is due.</summary>
+    /// <summary>
+    /// Does not wait for the advertisement: its end is told by the callback, which gets false at once if none is due.
+    /// </summary>
     public ValueTask TryShowInterruption(Action<bool>? callback, string adsIntent)
     {
         if (CanShow(AdsType.Interruption))

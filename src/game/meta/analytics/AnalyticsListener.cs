@@ -2,7 +2,9 @@ using Qel.Client;
 
 namespace Dak.Mardel.Analytics;
 
-/// <summary>Carries every analytics event from the bus to the services. One that fails does not keep it from the others.</summary>
+/// <summary>
+/// Carries every analytics event from the bus to the services. One that fails does not keep it from the others.
+/// </summary>
 public sealed class AnalyticsListener : IDisposable
 {
     private readonly EventSubscriptions _subscriptions = new();

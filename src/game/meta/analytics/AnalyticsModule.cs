@@ -3,7 +3,9 @@ using Qel.Services;
 
 namespace Dak.Mardel.Analytics;
 
-/// <summary>Starts the three analytics services and feeds them. The game never waits for one, and survives the loss of any.</summary>
+/// <summary>
+/// Starts the three analytics services and feeds them. The game never waits for one, and survives the loss of any.
+/// </summary>
 public sealed class AnalyticsModule : IClientContextModule, IConversionListener
 {
     private IClientContext _context = null!;
@@ -23,7 +25,7 @@ public sealed class AnalyticsModule : IClientContextModule, IConversionListener
     public ValueTask Load()
     {
         Start("usage", CheckDependencies).Forget();
-        Start("backend", () => GameServices.Current.BackendAnalytics.Initialize(AssemblyInfo.Environment.GetDescription())).Forget();
+        Start("backend", StartBackend).Forget();
         if (UsesAttribution)
         {
             Start("attribution", StartAttribution).Forget();
@@ -75,6 +77,9 @@ public sealed class AnalyticsModule : IClientContextModule, IConversionListener
             Log.Error($"analytics :: dependencies are missing, status = {status}");
         }
     }
+
+    private static ValueTask StartBackend() =>
+        GameServices.Current.BackendAnalytics.Initialize(AssemblyInfo.Environment.GetDescription());
 
     private ValueTask StartAttribution()
     {

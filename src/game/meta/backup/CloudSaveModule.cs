@@ -4,7 +4,9 @@ using Qel.Services;
 
 namespace Dak.Mardel;
 
-/// <summary>Backs the profile up once a period, under a key that stays with the installation. Nothing reads a backup back.</summary>
+/// <summary>
+/// Backs the profile up once a period, under a key that stays with the installation. Nothing reads a backup back.
+/// </summary>
 public sealed class CloudSaveModule : IClientContextModule
 {
     public const string SaveTokenKey = "save_token";

@@ -108,6 +108,9 @@ public sealed class DailyQuestsModule : IClientContextModule
         }
 
         Refresh();
-        _dailyQuests.AddRoundComplete();
+        if (!_context.IsRoundContextLoaded() || !_context.GetRoundContext().IsTutorial)
+        {
+            _dailyQuests.AddRoundComplete();
+        }
     }
 }

@@ -1,3 +1,4 @@
+using Dak.Mardel.Round;
 using Qel.Client;
 
 namespace Dak.Mardel;
@@ -63,6 +64,11 @@ public sealed class LeaderboardModule : IClientContextModule
         foreach (var storage in _storages.Values)
         {
             storage.BeforeScorePublish();
+        }
+
+        if (_context.IsRoundContextLoaded())
+        {
+            PublishScore(_context.GetRoundModule<ScoreModule>().CurrentScore);
         }
     }
 }

@@ -1,3 +1,4 @@
+using Dak.Mardel.Round;
 using Qel.Client;
 using Qel.Plenth.Client;
 using Qel.Services;
@@ -31,7 +32,8 @@ public sealed class NotificationModule : IClientContextModule
     {
         try
         {
-            Service.RegisterChannel(new NotificationChannel(DefaultChannel, "Default Channel", "Generic notifications", HighImportance));
+            Service.RegisterChannel(
+                new NotificationChannel(DefaultChannel, "Default Channel", "Generic notifications", HighImportance));
             _isLoaded = true;
 
             // Starting the game is coming back too, but the window has its focus before anyone listens.
@@ -59,9 +61,19 @@ public sealed class NotificationModule : IClientContextModule
         Remind("[notification_01_title]", "[notification_01_description]", now.AddHours(1));
         Remind("[notification_02_title]", "[notification_02_description]", now.AddHours(4));
         Remind("[notification_03_title]", "[notification_03_description]", now.AddHours(24));
+        if (IsDailyRewardWaiting())
+        {
+            Remind("[notification_d7_title]", "[notification_d7_description]", NextMorning);
+        }
     }
 
-    private static DateTime RescheduleToMorning(DateTime time) => time.Hour is < FirstDayHour or > LastDayHour ? NextMorning : time;
+    private static DateTime RescheduleToMorning(DateTime time) =>
+        time.Hour is < FirstDayHour or > LastDayHour ? NextMorning : time;
+
+    private bool IsDailyRewardWaiting() =>
+        _context.IsRoundContextLoaded()
+        && _context.GetLevelRestrictionModule().CanShowDailyReward()
+        && !_context.GetRoundModule<DailyStrikeModule>().IsTodayClaimed();
 
     private void Remind(string titleKey, string textKey, DateTime time)
     {

@@ -1,3 +1,4 @@
+using Dak.Mardel.Round;
 using Qel.Client;
 
 namespace Dak.Mardel;
@@ -15,6 +16,7 @@ public sealed class AchievementsModule : IClientContextModule
     {
         _scoreStatistic = _context.GetProfile().ScoreStatistic;
         _config = _context.GetGameConfig().Achievements;
+        _context.Observe<CardUpgradeEvent>(OnCardUpgrade);
         return ValueTask.CompletedTask;
     }
 
@@ -41,5 +43,10 @@ public sealed class AchievementsModule : IClientContextModule
         }
 
         return unclaimed;
+    }
+
+    private void OnCardUpgrade(CardUpgradeEvent upgrade)
+    {
+        _scoreStatistic.IncrementCreatedCard(upgrade.Grade);
     }
 }

@@ -15,6 +15,7 @@ public sealed class CompanyModule : IClientContextModule
     public ValueTask Load()
     {
         _user = _context.GetProfile().User;
+        _context.Observe<RoundCompleteEvent>(OnRoundComplete);
         return ValueTask.CompletedTask;
     }
 
@@ -46,5 +47,14 @@ public sealed class CompanyModule : IClientContextModule
 
         Log.Error($"error: round index = {index} is incorrect");
         return Rounds[0];
+    }
+
+    private void OnRoundComplete(RoundCompleteEvent complete)
+    {
+        var index = _context.GetRoundContext().Config.Goal.RoundIndex;
+        if (index >= 0 && index > _user.CompanyRound)
+        {
+            _user.SetCompanyRound(index);
+        }
     }
 }

@@ -17,7 +17,9 @@ public sealed class LevelModule : IClientContextModule
 
     public float LevelProgress => Position.Progress;
 
-    /// <summary>The experience gained within this level (<c>Min</c>) and all that it takes (<c>Max</c>); zeros at the top.</summary>
+    /// <summary>
+    /// The experience gained within this level (<c>Min</c>) and all that it takes (<c>Max</c>); zeros at the top.
+    /// </summary>
     public Range<int> LevelProgressRange => Position is { IsTop: false } position ? new(position.Gained, position.Span) : default;
 
     private Ladder.Position Position => _levels.Locate(_user.Experience);
