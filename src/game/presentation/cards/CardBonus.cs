@@ -1,0 +1,34 @@
+namespace Dak.Mardel.Round.Visual;
+
+/// <summary>The prize mark in a card's corner. Both marks start switched off.</summary>
+public sealed class CardBonus(SceneObject objectStar, SceneObject objectRoulette) : Behaviour
+{
+    private const float HideDelay = 0.05f;
+
+    public BonusType Bonus { get; private set; }
+
+    /// <exception cref="ArgumentOutOfRangeException">No card carries that bonus.</exception>
+    public void Setup(BonusType bonus)
+    {
+        Bonus = bonus is BonusType.None or BonusType.Star or BonusType.RouletteInstant
+            ? bonus
+            : throw new ArgumentOutOfRangeException(nameof(bonus), bonus, null);
+        objectStar.SetActive(bonus == BonusType.Star);
+        objectRoulette.SetActive(bonus == BonusType.RouletteInstant);
+    }
+
+    /// <summary>Where the flight of that bonus starts.</summary>
+    public SceneObject Get(BonusType bonusType) => bonusType switch
+    {
+        BonusType.Star => objectStar,
+        BonusType.RouletteInstant or BonusType.RoulettePending => objectRoulette,
+        _ => SceneObject,
+    };
+
+    /// <summary>Lingers until the flying copy has taken the mark's place.</summary>
+    public async ValueTask Hide()
+    {
+        await Wait.Seconds(HideDelay, WhileAlive);
+        Setup(BonusType.None);
+    }
+}

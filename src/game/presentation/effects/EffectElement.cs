@@ -1,0 +1,28 @@
+using Qel.Client;
+using Qel.Plenth.Client;
+
+namespace Dak.Mardel.Round.Visual;
+
+/// <summary>An element that plays once and then hands its object back. Its waits end with the round's scene.</summary>
+public abstract class EffectElement : ObjectElement
+{
+    protected VisualModule Visual { get; private set; } = null!;
+
+    protected static void PlaySound(AudioType sound) => new AudioEvent(sound).Launch();
+
+    protected override void OnObjectCreate() => Visual = Context.GetRoundVisual();
+
+    /// <summary>Where a flight from <paramref name="source"/> ends. With no such counter on screen it stays there.</summary>
+    protected Vector3 Destination(AnchorType anchor, Vector3 source) =>
+        Context.RequireModule<AnchorModule>().Get(anchor)?.Position ?? source;
+
+    protected ValueTask Delay(float seconds) => Wait.Seconds(seconds, WhileAlive);
+
+    protected async ValueTask PlaySoundAfter(float seconds, AudioType sound)
+    {
+        await Delay(seconds);
+        PlaySound(sound);
+    }
+
+    protected ValueTask Release() => Visual.DestroyEffect(Behaviour);
+}

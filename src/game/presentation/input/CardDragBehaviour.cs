@@ -1,0 +1,175 @@
+using Dak.Mardel.Round.Logic;
+using Qel.Client;
+using Qel.Plenth.Client;
+
+namespace Dak.Mardel.Round.Visual;
+
+/// <summary>Turns a drag or a tap into a move. It sits on the card's drawn part, which is what follows the finger.</summary>
+public sealed class CardDragBehaviour : ObjectElementSelectable
+{
+    /// <summary>A press that lasts this long is no tap.</summary>
+    private const int PressMilliseconds = 300;
+
+    /// <summary>The card that owns the finger.</summary>
+    private static CardDragBehaviour? _locker;
+
+    private readonly EventSubscriptions _subscriptions = new();
+
+    /// <summary>Runs from the press until the finger first moves.</summary>
+    private readonly ClockWatch _pressTimer = new();
+
+    private CellBehaviour _cell = null!;
+    private Vector2Int _pressPosition;
+    private bool _isTapEnabled;
+    private bool _isDragEnabled;
+
+    /// <summary>Empty allows every column.</summary>
+    private int[] _allowedMoveColumns = [];
+
+    static CardDragBehaviour() => StaticState.OnReset(ResetLocker);
+
+    /// <summary>The columns that a move step has narrowed this card to; empty when it may go anywhere.</summary>
+    public IReadOnlyList<int> AllowedMoveColumns => _allowedMoveColumns;
+
+    public bool TakesInput => _isTapEnabled || _isDragEnabled;
+
+    private GridMapper Mapper => _cell.Grid.Mapper;
+
+    private Vector2Int HoveredPosition => _cell.Grid.Converter.ToLogicPosition(SceneObject.Position);
+
+    private bool IsRoundFinished => Context is RoundContext { IsRoundFinished: true };
+
+    public static void ResetLocker() => _locker = null;
+
+    public void Enable(bool tap, bool drag) => (_isTapEnabled, _isDragEnabled, _allowedMoveColumns) = (tap, drag, []);
+
+    /// <summary>Takes taps and drags, but sends only the moves that end in one of these columns.</summary>
+    public void EnableMoveColumns(params int[] columns) =>
+        (_isTapEnabled, _isDragEnabled, _allowedMoveColumns) = (true, true, [.. columns]);
+
+    /// <summary>From now on a press only shakes the stack.</summary>
+    public void Disable() => _isTapEnabled = _isDragEnabled = false;
+
+    protected override void OnObjectCreate()
+    {
+        _cell = Behaviour.RequireElement<CellBehaviour>();
+        _subscriptions.Observe<DragCommitEvent>(OnDragCommit).Observe<ReleaseCommitEvent>(OnReleaseCommit);
+        Enable(tap: true, drag: true);
+    }
+
+    protected override void OnObjectDestroy()
+    {
+        _subscriptions.Dispose();
+        Unlock();
+    }
+
+    protected override void OnDestroy() => _subscriptions.Dispose();
+
+    protected override void OnDisable()
+    {
+        base.OnDisable();
+        Unlock();
+    }
+
+    protected override void OnSelected()
+    {
+        if (_locker is not null || IsRoundFinished)
+        {
+            return;
+        }
+
+        _locker = this;
+        if (_isTapEnabled)
+        {
+            _pressTimer.Restart();
+            _pressPosition = HoveredPosition;
+        }
+    }
+
+    protected override void Update()
+    {
+        if (_locker == this && _isDragEnabled && Selectable is { ScreenDelta: var delta } && delta != Vector2.Zero)
+        {
+            _pressTimer.Reset();
+            new DragIntentEvent(_cell.CellId, delta).Launch();
+        }
+    }
+
+    protected override void OnDeselected()
+    {
+        if (!Unlock())
+        {
+            return;
+        }
+
+        // The stack always sets off home; the animation of a move that the rules accept overtakes it.
+        new ReleaseIntentEvent(_cell.CellId).Launch();
+        if (IsRoundFinished)
+        {
+            return;
+        }
+
+        var drop = HoveredPosition;
+        if (_isDragEnabled && drop != _pressPosition && Mapper.IsValidInput(_cell.CellId, drop))
+        {
+            SendMove(drop);
+        }
+
+        if (!_isTapEnabled)
+        {
+            PerformShake();
+        }
+        else if (_pressTimer is { IsRunning: true, ElapsedMilliseconds: < PressMilliseconds })
+        {
+            Tap();
+        }
+    }
+
+    /// <returns>Whether this card owned the finger.</returns>
+    private bool Unlock() => Interlocked.CompareExchange(ref _locker, null, this) == this;
+
+    private void Tap()
+    {
+        if (Mapper.TryGetAutoInput(_cell.CellId, out var target, skipEmptyColumns: false)
+            && Mapper.IsValidInput(_cell.CellId, target))
+        {
+            SendMove(target);
+        }
+        else
+        {
+            PerformShake();
+        }
+    }
+
+    private void SendMove(Vector2Int position)
+    {
+        if (_allowedMoveColumns is [] || _allowedMoveColumns.Contains(position.X))
+        {
+            new ControlMoveEvent(_cell.CellId, position).Launch();
+        }
+    }
+
+    private void PerformShake()
+    {
+        Mapper.GetChainedCells<CardBehaviour>(_cell.CellId).ForEach(card => card.Transform.Shake());
+        new TextHintEvent(TextHintType.CantMerge).Launch();
+    }
+
+    private void OnDragCommit(DragCommitEvent e)
+    {
+        if (e.IsAffected(_cell.CellId))
+        {
+            _cell.Transform.Stop();
+            _cell.Transform.ToTop();
+            SceneObject.Position = _cell.GameCamera.AddScreenDelta(SceneObject.Position, e.ScreenDelta.XY(), clampInScreen: false);
+        }
+    }
+
+    private void OnReleaseCommit(ReleaseCommitEvent e)
+    {
+        if (e.IsAffected(_cell.CellId))
+        {
+            _cell.Transform.ScheduleReturn();
+        }
+    }
+}

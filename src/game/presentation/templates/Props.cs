@@ -1,0 +1,44 @@
+using Dak.Mardel.UI;
+using Qel.Plenth.Client;
+
+namespace Dak.Mardel.Round.Visual;
+
+/// <summary>What the round's templates are put together from. Lengths are world units.</summary>
+internal static class Props
+{
+    /// <summary>How far above a card's centre its number is: the middle of the strip that shows when it is covered.</summary>
+    public const float NumberHeight = 0.92f;
+
+    public const float FieldWidth = 7.7f;
+
+    public static readonly Vector2 CardSize = new(1.8f, 3);
+
+    /// <summary>The root of a pooled object that is drawn above everything, windows included.</summary>
+    public static SceneObject Effect(string name, int order, params ReadOnlySpan<SceneObject> children) =>
+        new SceneObject(name, children).Above(order).With(new ObjectBehaviour());
+
+    /// <summary>Takes the branch out of whatever group it is in, and draws it among the effects.</summary>
+    public static SceneObject Above(this SceneObject node, int order = 0) =>
+        node.With(new SortingGroup { Layer = DrawLayer.Effects, Order = order });
+
+    public static SceneObject Sprite(Picture? picture, float width, Color? tint = null) => Sprite(out _, picture, width, tint);
+
+    public static SceneObject Sprite(out SpriteRenderer sprite, Picture? picture, float width, Color? tint = null) =>
+        new SceneObject("sprite").With(
+            out sprite, new SpriteRenderer { Picture = picture, Size = new Vector2(width, 0), Color = tint ?? Color.White });
+
+    /// <summary>Outlined letters, <paramref name="size"/> high, that shrink to stay within the width.</summary>
+    public static SceneObject Lettering(out Label label, float size, float width, Color color)
+    {
+        label = TextStyle.Shout.In(color).InWorld(size).CreateLabel();
+        label.OutlineWidth = 0.1f;
+        return new SceneObject("label").Sized(width, size * 1.4f).With(label);
+    }
+
+    public static SceneObject Particles(ParticleEmitter emitter, params ReadOnlySpan<SceneObject> children) =>
+        new SceneObject("particles", children).With(emitter);
+
+    public static SceneObject Particles(
+        out ParticleEmitter captured, ParticleEmitter emitter, params ReadOnlySpan<SceneObject> children) =>
+        Particles(captured = emitter, children);
+}
