@@ -39,6 +39,9 @@ public sealed class ParticleEmitter(Picture picture) : Graphic
     /// <summary>The size of the rectangle around the origin in which particles are born.</summary>
     public Vector2 Area { get; init; }
 
+    /// <summary>An object at which particles are born instead of at the origin. As it moves it leaves them behind.</summary>
+    public SceneObject? Source { get; init; }
+
     /// <summary>How far along its direction a particle is born, which makes a ring.</summary>
     public Spread Radius { get; init; }
 
@@ -97,12 +100,13 @@ public sealed class ParticleEmitter(Picture picture) : Graphic
 
     public void Emit(int count)
     {
+        var origin = Source is null ? Vector2.Zero : SceneObject.ToLocal(Source.Position.XY());
         for (var i = 0; i < count; i++)
         {
             var heading = Vector2Math.FromAngle(Direction.Draw());
             _particles.Add(new Particle
             {
-                Position = (new Vector2(Chance.Value - 0.5f, Chance.Value - 0.5f) * Area) + (heading * Radius.Draw()),
+                Position = origin + (new Vector2(Chance.Value - 0.5f, Chance.Value - 0.5f) * Area) + (heading * Radius.Draw()),
                 Velocity = heading * Speed.Draw(),
                 Angle = Spin == default ? 0 : Chance.Range(0f, 360f),
                 Spin = Spin.Draw(),

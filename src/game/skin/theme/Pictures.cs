@@ -37,6 +37,10 @@ public static class Pictures
     public static readonly Picture NoNetwork = File("objects/no_network");
     public static readonly Picture Privacy = File("objects/privacy");
     public static readonly Picture Quests = File("objects/quests");
+
+    /// <summary>A white banner, to be tinted and lettered.</summary>
+    public static readonly Picture Ribbon = File("objects/ribbon");
+
     public static readonly Picture Match = File("boosters/match");
 
     public static readonly BoxPictures Chest = Box("chest");

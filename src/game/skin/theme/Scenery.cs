@@ -18,6 +18,9 @@ public static class Scenery
     /// <summary>The dashed line that no pile may cross. It is white, to be tinted, and as thick as it is shown high.</summary>
     public static Picture DeadLine { get; } = Picture.Drawn(PaintDeadLine);
 
+    /// <summary>The glow beyond that line, fading downwards. It is white, to be tinted.</summary>
+    public static Picture DangerZone { get; } = Picture.Drawn(PaintDangerZone);
+
     private static void PaintTable(SKCanvas canvas, Vector2 size)
     {
         using var light = SKShader.CreateRadialGradient(
@@ -55,6 +58,17 @@ public static class Scenery
             var hollow = SKRect.Create((lane * pitch) + gap, gap, pitch - (2 * gap), size.Y - gap);
             canvas.DrawRoundRect(hollow, radius, radius, paint);
         }
+    }
+
+    private static void PaintDangerZone(SKCanvas canvas, Vector2 size)
+    {
+        using var fade = SKShader.CreateLinearGradient(
+            SKPoint.Empty,
+            new SKPoint(0, size.Y),
+            [(SKColor)Color.White.WithAlpha(0.6f), Color.White.WithAlpha(0)],
+            SKShaderTileMode.Clamp);
+        using var paint = new SKPaint { Shader = fade };
+        canvas.DrawPaint(paint);
     }
 
     private static void PaintDeadLine(SKCanvas canvas, Vector2 size)
