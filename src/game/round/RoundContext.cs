@@ -1,4 +1,5 @@
 using Dak.Mardel.Round.Logic;
+using Dak.Mardel.Round.Visual;
 using Qel.Toolbox.Client.UI;
 
 namespace Dak.Mardel.Round;
@@ -8,7 +9,10 @@ public sealed class RoundContext : Qel.Plenth.Client.ClientContext, IRulesContex
 {
     private readonly SceneLoadModule _sceneLoadModule = new(Scene.Round);
     private readonly UIModule _uiModule = new();
+    private readonly RoundFactoryModule _roundFactoryModule = new();
+    private readonly VisualModule _visualModule = new();
     private readonly BoosterModule _boosterModule = new();
+    private readonly AnchorModule _anchorModule = new();
 
     // The rules come before the pipelines, so that the steps of a frame start to play in that same frame.
     private readonly LogicModule _logicModule = new();

@@ -1,4 +1,5 @@
 using Dak.Mardel.Round;
+using Dak.Mardel.Round.Visual;
 using Qel.Client;
 
 namespace Dak.Mardel;
@@ -15,6 +16,8 @@ public static class RoundContextExtensions
 
     public static T GetRoundModule<T>(this IClientContext context)
         where T : class => context.GetRoundContext().RequireModule<T>();
+
+    public static VisualModule GetRoundVisual(this IClientContext context) => context.GetRoundModule<VisualModule>();
 
     public static WindowPipeline GetRoundWindowPipeline(this IClientContext context) =>
         context.GetRoundModule<PipelineModule>().GetPipeline<WindowPipeline>()!;

@@ -1,3 +1,4 @@
+using Dak.Mardel.Round.Visual;
 using Qel.Toolbox;
 using Qel.Toolbox.Client.UI;
 
@@ -11,6 +12,7 @@ internal static class GameAssets
         RegisterScene(Scene.Entry, () => [new SceneObject("game").With(new Game())]);
         RegisterScene(Scene.Global, GlobalScene.Build);
         RegisterScene(Scene.Loading, () => []);
+        RegisterScene(Scene.Round, RoundScene.Build);
 
         BuiltInAssets.Register(() => new BuildSettings());
         BuiltInAssets.Register(() => new AudioRegistry());
