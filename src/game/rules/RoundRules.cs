@@ -33,15 +33,8 @@ public sealed class RoundRules : IDisposable
     /// <summary>The goal has been reached.</summary>
     public bool IsFinished => World.IsRoundFinished();
 
-    /// <summary>The grades of each pile from its base, as a fresh copy.</summary>
-    public byte[][] GetPiles()
-    {
-        var grades = World.GetGradeMap();
-        var rows = Enumerable.Range(0, grades.GetHeight());
-        return [.. Enumerable.Range(0, grades.GetWidth()).Select(Pile)];
-
-        byte[] Pile(int x) => [.. rows.Select(y => grades[x, y]).Where(grade => grade != 0)];
-    }
+    /// <inheritdoc cref="WorldCardGameplayFactory.GetPiles"/>
+    public byte[][] GetPiles() => World.GetPiles();
 
     /// <summary>Asks to carry the card at <paramref name="from"/>, and all stacked after it, onto another pile.</summary>
     public void Move(Vector2Int from, int toColumn) => World.CreateControlMove(World.GetCellId(from), new(toColumn, 0));

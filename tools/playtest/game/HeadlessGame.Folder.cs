@@ -27,12 +27,17 @@ public sealed partial class HeadlessGame
 
     private string PreferencesPath => Path.Combine(Folder, "preferences.json");
 
-    private static void StoreConfig(Action<GameConfig> edit)
+    private static GameConfigStorage EditedConfig(Action<GameConfig>? edit)
     {
         var storage = new GameConfigStorage();
         storage.Initialize(Resources.LoadText("Configs/0/game"), EditedConfigVersion);
-        edit(storage.Config);
-        PersistentStorage.SaveText("game.json", storage.Dump());
+        edit?.Invoke(storage.Config);
+        return storage;
+    }
+
+    private static void StoreConfig(Action<GameConfig> edit)
+    {
+        PersistentStorage.SaveText("game.json", EditedConfig(edit).Dump());
 
         var versions = JObject.Parse(Resources.LoadText("Configs/0/version")!);
         versions["data"]!["game.json"]!["version"] = EditedConfigVersion;

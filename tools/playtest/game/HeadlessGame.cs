@@ -28,7 +28,7 @@ public sealed partial class HeadlessGame : HeadlessHost
     /// <summary>True while the current local context is completely loaded.</summary>
     public bool IsStarted => _lastLoaded is not null && _lastLoaded == Game.CurrentContext;
 
-    /// <summary>Boots the game and runs until it has started, or until it asks for the privacy policy.</summary>
+    /// <summary>Boots the game and runs until its first cards are dealt, or until it asks for the privacy policy.</summary>
     public static HeadlessGame Start(GameOptions? options = null)
     {
         var game = new HeadlessGame(options ?? new GameOptions());
@@ -77,6 +77,11 @@ public sealed partial class HeadlessGame : HeadlessHost
         if (_options.WaitForStart)
         {
             RunUntil(() => IsStarted || FindWindow<Dak.Mardel.UI.PrivacyPolicyWindow>() is not null);
+        }
+
+        if (IsStarted && Game.CurrentContext is Dak.Mardel.Round.RoundContext)
+        {
+            RunUntilSettled();
         }
     }
 

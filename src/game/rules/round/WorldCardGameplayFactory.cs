@@ -5,6 +5,16 @@ namespace Dak.Mardel.Round.Logic;
 /// <summary>The round as a whole: its field at a glance, the lines ordered and dealt, and whether it has ended.</summary>
 public static class WorldCardGameplayFactory
 {
+    /// <summary>The grades of each pile from its base, as a fresh copy.</summary>
+    public static byte[][] GetPiles(this EcsWorld world)
+    {
+        var grades = world.GetGradeMap();
+        var rows = Enumerable.Range(0, grades.GetHeight());
+        return [.. Enumerable.Range(0, grades.GetWidth()).Select(Pile)];
+
+        byte[] Pile(int x) => [.. rows.Select(y => grades[x, y]).Where(grade => grade != 0)];
+    }
+
     /// <summary>A new map of grades by column and row, 0 where there is no card.</summary>
     public static byte[,] GetGradeMap(this EcsWorld world)
     {
