@@ -11,6 +11,7 @@ public sealed class RoundContext : Qel.Plenth.Client.ClientContext, IRulesContex
     private readonly UIModule _uiModule = new();
     private readonly RoundFactoryModule _roundFactoryModule = new();
     private readonly VisualModule _visualModule = new();
+    private readonly RoundStartModule _roundStartModule = new();
     private readonly BoosterModule _boosterModule = new();
     private readonly AnchorModule _anchorModule = new();
 
@@ -18,11 +19,17 @@ public sealed class RoundContext : Qel.Plenth.Client.ClientContext, IRulesContex
     private readonly LogicModule _logicModule = new();
     private readonly ControlModule _controlModule = new();
     private readonly PipelineModule _pipelineModule = new();
+    private readonly TutorialModule _tutorialModule = new();
+    private readonly BoosterTutorialModule _boosterTutorialModule = new();
+    private readonly HelperModule _helperModule = new();
     private readonly ScoreModule _scoreModule = new();
     private readonly StarModule _starModule = new();
     private readonly DailyStrikeModule _dailyStrikeModule = new();
     private readonly RouletteModule _rouletteModule = new();
     private readonly RoundOverModule _roundOverModule = new();
+    private readonly TutorialReplayModule _tutorialReplayModule = new();
+    private readonly HintModule _hintModule = new();
+    private readonly SaveModule _saveModule = new();
     private readonly RoundStatisticModule _roundStatistic = new();
     private readonly SceneUnloadModule _sceneUnloadModule = new(Scene.Round);
 
@@ -45,5 +52,5 @@ public sealed class RoundContext : Qel.Plenth.Client.ClientContext, IRulesContex
     /// <inheritdoc cref="RoundOverModule.IsRoundFinished"/>
     public bool IsRoundFinished => _roundOverModule.IsRoundFinished;
 
-    IStepSink IRulesContext.Steps => new NullStepSink();
+    IStepSink IRulesContext.Steps => _pipelineModule.GetPipeline<CardPipeline>()!;
 }

@@ -20,6 +20,7 @@ public sealed class RoundStatisticModule : RoundModule
     {
         var score = Context.RequireModule<ScoreModule>();
         Context.Observe<ControlMoveEvent>(_ => Current.CountTurns++);
+        Context.Observe<CellCreatedEvent>(OnCellCreated);
         Context.Observe<CardUpgradeEvent>(OnCardUpgrade);
         Context.Observe<CardScoreEvent>(_ => Current.MaxScore = score.DiscreteScore);
         Context.Observe<AddBonusEvent>(OnAddBonus);
@@ -39,6 +40,12 @@ public sealed class RoundStatisticModule : RoundModule
     {
         _timer += dt;
         Current.RoundLenght = (int)_timer;
+    }
+
+    private void OnCellCreated(CellCreatedEvent e)
+    {
+        Current.CountCardSpawns++;
+        Current.CountLineSpawns = Current.CountCardSpawns / Context.Config.Logic.GridWidth;
     }
 
     private void OnCardUpgrade(CardUpgradeEvent e)

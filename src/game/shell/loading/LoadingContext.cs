@@ -4,5 +4,6 @@ namespace Dak.Mardel.Loading;
 public sealed class LoadingContext : Qel.Client.ClientContext
 {
     private readonly SceneLoadModule _sceneLoadModule = new(Scene.Loading);
+    private readonly RoundSwitchModule _roundSwitchModule = new();
     private readonly SceneUnloadModule _sceneUnloadModule = new(Scene.Loading);
 }

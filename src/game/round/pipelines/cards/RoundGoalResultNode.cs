@@ -1,0 +1,27 @@
+using Dak.Mardel.Round.UI;
+using Qel.Client;
+
+namespace Dak.Mardel.Round;
+
+/// <summary>The goal is reached. The window that presents the card ends the round; without one it ends at once.</summary>
+public sealed class RoundGoalResultNode(GoalResultType resultType, ushort cellId) : InstantNode
+{
+    protected override void Perform(IClientContext context)
+    {
+        if (resultType != GoalResultType.GoalCard || !TryPresentCard(context))
+        {
+            context.RequireModule<RoundOverModule>().Process(isRoundCompleted: true);
+        }
+    }
+
+    private bool TryPresentCard(IClientContext context)
+    {
+        if (context.GetRoundVisual().Grid.GetCardBehaviour(cellId) is { } card)
+        {
+            return false;
+        }
+
+        Log.Error($"no behaviour found with cell id = {cellId}");
+        return false;
+    }
+}

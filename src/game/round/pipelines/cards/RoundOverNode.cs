@@ -1,0 +1,15 @@
+using Dak.Mardel.Round.UI;
+using Qel.Client;
+
+namespace Dak.Mardel.Round;
+
+/// <summary>A pile is full: offers the last chance to a player who has unlocked it, and otherwise ends the round.</summary>
+public sealed class RoundOverNode : InstantNode
+{
+    protected override void Perform(IClientContext context)
+    {
+        {
+            context.RequireModule<RoundOverModule>().Process(isRoundCompleted: false);
+        }
+    }
+}
