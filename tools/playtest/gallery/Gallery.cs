@@ -10,6 +10,7 @@ public static class Gallery
     [
         .. ShellExhibits.All,
         .. MetaExhibits.All,
+        .. RewardExhibits.All,
     ];
 
     /// <summary>Brings the exhibit up and, given a folder, saves its picture there.</summary>

@@ -7,7 +7,7 @@ namespace Playtest;
 internal static class MetaExhibits
 {
     /// <summary>Someone who has played for a few days, and has things to claim.</summary>
-    private static readonly GameOptions Regular = new()
+    public static readonly GameOptions Regular = new()
     {
         Profile = profile =>
         {

@@ -1,3 +1,5 @@
+using Qel.Client;
+
 namespace Dak.Mardel.Round.UI;
 
 /// <summary>The small moves that the scripts of the reward windows are made of.</summary>
@@ -32,6 +34,10 @@ internal static class Beats
             node.SetScale(0);
         }
     }
+
+    /// <summary>Stores the gold at once and flies it to the counter, whatever becomes of the window it leaves.</summary>
+    public static void PayGold(this IClientContext context, SceneObject from, int gold) =>
+        context.GetRoundVisual().CreateGold(from, gold, commit: true).Forget();
 
     public static async ValueTask SoundAfter(float seconds, AudioType sound, CancellationToken token)
     {

@@ -7,6 +7,9 @@ public abstract class ClaimWindow : ScriptedWindow
 {
     private bool _isAnswered;
 
+    /// <summary>Whether an advertisement is ready to pay for the better answer.</summary>
+    protected bool CanOfferAd => Context.GetAdsModule().CanShow(AdsType.Reward);
+
     protected sealed override void OnShow(IWindowArgs? args)
     {
         _isAnswered = false;
@@ -14,12 +17,22 @@ public abstract class ClaimWindow : ScriptedWindow
     }
 
     /// <summary>Makes the button one of the window's answers.</summary>
-    protected void OnAnswer(Button button, Func<ValueTask> answer) => button.Clicked += () =>
+    protected void OnAnswer(Button button, Action answer) => button.Clicked += () =>
     {
         if (!_isAnswered && !IsHiding)
         {
             _isAnswered = true;
-            answer().Forget();
+            answer();
         }
     };
+
+    /// <inheritdoc cref="OnAnswer(Button, Action)"/>
+    protected void OnAnswer(Button button, Func<ValueTask> answer) => OnAnswer(button, () => answer().Forget());
+
+    /// <summary>What was promised for an advertisement is due once this completes, whether or not it was watched.</summary>
+    protected async ValueTask WatchAd(string intent)
+    {
+        await Context.GetAdsModule().Show(AdsType.Reward, intent);
+        WhileAlive.ThrowIfCancellationRequested();
+    }
 }

@@ -27,6 +27,7 @@ public static class Pictures
     public static readonly Picture Ad = File("objects/ad");
     public static readonly Picture ArrowRight = File("objects/arrow_right");
     public static readonly Picture ArrowUp = File("objects/arrow_up");
+    public static readonly Picture Banner = File("objects/banner");
     public static readonly Picture Calendar = File("objects/calendar");
     public static readonly Picture Clock = File("objects/clock");
     public static readonly Picture Done = File("objects/done");

@@ -38,6 +38,7 @@ public abstract class GoldPayoutWindow : ClaimWindow
         UIModule.SwitchBlocker(true);
         var token = InterruptScript();
         _ = _containerButton.ScaleTo(0, ButtonTime, Ease.OutSine, token);
+        Context.PayGold(_anchorReward, _reward);
         _ = _anchorReward.ScaleTo(0, 0.3f, Ease.InBack, token);
         await _labelReward.TweenCounter(_reward, 0, 0.5f, Beats.GainMask, token);
         await FadeAway(token);

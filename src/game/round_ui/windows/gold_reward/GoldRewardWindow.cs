@@ -2,9 +2,6 @@ using Qel.Toolbox.Client.UI;
 
 namespace Dak.Mardel.Round.UI;
 
-/// <summary>The gold that a <see cref="GoldRewardWindow"/> pays.</summary>
-public sealed record GoldRewardWindowArgs(int Reward) : IWindowArgs;
-
 /// <summary>Stamps a heap of gold onto the screen, for the player to collect.</summary>
 [Window(WindowItemType.Popup)]
 public sealed partial class GoldRewardWindow : GoldPayoutWindow

@@ -1,0 +1,29 @@
+using Dak.Mardel.UI;
+using Qel.Toolbox.Client;
+
+namespace Dak.Mardel.Round.UI;
+
+public sealed partial class CardCreatedWindow
+{
+    private Image _imageIcon = null!;
+    private TranslatableText _labelDescription = null!;
+    private Button _buttonCommonClaim = null!;
+    private SceneObject _anchorGoldCommon = null!;
+    private Label _labelCommonPrize = null!;
+    private SceneObject _containerImproved = null!;
+    private Button _buttonImprovedClaim = null!;
+    private SceneObject _anchorGoldImproved = null!;
+    private Label _labelImprovedPrize = null!;
+    private Label _labelImprovedDelta = null!;
+
+    protected override SceneObject Build() => Skin.Celebration(
+        Skin.Text("[ui_window_card_created_title]", TextStyle.Headline),
+        Skin.Gap(60),
+        Skin.Showcase(Skin.Card(out _imageIcon, 900)),
+        Skin.Gap(40),
+        Skin.Text(out _labelDescription, style: TextStyle.Heading.OnTable.Wrapping),
+        Skin.Column(
+            Skin.ClaimButton(out _buttonCommonClaim, out _anchorGoldCommon, out _labelCommonPrize),
+            _containerImproved = Skin.AdClaimButton(out _buttonImprovedClaim, out _anchorGoldImproved, out _labelImprovedPrize)
+                .Containing(Skin.Badge(out _labelImprovedDelta).Scaled(1.5f).Rotated(-10))));
+}

@@ -1,0 +1,53 @@
+using Qel.Toolbox.Client.UI;
+
+namespace Dak.Mardel.Round.UI;
+
+/// <summary>Celebrates the first card of a high grade in a round, and pays gold for it: more after an advertisement.</summary>
+[Window(WindowItemType.Popup)]
+public sealed partial class CardCreatedWindow : ClaimWindow
+{
+    private const float CountTime = 0.5f;
+
+    private int _commonPrize;
+    private int _improvedPrize;
+
+    protected override void Awake()
+    {
+        OnAnswer(_buttonCommonClaim, ClaimCommon);
+        OnAnswer(_buttonImprovedClaim, ClaimImproved);
+    }
+
+    protected override async ValueTask Play(IWindowArgs? args, CancellationToken token)
+    {
+        (var grade, _commonPrize, _improvedPrize) = (CardCreatedWindowArgs)args!;
+        var multiplier = _commonPrize == 0 ? 0 : _improvedPrize / _commonPrize;
+        _labelDescription.Setup("[ui_window_card_created_description]", Context.GetLocalization().ConvertGrade(grade));
+        _imageIcon.Picture = CardVisualRegistry.Instance.GetSprite(grade);
+        _imageIcon.SceneObject.SetScale(0);
+        _containerImproved.SetActive(CanOfferAd);
+        _labelCommonPrize.Text = _labelImprovedPrize.Text = "+0";
+        _labelImprovedDelta.Text = "x0";
+
+        await Wait.Seconds(0.3f, token);
+        new AudioEvent(AudioType.WindowCardCreated).Launch();
+        _ = _labelCommonPrize.TweenCounter(0, _commonPrize, CountTime, Beats.GainMask, token);
+        _ = _labelImprovedPrize.TweenCounter(0, _improvedPrize, CountTime, Beats.GainMask, token);
+        _ = _labelImprovedDelta.TweenCounter(0, multiplier, CountTime, Beats.TimesMask, token);
+        _ = _imageIcon.SceneObject.PopIn(0.4f, token);
+    }
+
+    private ValueTask ClaimCommon() =>
+        Context.GetAdsModule().TryShowInterruption(_ => Pay(_anchorGoldCommon, _commonPrize), AdsIntent.CardCreatedCommon);
+
+    private async ValueTask ClaimImproved()
+    {
+        await WatchAd(AdsIntent.CardCreatedImproved);
+        Pay(_anchorGoldImproved, _improvedPrize);
+    }
+
+    private void Pay(SceneObject from, int gold)
+    {
+        Context.PayGold(from, gold);
+        Close();
+    }
+}

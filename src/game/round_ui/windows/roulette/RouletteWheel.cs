@@ -1,0 +1,106 @@
+namespace Dak.Mardel.Round.UI;
+
+/// <summary>
+/// The disc that idles, races and brakes, clockwise, under a ticking pointer. Nothing is drawn at random: the prize is that of
+/// the sector where it stops. Its speeds are seconds per sector, so a smaller one is faster.
+/// </summary>
+public sealed partial class RouletteWheel : Behaviour
+{
+    private const float IdleSpeed = 0.8f;
+    private const float SpinStartSpeed = 0.05f;
+    private const float SpinEndSpeed = 1f;
+    private const float SpinWaitTime = 1.5f;
+    private const float SpinBreakTime = 3f;
+    private const float SpinFinalBreakMultiplayer = 2f;
+
+    /// <summary>The pointer is pushed aside while the disc is between these angles past a boundary.</summary>
+    private const float ArrowEndAngle = 30;
+    private const float ArrowStartAngle = 45;
+
+    private readonly CancellationScope _rotation = new();
+    private readonly CancellationScope _spin = new();
+    private readonly CancellationScope _arrow = new();
+    private RouletteWindow _window = null!;
+    private float _speed = IdleSpeed;
+    private bool _isPushed;
+
+    /// <summary>Degrees from 0 to 360, counted from the boundary before sector 0.</summary>
+    private float AngleUnderPointer => (((_containerSpin.Rotation + (ItemAngle / 2)) % 360) + 360) % 360;
+
+    /// <summary>Fills in as many sectors as there are rewards, and sets the wheel idling, unseen.</summary>
+    public void Setup(GameConfig.RouletteConfig config, RouletteWindow window)
+    {
+        _window = window;
+        _speed = IdleSpeed;
+        _spin.Cancel();
+        Rotate();
+
+        var (rewards, grades) = (config.Rewards, config.Grades);
+        Log.Assert(rewards.Count == grades.Count, $"reward count {rewards.Count} != grades count {grades.Count}");
+        Log.Assert(rewards.Count == _items.Count, $"reward count {rewards.Count} != items count {_items.Count}");
+        foreach (var (index, item) in _items.Take(rewards.Count).Index())
+        {
+            item.Setup(rewards[index], grades.ElementAtOrDefault(index));
+        }
+
+        SceneObject.SetScale(0);
+    }
+
+    public async ValueTask Show(CancellationToken token)
+    {
+        _lights.ForEach(light => light.Hide());
+        await SceneObject.PopIn(0.4f, token);
+        await Wait.All(_lights.Select((light, index) => light.Show(index * 0.1f, token)));
+    }
+
+    public void Rotate() => Rotation(_rotation.Renew(WhileEnabled)).Forget();
+
+    public void Spin() => Spin(_spin.Renew(WhileEnabled)).Forget();
+
+    /// <summary>Degrees turned since the last boundary passed the pointer.</summary>
+    public float CurrentItemAngle() => ItemAngle - (AngleUnderPointer % ItemAngle);
+
+    public int CurrentIndex() => (int)(AngleUnderPointer / ItemAngle) % _items.Count;
+
+    protected override void Update()
+    {
+        var isPushed = CurrentItemAngle() is > ArrowEndAngle and < ArrowStartAngle;
+        if (isPushed == _isPushed)
+        {
+            return;
+        }
+
+        _isPushed = isPushed;
+        _containerArrow.RotateTo(isPushed ? 10 : 0, isPushed ? 0.3f : 0.15f, token: _arrow.Renew());
+        if (!isPushed)
+        {
+            new AudioEvent(AudioType.WindowRouletteTick).Launch();
+        }
+    }
+
+    private async ValueTask Rotation(CancellationToken token)
+    {
+        while (!token.IsCancellationRequested)
+        {
+            await _containerSpin.RotateBy(-ItemAngle, _speed, Ease.Linear, token);
+        }
+    }
+
+    private async ValueTask Spin(CancellationToken token)
+    {
+        _speed = SpinStartSpeed;
+        Rotate();
+        await Wait.Seconds(SpinWaitTime, token);
+        await this.DOInvoke(SpinStartSpeed, SpinEndSpeed, SpinBreakTime, speed => _speed = speed, Ease.InOutSine, token);
+        _rotation.Cancel();
+
+        // The last turn is lengthened or shortened so that it never ends just past a boundary.
+        var offset = 0.2f * ItemAngle * MathF.Sign((0.8f * ItemAngle) - CurrentItemAngle());
+        await _containerSpin.RotateBy(-(ItemAngle + offset), _speed * SpinFinalBreakMultiplayer, Ease.OutSine, token);
+
+        var winner = _items[CurrentIndex()];
+        new AudioEvent(AudioType.WindowRouletteEnd).Launch();
+        await winner.Present(token);
+        _window.OnReward(winner.Reward);
+    }
+}

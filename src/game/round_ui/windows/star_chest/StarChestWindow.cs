@@ -1,0 +1,53 @@
+using Dak.Mardel.Analytics;
+using Qel.Toolbox.Client.UI;
+
+namespace Dak.Mardel.Round.UI;
+
+/// <summary>Opens a filled star chest: three heaps of gold, to take as they are or multiplied for an advertisement.</summary>
+[Window(WindowItemType.Popup)]
+public sealed partial class StarChestWindow : ClaimWindow
+{
+    private GameConfig.StarChestConfig Chest => Context.GetGameConfig().StarChest;
+
+    protected override void Awake()
+    {
+        OnAnswer(_buttonClaim, () => Commit(withAd: false));
+        OnAnswer(_buttonAds, () => Commit(withAd: true));
+    }
+
+    protected override async ValueTask Play(IWindowArgs? args, CancellationToken token)
+    {
+        new AnalyticsEvent("window_open_star_chest").Launch();
+        new AnalyticsScreenViewEvent("star_chest").Launch();
+        _items.ForEach(item => item.Setup(Chance.Range(Chest.RewardsMin, Chest.RewardsMax)));
+        _boxAnimator.Setup(TheBoxWidget.Color.Red);
+        _containerAds.SetActive(CanOfferAd);
+        _containerBottom.SetScale(0);
+        _labelAdsMultiplayer.Text = $"x{Chest.AdsMultiplayer}";
+
+        await Wait.Seconds(0.5f, token);
+        await _boxAnimator.Show();
+        foreach (var item in _items)
+        {
+            await item.Show(_anchorBox, token);
+        }
+
+        await _containerBottom.PopIn(0.3f, token);
+    }
+
+    private async ValueTask Commit(bool withAd)
+    {
+        UIModule.SwitchBlocker(true);
+        if (withAd)
+        {
+            await WatchAd(AdsIntent.StarChest);
+        }
+
+        foreach (var item in _items)
+        {
+            await item.Commit(withAd ? Chest.AdsMultiplayer : 1, Context);
+        }
+
+        Close();
+    }
+}
