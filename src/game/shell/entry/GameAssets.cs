@@ -31,6 +31,7 @@ internal static class GameAssets
         var registry = new UIAssetRegistry();
         ShellWindows.Register(registry);
         MetaWindows.Register(registry);
+        RoundWindows.Register(registry);
         return registry;
     }
 }

@@ -11,7 +11,7 @@ public sealed partial class LevelUpgradeWindow : ScriptedWindow
 
     private int _newLevel;
 
-    public bool HasUnlocks() => Context.GetLevelRestrictionModule().RestrictionLevelLeaderboard == _newLevel;
+    public bool HasUnlocks() => Context.GetLevelRestrictionModule().RestrictionLevelLeaderboard() == _newLevel;
 
     protected override void Awake() => _buttonClose.Clicked += Close;
 

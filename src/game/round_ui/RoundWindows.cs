@@ -1,0 +1,26 @@
+using Dak.Mardel.Round.UI;
+using Qel.Toolbox.Client.UI;
+
+namespace Dak.Mardel;
+
+internal static class RoundWindows
+{
+    public static void Register(UIAssetRegistry windows)
+    {
+        windows.Add<AchievementReceivedWindow>();
+        windows.Add<BestScoreTodayWindow>();
+        windows.Add<BoxRewardWindow>();
+        windows.Add<CardCreatedWindow>();
+        windows.Add<DailyRewardWindow>();
+        windows.Add<GoldRewardWindow>();
+        windows.Add<LevelUpgradeWindow>();
+        windows.Add<LevelWindow>();
+        windows.Add<RouletteWindow>();
+        windows.Add<RoundBestScoreWindow>();
+        windows.Add<RoundEndInterface>();
+        windows.Add<RoundEndWindow>();
+        windows.Add<RoundResultWindow>();
+        windows.Add<RoundRewardWindow>();
+        windows.Add<StarChestWindow>();
+    }
+}
