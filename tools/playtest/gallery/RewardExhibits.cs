@@ -32,6 +32,11 @@ internal static class RewardExhibits
     private static Exhibit InRound<T>(IWindowArgs? args = null, double settle = 1.5, Action<HeadlessGame>? before = null)
         where T : Window => Exhibit.Of<T>(game =>
         {
+            if (!game.Global.IsRoundContextLoaded())
+            {
+                game.Global.LoadRound(reset: false);
+            }
+
             game.Run(1);
             before?.Invoke(game);
             RoundWindows(game).Show<T>(args);
