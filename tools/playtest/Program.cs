@@ -4,5 +4,6 @@ using Playtest;
 var root = new RootCommand("Plays Tessaly without a display.")
 {
     GalleryCommand.Create(),
+    BalanceCommand.Create(),
 };
 return root.Parse(args).Invoke();

@@ -8,7 +8,12 @@ public static class RoundConfigFactory
     /// <summary>Also clears a saved round that cannot be resumed.</summary>
     public static RoundConfig Create(GlobalContext context)
     {
-        var config = CreateFresh(context);
+        var company = context.GetGlobalModule<CompanyModule>();
+        var index = company.GetNextRoundIndex();
+        var config = CreateFresh(context.GetGameConfig(), company.GetRoundConfig(index));
+        config.Goal.RoundIndex = index;
+        config.Bonus.SpawnRoulette = context.GetLevelRestrictionModule().CanSpawnRoulette();
+
         var saved = context.GetProfile().Round;
         if (saved.Score > 0 && saved.RoundIndex == config.Goal.RoundIndex)
         {
@@ -27,20 +32,16 @@ public static class RoundConfigFactory
         return config;
     }
 
-    private static RoundConfig CreateFresh(GlobalContext context)
+    /// <summary>All of a round that does not depend on who plays it.</summary>
+    public static RoundConfig CreateFresh(GameConfig game, GameConfig.RoundConfig round)
     {
-        var game = context.GetGameConfig();
-        var company = context.GetGlobalModule<CompanyModule>();
-        var index = company.GetNextRoundIndex();
-        var round = company.GetRoundConfig(index);
         return new RoundConfig
         {
-            Goal = { RoundIndex = index, Type = round.GoalType, Value = round.GoalValue },
+            Goal = { Type = round.GoalType, Value = round.GoalValue },
             Init = { PresetLines = round.PresetLines, SpawnLines = round.SpawnLines },
             Spawn = { Ranges = game.CardSpawn.Ranges, MaxGrade = MaxGrade },
             Bonus =
             {
-                SpawnRoulette = context.GetLevelRestrictionModule().CanSpawnRoulette(),
                 SpawnRouletteStepRange = StepRange(game.Roulette, round.SpawnLines),
                 SpawnRouletteChance = game.Roulette.SpawnRoundStepChance,
                 PreSpawnStar = round.PreSpawnStar,

@@ -2,7 +2,6 @@ using System.Diagnostics;
 using Dak.Mardel;
 using Dak.Mardel.Round;
 using Dak.Mardel.Round.Logic;
-using Qel;
 
 namespace Playtest;
 
@@ -15,26 +14,13 @@ public sealed record RulesBench(double MovesPerSecond, TimeSpan IdleFrame, long 
     /// <summary>Takes the shared random source and the info log for as long as it runs.</summary>
     public static RulesBench Run(int moves = 100_000, int seed = 1)
     {
-        static void Discard(string line)
-        {
-        }
+        using var quiet = new QuietRules(seed);
 
-        var (random, useCustomLog) = (Qel.Random.Instance, Log.UseCustomLog);
-        (Qel.Random.Instance, Log.UseCustomLog) = (new Qel.Random(seed), true);
-        Log.OnCustomLogInfo += Discard;
-        try
-        {
-            // The first pass gives the compiler time to optimise.
-            MeasureMoves(moves / 4, seed);
-            var movesPerSecond = MeasureMoves(moves, seed);
-            var (idleFrame, idleBytes) = MeasureIdle(frames: moves);
-            return new RulesBench(movesPerSecond, idleFrame, idleBytes);
-        }
-        finally
-        {
-            Log.OnCustomLogInfo -= Discard;
-            (Qel.Random.Instance, Log.UseCustomLog) = (random, useCustomLog);
-        }
+        // The first pass gives the compiler time to optimise.
+        MeasureMoves(moves / 4, seed);
+        var movesPerSecond = MeasureMoves(moves, seed);
+        var (idleFrame, idleBytes) = MeasureIdle(frames: moves);
+        return new RulesBench(movesPerSecond, idleFrame, idleBytes);
     }
 
     public override string ToString() => FormattableString.Invariant(

@@ -18,6 +18,21 @@ public sealed class LeaderboardGenerator(IClientContext context)
     /// <summary>Forgets the stored bots. The next load makes new ones and flushes the preferences.</summary>
     public static void Reset(LeaderboardType type) => Store(type, "", version: 0);
 
+    /// <summary>The scores of a new set of bots, band by band.</summary>
+    public static IEnumerable<int> DrawScores(IEnumerable<GameConfig.LeaderboardBotsConfigGrade> bands)
+    {
+        foreach (var band in bands)
+        {
+            for (var i = 0; i < band.Count; i++)
+            {
+                yield return Chance.Range(band.Min, band.Max);
+            }
+
+            // One runaway above each band keeps the board from looking evenly spaced.
+            yield return band.Max + (int)Chance.Range(band.Max, 0.1f * band.Max);
+        }
+    }
+
     /// <returns>The bots, highest score first.</returns>
     public List<LeaderboardRecord> Load(LeaderboardType type)
     {
@@ -74,15 +89,9 @@ public sealed class LeaderboardGenerator(IClientContext context)
             }
 
             var names = text.Split('\n').ToList();
-            foreach (var band in bands)
+            foreach (var score in DrawScores(bands))
             {
-                for (var i = 0; i < band.Count; i++)
-                {
-                    AddBot(Chance.Range(band.Min, band.Max), names);
-                }
-
-                // One runaway above each band keeps the board from looking evenly spaced.
-                AddBot(band.Max + (int)Chance.Range(band.Max, 0.1f * band.Max), names);
+                AddBot(score, names);
             }
 
             _version = _config.Version;

@@ -1,7 +1,7 @@
 namespace Dak.Mardel;
 
 /// <summary>Rising cumulative thresholds, such as those of levels. It remembers its last answer, so it can be polled.</summary>
-internal sealed class Ladder(IReadOnlyList<int> thresholds)
+public sealed class Ladder(IReadOnlyList<int> thresholds)
 {
     private int? _total;
     private Position _position;

@@ -36,7 +36,7 @@ public sealed class StartChestModule : IClientContextModule
     public void AddStar(int stars) => _userData.IncrementStars(stars);
 
     /// <summary>Carries the configured thresholds on at the pace of their last step.</summary>
-    private static List<int> MakeInfinitiveRequirements(List<int> configured)
+    public static List<int> MakeInfinitiveRequirements(List<int> configured)
     {
         var last = configured.LastOrDefault();
         var gap = configured.Count < 2 ? DefaultGap : last - configured[^2];
