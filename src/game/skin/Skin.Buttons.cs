@@ -92,6 +92,10 @@ public static partial class Skin
             .With(out button, new ExtendedButton { TargetGraphic = face });
     }
 
+    /// <summary>Shakes a button whose press came to nothing, such as a price that the player cannot pay.</summary>
+    public static void Refuse(this Button button) => Tween.Run(
+        button, 0.4f, t => button.SceneObject.Rotation = 4 * MathF.Sin(t * 3 * MathF.Tau) * (1 - t), Ease.Linear);
+
     private static SceneObject TextButton(Button button, Color color, string key, ButtonSize? size)
     {
         size ??= ButtonSize.Regular;

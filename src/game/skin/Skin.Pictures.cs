@@ -32,6 +32,15 @@ public static partial class Skin
         return Group(size.X, size.Y, Rays(reach * 2.3f, light), subject, Sparkles(reach * 1.4f));
     }
 
+    /// <summary>A showcase for a panel: the subject glows on a dark plate, and the rays keep within it.</summary>
+    public static SceneObject Spotlight(SceneObject subject)
+    {
+        var height = subject.Box.Height + 160;
+        return Plate(Palette.TableCenter, radius: 64).Sized(ContentWidth, height).Containing(
+            new SceneObject("light", Rays(ContentWidth), Sparkles(height * 1.2f)).Stretched().With(new ClipRect()),
+            subject);
+    }
+
     /// <summary>Slowly turning rays around a glow, golden unless told otherwise.</summary>
     public static SceneObject Rays(float diameter, Color? light = null) => new(
         "rays",

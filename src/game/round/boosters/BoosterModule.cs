@@ -36,6 +36,8 @@ public sealed class BoosterModule : RoundModule
 
     public int GetPossibleMax(BoosterType type) => ConfigOf(type).MaxCount;
 
+    public int GetStartLevel(BoosterType type) => ConfigOf(type).StartLevel;
+
     /// <summary>Whether an advertisement may still pay for a booster in this round.</summary>
     public bool CanGetFree() => _freePurchased < Common.BoosterMaxFreePurchase;
 

@@ -1,0 +1,111 @@
+using Qel.Client;
+using Qel.Toolbox.Client.UI;
+
+namespace Dak.Mardel.Round.UI;
+
+/// <summary>
+/// The button of one booster. It opens the window that aims it or, when none is left, the one that sells it. Whether it is
+/// locked is settled for the whole round.
+/// </summary>
+public sealed partial class InterfaceBooster(BoosterType type) : InterfaceTutorialBooster
+{
+    private LabelValueIntChanger _count = null!;
+    private BoosterModule _boosterModule = null!;
+    private UIModule _uiModule = null!;
+    private bool _isAvailable;
+    private bool _isTutorial;
+
+    public BoosterType BoosterType => type;
+
+    public SceneObject IconCenter => _imageIcon.SceneObject;
+
+    public Vector2 IconSizeDelta => IconCenter.Box.SizeDelta;
+
+    public void Setup(IClientContext context)
+    {
+        _uiModule = context.GetUIModule();
+        _boosterModule = context.RequireModule<BoosterModule>();
+        _isAvailable = _boosterModule.AvailableBoosters.Contains(type);
+        _labelUnlockLevel.Text = $"{_boosterModule.GetStartLevel(type)}";
+        SetLook(isOpen: _isAvailable, hasIcon: _isAvailable);
+        _count.Set(_boosterModule.GetCount(type));
+        _count.UpdateText();
+    }
+
+    public void Enable() => _button.Enabled = true;
+
+    /// <summary>The button looks the same, but takes no press.</summary>
+    public void Disable() => _button.Enabled = false;
+
+    /// <summary>An empty button in front of the windows, for the booster's picture to fly into.</summary>
+    public override void AsTutorial()
+    {
+        _isTutorial = true;
+        SetLook(isOpen: true, hasIcon: false);
+        base.AsTutorial();
+    }
+
+    public override void ToRegular()
+    {
+        _isTutorial = false;
+        Enable();
+        _count.UpdateText();
+        base.ToRegular();
+    }
+
+    public ValueTask ShowIcon(float time) => _imageIcon.FadeTo(1, time);
+
+    protected override void Awake()
+    {
+        _button.Clicked += OnButton;
+        _count = new LabelValueIntChanger(_labelCount);
+        _count.OnChange += OnCountChange;
+    }
+
+    protected override void Update()
+    {
+        if (_isAvailable)
+        {
+            _count.Set(_boosterModule.GetCount(type));
+        }
+    }
+
+    private void SetLook(bool isOpen, bool hasIcon)
+    {
+        _containerOpen.SetActive(isOpen);
+        _containerLock.SetActive(!isOpen);
+        _containerCount.SetActive(false);
+        _containerShop.SetActive(false);
+        _imageIcon.Alpha = hasIcon ? 1 : 0;
+    }
+
+    private void OnCountChange(int count)
+    {
+        if (_isAvailable && !_isTutorial)
+        {
+            _containerCount.SetActive(count > 0);
+            _containerShop.SetActive(count <= 0);
+        }
+    }
+
+    private void OnButton()
+    {
+        if (_uiModule.GetWindow<BoosterWindow>() is { CurrentState: not Window.State.Closed } aiming)
+        {
+            // Lifted, the button is out of the blocker's reach. A press must neither reopen a window that has yet to spend
+            // its booster, nor cancel the one that a tutorial waits for.
+            if (!aiming.IsHiding && !_isTutorial)
+            {
+                _uiModule.DirectlyHide(aiming);
+            }
+        }
+        else if (_isAvailable && _boosterModule.GetCount(type) > 0)
+        {
+            _uiModule.Show<BoosterWindow>(new BoosterWindowArgs(type, _isTutorial));
+        }
+        else if (_isAvailable)
+        {
+            _uiModule.Show<BoosterPurchaseWindow>(new BoosterPurchaseWindowArgs(type));
+        }
+    }
+}

@@ -1,0 +1,25 @@
+using Dak.Mardel.Analytics;
+using Qel.Toolbox.Client.UI;
+
+namespace Dak.Mardel.Round.UI;
+
+/// <summary>The head-up display around the field. Its parts poll their modules, and write only what has changed.</summary>
+[Window(WindowItemType.Widget)]
+public sealed partial class RoundInterface : Window
+{
+    public RoundInterfaceBooster Booster => _booster;
+
+    protected override void OnShow(IWindowArgs? args)
+    {
+        _buttons.Setup(this);
+        _values.Setup(this);
+        _booster.Setup(this);
+        _score.Setup(this);
+        _star.Setup(this);
+        _gold.Setup(Context);
+        _experience.Setup(Context);
+        _bonuses.Setup(Context);
+        new AnalyticsEvent("window_open_round_interface").Launch();
+        new AnalyticsScreenViewEvent("round_interface").Launch();
+    }
+}

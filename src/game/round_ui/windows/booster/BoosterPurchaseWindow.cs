@@ -1,0 +1,73 @@
+using Dak.Mardel.UI;
+using Qel.Toolbox.Client.UI;
+
+namespace Dak.Mardel.Round.UI;
+
+/// <summary>Sells one lot of a booster: for gold, dearer each time in a round, or a few times for an advertisement.</summary>
+[Window(WindowItemType.Popup)]
+public sealed partial class BoosterPurchaseWindow : Window
+{
+    private BoosterModule _boosterModule = null!;
+    private BoosterType _boosterType;
+    private int _price;
+    private bool _isWatchingAd;
+
+    private bool IsOnSale => !IsHiding && !_isWatchingAd;
+
+    protected override void Awake()
+    {
+        _buttonBuy.Clicked += OnButtonBuy;
+        _buttonAds.Clicked += () => OnButtonAds().Forget();
+    }
+
+    protected override void OnShow(IWindowArgs? args)
+    {
+        _boosterType = ((BoosterPurchaseWindowArgs)args!).Type;
+        _boosterModule = Context.GetRoundModule<BoosterModule>();
+        _price = _boosterModule.GetPrice(_boosterType);
+
+        _tile.Picture = Shapes.Enamel(Palette.Booster(_boosterType), TileRadius);
+        _iconBooster.Picture = BoosterVisualRegistry.Instance.GetMiniSprite(_boosterType);
+        _labelPrice.Text = $"{_price}";
+        _labelCount.Text = $"+{_boosterModule.GetConfig(_boosterType).BuyCount}";
+        _labelTitle.SetKey(_boosterType.TitleKey());
+        _labelEffect.SetKey(_boosterType.EffectKey());
+        _containerAds.SetActive(Context.GetAdsModule().CanShow(AdsType.Reward) && _boosterModule.CanGetFree());
+    }
+
+    private void OnButtonBuy()
+    {
+        if (!IsOnSale)
+        {
+            return;
+        }
+
+        if (Context.GetGoldModule().TryPurchaseForGold(_price))
+        {
+            Deliver(isFree: false);
+        }
+        else
+        {
+            _buttonBuy.Refuse();
+        }
+    }
+
+    private async ValueTask OnButtonAds()
+    {
+        if (IsOnSale)
+        {
+            _isWatchingAd = true;
+            await Context.GetAdsModule().Show(AdsType.Reward, AdsIntent.Booster);
+            _isWatchingAd = false;
+            Deliver(isFree: true);
+        }
+    }
+
+    private void Deliver(bool isFree)
+    {
+        new BoosterPurchaseEvent(_boosterType, isFree ? 0 : _price).Launch();
+        new AudioEvent(AudioType.EffectBoosterBuy).Launch();
+        _boosterModule.PurchaseBooster(_boosterType, isFree);
+        Close();
+    }
+}

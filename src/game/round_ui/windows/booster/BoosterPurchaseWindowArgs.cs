@@ -1,0 +1,6 @@
+using Qel.Toolbox.Client.UI;
+
+namespace Dak.Mardel.Round.UI;
+
+/// <summary>The booster on sale.</summary>
+public sealed record BoosterPurchaseWindowArgs(BoosterType Type) : IWindowArgs;

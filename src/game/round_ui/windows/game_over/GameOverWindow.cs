@@ -1,0 +1,138 @@
+using Dak.Mardel.Analytics;
+using Dak.Mardel.Round.Logic;
+using Dak.Mardel.UI;
+using Qel.Toolbox.Client.UI;
+
+namespace Dak.Mardel.Round.UI;
+
+/// <summary>Offers the last chance against a countdown. Each showing either ends the round or clears room in it, once.</summary>
+[Window(WindowItemType.Popup)]
+public sealed partial class GameOverWindow : Window
+{
+    private const float SwellTime = 0.85f;
+    private const float SwellScale = 1.2f;
+    private const float GraceTime = 0.25f;
+    private const float RevealTime = 0.5f;
+
+    private readonly CancellationScope _countdown = new();
+    private BoosterModule _boosterModule = null!;
+    private int _totalTick;
+    private int _currentTick;
+    private int _price;
+
+    /// <summary>The countdown runs for exactly as long as the choice is the player's to make.</summary>
+    private bool IsUndecided => !_countdown.Token.IsCancellationRequested;
+
+    protected override void Awake()
+    {
+        _buttonSkip.Clicked += OnButtonSkip;
+        _buttonPay.Clicked += OnButtonPay;
+        _buttonAds.Clicked += () => OnButtonAds().Forget();
+    }
+
+    protected override void OnShow(IWindowArgs? args)
+    {
+        new AnalyticsEvent("window_open_game_over").Launch();
+        new AnalyticsScreenViewEvent("game_over").Launch();
+        new AnalyticsRoundEvent("game_over_choose").Launch();
+
+        _boosterModule = Context.GetRoundModule<BoosterModule>();
+        _price = _boosterModule.GetPrice(BoosterType.LastChance);
+        _currentTick = _totalTick = Context.GetGameConfig().Common.GiveUpTimer;
+
+        _containerAds.SetActive(Context.GetAdsModule().CanShow(AdsType.Reward));
+        _labelPrice.Text = $"{_price}";
+        _buttonSkip.SceneObject.SetScale(0);
+        ResumeTimer();
+    }
+
+    private void ResumeTimer()
+    {
+        _labelTimer.SceneObject.SetScale(1);
+        _imageCounter.FillAmount = (float)_currentTick / Math.Max(1, _totalTick);
+        CountDown(_currentTick, _countdown.Renew(WhileEnabled)).Forget();
+    }
+
+    private async ValueTask CountDown(int seconds, CancellationToken token)
+    {
+        var (number, skip) = (_labelTimer.SceneObject, _buttonSkip.SceneObject);
+        _ = _imageCounter.FillTo(0, seconds + GraceTime, Ease.Linear, token);
+        new AudioEvent(AudioType.SoundUIGameOverTick).Launch();
+        for (var left = seconds; left > 0; left--)
+        {
+            _currentTick = left;
+            _labelTimer.Text = $"{left}";
+            await number.ScaleTo(SwellScale, SwellTime, Ease.OutSine, token);
+            await number.ScaleTo(1, 1 - SwellTime, Ease.InSine, token);
+            new AudioEvent(AudioType.SoundUIGameOverTick).Launch();
+
+            // A failed payment may have stopped an earlier reveal halfway.
+            if (left < seconds && skip.Scale != Vector2.One)
+            {
+                _ = skip.ScaleTo(1, RevealTime, Ease.OutBack, token);
+            }
+        }
+
+        _labelTimer.Text = "0";
+        await Wait.Seconds(GraceTime, token);
+        OnButtonSkip();
+    }
+
+    /// <summary>Stops the countdown and reports the choice, unless one has been made already.</summary>
+    private bool TryChoose(string analyticsName)
+    {
+        if (!IsUndecided)
+        {
+            return false;
+        }
+
+        new AnalyticsRoundEvent(analyticsName).Launch();
+        _countdown.Cancel();
+        return true;
+    }
+
+    private void OnButtonSkip()
+    {
+        if (TryChoose("game_over_skip"))
+        {
+            Context.GetRoundModule<RoundOverModule>().Process(false);
+            Close();
+        }
+    }
+
+    private void OnButtonPay()
+    {
+        if (!TryChoose("game_over_pay"))
+        {
+            return;
+        }
+
+        if (Context.GetGoldModule().TryPurchaseForGold(_price))
+        {
+            UseLastChance(paid: _price);
+        }
+        else
+        {
+            _buttonPay.Refuse();
+            ResumeTimer();
+        }
+    }
+
+    private async ValueTask OnButtonAds()
+    {
+        if (TryChoose("game_over_use_ads"))
+        {
+            await Context.GetAdsModule().Show(AdsType.Reward, AdsIntent.GameOver);
+            UseLastChance(paid: 0);
+        }
+    }
+
+    private void UseLastChance(int paid)
+    {
+        new BoosterPurchaseEvent(BoosterType.LastChance, paid).Launch();
+        new AnalyticsRoundEvent("game_over_continue").Launch();
+        _boosterModule.PurchaseBooster(BoosterType.LastChance, isFree: false);
+        new ControlBoosterEvent(BoosterType.LastChance).Launch();
+        Close();
+    }
+}

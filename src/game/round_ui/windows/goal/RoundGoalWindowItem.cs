@@ -1,0 +1,48 @@
+using Dak.Mardel.UI;
+
+namespace Dak.Mardel.Round.UI;
+
+/// <summary>A titled panel that unfolds from a line before its content fades in, and leaves the same way.</summary>
+public sealed class RoundGoalWindowItem(CanvasGroup content) : Behaviour
+{
+    public const float Delay = 0.6f;
+    public const float HideTime = FadeOutTime + FoldTime;
+
+    private const float FoldTime = 0.3f;
+    private const float FadeInTime = 0.25f;
+    private const float FadeOutTime = 0.2f;
+
+    private static readonly Vector2 Folded = new(1, 0);
+
+    public static SceneObject Build(out RoundGoalWindowItem item, string titleKey, params ReadOnlySpan<SceneObject> content) =>
+        Skin.Panel(Skin.Text(titleKey, TextStyle.Title), Skin.Column(content).Fadeable(out var group))
+            .With(out item, new RoundGoalWindowItem(group));
+
+    public async ValueTask Show(CancellationToken token)
+    {
+        Fold();
+        await Wait.Seconds(Delay, token);
+        await Unfold(token);
+    }
+
+    public async ValueTask Hide(CancellationToken token)
+    {
+        SceneObject.SetScale(1);
+        content.Alpha = 1;
+        await content.FadeTo(0, FadeOutTime, Ease.InOutSine, token);
+        await SceneObject.ScaleTo(Folded, FoldTime, Ease.InBack, token);
+    }
+
+    /// <summary>Puts the panel out of sight at once.</summary>
+    public void Fold()
+    {
+        SceneObject.Scale = Folded;
+        content.Alpha = 0;
+    }
+
+    public async ValueTask Unfold(CancellationToken token)
+    {
+        await SceneObject.ScaleTo(1, FoldTime, Ease.OutBack, token);
+        await content.FadeTo(1, FadeInTime, Ease.InOutSine, token);
+    }
+}
