@@ -8,6 +8,8 @@ public sealed partial class RoundEndInterface : Window
 {
     protected override void OnShow(IWindowArgs? args)
     {
+        _gold.Setup(Context);
+        _experience.Setup(Context);
         _name.Text = Context.GetAuthorizationModule().UserName;
 
         // The windows that follow would dim the very counters that they fill.
