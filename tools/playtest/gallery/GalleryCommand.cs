@@ -3,7 +3,10 @@ using Dak.Mardel;
 
 namespace Playtest;
 
-/// <summary>Writes DIR/language/Window.png for every exhibit, and fails if it finds something wrong with one.</summary>
+/// <summary>
+/// Writes DIR/language/Window.png for every exhibit and DIR/language/field/Reel.png for every reel, and fails if it finds
+/// something wrong with one.
+/// </summary>
 internal static class GalleryCommand
 {
     public static Command Create()
@@ -13,23 +16,32 @@ internal static class GalleryCommand
         language.AcceptOnlyFromAmong([.. Config.LanguageConfigs.Select(config => config.Name)]);
         var window = new Option<string[]>("--window") { Description = "Only this window class; may be repeated" };
         window.AcceptOnlyFromAmong([.. Gallery.Exhibits.Select(exhibit => exhibit.Window.Name).Distinct()]);
+        var reel = new Option<string[]>("--reel") { Description = "Only this view of the field; may be repeated" };
+        reel.AcceptOnlyFromAmong([.. FieldReels.All.Select(each => each.Name)]);
 
-        var command = new Command("gallery", "Renders every window in every language.") { folder, language, window };
-        command.SetAction(given =>
-            Render(given.GetRequiredValue(folder), given.GetValue(language), given.GetValue(window) ?? []));
+        var command = new Command("gallery", "Renders every window in every language, and the field with its effects in one.")
+        {
+            folder, language, window, reel,
+        };
+        command.SetAction(given => Render(
+            given.GetRequiredValue(folder),
+            given.GetValue(language),
+            [.. given.GetValue(window) ?? [], .. given.GetValue(reel) ?? []]));
         return command;
     }
 
-    private static int Render(string folder, string? onlyLanguage, string[] onlyWindows)
+    private static int Render(string folder, string? onlyLanguage, string[] only)
     {
         var languages = Config.LanguageConfigs.Where(language => onlyLanguage is null || language.Name == onlyLanguage).ToList();
-        var exhibits = Gallery.Exhibits.Where(exhibit => onlyWindows is [] || onlyWindows.Contains(exhibit.Window.Name)).ToList();
+        var exhibits = Gallery.Exhibits.Where(exhibit => only is [] || only.Contains(exhibit.Window.Name)).ToList();
+        var reels = FieldReels.All.Where(reel => only is [] || only.Contains(reel.Name)).ToList();
         var faults = languages
             .SelectMany(language => exhibits.SelectMany(exhibit => Gallery.Visit(exhibit, language, folder)))
+            .Concat(reels.SelectMany(reel => reel.Shoot(languages[0], folder)))
             .ToList();
 
         faults.ForEach(Console.Error.WriteLine);
-        Console.WriteLine($"{languages.Count * exhibits.Count} pictures in {folder}, {faults.Count} faults");
+        Console.WriteLine($"{(languages.Count * exhibits.Count) + reels.Count} pictures in {folder}, {faults.Count} faults");
         return faults.Count == 0 ? 0 : 1;
     }
 }

@@ -18,6 +18,9 @@ public sealed partial class HeadlessGame
 
     public GridBehaviour Grid => Visual.Grid;
 
+    /// <summary>Every card on screen, pile by pile.</summary>
+    public IEnumerable<CardBehaviour> Cards => Grid.Mapper.GetMap<CardBehaviour>().OfType<CardBehaviour>();
+
     /// <summary>The grades on screen, each pile from its base.</summary>
     public byte[][] Piles =>
         [.. Columns.Select(column => Grid.Mapper.GetColumn<CardBehaviour>(column).Select(card => card.Grade).ToArray())];

@@ -1,5 +1,3 @@
-using Dak.Mardel.Round.Visual;
-
 namespace Playtest;
 
 /// <summary>
@@ -26,8 +24,6 @@ public sealed class Robot(HeadlessGame game, IPlayer? player = null, int seed = 
 
     /// <summary>The buttons that it may press.</summary>
     public Func<Button, bool> Likes { get; init; } = _ => true;
-
-    private IEnumerable<CardBehaviour> Cards => game.Grid.Mapper.GetMap<CardBehaviour>().OfType<CardBehaviour>();
 
     public void Play(int moves)
     {
@@ -78,10 +74,10 @@ public sealed class Robot(HeadlessGame game, IPlayer? player = null, int seed = 
         return move is { From: var (column, row) } && game.CanReachCard(column, row) ? move : null;
     }
 
-    private PileMove? MoveAskedFor() => Cards.FirstOrDefault(card => card.CardDrag is { TakesInput: true, AllowedMoveColumns: [_] })
-        is { } card
-        ? new PileMove(card.Transform.LogicPosition, card.CardDrag.AllowedMoveColumns[0])
-        : null;
+    private PileMove? MoveAskedFor() =>
+        game.Cards.FirstOrDefault(card => card.CardDrag is { TakesInput: true, AllowedMoveColumns: [_] }) is { } card
+            ? new PileMove(card.Transform.LogicPosition, card.CardDrag.AllowedMoveColumns[0])
+            : null;
 
     private void Make(PileMove move)
     {
@@ -122,7 +118,7 @@ public sealed class Robot(HeadlessGame game, IPlayer? player = null, int seed = 
     /// <summary>The card that a finger points at, or else any card, or else the middle of the window.</summary>
     private Vector2 PointOnField()
     {
-        var cards = game.IsSettled ? Cards.ToList() : [];
+        var cards = game.IsSettled ? game.Cards.ToList() : [];
         return (cards.Find(card => card.Tutorial.IsFingerShown) ?? cards.ElementAtOrDefault(_random.Next(cards.Count))) is { } aim
             ? game.CardPoint(aim.Transform.LogicPosition.X, aim.Transform.LogicPosition.Y)
             : (Vector2)Screen.Size / 2;

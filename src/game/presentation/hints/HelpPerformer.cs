@@ -1,3 +1,4 @@
+using Dak.Mardel.Round.UI;
 using Qel.Client;
 using Qel.Toolbox.Client.UI;
 
@@ -14,7 +15,8 @@ public sealed class HelpPerformer : IDisposable
 
     private const float LingerTime = 0.2f;
 
-    private static readonly Type[] StandingWindows = [];
+    private static readonly Type[] StandingWindows =
+        [typeof(RoundInterface), typeof(RoundTutorialWindow), typeof(RoundTextHintWidget), typeof(TestInterface)];
 
     private readonly CancellationScope _cancellation = new();
     private readonly List<CardBehaviour> _behaviours;
