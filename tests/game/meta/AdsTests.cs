@@ -53,6 +53,10 @@ public sealed class AdsTests
         game.Await(ads.Show(AdsType.Reward, AdsIntent.Booster));
         Assert.Equal([false, false, true], [InterruptsAfter(100), InterruptsAfter(50), InterruptsAfter(10)]);
 
+        game.Skip(100);
+        ads = game.Restart().Module<AdsModule>();
+        Assert.Equal([false, true], [InterruptsAfter(50), InterruptsAfter(10)]);
+
         game.Profile.User.SetExperience(399);
         Assert.False(InterruptsAfter(100));
     }

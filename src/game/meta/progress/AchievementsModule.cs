@@ -1,4 +1,5 @@
 using Dak.Mardel.Round;
+using Dak.Mardel.Round.UI;
 using Qel.Client;
 
 namespace Dak.Mardel;
@@ -47,6 +48,14 @@ public sealed class AchievementsModule : IClientContextModule
 
     private void OnCardUpgrade(CardUpgradeEvent upgrade)
     {
-        _scoreStatistic.IncrementCreatedCard(upgrade.Grade);
+        var total = _scoreStatistic.IncrementCreatedCard(upgrade.Grade);
+        foreach (var item in _config.Cards)
+        {
+            if (item.Grade == upgrade.Grade && item.Counts.Contains(total))
+            {
+                var reached = new AchievementReceivedWindowArg(upgrade.Grade, total);
+                _context.GetRoundWindowPipeline().Add<AchievementReceivedWindow>(reached);
+            }
+        }
     }
 }
