@@ -1,4 +1,5 @@
 using Dak.Mardel.Round.Logic;
+using Dak.Mardel.Round.UI;
 using Dak.Mardel.Round.Visual;
 using Qel.Toolbox.Client.UI;
 
@@ -14,6 +15,7 @@ public sealed class RoundContext : Qel.Plenth.Client.ClientContext, IRulesContex
     private readonly RoundStartModule _roundStartModule = new();
     private readonly BoosterModule _boosterModule = new();
     private readonly AnchorModule _anchorModule = new();
+    private readonly InterfaceModule _interfaceModule = new();
 
     // The rules come before the pipelines, so that the steps of a frame start to play in that same frame.
     private readonly LogicModule _logicModule = new();
@@ -22,6 +24,7 @@ public sealed class RoundContext : Qel.Plenth.Client.ClientContext, IRulesContex
     private readonly TutorialModule _tutorialModule = new();
     private readonly BoosterTutorialModule _boosterTutorialModule = new();
     private readonly HelperModule _helperModule = new();
+    private readonly MissionsModule _missionsModule = new();
     private readonly ScoreModule _scoreModule = new();
     private readonly StarModule _starModule = new();
     private readonly DailyStrikeModule _dailyStrikeModule = new();

@@ -22,6 +22,8 @@ public sealed class RoundOverModule : RoundModule
 
     private LevelRestrictionModule Gates => Context.GetLevelRestrictionModule();
 
+    private GameConfig Config => Context.GetGameConfig();
+
     /// <summary>Only the first call counts.</summary>
     public void Process(bool isRoundCompleted)
     {
@@ -31,29 +33,107 @@ public sealed class RoundOverModule : RoundModule
         }
 
         IsRoundFinished = true;
-        Profile.Round.Reset();
+        var earnings = Context.IsTutorial ? RoundEarnings.None : RoundEarnings.Of(Context);
+        Commit(earnings, isRoundCompleted);
         if (isRoundCompleted && Context.Config.Goal is { Type: RoundGoalType.CardGrade } goal)
         {
             new AnalyticsGlobalEvent($"round_complete_goal_{goal.Value}").Launch();
         }
 
-        ProcessEnd(isRoundCompleted).Forget();
+        ProcessEnd(earnings).Forget();
     }
 
-    private async ValueTask ProcessEnd(bool isRoundCompleted)
-    {
-        // The tutorial can be skipped in the middle of a move, whose remaining steps still need their cards.
-        var pipelines = Context.RequireModule<PipelineModule>();
-        await Wait.While(
-            () => pipelines.IsProcessing<CardPipeline>() || pipelines.IsProcessing<WindowPipeline>(), Context.Lifetime);
+    protected override void OnUnload() => Profile.Payout.Close();
 
+    /// <summary>
+    /// The write that forgets the round also holds all that came of it, as the player may quit at any of the windows that follow.
+    /// </summary>
+    private void Commit(RoundEarnings earnings, bool isRoundCompleted)
+    {
         new RoundEndEvent(isRestart: false).Launch();
         if (isRoundCompleted)
         {
             new RoundCompleteEvent().Launch();
         }
 
+        Profile.Payout.Open(earnings.Experience + earnings.BonusExperience, earnings.Stars, earnings.Gold);
+        Profile.Round.Reset();
+    }
+
+    private async ValueTask ProcessEnd(RoundEarnings earnings)
+    {
+        // The tutorial can be skipped in the middle of a move, whose remaining steps still need their cards.
+        var pipelines = Context.RequireModule<PipelineModule>();
+        await Wait.While(
+            () => pipelines.IsProcessing<CardPipeline>() || pipelines.IsProcessing<WindowPipeline>(), Context.Lifetime);
+
         await Context.TakeDown();
+        if (!Context.IsTutorial)
+        {
+            await ShowEndWindows(earnings);
+        }
+
         Context.GetGlobalContext().LoadRound(reset: true);
     }
+
+    private async ValueTask ShowEndWindows(RoundEarnings earnings)
+    {
+        await Show<RoundEndWindow>();
+        UI.Show<RoundEndInterface>();
+        await Pause(PauseAfterFrame);
+
+        if (earnings.BestScoreGold is { } bestScoreGold)
+        {
+            await Pay<RoundBestScoreWindow>(new RoundBestScoreWindowArgs(earnings.Score, bestScoreGold), bestScoreGold);
+        }
+
+        await Pay<RoundRewardWindow>(
+            new RoundRewardWindowArgs(earnings.Stars, earnings.Experience, earnings.MaxGrade, earnings.BonusExperience),
+            earnings.ChestGold);
+
+        if (Gates.CanShowRateUs())
+        {
+            await Pause(PauseBeforeRating);
+            await Show<RateWindow>();
+        }
+
+        await PayDailyReward();
+        await TakeAdvertisementBreak();
+
+        new AnalyticsRoundEvent("round_results").Launch();
+        await Pay<RoundResultWindow>(new RoundResultWindowArgs(earnings.Score), earnings.ResultGold);
+        await Pause(PauseAfterResult);
+        await UI.HideAndWait<RoundEndInterface>(Context.Lifetime);
+        await Pause(RoundTeardown.Beat);
+    }
+
+    private async ValueTask PayDailyReward()
+    {
+        if (Gates.CanShowDailyReward() && Context.RequireModule<DailyStrikeModule>().GetStrikeIndexAndCommit() is >= 0 and var day)
+        {
+            var gold = Config.DailyStrike.Rewards.ElementAtOrDefault(day);
+            Profile.Payout.AddGold(gold);
+            await Pay<DailyRewardWindow>(new DailyRewardWindowArgs(day), gold);
+        }
+    }
+
+    private async ValueTask TakeAdvertisementBreak()
+    {
+        var isOver = false;
+        await Context.GetAdsModule().TryShowInterruption(_ => isOver = true, AdsIntent.RoundOver);
+        await Wait.Until(() => isOver, Context.Lifetime);
+    }
+
+    /// <summary>Shows a window that pays at least that much of the promised gold.</summary>
+    private ValueTask Pay<T>(IWindowArgs args, int gold)
+        where T : Window
+    {
+        Profile.Payout.BeginPayment(gold);
+        return Show<T>(args);
+    }
+
+    private ValueTask Show<T>(IWindowArgs? args = null)
+        where T : Window => UI.ShowAndWait<T>(args, Context.Lifetime);
+
+    private ValueTask Pause(float seconds) => Wait.Seconds(seconds, Context.Lifetime);
 }

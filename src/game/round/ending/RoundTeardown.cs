@@ -1,5 +1,6 @@
+using Dak.Mardel.Round.UI;
+using Dak.Mardel.UI;
 using Qel.Client;
-using Qel.Toolbox.Client.UI;
 
 namespace Dak.Mardel.Round;
 
@@ -8,11 +9,18 @@ internal static class RoundTeardown
 {
     public const float Beat = 0.2f;
 
-    /// <summary>The hints go first, then the head-up display, the cards, and last the lanes under them.</summary>
+    /// <summary>The hints and menus go first, then the head-up display, the cards, and last the lanes under them.</summary>
     public static async ValueTask TakeDown(this RoundContext round)
     {
         round.RequireModule<HintModule>().Terminate();
         round.RequireModule<HelperModule>().Stop();
+
+        var (ui, globalUI) = (round.GetUIModule(), round.GetGlobalContext().GetUIModule());
+        ui.HideIfOpen<RoundTutorialWindow>();
+        ui.HideIfOpen<SettingsWindow>();
+        globalUI.HideIfOpen<SettingsWindow>();
+        globalUI.HideIfOpen<NewGameWindow>();
+        await ui.HideAndWait<RoundInterface>(round.Lifetime);
 
         await Wait.Seconds(Beat, round.Lifetime);
         await round.GetRoundVisual().Grid.Clear();
@@ -21,21 +29,5 @@ internal static class RoundTeardown
         round.Lifetime.ThrowIfCancellationRequested();
         await round.GetGameDecorations().Hide();
         round.Lifetime.ThrowIfCancellationRequested();
-    }
-
-    public static void HideIfOpen<T>(this UIModule ui)
-        where T : Window
-    {
-        if (ui.IsWindowOpened<T>())
-        {
-            ui.DirectlyHide<T>();
-        }
-    }
-
-    public static ValueTask HideAndWait<T>(this UIModule ui, CancellationToken token)
-        where T : Window
-    {
-        ui.HideIfOpen<T>();
-        return ui.GetWindow<T>()?.WaitUntilClosed(token) ?? ValueTask.CompletedTask;
     }
 }

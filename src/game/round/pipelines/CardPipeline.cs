@@ -35,7 +35,7 @@ public sealed class CardPipeline : IterationPipeline, IStepSink
 
     public void AddRoundOver(int iteration) => Push(iteration, new RoundOverNode());
 
-    public void AddCardMaxGradeNode(int iteration) => Push(iteration, new CardCreationHappensNode());
+    public void AddCardMaxGradeNode(int iteration) => Push(iteration, new CardMaxGradeNode());
 
     public void AddGoalResult(int iteration, GoalResultType resultType, ushort cellId) =>
         Push(iteration, new RoundGoalResultNode(resultType, cellId));

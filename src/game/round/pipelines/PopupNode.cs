@@ -10,7 +10,8 @@ public sealed class PopupNode<T>(IWindowArgs? args) : AsyncNode
     protected override async ValueTask Task(IClientContext context)
     {
         var blocker = context.GetRoundVisual().Grid.Blocker;
-        await Wait.While(() => blocker.IsBlocking, Disposed);
-        await context.GetUIModule().ShowAndWait<T>(args, Disposed);
+        var ui = context.GetUIModule();
+        await Wait.While(() => blocker.IsBlocking || ui.IsShowingOutcome(), Disposed);
+        await ui.ShowAndWait<T>(args, Disposed);
     }
 }

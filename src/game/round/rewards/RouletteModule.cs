@@ -1,3 +1,4 @@
+using Dak.Mardel.Round.UI;
 using Qel.Client;
 
 namespace Dak.Mardel.Round;
@@ -63,10 +64,24 @@ public sealed class RouletteModule : RoundModule
     private async ValueTask Land(BonusType bonus, float delay)
     {
         await Wait.Seconds(delay, Context.Lifetime);
+        if (Context.IsRoundFinished)
+        {
+            return;
+        }
+
         if (bonus == BonusType.RoulettePending)
         {
             HasPending = true;
             Save();
+        }
+        else if (_commitsInSession > 0)
+        {
+            await Context.GetRoundVisual().CreateBonus(null, BonusType.RoulettePending);
+        }
+        else
+        {
+            // Queued, the wheel covers neither another popup nor the countdown of the last chance.
+            Context.GetRoundWindowPipeline().Add<RouletteWindow>();
         }
     }
 }

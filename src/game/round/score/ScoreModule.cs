@@ -1,3 +1,4 @@
+using Dak.Mardel.Round.UI;
 using Qel.Client;
 
 namespace Dak.Mardel.Round;
@@ -48,6 +49,12 @@ public sealed class ScoreModule : RoundModule
         {
             MaxTodayPassed = true;
             Profile.Round.SaveMaxTodayPassed();
+
+            // The last score of a round can land when the end windows have already taken over.
+            if (!Context.IsRoundFinished)
+            {
+                Context.GetRoundWindowPipeline().Add<BestScoreTodayWindow>(new BestScoreTodayWindowArgs(CurrentScore));
+            }
         }
     }
 }

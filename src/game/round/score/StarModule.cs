@@ -5,16 +5,17 @@ namespace Dak.Mardel.Round;
 /// <summary>The stars of the round. One that is still flying is saved, but not yet shown.</summary>
 public sealed class StarModule : RoundModule
 {
-    private int _discreteStars;
+    /// <summary>Every star earned, those in flight included.</summary>
+    public int DiscreteStars { get; private set; }
 
     /// <summary>The stars that have landed.</summary>
     public int Stars { get; private set; }
 
     /// <summary>Changes memory only; the caller writes the profile.</summary>
-    public void Save() => Profile.Round.SaveStars(_discreteStars);
+    public void Save() => Profile.Round.SaveStars(DiscreteStars);
 
     protected override void OnInitialize() =>
-        _discreteStars = Stars = Context.Config.Bonus.PreSpawnStar ? 1 : Profile.Round.Stars;
+        DiscreteStars = Stars = Context.Config.Bonus.PreSpawnStar ? 1 : Profile.Round.Stars;
 
     protected override void OnLoad() => Context.Observe<AddBonusEvent>(OnAddBonusEvent);
 
@@ -28,7 +29,7 @@ public sealed class StarModule : RoundModule
 
     private async ValueTask DelayStar(float delay)
     {
-        _discreteStars++;
+        DiscreteStars++;
         await Wait.Seconds(delay, Context.Lifetime);
         Stars++;
     }

@@ -1,3 +1,4 @@
+using Dak.Mardel.Round.UI;
 using Dak.Mardel.Round.Visual;
 using Qel.Client;
 
@@ -23,6 +24,7 @@ public sealed class TutorialModule : RoundModule
             return;
         }
 
+        Context.GetUIModule().Show<RoundTutorialWindow>();
         Context.Observe<CellCreatedEvent>(OnCellCreatedEvent);
         Node[] script = [.. TeachMerging(), .. TeachStacking()];
         Array.ForEach(script, Context.GetRoundTutorialPipeline().Add);
@@ -31,6 +33,7 @@ public sealed class TutorialModule : RoundModule
     private static Node[] TeachMerging() =>
     [
         new TutorialAnalyticNode("tutorial_main_start"),
+        new TutorialWindowHintNode(0),
         new TutorialSpawnNode([[6, 4, 3, 6], [5, 1, 2, 5], [1, 0, 0, 3]], clear: true, asInit: true), // 651 41 32 653
         new TutorialMoveCardNode(new(0, 2), targetColumn: 1, showFinger: true), // 65 42 32 653
         new TutorialDelayNode(0.5f),
@@ -41,11 +44,14 @@ public sealed class TutorialModule : RoundModule
         new TutorialMoveCardNode(new(3, 1), targetColumn: 0, showFinger: true, flipFinger: true), // 73 4 4 6
         new TutorialDelayNode(1.2f),
         new TutorialAnalyticNode("tutorial_step_01_move_03"),
+        new TutorialWindowHintNode(),
+        new TutorialStepCompletedNode(),
     ];
 
     private static Node[] TeachStacking() =>
     [
         new TutorialAnalyticNode("tutorial_step_02"),
+        new TutorialWindowHintNode(1),
         new TutorialSpawnNode([[2, 3, 4, 5]], clear: true), // 2 3 4 5
         new TutorialHintNode(new(0, 0), new(1, 1)),
         new TutorialMoveCardNode(new(0, 0), targetColumn: 1), // - 32 4 5
@@ -58,6 +64,8 @@ public sealed class TutorialModule : RoundModule
         new TutorialMoveCardNode(new(0, 1), targetColumn: 2, showFinger: true), // 4 51 7 135
         new TutorialAnalyticNode("tutorial_step_02_move_03"),
         new TutorialDelayNode(3.5f),
+        new TutorialWindowHintNode(),
+        new TutorialStepCompletedNode(),
         new TutorialCompleteNode(),
         new TutorialAnalyticNode("tutorial_main_complete"),
     ];

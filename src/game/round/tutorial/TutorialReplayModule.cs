@@ -1,5 +1,3 @@
-using Dak.Mardel.UI;
-
 namespace Dak.Mardel.Round;
 
 /// <summary>Leaves the running round, for good, to play the tutorial again.</summary>
@@ -7,10 +5,10 @@ public sealed class TutorialReplayModule : RoundModule
 {
     private bool _isStarted;
 
-    /// <summary>Only the first call counts.</summary>
+    /// <summary>Only the first call counts, and none once the round is ending by itself.</summary>
     public void StartTutorial()
     {
-        if (!_isStarted)
+        if (!_isStarted && !Context.IsRoundFinished)
         {
             _isStarted = true;
             Leave().Forget();
@@ -19,12 +17,8 @@ public sealed class TutorialReplayModule : RoundModule
 
     private async ValueTask Leave()
     {
-        var global = Context.GetGlobalContext();
         Context.GetRoundTutorialPipeline().Clear();
-        Context.GetUIModule().HideIfOpen<SettingsWindow>();
-        global.GetUIModule().HideIfOpen<SettingsWindow>();
-        global.GetUIModule().HideIfOpen<NewGameWindow>();
         await Context.TakeDown();
-        global.LoadTutorial();
+        Context.GetGlobalContext().LoadTutorial();
     }
 }

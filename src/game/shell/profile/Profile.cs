@@ -31,4 +31,8 @@ public sealed partial class Profile
 
     [JsonProperty("round_statistic")]
     public RoundStatistic RoundStatisticData { get; set; } = new();
+
+    /// <summary>Present only from the end of a round until the next one starts.</summary>
+    [JsonProperty("payout", NullValueHandling = NullValueHandling.Ignore)]
+    public Payout? PayoutData { get; set; }
 }

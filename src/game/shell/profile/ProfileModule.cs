@@ -39,6 +39,8 @@ public sealed class ProfileModule : IClientContextModule
 
     public InventoryData Inventory { get; private set; } = null!;
 
+    public PayoutData Payout { get; private set; } = null!;
+
     /// <summary>The profile as it is now, unencrypted.</summary>
     public string SaveJson => _localStorage.Json;
 
@@ -57,6 +59,7 @@ public sealed class ProfileModule : IClientContextModule
         Roulette = Add(new RouletteData(profile.RouletteData, this));
         Round = Add(new RoundData(profile.RoundData, this));
         Inventory = Add(new InventoryData(profile.InventoryData, this));
+        Payout = Add(new PayoutData(profile, this));
 
         Context.AddDisposable(Context.Scheduler.ScheduleUpdate(OnUpdate));
         Context.Observe<ApplicationFocusEvent>(OnFocus);

@@ -18,7 +18,8 @@ public sealed class RoundGoalResultNode(GoalResultType resultType, ushort cellId
     {
         if (context.GetRoundVisual().Grid.GetCardBehaviour(cellId) is { } card)
         {
-            return false;
+            context.GetUIModule().ShowOutcome<RoundResultGoalCardWindow>(new RoundResultGoalCardWindowArgs(card));
+            return true;
         }
 
         Log.Error($"no behaviour found with cell id = {cellId}");

@@ -8,6 +8,11 @@ public sealed class RoundOverNode : InstantNode
 {
     protected override void Perform(IClientContext context)
     {
+        if (context.GetLevelRestrictionModule().CanShowGameOver())
+        {
+            context.GetUIModule().ShowOutcome<GameOverWindow>();
+        }
+        else
         {
             context.RequireModule<RoundOverModule>().Process(isRoundCompleted: false);
         }

@@ -1,0 +1,27 @@
+using Newtonsoft.Json;
+
+namespace Dak.Mardel;
+
+public sealed partial class Profile
+{
+    /// <summary>
+    /// What an ended round has promised. It holds totals to reach rather than amounts to add, so that it stays true whether or
+    /// not a window has paid yet.
+    /// </summary>
+    public sealed class Payout
+    {
+        [JsonProperty("experience")]
+        public int Experience { get; set; }
+
+        [JsonProperty("stars")]
+        public int Stars { get; set; }
+
+        /// <summary>The total once the window that opened last has paid.</summary>
+        [JsonProperty("gold")]
+        public int Gold { get; set; }
+
+        /// <summary>The amount of the windows after it. Kept apart, or a prize raised by an advertisement would swallow it.</summary>
+        [JsonProperty("gold_to_come")]
+        public int GoldToCome { get; set; }
+    }
+}
