@@ -10,6 +10,7 @@ public static class Gallery
     [
         .. ShellExhibits.All,
         .. MetaExhibits.All,
+        .. RoundExhibits.All,
         .. RewardExhibits.All,
     ];
 

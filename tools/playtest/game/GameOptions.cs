@@ -33,6 +33,9 @@ public sealed record GameOptions
     /// <summary>Runs before every boot, restarts included: the place to subscribe to events.</summary>
     public Action? BeforeBoot { get; init; }
 
+    /// <summary>When false, the window with the round's goal is left open after a start or restart.</summary>
+    public bool DismissGoal { get; init; } = true;
+
     /// <summary>When false, a start or restart returns before the first frame.</summary>
     public bool WaitForStart { get; init; } = true;
 }

@@ -44,10 +44,14 @@ public sealed partial class HeadlessGame
     /// <param name="field">The cards, as <see cref="FieldText"/>.</param>
     /// <param name="score">Above 0, or the round is not resumed.</param>
     /// <param name="round">The place in the campaign; by default the endless round at its end.</param>
-    public static HeadlessGame Resume(string field, GameOptions? options = null, int score = 100, int? round = null)
+    public static HeadlessGame Resume(string field, GameOptions? options = null, int score = 100, int? round = null) =>
+        Start(Resuming(field, options, score, round));
+
+    /// <summary>The options with which <see cref="Resume"/> starts.</summary>
+    public static GameOptions Resuming(string field, GameOptions? options = null, int score = 100, int? round = null)
     {
         options ??= new GameOptions();
-        return Start(options with { Profile = (Action<Profile>)LeaveRound + options.Profile });
+        return options with { Profile = (Action<Profile>)LeaveRound + options.Profile };
 
         void LeaveRound(Profile profile)
         {

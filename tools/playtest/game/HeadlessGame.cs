@@ -81,6 +81,11 @@ public sealed partial class HeadlessGame : HeadlessHost
 
         if (IsStarted && Game.CurrentContext is Dak.Mardel.Round.RoundContext)
         {
+            if (_options.DismissGoal && FindWindow<Dak.Mardel.Round.UI.RoundGoalWindow>() is { } goal)
+            {
+                goal.UIModule.DirectlyHide(goal);
+            }
+
             RunUntilSettled();
         }
     }

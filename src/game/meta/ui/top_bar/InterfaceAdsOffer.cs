@@ -71,7 +71,7 @@ public sealed partial class InterfaceAdsOffer : Behaviour
 
     private async ValueTask Watch(AdsOfferModule offer)
     {
-        await _adsModule.Show(AdsType.Reward, _adsIntent);
+        await _adsModule.ShowRewarded(_uiModule, _adsIntent);
         offer.OnViewed();
         _uiModule.Show<GoldRewardWindow>(new GoldRewardWindowArgs(offer.Reward));
         ReDraw(offer);

@@ -57,7 +57,7 @@ public sealed partial class BoosterPurchaseWindow : Window
         if (IsOnSale)
         {
             _isWatchingAd = true;
-            await Context.GetAdsModule().Show(AdsType.Reward, AdsIntent.Booster);
+            await Context.GetAdsModule().ShowRewarded(UIModule, AdsIntent.Booster);
             _isWatchingAd = false;
             Deliver(isFree: true);
         }

@@ -122,7 +122,7 @@ public sealed partial class GameOverWindow : Window
     {
         if (TryChoose("game_over_use_ads"))
         {
-            await Context.GetAdsModule().Show(AdsType.Reward, AdsIntent.GameOver);
+            await Context.GetAdsModule().ShowRewarded(UIModule, AdsIntent.GameOver);
             UseLastChance(paid: 0);
         }
     }
