@@ -2,12 +2,12 @@ using SkiaSharp;
 
 namespace Qel.Engine;
 
-/// <summary>Burns a sprite away: a cloudy mask is thresholded, and a second threshold just ahead of it draws the glowing rim.</summary>
+/// <summary>Burns a sprite away: a cloudy mask is thresholded, and thresholds just ahead of it scorch and light the rim.</summary>
 internal static class Dissolve
 {
     private const int MaskWidth = 96;
     private const int MaskHeight = 160;
-    private const float RimWidth = 0.1f;
+    private const float RimWidth = 0.2f;
 
     private static readonly SKImage Mask = MakeMask();
     private static readonly SKPaint Paint = new();
@@ -21,7 +21,9 @@ internal static class Dissolve
         painter.Canvas.SaveLayer(area, null);
         painter.DrawPicture(picture, sprite.Bounds, sprite.Color);
         painter.UseLocalSpace();
-        DrawAbove(front - RimWidth, sharpness: 12, sprite.BurnColor, SKBlendMode.SrcATop);
+        DrawAbove(front - RimWidth, sharpness: 9, sprite.BurnColor.Darker(0.8f), SKBlendMode.SrcATop);
+        DrawAbove(front - (RimWidth * 0.4f), sharpness: 35, sprite.BurnColor, SKBlendMode.SrcATop);
+        DrawAbove(front - (RimWidth * 0.15f), sharpness: 40, sprite.BurnColor.Lighter(0.75f), SKBlendMode.SrcATop);
         area.Inflate(area.Width * 0.02f, area.Height * 0.02f);
         DrawAbove(front, sharpness: 60, Color.White, SKBlendMode.DstOut);
         painter.Canvas.Restore();
@@ -48,7 +50,7 @@ internal static class Dissolve
         var pixels = new byte[MaskWidth * MaskHeight];
         for (var i = 0; i < pixels.Length; i++)
         {
-            var (x, y) = (i % MaskWidth / 9f, i / MaskWidth / 9f);
+            var (x, y) = (i % MaskWidth / 13f, i / MaskWidth / 13f);
             var cloud = (MathF.Sin(x + (1.7f * MathF.Sin(y * 0.8f))) * MathF.Cos((y * 1.1f) + (1.3f * MathF.Sin(x * 0.7f))))
                 + (0.4f * MathF.Sin((x * 2.9f) + MathF.Cos(y * 2.3f)) * MathF.Sin((y * 3.1f) - x));
             var height = (float)i / pixels.Length;

@@ -11,7 +11,7 @@ public static class FieldReels
     private const int Grades = 21;
 
     /// <summary>The four top rows, without the counters.</summary>
-    private static readonly Rect Piles = new(new Vector2(-4.5f, -2), new Vector2(9, 8.6f));
+    private static readonly Rect Piles = new(new Vector2(-4.5f, -2.6f), new Vector2(9, 9.2f));
 
     public static IReadOnlyList<Reel> All { get; } =
     [
@@ -22,7 +22,7 @@ public static class FieldReels
             WindowSize = new(1280, 1280),
             View = Rect.Around(Vector2.Zero, new Vector2(14.4f, 10)),
         },
-        new("Drag", Calm, CarryStack) { Frames = 6, Interval = 0.05, View = Piles },
+        new("Drag", Calm, CarryStack) { Frames = 1 },
         new("Merge", Calm, game => game.TapCard(2, 2)) { Frames = 18, Interval = 0.05, View = Piles },
         new("Score", Calm, game => game.TapCard(2, 2)) { Interval = 0.15 },
         new("NewLine", Calm, game => game.DragCard(3, 3, toColumn: 0)) { Interval = 0.05, View = Piles },
@@ -37,6 +37,7 @@ public static class FieldReels
         {
             Interval = 0.15,
         },
+        new("Aim", MidGame, game => game.Grid.Miniatures.ShowAll()) { Frames = 1 },
         Booster(BoosterType.RemoveCell),
         Booster(BoosterType.RemoveRow),
         Booster(BoosterType.UpgradeCard) with { Interval = 0.05 },

@@ -5,6 +5,8 @@ public sealed class CardBonus(SceneObject objectStar, SceneObject objectRoulette
 {
     private const float HideDelay = 0.05f;
 
+    private readonly CancellationScope _pendingHide = new();
+
     public BonusType Bonus { get; private set; }
 
     /// <exception cref="ArgumentOutOfRangeException">No card carries that bonus.</exception>
@@ -13,6 +15,9 @@ public sealed class CardBonus(SceneObject objectStar, SceneObject objectRoulette
         Bonus = bonus is BonusType.None or BonusType.Star or BonusType.RouletteInstant
             ? bonus
             : throw new ArgumentOutOfRangeException(nameof(bonus), bonus, null);
+
+        // A merged card is back in its pool at once, and may be dealt again before its old mark has gone.
+        _pendingHide.Cancel();
         objectStar.SetActive(bonus == BonusType.Star);
         objectRoulette.SetActive(bonus == BonusType.RouletteInstant);
     }
@@ -28,7 +33,7 @@ public sealed class CardBonus(SceneObject objectStar, SceneObject objectRoulette
     /// <summary>Lingers until the flying copy has taken the mark's place.</summary>
     public async ValueTask Hide()
     {
-        await Wait.Seconds(HideDelay, WhileAlive);
+        await Wait.Seconds(HideDelay, _pendingHide.Renew(WhileAlive));
         Setup(BonusType.None);
     }
 }

@@ -3,7 +3,7 @@ namespace Dak.Mardel.Round.Visual;
 /// <summary>The picture of a card: its face and its bonus mark. The card has one, and its ghost another.</summary>
 public sealed class CardVisual(SpriteRenderer face, CardBonus bonus, SceneObject anchorTop) : Behaviour
 {
-    private const float FlashStrength = 0.7f;
+    private const float FlashStrength = 0.55f;
 
     public byte Grade { get; private set; }
 

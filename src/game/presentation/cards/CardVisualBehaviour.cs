@@ -29,7 +29,7 @@ public sealed class CardVisualBehaviour(CardVisual card, SpriteRenderer outline,
     {
         await card.UpgradeGrade(grade);
         StopOutline();
-        sparks.Color = ColorRegistry.Instance.GetMergeParticles(grade);
+        sparks.TintWithChildren(ColorRegistry.Instance.GetMergeParticles(grade));
         sparks.PlayWithChildren();
         card.Flash(SwellTime + SqueezeTime);
 

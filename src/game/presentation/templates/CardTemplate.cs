@@ -10,7 +10,7 @@ internal static class CardTemplate
     /// <summary>The shadow and the outline reach beyond the face.</summary>
     private const float HaloWidth = 2.2f;
 
-    private const float MarkSide = 0.62f;
+    private const float MarkSide = 0.68f;
     private const float FingerSide = 1.7f;
 
     /// <summary>As wide as a lane, so that no press falls between two piles.</summary>
@@ -29,29 +29,32 @@ internal static class CardTemplate
 
     private static SceneObject Visual(out SortingGroup group) => new SceneObject(
             "visual",
-            Face(out var card).With(new HitShape(TouchSize)),
+            Face(out var card, Pictures.CardParts.Shadow).With(new HitShape(TouchSize)),
             Sprite(out var outline, Pictures.CardParts.Outline, HaloWidth).Named("outline").Inactive(),
-            Particles(out var sparks, Emitters.Chips(), Particles(Emitters.Glints(count: 9, reach: 2.4f))).Above(),
+            Sparks(out var sparks),
             Burn(out var burn))
         .With(out group, new SortingGroup { Layer = DrawLayer.Cards })
         .With(new Selectable())
         .With(new CardVisualBehaviour(card, outline, sparks, burn))
         .With(new CardDragBehaviour());
 
-    private static SceneObject Face(out CardVisual card)
+    private static SceneObject Face(out CardVisual card, Picture halo)
     {
         var (star, roulette) = (Mark(Pictures.Star), Mark(Pictures.Wheel.Mark));
         var top = new SceneObject("top").At(0, CardSize.Y / 2);
         return new SceneObject(
                 "picture",
-                Sprite(Pictures.CardParts.Shadow, HaloWidth),
+                Sprite(halo, HaloWidth),
                 Sprite(out var face, null, CardSize.X),
                 new SceneObject("bonus", star, roulette).With(out var bonus, new CardBonus(star, roulette)),
                 top)
             .With(out card, new CardVisual(face, bonus, top));
     }
 
-    private static SceneObject Mark(Picture picture) => Sprite(picture, MarkSide).At(0.7f, 1.3f).Inactive();
+    private static SceneObject Mark(Picture picture) => Sprite(picture, MarkSide).At(0.68f, 1.38f).Inactive();
+
+    private static SceneObject Sparks(out ParticleEmitter chips) =>
+        Particles(out chips, Emitters.Chips(), Particles(Emitters.Wave()), Particles(Emitters.Glints(count: 8, reach: 3))).Above();
 
     private static SceneObject Burn(out CardEffectBurn burn)
     {
@@ -70,10 +73,11 @@ internal static class CardTemplate
         return new SceneObject("tutorial", finger).With(new CellTutorialBehaviour(finger));
     }
 
+    /// <summary>It has a bright rim, since a shadow would show through it and turn it grey.</summary>
     private static SceneObject Ghost()
     {
         var finger = Finger();
-        var root = new SceneObject("root", Face(out var card), finger).Inactive();
+        var root = new SceneObject("root", Face(out var card, Pictures.CardParts.Rim), finger).Inactive();
         return new SceneObject("ghost", root)
             .With(new SortingGroup { Layer = DrawLayer.Miniatures })
             .With(out var target, new HitShape(TouchSize, HitRole.Marker))

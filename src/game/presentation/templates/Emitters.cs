@@ -11,17 +11,27 @@ internal static class Emitters
     /// <summary>Chips of enamel knocked off a merging card; they take the emitter's colour.</summary>
     public static ParticleEmitter Chips() => new(Pictures.Effects.Shard)
     {
-        Burst = 22,
-        Area = new Vector2(0.8f, 1.6f),
-        Radius = (0.6f, 0.9f),
-        Speed = (4, 10),
+        Burst = 26,
+        Area = new Vector2(0.2f, 1.3f),
+        Radius = (0.95f, 1.2f),
+        Speed = (4, 11),
         Drag = 4.5f,
         Gravity = 7,
-        Size = (0.28f, 0.55f),
+        Size = (0.34f, 0.66f),
         EndScale = 0.3f,
         Spin = (-500, 500),
         Lifetime = (0.45f, 0.75f),
         FadeOut = 0.3f,
+    };
+
+    /// <summary>A card's outline that spreads from it like a ripple; it takes the emitter's colour.</summary>
+    public static ParticleEmitter Wave() => new(Pictures.CardParts.Outline)
+    {
+        Burst = 1,
+        Size = 2.3f,
+        EndScale = 1.65f,
+        Lifetime = 0.3f,
+        FadeOut = 0.8f,
     };
 
     /// <summary>A ring of twinkles that flies apart to about <paramref name="reach"/>.</summary>
@@ -39,17 +49,16 @@ internal static class Emitters
     };
 
     /// <summary>One picture that widens and fades: a flash, a beam, a shock wave.</summary>
-    public static ParticleEmitter Flare(Picture picture, float width, Color color, float time, bool playsOnEnable = false) =>
-        new(picture)
-        {
-            PlaysOnEnable = playsOnEnable,
-            Burst = 1,
-            Size = width / 2,
-            EndScale = 2,
-            Lifetime = time,
-            FadeOut = 0.7f,
-            Color = color,
-        };
+    public static ParticleEmitter Flare(Picture picture, float width, Color color, float time) => new(picture)
+    {
+        PlaysOnEnable = true,
+        Burst = 1,
+        Size = width / 2,
+        EndScale = 2,
+        Lifetime = time,
+        FadeOut = 0.7f,
+        Color = color,
+    };
 
     /// <summary>Tongues of fire over an area, for as long as they are fed. The last is gone 0.35 s later.</summary>
     public static ParticleEmitter Flames(Vector2 area, float rate, float duration) => new(Pictures.Effects.Flame)

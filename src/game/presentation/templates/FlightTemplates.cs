@@ -9,16 +9,21 @@ internal static class FlightTemplates
     private const int ValueOrder = 2;
     private const int BonusOrder = 5;
 
+    /// <summary>Wider than the digits, which keeps them clear of the window's sides.</summary>
+    private const float GainWidth = 3;
+
     public static SceneObject Score()
     {
-        var text = Gain(out var label, size: 0.78f, Palette.Light);
-        var sparks = Swarm(22, () => Sprite(Pictures.Effects.Star, 0.34f), new(ParticlesType.Score) { DelayTime = 0.05f });
-        return Effect("score", ValueOrder, sparks, text).With(new ScoreBehaviour(text, label, Palette.Light, Palette.Gold));
+        // It starts on the card's rosette and stops short of the number, which the player wants to read next.
+        var gain = Tether(out var text, share: 0.35f, GainWidth, Lettering(out var label, size: 0.82f, GainWidth, Palette.Light));
+        var sparks = Swarm(22, () => Sprite(Pictures.Effects.Point, 0.42f), new(ParticlesType.Score) { DelayTime = 0.05f });
+        return Effect("score", ValueOrder, sparks, gain.At(0, -0.35f))
+            .With(new ScoreBehaviour(text, label, Palette.Light, Palette.Gold));
     }
 
     public static SceneObject Gold()
     {
-        var text = Gain(out var label, size: 0.9f, Palette.Gold);
+        var text = Lettering(out var label, size: 0.9f, GainWidth, Palette.Gold);
         var coins = Swarm(7, () => Sprite(Pictures.Coin, 0.72f), new(ParticlesType.Gold));
         return Effect("gold", ValueOrder, Particles(Emitters.Glints(count: 10, reach: 2, playsOnEnable: true)), coins, text)
             .With(new GoldBehaviour(text, label));
@@ -49,12 +54,11 @@ internal static class FlightTemplates
     public static SceneObject PendingRoulette()
     {
         var mark = new SceneObject(
-            "mark", Sprite(out var glow, Pictures.Effects.Glow, 2.6f, Palette.Gold), Sprite(out var wheel, Pictures.Wheel.Mark, 1.2f));
+            "mark",
+            Sprite(out var glow, Pictures.Effects.Glow, 2.6f, Palette.Gold),
+            Sprite(out var wheel, Pictures.Wheel.Mark, 1.2f));
         return Bonus("pending roulette", mark, trailTime: 0.95f).With(new BonusRoulettePendingBehaviour(mark, [glow, wheel]));
     }
-
-    /// <summary>The box is wider than the digits, which keeps them clear of the window's sides.</summary>
-    private static SceneObject Gain(out Label label, float size, Color color) => Lettering(out label, size, width: 3.2f, color);
 
     private static SceneObject Swarm(int count, Func<SceneObject> particle, ParticlesBehaviour behaviour) =>
         new SceneObject("swarm", [.. Enumerable.Range(0, count).Select(_ => particle())]).With(behaviour);

@@ -35,6 +35,16 @@ internal static class Props
         return new SceneObject("label").Sized(width, size * 1.4f).With(label);
     }
 
+    /// <summary>
+    /// Holds what <see cref="TextPresentationTween"/> pops up. That drifts in its parent's units, so a smaller parent keeps it
+    /// to a <paramref name="share"/> of the way: near its card, and clear of the labels of the merges that follow.
+    /// </summary>
+    public static SceneObject Tether(out SceneObject popup, float share, float width, params ReadOnlySpan<SceneObject> content)
+    {
+        popup = new SceneObject("popup", new SceneObject("content", content).Scaled(1 / share)).Sized(width, 1);
+        return new SceneObject("tether", popup).Scaled(share);
+    }
+
     public static SceneObject Particles(ParticleEmitter emitter, params ReadOnlySpan<SceneObject> children) =>
         new SceneObject("particles", children).With(emitter);
 

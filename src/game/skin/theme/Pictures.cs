@@ -113,6 +113,7 @@ public static class Pictures
         public static readonly Picture Dot = File("effects/dot");
         public static readonly Picture Flame = File("effects/flame");
         public static readonly Picture Glow = File("effects/glow");
+        public static readonly Picture Point = File("effects/point");
         public static readonly Picture Rays = File("effects/rays");
         public static readonly Picture Ring = File("effects/ring");
         public static readonly Picture Shard = File("effects/shard");
@@ -122,11 +123,12 @@ public static class Pictures
         public static readonly Picture Streak = File("effects/streak");
     }
 
-    /// <summary>What goes with a card's face. The outline and the shadow reach 0.2 world units beyond it on every side.</summary>
+    /// <summary>What goes with a card's face. Outline, rim and shadow reach 0.2 world units beyond it on every side.</summary>
     public static class CardParts
     {
         public static readonly Picture Blank = File("cards/blank");
         public static readonly Picture Outline = File("cards/outline");
+        public static readonly Picture Rim = File("cards/rim");
         public static readonly Picture Shadow = File("cards/shadow");
     }
 
