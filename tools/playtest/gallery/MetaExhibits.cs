@@ -13,8 +13,8 @@ internal static class MetaExhibits
         {
             profile.UserData = new() { Name = "Marigold", Gold = 1240, Experience = 850, Stars = 4, CompanyRound = 3 };
             profile.ScoreStatisticData.ScoreYear[4] = 48_210;
-            profile.ScoreStatisticData.CardsCreated = new() { [8] = 262, [9] = 96, [10] = 31, [11] = 12, [12] = 2 };
-            profile.ScoreStatisticData.AchievementCommitted = new() { [8] = 250, [9] = 20, [10] = 15, [11] = 3 };
+            profile.ScoreStatisticData.CardsCreated = new() { [7] = 2400, [8] = 262, [9] = 96, [10] = 21, [11] = 6, [12] = 2 };
+            profile.ScoreStatisticData.AchievementCommitted = new() { [7] = 2400, [8] = 250, [9] = 20, [10] = 15, [11] = 3 };
         },
     };
 

@@ -19,9 +19,10 @@ public sealed class LeaderboardNoNetworkWidget : Behaviour
     {
         _background = Skin.Plate(Palette.Row).Stretched();
         _center = Skin.Column(
-            Skin.Icon(Pictures.NoNetwork, 520),
-            Skin.Text("[ui_window_leaderboard_offline_title]", TextStyle.Heading),
+            Skin.Icon(Pictures.NoNetwork, 720),
+            Skin.Text("[ui_window_leaderboard_offline_title]", TextStyle.Title.OnPanel),
             Skin.Text("[ui_window_leaderboard_offline_description]").Fixed(980, 240),
+            Skin.Gap(200),
             Skin.MainButton(out _button, "[ui_window_leaderboard_offline_button]"));
         _container = Skin.Group(0, 0, _background, _center).Stretched().Inactive();
         return Skin.Group(0, 0, _container).Stretched().With(this);

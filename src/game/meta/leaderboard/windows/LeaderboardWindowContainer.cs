@@ -41,7 +41,7 @@ public sealed partial class LeaderboardWindowContainer : Behaviour, IRecyclingSo
     {
         (_resetTimer, _secondsDrawn) = (time, null);
         _scroll.SceneObject.Box.Height = Height - TimerHeight;
-        _labelTimer.SceneObject.SetActive(true);
+        _timer.SetActive(true);
     }
 
     public void Show(float transitionTime, CancellationToken token)

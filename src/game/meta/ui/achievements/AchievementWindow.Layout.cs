@@ -7,5 +7,5 @@ public sealed partial class AchievementWindow
     protected override SceneObject Build() => Skin.Popup("[ui_window_achievement_title]",
         Skin.CloseButton(),
         Skin.Text("[ui_window_achievement_description]"),
-        Skin.ScrollList(out _scroll, 1780));
+        Skin.ScrollList(out _scroll, 1940));
 }
