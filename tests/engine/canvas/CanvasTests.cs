@@ -64,6 +64,23 @@ public sealed class CanvasTests : EngineTest, IRecyclingSource
         static string? RowInTheMiddle() => HitTest.Interface(Middle)?.SceneObject.Name;
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Only_elastic_content_follows_a_pull_beyond_its_end_and_it_springs_back(bool isElastic)
+    {
+        var content = new SceneObject("content").Sized(800, 3000).With(new Image());
+        OnCanvas(new SceneObject("list", content).Sized(800, 1000).With(new ScrollView(content) { IsElastic = isElastic }));
+
+        Host.Press(Middle);
+        Host.MoveTo(Middle - new Vector2(0, 100));
+        Assert.Equal(isElastic, content.Box.AnchoredPosition.Y < -50);
+
+        Host.Release();
+        Host.Run(1);
+        Assert.Equal(0, content.Box.AnchoredPosition.Y);
+    }
+
     [Fact]
     public void A_text_field_takes_typing_and_pasting_up_to_its_limit_while_it_has_the_keyboard()
     {

@@ -43,6 +43,7 @@ public sealed partial class AchievementWindowItem(GameConfig.AchievementsConfigI
     {
         new AudioEvent(AudioType.WindowAchievementCommit).Launch();
         Achievements.SetAchievementCommitted(config.Grade, _targetCount);
+        window.Context.GetRoundVisual().CreateGold(_anchorReward.SceneObject, config.Prize, commit: true).Forget();
         ReDraw();
     }
 }

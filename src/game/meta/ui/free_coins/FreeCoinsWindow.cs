@@ -30,6 +30,7 @@ public sealed partial class FreeCoinsWindow : Window
 
         // The prize is earned by now, so closing the window does not stop it.
         await Wait.Seconds(Beat, WhileAlive);
+        Context.GetRoundVisual().CreateGold(_anchorGold.SceneObject, _prize, commit: true).Forget();
         await Wait.Seconds(Beat, WhileEnabled);
         Close();
     }

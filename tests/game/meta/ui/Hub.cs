@@ -1,0 +1,50 @@
+using Dak.Mardel.Round.UI;
+using Dak.Mardel.UI;
+using Playtest;
+using Qel.Toolbox.Client.UI;
+
+namespace Dak.Mardel.Tests;
+
+/// <summary>A player past the tutorial, and their way through the hub by the pointer.</summary>
+internal static class Hub
+{
+    public const string Quests = "[ui_window_new_game_quests]";
+    public const string Achievements = "[ui_window_new_game_achievements]";
+    public const string Leaderboard = "[ui_window_new_game_leaderboard]";
+    public const int Gold = 500;
+
+    /// <summary>Starts a game and opens its hub.</summary>
+    public static HeadlessGame Start(Action<Profile>? edit = null, GameOptions? options = null) =>
+        HeadlessGame.Start((options ?? new GameOptions()) with
+        {
+            Profile = profile =>
+            {
+                profile.UserData = new() { Name = "Marigold", Gold = Gold, Experience = 850, CompanyRound = 3 };
+                edit?.Invoke(profile);
+            },
+        }).OpenHub();
+
+    public static HeadlessGame OpenHub(this HeadlessGame game)
+    {
+        game.Click<RoundInterface>("menu");
+        game.WaitForWindow<NewGameWindow>();
+        return game;
+    }
+
+    /// <summary>Presses a button of the hub and waits for the window that it leads to.</summary>
+    public static T Open<T>(this HeadlessGame game, string button)
+        where T : Window
+    {
+        game.Click<NewGameWindow>(button);
+        return game.WaitForWindow<T>();
+    }
+
+    /// <summary>Presses a button that closes its window, and waits for that.</summary>
+    public static void Dismiss<T>(this HeadlessGame game, string button = "close")
+        where T : Window => game.WaitUntilClosed(game.Click<T>(button));
+
+    public static string[] Texts(this SceneObject branch) =>
+        [.. branch.GetAllInChildren<Label>().Select(label => label.Text).Where(text => text.Length > 0)];
+
+    public static string[] Texts(this Component component) => component.SceneObject.Texts();
+}

@@ -1,0 +1,106 @@
+using Dak.Mardel.Round.UI;
+using Dak.Mardel.UI;
+using Playtest;
+
+namespace Dak.Mardel.Tests;
+
+public sealed class HubTests
+{
+    [Fact]
+    public void A_new_game_replaces_the_round_and_does_not_count_for_the_quests()
+    {
+        using var game = Hub.Start();
+        var round = Game.CurrentContext;
+
+        game.Dismiss<NewGameWindow>("[ui_window_new_game_start]");
+        game.RunUntil(() => Game.CurrentContext != round && game.IsStarted);
+
+        game.Restart();
+        Assert.Equal((0, 3), (game.Profile.DailyQuests.RoundsCompleted, game.Profile.User.CompanyRound));
+        Assert.Empty(game.Errors);
+    }
+
+    [Fact]
+    public void The_hub_leads_to_the_level_and_back_to_the_round()
+    {
+        using var game = Hub.Start();
+
+        game.Open<LevelWindow>("experience");
+        game.Dismiss<LevelWindow>();
+        game.Dismiss<NewGameWindow>("exit");
+
+        Assert.Empty(game.Errors);
+    }
+
+    [Fact]
+    public void The_free_gold_is_paid_for_an_ad_and_kept()
+    {
+        using var game = Hub.Start();
+        game.Time.Advance(TimeSpan.FromSeconds(game.Config.AdsOffer.Timer + 1));
+
+        game.Click<NewGameWindow>("ads_offer");
+        game.Dismiss<GoldRewardWindow>("button");
+
+        Assert.Equal(Hub.Gold + game.Config.AdsOffer.Reward, game.Restart(kill: true).Profile.User.Gold);
+    }
+
+    [Fact]
+    public void The_free_coins_window_pays_once_and_closes()
+    {
+        using var game = Hub.Start();
+        game.Global.GetUIModule().Show<FreeCoinsWindow>(new FreeCoinsWindowArgs(70));
+
+        var window = game.Click<FreeCoinsWindow>("[ui_window_free_coins_get]");
+        var button = HeadlessGame.FindButton(window, "[ui_window_free_coins_get]")!.SceneObject;
+        game.RunUntil(() => HeadlessHost.CanReach(button));
+        game.Click(button);
+        game.WaitUntilClosed(window);
+        game.Run(5);
+
+        Assert.Equal(Hub.Gold + 70, game.StoredProfile.UserData.Gold);
+    }
+
+    [Fact]
+    public void An_achievement_pays_each_reached_count_once_and_the_next_row_leads_back_to_the_round()
+    {
+        using var game = Hub.Start(profile => profile.ScoreStatisticData.CardsCreated = new() { [8] = 60, [9] = 2 }, new GameOptions
+        {
+            Config = config => config.Achievements.Cards =
+                [new() { Grade = 8, Counts = [10, 50], Prize = 25 }, new() { Grade = 9, Counts = [5], Prize = 40 }],
+        });
+        Assert.Equal(["Awards", "2"], HeadlessGame.FindButton(game.FindWindow<NewGameWindow>()!, Hub.Achievements)!.Texts());
+        var row = game.Open<AchievementWindow>(Hub.Achievements).SceneObject.GetInChildren<AchievementWindowItem>()!;
+
+        Assert.Equal(["Card 256", "60/10", "+25", "Claim"], row.Texts());
+        game.Click<AchievementWindow>("[ui_window_achievement_claim]");
+        Assert.Equal(["Card 256", "60/50", "+25", "Claim"], row.Texts());
+        game.Click<AchievementWindow>("[ui_window_achievement_claim]");
+        Assert.Equal(["Card 256", "60/50", "Complete"], row.Texts());
+        game.Dismiss<AchievementWindow>("[ui_common_go]");
+        Assert.Null(game.FindWindow<NewGameWindow>());
+
+        game.Restart(kill: true);
+        Assert.Equal(Hub.Gold + 50, game.Profile.User.Gold);
+        Assert.True(game.Profile.ScoreStatistic.IsAchievementCommitted(8, 50));
+    }
+
+    [Theory]
+    [InlineData(" #Яро#слава& ", "Яро#слава")]
+    [InlineData("A name that is far too long", "A name that i")]
+    [InlineData("", "Marigold")]
+    [InlineData(" #*| ", "Marigold")]
+    [InlineData("#  #", "Marigold")]
+    public void A_name_is_trimmed_shown_and_kept_unless_nothing_is_left_of_it(string pasted, string expected)
+    {
+        using var game = Hub.Start();
+        game.Open<NameWindow>("name");
+
+        game.PressKey(Key.SelectAll);
+        game.Platform.Clipboard = pasted;
+        game.PressKey(Key.Paste);
+        game.Dismiss<NameWindow>("[ui_window_name_save]");
+
+        Assert.Contains(expected, game.FindWindow<NewGameWindow>()!.Texts());
+        Assert.Equal(expected, game.Restart().Profile.User.UserName);
+    }
+}

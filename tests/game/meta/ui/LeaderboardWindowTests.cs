@@ -1,0 +1,124 @@
+using Dak.Mardel.UI;
+using Playtest;
+using Qel.Services;
+
+namespace Dak.Mardel.Tests;
+
+public sealed class LeaderboardWindowTests
+{
+    private const string Today = "[ui_window_leaderboard_today]";
+    private const string AllTime = "[ui_window_leaderboard_history]";
+
+    [Fact]
+    public void Both_boards_can_be_read_and_today_counts_down_to_its_reset()
+    {
+        using var game = Hub.Start();
+        var boards = game.Global.GetLeaderboardModule();
+        game.RunUntil(() => boards.HasRecords);
+        var window = game.Open<LeaderboardWindow>(Hub.Leaderboard);
+        game.Run(0.5);
+        Assert.Contains(Leader(LeaderboardType.History), window.Texts());
+        Assert.Equal(["-", "Marigold", "0"], HeroRow(window).Texts());
+
+        foreach (var tab in new[] { Today, AllTime, Today })
+        {
+            game.Click<LeaderboardWindow>(tab);
+        }
+
+        game.Run(0.5);
+        Assert.Contains(Leader(LeaderboardType.Today), Assert.Single(window.SceneObject.GetAllInChildren<RecyclingList>()).Texts());
+        Assert.Contains(window.Texts(), text => text.StartsWith("Resets in 1", StringComparison.Ordinal));
+        game.Time.Advance(TimeSpan.FromHours(13));
+        game.Run(1.1);
+        Assert.Contains("A new day has begun", window.Texts());
+
+        string Leader(LeaderboardType type) => boards.GetTopRecords(type, 0)[0].Name!;
+    }
+
+    [Fact]
+    public void The_players_row_waits_at_the_nearer_edge_and_rides_on_their_place_while_that_is_in_view()
+    {
+        using var game = Hub.Start();
+        var boards = game.Global.GetLeaderboardModule();
+        boards.PublishScore(boards.GetTopRecords(LeaderboardType.History, 11)[^1].Score + 1);
+        game.RunUntil(() => boards.GetHeroPlace(LeaderboardType.History) == 12, seconds: 60);
+        var window = game.Open<LeaderboardWindow>(Hub.Leaderboard);
+        var list = window.SceneObject.GetInChildren<RecyclingList>()!;
+        var (hero, middle) = (HeroRow(window), HeadlessHost.ScreenPointOf(list.SceneObject));
+        Assert.Equal(-900, hero.Box.AnchoredPosition.Y);
+
+        game.Drag(middle, middle + new Vector2(0, 200), frames: 60);
+        game.Run(2);
+        var ownRow = list.View.Content.Children.Single(row => row.Texts().Contains("Marigold"));
+        Assert.Equal(ownRow.Position.Y, hero.Position.Y, tolerance: 0.001f);
+
+        game.TurnWheel(middle, -20);
+        game.Run(1);
+        Assert.Equal(900, hero.Box.AnchoredPosition.Y);
+    }
+
+    [Fact]
+    public void Offline_the_tabs_only_change_their_marks_and_the_apology_is_gone_once_records_arrive()
+    {
+        var isOnline = false;
+        using var game = Hub.Start(options: new GameOptions
+        {
+            Services = services => services with { SignIn = new DelayedSignIn(services.SignIn, () => isOnline) },
+        });
+        var window = game.Open<LeaderboardWindow>(Hub.Leaderboard);
+
+        game.Click<LeaderboardWindow>(Today);
+        game.Run(1);
+        Assert.Contains("No connection", window.Texts());
+        Assert.Empty(window.SceneObject.GetAllInChildren<LeaderboardWindowItem>());
+        game.Dismiss<LeaderboardWindow>("[ui_window_leaderboard_offline_button]");
+        game.Open<LeaderboardWindow>(Hub.Leaderboard);
+        game.Dismiss<LeaderboardWindow>();
+
+        isOnline = true;
+        game.RunUntil(() => game.Global.GetLeaderboardModule().HasRecords);
+        game.Open<LeaderboardWindow>(Hub.Leaderboard);
+        Assert.DoesNotContain("No connection", window.Texts());
+        Assert.NotEmpty(window.SceneObject.GetAllInChildren<LeaderboardWindowItem>());
+        Assert.Empty(game.Errors);
+    }
+
+    [Fact]
+    public void The_locked_button_names_its_level_and_opens_nothing()
+    {
+        using var game = Hub.Start(profile => profile.UserData.Experience = 0);
+        var button = game.FindWindow<NewGameWindow>()!.SceneObject.GetInChildren<LeaderboardButton>()!;
+
+        game.Click(button.SceneObject);
+
+        Assert.Equal([$"Level {game.Config.LevelRestriction.LeaderboardWindow}"], button.Texts());
+        Assert.Null(game.FindWindow<LeaderboardWindow>());
+    }
+
+    [Fact]
+    public void The_unlock_banner_closes_by_itself()
+    {
+        using var game = Hub.Start();
+        var banner = game.Global.GetUIModule().Show<LeaderboardUnlockWindow>()!;
+
+        game.Run(4.7);
+        Assert.True(banner.IsShowing());
+        game.WaitUntilClosed(banner, seconds: 0.5);
+    }
+
+    private static SceneObject HeroRow(LeaderboardWindow window) =>
+        window.SceneObject.SelfAndDescendants(includeInactive: false).Single(node => node.Name == "hero");
+
+    private sealed class DelayedSignIn(ISignIn real, Func<bool> isOnline) : ISignIn
+    {
+        public ValueTask Initialize() => Wait.Until(isOnline);
+
+        public ValueTask SignInAnonymously() => real.SignInAnonymously();
+
+        public ValueTask<string> GetPlayerId() => real.GetPlayerId();
+
+        public ValueTask<string> GetPlayerName() => real.GetPlayerName();
+
+        public ValueTask UpdatePlayerName(string name) => real.UpdatePlayerName(name);
+    }
+}
