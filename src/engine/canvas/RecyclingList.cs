@@ -3,10 +3,10 @@ namespace Qel.Engine;
 /// <summary>Supplies the rows of a <see cref="RecyclingList"/>.</summary>
 public interface IRecyclingSource
 {
-    int RowCount { get; }
+    int GetItemCount();
 
     /// <summary>Makes a row, new or used, show the item at <paramref name="index"/>.</summary>
-    void Fill(SceneObject row, int index);
+    void SetCell(SceneObject row, int index);
 }
 
 /// <summary>Shows a long list in a vertical <see cref="ScrollView"/> with only as many row objects as fit in the viewport.</summary>
@@ -22,11 +22,13 @@ public sealed class RecyclingList(ScrollView view, Func<SceneObject> rowTemplate
     private float Pitch => rowHeight + spacing;
 
     /// <summary>Reads the source afresh. The scroll position stays, as far as the new length allows.</summary>
-    public void Reload(IRecyclingSource source)
+    /// <param name="source">Supplies the rows.</param>
+    /// <param name="spareRows">Empty room after the last item.</param>
+    public void Reload(IRecyclingSource source, int spareRows = 0)
     {
         _source = source;
-        _count = source.RowCount;
-        view.Content.Box.Height = MathF.Max(0, (_count * Pitch) - spacing);
+        _count = source.GetItemCount();
+        view.Content.Box.Height = MathF.Max(0, ((_count + spareRows) * Pitch) - spacing);
         Layout.Flush();
         ForgetRows();
         ShowRowsInView();
@@ -86,7 +88,7 @@ public sealed class RecyclingList(ScrollView view, Func<SceneObject> rowTemplate
             {
                 _rows[index % _rows.Count] = (row, index);
                 row.At(0, -(index * Pitch) - (rowHeight / 2));
-                _source.Fill(row, index);
+                _source.SetCell(row, index);
             }
         }
     }

@@ -42,6 +42,9 @@ public sealed class TextField(Label label, SceneObject? placeholder = null) : Po
         Edit(_text, _text.Length);
     }
 
+    /// <summary>Whatever is typed or pasted next replaces the whole text.</summary>
+    public void SelectAll() => _isAllSelected = _text.Length > 0;
+
     public void Blur()
     {
         if (Focused == this)
@@ -85,7 +88,7 @@ public sealed class TextField(Label label, SceneObject? placeholder = null) : Po
                 Edit(_text, key switch { Key.Left => previous, Key.Right => next, Key.Home => 0, _ => _text.Length });
                 break;
             case Key.SelectAll:
-                _isAllSelected = _text.Length > 0;
+                SelectAll();
                 break;
             case Key.Paste:
                 Type(Application.Clipboard);

@@ -2,7 +2,7 @@ namespace Qel.Engine.Tests;
 
 public sealed class CanvasTests : EngineTest, IRecyclingSource
 {
-    int IRecyclingSource.RowCount => 1000;
+    int IRecyclingSource.GetItemCount() => 1000;
 
     [Fact]
     public void A_fitted_column_closes_up_round_hidden_children_and_grows_with_wrapped_text()
@@ -106,5 +106,5 @@ public sealed class CanvasTests : EngineTest, IRecyclingSource
         Assert.Equal("new", field.Text);
     }
 
-    void IRecyclingSource.Fill(SceneObject row, int index) => row.Name = $"{index}";
+    void IRecyclingSource.SetCell(SceneObject row, int index) => row.Name = $"{index}";
 }

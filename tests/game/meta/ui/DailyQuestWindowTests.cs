@@ -1,6 +1,7 @@
 using Dak.Mardel.Round.UI;
 using Dak.Mardel.UI;
 using Playtest;
+using Qel;
 
 namespace Dak.Mardel.Tests;
 

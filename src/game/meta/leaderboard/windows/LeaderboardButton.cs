@@ -7,15 +7,16 @@ namespace Dak.Mardel.UI;
 public sealed class LeaderboardButton : Behaviour
 {
     private Button _button = null!;
-    private SceneObject _objectLocker = null!;
+    private SceneObject _objectLocker = null!, _objectUnlocked = null!;
     private TranslatableText _labelLockedLevel = null!;
     private IClientContext _context = null!;
 
     public SceneObject Build()
     {
-        var unlocked = Skin.Tile(out _button, Pictures.Trophy, "[ui_window_new_game_leaderboard]");
+        _objectUnlocked = Skin.Tile(out _button, Pictures.Trophy, "[ui_window_new_game_leaderboard]");
         _objectLocker = Skin.LockedTile(out _labelLockedLevel);
-        return Skin.Group(unlocked.Box.Width, unlocked.Box.Height, unlocked, _objectLocker).Named("leaderboard").With(this);
+        var size = _objectUnlocked.Box.SizeDelta;
+        return Skin.Group(size.X, size.Y, _objectUnlocked, _objectLocker).Named("leaderboard").With(this);
     }
 
     public void Show(IClientContext context)
@@ -23,10 +24,12 @@ public sealed class LeaderboardButton : Behaviour
         _context = context;
         var restrictions = context.GetLevelRestrictionModule();
         var isUnlocked = restrictions.CanShowLeaderboard();
-        _button.SceneObject.SetActive(isUnlocked);
+        _objectUnlocked.SetActive(isUnlocked);
         _objectLocker.SetActive(!isUnlocked);
         _labelLockedLevel.Setup("[ui_restriction_level]", $"{restrictions.RestrictionLevelLeaderboard()}");
     }
 
-    protected override void Awake() => _button.Clicked += () => _context.GetUIModule().Show<LeaderboardWindow>();
+    protected override void Awake() => _button.Clicked += OnButtonLeaderboard;
+
+    private void OnButtonLeaderboard() => _context.GetUIModule().Show<LeaderboardWindow>();
 }

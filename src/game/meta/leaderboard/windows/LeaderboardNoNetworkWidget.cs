@@ -44,7 +44,9 @@ public sealed class LeaderboardNoNetworkWidget : Behaviour
         Unfold(_animation.Renew(WhileEnabled)).Forget();
     }
 
-    protected override void Awake() => _button.Clicked += () => FoldAndClose(_animation.Renew(WhileEnabled)).Forget();
+    protected override void Awake() => _button.Clicked += OnButton;
+
+    private void OnButton() => FoldAndClose(_animation.Renew(WhileEnabled)).Forget();
 
     private async ValueTask Unfold(CancellationToken token)
     {

@@ -5,14 +5,14 @@ public sealed partial class LeaderboardUnlockWindow
     private const float LockY = -120;
 
     private Image _backdrop = null!, _imageTrophy = null!, _imageLock = null!;
-    private SceneObject _containerImage = null!, _banner = null!;
+    private SceneObject _containerImage = null!, _objectBackground = null!;
     private CanvasGroup _canvas = null!, _light = null!;
     private Animator _animator = null!;
     private ParticleEmitter _confetti = null!;
 
     protected override SceneObject Build() => Skin.Dimmed(out _backdrop,
         _containerImage = LockedTrophy().At(0, 340),
-        _banner = Skin.Enamel(Palette.Accent, radius: 80).Sized(Skin.PanelWidth, 500).At(0, -400),
+        _objectBackground = Skin.Enamel(Palette.Accent, radius: 80).Sized(Skin.PanelWidth, 500).At(0, -400),
         Skin.Column(
             Skin.Text("[ui_window_leaderboard_unlock_title]", TextStyle.Title),
             Skin.Text("[ui_window_leaderboard_unlock_description]", TextStyle.Body.OnTable)).At(0, -380).Fadeable(out _canvas),

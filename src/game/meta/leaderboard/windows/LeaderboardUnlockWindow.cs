@@ -29,10 +29,11 @@ public sealed partial class LeaderboardUnlockWindow : Window
     {
         _confetti.SceneObject.SetActive(false);
         _containerImage.SetScale(0);
-        _banner.Scale = Folded;
+        _objectBackground.Scale = Folded;
         _canvas.Alpha = _backdrop.Alpha = 0;
         await Wait.All(
-            _backdrop.FadeTo(Palette.DeepBackdrop.A, BannerTime, token: token), _banner.ScaleTo(1, BannerTime, Ease.OutBack, token));
+            _backdrop.FadeTo(Palette.DeepBackdrop.A, BannerTime, token: token),
+            _objectBackground.ScaleTo(1, BannerTime, Ease.OutBack, token));
 
         new AudioEvent(AudioType.WindowGoalCard).Launch();
         _ = _animator.Play(LockedState);
@@ -45,7 +46,7 @@ public sealed partial class LeaderboardUnlockWindow : Window
         await Wait.Seconds(UnlockedTime, token);
 
         await _canvas.FadeTo(0, TextOutTime, Ease.InOutSine, token);
-        await _banner.ScaleTo(Folded, BannerTime, Ease.InBack, token);
+        await _objectBackground.ScaleTo(Folded, BannerTime, Ease.InBack, token);
         await Wait.All(
             _backdrop.FadeTo(0, ImageTime, Ease.InQuad, token), _containerImage.ScaleTo(0, ImageTime, Ease.InBack, token));
         Close();

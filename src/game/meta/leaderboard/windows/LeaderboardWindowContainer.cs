@@ -17,9 +17,9 @@ public sealed partial class LeaderboardWindowContainer : Behaviour, IRecyclingSo
     private List<LeaderboardRecord> _items = [];
     private int _heroIndex;
     private DateTime? _resetTimer;
-    private int? _secondsDrawn;
+    private int? _resetTimerSeconds;
 
-    public int RowCount => _items.Count;
+    public int GetItemCount() => _items.Count;
 
     /// <summary>Leaves the board empty and unseen.</summary>
     public void Init(IClientContext context, LeaderboardType type)
@@ -39,7 +39,7 @@ public sealed partial class LeaderboardWindowContainer : Behaviour, IRecyclingSo
     /// <summary>Makes room above the list for a countdown to that local time.</summary>
     public void SetResetTimer(DateTime time)
     {
-        (_resetTimer, _secondsDrawn) = (time, null);
+        (_resetTimer, _resetTimerSeconds) = (time, null);
         _scroll.SceneObject.Box.Height = Height - TimerHeight;
         _timer.SetActive(true);
     }
@@ -48,7 +48,9 @@ public sealed partial class LeaderboardWindowContainer : Behaviour, IRecyclingSo
     {
         _scroll.SceneObject.SetActive(true);
         _canvas.FadeTo(1, transitionTime, Ease.InOutSine, token);
-        _scroll.Reload(this);
+
+        // With no place of its own in the list, the floating row would hide the last record for good.
+        _scroll.Reload(this, spareRows: _heroIndex < 0 ? 1 : 0);
         _scroll.View.NormalizedPosition = Anchor.TopLeft;
         PlaceHero();
     }
@@ -64,9 +66,9 @@ public sealed partial class LeaderboardWindowContainer : Behaviour, IRecyclingSo
         _scroll.SceneObject.SetActive(false);
     }
 
-    public void Fill(SceneObject row, int index)
+    public void SetCell(SceneObject cell, int index)
     {
-        row.Require<LeaderboardWindowItem>().Setup(_context, _type, _items[index]);
+        cell.Require<LeaderboardWindowItem>().Setup(_context, _type, _items[index]);
         _scroll.View.IsElastic = (float)index / _items.Count <= BouncingShare;
     }
 
@@ -74,12 +76,12 @@ public sealed partial class LeaderboardWindowContainer : Behaviour, IRecyclingSo
 
     protected override void Update()
     {
-        if (_resetTimer - Clock.LocalNow is not { } left || left.Seconds == _secondsDrawn)
+        if (_resetTimer - Clock.LocalNow is not { } left || left.Seconds == _resetTimerSeconds)
         {
             return;
         }
 
-        _secondsDrawn = left.Seconds;
+        _resetTimerSeconds = left.Seconds;
         if (left < TimeSpan.Zero)
         {
             _labelTimer.Setup("[ui_window_leaderboard_timer_reset]");

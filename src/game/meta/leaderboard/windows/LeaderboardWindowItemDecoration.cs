@@ -10,7 +10,7 @@ public sealed class LeaderboardWindowItemDecoration : Behaviour
     private readonly SceneObject[] _medals = [Skin.Medal(1), Skin.Medal(2), Skin.Medal(3)];
     private Image _background = null!;
     private Label _labelPlace = null!, _labelName = null!, _labelScore = null!, _labelUp = null!;
-    private SceneObject _heroRim = null!, _containerUp = null!;
+    private SceneObject _heroRim = null!, _containerRootUp = null!;
 
     /// <summary>The row itself, with the two labels that are coloured here and written elsewhere.</summary>
     public SceneObject Build(out Label name, out Label score)
@@ -20,7 +20,7 @@ public sealed class LeaderboardWindowItemDecoration : Behaviour
             out _background,
             Skin.Group(PlaceWidth, PlaceWidth, [place, .. _medals]),
             Skin.Label(out _labelName, TextStyle.Label.Left).Flexible(),
-            _containerUp = Skin.Amount(Pictures.ArrowUp, out _labelUp, TextStyle.Value with { Size = 48 }).Fixed(150, 80),
+            _containerRootUp = Skin.Amount(Pictures.ArrowUp, out _labelUp, TextStyle.Value with { Size = 48 }).Fixed(150, 80),
             Skin.Label(out _labelScore, TextStyle.Value.Right).Fixed(240, 80)).Spaced(20);
         (name, score) = (_labelName, _labelScore);
         _heroRim = Skin.Plate(Palette.Accent, radius: 52).Stretched(-8);
@@ -32,7 +32,7 @@ public sealed class LeaderboardWindowItemDecoration : Behaviour
         Array.ForEach(_medals, static medal => medal.SetActive(false));
         _labelPlace.Text = "";
         _heroRim.SetActive(false);
-        _containerUp.SetActive(false);
+        _containerRootUp.SetActive(false);
     }
 
     /// <summary>Place 0 is that of a player who is not on the board.</summary>
@@ -55,7 +55,7 @@ public sealed class LeaderboardWindowItemDecoration : Behaviour
     /// <summary>Shows the places gained, if there are any.</summary>
     public void SetUp(int delta)
     {
-        _containerUp.SetActive(delta > 0);
+        _containerRootUp.SetActive(delta > 0);
         _labelUp.Text = $"{delta}";
     }
 

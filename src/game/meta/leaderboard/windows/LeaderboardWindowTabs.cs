@@ -6,12 +6,13 @@ public sealed class LeaderboardWindowTabs : Behaviour
     private const float TransitionTime = 0.1f;
 
     private Button _buttonToday = null!, _buttonHistory = null!;
-    private SceneObject _todaySelected = null!, _todayTab = null!, _historySelected = null!, _historyTab = null!;
+    private SceneObject _objectTodaySelected = null!, _objectTodayTab = null!;
+    private SceneObject _objectHistorySelected = null!, _objectHistoryTab = null!;
     private LeaderboardWindow _window = null!;
 
     public SceneObject Build() => Skin.Tabs(
-        Skin.Tab(out _buttonToday, out _todaySelected, out _todayTab, "[ui_window_leaderboard_today]"),
-        Skin.Tab(out _buttonHistory, out _historySelected, out _historyTab, "[ui_window_leaderboard_history]")).With(this);
+        Skin.Tab(out _buttonToday, out _objectTodaySelected, out _objectTodayTab, "[ui_window_leaderboard_today]"),
+        Skin.Tab(out _buttonHistory, out _objectHistorySelected, out _objectHistoryTab, "[ui_window_leaderboard_history]")).With(this);
 
     public void Setup(LeaderboardWindow window, LeaderboardType defaultType)
     {
@@ -21,17 +22,21 @@ public sealed class LeaderboardWindowTabs : Behaviour
 
     public void ReDraw(LeaderboardType type)
     {
-        _todaySelected.SetActive(type == LeaderboardType.Today);
-        _todayTab.SetActive(type != LeaderboardType.Today);
-        _historySelected.SetActive(type == LeaderboardType.History);
-        _historyTab.SetActive(type != LeaderboardType.History);
+        _objectTodaySelected.SetActive(type == LeaderboardType.Today);
+        _objectTodayTab.SetActive(type != LeaderboardType.Today);
+        _objectHistorySelected.SetActive(type == LeaderboardType.History);
+        _objectHistoryTab.SetActive(type != LeaderboardType.History);
     }
 
     protected override void Awake()
     {
-        _buttonToday.Clicked += () => Select(LeaderboardType.Today);
-        _buttonHistory.Clicked += () => Select(LeaderboardType.History);
+        _buttonToday.Clicked += OnButtonToday;
+        _buttonHistory.Clicked += OnButtonHistory;
     }
+
+    private void OnButtonToday() => Select(LeaderboardType.Today);
+
+    private void OnButtonHistory() => Select(LeaderboardType.History);
 
     private void Select(LeaderboardType type)
     {

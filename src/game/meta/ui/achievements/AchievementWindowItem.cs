@@ -1,4 +1,5 @@
 using Dak.Mardel.Round;
+using Dak.Mardel.Round.UI;
 using Qel.Toolbox.Client.UI;
 
 namespace Dak.Mardel.UI;
@@ -43,7 +44,7 @@ public sealed partial class AchievementWindowItem(GameConfig.AchievementsConfigI
     {
         new AudioEvent(AudioType.WindowAchievementCommit).Launch();
         Achievements.SetAchievementCommitted(config.Grade, _targetCount);
-        window.Context.GetRoundVisual().CreateGold(_anchorReward.SceneObject, config.Prize, commit: true).Forget();
+        window.Context.PayGold(_anchorReward.SceneObject, config.Prize);
         ReDraw();
     }
 }

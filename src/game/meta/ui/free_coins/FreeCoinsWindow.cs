@@ -1,5 +1,5 @@
 using Dak.Mardel.Loading;
-using Dak.Mardel.Round;
+using Dak.Mardel.Round.UI;
 using Qel.Toolbox.Client.UI;
 
 namespace Dak.Mardel.UI;
@@ -30,7 +30,7 @@ public sealed partial class FreeCoinsWindow : Window
 
         // The prize is earned by now, so closing the window does not stop it.
         await Wait.Seconds(Beat, WhileAlive);
-        Context.GetRoundVisual().CreateGold(_anchorGold.SceneObject, _prize, commit: true).Forget();
+        Context.PayGold(_anchorGold.SceneObject, _prize);
         await Wait.Seconds(Beat, WhileEnabled);
         Close();
     }

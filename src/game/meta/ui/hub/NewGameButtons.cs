@@ -27,6 +27,7 @@ public sealed partial class NewGameButtons : Behaviour
         _buttonAchievements.Clicked += () => Visit<AchievementWindow>(_badgeAchievements);
         _buttonDailyQuests.Clicked += () => Visit<DailyQuestWindow>(_badgeDailyQuests);
         _buttonSettings.Clicked += () => Windows.Show<SettingsWindow>();
+        _buttonLevel.Clicked += () => Windows.Show<LevelWindow>();
         _buttonName.Clicked += () => Windows.Show<NameWindow>();
     }
 

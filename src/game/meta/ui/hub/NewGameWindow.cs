@@ -35,6 +35,10 @@ public sealed partial class NewGameWindow : Window
         new AnalyticsEvent("window_open_new_game").Launch();
         new AnalyticsScreenViewEvent("new_game").Launch();
         _buttons.Setup(Context);
+        _gold.Setup(Context);
+        _experience.Setup(Context);
+        _starChest.Setup(Context);
+        _adsOffer.Setup(Context, AdsIntent.BonusNewGame);
         _labelBestScore.Text = Context.GetProfile().ScoreStatistic.MaxTotalScore.ConvertScore();
         UpdateName();
     }

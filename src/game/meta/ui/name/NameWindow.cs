@@ -23,6 +23,9 @@ public sealed partial class NameWindow : Window
         new AnalyticsEvent("window_open_name").Launch();
         _field.Text = Authorization.UserName;
         _field.Focus();
+
+        // A generated name fills the field, so typing could not add to it.
+        _field.SelectAll();
     }
 
     private void Save()

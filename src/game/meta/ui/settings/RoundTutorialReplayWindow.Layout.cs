@@ -8,7 +8,7 @@ public sealed partial class RoundTutorialReplayWindow
         Skin.CloseButton(),
         MergeDiagram(),
         Skin.Text("[ui_window_tutorial_replay_description]"),
-        Skin.Gap(0),
+        Skin.Text("[ui_window_tutorial_replay_warning]", TextStyle.Caption),
         Skin.MainButton(out _buttonPlay, "[ui_window_tutorial_replay_play]"));
 
     private static SceneObject MergeDiagram() => Skin.Group(

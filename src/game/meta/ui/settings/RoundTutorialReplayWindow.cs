@@ -19,5 +19,6 @@ public sealed partial class RoundTutorialReplayWindow : Window
     {
         new AnalyticsGlobalEvent("tutorial_replay").Launch();
         Close();
+        Context.GetRoundModule<TutorialReplayModule>().StartTutorial();
     }
 }
