@@ -19,10 +19,11 @@ public sealed class GalleryTests
     }
 
     [Fact]
-    public void Every_registered_window_is_in_the_gallery()
+    public void Every_window_class_of_the_game_is_in_the_gallery()
     {
-        using var game = HeadlessGame.Start();
+        var windows = typeof(Game).Assembly.GetTypes().Where(type => type.IsSubclassOf(typeof(Window)) && !type.IsAbstract).ToList();
 
-        Assert.Empty(UIAssetRegistry.Instance.WindowTypes.Except(Gallery.Exhibits.Select(exhibit => exhibit.Window)));
+        Assert.Equal(41, windows.Count);
+        Assert.Empty(windows.Except(Gallery.Exhibits.Select(exhibit => exhibit.Window)));
     }
 }

@@ -11,15 +11,16 @@ internal static class Hub
     public const string Quests = "[ui_window_new_game_quests]";
     public const string Achievements = "[ui_window_new_game_achievements]";
     public const string Leaderboard = "[ui_window_new_game_leaderboard]";
+    public const string Field = "7 2 | 5 2 | 1 | 4";
     public const int Gold = 500;
 
-    /// <summary>Starts a game and opens its hub.</summary>
+    /// <summary>Resumes an unfinished round and opens the hub over it.</summary>
     public static HeadlessGame Start(Action<Profile>? edit = null, GameOptions? options = null) =>
-        HeadlessGame.Start((options ?? new GameOptions()) with
+        HeadlessGame.Resume(Field, (options ?? new GameOptions()) with
         {
             Profile = profile =>
             {
-                profile.UserData = new() { Name = "Marigold", Gold = Gold, Experience = 850, CompanyRound = 3 };
+                (profile.UserData.Name, profile.UserData.Gold, profile.UserData.Experience) = ("Marigold", Gold, 850);
                 edit?.Invoke(profile);
             },
         }).OpenHub();

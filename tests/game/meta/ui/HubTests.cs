@@ -10,13 +10,13 @@ public sealed class HubTests
     public void A_new_game_replaces_the_round_and_does_not_count_for_the_quests()
     {
         using var game = Hub.Start();
-        var round = Game.CurrentContext;
+        var (round, campaign) = (game.Round, game.Profile.User.CompanyRound);
 
         game.Dismiss<NewGameWindow>("[ui_window_new_game_start]");
         game.RunUntil(() => Game.CurrentContext != round && game.IsStarted);
 
-        game.Restart();
-        Assert.Equal((0, 3), (game.Profile.DailyQuests.RoundsCompleted, game.Profile.User.CompanyRound));
+        Assert.NotEqual(Hub.Field, game.Restart().Field);
+        Assert.Equal((0, campaign), (game.Profile.DailyQuests.RoundsCompleted, game.Profile.User.CompanyRound));
         Assert.Empty(game.Errors);
     }
 
@@ -84,6 +84,39 @@ public sealed class HubTests
         Assert.True(game.Profile.ScoreStatistic.IsAchievementCommitted(8, 50));
     }
 
+    [Fact]
+    public void The_achievements_scroll_by_wheel_and_by_a_drag_that_presses_no_button_and_reopen_at_the_top()
+    {
+        using var game = Hub.Start();
+        var window = game.Open<AchievementWindow>(Hub.Achievements);
+        var list = window.SceneObject.GetInChildren<ScrollView>()!;
+        var button = HeadlessHost.ScreenPointOf(HeadlessGame.FindButton(window, "[ui_common_go]")!.SceneObject);
+
+        game.Drag(button, button + new Vector2(0, 15));
+        Assert.True(window.IsShowing() && list.Offset.Y > 0);
+        game.TurnWheel(HeadlessHost.ScreenPointOf(list.SceneObject), -30);
+        game.Run(1);
+        Assert.Equal(list.Range, list.Offset);
+
+        game.Dismiss<AchievementWindow>();
+        game.Open<AchievementWindow>(Hub.Achievements);
+        Assert.Equal(0, list.Offset.Y);
+    }
+
+    [Fact]
+    public void Typing_replaces_a_generated_name_and_enter_saves_it()
+    {
+        using var game = Hub.Start(profile => profile.UserData.Name = "Player_1234567");
+        var window = game.Open<NameWindow>("name");
+
+        game.Type("Żaneta");
+        game.Type("Ёж");
+        game.PressKey(Key.Enter);
+        game.WaitUntilClosed(window);
+
+        Assert.Equal("ŻanetaЁж", game.Restart().Profile.User.UserName);
+    }
+
     [Theory]
     [InlineData(" #Яро#слава& ", "Яро#слава")]
     [InlineData("A name that is far too long", "A name that i")]
@@ -95,7 +128,6 @@ public sealed class HubTests
         using var game = Hub.Start();
         game.Open<NameWindow>("name");
 
-        game.PressKey(Key.SelectAll);
         game.Platform.Clipboard = pasted;
         game.PressKey(Key.Paste);
         game.Dismiss<NameWindow>("[ui_window_name_save]");

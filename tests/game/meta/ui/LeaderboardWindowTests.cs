@@ -18,7 +18,7 @@ public sealed class LeaderboardWindowTests
         var window = game.Open<LeaderboardWindow>(Hub.Leaderboard);
         game.Run(0.5);
         Assert.Contains(Leader(LeaderboardType.History), window.Texts());
-        Assert.Equal(["-", "Marigold", "0"], HeroRow(window).Texts());
+        Assert.Equal(["-", "Marigold", "100"], HeroRow(window).Texts());
 
         foreach (var tab in new[] { Today, AllTime, Today })
         {
@@ -55,6 +55,22 @@ public sealed class LeaderboardWindowTests
         game.TurnWheel(middle, -20);
         game.Run(1);
         Assert.Equal(900, hero.Box.AnchoredPosition.Y);
+    }
+
+    [Fact]
+    public void The_row_of_a_player_who_is_not_on_the_board_does_not_hide_its_last_record()
+    {
+        using var game = Hub.Start();
+        game.RunUntil(() => game.Global.GetLeaderboardModule().HasRecords);
+        var window = game.Open<LeaderboardWindow>(Hub.Leaderboard);
+        var list = window.SceneObject.GetInChildren<RecyclingList>()!;
+
+        game.TurnWheel(HeadlessHost.ScreenPointOf(list.SceneObject), -100);
+        game.Run(1);
+
+        Assert.Equal(list.View.Range, list.View.Offset);
+        Assert.All(list.View.Content.GetAllInChildren<LeaderboardWindowItem>(), row =>
+            Assert.True(row.SceneObject.Position.Y > HeroRow(window).Position.Y + 1));
     }
 
     [Fact]

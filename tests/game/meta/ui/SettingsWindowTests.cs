@@ -49,7 +49,12 @@ public sealed class SettingsWindowTests
     {
         using var game = Hub.Start(options: new GameOptions
         {
-            Settings = { ["PrivacyPolicy"] = "https://example.org/privacy", ["SupportEmail"] = "help@example.org" },
+            Settings =
+            {
+                ["PrivacyPolicy"] = "https://example.org/privacy",
+                ["SupportEmail"] = "help@example.org",
+                ["SupportTitle"] = "Help?&cc=x",
+            },
         });
         game.Open<SettingsWindow>("settings");
 
@@ -59,13 +64,14 @@ public sealed class SettingsWindowTests
         Assert.Collection(
             game.Platform.OpenedUrls,
             url => Assert.Equal("https://example.org/privacy", url),
-            url => Assert.Matches(@"^mailto:help@example\.org\?subject=Tessaly&body=Version[^&?\s]+$", url));
+            url => Assert.Matches(@"^mailto:help@example\.org\?subject=Help%3F%26cc%3Dx&body=Version[^&?\s]+$", url));
     }
 
     [Fact]
     public void Replaying_the_tutorial_closes_the_menus_and_starts_it()
     {
         using var game = Hub.Start();
+        var campaign = game.Profile.User.CompanyRound;
         game.Open<SettingsWindow>("settings");
 
         game.Click<SettingsWindow>("[ui_window_settings_help]");
@@ -73,6 +79,8 @@ public sealed class SettingsWindowTests
         game.RunUntil(() => game.IsStarted && game.Global.GetRoundContext().IsTutorial);
 
         Assert.Null(game.FindWindow<NewGameWindow>());
+        Assert.False(game.Restart().Round.IsTutorial);
+        Assert.Equal(campaign, game.Profile.User.CompanyRound);
         Assert.Empty(game.Errors);
     }
 
