@@ -25,7 +25,12 @@ internal static class MetaExhibits
             Options = new GameOptions { AcceptPolicy = false },
         },
         Over<NewGameWindow>(),
-        Over<NewGameWindow>() with { Variant = "Newcomer", Options = new GameOptions() },
+        Over<NewGameWindow>() with
+        {
+            Variant = "Newcomer",
+            Options = new GameOptions { Profile = profile => profile.UserData.CompanyRound = 0 },
+        },
+        Over<NewGameWindow>(before: WaitForOffer) with { Variant = "Offer" },
         Over<AchievementWindow>(),
         Over<DailyQuestWindow>(before: ClaimFirstQuest),
         Over<DailyQuestWindow>(before: game => game.Profile.DailyQuests.AddRoundComplete()) with { Variant = "Claim", Settle = 2 },
@@ -58,6 +63,8 @@ internal static class MetaExhibits
             game.Global.GetUIModule().Show<T>(args);
             after?.Invoke(game);
         }) with { Options = Regular };
+
+    private static void WaitForOffer(HeadlessGame game) => game.Time.Advance(TimeSpan.FromSeconds(game.Config.AdsOffer.Timer + 1));
 
     private static void ClaimFirstQuest(HeadlessGame game)
     {
