@@ -13,6 +13,7 @@ internal static class MetaExhibits
         {
             profile.UserData = new() { Name = "Marigold", Gold = 1240, Experience = 850, Stars = 4, CompanyRound = 3 };
             profile.ScoreStatisticData.ScoreYear[4] = 48_210;
+            profile.ScoreStatisticData.BoosterUsed = Enum.GetValues<BoosterType>().ToDictionary(type => type, _ => 1);
             profile.ScoreStatisticData.CardsCreated = new() { [7] = 2400, [8] = 262, [9] = 96, [10] = 21, [11] = 6, [12] = 2 };
             profile.ScoreStatisticData.AchievementCommitted = new() { [7] = 2400, [8] = 250, [9] = 20, [10] = 15, [11] = 3 };
         },
@@ -30,7 +31,7 @@ internal static class MetaExhibits
             Variant = "Newcomer",
             Options = new GameOptions { Profile = profile => profile.UserData.CompanyRound = 0 },
         },
-        Over<NewGameWindow>(before: WaitForOffer) with { Variant = "Offer" },
+        Over<NewGameWindow>(before: TakeOffer) with { Variant = "Waiting" },
         Over<AchievementWindow>(),
         Over<DailyQuestWindow>(before: ClaimFirstQuest),
         Over<DailyQuestWindow>(before: game => game.Profile.DailyQuests.AddRoundComplete()) with { Variant = "Claim", Settle = 2 },
@@ -64,7 +65,7 @@ internal static class MetaExhibits
             after?.Invoke(game);
         }) with { Options = Regular };
 
-    private static void WaitForOffer(HeadlessGame game) => game.Time.Advance(TimeSpan.FromSeconds(game.Config.AdsOffer.Timer + 1));
+    private static void TakeOffer(HeadlessGame game) => game.Global.GetGlobalModule<AdsOfferModule>().OnViewed();
 
     private static void ClaimFirstQuest(HeadlessGame game)
     {

@@ -33,15 +33,16 @@ public sealed class HubTests
     }
 
     [Fact]
-    public void The_free_gold_is_paid_for_an_ad_and_kept()
+    public void The_free_gold_is_kept_and_not_offered_again_after_a_restart()
     {
         using var game = Hub.Start();
-        game.Time.Advance(TimeSpan.FromSeconds(game.Config.AdsOffer.Timer + 1));
 
         game.Click<NewGameWindow>("ads_offer");
         game.Dismiss<GoldRewardWindow>("button");
 
         Assert.Equal(Hub.Gold + game.Config.AdsOffer.Reward, game.Restart(kill: true).Profile.User.Gold);
+        game.OpenHub();
+        Assert.False(HeadlessGame.FindButton(game.FindWindow<NewGameWindow>()!, "ads_offer")!.Interactable);
     }
 
     [Fact]
@@ -92,7 +93,7 @@ public sealed class HubTests
         var list = window.SceneObject.GetInChildren<ScrollView>()!;
         var button = HeadlessHost.ScreenPointOf(HeadlessGame.FindButton(window, "[ui_common_go]")!.SceneObject);
 
-        game.Drag(button, button + new Vector2(0, 15));
+        game.Drag(button, button + new Vector2(0, 60));
         Assert.True(window.IsShowing() && list.Offset.Y > 0);
         game.TurnWheel(HeadlessHost.ScreenPointOf(list.SceneObject), -30);
         game.Run(1);

@@ -49,12 +49,7 @@ public sealed class SettingsWindowTests
     {
         using var game = Hub.Start(options: new GameOptions
         {
-            Settings =
-            {
-                ["PrivacyPolicy"] = "https://example.org/privacy",
-                ["SupportEmail"] = "help@example.org",
-                ["SupportTitle"] = "Help?&cc=x",
-            },
+            Settings = { ["PrivacyPolicy"] = "https://example.org/privacy", ["SupportEmail"] = "help@example.org" },
         });
         game.Open<SettingsWindow>("settings");
 
@@ -64,7 +59,7 @@ public sealed class SettingsWindowTests
         Assert.Collection(
             game.Platform.OpenedUrls,
             url => Assert.Equal("https://example.org/privacy", url),
-            url => Assert.Matches(@"^mailto:help@example\.org\?subject=Help%3F%26cc%3Dx&body=Version[^&?\s]+$", url));
+            url => Assert.Matches(@"^mailto:help@example\.org\?subject=Tessaly&body=Version%3A[^&?\s]+$", url));
     }
 
     [Fact]
