@@ -31,8 +31,12 @@ internal sealed unsafe class GameWindow : IDisposable
         var size = requestedSize ?? SizeForDisplay();
         var width = Math.Max(size.X, (int)MathF.Ceiling(size.Y * ColumnAspect));
 
-        OpenGlSurface.RequestFormat();
-        _window = SDL_CreateWindow(Application.Name, width, size.Y, Style | SDL_WindowFlags.SDL_WINDOW_OPENGL);
+        if (OpenGlSurface.MayHaveHardware)
+        {
+            OpenGlSurface.RequestFormat();
+            _window = SDL_CreateWindow(Application.Name, width, size.Y, Style | SDL_WindowFlags.SDL_WINDOW_OPENGL);
+        }
+
         if (_window is not null && OpenGlSurface.TryCreate(_window) is { } hardware)
         {
             _surface = hardware;

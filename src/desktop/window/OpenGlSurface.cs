@@ -1,3 +1,4 @@
+using System.IO;
 using System.Runtime.InteropServices;
 using SkiaSharp;
 
@@ -12,6 +13,8 @@ internal sealed unsafe class OpenGlSurface : IWindowSurface
 
     // Skia's own rasteriser is faster than OpenGL emulated on the processor.
     private static readonly string[] Emulators = ["llvmpipe", "softpipe", "swrast", "software", "GDI Generic", "Basic Render"];
+
+    private static readonly string[] LinuxGraphicsDevices = ["/dev/dri", "/dev/nvidiactl", "/dev/dxg"];
 
     private readonly SDL_Window* _window;
     private readonly SDL_GLContextState* _context;
@@ -28,6 +31,9 @@ internal sealed unsafe class OpenGlSurface : IWindowSurface
         _functions = functions;
         _skia = skia;
     }
+
+    /// <summary>When false, asking for a context would only load an emulator, whose memory is never given back.</summary>
+    public static bool MayHaveHardware => !OperatingSystem.IsLinux() || LinuxGraphicsDevices.Any(Path.Exists);
 
     public string Description { get; } = $"OpenGL on {RendererName()}";
 
