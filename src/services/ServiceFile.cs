@@ -15,12 +15,14 @@ internal static class ServiceFile
         var path = PathOf(name);
         try
         {
-            return File.Exists(path) ? JsonConvert.DeserializeObject<T>(File.ReadAllText(path)) : null;
+            return File.Exists(path)
+                ? JsonConvert.DeserializeObject<T>(File.ReadAllText(path)) ?? throw new JsonException("It is empty.")
+                : null;
         }
         catch (JsonException exception)
         {
             Log.Warning($"services :: {name} is damaged and was set aside: {exception.Message}");
-            File.Move(path, path + ".damaged", overwrite: true);
+            AtomicFile.SetAside(path, "damaged");
             return null;
         }
     }

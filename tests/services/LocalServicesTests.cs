@@ -33,7 +33,7 @@ public sealed class LocalServicesTests
         AtomicFile.WriteText(PathIn(host, "account.json"), "{\"Id\":");
 
         Assert.NotEmpty(host.Await(SignIn(host).SignIn.GetPlayerId()));
-        Assert.Equal("{\"Id\":", File.ReadAllText(PathIn(host, "account.json.damaged")));
+        Assert.Equal("{\"Id\":", File.ReadAllText(PathIn(host, "account.json.damaged-1")));
     }
 
     [Fact]

@@ -20,6 +20,10 @@ public static class AtomicFile
         }
     }
 
+    /// <summary>Renames a file to "{path}.{label}-1", or to the first such number that is free.</summary>
+    public static void SetAside(string path, string label) =>
+        File.Move(path, Enumerable.Range(1, int.MaxValue).Select(n => $"{path}.{label}-{n}").First(name => !Path.Exists(name)));
+
     /// <summary>Whether an exception is the file system refusing (full, read-only, missing, locked) and not a bug.</summary>
     public static bool IsFileError(Exception exception) => exception is IOException or UnauthorizedAccessException;
 

@@ -10,6 +10,8 @@ namespace Qel.Engine;
 public static class DataFolder
 {
     private const string LockFile = "instance.lock";
+    private const int NoSpaceOnUnix = 28;
+    private const int NoSpaceOnWindows = unchecked((int)0x80070070);
 
     private static Lease? _current;
 
@@ -73,8 +75,17 @@ public static class DataFolder
         }
     }
 
-    private static void ProbeWriting(string folder) =>
-        File.Create(System.IO.Path.Combine(folder, LockFile + ".tmp"), bufferSize: 1, FileOptions.DeleteOnClose).Dispose();
+    private static void ProbeWriting(string folder)
+    {
+        try
+        {
+            File.Create(System.IO.Path.Combine(folder, LockFile + ".tmp"), bufferSize: 1, FileOptions.DeleteOnClose).Dispose();
+        }
+        catch (IOException exception) when (exception.HResult is NoSpaceOnUnix or NoSpaceOnWindows)
+        {
+            // Room can be made while the game runs, and every failed save is tried again.
+        }
+    }
 
     private static void Use(Lease? lease)
     {

@@ -51,6 +51,12 @@ public static class Preferences
         }
     }
 
+    /// <summary>
+    /// For a caller that found its value garbled: the copy before the last flush may hold a good one, so the next flush sets that
+    /// copy aside instead of replacing it.
+    /// </summary>
+    public static void KeepPreviousCopy() => _file?.KeepPreviousCopy();
+
     internal static void Forget()
     {
         _values = null;

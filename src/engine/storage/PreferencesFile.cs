@@ -15,7 +15,7 @@ internal sealed class PreferencesFile(string folder)
 
     private readonly string _path = Path.Combine(folder, "preferences.json");
     private readonly string _previousPath = Path.Combine(folder, "preferences.previous.json");
-    private readonly Queue<string> _damaged = [];
+    private readonly Queue<(string Path, string Label)> _toSetAside = [];
 
     /// <param name="isRecovered">The values came from the previous copy, so the main file needs writing again.</param>
     public Dictionary<string, object>? Read(out bool isRecovered)
@@ -30,7 +30,7 @@ internal sealed class PreferencesFile(string folder)
 
         try
         {
-            SetDamagedAside();
+            SetFilesAside();
         }
         catch (Exception exception) when (AtomicFile.IsFileError(exception))
         {
@@ -43,9 +43,11 @@ internal sealed class PreferencesFile(string folder)
     public void Write(Dictionary<string, object> values)
     {
         // A damaged file may still be rescued by hand, so nothing is written while one is in the way.
-        SetDamagedAside();
+        SetFilesAside();
         AtomicFile.Write(_path, JsonSerializer.SerializeToUtf8Bytes(values, Format), _previousPath);
     }
+
+    public void KeepPreviousCopy() => _toSetAside.Enqueue((_previousPath, "kept"));
 
     private Dictionary<string, object>? TryRead(string path)
     {
@@ -70,18 +72,18 @@ internal sealed class PreferencesFile(string folder)
                                           || AtomicFile.IsFileError(exception))
         {
             EngineConsole.Error($"preferences :: {Path.GetFileName(path)} is damaged ({exception.GetType().Name})");
-            _damaged.Enqueue(path);
+            _toSetAside.Enqueue((path, "damaged"));
             return null;
         }
     }
 
-    private void SetDamagedAside()
+    private void SetFilesAside()
     {
-        for (; _damaged.TryPeek(out var path); _damaged.Dequeue())
+        for (; _toSetAside.TryPeek(out var file); _toSetAside.Dequeue())
         {
-            if (File.Exists(path))
+            if (File.Exists(file.Path))
             {
-                File.Move(path, Enumerable.Range(1, int.MaxValue).Select(n => $"{path}.damaged-{n}").First(p => !Path.Exists(p)));
+                AtomicFile.SetAside(file.Path, file.Label);
             }
         }
     }

@@ -46,7 +46,17 @@ public sealed class LocalNotifications : INotifications
 
     private static bool IsDue(Notification notification) => notification.FireTime <= Clock.LocalNow;
 
-    private void Save() => ServiceFile.Write(FileName, Stored);
+    private void Save()
+    {
+        try
+        {
+            ServiceFile.Write(FileName, Stored);
+        }
+        catch (Exception exception) when (AtomicFile.IsFileError(exception))
+        {
+            Log.Warning($"notifications :: cannot store the pending list: {exception.Message}");
+        }
+    }
 
     private async ValueTask Watch()
     {

@@ -86,5 +86,6 @@ public sealed class LocalStorage<T>(string storageKey, string? encryptionKey)
         }
 
         Preferences.SetString(key, text);
+        Preferences.KeepPreviousCopy();
     }
 }

@@ -26,7 +26,16 @@ public sealed class LoadVersionConfigsTask(IClientContext context) : Subscribabl
         Run(local, isRequired: true, table => tables.LocalConfigVersionStorage = table);
 
         var persistent = new LoadPersistentConfigTask(details, targetVersion: 0, isSourceOptional: true);
+        persistent.OnComplete += WarnIfDamaged;
         Run(persistent, isRequired: false, table => tables.PersistentConfigVersionStorage = table);
+    }
+
+    private static void WarnIfDamaged(BaseLoadConfigSubTask load)
+    {
+        if (load.OutputStorage is not { HasData: true } && PersistentStorage.IsFileExists(load.Details.RelativePath))
+        {
+            Log.Warning($"load version config task :: the stored copy of {load.Details.RelativePath} is damaged and is ignored");
+        }
     }
 
     private void Run(BaseLoadConfigSubTask load, bool isRequired, Action<ConfigVersionStorage> keep)
