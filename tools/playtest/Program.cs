@@ -5,5 +5,6 @@ var root = new RootCommand("Plays Tessaly without a display.")
 {
     GalleryCommand.Create(),
     BalanceCommand.Create(),
+    CrashCommand.Create(),
 };
 return root.Parse(args).Invoke();
