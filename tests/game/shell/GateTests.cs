@@ -1,6 +1,8 @@
 using System.Net;
 using System.Net.Sockets;
+using Newtonsoft.Json;
 using Playtest;
+using Qel;
 using Qel.Tests;
 
 namespace Dak.Mardel.Tests.Shell;
@@ -28,12 +30,29 @@ public sealed class GateTests
     [InlineData("<html>Sign in to the hotel's network</html>", "<html>")]
     [InlineData("{}", "{}")]
     [InlineData(NewerGame, "\0\0\0")]
+    [InlineData(NewerGame, """{ "data": {} }""")]
+    [InlineData("""{ "data": { "language/en.json": { "version": 999999 } } }""", """{ "data": {} }""")]
     public void A_gate_that_serves_garbage_is_passed_over(string versions, string files)
     {
         using var gate = new LoopbackServer { Site = path => path.EndsWith("version.json") ? versions : files };
         using var game = StartBehind(gate.Address);
 
         AssertBuiltIn(game);
+    }
+
+    [Theory]
+    [InlineData("""{ "company": { "rounds": [] } }""", "the campaign has no rounds")]
+    [InlineData("""{ "card_spawn_config": { "ranges": { "1": [] } } }""", "the spawn table has no grade to deal")]
+    [InlineData("""{ "common": { "languages": null } }""", "common.languages is null")]
+    public void A_stored_configuration_that_cannot_be_played_is_passed_over(string edit, string flaw)
+    {
+        using var game = HeadlessGame.Start(new GameOptions
+        {
+            Config = config => JsonConvert.PopulateObject(edit, config, JsonSettings.AutoSettings),
+        });
+
+        AssertBuiltIn(game);
+        Assert.Contains(flaw, Assert.Single(game.Errors));
     }
 
     [Fact]

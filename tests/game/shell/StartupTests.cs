@@ -27,6 +27,7 @@ public sealed class StartupTests
             "init 10 version_start 20 config_start 40 localization_start 50 privacy_start 60 objects_start 70 100 completed",
             string.Join(' ', trace));
         Assert.Empty(game.Errors);
+        Assert.DoesNotContain(game.Log.Infos.Concat(game.Log.Warnings), line => line.Contains("Exception"));
     }
 
     [Fact]

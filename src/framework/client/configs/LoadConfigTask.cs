@@ -52,17 +52,20 @@ public sealed class LoadConfigTask(
         }
     }
 
+    private static string? FindFlaw(IConfigStorage? storage) =>
+        storage is { HasData: true } ? (storage as ICheckedStorage)?.FindFlaw() : "no data";
+
     private void LoadBuiltIn(int version) => Run(new LoadLocalConfigTask(TargetConfigDetails, version), Accept);
 
     private void LoadUpdate(BaseLoadConfigSubTask source, int builtInVersion) => Run(source, _ =>
     {
-        if (source.OutputStorage is { HasData: true })
+        if (FindFlaw(source.OutputStorage) is not { } flaw)
         {
             Accept(source);
             return;
         }
 
-        Log.Error($"load config task :: the newest copy of {TargetConfigDetails.RelativePath} is unusable, falling back");
+        Log.Error($"load config task :: the newest {TargetConfigDetails.RelativePath} is unusable ({flaw}), falling back");
         if (_loadedVersion >= builtInVersion)
         {
             Complete();

@@ -6,12 +6,21 @@ namespace Qel.Plenth;
 public sealed class LoadRemoteConfigTask(LoadRemoteConfigTask.Argument argument)
     : BaseLoadConfigSubTask(argument.Details, argument.TargetVersion)
 {
+    private const string FailureReason = "load remote config task :: failed";
+
     protected override void Activate(ITaskContext? taskContext)
     {
         base.Activate(taskContext);
+        if (Engine.WebRequest.ParseAddress(Details.RemotePath) is null)
+        {
+            Log.Info($"load remote config task :: no gate to ask for {Details.RemotePath}");
+            Fail(FailureReason);
+            return;
+        }
+
         var request = new RegularWebRequestTask(argument.Context, RegularWebRequestTask.RequestType.Get, Details.RemotePath);
         request.OnComplete += _ => CreateOutputStorage(request.Response);
-        request.OnFail += _ => Fail("load remote config task :: failed");
+        request.OnFail += _ => Fail(FailureReason);
         request.Launch(taskContext);
     }
 
