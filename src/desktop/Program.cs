@@ -35,7 +35,7 @@ internal static class Program
         try
         {
             using var host = new DesktopHost(options.Size, signals);
-            ThreadPool.QueueUserWorkItem(_ => WarmPictures());
+            _ = Task.Run(WarmPictures);
             host.Run(Dak.Mardel.Game.Boot);
             return 0;
         }
@@ -48,7 +48,10 @@ internal static class Program
         }
     }
 
-    /// <summary>Reads every picture while the game loads, so that none costs a frame when it first appears.</summary>
+    /// <summary>
+    /// Reads every picture while the game loads, so that none costs a frame when it first appears.
+    /// A damaged one ends only this task; it is reported when it is drawn.
+    /// </summary>
     private static void WarmPictures()
     {
         foreach (var name in Resources.List("Pictures"))

@@ -11,6 +11,7 @@ internal sealed unsafe class AudioDevice : IAudioOutput, IDisposable
     /// <summary>Null on a machine without sound.</summary>
     public static AudioDevice? TryOpen()
     {
+        AlsaMessages.Silence();
         var device = SDL_InitSubSystem(SDL_InitFlags.SDL_INIT_AUDIO)
             ? SDL_OpenAudioDevice(SDL_AUDIO_DEVICE_DEFAULT_PLAYBACK, null)
             : 0;
