@@ -10,7 +10,9 @@ public class Button : PointerTarget
     /// <summary>Raised when <see cref="Interactable"/>, <see cref="IsHovered"/> or <see cref="IsPressed"/> changes.</summary>
     public event Action? StateChanged;
 
-    /// <summary>The graphic that answers the pointer. A button without one, such as a backdrop, shows no hand cursor either.</summary>
+    /// <summary>
+    /// The graphic that answers the pointer. A button without one, such as a backdrop, shows no hand cursor either.
+    /// </summary>
     public Graphic? TargetGraphic { get; set; }
 
     public bool Interactable { get; set => Change(ref field, value); } = true;

@@ -1,8 +1,8 @@
 namespace Qel.Engine;
 
 /// <summary>
-/// The root of a piece of interface. It covers the window, scaled so that the window is <see cref="ReferenceSize"/> high, and lives
-/// in the same world as the sprites. A canvas inside another only moves its branch to a different layer or order.
+/// The root of a piece of interface. It covers the window, scaled so that the window is <see cref="ReferenceSize"/> high, and
+/// lives in the same world as the sprites. A canvas inside another only moves its branch to a different layer or order.
 /// </summary>
 public sealed class Canvas : SortingGroup
 {

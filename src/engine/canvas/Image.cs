@@ -15,7 +15,9 @@ public enum FillMethod
     CounterClockwise,
 }
 
-/// <summary>A picture that fills its object's box; without a picture, a rectangle of plain colour. It takes presses by default.</summary>
+/// <summary>
+/// A picture that fills its object's box; without a picture, a rectangle of plain colour. It takes presses by default.
+/// </summary>
 public class Image : Graphic
 {
     public Image(Picture? picture = null)

@@ -9,7 +9,9 @@ public interface IRecyclingSource
     void SetCell(SceneObject row, int index);
 }
 
-/// <summary>Shows a long list in a vertical <see cref="ScrollView"/> with only as many row objects as fit in the viewport.</summary>
+/// <summary>
+/// Shows a long list in a vertical <see cref="ScrollView"/> with only as many row objects as fit in the viewport.
+/// </summary>
 public sealed class RecyclingList(ScrollView view, Func<SceneObject> rowTemplate, float rowHeight, float spacing = 0) : Behaviour
 {
     /// <summary>Item i is shown by row i modulo the count, so scrolling refills only the rows that come into view.</summary>

@@ -1,8 +1,9 @@
 namespace Qel.Engine;
 
 /// <summary>
-/// Moves <see cref="Content"/> inside that object's parent, the viewport, by dragging, with inertia, or by the wheel. The viewport
-/// wants a <see cref="ClipRect"/>, and a transparent <see cref="Image"/> so that the gaps between rows can be grabbed too.
+/// Moves <see cref="Content"/> inside that object's parent, the viewport, by dragging, with inertia, or by the wheel. The
+/// viewport wants a <see cref="ClipRect"/>, and a transparent <see cref="Image"/> so that the gaps between rows can be grabbed
+/// too.
 /// </summary>
 public sealed class ScrollView(SceneObject content) : Behaviour, IDragTarget, IWheelTarget, ILayoutController
 {

@@ -116,7 +116,8 @@ public sealed class TextField(Label label, SceneObject? placeholder = null) : Po
         _caretMark.Enabled = Focused == this && (blinksOn || _isAllSelected);
         if (_caretMark.Enabled)
         {
-            var (left, right) = _isAllSelected ? (label.CaretX(0), label.CaretX(_text.Length)) : (label.CaretX(_caret), label.CaretX(_caret));
+            var (first, last) = _isAllSelected ? (0, _text.Length) : (_caret, _caret);
+            var (left, right) = (label.CaretX(first), label.CaretX(last));
             _caretMark.Color = label.Color.WithAlpha(_isAllSelected ? 0.25f : 1);
             _caretMark.SceneObject.Sized(right - left + (label.FontSize / 12), label.FontSize * 1.1f);
             _caretMark.SceneObject.LocalPosition = new Vector3((left + right) / 2, label.Bounds.Center.Y, 0);

@@ -24,7 +24,8 @@ internal sealed class DisplayList
     public void Rebuild()
     {
         Clear();
-        var top = new Inherited(Matrix3x2.Identity, Depth: 0, Opacity: 1, TakesInput: true, Clip: null, Canvas: null, Group: null);
+        var top = new Inherited(
+            Matrix3x2.Identity, Depth: 0, Opacity: 1, TakesInput: true, Clip: null, Canvas: null, Group: null);
         foreach (var scene in Scenes.Loaded)
         {
             foreach (var root in scene.Roots)
@@ -97,7 +98,11 @@ internal sealed class DisplayList
                 context = context with { Group = key, Canvas = context.Canvas ?? group as Canvas };
                 break;
             case CanvasGroup group:
-                context = context with { Opacity = context.Opacity * group.Alpha, TakesInput = context.TakesInput && group.BlocksInput };
+                context = context with
+                {
+                    Opacity = context.Opacity * group.Alpha,
+                    TakesInput = context.TakesInput && group.BlocksInput,
+                };
                 break;
             case ClipRect clip:
                 context = context with { Clip = ClipTo(clip.SceneObject.Box.Rect, context) };
@@ -112,6 +117,7 @@ internal sealed class DisplayList
                 ? (Order, Item).CompareTo((other.Order, other.Item))
                 : Rank(Group).CompareTo(Rank(other.Group));
 
-        private static (int, int, float, int) Rank(GroupKey group) => ((int)group.Layer, group.Order, -group.Depth, group.Sequence);
+        private static (int, int, float, int) Rank(GroupKey group) =>
+            ((int)group.Layer, group.Order, -group.Depth, group.Sequence);
     }
 }

@@ -27,7 +27,9 @@ public abstract class Graphic : Behaviour, IFadeable
     /// <summary>Higher draws in front, within the group if there is one, else within the layer. Ties go by tree order.</summary>
     public int Order { get; set => Repaint(ref field, value); }
 
-    /// <summary>Whether a press here lands on the interface, however transparent the graphic is. Counts only on a canvas.</summary>
+    /// <summary>
+    /// Whether a press here lands on the interface, however transparent the graphic is. Counts only on a canvas.
+    /// </summary>
     public bool BlocksInput { get; set => Repaint(ref field, value); }
 
     /// <summary>The area covered, in the object's own coordinates.</summary>

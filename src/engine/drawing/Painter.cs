@@ -83,7 +83,9 @@ public sealed class Painter
         }
     }
 
-    /// <summary>Draws one raster of the picture, made for <paramref name="rasterSize"/>, at any size: for swarms of things.</summary>
+    /// <summary>
+    /// Draws one raster of the picture, made for <paramref name="rasterSize"/>, at any size: for swarms of things.
+    /// </summary>
     public void Stamp(Picture picture, Vector2 rasterSize, Rect area, Color tint)
     {
         UseLocalSpace();
@@ -98,7 +100,9 @@ public sealed class Painter
         static int Pixels(float length) => Math.Max(1, (int)MathF.Round(length));
     }
 
-    /// <summary>A scale tween reuses the resting raster, or one twice or four times as fine, instead of making one a frame.</summary>
+    /// <summary>
+    /// A scale tween reuses the resting raster, or one twice or four times as fine, instead of making one a frame.
+    /// </summary>
     private SKImage Raster(Picture picture, Vector2 size)
     {
         var magnification = MathF.Sqrt(MathF.Abs(Transform.GetDeterminant())) / RestingScale;
@@ -111,12 +115,16 @@ public sealed class Painter
         var scale = image.Width / picture.Size.X;
         var border = picture.Border;
         var middle = SKRectI.Round(new SKRect(
-            border.Left * scale, border.Top * scale, image.Width - (border.Right * scale), image.Height - (border.Bottom * scale)));
+            border.Left * scale,
+            border.Top * scale,
+            image.Width - (border.Right * scale),
+            image.Height - (border.Bottom * scale)));
 
         // Skia keeps the corners at one unit a pixel, so the canvas is brought to the raster's scale.
         UseLocalSpace();
         Canvas.Scale(1 / scale);
-        Canvas.DrawImageNinePatch(image, middle, ToSkia(new Rect(area.Min * scale, area.Size * scale)), SKFilterMode.Linear, paint);
+        var scaledArea = ToSkia(new Rect(area.Min * scale, area.Size * scale));
+        Canvas.DrawImageNinePatch(image, middle, scaledArea, SKFilterMode.Linear, paint);
     }
 
     private SKPaint Tinted(Color tint, float highlight)

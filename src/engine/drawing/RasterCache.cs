@@ -2,7 +2,9 @@ using SkiaSharp;
 
 namespace Qel.Engine;
 
-/// <summary>The pictures as pixels, one image for each size in use. What was drawn longest ago goes first when room runs out.</summary>
+/// <summary>
+/// The pictures as pixels, one image for each size in use. What was drawn longest ago goes first when room runs out.
+/// </summary>
 internal static class RasterCache
 {
     /// <summary>The budget, in windows full of pixels.</summary>

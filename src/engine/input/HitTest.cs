@@ -15,7 +15,8 @@ public static class HitTest
         var items = Display.Items;
         for (var i = items.Count - 1; i >= 0; i--)
         {
-            if (items[i] is { Graphic.BlocksInput: true, Context: { Canvas: not null, TakesInput: true } } item && Covers(item, screenPoint))
+            if (items[i] is { Graphic.BlocksInput: true, Context: { Canvas: not null, TakesInput: true } } item
+                && Covers(item, screenPoint))
             {
                 return item.Graphic;
             }

@@ -41,7 +41,8 @@ public static class Input
 
     /// <summary>The cursor that the host should show.</summary>
     public static PointerCursor Cursor =>
-        EventSystem.Current?.Hovered?.Cursor ?? (_selected is not null || IsOverSelectable ? PointerCursor.Hand : PointerCursor.Arrow);
+        EventSystem.Current?.Hovered?.Cursor
+        ?? (_selected is not null || IsOverSelectable ? PointerCursor.Hand : PointerCursor.Arrow);
 
     private static bool IsOverSelectable =>
         HitTest.Interface(PointerPosition) is null && HitTest.Selectable(PointerPosition) is not null;
@@ -90,7 +91,7 @@ public static class Input
     internal static void Abandon()
     {
         Reports.Clear();
-        Release(completed: false);
+        Callback.Run(static () => Release(completed: false));
     }
 
     private static void Play(Report report)

@@ -1,6 +1,8 @@
 namespace Qel.Engine;
 
-/// <summary>The keys that the engine knows. Hosts map their platform's shortcuts to <see cref="Paste"/> and <see cref="SelectAll"/>.</summary>
+/// <summary>
+/// The keys that the engine knows. Hosts map their platform's shortcuts to <see cref="Paste"/> and <see cref="SelectAll"/>.
+/// </summary>
 public enum Key
 {
     A, B, C, D, E, F, G, H, I, J, K, L, M, N, O, P, Q, R, S, T, U, V, W, X, Y, Z,

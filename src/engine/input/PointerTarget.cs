@@ -22,7 +22,9 @@ public interface IWheelTarget
     void OnWheel(float notches);
 }
 
-/// <summary>A control. It gets the pointer's events for every graphic on or below its object that has no nearer control.</summary>
+/// <summary>
+/// A control. It gets the pointer's events for every graphic on or below its object that has no nearer control.
+/// </summary>
 public abstract class PointerTarget : Behaviour
 {
     protected internal virtual PointerCursor Cursor => PointerCursor.Arrow;

@@ -43,19 +43,16 @@ public static class Layout
     /// <summary>Lays out one branch now, whether or not anything changed.</summary>
     public static void Rebuild(SceneObject branch)
     {
+        var wasRunning = _isRunning;
         _isRunning = true;
-        try
-        {
-            Arrange(branch, Axis.X);
-            Arrange(branch, Axis.Y);
-        }
-        finally
-        {
-            _isRunning = false;
-        }
+        Arrange(branch, Axis.X);
+        Arrange(branch, Axis.Y);
+        _isRunning = wasRunning;
     }
 
-    /// <summary>What the object's content asks for, or else its present size; a <see cref="LayoutElement"/> has the last word.</summary>
+    /// <summary>
+    /// What the object's content asks for, or else its present size; a <see cref="LayoutElement"/> has the last word.
+    /// </summary>
     public static Demand Measure(SceneObject node, Axis axis)
     {
         var size = node.Box.SizeDelta.On(axis);
@@ -76,6 +73,15 @@ public static class Layout
             return;
         }
 
+        Callback.Run(static step => RunControllers(step.node, step.axis), (node, axis));
+        for (var i = 0; i < node.Children.Count; i++)
+        {
+            Arrange(node.Children[i], axis);
+        }
+    }
+
+    private static void RunControllers(SceneObject node, Axis axis)
+    {
         // An object takes its own size before it shares that out among its children.
         node.Get<ContentSizeFitter>()?.Fit(axis);
         for (var i = 0; i < node.Components.Count; i++)
@@ -84,11 +90,6 @@ public static class Layout
             {
                 controller.Arrange(axis);
             }
-        }
-
-        for (var i = 0; i < node.Children.Count; i++)
-        {
-            Arrange(node.Children[i], axis);
         }
     }
 }

@@ -2,7 +2,9 @@ using System.Reflection;
 
 namespace Qel.Engine;
 
-/// <summary>The running behaviours, listed by the per-frame hooks they override, so that idle ones cost a frame nothing.</summary>
+/// <summary>
+/// The running behaviours, listed by the per-frame hooks they override, so that idle ones cost a frame nothing.
+/// </summary>
 internal static class Behaviours
 {
     private static readonly Phase Starts = new(nameof(Behaviour.Start), StartOnce);

@@ -3,7 +3,9 @@ namespace Qel.Engine;
 /// <summary>Chainable calls that place an object while its template is being written. y is up, as everywhere.</summary>
 public static class Placement
 {
-    /// <summary>Offsets the object from its anchor, which is the parent's centre unless <see cref="Pinned"/> says otherwise.</summary>
+    /// <summary>
+    /// Offsets the object from its anchor, which is the parent's centre unless <see cref="Pinned"/> says otherwise.
+    /// </summary>
     public static SceneObject At(this SceneObject node, float x, float y)
     {
         node.Offset = new Vector3(x, y, node.Offset.Z);

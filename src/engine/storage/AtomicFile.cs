@@ -3,7 +3,9 @@ using System.Text;
 
 namespace Qel.Engine;
 
-/// <summary>Replaces a file so that, whenever the process or the power fails, it holds the old content or the new, whole.</summary>
+/// <summary>
+/// Replaces a file so that, whenever the process or the power fails, it holds the old content or the new, whole.
+/// </summary>
 public static class AtomicFile
 {
     /// <param name="path">The file to replace or create; missing folders are made.</param>

@@ -12,7 +12,9 @@ internal sealed class TextBlock
     private readonly List<(Range Span, float Width)> _lines = [];
     private SKTextBlob?[]? _shapes;
 
-    /// <summary>Lines end at line feeds, and at the last space or hyphen that keeps them within <paramref name="wrapAt"/>.</summary>
+    /// <summary>
+    /// Lines end at line feeds, and at the last space or hyphen that keeps them within <paramref name="wrapAt"/>.
+    /// </summary>
     public TextBlock(string text, Typeface typeface, float wrapAt)
     {
         _text = text;
@@ -29,7 +31,9 @@ internal sealed class TextBlock
 
     public float Height => LineCount * LineHeight;
 
-    /// <summary>Draws from the block's top edge, at the shaping size; <paramref name="alignment"/> of each line lies left of 0.</summary>
+    /// <summary>
+    /// Draws from the block's top edge, at the shaping size; <paramref name="alignment"/> of each line lies left of 0.
+    /// </summary>
     public void Draw(SKCanvas canvas, float alignment, Vector2 offset, SKPaint paint)
     {
         _shapes ??= [.. _lines.Select(line => SKTextBlob.Create(_text.AsSpan(line.Span), _typeface.Font))];

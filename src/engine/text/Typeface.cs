@@ -6,7 +6,9 @@ namespace Qel.Engine;
 /// <summary>One weight of the built-in font. Lengths are in ems: multiply by the font size.</summary>
 public sealed class Typeface
 {
-    /// <summary>All text is shaped at this size and scaled when drawn, so it measures the same in any unit and any window.</summary>
+    /// <summary>
+    /// All text is shaped at this size and scaled when drawn, so it measures the same in any unit and any window.
+    /// </summary>
     internal const float ShapingSize = 100;
 
     private readonly Lazy<SKFont> _font;

@@ -1,6 +1,8 @@
 namespace Qel.Engine;
 
-/// <summary>Named animations of one object, of which one plays at a time. Playing stops when the object is switched off.</summary>
+/// <summary>
+/// Named animations of one object, of which one plays at a time. Playing stops when the object is switched off.
+/// </summary>
 public sealed class Animator : Behaviour
 {
     private readonly Dictionary<string, State> _states = [];

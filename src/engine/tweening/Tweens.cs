@@ -18,8 +18,12 @@ public static class Tweens
 
     /// <summary>Moves to an offset from the anchor: the coordinates that <see cref="Placement.At"/> takes.</summary>
     public static Tween SlideTo(
-        this SceneObject node, Vector2 offset, float duration, Ease ease = Default, CancellationToken token = default) =>
-        From(node, () => node.Offset, (start, t) => node.Offset = Vector3.Lerp(start, offset.WithZ(start.Z), t), duration, ease, token);
+        this SceneObject node, Vector2 offset, float duration, Ease ease = Default, CancellationToken token = default)
+    {
+        return From(node, () => node.Offset, Slide, duration, ease, token);
+
+        void Slide(Vector3 start, float t) => node.Offset = Vector3.Lerp(start, offset.WithZ(start.Z), t);
+    }
 
     public static Tween ScaleTo(
         this SceneObject node, float scale, float duration, Ease ease = Default, CancellationToken token = default) =>
@@ -49,12 +53,20 @@ public static class Tweens
 
     /// <summary>Knocks the object aside and lets it swing back to rest; <paramref name="vibrato"/> is swings a second.</summary>
     public static Tween PunchPosition(
-        this SceneObject node, Vector2 punch, float duration, int vibrato = 10, CancellationToken token = default) =>
-        From(node, () => node.Offset, (rest, t) => node.Offset = rest + (punch.WithZ() * Swing(t, vibrato * duration)), duration, Ease.Linear, token);
+        this SceneObject node, Vector2 punch, float duration, int vibrato = 10, CancellationToken token = default)
+    {
+        return From(node, () => node.Offset, Knock, duration, Ease.Linear, token);
+
+        void Knock(Vector3 rest, float t) => node.Offset = rest + (punch.WithZ() * Swing(t, vibrato * duration));
+    }
 
     public static Tween PunchScale(
-        this SceneObject node, float punch, float duration, int vibrato = 10, CancellationToken token = default) =>
-        From(node, () => node.Scale, (rest, t) => node.Scale = rest + new Vector2(punch * Swing(t, vibrato * duration)), duration, Ease.Linear, token);
+        this SceneObject node, float punch, float duration, int vibrato = 10, CancellationToken token = default)
+    {
+        return From(node, () => node.Scale, Knock, duration, Ease.Linear, token);
+
+        void Knock(Vector2 rest, float t) => node.Scale = rest + new Vector2(punch * Swing(t, vibrato * duration));
+    }
 
     /// <summary>Wobbles the two axes out of step, like jelly, and fades back to the starting scale.</summary>
     public static Tween ShakeScale(
@@ -84,7 +96,8 @@ public static class Tweens
         this Slider slider, float value, float duration, Ease ease = Default, CancellationToken token = default) =>
         From(slider, () => slider.Value, (start, t) => slider.Value = float.Lerp(start, value, t), duration, ease, token);
 
-    private static Tween From<T>(object target, Func<T> read, Action<T, float> apply, float duration, Ease ease, CancellationToken token)
+    private static Tween From<T>(
+        object target, Func<T> read, Action<T, float> apply, float duration, Ease ease, CancellationToken token)
         where T : struct
     {
         T? start = null;

@@ -8,7 +8,9 @@ public sealed class CancellationScope : IDisposable
     /// <summary>The current run's token; already cancelled when there is no current run.</summary>
     public CancellationToken Token => _source?.Token ?? new CancellationToken(canceled: true);
 
-    /// <summary>Cancels the previous run and gives the token of a new one, which also ends with <paramref name="outer"/>.</summary>
+    /// <summary>
+    /// Cancels the previous run and gives the token of a new one, which also ends with <paramref name="outer"/>.
+    /// </summary>
     public CancellationToken Renew(CancellationToken outer = default)
     {
         Cancel();

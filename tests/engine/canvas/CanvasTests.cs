@@ -31,7 +31,8 @@ public sealed class CanvasTests : EngineTest, IRecyclingSource
     [InlineData("Ein ganz neues Spiel", true, true, false)]
     public void A_label_shrinks_or_wraps_to_fit_and_owns_up_when_it_cannot(string text, bool wraps, bool shrinks, bool overflows)
     {
-        var label = new SceneObject("label").Sized(300, 120).Add(new Label(text) { FontSize = 80, MinFontSize = 44, Wraps = wraps });
+        var label = new SceneObject("label").Sized(300, 120)
+            .Add(new Label(text) { FontSize = 80, MinFontSize = 44, Wraps = wraps });
 
         Assert.Equal((shrinks, overflows), (label.ShownFontSize < 80, label.Overflows));
     }
@@ -107,4 +108,21 @@ public sealed class CanvasTests : EngineTest, IRecyclingSource
     }
 
     void IRecyclingSource.SetCell(SceneObject row, int index) => row.Name = $"{index}";
+
+    [Fact]
+    public void A_layout_that_throws_is_logged_and_the_rest_is_still_laid_out()
+    {
+        var row = new SceneObject("row", Square(Red), Square(Blue)).With(new StackLayout(Axis.X));
+        OnCanvas(new SceneObject("broken", row).With(new BrokenLayout()));
+
+        Host.Step();
+
+        Assert.Equal(400, row.Children[1].LocalPosition.X - row.Children[0].LocalPosition.X);
+        Assert.Contains(Logged.Errors, error => error.Contains("boom"));
+    }
+
+    private sealed class BrokenLayout : LayoutGroup
+    {
+        public override void Arrange(Axis axis) => throw new InvalidOperationException("boom");
+    }
 }

@@ -22,7 +22,10 @@ public sealed class DrawingTests : EngineTest
             color => Sprite(color, DrawLayer.Cards).Spawn(),
             color => Sprite(color, DrawLayer.Background, order: 99).Spawn(),
         ];
-        var pile = frontToBack.Select((make, i) => (Color: Color.Hex(20 + (i * 20)), Make: make)).Select(item => (item.Color, Node: item.Make(item.Color))).ToList();
+        var pile = frontToBack
+            .Select((make, i) => (Color: Color.Hex(20 + (i * 20)), Make: make))
+            .Select(item => (item.Color, Node: item.Make(item.Color)))
+            .ToList();
 
         foreach (var (color, node) in pile)
         {
@@ -55,7 +58,8 @@ public sealed class DrawingTests : EngineTest
     [InlineData(FillMethod.CounterClockwise, -30, 30, 30, 30)]
     public void A_quarter_fill_covers_the_right_quarter(FillMethod method, float inX, float inY, float outX, float outY)
     {
-        OnCanvas(new SceneObject("fill").Sized(400).With(new Image(Blank) { Color = Red, FillMethod = method, FillAmount = 0.25f }));
+        var fill = new Image(Blank) { Color = Red, FillMethod = method, FillAmount = 0.25f };
+        OnCanvas(new SceneObject("fill").Sized(400).With(fill));
 
         Assert.Equal(Red, PixelAt(Middle + new Vector2(inX, inY)));
         Assert.Equal(Color.Black, PixelAt(Middle + new Vector2(outX, outY)));
@@ -93,7 +97,8 @@ public sealed class DrawingTests : EngineTest
     [Fact]
     public void Particles_show_and_die_away()
     {
-        var emitter = new SceneObject("sparks").Spawn().Add(new ParticleEmitter(Blank) { Burst = 3, Color = Blue, Lifetime = 0.5f });
+        var emitter = new SceneObject("sparks").Spawn()
+            .Add(new ParticleEmitter(Blank) { Burst = 3, Color = Blue, Lifetime = 0.5f });
         emitter.Play();
         Host.Step();
         Assert.Equal(Blue, PixelAt(Middle));

@@ -66,7 +66,8 @@ public sealed class InputTests : EngineTest
     [Fact]
     public void The_frontmost_reachable_button_gets_the_click_after_the_global_tap()
     {
-        var clipped = new SceneObject("clip", ButtonSaying("clipped", Red).At(0, -600)).Sized(400).At(0, 600).With(new ClipRect());
+        var clipped = new SceneObject("clip", ButtonSaying("clipped", Red).At(0, -600))
+            .Sized(400).At(0, 600).With(new ClipRect());
         OnCanvas(ButtonSaying("raised", Red).With(new Canvas { Order = 1 }), ButtonSaying("plain", Green));
         new SceneObject("front", ButtonSaying("shrunk", Blue).Scaled(0), clipped).With(new Canvas { Order = 5 }).Spawn();
         Input.Tapped += _ => Heard.Add("tap");

@@ -27,7 +27,8 @@ public sealed class SceneTests : EngineTest
     {
         var leaver = new SceneObject("leaver");
         leaver.With(new Probe("leaver", []) { OnUpdate = leaver.Destroy }).Spawn();
-        new SceneObject("a").With(new Probe("thrower", []) { OnUpdate = () => throw new InvalidOperationException("boom") }).Spawn();
+        var thrower = new Probe("thrower", []) { OnUpdate = () => throw new InvalidOperationException("boom") };
+        new SceneObject("a").With(thrower).Spawn();
         new SceneObject("b").With(new Probe("view", Heard)).Spawn();
         new SceneObject("system").With(new Probe("system", Heard) { IsFirst = true }).Spawn();
 
@@ -59,7 +60,8 @@ public sealed class SceneTests : EngineTest
     public void A_scene_may_be_unloaded_from_inside_its_own_load()
     {
         var unloader = new Probe("first", []) { OnWake = () => Scenes.Unload("brief").Forget() };
-        Scenes.Register("brief", () => [new SceneObject("a").With(unloader), new SceneObject("b").With(new Probe("second", Heard))]);
+        var second = new Probe("second", Heard);
+        Scenes.Register("brief", () => [new SceneObject("a").With(unloader), new SceneObject("b").With(second)]);
 
         Host.Await(Scenes.Load("brief"));
 

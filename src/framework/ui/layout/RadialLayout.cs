@@ -3,9 +3,11 @@ namespace Qel.Toolbox.Client.UI;
 /// <summary>Spreads its children evenly over an arc. Angles are degrees, counter-clockwise from the right.</summary>
 public sealed class RadialLayout : LayoutGroup
 {
+    [Range(0, 360)]
     public float StartAngle { get; set => Rearrange(ref field, value); }
 
     /// <summary>The angle from the first child to the last.</summary>
+    [Range(0, 360)]
     public float LayoutAngle { get; set => Rearrange(ref field, value); }
 
     public float MinRadius { get; set => Rearrange(ref field, value); }

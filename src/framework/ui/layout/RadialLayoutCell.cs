@@ -7,7 +7,8 @@ public class RadialLayoutCell(SceneObject? rotatableObject) : Component
 }
 
 /// <summary>A cell whose icon stays upright, pushed outwards along the cell's direction.</summary>
-public sealed class EmojiLayoutCell(SceneObject? rotatableObject, SceneObject icon, float iconOffset) : RadialLayoutCell(rotatableObject)
+public sealed class EmojiLayoutCell(SceneObject? rotatableObject, SceneObject icon, float iconOffset)
+    : RadialLayoutCell(rotatableObject)
 {
     public override void SetRotation(float angle)
     {

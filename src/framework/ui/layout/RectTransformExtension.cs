@@ -1,6 +1,8 @@
 namespace Qel.Toolbox.Client;
 
-/// <summary>Points on a box's sides, relative to its pivot. They go by its size delta, so they suit boxes that do not stretch.</summary>
+/// <summary>
+/// Points on a box's sides, relative to its pivot. They go by its size delta, so they suit boxes that do not stretch.
+/// </summary>
 public static class RectTransformExtension
 {
     public static Vector3 GetLeftBottomLocalPosition(this Box box) => box.PointAt(Anchor.BottomLeft);

@@ -1,6 +1,8 @@
 namespace Qel.Toolbox.Client;
 
-/// <summary>A pool of scene objects, handled by one of their components: stored ones are inactive, surplus ones destroyed.</summary>
+/// <summary>
+/// A pool of scene objects, handled by one of their components: stored ones are inactive, surplus ones destroyed.
+/// </summary>
 public abstract class ComponentPool<T> : ObjectPool<T>, IDisposable
     where T : Component, IPoolable
 {

@@ -1,6 +1,8 @@
 namespace Qel.Toolbox.Client;
 
-/// <summary>An image whose outline is that of its picture rather than of its box, for <see cref="UI.RaycastAlphaFilter"/>.</summary>
+/// <summary>
+/// An image whose outline is that of its picture rather than of its box, for <see cref="UI.RaycastAlphaFilter"/>.
+/// </summary>
 public sealed class ExtendedImage(Picture? picture = null) : Image(picture)
 {
     /// <summary>Whether anything is painted at a point given in the object's coordinates.</summary>

@@ -4,7 +4,8 @@ namespace Qel.Toolbox.Client.UI;
 /// <param name="container">The object to resize.</param>
 /// <param name="textComponent">The label.</param>
 /// <param name="sizeFitter">The fitter on the label's object.</param>
-public sealed class TextContainerResizer(SceneObject? container, Component textComponent, ContentSizeFitter sizeFitter) : Behaviour
+public sealed class TextContainerResizer(SceneObject? container, Component textComponent, ContentSizeFitter sizeFitter)
+    : Behaviour
 {
     private ITextContainerResizer? _adapter;
 
@@ -53,7 +54,9 @@ public sealed class TextContainerResizer(SceneObject? container, Component textC
         }
     }
 
-    /// <summary>The rule for one axis. At a text of <c>TextSize</c> the container has its minimum size; a maximum of 0 is none.</summary>
+    /// <summary>
+    /// The rule for one axis. At a text of <c>TextSize</c> the container has its minimum size; a maximum of 0 is none.
+    /// </summary>
     public sealed record LayoutData(
         FitMode FitMode = FitMode.Unconstrained, float TextSize = 0, float MinContainerSize = 0, float MaxContainerSize = 0)
     {

@@ -108,7 +108,9 @@ public sealed partial class UIModule
 
     public bool LastInStack(Window window) => _windowStack.Count > 0 && _windowStack.IndexOf(window) == _windowStack.Count - 1;
 
-    /// <summary>Brings the window to the front without showing it; with <paramref name="auto"/>, again after every show.</summary>
+    /// <summary>
+    /// Brings the window to the front without showing it; with <paramref name="auto"/>, again after every show.
+    /// </summary>
     public void Up<T>(bool auto = false)
         where T : Window
     {

@@ -31,7 +31,8 @@ public abstract class PanelTweenAnimator : TweenAnimator
     protected virtual bool CanBePanel(SceneObject child) => true;
 
     protected ValueTask FadeBackground(bool visible, float seconds, CancellationToken token) =>
-        _backgroundImage?.TintTo(visible ? _backgroundColor : Color.Clear, seconds, Ease.InOutSine, token).AsValueTask() ?? default;
+        _backgroundImage?.TintTo(visible ? _backgroundColor : Color.Clear, seconds, Ease.InOutSine, token).AsValueTask()
+        ?? default;
 
     private void Setup()
     {
