@@ -61,6 +61,9 @@ public sealed class ParticleEmitter(Picture picture) : Graphic
     /// <summary>Degrees a second. A spinning particle also starts at a random angle.</summary>
     public Spread Spin { get; init; }
 
+    /// <summary>Turns each particle so that its picture's right side points the way it was thrown.</summary>
+    public bool IsAimed { get; init; }
+
     /// <summary>Downward acceleration; negative makes particles rise.</summary>
     public float Gravity { get; init; }
 
@@ -103,12 +106,13 @@ public sealed class ParticleEmitter(Picture picture) : Graphic
         var origin = Source is null ? Vector2.Zero : SceneObject.ToLocal(Source.Position.XY());
         for (var i = 0; i < count; i++)
         {
-            var heading = Vector2Math.FromAngle(Direction.Draw());
+            var direction = Direction.Draw();
+            var heading = Vector2Math.FromAngle(direction);
             _particles.Add(new Particle
             {
                 Position = origin + (new Vector2(Chance.Value - 0.5f, Chance.Value - 0.5f) * Area) + (heading * Radius.Draw()),
                 Velocity = heading * Speed.Draw(),
-                Angle = Spin == default ? 0 : Chance.Range(0f, 360f),
+                Angle = IsAimed ? direction : Spin == default ? 0 : Chance.Range(0f, 360f),
                 Spin = Spin.Draw(),
                 Size = Size.Draw(),
                 Lifetime = Lifetime.Draw(),

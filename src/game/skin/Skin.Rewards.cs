@@ -10,9 +10,11 @@ public static partial class Skin
         Button(out button, Palette.Main, ButtonSize.Regular, Claim(out coin, out amount)).Named("claim");
 
     /// <summary>The same for the larger prize that an advertisement pays for.</summary>
-    public static SceneObject AdClaimButton(out Button button, out SceneObject coin, out Label amount) =>
-        Button(out button, Palette.Ad, ButtonSize.Regular, [Icon(Pictures.Ad, ButtonSize.Regular.IconSide), .. Claim(out coin, out amount)])
-            .Named("claim_for_ad");
+    public static SceneObject AdClaimButton(out Button button, out SceneObject coin, out Label amount)
+    {
+        var sign = Icon(Pictures.Ad, ButtonSize.Regular.IconSide);
+        return Button(out button, Palette.Ad, ButtonSize.Regular, [sign, .. Claim(out coin, out amount)]).Named("claim_for_ad");
+    }
 
     /// <summary>A headline on a band of cloth, which can be read over anything.</summary>
     public static SceneObject Banner(string key) => Shape(Pictures.Banner).Named("banner").Sized(1380, 345)

@@ -42,9 +42,9 @@ public sealed class Fireworks(IReadOnlyList<SceneObject> shells) : Behaviour
             FadeOut = 1,
             Color = color.Lighter(0.4f),
         })
-        .With(Sparks(Pictures.Effects.Dot, count: 70, speed: (1350, 1500), size: (26, 40), color.Lighter(0.15f)))
-        .With(Sparks(Pictures.Effects.Dot, count: 40, speed: (850, 1000), size: (20, 32), color.Lighter(0.5f)))
-        .With(Sparks(Pictures.Effects.Sparkle, count: 22, speed: (200, 1400), size: (50, 100), Palette.Sparkle));
+        .With(Sparks(Pictures.Effects.Streak, count: 64, speed: (1350, 1700), size: (170, 240), color.Lighter(0.15f)))
+        .With(Sparks(Pictures.Effects.Streak, count: 36, speed: (650, 1100), size: (120, 170), color.Lighter(0.5f)))
+        .With(Sparks(Pictures.Effects.Sparkle, count: 16, speed: (900, 1900), size: (50, 100), Palette.Sparkle));
 
     private static ParticleEmitter Sparks(Picture picture, int count, Spread speed, Spread size, Color color) => new(picture)
     {
@@ -53,9 +53,11 @@ public sealed class Fireworks(IReadOnlyList<SceneObject> shells) : Behaviour
         Speed = speed,
         Size = size,
         Color = color,
+        IsAimed = true,
+        Radius = 40,
         Drag = 4,
         Gravity = 420,
-        EndScale = 0.3f,
+        EndScale = 0.45f,
         Lifetime = (0.8f, 1.15f),
     };
 

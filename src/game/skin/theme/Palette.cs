@@ -16,7 +16,7 @@ public static class Palette
     public static readonly Color Backdrop = Color.Hex(0x050414).WithAlpha(0.8f);
 
     /// <summary>Deeper than <see cref="Backdrop"/>, for text that has no panel behind it.</summary>
-    public static readonly Color DeepBackdrop = Color.Hex(0x090722).WithAlpha(0.94f);
+    public static readonly Color DeepBackdrop = Color.Hex(0x090722).WithAlpha(0.97f);
 
     public static readonly Color Panel = Color.Hex(0xFFF8EC);
     public static readonly Color PanelLip = Color.Hex(0xD2BC8E);

@@ -140,10 +140,12 @@ public static class Pictures
     {
         public static readonly Picture Disc = File("wheel/disc");
         public static readonly Picture Hub = File("wheel/hub");
-        public static readonly Picture LightOff = File("wheel/light_off");
         public static readonly Picture LightOn = File("wheel/light_on");
         public static readonly Picture Mark = File("wheel/mark");
         public static readonly Picture Pointer = File("wheel/pointer");
         public static readonly Picture Rim = File("wheel/rim");
+
+        /// <summary>In the disc's frame: lights the sector at the top and shades the other seven.</summary>
+        public static readonly Picture Spotlight = File("wheel/spotlight");
     }
 }

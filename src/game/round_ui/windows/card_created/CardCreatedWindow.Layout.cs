@@ -6,6 +6,7 @@ namespace Dak.Mardel.Round.UI;
 public sealed partial class CardCreatedWindow
 {
     private Image _imageIcon = null!;
+    private ParticleEmitter _confetti = null!;
     private TranslatableText _labelDescription = null!;
     private Button _buttonCommonClaim = null!;
     private SceneObject _anchorGoldCommon = null!;
@@ -17,10 +18,10 @@ public sealed partial class CardCreatedWindow
     private Label _labelImprovedDelta = null!;
 
     protected override SceneObject Build() => Skin.Celebration(
-        Skin.Text("[ui_window_card_created_title]", TextStyle.Headline),
-        Skin.Gap(60),
-        Skin.Showcase(Skin.Card(out _imageIcon, 900)),
-        Skin.Gap(40),
+        Skin.Group(Skin.ContentWidth, 1400,
+            Skin.Showcase(Skin.Card(out _imageIcon, 900)).At(0, -190),
+            Skin.Confetti(out _confetti),
+            Skin.Banner("[ui_window_card_created_title]").At(0, 530)),
         Skin.Text(out _labelDescription, style: TextStyle.Heading.OnTable.Wrapping),
         Skin.Column(
             Skin.ClaimButton(out _buttonCommonClaim, out _anchorGoldCommon, out _labelCommonPrize),

@@ -27,6 +27,7 @@ public sealed partial class CardCreatedWindow : ClaimWindow
         _containerImproved.SetActive(CanOfferAd);
         _labelCommonPrize.Text = _labelImprovedPrize.Text = "+0";
         _labelImprovedDelta.Text = "x0";
+        _confetti.Stop(clear: true);
 
         await Wait.Seconds(0.3f, token);
         new AudioEvent(AudioType.WindowCardCreated).Launch();
@@ -34,6 +35,7 @@ public sealed partial class CardCreatedWindow : ClaimWindow
         _ = _labelImprovedPrize.TweenCounter(0, _improvedPrize, CountTime, Beats.GainMask, token);
         _ = _labelImprovedDelta.TweenCounter(0, multiplier, CountTime, Beats.TimesMask, token);
         _ = _imageIcon.SceneObject.PopIn(0.4f, token);
+        _confetti.Play();
     }
 
     private ValueTask ClaimCommon() =>

@@ -14,12 +14,19 @@ public sealed partial class DailyRewardWindow
         Skin.Column(
             ThreeDays(Pictures.Gift("green").Closed, Pictures.CoinsFew),
             ThreeDays(Pictures.Gift("red").Closed, Pictures.CoinsPile),
-            Day(Skin.ContentWidth, Palette.Ad, Pictures.Chest.Closed, Pictures.CoinsSack)).Spaced(CardGap));
+            Day(Skin.ContentWidth, Palette.Ad, Treasure(), Pictures.CoinsSack)).Spaced(CardGap));
+
+    private static SceneObject Treasure() => Skin.Group(0, 0,
+        Skin.Icon(Pictures.CoinsPile, 230).At(-260, -30),
+        Skin.Icon(Pictures.CoinsSack, 230).At(260, -30),
+        Skin.Icon(Pictures.Chest.Closed, 330),
+        Skin.Sparkles(460));
 
     private SceneObject ThreeDays(Picture gift, Picture heap) =>
-        Skin.Row([.. Enumerable.Range(0, 3).Select(_ => Day(CardWidth, Palette.Accent, gift, heap))]).Spaced(CardGap);
+        Skin.Row([.. Enumerable.Range(0, 3).Select(_ => Day(CardWidth, Palette.Accent, Skin.Icon(gift, 270), heap))])
+            .Spaced(CardGap);
 
-    private SceneObject Day(float width, Color color, Picture gift, Picture heap)
+    private SceneObject Day(float width, Color color, SceneObject gift, Picture heap)
     {
         var card = DailyRewardWindowItem.Build(out var item, width, color, gift, heap);
         _items.Add(item);

@@ -10,6 +10,7 @@ public sealed class DailyRewardWindowItem : Behaviour
     private const float HalfTurnTime = 0.4f;
 
     private SceneObject _leaf = null!;
+    private SceneObject _todayRim = null!;
     private SceneObject _containerClosed = null!;
     private SceneObject _containerOpen = null!;
     private SceneObject _objectReward = null!;
@@ -20,16 +21,19 @@ public sealed class DailyRewardWindowItem : Behaviour
 
     public int Reward { get; private set; }
 
-    public static SceneObject Build(out DailyRewardWindowItem item, float width, Color back, Picture gift, Picture heap)
+    public static SceneObject Build(out DailyRewardWindowItem item, float width, Color back, SceneObject gift, Picture heap)
     {
         item = new DailyRewardWindowItem();
         item._leaf = Skin.Group(width, Height,
-            item._containerClosed = Skin.Enamel(back).Stretched().Containing(Skin.Icon(gift, 270).At(0, -30)),
+            item._todayRim = Skin.Plate(Palette.Gold, radius: 58).Stretched(-14),
+            item._containerClosed = Skin.Enamel(back).Stretched().Containing(gift.At(0, -30)),
             item._containerOpen = Skin.Enamel(Palette.Tile).Stretched().Containing(
                 item._objectReward = Skin.Icon(heap, 220).At(0, 10),
                 Skin.Label(out item._labelPrize, TextStyle.Button.Gold).Fixed(300, 100).At(0, -140),
-                item._objectCheck = Skin.Icon(Pictures.Done, 130).At(100, -30)),
-            Skin.Row(Skin.Text("[ui_window_daily_reward_day]", TextStyle.Counter), Skin.Label(out item._labelDay, TextStyle.Counter))
+                item._objectCheck = Skin.Icon(Pictures.Done, 120).At(105, 50)),
+            Skin.Row(
+                    Skin.Text("[ui_window_daily_reward_day]", TextStyle.Counter),
+                    Skin.Label(out item._labelDay, TextStyle.Counter))
                 .Spaced(14).Fixed(300, 80).At(0, 166));
         return Skin.Group(width, Height, item._leaf).With(item);
     }
@@ -48,6 +52,7 @@ public sealed class DailyRewardWindowItem : Behaviour
     {
         var isReceived = _dayIndex < currentDay;
         ShowSide(isOpen: isReceived);
+        _todayRim.SetActive(_dayIndex == currentDay);
         if (isReceived)
         {
             _objectCheck.SetScale(1);

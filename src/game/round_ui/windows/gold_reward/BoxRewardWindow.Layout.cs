@@ -12,7 +12,7 @@ public sealed partial class BoxRewardWindow
     protected override SceneObject Build() => Skin.Dimmed(out _background,
         Skin.Group(0, 0,
             _anchorReward = Skin.Showcase(Skin.Icon(Pictures.CoinsPile, 620)).At(0, 180),
-            Skin.Text("[ui_window_gold_reward_title]", TextStyle.Headline).At(0, 960),
+            Skin.Banner("[ui_window_gold_reward_title]").At(0, 980),
             Skin.Label(out _labelReward, TextStyle.Score.Gold).At(0, 660)).Fadeable(out _canvasReward),
         _containerBox = Skin.Group(0, 0).At(0, -380),
         TheBoxWidget.Build(out _theBoxWidget),

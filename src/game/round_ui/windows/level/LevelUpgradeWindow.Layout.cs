@@ -18,11 +18,11 @@ public sealed partial class LevelUpgradeWindow
     protected override SceneObject Build() => Skin.Celebration(
         Skin.Group(Skin.ContentWidth, 1000,
             Skin.Showcase(Skin.Icon(Pictures.Experience, 720), Palette.Accent).At(0, 160),
+            Skin.Confetti(out _confetti).At(0, -240),
             Skin.Banner("[ui_window_upgrade_level_title]").At(0, -320)),
         Skin.Group(Skin.ContentWidth, 420,
             _containerOld = Skin.LevelBadge(out _labelOldLevel, 280).At(-340, 0),
             _containerArrow = Skin.Icon(Pictures.ArrowRight, 200),
-            Skin.Confetti(out _confetti),
             _containerNew = Skin.LevelBadge(out _labelNewLevel, 400).At(340, 0)),
         Skin.Text(out _labelLevel, style: TextStyle.Heading.OnTable),
         Skin.Gap(0),

@@ -13,19 +13,23 @@ public sealed partial class RouletteWheel
     private readonly List<RouletteWheelLightItem> _lights = [];
     private SceneObject _containerSpin = null!;
     private SceneObject _containerArrow = null!;
+    private Image _spotlight = null!;
+    private ParticleEmitter _confetti = null!;
 
     public static SceneObject Build(out RouletteWheel wheel)
     {
         wheel = new RouletteWheel();
         var root = Skin.Group(Side, Side,
             Skin.Rays(Side * 1.7f),
+            Skin.Confetti(out wheel._confetti).At(0, Side * 0.4f),
             wheel._containerSpin = Skin.Icon(Pictures.Wheel.Disc, Side)
-                .Containing(Around(SectorCount, Side * 0.29f, RouletteWheelItem.Build)),
+                .Containing(Around(SectorCount, Side * 0.29f, RouletteWheelItem.Build))
+                .Containing(Skin.Icon(out wheel._spotlight, Pictures.Wheel.Spotlight, Side)),
             Skin.Icon(Pictures.Wheel.Rim, Side)
                 .Containing(Around(LightCount, Side * 0.458f, () => RouletteWheelLightItem.Build(Side * 0.08f))),
             Skin.Icon(Pictures.Wheel.Hub, Side * 0.2f),
-            wheel._containerArrow = Skin.Icon(Pictures.Wheel.Pointer, 220)
-                .Pinned(Anchor.Center, new Vector2(0.5f, 0.66f)).At(0, Side * 0.51f));
+            wheel._containerArrow = Skin.Icon(Pictures.Wheel.Pointer, 250).Named("pointer")
+                .Pinned(Anchor.Center, new Vector2(0.5f, 0.66f)).At(0, Side * 0.515f));
         wheel._items.AddRange(root.GetAllInChildren<RouletteWheelItem>());
         wheel._lights.AddRange(root.GetAllInChildren<RouletteWheelLightItem>());
         return root.Named("wheel").With(wheel);

@@ -12,6 +12,7 @@ public sealed partial class RouletteWheel : Behaviour
     private const float SpinWaitTime = 1.5f;
     private const float SpinBreakTime = 3f;
     private const float SpinFinalBreakMultiplayer = 2f;
+    private const float ChasePeriod = 0.4f;
 
     /// <summary>The pointer is pushed aside while the disc is between these angles past a boundary.</summary>
     private const float ArrowEndAngle = 30;
@@ -43,6 +44,8 @@ public sealed partial class RouletteWheel : Behaviour
             item.Setup(rewards[index], grades.ElementAtOrDefault(index));
         }
 
+        _spotlight.Alpha = 0;
+        _confetti.Stop(clear: true);
         SceneObject.SetScale(0);
     }
 
@@ -90,6 +93,7 @@ public sealed partial class RouletteWheel : Behaviour
     {
         _speed = SpinStartSpeed;
         Rotate();
+        var chase = Tween.Run(this, ChasePeriod, Chase, Ease.Linear, token).Looped();
         await Wait.Seconds(SpinWaitTime, token);
         await this.DOInvoke(SpinStartSpeed, SpinEndSpeed, SpinBreakTime, speed => _speed = speed, Ease.InOutSine, token);
         _rotation.Cancel();
@@ -98,9 +102,30 @@ public sealed partial class RouletteWheel : Behaviour
         var offset = 0.2f * ItemAngle * MathF.Sign((0.8f * ItemAngle) - CurrentItemAngle());
         await _containerSpin.RotateBy(-(ItemAngle + offset), _speed * SpinFinalBreakMultiplayer, Ease.OutSine, token);
 
+        chase.Kill();
         var winner = _items[CurrentIndex()];
         new AudioEvent(AudioType.WindowRouletteEnd).Launch();
+        Celebrate(winner, token);
         await winner.Present(token);
         _window.OnReward(winner.Reward);
+    }
+
+    /// <summary>Sends comets of four bulbs each round the rim.</summary>
+    private void Chase(float progress)
+    {
+        for (var index = 0; index < _lights.Count; index++)
+        {
+            _lights[index].Brightness = ((index / 4f) + 1 - progress) % 1;
+        }
+    }
+
+    private void Celebrate(RouletteWheelItem winner, CancellationToken token)
+    {
+        _spotlight.SceneObject.Rotation = winner.SceneObject.Rotation;
+        _spotlight.SceneObject.SiblingIndex = int.MaxValue;
+        winner.SceneObject.SiblingIndex = int.MaxValue;
+        _spotlight.FadeTo(1, 0.2f, token: token);
+        _confetti.Play();
+        Tween.Run(this, 0.2f, glow => _lights.ForEach(light => light.Brightness = glow), token: token).Looped(5, yoyo: true);
     }
 }

@@ -32,7 +32,6 @@ public sealed class RouletteWheelItem : Behaviour
 
     public async ValueTask Present(CancellationToken token)
     {
-        SceneObject.SiblingIndex = int.MaxValue;
         await _containerReward.Swell((1.8f, 0.3f), (1, 0.15f), token);
         await Wait.Seconds(0.3f, token);
     }

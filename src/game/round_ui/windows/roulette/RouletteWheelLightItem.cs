@@ -5,6 +5,13 @@ namespace Dak.Mardel.Round.UI;
 /// <summary>A bulb on the wheel's rim.</summary>
 public sealed class RouletteWheelLightItem(Image imageOn) : Behaviour
 {
+    /// <summary>From 0, which leaves the empty socket that is painted on the rim, to 1.</summary>
+    public float Brightness
+    {
+        get => imageOn.Alpha;
+        set => imageOn.Alpha = value;
+    }
+
     public static SceneObject Build(float side) =>
         Skin.Icon(out var bulb, Pictures.Wheel.LightOn, side).With(new RouletteWheelLightItem(bulb));
 
@@ -19,6 +26,5 @@ public sealed class RouletteWheelLightItem(Image imageOn) : Behaviour
         _ = imageOn.FadeTo(1, 0.1f, Ease.InOutSine, WhileEnabled);
     }
 
-    /// <summary>Leaves the empty socket that is painted on the rim.</summary>
-    public void Hide() => imageOn.Alpha = 0;
+    public void Hide() => Brightness = 0;
 }

@@ -20,20 +20,25 @@ public sealed partial class RoundRewardWindow
     private Label _labelExp = null!;
     private RoundRewardWindowBonusElement _bonusElement = null!;
     private SceneObject _iconBonusExp = null!;
+    private SceneObject _tickStar = null!;
+    private SceneObject _tickExp = null!;
+    private SceneObject _tickBonus = null!;
 
     protected override SceneObject Build() => Skin.Popup("[ui_window_reward_title]",
         Skin.Group(460, 420, Skin.Rays(900), Skin.Icon(out _iconBox, Pictures.Chest.Closed, 460)),
         Skin.Meter(_objectChestStar = Skin.Icon(Pictures.Star, 170),
             out _sliderChestProgress, out _labelChestProgress, out _sliderEffect, Palette.Gold.Darker(0.08f)).Sized(860, 136),
         Skin.Column(
-            _objectStar = Earning("[ui_window_reward_stars]", FlyingStar(), Amount(out _labelStar)),
-            _objectExp = Earning("[ui_window_reward_experience]",
+            _objectStar = Earning("[ui_window_reward_stars]", out _tickStar, FlyingStar(), Amount(out _labelStar)),
+            _objectExp = Earning("[ui_window_reward_experience]", out _tickExp,
                 _iconExp = Skin.Icon(Pictures.Experience, IconSide), Amount(out _labelExp)),
-            Earning("[ui_window_reward_best_card]", RoundRewardWindowBonusElement.Build(out _bonusElement, out _iconBonusExp))
-                .Sized(Skin.ContentWidth, 300)).Spaced(20));
+            Earning("[ui_window_reward_best_card]", out _tickBonus,
+                RoundRewardWindowBonusElement.Build(out _bonusElement, out _iconBonusExp)).Sized(Skin.ContentWidth, 300)).Spaced(20));
 
-    private static SceneObject Earning(string key, params ReadOnlySpan<SceneObject> amount) =>
-        Skin.ListRow([Skin.Text(key, TextStyle.Label.Left.Wrapping).Flexible(), .. amount]).Sized(Skin.ContentWidth, 200);
+    /// <summary>The tick takes the place of the amount once that has flown off.</summary>
+    private static SceneObject Earning(string key, out SceneObject tick, params ReadOnlySpan<SceneObject> amount) =>
+        Skin.ListRow([Skin.Text(key, TextStyle.Label.Left.Wrapping).Flexible(), .. amount]).Sized(Skin.ContentWidth, 200)
+            .Containing(tick = Skin.Icon(Pictures.Done, 130).Floating().Pinned(Anchor.Right, Anchor.Center).At(-120, 0));
 
     private static SceneObject Amount(out Label label) => RoundRewardWindowBonusElement.Amount(out label);
 

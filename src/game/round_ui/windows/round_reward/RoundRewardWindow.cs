@@ -11,6 +11,8 @@ namespace Dak.Mardel.Round.UI;
 [Window(WindowItemType.Popup)]
 public sealed partial class RoundRewardWindow : ScriptedWindow
 {
+    private const float TickTime = 0.3f;
+
     private StartChestModule Chest => Context.GetStarChestModule();
 
     protected override async ValueTask Play(IWindowArgs? args, CancellationToken token)
@@ -48,7 +50,7 @@ public sealed partial class RoundRewardWindow : ScriptedWindow
         _iconBox.Alpha = _iconStar.Alpha = 1;
         _iconBox.SceneObject.SetScale(1);
         _iconStar.SceneObject.LocalPosition = Vector3.Zero;
-        Beats.Shrink(_iconStar.SceneObject, _iconExp);
+        Beats.Shrink(_iconStar.SceneObject, _iconExp, _tickStar, _tickExp, _tickBonus);
         _labelChestProgress.Text = $"{Chest.StarsCurrent}/{Chest.StarsMax}";
         _sliderChestProgress.Value = Chest.ChestProgress;
         _bonusElement.Reset();
@@ -88,6 +90,7 @@ public sealed partial class RoundRewardWindow : ScriptedWindow
 
         _ = _iconStar.FadeTo(0, 0.3f, Ease.InSine, token);
         _ = star.ScaleTo(0.7f, 0.3f, Ease.InSine, token);
+        _ = _tickStar.PopIn(TickTime, token);
         _particlesStar.Stop();
         new AudioEvent(AudioType.EffectParticlesStarEnd).Launch();
     }
@@ -135,6 +138,8 @@ public sealed partial class RoundRewardWindow : ScriptedWindow
         _bonusElement.Commit(token).Forget();
         await RoundRewardWindowBonusElement.SendOff(_iconExp, token);
         _labelExp.Text = "";
+        _ = _tickExp.PopIn(TickTime, token).Delayed(0.2f);
+        _ = _tickBonus.PopIn(TickTime, token).Delayed(0.35f);
 
         // The flights only show the experience; it is credited here, as they land.
         visual.CreateExp(_iconBonusExp, bonusExp, commit: false).Forget();

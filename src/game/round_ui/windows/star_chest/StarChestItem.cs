@@ -18,8 +18,8 @@ public sealed class StarChestItem : Behaviour
     {
         item = new StarChestItem();
         item._container = Skin.Group(0, 0,
-            item._icon = Skin.Icon(Pictures.CoinsFew, 320),
-            Skin.Label(out item._labelCount, TextStyle.Shout with { Size = 112 }).Fixed(380, 140).At(0, -210));
+            item._icon = Skin.Icon(Pictures.CoinsPile, 340),
+            Skin.Label(out item._labelCount, TextStyle.Shout.Gold with { Size = 120 }).Fixed(380, 140).At(0, -220));
         return Skin.Group(0, 0, item._container.Fadeable(out item._canvas)).With(item);
     }
 
@@ -51,6 +51,7 @@ public sealed class StarChestItem : Behaviour
         }
 
         context.PayGold(_icon, _reward);
+        _ = _container.ScaleTo(0, CountTime, Ease.InBack, WhileEnabled);
         await Wait.Seconds(0.15f, WhileAlive);
     }
 }

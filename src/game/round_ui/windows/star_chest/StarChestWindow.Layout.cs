@@ -14,12 +14,12 @@ public sealed partial class StarChestWindow
     private Label _labelAdsMultiplayer = null!;
 
     protected override SceneObject Build() => Skin.Celebration(
-        Skin.Text("[ui_window_star_chest_title]", TextStyle.Headline),
-        Skin.Group(Skin.PanelWidth, 1360,
-            Skin.Showcase(_anchorBox = TheBoxWidget.Build(out _boxAnimator, 760)).At(0, -260),
-            Item().At(-440, 320),
-            Item().At(0, 480),
-            Item().At(440, 320)),
+        Skin.Group(Skin.PanelWidth, 1760,
+            Skin.Showcase(_anchorBox = TheBoxWidget.Build(out _boxAnimator, 760)).At(0, -460),
+            Skin.Banner("[ui_window_star_chest_title]").At(0, 700),
+            Item().At(-450, 160),
+            Item().At(0, 320),
+            Item().At(450, 160)),
         _containerBottom = Skin.Column(
             Skin.MainButton(out _buttonClaim, "[ui_common_collect]"),
             _containerAds = Skin.AdClaimButton(out _buttonAds, out _, out _labelAdsMultiplayer)));
