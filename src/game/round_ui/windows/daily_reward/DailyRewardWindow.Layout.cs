@@ -19,7 +19,7 @@ public sealed partial class DailyRewardWindow
     private static SceneObject Treasure() => Skin.Group(0, 0,
         Skin.Icon(Pictures.CoinsPile, 230).At(-260, -30),
         Skin.Icon(Pictures.CoinsSack, 230).At(260, -30),
-        Skin.Icon(Pictures.Chest.Closed, 330),
+        Skin.Icon(Pictures.Chest.Closed, 310).At(0, -10),
         Skin.Sparkles(460));
 
     private SceneObject ThreeDays(Picture gift, Picture heap) =>

@@ -45,6 +45,8 @@ public sealed class DailyRewardWindowItem : Behaviour
         _labelDay.Text = $"{dayIndex + 1}";
         _labelPrize.Text = $"x{reward}";
         Beats.Shrink(SceneObject, _objectCheck, _objectReward);
+        _containerOpen.SetActive(false);
+        _containerClosed.SetActive(false);
         Turn(0);
     }
 

@@ -15,9 +15,11 @@ public sealed class RouletteWheelItem : Behaviour
     {
         var item = new RouletteWheelItem();
         item._containerReward = Skin.Group(0, 0,
-            Skin.Icon(out item._rewardIcon, Pictures.Coin, 170).At(0, -80),
-            Skin.Label(out item._labelPrize, TextStyle.Shout with { Size = 104 }, "0").Fixed(280, 130).At(0, 70));
-        return Skin.Group(0, 0, item._containerReward).With(item);
+            Skin.Icon(out item._rewardIcon, Pictures.Coin, 170).At(0, -150),
+            Skin.Label(out item._labelPrize, TextStyle.Shout with { Size = 104 }, "0").Fixed(280, 130));
+
+        // It swells about its number, which would otherwise be pushed under the rim.
+        return Skin.Group(0, 0, item._containerReward.At(0, 60)).With(item);
     }
 
     /// <summary>The grade chooses the heap of coins; one that has no heap shows none.</summary>

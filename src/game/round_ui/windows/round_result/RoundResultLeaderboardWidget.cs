@@ -23,7 +23,7 @@ public sealed class RoundResultLeaderboardWidget : Behaviour
                 Skin.Label(out widget._labelPlace, TextStyle.Heading.In(Palette.Accent)),
                 widget._objectArrow = Skin.Icon(Pictures.ArrowUp, 80),
                 Skin.Label(out widget._labelDelta, TextStyle.Value.In(Palette.Main)),
-                widget._objectNoNetwork = Skin.Icon(Pictures.NoNetwork, 100))
+                widget._objectNoNetwork = Skin.Icon(Pictures.NoNetwork, 120))
             .Fadeable(out widget._canvas).With(widget);
     }
 

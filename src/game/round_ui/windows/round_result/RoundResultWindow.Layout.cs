@@ -28,6 +28,6 @@ public sealed partial class RoundResultWindow
     private SceneObject Score() => Skin.Plate(Palette.Row).Sized(Skin.ContentWidth, 360).Containing(
         Skin.Text("[ui_window_result_score]", TextStyle.Label.In(Palette.QuietInk)).At(0, 104),
         Skin.Label(out _labelCurrentScore, TextStyle.Score.OnPanel).At(0, -44),
-        Skin.Enamel(Palette.Danger).Sized(460, 130).At(350, 200).Rotated(-8).Fadeable(out _canvasBest).Containing(
-            Skin.Text("[ui_window_result_best_today]", TextStyle.Counter).Fixed(410, 80).At(0, 6)));
+        Skin.Enamel(Palette.Danger).Sized(440, 130).At(390, 170).Rotated(-8).Fadeable(out _canvasBest).Containing(
+            Skin.Text("[ui_window_result_best_today]", TextStyle.Counter).Fixed(390, 80).At(0, 6)));
 }
