@@ -2,7 +2,9 @@ using SkiaSharp;
 
 namespace Qel.Engine;
 
-/// <summary>Burns a sprite away: a cloudy mask is thresholded, and thresholds just ahead of it scorch and light the rim.</summary>
+/// <summary>
+/// Burns a sprite away: a cloudy mask is thresholded, and thresholds just ahead of it scorch and light the rim.
+/// </summary>
 internal static class Dissolve
 {
     private const int MaskWidth = 96;

@@ -20,7 +20,9 @@ public sealed partial class Profile
         [JsonProperty("gold")]
         public int Gold { get; set; }
 
-        /// <summary>The amount of the windows after it. Kept apart, or a prize raised by an advertisement would swallow it.</summary>
+        /// <summary>
+        /// The amount of the windows after it. Kept apart, or a prize raised by an advertisement would swallow it.
+        /// </summary>
         [JsonProperty("gold_to_come")]
         public int GoldToCome { get; set; }
     }

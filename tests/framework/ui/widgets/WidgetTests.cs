@@ -101,7 +101,8 @@ public sealed class WidgetTests : InterfaceTest
     public void A_scene_pool_keeps_what_fits_and_hands_it_out_as_the_template_stood()
     {
         var shelf = Place(new SceneObject("shelf"));
-        using var pool = new SceneObjectPool<Pooled>(() => new SceneObject("item").At(3, 4).With(new Pooled()), shelf, maxSize: 3);
+        using var pool = new SceneObjectPool<Pooled>(
+            () => new SceneObject("item").At(3, 4).With(new Pooled()), shelf, maxSize: 3);
         pool.Preload(5);
         Assert.Equal([false, false, false], shelf.Children.Select(child => child.IsActive));
 

@@ -32,7 +32,8 @@ public sealed class WindowTests : InterfaceTest
     [InlineData("SHS", "show hide-start hide-end show shown", true)]
     [InlineData("SHSH", "show hide-start hide-end show hide-start hide-end", false)]
     [InlineData("SS", "show show shown", true)]
-    public void Overlapping_shows_and_hides_end_in_the_last_one_with_each_hide_ending_once(string script, string story, bool isOpen)
+    public void Overlapping_shows_and_hides_end_in_the_last_one_with_each_hide_ending_once(
+        string script, string story, bool isOpen)
     {
         Play<Popup>();
         Play<FadingPopup>();
