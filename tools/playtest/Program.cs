@@ -4,6 +4,7 @@ using Playtest;
 var root = new RootCommand("Plays Tessaly without a display.")
 {
     GalleryCommand.Create(),
+    SoakCommand.Create(),
     BalanceCommand.Create(),
     CrashCommand.Create(),
 };

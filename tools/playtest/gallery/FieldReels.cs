@@ -26,7 +26,7 @@ public static class FieldReels
         new("Merge", Calm, game => game.TapCard(2, 2)) { Frames = 18, Interval = 0.05, View = Piles },
         new("Score", Calm, game => game.TapCard(2, 2)) { Interval = 0.15 },
         new("NewLine", Calm, game => game.DragCard(3, 3, toColumn: 0)) { Interval = 0.05, View = Piles },
-        new("Refusal", Calm, game => game.TapCard(1, 1)) { Frames = 6 },
+        new("Refusal", Calm, game => game.TapCard(1, 1)) { Interval = 1 / 30.0, View = Piles },
         new("Nice", "9 7 | 10 5 4 3 2 | 7 5 2 | 9 4 1", game => game.TapCard(2, 2)) { Interval = 0.25 },
         new("Amazing", "9 3 | 9 6 5 4 3 2 1 | 7 5 1 | 9 4 2", game => game.TapCard(2, 2)) { Frames = 18, Interval = 0.25 },
         new("Star", "9 7 4 | 10 8 6 3* | 7 5 3 | 9 6 4 1", game => game.TapCard(2, 2)) { Interval = 0.3 },
@@ -42,6 +42,12 @@ public static class FieldReels
         Booster(BoosterType.RemoveRow),
         Booster(BoosterType.UpgradeCard) with { Interval = 0.05 },
         Booster(BoosterType.LastChance),
+        new("PlainEffect", Calm, game => game.Await(game.Visual.CreateEffect(BoosterType.LastChance)).Animate(default).Forget())
+        {
+            Frames = 6,
+            Interval = 0.07,
+            View = Piles,
+        },
         new("Hint", "9 7 4 | 10 8 6 | 7 5 3 | 9 6 2 1", WaitForHint) { Frames = 6, Interval = 0.2, View = Piles },
         new("DeadLine", "9 7 4 | 10 8 6 5 3 2 | 7 5 3 | 9 6 1", game => game.DragCard(3, 2, toColumn: 0)) { Frames = 6, Interval = 0.3 },
     ];

@@ -63,6 +63,14 @@ public sealed class Robot(HeadlessGame game, IPlayer? player = null, int seed = 
         game.Run(Patience);
     }
 
+    /// <summary>The buttons that it likes and that a press would land on.</summary>
+    public List<Button> ReachableButtons() =>
+    [
+        .. Scenes.FindAll<Button>()
+            .Where(button => button is { IsRunning: true, Interactable: true } && HeadlessHost.CanReach(button.SceneObject))
+            .Where(Likes),
+    ];
+
     private PileMove? ChooseMove()
     {
         if (!game.IsSettled || game.Round.IsRoundFinished)
@@ -105,10 +113,7 @@ public sealed class Robot(HeadlessGame game, IPlayer? player = null, int seed = 
             return;
         }
 
-        var buttons = Scenes.FindAll<Button>()
-            .Where(button => button is { IsRunning: true, Interactable: true } && HeadlessHost.CanReach(button.SceneObject))
-            .Where(Likes)
-            .ToList();
+        var buttons = ReachableButtons();
 
         // One choice more than there are buttons: some windows want a tap anywhere, and a booster wants one on a card.
         var chosen = buttons.ElementAtOrDefault(_random.Next(buttons.Count + 1));

@@ -9,7 +9,7 @@ public sealed class ComboEffectBehaviour(Label label, SceneObject container, Spr
     {
         label.Text = $"Combo x{combo + 1}";
         plate.Picture = plates[Math.Clamp(combo - 1, 0, plates.Length - 1)];
-        SceneObject.PlaceInFront(position);
+        PlaceInFront(position);
         await TextPresentationTween.Animate(container, Context);
         await Release();
     }

@@ -16,6 +16,13 @@ public abstract class EffectElement : ObjectElement
     protected Vector3 Destination(AnchorType anchor, Vector3 source) =>
         Context.RequireModule<AnchorModule>().Get(anchor)?.Position ?? source;
 
+    /// <summary>Whatever the depth, it covers the older ones of its kind: the newest label is the one to be read.</summary>
+    protected void PlaceInFront(Vector3 position)
+    {
+        SceneObject.SetParent(Visual.Grid.SceneObject);
+        (SceneObject.Position, SceneObject.SiblingIndex) = (position with { Z = 0 }, int.MaxValue);
+    }
+
     protected ValueTask Delay(float seconds) => Wait.Seconds(seconds, WhileAlive);
 
     protected async ValueTask PlaySoundAfter(float seconds, AudioType sound)

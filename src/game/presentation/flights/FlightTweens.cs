@@ -8,10 +8,6 @@ internal static class FlightTweens
 
     public static Vector2 RandomDirection() => Vector2Math.FromAngle(Chance.Range(0f, 360f));
 
-    /// <summary>Whatever its depth, it covers the older ones of its kind: the newest label is the one to be read.</summary>
-    public static void PlaceInFront(this SceneObject node, Vector3 position) =>
-        (node.Position, node.SiblingIndex) = (position with { Z = 0 }, int.MaxValue);
-
     /// <summary>Speeds up along a curve that bulges sideways by <paramref name="power"/> world units.</summary>
     public static Tween ArcTo(this SceneObject node, Vector3 target, float power, float time) =>
         node.DOJumpX(target, power, numJumps: 1, time, snapping: false, Ease.InSine);

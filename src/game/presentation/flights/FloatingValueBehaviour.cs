@@ -15,7 +15,7 @@ public abstract class FloatingValueBehaviour(SceneObject objectVisual) : EffectE
     public virtual void Setup(Vector3 from, Vector3 to, float time)
     {
         objectVisual.SetActive(true);
-        SceneObject.PlaceInFront(from);
+        PlaceInFront(from);
         Play(to, time).Forget();
     }
 

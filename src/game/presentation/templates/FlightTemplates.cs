@@ -34,7 +34,7 @@ internal static class FlightTemplates
         var picture = Glowing(Sprite(Pictures.Experience, 1.1f), 2.2f, Palette.Accent);
         var sparks = Swarm(
             4,
-            () => Glowing(Sprite(Pictures.ExperienceSpark, 0.6f), 1.2f, Palette.Accent),
+            () => Glowing(Sprite(Pictures.ExperienceSpark, 0.75f), 1.5f, Palette.Accent),
             new(ParticlesType.Exp) { InvokeStartAudio = true, InvokeEndAudio = true });
         return Effect("experience", ValueOrder, picture, sparks).With(new ExpBehaviour(picture));
     }
