@@ -85,5 +85,5 @@ internal static class CardTemplate
     }
 
     /// <summary>Its tip is just under the number, which it must not hide.</summary>
-    private static SceneObject Finger() => new SceneObject("finger", Skin.Hand(FingerSide).At(0.2f, 0.55f)).Above().Inactive();
+    private static SceneObject Finger() => new SceneObject("finger", Skin.Hand(FingerSide).At(0.4f, 0.9f)).Above().Inactive();
 }

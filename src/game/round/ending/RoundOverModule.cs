@@ -50,6 +50,8 @@ public sealed class RoundOverModule : RoundModule
     /// </summary>
     private void Commit(RoundEarnings earnings, bool isRoundCompleted)
     {
+        // A score that was still flying when the game was last closed has never been counted into the records.
+        Profile.ScoreStatistic.SetScore(earnings.Score);
         new RoundEndEvent(isRestart: false).Launch();
         if (isRoundCompleted)
         {

@@ -13,7 +13,7 @@ namespace Dak.Mardel.Round;
 /// </summary>
 public sealed class BoosterTutorialModule : RoundModule
 {
-    /// <summary>Seconds in which the player only watches what the booster does.</summary>
+    /// <summary>The least time, in seconds, in which the player only watches what the booster does.</summary>
     private const float WatchTime = 0.6f;
 
     private static readonly Vector2Int Target = new(1, 1);
@@ -53,6 +53,9 @@ public sealed class BoosterTutorialModule : RoundModule
 
         UI.SwitchBlocker(true);
         await Wait.Seconds(WatchTime, Context.Lifetime);
+
+        // The merges that the booster sets off are the point of the lesson, and the goal would cover them.
+        await Wait.While(() => Grid.Blocker.IsBlocking, Context.Lifetime);
         UI.SwitchBlocker(false);
         new AnalyticsGlobalEvent($"tutorial_booster_complete_{type.GetDescription()}").Launch();
         if (!Context.IsRoundFinished && !UI.IsShowingOutcome())

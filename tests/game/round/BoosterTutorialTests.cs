@@ -1,0 +1,101 @@
+using Dak.Mardel.Round;
+using Dak.Mardel.Round.UI;
+using Qel;
+
+namespace Dak.Mardel.Tests.Round;
+
+public sealed class BoosterTutorialTests
+{
+    private static readonly GameOptions AllUnlocked = RoundPlay.AtLevel(5, profile =>
+    {
+        profile.UserData.CompanyRound = 4;
+        profile.ScoreStatisticData.BoosterUsed = [];
+    });
+
+    [Fact]
+    public void Each_booster_is_taught_in_a_round_of_its_own_and_the_lesson_costs_none()
+    {
+        using var game = HeadlessGame.Start(AllUnlocked);
+
+        foreach (var type in (BoosterType[])[BoosterType.RemoveRow, BoosterType.RemoveCell, BoosterType.UpgradeCard])
+        {
+            var aiming = OpenAiming(game, type);
+            game.Click(game.CardPoint(2, 0));
+            game.Click(ButtonOf(game, type).SceneObject);
+            game.Run(1);
+            Assert.True(aiming.IsShowing() && game.Card(1, 1).Tutorial.IsFingerShown);
+
+            game.Click(game.CardPoint(1, 1));
+            game.WaitForWindow<RoundGoalWindow>();
+            Assert.True(game.IsSettled);
+            game.TapAway<RoundGoalWindow>();
+
+            var boosters = game.RoundModule<BoosterModule>();
+            Assert.Equal(boosters.GetPossibleMax(type), boosters.GetCount(type));
+            Assert.Equal($"tutorial_booster_complete_{type.GetDescription()}", game.Reported("tutorial_").Last());
+            new Robot(game).Play(moves: 1);
+            game.Global.LoadRound(reset: true);
+            game.RunUntilSettled();
+        }
+
+        Assert.NotNull(game.FindWindow<RoundGoalWindow>());
+        Assert.Empty(game.Faults());
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_lesson_ends_with_its_round_and_comes_again(bool whileAiming)
+    {
+        using var game = HeadlessGame.Start(AllUnlocked);
+        if (whileAiming)
+        {
+            OpenAiming(game, BoosterType.RemoveRow);
+        }
+
+        game.Global.LoadRound(reset: true);
+        game.RunUntilSettled();
+        OpenAiming(game, BoosterType.RemoveRow);
+
+        Assert.Equal(["tutorial_booster_start_remove_row", "tutorial_booster_start_remove_row"], game.Reported("tutorial_"));
+        var boosters = game.RoundModule<BoosterModule>();
+        Assert.Equal(boosters.GetPossibleMax(BoosterType.RemoveRow) + 1, boosters.GetCount(BoosterType.RemoveRow));
+        Assert.Empty(game.Faults());
+    }
+
+    [Fact]
+    public void A_lesson_never_deals_the_line_that_would_lose_a_resumed_round()
+    {
+        using var game = HeadlessGame.Resume(RoundPlay.DoomedField, AllUnlocked, round: 5);
+
+        Assert.Null(game.RoundModule<BoosterTutorialModule>().GetTutorialRequired());
+        Assert.Equal(RoundPlay.DoomedField, game.Field);
+    }
+
+    [Fact]
+    public void Without_its_usual_card_a_lesson_points_at_one_that_exists()
+    {
+        var options = RoundPlay.AtLevel(5, profile => profile.ScoreStatisticData.BoosterUsed.Remove(BoosterType.UpgradeCard));
+        using var game = HeadlessGame.Resume("- | - | 5 1 | 1", options);
+
+        OpenAiming(game, BoosterType.UpgradeCard);
+        game.Click(game.CardPoint(2, 0));
+        game.WaitForWindow<RoundGoalWindow>();
+
+        Assert.Equal("- | - | 6 1 | 1", game.Field);
+    }
+
+    private static InterfaceBooster ButtonOf(HeadlessGame game, BoosterType type) =>
+        game.WaitForWindow<RoundInterface>().Booster.Get(type)!;
+
+    /// <summary>Presses the button, impatiently, until the presentation is over and it answers.</summary>
+    private static BoosterWindow OpenAiming(HeadlessGame game, BoosterType type)
+    {
+        game.RunUntil(() =>
+        {
+            game.Click(ButtonOf(game, type).SceneObject);
+            return game.FindWindow<BoosterWindow>() is not null;
+        });
+        return game.WaitForWindow<BoosterWindow>();
+    }
+}

@@ -1,0 +1,183 @@
+using Dak.Mardel.Round;
+using Dak.Mardel.Round.UI;
+using Dak.Mardel.UI;
+
+namespace Dak.Mardel.Tests.Round;
+
+public sealed class RoundEndingTests
+{
+    private const string OneMoveFromGoal = "6 | 6 | 2 1 | 3 1";
+
+    [Fact]
+    public void The_end_windows_come_in_order_behind_the_popups_of_the_last_move()
+    {
+        var options = Decorated();
+        using var game = Win(options with { Config = options.Config + (config => config.Missions.Grades = [7]) });
+
+        Assert.Equal(
+            [
+                typeof(RoundResultGoalCardWindow), typeof(CardCreatedWindow), typeof(BestScoreTodayWindow), typeof(RoundEndWindow),
+                typeof(RoundBestScoreWindow), typeof(RoundRewardWindow), typeof(StarChestWindow), typeof(RateWindow),
+                typeof(DailyRewardWindow), typeof(GoldRewardWindow), typeof(RoundResultWindow),
+            ],
+            game.PassWindows());
+        Assert.Equal(["round_complete_goal_7"], game.Reported("round_complete"));
+        Assert.Empty(game.Faults());
+    }
+
+    [Theory]
+    [InlineData(1000, 4, false)]
+    [InlineData(1001, 4, true)]
+    [InlineData(1001, 3, false)]
+    public void A_best_score_needs_more_than_a_thousand_and_its_level(int score, int level, bool isCelebrated)
+    {
+        using var game = HeadlessGame.Resume("1 | 1", RoundPlay.AtLevel(level), score);
+
+        game.RoundModule<RoundOverModule>().Process(isRoundCompleted: false);
+
+        var windows = game.PassWindows(() => game.FindWindow<RoundRewardWindow>() is not null);
+        Assert.Equal(isCelebrated, windows.Contains(typeof(RoundBestScoreWindow)));
+    }
+
+    [Fact]
+    public void A_round_ends_once_and_its_cards_take_no_more_presses()
+    {
+        using var game = HeadlessGame.Resume("2 | 2 | 1 | 1");
+        var over = game.RoundModule<RoundOverModule>();
+
+        game.Press(game.CardPoint(0, 0));
+        over.Process(isRoundCompleted: false);
+        over.Process(isRoundCompleted: false);
+        game.Release();
+        game.Step(3);
+        Assert.Equal("2 | 2 | 1 | 1", game.RulesField);
+        Assert.False(game.Grid.Blocker.IsBlocking);
+
+        game.PassWindows();
+        game.Run(10);
+        var stored = game.StoredProfile;
+        Assert.Equal(2, game.Reported("round_load_global").Count());
+        Assert.Equal((game.Config.Common.RoundEndGold, 1), (stored.UserData.Gold, stored.DailyQuestsData.RoundsCompleted));
+    }
+
+    [Fact]
+    public void What_is_in_flight_when_a_round_is_left_never_reaches_the_next()
+    {
+        using var game = HeadlessGame.Resume("9@ | 9* | 1 | 1", score: 990);
+        game.TapCard(0, 0);
+        game.RunUntilSettled();
+
+        game.Global.LoadRound(reset: true);
+        game.Run(8);
+
+        var saved = game.Profile.Round;
+        Assert.Equal((0, 0, false, false), (saved.Score, saved.Stars, saved.Roulette, saved.MaxTodayPassed));
+        Assert.False(game.RoundModule<PipelineModule>().IsProcessing<WindowPipeline>());
+        Assert.Empty(game.Faults());
+    }
+
+    [Fact]
+    public void An_end_sequence_stops_with_its_round()
+    {
+        using var game = HeadlessGame.Resume("1 | 1");
+        game.RoundModule<RoundOverModule>().Process(isRoundCompleted: false);
+        game.WaitForWindow<RoundEndWindow>();
+
+        game.Global.LoadRound(reset: true);
+        var next = game.Round;
+        game.Run(20);
+
+        Assert.Same(next, game.Round);
+        Assert.Empty(game.Faults());
+    }
+
+    /// <summary>Every state that reaches the disk between the win and the next round is started from.</summary>
+    [Fact]
+    public void However_the_game_dies_during_the_end_windows_everything_is_paid_once()
+    {
+        List<string> writes = [];
+        List<(int Gold, int Stars, int Experience, int Campaign, int Quest, int Rounds)> expected = [];
+        using (var game = Win(Decorated()))
+        {
+            game.RunUntil(() => game.Round.IsRoundFinished);
+            game.PassWindows(() =>
+            {
+                if (game.StoredProfileJson is { } json && json != writes.LastOrDefault())
+                {
+                    writes.Add(json);
+                }
+
+                return false;
+            });
+            game.Restart();
+            var (config, final) = (game.Config, Totals(game.Profile));
+            var daily = config.DailyStrike.Rewards[0];
+            Assert.Equal((config.Common.RoundBestScoreGold + 60 + daily + config.Common.RoundEndGold, 2), (final.Gold, final.Stars));
+
+            // Until the strike is counted its gold stays on offer at the end of the next round.
+            expected.AddRange(writes.Select(json => Parse(json).DailyStrikeData.StartDays == 0
+                ? final with { Gold = final.Gold - daily }
+                : final));
+        }
+
+        Assert.InRange(writes.Count, 8, 30);
+        Assert.Equal(expected, writes.Select(StartTwiceFrom));
+
+        static (int, int, int, int, int, int) StartTwiceFrom(string json)
+        {
+            var options = Decorated() with { Profile = profile => Newtonsoft.Json.JsonConvert.PopulateObject(json, profile) };
+            using var game = HeadlessGame.Start(options).Restart(kill: true);
+            Assert.InRange(game.RoundModule<RoundStatisticModule>().MaxGrade, 0, 6);
+            return Totals(game.Profile);
+        }
+
+        static Profile Parse(string json) => Newtonsoft.Json.JsonConvert.DeserializeObject<Profile>(json)!;
+    }
+
+    [Fact]
+    public void A_win_survives_quitting_while_its_card_is_presented()
+    {
+        using var game = Win(new GameOptions());
+        game.RunUntilSettled();
+
+        game.Restart();
+
+        Assert.Equal(typeof(RoundResultGoalCardWindow), game.PassWindows()[0]);
+        Assert.Equal(RoundPlay.FirstGoalRound + 1, game.Round.Config.Goal.RoundIndex);
+        Assert.Equal(990 + 128, game.Profile.ScoreStatistic.MaxTotalScore);
+        Assert.Empty(game.Faults());
+    }
+
+    [Fact]
+    public void Quitting_at_the_last_chance_brings_the_offer_back()
+    {
+        using var game = HeadlessGame.Resume(RoundPlay.DoomedField, RoundPlay.AtLevel(3));
+        game.DragCard(1, 6, toColumn: 3);
+        game.WaitForWindow<GameOverWindow>();
+        var field = game.Field;
+
+        game.Restart().WaitForWindow<GameOverWindow>();
+
+        Assert.Equal(field, game.Field);
+        Assert.Contains(typeof(RoundResultWindow), game.PassWindows());
+    }
+
+    /// <summary>A player for whom a win opens every window that there is. Each heap in their chest holds 20 gold.</summary>
+    private static GameOptions Decorated()
+    {
+        var options = RoundPlay.AtLevel(10, profile => profile.UserData.Stars = 1);
+        return options with { Config = options.Config + (config => config.StarChest.RewardsMin = config.StarChest.RewardsMax = 20) };
+    }
+
+    private static HeadlessGame Win(GameOptions options)
+    {
+        var game = HeadlessGame.Resume(OneMoveFromGoal, options, score: 990, RoundPlay.FirstGoalRound);
+        game.DragCard(0, 0, toColumn: 1);
+        game.WaitForWindow<RoundResultGoalCardWindow>();
+        return game;
+    }
+
+    private static (int Gold, int Stars, int Experience, int Campaign, int Quest, int Rounds) Totals(ProfileModule profile) => (
+        profile.User.Gold, profile.User.Stars, profile.User.Experience, profile.User.CompanyRound,
+        profile.DailyQuests.RoundsCompleted, profile.RoundStatistic.RoundIndex);
+}

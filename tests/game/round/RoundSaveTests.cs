@@ -1,0 +1,84 @@
+using Dak.Mardel.Round;
+using Dak.Mardel.Round.UI;
+
+namespace Dak.Mardel.Tests.Round;
+
+public sealed class RoundSaveTests
+{
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Reopening_resumes_the_field_with_the_score_and_the_star_that_were_still_flying(bool kill)
+    {
+        using var game = HeadlessGame.Resume("5 2* | 4 2 | 6@ 1 | 7 1", score: 100);
+        game.DragCard(0, 1, toColumn: 1);
+        game.RunUntilSettled();
+        Assert.Equal((100, 0), Shown(game));
+        game.Run(kill ? 2.1 : 0);
+
+        game.Restart(kill);
+
+        Assert.Equal("5 | 4 3 | 6 1 | 7 1", game.Field);
+        Assert.Equal((108, 1), Shown(game));
+        Assert.Equal(BonusType.RouletteInstant, game.Card(2, 0).CardVisual.Visual.Bonus.Bonus);
+        Assert.False(game.Round.Config.Bonus.SpawnStar);
+        Assert.Equal(1, game.Profile.RoundStatistic.Current.CountTurns);
+    }
+
+    [Theory]
+    [InlineData(0, 3)]
+    [InlineData(100, 2)]
+    public void A_saved_round_without_a_score_or_from_elsewhere_in_the_campaign_starts_afresh(int score, int savedIndex)
+    {
+        var options = new GameOptions { Profile = profile => profile.RoundData.RoundIndex = savedIndex };
+
+        using var game = HeadlessGame.Resume("15 | 15", options, score, round: 3);
+
+        Assert.DoesNotContain("15", game.Field, StringComparison.Ordinal);
+        Assert.Equal(0, game.Round.Config.Init.Score);
+    }
+
+    [Fact]
+    public void A_bought_booster_and_its_price_survive_a_kill_and_so_does_the_stock_of_a_locked_one()
+    {
+        using var game = HeadlessGame.Resume("1 | 1", RoundPlay.AtLevel(3, profile =>
+        {
+            profile.UserData.Gold = 1000;
+            profile.InventoryData.Boosters = new() { [BoosterType.RemoveCell] = 0, [BoosterType.UpgradeCard] = 7 };
+        }));
+        var prices = game.Config.Common.BoosterRemoveCell.Price;
+
+        game.Click<RoundInterface>("remove_cell");
+        game.Click<BoosterPurchaseWindow>("buy");
+        game.Restart(kill: true);
+
+        var boosters = game.RoundModule<BoosterModule>();
+        Assert.Equal((1, prices[1]), (boosters.GetCount(BoosterType.RemoveCell), boosters.GetPrice(BoosterType.RemoveCell)));
+        Assert.Equal(1000 - prices[0], game.Profile.User.Gold);
+        Assert.Equal(7, game.StoredProfile.InventoryData.Boosters[BoosterType.UpgradeCard]);
+    }
+
+    [Fact]
+    public void Prices_climb_to_their_last_step_and_advertisements_run_out_until_the_next_round()
+    {
+        using var game = HeadlessGame.Resume("1 | 1", RoundPlay.AtLevel(3));
+        var prices = game.Config.Common.BoosterRemoveCell.Price;
+        var boosters = game.RoundModule<BoosterModule>();
+
+        for (var purchases = 0; purchases < prices.Count + 2; purchases++)
+        {
+            Assert.Equal(prices[Math.Min(purchases, prices.Count - 1)], boosters.GetPrice(BoosterType.RemoveCell));
+            Assert.Equal(purchases < game.Config.Common.BoosterMaxFreePurchase, boosters.CanGetFree());
+            boosters.PurchaseBooster(BoosterType.RemoveCell, isFree: true);
+        }
+
+        game.Global.LoadRound(reset: true);
+        game.RunUntilSettled();
+        var next = game.RoundModule<BoosterModule>();
+        Assert.Equal(boosters.GetCount(BoosterType.RemoveCell), next.GetCount(BoosterType.RemoveCell));
+        Assert.Equal((prices[0], true), (next.GetPrice(BoosterType.RemoveCell), next.CanGetFree()));
+    }
+
+    private static (int Score, int Stars) Shown(HeadlessGame game) =>
+        (game.RoundModule<ScoreModule>().CurrentScore, game.RoundModule<StarModule>().Stars);
+}

@@ -1,0 +1,95 @@
+using Dak.Mardel.Round;
+using Dak.Mardel.Round.UI;
+using Dak.Mardel.UI;
+
+namespace Dak.Mardel.Tests.Round;
+
+public sealed class TutorialTests
+{
+    private const string OpeningField = "6 5 1 | 4 1 | 3 2 | 6 5 3";
+    private const string Skip = "[ui_window_tutorial_skip]";
+
+    [Fact]
+    public void The_script_leads_through_six_moves_and_straight_into_the_first_round()
+    {
+        using var game = HeadlessGame.Start();
+        var robot = new Robot(game);
+        List<string> fields = [];
+        robot.Moving += () => fields.Add(game.Field);
+        Assert.Null(HeadlessGame.FindButton(game.WaitForWindow<RoundTutorialWindow>(), Skip));
+
+        robot.PlayUntil(() => game.Round.IsRoundFinished);
+
+        Assert.Equal(
+            [
+                OpeningField, "6 5 | 4 2 | 3 2 | 6 5 3", "6 5 | 4 | 4 | 6 5 3",
+                "2 | 3 | 4 | 5", "2 | 1 3 2 | 5 4 | 3 5", "4 2 | 5 1 | 6 5 4 3 2 | 1 3 5",
+            ],
+            fields);
+        Assert.Equal(
+            "main_start step_01_move_01 step_01_move_02 step_01_move_03 step_02 step_02_move_01 step_02_move_02 step_02_move_03 "
+                + "main_complete",
+            string.Join(' ', game.Reported("tutorial_").Select(name => name["tutorial_".Length..])));
+        Assert.DoesNotContain(typeof(RoundEndWindow), game.PassWindows());
+        Assert.Equal(RoundPlay.FirstGoalRound, game.Round.Config.Goal.RoundIndex);
+        Assert.Empty(game.Faults());
+    }
+
+    [Fact]
+    public void Only_the_move_asked_for_is_taken_and_a_restart_begins_the_script_again()
+    {
+        using var game = HeadlessGame.Start();
+        game.RunUntil(() => game.Card(0, 2).Tutorial.IsFingerShown);
+
+        game.DragCard(1, 1, toColumn: 0);
+        game.DragCard(0, 2, toColumn: 2);
+        game.RunUntilSettled();
+        Assert.Equal(OpeningField, game.Field);
+
+        new Robot(game).Play(moves: 2);
+        game.Restart();
+        Assert.Equal(OpeningField, game.Field);
+        new Robot(game).PlayUntil(() => !game.Round.IsTutorial);
+        Assert.Empty(game.Faults());
+    }
+
+    [Fact]
+    public void A_replay_drops_the_running_round_and_leaves_the_campaign_where_it_was()
+    {
+        using var game = Replay();
+        Assert.Equal(OpeningField, game.Field);
+
+        new Robot(game) { Likes = _ => false }.PlayUntil(() => !game.Round.IsTutorial);
+
+        Assert.Equal((4, 0), (game.Round.Config.Goal.RoundIndex, game.Round.Config.Init.Score));
+        Assert.Empty(game.Faults());
+    }
+
+    [Fact]
+    public void A_skip_ends_the_script_even_in_the_middle_of_a_move()
+    {
+        using var game = Replay();
+        new Robot(game).Play(moves: 2);
+        game.RunUntil(() => game.Card(3, 1).Tutorial.IsFingerShown);
+        game.TapCard(3, 1);
+
+        game.Click<RoundTutorialWindow>(Skip);
+
+        Assert.DoesNotContain(typeof(StepTutorialWindow), game.PassWindows());
+        game.Run(5);
+        Assert.Equal("tutorial_step_01_move_02", game.Reported("tutorial_").Last());
+        Assert.Equal(4, game.Round.Config.Goal.RoundIndex);
+        Assert.Empty(game.Faults());
+    }
+
+    private static HeadlessGame Replay()
+    {
+        var game = HeadlessGame.Resume("2 | 2 | 1 | 1", round: 4);
+        game.Click<RoundInterface>("settings");
+        game.Click<SettingsWindow>("[ui_window_settings_help]");
+        game.Click<RoundTutorialReplayWindow>("[ui_window_tutorial_replay_play]");
+        game.RunUntil(() => game.Round.IsTutorial);
+        game.RunUntilSettled();
+        return game;
+    }
+}
