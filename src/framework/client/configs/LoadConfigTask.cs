@@ -65,7 +65,8 @@ public sealed class LoadConfigTask(
             return;
         }
 
-        Log.Error($"load config task :: the newest {TargetConfigDetails.RelativePath} is unusable ({flaw}), falling back");
+        var file = TargetConfigDetails.RelativePath;
+        Log.Error($"load config task :: the newest copy of {file} is unusable ({flaw}), falling back");
         if (_loadedVersion >= builtInVersion)
         {
             Complete();
