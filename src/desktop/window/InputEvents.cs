@@ -36,6 +36,9 @@ internal static class InputEvents
                 }
 
                 break;
+            case SDL_EventType.SDL_EVENT_KEY_UP when KeyOf(happening.key) is { } key:
+                Input.ReleaseKey(key);
+                break;
             case SDL_EventType.SDL_EVENT_TEXT_INPUT when happening.text.GetText() is { } text:
                 Input.TypeText(text);
                 break;

@@ -9,12 +9,14 @@ public static class Input
     private static readonly Vector2 Outside = new(-1_000_000);
     private static readonly Queue<Report> Reports = new();
     private static readonly HashSet<Key> PressedKeys = [];
+    private static readonly HashSet<Key> HeldKeys = [];
     private static Selectable? _selected;
 
     static Input() => StaticState.OnReset(() =>
     {
         Reports.Clear();
         PressedKeys.Clear();
+        HeldKeys.Clear();
         (Finger, _selected, Tapped, PointerPosition) = (null, null, null, Outside);
     });
 
@@ -31,6 +33,7 @@ public static class Input
         Release,
         Wheel,
         Key,
+        KeyRelease,
         Text,
     }
 
@@ -50,6 +53,9 @@ public static class Input
     /// <summary>True in the frame in which the key went down, unless a text field has the keyboard.</summary>
     public static bool WasPressed(Key key) => PressedKeys.Contains(key);
 
+    /// <summary>True from the frame of <see cref="WasPressed"/> until the key comes up or the window loses the focus.</summary>
+    public static bool IsHeld(Key key) => HeldKeys.Contains(key) || WasPressed(key);
+
     public static void MovePointer(Vector2 position) => Reports.Enqueue(new Report(ReportKind.Move, position));
 
     /// <summary>The pointer has left the window, with no button held.</summary>
@@ -63,6 +69,8 @@ public static class Input
     public static void TurnWheel(float notches) => Reports.Enqueue(new Report(ReportKind.Wheel, new Vector2(0, notches)));
 
     public static void PressKey(Key key) => Reports.Enqueue(new Report(ReportKind.Key, Key: key));
+
+    public static void ReleaseKey(Key key) => Reports.Enqueue(new Report(ReportKind.KeyRelease, Key: key));
 
     public static void TypeText(string text) => Reports.Enqueue(new Report(ReportKind.Text, Text: text));
 
@@ -91,6 +99,7 @@ public static class Input
     internal static void Abandon()
     {
         Reports.Clear();
+        HeldKeys.Clear();
         Callback.Run(static () => Release(completed: false));
     }
 
@@ -116,6 +125,10 @@ public static class Input
                 break;
             case ReportKind.Key:
                 PressedKeys.Add(report.Key);
+                HeldKeys.Add(report.Key);
+                break;
+            case ReportKind.KeyRelease:
+                HeldKeys.Remove(report.Key);
                 break;
             case ReportKind.Text:
                 TextField.Focused?.Type(report.Text);

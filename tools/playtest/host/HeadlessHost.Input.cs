@@ -60,6 +60,7 @@ public partial class HeadlessHost
     public void PressKey(Key key)
     {
         Input.PressKey(key);
+        Input.ReleaseKey(key);
         Step();
     }
 

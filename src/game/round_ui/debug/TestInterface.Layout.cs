@@ -12,7 +12,7 @@ public sealed partial class TestInterface
     [
         GoldReward, BoxReward, Roulette, AchievementPopup, BestScoreToday, CardCreated, RoundEnd, BestScore, Reward,
         Result, LevelUpgrade, Level, DailyReward, StarChest, GameOver, MaxGrade, GoadResult, TutorialStep,
-        Achievement, Leaderboard, LeaderboardUnlock, Rate, Privacy, Combo, Shout, Move,
+        TutorialBooster, Achievement, Leaderboard, LeaderboardUnlock, Rate, Privacy, Combo, Shout, Move,
     ];
 
     protected override SceneObject Build() => Skin.Widget(_tools);
@@ -20,12 +20,15 @@ public sealed partial class TestInterface
     /// <summary>The buttons are made on demand, so that a player's rounds never pay for them.</summary>
     private void BuildTools()
     {
-        var sheet = Skin.Panel(Skin.Literal("Developer", TextStyle.Title)).At(0, 0).Inactive();
-        sheet.Containing(Skin.ScrollList(out _, 1500, [.. Commands.Chunk(2).Select(pair => Skin.Row([.. pair.Select(Command)]))]));
+        var sheet = Skin.Panel(Skin.Literal("Developer", TextStyle.Title)).Inactive();
+        sheet.Containing(Skin.ScrollList(out _, 2220, [.. Commands.Chunk(2).Select(pair => Skin.Row([.. pair.Select(Command)]))]));
         _tools.Containing(sheet, Toggle().Pinned(Anchor.BottomLeft).At(50, 10));
 
-        SceneObject Toggle() =>
-            TextButton("Debug", Palette.Tile, ButtonSize.Small, () => sheet.SetActive(!sheet.ActiveSelf));
+        SceneObject Toggle() => TextButton("Debug", Palette.Tile, ButtonSize.Small, () =>
+        {
+            sheet.SetActive(!sheet.ActiveSelf);
+            UIModule.Up<TestInterface>();
+        });
 
         SceneObject Command(Action command) =>
             TextButton(command.Method.Name, Palette.Accent, CommandSize, (() => sheet.SetActive(false)) + command);

@@ -69,6 +69,9 @@ public sealed partial class TestInterface : Window
 
     public void TutorialStep() => UIModule.Show<StepTutorialWindow>();
 
+    public void TutorialBooster() =>
+        Context.GetRoundModule<BoosterTutorialModule>().StartTutorial(BoosterType.RemoveCell).Forget();
+
     public void Achievement() => GlobalUI.Show<AchievementWindow>();
 
     public void Leaderboard() => GlobalUI.Show<LeaderboardWindow>();
@@ -81,7 +84,8 @@ public sealed partial class TestInterface : Window
 
     public void Combo() => AtEffectCell(async position => await (await Visual.CreateCombo()).Setup(3, position));
 
-    public void Shout() => AtEffectCell(async position => await (await Visual.CreateShout()).Setup(ShoutType.Amazing, position));
+    public void Shout() =>
+        AtEffectCell(async position => await (await Visual.CreateShout()).Setup(ShoutType.Amazing, position));
 
     public void Move()
     {
@@ -118,7 +122,7 @@ public sealed partial class TestInterface : Window
             Log.Error("screenshot taken!");
         }
 
-        if (Input.WasPressed(Key.M))
+        if (Input.IsHeld(Key.M))
         {
             Move();
         }

@@ -17,7 +17,7 @@ public sealed partial class InterfaceBooster
         (button = new InterfaceBooster(type)).Build(side).Named(type.GetDescription());
 
     private SceneObject Build(float side) => Mount(Skin.Group(side, side,
-        _containerLock = Skin.Plate(Palette.Track.WithAlpha(0.55f), radius: 64).Stretched().Containing(
+        _containerLock = Skin.Plate(Palette.Tile.WithAlpha(0.55f), radius: 64).Stretched().Containing(
             Skin.Icon(Pictures.Lock, side * 0.52f),
             Skin.LevelBadge(out _labelUnlockLevel, 112).Pinned(Anchor.TopRight, Anchor.Center).At(-20, -16)),
         _containerOpen = Skin.SquareButton(out _button, Palette.Booster(type), side,

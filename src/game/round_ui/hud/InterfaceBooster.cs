@@ -9,7 +9,7 @@ namespace Dak.Mardel.Round.UI;
 /// </summary>
 public sealed partial class InterfaceBooster(BoosterType type) : InterfaceTutorialBooster
 {
-    private LabelValueIntChanger _count = null!;
+    private LabelValueIntChanger _labelCountChanger = null!;
     private BoosterModule _boosterModule = null!;
     private UIModule _uiModule = null!;
     private bool _isAvailable;
@@ -28,8 +28,8 @@ public sealed partial class InterfaceBooster(BoosterType type) : InterfaceTutori
         _isAvailable = _boosterModule.AvailableBoosters.Contains(type);
         _labelUnlockLevel.Text = $"{_boosterModule.GetStartLevel(type)}";
         SetLook(isOpen: _isAvailable, hasIcon: _isAvailable);
-        _count.Set(_boosterModule.GetCount(type));
-        _count.UpdateText();
+        _labelCountChanger.Set(_boosterModule.GetCount(type));
+        _labelCountChanger.UpdateText();
     }
 
     public void Enable() => _button.Enabled = true;
@@ -49,7 +49,7 @@ public sealed partial class InterfaceBooster(BoosterType type) : InterfaceTutori
     {
         _isTutorial = false;
         Enable();
-        _count.UpdateText();
+        _labelCountChanger.UpdateText();
         base.ToRegular();
     }
 
@@ -58,15 +58,15 @@ public sealed partial class InterfaceBooster(BoosterType type) : InterfaceTutori
     protected override void Awake()
     {
         _button.Clicked += OnButton;
-        _count = new LabelValueIntChanger(_labelCount);
-        _count.OnChange += OnCountChange;
+        _labelCountChanger = new LabelValueIntChanger(_labelCount);
+        _labelCountChanger.OnChange += OnCountChange;
     }
 
     protected override void Update()
     {
         if (_isAvailable)
         {
-            _count.Set(_boosterModule.GetCount(type));
+            _labelCountChanger.Set(_boosterModule.GetCount(type));
         }
     }
 

@@ -6,7 +6,7 @@ namespace Dak.Mardel.Round.UI;
 public abstract class InterfaceTutorialBooster : Behaviour
 {
     private readonly Canvas _front = new() { Layer = SortingLayer.CardsTutorial.ToDrawLayer(), Enabled = false };
-    private readonly SceneObject _finger = Skin.Hand().At(20, -20).Inactive();
+    private readonly SceneObject _objectFinger = Skin.Hand().At(20, -20).Inactive();
 
     public virtual void AsTutorial() => ToFront();
 
@@ -15,12 +15,12 @@ public abstract class InterfaceTutorialBooster : Behaviour
     /// <summary>From now on the button draws, and takes presses, above every window.</summary>
     public void ToFront() => _front.Enabled = true;
 
-    public void ShowFinger() => _finger.SetActive(true);
+    public void ShowFinger() => _objectFinger.SetActive(true);
 
-    public void HideFinger() => _finger.SetActive(false);
+    public void HideFinger() => _objectFinger.SetActive(false);
 
     protected override void OnEnable() => HideFinger();
 
     /// <summary>Makes this the behaviour of the button's root.</summary>
-    protected SceneObject Mount(SceneObject root) => root.Containing(_finger).With(_front).With(this);
+    protected SceneObject Mount(SceneObject root) => root.Containing(_objectFinger).With(_front).With(this);
 }

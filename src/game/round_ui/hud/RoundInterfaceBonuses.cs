@@ -5,26 +5,26 @@ using Qel.Client;
 namespace Dak.Mardel.Round.UI;
 
 /// <summary>The slot beside the boosters: a waiting spin of the wheel if there is one, else the offer of free gold.</summary>
-public sealed class RoundInterfaceBonuses(InterfaceAdsOffer offer, InterfaceRoulette roulette) : Behaviour
+public sealed class RoundInterfaceBonuses(InterfaceAdsOffer bonusAds, InterfaceRoulette bonusRoulette) : Behaviour
 {
     private RouletteModule _rouletteModule = null!;
 
     public static SceneObject Build(out RoundInterfaceBonuses part, float side) => Skin.Group(side, side,
-            InterfaceAdsOffer.BuildSquare(out var offer, side),
-            InterfaceRoulette.Build(out var roulette, side).Inactive())
-        .With(out part, new RoundInterfaceBonuses(offer, roulette))
-        .With(new FlightTarget(AnchorType.Roulette, roulette.SceneObject));
+            InterfaceAdsOffer.BuildSquare(out var bonusAds, side),
+            InterfaceRoulette.Build(out var bonusRoulette, side).Inactive())
+        .With(out part, new RoundInterfaceBonuses(bonusAds, bonusRoulette))
+        .With(new FlightTarget(AnchorType.Roulette, bonusRoulette.SceneObject));
 
     public void Setup(IClientContext context)
     {
         _rouletteModule = context.RequireModule<RouletteModule>();
-        offer.Setup(context, AdsIntent.BonusRound);
-        roulette.Setup(context);
+        bonusAds.Setup(context, AdsIntent.BonusRound);
+        bonusRoulette.Setup(context);
     }
 
     protected override void Update()
     {
-        roulette.SceneObject.SetActive(_rouletteModule.HasPending);
-        offer.SceneObject.SetActive(!_rouletteModule.HasPending);
+        bonusRoulette.SceneObject.SetActive(_rouletteModule.HasPending);
+        bonusAds.SceneObject.SetActive(!_rouletteModule.HasPending);
     }
 }

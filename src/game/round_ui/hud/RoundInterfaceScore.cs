@@ -4,17 +4,17 @@ using Dak.Mardel.UI;
 namespace Dak.Mardel.Round.UI;
 
 /// <summary>The round's score between today's best and the best of all time. It turns gold on passing today's.</summary>
-public sealed class RoundInterfaceScore(Label current, Label today, Label total) : Behaviour
+public sealed class RoundInterfaceScore(Label labelCurrentScore, Label labelMaxTodayScore, Label labelMaxTotalScore) : Behaviour
 {
     private ScoreModule _scoreModule = null!;
-    private ScoreStatisticData _statistic = null!;
+    private ScoreStatisticData _scoreStatistic = null!;
     private int? _shownCurrent;
     private int? _shownToday;
     private int? _shownTotal;
 
     public static SceneObject Build(out RoundInterfaceScore part) => Skin.Group(Skin.PageWidth, 240,
             Record("[ui_round_score_today]", out var today).At(-525, 0),
-            Skin.Label(out var current, TextStyle.Score).Fixed(700, 240),
+            Skin.Label(out var current, TextStyle.Score).Fixed(660, 240),
             Record("[ui_round_score_best]", out var total).At(525, 0))
         .With(out part, new RoundInterfaceScore(current, today, total))
         .With(new FlightTarget(AnchorType.Score, current.SceneObject));
@@ -22,16 +22,16 @@ public sealed class RoundInterfaceScore(Label current, Label today, Label total)
     public void Setup(RoundInterface owner)
     {
         _scoreModule = owner.Context.GetRoundModule<ScoreModule>();
-        _statistic = owner.Context.GetProfile().ScoreStatistic;
+        _scoreStatistic = owner.Context.GetProfile().ScoreStatistic;
         ReDraw();
     }
 
     public void ReDraw()
     {
-        Write(current, _scoreModule.CurrentScore, ref _shownCurrent);
-        Write(today, _statistic.MaxTodayScore, ref _shownToday);
-        Write(total, _statistic.MaxTotalScore, ref _shownTotal);
-        current.Color = _scoreModule.MaxTodayPassed ? Palette.Gold : Palette.Light;
+        Write(labelCurrentScore, _scoreModule.CurrentScore, ref _shownCurrent);
+        Write(labelMaxTodayScore, _scoreStatistic.MaxTodayScore, ref _shownToday);
+        Write(labelMaxTotalScore, _scoreStatistic.MaxTotalScore, ref _shownTotal);
+        labelCurrentScore.Color = _scoreModule.MaxTodayPassed ? Palette.Gold : Palette.Light;
     }
 
     protected override void Update() => ReDraw();
@@ -39,7 +39,7 @@ public sealed class RoundInterfaceScore(Label current, Label today, Label total)
     private static SceneObject Record(string captionKey, out Label score) => new(
         "record",
         Skin.Text(captionKey, TextStyle.Caption.OnTable with { Size = 46 }).Fixed(310, 60).At(0, 42),
-        Skin.Label(out score, TextStyle.Counter with { Size = 72 }).Fixed(290, 90).At(0, -34));
+        Skin.Label(out score, TextStyle.Counter with { Size = 72 }).Fixed(280, 90).At(0, -34));
 
     private static void Write(Label label, int score, ref int? shown)
     {

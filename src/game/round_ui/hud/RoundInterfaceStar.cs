@@ -4,7 +4,7 @@ using Dak.Mardel.UI;
 namespace Dak.Mardel.Round.UI;
 
 /// <summary>The star under the score, shown once the round has earned one.</summary>
-public sealed class RoundInterfaceStar(SceneObject star) : Behaviour
+public sealed class RoundInterfaceStar(SceneObject objectStar) : Behaviour
 {
     private StarModule _starModule = null!;
 
@@ -22,7 +22,7 @@ public sealed class RoundInterfaceStar(SceneObject star) : Behaviour
         ReDraw();
     }
 
-    public void ReDraw() => star.SetActive(_starModule.Stars > 0);
+    public void ReDraw() => objectStar.SetActive(_starModule.Stars > 0);
 
     protected override void Update() => ReDraw();
 }

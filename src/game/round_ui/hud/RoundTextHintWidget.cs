@@ -11,7 +11,7 @@ public sealed class RoundTextHintWidget : Window
     public const float TimeAnimation = 0.3f;
     public const float TimeWait = 1;
 
-    private readonly EventObserver<TextHintEvent> _hintObserver = new();
+    private readonly EventObserver<TextHintEvent> _eventObserver = new();
     private readonly SceneObject _hintNoMerge = Hint("[ui_round_hint_no_merge]");
     private readonly SceneObject _hintCantMerge = Hint("[ui_round_hint_cant_merge]");
     private bool _canAnimate;
@@ -27,9 +27,9 @@ public sealed class RoundTextHintWidget : Window
         _canAnimate = Context.GetLevelModule().Level < Context.GetGameConfig().Common.HintTextUntilLevel;
     }
 
-    protected override void OnEnable() => _hintObserver.Subscribe(OnTextHintEvent);
+    protected override void OnEnable() => _eventObserver.Subscribe(OnTextHintEvent);
 
-    protected override void OnDisable() => _hintObserver.Unsubscribe();
+    protected override void OnDisable() => _eventObserver.Unsubscribe();
 
     /// <summary>Between the dead line and the boosters, where it hides no card.</summary>
     private static SceneObject Hint(string key) => Skin.Notice(Skin.Text(key, TextStyle.Label)).At(0, -990);

@@ -17,13 +17,13 @@ public sealed partial class BoosterWindow
         var root = Skin.Dimmed(out var backdrop);
         backdrop.Color = Palette.Backdrop;
         backdrop.SceneObject.With(out _backgroundButton, new Button());
-        return root.Containing(Header().Named("element").At(0, 1250)).With(new WindowRapidTweenAnimator());
+        return root.Containing(Header().Named("element").At(0, 1180)).With(new WindowRapidTweenAnimator());
     }
 
     /// <summary>It takes the place of the score, clear of the cards.</summary>
     private SceneObject Header() => Skin.Notice(
         Skin.Row(
-            Skin.Icon(out _icon, null, 280),
+            Skin.Icon(out _icon, null, 250),
             Skin.Lines(
                 Skin.Text(out _labelTitle, style: TextStyle.Heading.Left),
                 Skin.Text(out _labelDescription, style: TextStyle.Body.Left))).Spaced(40),

@@ -12,10 +12,11 @@ namespace Dak.Mardel.Round.UI;
 public sealed partial class BoosterWindow : TapWindow
 {
     private BoosterWindowArgs _args = null!;
-    private GridBehaviour _grid = null!;
+    private RoundContext _roundContext = null!;
+    private GridBehaviour _gridBehaviour = null!;
     private InterfaceBooster? _interfaceBooster;
     private Vector2Int? _restrictedInput;
-    private Vector2Int? _target;
+    private Vector2Int? _userPosition;
 
     /// <summary>Until the next showing only the card at that position is accepted, and there is no close button.</summary>
     public void RestrictInput(Vector2Int position)
@@ -26,15 +27,16 @@ public sealed partial class BoosterWindow : TapWindow
 
     protected override void Awake()
     {
-        _backgroundButton.Clicked += Close;
+        _backgroundButton.Clicked += OnBackground;
         _buttonClose.Clicked += Close;
     }
 
     protected override void OnShow(IWindowArgs? args)
     {
         _args = (BoosterWindowArgs)args!;
-        _restrictedInput = _target = null;
-        _grid = Context.GetRoundVisual().Grid;
+        _restrictedInput = _userPosition = null;
+        _roundContext = Context.GetRoundContext();
+        _gridBehaviour = Context.GetRoundVisual().Grid;
 
         _buttonClose.SceneObject.SetActive(!_args.IsTutorial);
         _backgroundButton.Enabled = !_args.IsTutorial;
@@ -48,10 +50,10 @@ public sealed partial class BoosterWindow : TapWindow
 
     protected override void Update()
     {
-        _grid.Miniatures.ShowAll();
+        _gridBehaviour.Miniatures.ShowAll();
 
-        // The move before the press may yet open a popup, which the miniatures would cover and steal taps from.
-        if (!_args.IsTutorial && !UIModule.LastInStack(this))
+        // The move before the press may yet end the round or open a popup, which the miniatures would cover and take taps from.
+        if (_roundContext.IsRoundFinished || (!_args.IsTutorial && !UIModule.LastInStack(this)))
         {
             Close();
         }
@@ -59,14 +61,17 @@ public sealed partial class BoosterWindow : TapWindow
 
     protected override void OnTap(Finger finger)
     {
-        var miniature = HitTest.Shapes(finger.Position)
-            .Select(shape => shape.SceneObject.Get<CardMiniatureBehaviour>())
-            .FirstOrDefault(found => found is not null);
-        if (miniature is not null
-            && _grid.GetCellBehaviour(miniature.CellId)?.Transform.LogicPosition is { } position
+        // While a move is being shown the rules are ahead of the picture: another card, or none, is in the tapped place.
+        if (Context.GetRoundModule<PipelineModule>().IsProcessing<CardPipeline>())
+        {
+            return;
+        }
+
+        if (MiniatureAt(finger.Position) is { } miniature
+            && _gridBehaviour.GetCellBehaviour(miniature.CellId)?.Transform.LogicPosition is { } position
             && position == (_restrictedInput ?? position))
         {
-            _target = position;
+            _userPosition = position;
             Close();
         }
     }
@@ -74,13 +79,26 @@ public sealed partial class BoosterWindow : TapWindow
     protected override ValueTask OnHideEnd()
     {
         _interfaceBooster?.ToRegular();
-        _grid.Miniatures.HideAll();
-        if (_target is { } position)
+        _gridBehaviour.Miniatures.HideAll();
+        if (_userPosition is { } position)
         {
             new ControlBoosterEvent(_args.Type, position).Launch();
             new BoosterUsedEvent(_args.Type).Launch();
         }
 
         return ValueTask.CompletedTask;
+    }
+
+    private static CardMiniatureBehaviour? MiniatureAt(Vector2 screenPoint) => HitTest.Shapes(screenPoint)
+        .Select(shape => shape.SceneObject.Get<CardMiniatureBehaviour>())
+        .FirstOrDefault(found => found is not null);
+
+    /// <summary>The backdrop also lies under the cards, where a tap that was not accepted must not call the aiming off.</summary>
+    private void OnBackground()
+    {
+        if (MiniatureAt(Input.PointerPosition) is null)
+        {
+            Close();
+        }
     }
 }

@@ -10,13 +10,13 @@ public sealed partial class RoundResultMaxCardWindow : TapWindow
     private const float FadeTime = 0.3f;
 
     private readonly CancellationScope _animation = new();
-    private bool _canHide;
+    private bool _isShowing;
 
     protected override void OnShow(IWindowArgs? args) => Show(_animation.Renew(WhileEnabled)).Forget();
 
     protected override void OnTap(Finger finger)
     {
-        if (_canHide)
+        if (_isShowing)
         {
             Close();
         }
@@ -31,11 +31,11 @@ public sealed partial class RoundResultMaxCardWindow : TapWindow
 
     private async ValueTask Show(CancellationToken token)
     {
-        _canHide = false;
+        _isShowing = false;
         _background.Alpha = _canvas.Alpha = 0;
         new AudioEvent(AudioType.WindowGoalCard).Launch();
         await _background.FadeTo(BackgroundAlpha, FadeTime, Ease.InOutSine, token);
         await _canvas.FadeTo(1, FadeTime, Ease.InOutSine, token);
-        _canHide = true;
+        _isShowing = true;
     }
 }

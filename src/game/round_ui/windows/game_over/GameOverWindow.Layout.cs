@@ -18,5 +18,5 @@ public sealed partial class GameOverWindow
         Skin.Gap(0),
         Skin.GoldButton(out _buttonPay, out _labelPrice).Named("pay"),
         _containerAds = Skin.AdButton(out _buttonAds),
-        Skin.Footer(Skin.QuietButton(out _buttonSkip, "[ui_window_game_over_skip]")));
+        Skin.Footer(Skin.Gap(20), Skin.QuietButton(out _buttonSkip, "[ui_window_game_over_skip]")));
 }

@@ -50,8 +50,12 @@ public sealed partial class GameOverWindow : Window
     {
         _labelTimer.SceneObject.SetScale(1);
         _imageCounter.FillAmount = (float)_currentTick / Math.Max(1, _totalTick);
-        CountDown(_currentTick, _countdown.Renew(WhileEnabled)).Forget();
+        StartTimer(_currentTick);
     }
+
+    private void StartTimer(int seconds) => CountDown(seconds, _countdown.Renew(WhileEnabled)).Forget();
+
+    private void StopTimer() => _countdown.Cancel();
 
     private async ValueTask CountDown(int seconds, CancellationToken token)
     {
@@ -87,7 +91,7 @@ public sealed partial class GameOverWindow : Window
         }
 
         new AnalyticsRoundEvent(analyticsName).Launch();
-        _countdown.Cancel();
+        StopTimer();
         return true;
     }
 

@@ -11,12 +11,12 @@ public sealed partial class RoundGoalWindow : TapWindow
     private readonly CancellationScope _animation = new();
 
     /// <summary>The panel, from when it is fully shown until a tap sends it away.</summary>
-    private RoundGoalWindowItem? _shownItem;
+    private RoundGoalWindowItem? _currentItem;
 
     protected override void OnShow(IWindowArgs? args)
     {
         StaticTimer.Take("round goal window show");
-        _shownItem = null;
+        _currentItem = null;
         if (Setup() is { } item)
         {
             Show(item, _animation.Renew(WhileEnabled)).Forget();
@@ -29,9 +29,9 @@ public sealed partial class RoundGoalWindow : TapWindow
 
     protected override void OnTap(Finger finger)
     {
-        if (_shownItem is { } item)
+        if (_currentItem is { } item)
         {
-            _shownItem = null;
+            _currentItem = null;
             Hide(item, _animation.Renew(WhileEnabled)).Forget();
         }
     }
@@ -65,7 +65,7 @@ public sealed partial class RoundGoalWindow : TapWindow
         _backdrop.Color = Palette.Backdrop.WithAlpha(0);
         _ = _backdrop.FadeTo(Palette.Backdrop.A, RoundGoalWindowItem.Delay, Ease.InOutSine, token);
         await item.Show(token);
-        _shownItem = item;
+        _currentItem = item;
     }
 
     private async ValueTask Hide(RoundGoalWindowItem item, CancellationToken token)

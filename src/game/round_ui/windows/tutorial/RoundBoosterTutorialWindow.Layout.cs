@@ -19,11 +19,11 @@ public sealed partial class RoundBoosterTutorialWindow
     private TranslatableText _labelTitle = null!;
     private TranslatableText _labelEffect = null!;
     private TheBoxWidget _theBoxWidget = null!;
-    private UIGlowAnimationEffect _glow = null!;
+    private UIGlowAnimationEffect _glowAnimationEffect = null!;
 
     protected override SceneObject Build() => Skin.Dimmed(out _background,
         _transformContainer = Skin.Group(0, 0, Skin.Rays(1500), Skin.Sparkles(1000)).At(0, 520)
-            .Fadeable(out var light).With(out _glow, new UIGlowAnimationEffect(light)),
+            .Fadeable(out var light).With(out _glowAnimationEffect, new UIGlowAnimationEffect(light)),
         TheBoxWidget.Build(out _theBoxWidget).At(0, -760),
         _containerDescription = Skin.Text("[ui_window_booster_tutorial_description]", TextStyle.Shout.Gold).At(0, 1060),
         _containerTitle = Skin.Notice(

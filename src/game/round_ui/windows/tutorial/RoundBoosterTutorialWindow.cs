@@ -28,7 +28,7 @@ public sealed partial class RoundBoosterTutorialWindow : Window
         _transformBooster.At(0, 0).SetScale(0);
         _containerTitle.SetScale(0);
         _containerDescription.SetScale(0);
-        _glow.SceneObject.SetScale(0);
+        _glowAnimationEffect.SceneObject.SetScale(0);
         _boosterCanvas.Enabled = true;
         await _background.FadeTo(BackgroundAlpha, FadeTime, Ease.InOutSine);
         await _theBoxWidget.Show();
@@ -36,8 +36,8 @@ public sealed partial class RoundBoosterTutorialWindow : Window
         _transformBooster.Position = _theBoxWidget.SceneObject.Position;
         _ = _transformBooster.ScaleTo(1.2f, AppearTime, Ease.InQuad);
         await _transformBooster.DOJumpX(_transformContainer.Position, JumpPower, 1, AppearTime, ease: Ease.InSine);
-        _glow.Show().Forget();
-        _ = _glow.SceneObject.ScaleTo(1, PopTime);
+        _glowAnimationEffect.Show().Forget();
+        _ = _glowAnimationEffect.SceneObject.ScaleTo(1, PopTime);
         await _transformBooster.ScaleTo(1.1f, QuickTime, Ease.OutSine);
 
         var idle = _transformBooster.ScaleTo(1, IdleTime, Ease.OutSine);
@@ -47,7 +47,7 @@ public sealed partial class RoundBoosterTutorialWindow : Window
         await idle;
 
         await _theBoxWidget.Hide();
-        _glow.Hide(0.5f).Forget();
+        _glowAnimationEffect.Hide(0.5f).Forget();
         await _containerDescription.ScaleTo(0, QuickTime, Ease.OutSine);
         await _containerTitle.ScaleTo(0, QuickTime, Ease.OutSine);
         await Fly();

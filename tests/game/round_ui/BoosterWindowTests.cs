@@ -1,0 +1,148 @@
+using Dak.Mardel.Round;
+using Dak.Mardel.Round.UI;
+
+namespace Dak.Mardel.Tests.RoundUI;
+
+public sealed class BoosterWindowTests
+{
+    private const string Free = "[ui_common_free]";
+
+    public static TheoryData<BoosterType> HandBoosters => [BoosterType.RemoveRow, BoosterType.RemoveCell, BoosterType.UpgradeCard];
+
+    [Theory]
+    [InlineData(BoosterType.RemoveRow, "5 1 | 6 2 | 7 | 2")]
+    [InlineData(BoosterType.RemoveCell, "5 3 1 | 6 2 | 7 5 | 2 6")]
+    [InlineData(BoosterType.UpgradeCard, "5 3 1 | 6 5 2 | 7 5 | 2 6")]
+    public void A_booster_hits_the_first_card_tapped_once_its_window_has_gone(BoosterType type, string expected)
+    {
+        using var game = HudGame.Resume();
+        var window = Aim(game, type);
+
+        game.Click(game.CardPoint(1, 1));
+        game.Click(game.CardPoint(0, 0));
+        Assert.Equal((true, 2, HudGame.QuietField), (window.IsHiding, game.Stock(type), game.RulesField));
+        game.WaitUntilClosed(window);
+        game.RunUntilSettled();
+
+        Assert.Equal(["1"], game.BoosterButton(type).Texts());
+        Assert.True(game.CanReachCard(0, 0));
+        Assert.Equal((expected, 1), (game.Restart().Field, game.Stock(type)));
+        Assert.Empty(game.Errors);
+    }
+
+    [Theory]
+    [MemberData(nameof(HandBoosters))]
+    public void Aiming_is_called_off_for_nothing_and_a_late_tap_does_not_revive_it(BoosterType type)
+    {
+        using var game = HudGame.Resume();
+        Action[] ways = [() => game.Click<BoosterWindow>("close"), game.TapAnywhere, () => game.Click(game.BoosterButton(type))];
+
+        foreach (var callOff in ways)
+        {
+            var window = Aim(game, type);
+            callOff();
+            game.Click(game.CardPoint(1, 1));
+            game.WaitUntilClosed(window, seconds: 1);
+            game.RunUntilSettled();
+
+            Assert.Equal((HudGame.QuietField, 2), (game.Field, game.Stock(type)));
+            Assert.True(game.CanReachCard(1, 1));
+        }
+    }
+
+    [Fact]
+    public void A_restricted_window_takes_one_card_only_and_cannot_be_left()
+    {
+        using var game = HudGame.Resume();
+        game.Hud().Booster.Get(BoosterType.RemoveCell)!.AsTutorial();
+        var window = Aim(game, BoosterType.RemoveCell);
+        window.RestrictInput(new Vector2Int(1, 1));
+
+        game.Click(game.CardPoint(0, 1));
+        game.TapAnywhere();
+        game.Click(game.BoosterButton(BoosterType.RemoveCell));
+        Assert.False(window.IsHiding);
+        Assert.Null(HeadlessGame.FindButton(window, "close"));
+
+        game.Click(game.CardPoint(1, 1));
+        game.WaitUntilClosed(window);
+        game.RunUntilSettled();
+        Assert.Equal("5 3 1 | 6 2 | 7 5 | 2 6", game.Field);
+    }
+
+    [Fact]
+    public void A_card_cannot_be_picked_while_the_move_before_is_still_being_shown()
+    {
+        using var game = HudGame.Resume("7 6 5 4 3 2 1 | 1 | 3 | 5");
+        game.DragCard(1, 0, toColumn: 0);
+        var window = Aim(game, BoosterType.RemoveCell);
+
+        Assert.False(game.IsSettled);
+        game.Click(game.CardPoint(0, 1));
+
+        Assert.False(window.IsHiding);
+    }
+
+    [Theory]
+    [MemberData(nameof(HandBoosters))]
+    public void A_double_click_buys_one_lot_at_a_price_that_rises_until_the_gold_is_short(BoosterType type)
+    {
+        using var game = HudGame.Resume(gold: 250, stock: 0);
+        Assert.Empty(game.BoosterButton(type).Texts());
+
+        game.Click(game.BoosterButton(type));
+        game.WaitUntilClosed(game.ClickTwice<BoosterPurchaseWindow>("buy"));
+        Assert.Equal((150, 1), (game.StoredProfile.UserData.Gold, game.StoredProfile.InventoryData.Boosters[type]));
+        Assert.Equal(["1"], game.BoosterButton(type).Texts());
+
+        Spend(game, type);
+        game.Click(game.BoosterButton(type));
+        var window = game.Click<BoosterPurchaseWindow>("buy");
+        game.Run(1);
+        Assert.Contains("200", HeadlessGame.TextsOf(window));
+        Assert.Equal((true, 150, 0), (window.IsShowing(), game.Profile.User.Gold, game.Stock(type)));
+    }
+
+    [Theory]
+    [MemberData(nameof(HandBoosters))]
+    public void An_advertisement_pays_for_one_lot_and_only_twice_a_round(BoosterType type)
+    {
+        using var game = HudGame.Resume(stock: 0);
+        for (var lot = 0; lot < 2; lot++)
+        {
+            game.Run(0.5);
+            game.Click(game.BoosterButton(type));
+            game.WaitUntilClosed(game.ClickTwice<BoosterPurchaseWindow>(Free));
+            Assert.Equal((1000, 1), (game.StoredProfile.UserData.Gold, game.StoredProfile.InventoryData.Boosters[type]));
+            Spend(game, type);
+        }
+
+        game.Click(game.BoosterButton(type));
+        Assert.Null(HeadlessGame.FindButton(game.WaitForWindow<BoosterPurchaseWindow>(), Free));
+        Assert.Empty(game.Errors);
+    }
+
+    [Fact]
+    public void A_locked_booster_shows_its_level_and_ignores_presses_whatever_the_stock()
+    {
+        using var game = HudGame.Resume(level: 2);
+        var button = game.BoosterButton(BoosterType.RemoveRow);
+
+        game.Click(button);
+
+        Assert.Equal(["3"], button.Texts());
+        Assert.Equal(0, game.Windows().StackCount);
+    }
+
+    private static BoosterWindow Aim(HeadlessGame game, BoosterType type)
+    {
+        game.Click(game.BoosterButton(type));
+        return game.WaitForWindow<BoosterWindow>(seconds: 1);
+    }
+
+    private static void Spend(HeadlessGame game, BoosterType type)
+    {
+        new BoosterUsedEvent(type).Launch();
+        game.Step();
+    }
+}

@@ -1,0 +1,69 @@
+using Dak.Mardel.Round.UI;
+
+namespace Dak.Mardel.Tests.RoundUI;
+
+public sealed class GameOverWindowTests
+{
+    private const string Skip = "[ui_window_game_over_skip]";
+
+    [Theory]
+    [InlineData("pay", 900)]
+    [InlineData("[ui_common_free]", 1000)]
+    public void A_double_click_buys_one_last_chance_and_the_round_goes_on(string button, int goldLeft)
+    {
+        using var game = Lose(gold: 1000);
+        var height = game.Piles[0].Length;
+
+        game.WaitUntilClosed(game.ClickTwice<GameOverWindow>(button));
+        game.RunUntilSettled();
+        Assert.Equal((goldLeft, height - 2), (game.StoredProfile.UserData.Gold, game.Piles[0].Length));
+
+        var before = game.Field;
+        game.Run(11);
+        game.DragCard(0, height - 3, toColumn: 3);
+        game.RunUntilSettled();
+        Assert.NotEqual(before, game.Field);
+        Assert.Equal(game.RulesField, game.Field);
+        Assert.False(game.Round.IsRoundFinished);
+    }
+
+    [Fact]
+    public void The_countdown_shows_every_second_and_then_ends_the_round()
+    {
+        using var game = Lose(gold: 0);
+        var (window, round, start) = (game.FindWindow<GameOverWindow>()!, game.Round, FrameTime.Elapsed);
+        var shown = new List<string>();
+        game.Stepped += () => shown.Add(HeadlessGame.TextsOf(window).FirstOrDefault(text => text.Length <= 2, "0"));
+
+        game.RunUntil(() => round.IsRoundFinished);
+
+        Assert.Equal("10 9 8 7 6 5 4 3 2 1 0", string.Join(' ', shown.Distinct()));
+        Assert.InRange(FrameTime.Elapsed - start, 10.1, 10.6);
+    }
+
+    [Fact]
+    public void A_payment_that_fails_while_the_way_out_appears_does_not_leave_it_small()
+    {
+        using var game = Lose(gold: 99);
+        var window = game.FindWindow<GameOverWindow>()!;
+        var skip = HeadlessGame.FindButton(window, Skip)!.SceneObject;
+        game.RunUntil(() => skip.Scale.X > 0);
+
+        game.Click<GameOverWindow>("pay");
+        Assert.InRange(skip.Scale.X, 0.01, 0.9);
+        game.Run(3);
+        Assert.Equal((Vector2.One, 99), (skip.Scale, game.Profile.User.Gold));
+
+        game.ClickTwice<GameOverWindow>(Skip);
+        Assert.True(game.Round.IsRoundFinished);
+    }
+
+    /// <summary>A move without a merge deals a line onto a full pile. It returns in the frame that the window opens.</summary>
+    private static HeadlessGame Lose(int gold)
+    {
+        var game = HudGame.Resume("16 15 14 13 12 11 10 | 9 13 | 12 | 14", gold);
+        game.DragCard(1, 1, toColumn: 2);
+        game.RunUntil(() => game.FindWindow<GameOverWindow>() is not null);
+        return game;
+    }
+}

@@ -1,0 +1,34 @@
+using Dak.Mardel.Round.UI;
+
+namespace Dak.Mardel.Tests.RoundUI;
+
+public sealed class NumberTests
+{
+    [Theory]
+    [InlineData(-5, "-5")]
+    [InlineData(9999, "9999")]
+    [InlineData(10_000, "10.00K")]
+    [InlineData(12_050, "12.05K")]
+    [InlineData(999_999, "999.99K")]
+    [InlineData(1_000_000, "1.00M")]
+    [InlineData(1_239_999, "1.23M")]
+    public void A_score_is_cut_off_to_two_decimals(int score, string expected) => Assert.Equal(expected, score.ConvertScore());
+
+    [Fact]
+    public void A_counter_runs_either_way_ends_exactly_and_stops_with_its_label()
+    {
+        using var host = new HeadlessHost();
+        var label = new Label();
+        new SceneObject("counter").With(label).Spawn();
+
+        _ = label.TweenCounter(0, 100_123_457, 0.5f, "+{0}");
+        host.Run(0.6);
+        Assert.Equal("+100123457", label.Text);
+
+        _ = label.TweenCounterConverter(90_000, 10_000, 1, "({0})", ScoreFormatExtension.ConvertScore);
+        host.Run(0.5);
+        label.KillTweens();
+        host.Run(1);
+        Assert.Equal("(30.00K)", label.Text);
+    }
+}
