@@ -1,3 +1,5 @@
+using Newtonsoft.Json.Linq;
+
 namespace Dak.Mardel.Tests.Balance;
 
 /// <summary>The mistakes in game.json that would hang the game, skip something silently or spoil its pace.</summary>
@@ -14,6 +16,19 @@ public sealed class ShippedConfigTests
 
     private GameConfig.BoosterConfig[] HandBoosters =>
         [_game.Common.BoosterRemoveCell, _game.Common.BoosterRemoveRow, _game.Common.BoosterUpgradeCard];
+
+    [Fact]
+    public void The_version_list_names_every_file_or_that_file_would_not_load()
+    {
+        string[] files = ["game", .. Config.LanguageConfigs.Select(language => $"language/{language.Name}")];
+        static JToken Data(string file) => JObject.Parse(Resources.LoadText($"Configs/0/{file}")!)["data"]!;
+
+        Assert.All(files, file =>
+        {
+            Assert.NotEmpty(Data(file));
+            Assert.True((int?)Data("version")[$"{file}.json"]?["version"] >= 1);
+        });
+    }
 
     [Fact]
     public void The_campaign_runs_from_the_tutorial_to_an_endless_round_and_never_deals_its_own_goal()

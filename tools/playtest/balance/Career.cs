@@ -29,10 +29,10 @@ public sealed class Career(GameConfig config)
     private readonly Dictionary<GoldSource, double> _gold = [];
     private readonly Dictionary<byte, int> _madeCards = [];
     private readonly List<int> _levelAfterRound = [];
-    private int _experience;
     private int _stars;
     private int _bestScore = LeastBestScore;
     private int _strikeDays;
+    private int _endedToday;
     private bool _hasStrikeToday;
 
     /// <summary>The campaign round to play next.</summary>
@@ -40,7 +40,9 @@ public sealed class Career(GameConfig config)
 
     public int RoundsPlayed => _levelAfterRound.Count;
 
-    public int Level => _levels.Locate(_experience).Index + 2;
+    public int Experience { get; private set; }
+
+    public int Level => _levels.Locate(Experience).Index + 2;
 
     public double GoldFrom(GoldSource source) => _gold.GetValueOrDefault(source);
 
@@ -49,9 +51,14 @@ public sealed class Career(GameConfig config)
         ? index + 1
         : null;
 
-    /// <summary>Pays for a round in the order of the windows that follow it.</summary>
+    /// <summary>A round without a legal move has no end: the player leaves it for a new game, and keeps only its cards.</summary>
     public void Finish(RoundOutcome round)
     {
+        if (RoundsPlayed % RoundsPerDay == 0)
+        {
+            (_endedToday, _hasStrikeToday) = (0, false);
+        }
+
         if (Level >= config.LevelRestriction.RouletteWindow && !_gold.ContainsKey(GoldSource.FreeSpin))
         {
             Earn(GoldSource.FreeSpin, config.Roulette.Rewards.Average());
@@ -62,19 +69,28 @@ public sealed class Career(GameConfig config)
             CountCard(grade);
         }
 
+        if (round.Ending != RoundEnding.NoLegalMove)
+        {
+            PayEnd(round);
+        }
+
+        _bestScore = Math.Max(_bestScore, round.Score);
+        _levelAfterRound.Add(Level);
+        RoundIndex += round.IsWon && RoundIndex < config.Company.Rounds.Count - 1 ? 1 : 0;
+    }
+
+    /// <summary>In the order of the windows that follow a round, since the level can rise between two of them.</summary>
+    private void PayEnd(RoundOutcome round)
+    {
         if (round.Score > _bestScore && Level >= config.LevelRestriction.BestScoreWindow)
         {
             Earn(GoldSource.BestScore, config.Common.RoundBestScoreGold);
         }
 
-        _bestScore = Math.Max(_bestScore, round.Score);
         AddStars(round.Stars);
-        _experience += config.Experience.ExperienceForLevel + config.MaxCardRewards.GetReward(round.MaxGrade).Exp;
-        PayDailyGold(roundOfDay: (RoundsPlayed % RoundsPerDay) + 1);
+        Experience += config.Experience.ExperienceForLevel + config.MaxCardRewards.GetReward(round.MaxGrade).Exp;
+        PayDailyGold();
         Earn(GoldSource.RoundEnd, config.Common.RoundEndGold);
-
-        _levelAfterRound.Add(Level);
-        RoundIndex += round.IsWon && RoundIndex < config.Company.Rounds.Count - 1 ? 1 : 0;
     }
 
     private void CountCard(byte grade)
@@ -101,9 +117,8 @@ public sealed class Career(GameConfig config)
         }
     }
 
-    private void PayDailyGold(int roundOfDay)
+    private void PayDailyGold()
     {
-        _hasStrikeToday &= roundOfDay > 1;
         if (!_hasStrikeToday && Level >= config.LevelRestriction.DailyRewardWindow)
         {
             _hasStrikeToday = true;
@@ -111,8 +126,8 @@ public sealed class Career(GameConfig config)
         }
 
         // Each claimed quest opens the next chest, whichever quest it is.
-        var opened = QuestsDone(roundOfDay - 1);
-        Earn(GoldSource.DailyQuests, config.DailyQuest.ChestReward[opened..QuestsDone(roundOfDay)].Sum());
+        var opened = QuestsDone(_endedToday++);
+        Earn(GoldSource.DailyQuests, config.DailyQuest.ChestReward[opened..QuestsDone(_endedToday)].Sum());
 
         int QuestsDone(int rounds) =>
             config.DailyQuest.Quests.Count(quest => quest.Type == DailyQuestType.CompleteLevel && quest.Count <= rounds);
