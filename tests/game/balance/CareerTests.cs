@@ -17,6 +17,8 @@ public sealed class CareerTests
             Services = local => local with { Ads = new SilentService() },
             Config = config =>
             {
+                config.LevelRestriction.BestScoreWindow = 3;
+
                 // What is drawn by lot cannot be compared.
                 config.StarChest.RewardsMax = config.StarChest.RewardsMin + 1;
                 config.LevelRestriction.RouletteWindow = int.MaxValue;
