@@ -28,10 +28,7 @@ internal static class CrashCommand
         {
             while (moments.Count < kills)
             {
-                if (trial.StartAndKill() is { } moment)
-                {
-                    moments.Add(moment);
-                }
+                moments.Add(trial.StartAndKill());
             }
 
             trial.Finish();

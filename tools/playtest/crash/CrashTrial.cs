@@ -17,6 +17,7 @@ internal sealed class CrashTrial
 {
     private const int Gold = 777;
     private const int Score = 4321;
+    private const int Attempts = 20;
 
     // A save takes from under a millisecond to many, depending on the disk, so the delays are spread by order of magnitude.
     private const double ShortestDelayMs = 0.02;
@@ -46,8 +47,24 @@ internal sealed class CrashTrial
 
     private string Backups => Path.Combine(Folder, "services", "cloud");
 
-    /// <returns>How far the save had come, or null if the game closed before it could be killed.</returns>
-    public string? StartAndKill()
+    /// <returns>How far the save had come.</returns>
+    public string StartAndKill() =>
+        Enumerable.Range(0, Attempts).Select(_ => TryKill()).FirstOrDefault(moment => moment is not null)
+        ?? throw new TimeoutException($"the game closed {Attempts} times without being caught in a save.");
+
+    /// <summary>Checks the restart after the last kill, and removes the folder.</summary>
+    public void Finish()
+    {
+        using (var game = new GameProcess(_executable, Folder))
+        {
+            CheckWhatItLoads(game);
+        }
+
+        Directory.Delete(Folder, recursive: true);
+    }
+
+    /// <returns>Null if the game was gone first, as when it had just saved and had nothing to add.</returns>
+    private string? TryKill()
     {
         using var game = new GameProcess(_executable, Folder);
         CheckWhatItLoads(game);
@@ -55,7 +72,7 @@ internal sealed class CrashTrial
         var flushed = StoredStamp();
         var untouched = PreferencesFiles();
         game.AskToClose();
-        game.WaitUntil(() => !PreferencesFiles().SequenceEqual(untouched), "a save", spin: true);
+        game.WaitUntil(() => game.HasExited || !PreferencesFiles().SequenceEqual(untouched), "a save", spin: true);
         var delay = ShortestDelayMs * Math.Pow(LongestDelayMs / ShortestDelayMs, _random.NextDouble());
         for (var watch = Stopwatch.StartNew(); watch.Elapsed.TotalMilliseconds < delay;)
         {
@@ -70,23 +87,12 @@ internal sealed class CrashTrial
         }
 
         var written = PreferencesFiles().Except(untouched).Select(file => file.Name).Order().ToArray();
-        return wasKilled ? $"{(stored > flushed ? "new" : "old")} profile, after writing {string.Join(", ", written)}" : null;
-    }
-
-    /// <summary>Checks the restart after the last kill, and removes the folder.</summary>
-    public void Finish()
-    {
-        using (var game = new GameProcess(_executable, Folder))
-        {
-            CheckWhatItLoads(game);
-        }
-
-        Directory.Delete(Folder, recursive: true);
+        return wasKilled ? $"after writing {string.Join(", ", written)}" : null;
     }
 
     private void CheckWhatItLoads(GameProcess game)
     {
-        // Only a backup dated after the stored profile is this run's, and leaves the game with something new to save.
+        // Only a backup dated after the stored profile and after the start is this run's.
         var stored = StoredStamp();
         game.WaitUntil(() => BackupStamp() > Math.Max(stored, game.StartStamp), "a backup");
 

@@ -36,6 +36,8 @@ internal sealed class GameProcess : IDisposable
 
     public IEnumerable<string> Output => _output;
 
+    public bool HasExited => _process.HasExited;
+
     public void AskToClose() => _ = SendSignal(_process.Id, Terminate);
 
     /// <param name="spin">Whether to look without pause, for something that is over in a millisecond.</param>
@@ -43,7 +45,7 @@ internal sealed class GameProcess : IDisposable
     {
         for (var watch = Stopwatch.StartNew(); !condition(); Thread.Sleep(spin ? 0 : 20))
         {
-            if (watch.Elapsed > Patience || (_process.HasExited && !condition()))
+            if (watch.Elapsed > Patience || (HasExited && !condition()))
             {
                 throw new TimeoutException($"the game never made {what}. It ended with:\n{string.Join('\n', Output.TakeLast(5))}");
             }
