@@ -11,7 +11,7 @@ public sealed class InterfaceModule : IClientContextModule
 
     public void Initialize(IClientContext context) => _roundContext = (RoundContext)context;
 
-    public ValueTask Load()
+    public async ValueTask Load()
     {
         var ui = _roundContext.GetUIModule();
         ui.Show<TestInterface>();
@@ -27,6 +27,9 @@ public sealed class InterfaceModule : IClientContextModule
             ui.Show<RoundTextHintWidget>();
         }
 
-        return Wait.Seconds(SettleTime);
+        // The round is only half loaded: a new game started from the hub now would unload it in the middle of that.
+        ui.SwitchBlocker(true);
+        await Wait.Seconds(SettleTime);
+        ui.SwitchBlocker(false);
     }
 }

@@ -6,18 +6,42 @@ namespace Dak.Mardel.Tests;
 
 public sealed class HubTests
 {
-    [Fact]
-    public void A_new_game_replaces_the_round_and_does_not_count_for_the_quests()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_new_game_replaces_the_round_after_any_ad_that_is_due_and_does_not_count_for_the_quests(bool isAdDue)
     {
-        using var game = Hub.Start();
+        using var game = Hub.Start(options: new GameOptions { Config = config => config.LevelRestriction.InterruptionAds = 1 });
+        game.Run(1);
+        game.Time.Advance(TimeSpan.FromSeconds(isAdDue ? game.Config.Ads.InterruptionAfter : 0));
         var (round, campaign) = (game.Round, game.Profile.User.CompanyRound);
 
         game.Dismiss<NewGameWindow>("[ui_window_new_game_start]");
+        Assert.Equal(isAdDue, Game.CurrentContext == round);
         game.RunUntil(() => Game.CurrentContext != round && game.IsStarted);
 
         Assert.NotEqual(Hub.Field, game.Restart().Field);
         Assert.Equal((0, campaign), (game.Profile.DailyQuests.RoundsCompleted, game.Profile.User.CompanyRound));
         Assert.Empty(game.Errors);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void The_hub_cannot_be_opened_in_the_moment_before_a_lesson_begins(bool isBoosterLesson)
+    {
+        using var game = HeadlessGame.Start(new GameOptions
+        {
+            WaitForStart = false,
+            Profile = profile => profile.UserData = isBoosterLesson ? new() { Experience = 850, CompanyRound = 3 } : new(),
+        });
+        var menu = HeadlessGame.FindButton(game.WaitForWindow<RoundInterface>(), "menu")!.SceneObject;
+
+        for (var frame = 0; frame < 2 * HeadlessHost.FramesPerSecond; frame++)
+        {
+            Assert.False(HeadlessHost.CanReach(menu), $"reachable in frame {frame}");
+            game.Step();
+        }
     }
 
     [Fact]
