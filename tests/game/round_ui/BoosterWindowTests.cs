@@ -7,7 +7,8 @@ public sealed class BoosterWindowTests
 {
     private const string Free = "[ui_common_free]";
 
-    public static TheoryData<BoosterType> HandBoosters => [BoosterType.RemoveRow, BoosterType.RemoveCell, BoosterType.UpgradeCard];
+    public static TheoryData<BoosterType> HandBoosters =>
+        [BoosterType.RemoveRow, BoosterType.RemoveCell, BoosterType.UpgradeCard];
 
     [Theory]
     [InlineData(BoosterType.RemoveRow, "5 1 | 6 2 | 7 | 2")]

@@ -36,9 +36,11 @@ internal static class HudGame
     public static string[] Texts(this SceneObject? node) =>
         [.. node!.GetAllInChildren<Label>().Select(label => label.Text).Where(text => text.Length > 0)];
 
-    public static SceneObject BoosterButton(this HeadlessGame game, BoosterType type) => game.Hud().Booster.Get(type)!.SceneObject;
+    public static SceneObject BoosterButton(this HeadlessGame game, BoosterType type) =>
+        game.Hud().Booster.Get(type)!.SceneObject;
 
-    public static int Stock(this HeadlessGame game, BoosterType type) => game.Global.GetRoundModule<BoosterModule>().GetCount(type);
+    public static int Stock(this HeadlessGame game, BoosterType type) =>
+        game.Global.GetRoundModule<BoosterModule>().GetCount(type);
 
     /// <summary>Clicks a button as soon as it can be, and the same spot again at once.</summary>
     public static T ClickTwice<T>(this HeadlessGame game, string nameOrKey)

@@ -21,7 +21,8 @@ public sealed class RoundInterfaceTests
         }
 
         Assert.Equal("RoundInterface RoundTutorialWindow TestInterface", Opened(HeadlessGame.Start(keepGoal)));
-        Assert.Equal("RoundGoalWindow RoundInterface RoundTextHintWidget TestInterface", Opened(HudGame.Resume(options: keepGoal)));
+        Assert.Equal(
+            "RoundGoalWindow RoundInterface RoundTextHintWidget TestInterface", Opened(HudGame.Resume(options: keepGoal)));
         Assert.Equal(
             "RoundBoosterTutorialWindow RoundInterface RoundTextHintWidget TestInterface",
             Opened(HudGame.Resume(options: keepGoal with { Profile = profile => profile.ScoreStatisticData.BoosterUsed = [] })));

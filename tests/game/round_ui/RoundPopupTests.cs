@@ -114,7 +114,8 @@ public sealed class RoundPopupTests
 
     private static GameOptions WithGoal(int grade) => new()
     {
-        Config = config => (config.Company.Rounds[1].GoalType, config.Company.Rounds[1].GoalValue) = (RoundGoalType.CardGrade, grade),
+        Config = config =>
+            (config.Company.Rounds[1].GoalType, config.Company.Rounds[1].GoalValue) = (RoundGoalType.CardGrade, grade),
     };
 
     private static void AssertLeavesOnTapOnlyAfter(HeadlessGame game, Window window, double seconds)

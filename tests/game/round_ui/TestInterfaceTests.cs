@@ -37,7 +37,8 @@ public sealed class TestInterfaceTests
         Assert.Equal(field, game.Field);
 
         game.PressKey(Key.S);
-        Assert.Matches(@"^_2026-03-1\d_\d\d-\d\d-\d\d\.png$", Path.GetFileName(Directory.GetFiles(game.Folder, "*.png").Single()));
+        var screenshot = Assert.Single(Directory.GetFiles(game.Folder, "*.png"));
+        Assert.Matches(@"^_2026-03-1\d_\d\d-\d\d-\d\d\.png$", Path.GetFileName(screenshot));
 
         game.PressKey(Key.Q);
         Assert.NotNull(game.FindWindow<GoldRewardWindow>());

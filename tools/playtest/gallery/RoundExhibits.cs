@@ -27,15 +27,19 @@ internal static class RoundExhibits
         Over<RoundGoalWindow>() with { Variant = "Endless" },
         .. new[] { BoosterType.RemoveRow, BoosterType.RemoveCell, BoosterType.UpgradeCard }.SelectMany(Booster),
         Over<GameOverWindow>() with { Settle = 3.2 },
-        Of<RoundResultGoalCardWindow>(game =>
-            Windows(game).Show<RoundResultGoalCardWindow>(new RoundResultGoalCardWindowArgs(game.Card(0, 0)))) with { Settle = 2.3 },
+        Of<RoundResultGoalCardWindow>(game => Windows(game)
+            .Show<RoundResultGoalCardWindow>(new RoundResultGoalCardWindowArgs(game.Card(0, 0)))) with { Settle = 2.3 },
         Over<RoundResultMaxCardWindow>(),
         Tutorial(hint: 0),
         Tutorial(hint: 1) with { Variant = "Line" },
         Over<StepTutorialWindow>() with { Settle = 2.6 },
         Of<TestInterface>(game => game.Click<TestInterface>("Debug")) with
         {
-            Options = Regular with { Config = config => config.Debug = true, Settings = new() { ["Environment"] = "development" } },
+            Options = Regular with
+            {
+                Config = config => config.Debug = true,
+                Settings = new() { ["Environment"] = "development" },
+            },
         },
     ];
 
@@ -59,7 +63,8 @@ internal static class RoundExhibits
     {
         (profile.UserData.Gold, profile.UserData.Experience) = (128_450, 30_000);
         (profile.RoundData.Score, profile.RoundData.MaxTodayPassed, profile.RoundData.Roulette) = (987_650, true, true);
-        profile.ScoreStatisticData.ScoreYear[Calendar.YearIndex] = profile.ScoreStatisticData.ScoreDays[Calendar.DayIndex] = 987_650;
+        profile.ScoreStatisticData.ScoreYear[Calendar.YearIndex] = 987_650;
+        profile.ScoreStatisticData.ScoreDays[Calendar.DayIndex] = 987_650;
     }
 
     private static IEnumerable<Exhibit> Booster(BoosterType type) => new[]
@@ -75,7 +80,7 @@ internal static class RoundExhibits
     }.Select(exhibit => exhibit with { Variant = $"{type}" });
 
     private static Exhibit Tutorial(int hint) =>
-        Of<RoundTutorialWindow>(game => Windows(game).Show<RoundTutorialWindow>()!.SetHint(hint)) with { Options = new GameOptions() };
+        Exhibit.Of<RoundTutorialWindow>(game => game.WaitForWindow<RoundTutorialWindow>().SetHint(hint));
 
     private static Exhibit Of<T>(Action<HeadlessGame> open)
         where T : Window => Exhibit.Of<T>(open) with { Options = Regular };

@@ -21,7 +21,8 @@ public sealed partial class TestInterface
     private void BuildTools()
     {
         var sheet = Skin.Panel(Skin.Literal("Developer", TextStyle.Title)).Inactive();
-        sheet.Containing(Skin.ScrollList(out _, 2220, [.. Commands.Chunk(2).Select(pair => Skin.Row([.. pair.Select(Command)]))]));
+        var rows = Commands.Chunk(2).Select(pair => Skin.Row([.. pair.Select(Command)]));
+        sheet.Containing(Skin.ScrollList(out _, 2220, [.. rows]));
         _tools.Containing(sheet, Toggle().Pinned(Anchor.BottomLeft).At(50, 10));
 
         SceneObject Toggle() => TextButton("Debug", Palette.Tile, ButtonSize.Small, () =>

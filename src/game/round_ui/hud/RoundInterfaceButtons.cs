@@ -5,7 +5,8 @@ namespace Dak.Mardel.Round.UI;
 
 /// <summary>The ways out of a round into the global windows, and the badge that counts the rewards waiting there.</summary>
 public sealed class RoundInterfaceButtons(
-    Button buttonNewGame, Button buttonSettings, Button buttonLevel, SceneObject objectNotification, Label labelNotification) : Behaviour
+    Button buttonNewGame, Button buttonSettings, Button buttonLevel, SceneObject objectNotification, Label labelNotification)
+    : Behaviour
 {
     private const long PollMilliseconds = 1000;
 

@@ -4,7 +4,7 @@ using Qel.Toolbox.Client.UI;
 
 namespace Dak.Mardel.Round.UI;
 
-/// <summary>Tells a beginner why a card would not move or a line came in. A hint that arrives during another is dropped.</summary>
+/// <summary>Tells a beginner why a card would not move or a line came in. A hint during another is dropped.</summary>
 [Window(WindowItemType.Widget)]
 public sealed class RoundTextHintWidget : Window
 {

@@ -20,7 +20,8 @@ public sealed partial class InterfaceAdsOffer
     private SceneObject Oblong(ButtonSize size)
     {
         var (icon, width) = (size.IconSide, size.Width - 60);
-        _containerGold = Skin.Row(Skin.Icon(Pictures.Ad, icon), Skin.Label(out _labelGold, size.Text), Skin.Icon(Pictures.Coin, icon));
+        _containerGold = Skin.Row(
+            Skin.Icon(Pictures.Ad, icon), Skin.Label(out _labelGold, size.Text), Skin.Icon(Pictures.Coin, icon));
         _containerTimer = Skin.Row(Skin.Icon(Pictures.Glyphs.Clock, icon * 0.8f), Skin.Label(out _labelTimer, size.Text));
         return Around(Skin.Button(
             out _button, Palette.Ad, size, _containerGold.Fixed(width, icon), _containerTimer.Fixed(width, icon)));

@@ -24,7 +24,9 @@ public sealed partial class RoundResultGoalCardWindow
         RoundGoalWindowItem.Build(out _banner, "[ui_window_result_goal_card_title]",
             Skin.Spotlight(_cardPlace = Skin.Group(CardSize.X, CardSize.Y)),
             Skin.Text(out _labelDescription, style: TextStyle.Heading.Wrapping)),
-        _containerImage = Skin.Group(CardSize.X, CardSize.Y, _confetti = Skin.Confetti(out _), Skin.Card(out _imageCard, CardSize.Y))
+        _containerImage = Skin.Group(CardSize.X, CardSize.Y,
+                _confetti = Skin.Confetti(out _),
+                Skin.Card(out _imageCard, CardSize.Y))
             .With(out _animator, new Animator()
                 .WithState(StartState, 1.5f, Cheer)
                 .WithState(DisableState, AfterglowTime, Settle)));

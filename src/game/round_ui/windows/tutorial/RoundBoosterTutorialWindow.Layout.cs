@@ -8,7 +8,8 @@ public sealed partial class RoundBoosterTutorialWindow
     private const float PictureSide = 640;
 
     /// <summary>While it is enabled, the picture draws above the lifted button that it flies into.</summary>
-    private readonly Canvas _boosterCanvas = new() { Layer = SortingLayer.CardsTutorial.ToDrawLayer(), Order = 1, Enabled = false };
+    private readonly Canvas _boosterCanvas =
+        new() { Layer = SortingLayer.CardsTutorial.ToDrawLayer(), Order = 1, Enabled = false };
 
     private Image _background = null!;
     private Image _imageBooster = null!;

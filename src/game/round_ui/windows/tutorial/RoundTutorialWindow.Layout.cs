@@ -13,7 +13,8 @@ public sealed partial class RoundTutorialWindow
         _hints =
         [
             Hint("[ui_window_tutorial_hint_merge]",
-                Card(1), Skin.Icon(Pictures.Glyphs.Plus, 80, Palette.QuietInk), Card(1), Skin.Icon(Pictures.ArrowRight, 120), Card(2)),
+                Card(1), Skin.Icon(Pictures.Glyphs.Plus, 80, Palette.QuietInk), Card(1),
+                Skin.Icon(Pictures.ArrowRight, 120), Card(2)),
             Hint("[ui_window_tutorial_hint_line]"),
         ];
         _containerText = new SceneObject("hints", _hints).With(new Canvas { Layer = SortingLayer.Effects.ToDrawLayer() });
@@ -34,7 +35,7 @@ public sealed partial class RoundTutorialWindow
 
     private static SceneObject Card(int grade) => Skin.Icon(Pictures.Card(grade), 260).Sized(156, 260);
 
-    /// <summary>Keeps presses off a bar of the head-up display: the tutorial's cards would draw over any window it opens.</summary>
+    /// <summary>Keeps presses off a bar of the head-up display: the tutorial's cards would draw over its windows.</summary>
     private static SceneObject Shield(Vector2 edge) =>
         Skin.Group(Skin.PageWidth, 500).Pinned(edge).With(new Image { Color = Color.Clear });
 }

@@ -2,7 +2,7 @@ using Qel.Toolbox.Client.UI;
 
 namespace Dak.Mardel.Round.UI;
 
-/// <summary>Stands over the tutorial round with the script's hints. Only a player who has ended a round before may skip.</summary>
+/// <summary>Stands over the tutorial round with the script's hints. Only a player who has ended a round may skip.</summary>
 [Window(WindowItemType.Popup)]
 public sealed partial class RoundTutorialWindow : Window
 {
