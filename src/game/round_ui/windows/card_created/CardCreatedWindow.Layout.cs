@@ -26,5 +26,5 @@ public sealed partial class CardCreatedWindow
         Skin.Column(
             Skin.ClaimButton(out _buttonCommonClaim, out _anchorGoldCommon, out _labelCommonPrize),
             _containerImproved = Skin.AdClaimButton(out _buttonImprovedClaim, out _anchorGoldImproved, out _labelImprovedPrize)
-                .Containing(Skin.Badge(out _labelImprovedDelta).Scaled(1.5f).Rotated(-10))));
+                .Containing(Skin.Badge(out _labelImprovedDelta).At(10, 0).Scaled(1.4f).Rotated(-10))));
 }

@@ -20,7 +20,8 @@ public sealed partial class DailyRewardWindow
         Skin.Icon(Pictures.CoinsPile, 230).At(-260, -30),
         Skin.Icon(Pictures.CoinsSack, 230).At(260, -30),
         Skin.Icon(Pictures.Chest.Closed, 310).At(0, -10),
-        Skin.Sparkles(460));
+        Skin.Sparkles(260).At(-260, -30),
+        Skin.Sparkles(260).At(260, -30));
 
     private SceneObject ThreeDays(Picture gift, Picture heap) =>
         Skin.Row([.. Enumerable.Range(0, 3).Select(_ => Day(CardWidth, Palette.Accent, Skin.Icon(gift, 270), heap))])
@@ -30,6 +31,6 @@ public sealed partial class DailyRewardWindow
     {
         var card = DailyRewardWindowItem.Build(out var item, width, color, gift, heap);
         _items.Add(item);
-        return card;
+        return Skin.Plate(Palette.Row).Sized(width, card.Box.Height).Containing(card);
     }
 }

@@ -27,7 +27,7 @@ public sealed partial class RoundRewardWindow
     protected override SceneObject Build() => Skin.Popup("[ui_window_reward_title]",
         Skin.Group(460, 420, Skin.Rays(900), Skin.Icon(out _iconBox, Pictures.Chest.Closed, 460)),
         Skin.Meter(_objectChestStar = Skin.Icon(Pictures.Star, 170),
-            out _sliderChestProgress, out _labelChestProgress, out _sliderEffect, Palette.Gold.Darker(0.08f)).Sized(860, 136),
+            out _sliderChestProgress, out _labelChestProgress, out _sliderEffect).Sized(860, 136),
         Skin.Column(
             _objectStar = Earning("[ui_window_reward_stars]", out _tickStar, FlyingStar(), Amount(out _labelStar)),
             _objectExp = Earning("[ui_window_reward_experience]", out _tickExp,
