@@ -13,7 +13,7 @@ public sealed class PayoutTests
     [InlineData(ForAd, 135)]
     public void The_result_pays_the_first_answer_once_for_each_showing(string button, int gold)
     {
-        using var game = RewardGame.Start(config => (config.Common.RoundEndGold, config.Common.RoundEndMultiplier) = (5, 27));
+        using var game = Start(config => (config.Common.RoundEndGold, config.Common.RoundEndMultiplier) = (5, 27));
 
         AssertPaysOnce(game, gold, () =>
         {
@@ -27,7 +27,7 @@ public sealed class PayoutTests
     [InlineData(ForAd, 135)]
     public void A_new_card_pays_the_first_answer_once_for_each_showing(string button, int gold)
     {
-        using var game = RewardGame.Start();
+        using var game = Start();
 
         AssertPaysOnce(game, gold, () =>
         {
@@ -42,7 +42,7 @@ public sealed class PayoutTests
     [InlineData(ForAd, 0, 30)]
     public void The_star_chest_pays_its_three_heaps_once_for_each_showing(string button, int multiplier, int gold)
     {
-        using var game = RewardGame.Start(config =>
+        using var game = Start(config =>
             (config.StarChest.RewardsMin, config.StarChest.RewardsMax, config.StarChest.AdsMultiplayer) = (10, 11, multiplier));
 
         AssertPaysOnce(game, gold, () =>
@@ -104,6 +104,9 @@ public sealed class PayoutTests
             Assert.True(game.Gold() > before);
         }
     }
+
+    private static HeadlessGame Start(Action<GameConfig>? edit = null) =>
+        RewardGame.Start(edit, new GameOptions { Services = services => services with { Ads = new SlowAds(services.Ads) } });
 
     private static void AssertPaysOnce(HeadlessGame game, int gold, Action showAndClaim)
     {
