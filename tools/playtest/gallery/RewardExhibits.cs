@@ -45,7 +45,8 @@ internal static class RewardExhibits
             before?.Invoke(game);
             RoundWindows(game).Show<T>(args);
             after?.Invoke(game);
-        }) with { Options = MetaExhibits.Regular, Settle = settle };
+        }) with
+        { Options = MetaExhibits.Regular, Settle = settle };
 
     private static Exhibit AfterRound<T>(IWindowArgs args, double settle, Action<HeadlessGame>? before = null)
         where T : Window => InRound<T>(args, settle, game =>

@@ -44,8 +44,8 @@ internal static class RewardGame
         var window = game.WaitForWindow<T>();
         game.RunUntil(() => window.Offers(first));
         game.Run(1);
-        var places = window.SceneObject.GetAllInChildren<Button>().Select(button => HeadlessHost.ScreenPointOf(button.SceneObject))
-            .ToArray();
+        var places = window.SceneObject.GetAllInChildren<Button>()
+            .Select(button => HeadlessHost.ScreenPointOf(button.SceneObject)).ToArray();
         game.Click<T>(first);
         for (var click = 0; click < 500 && window.CurrentState != Window.State.Closed; click++)
         {
