@@ -33,7 +33,8 @@ public sealed partial class RoundRewardWindow
             _objectExp = Earning("[ui_window_reward_experience]", out _tickExp,
                 _iconExp = Skin.Icon(Pictures.Experience, IconSide), Amount(out _labelExp)),
             Earning("[ui_window_reward_best_card]", out _tickBonus,
-                RoundRewardWindowBonusElement.Build(out _bonusElement, out _iconBonusExp)).Sized(Skin.ContentWidth, 300)).Spaced(20));
+                RoundRewardWindowBonusElement.Build(out _bonusElement, out _iconBonusExp)).Sized(Skin.ContentWidth, 300))
+            .Spaced(20));
 
     /// <summary>The tick takes the place of the amount once that has flown off.</summary>
     private static SceneObject Earning(string key, out SceneObject tick, params ReadOnlySpan<SceneObject> amount) =>
