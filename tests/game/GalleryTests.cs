@@ -21,7 +21,8 @@ public sealed class GalleryTests
     [Fact]
     public void Every_window_class_of_the_game_is_in_the_gallery()
     {
-        var windows = typeof(Game).Assembly.GetTypes().Where(type => type.IsSubclassOf(typeof(Window)) && !type.IsAbstract).ToList();
+        var windows = typeof(Game).Assembly.GetTypes()
+            .Where(type => type.IsSubclassOf(typeof(Window)) && !type.IsAbstract).ToList();
 
         Assert.Equal(41, windows.Count);
         Assert.Empty(windows.Except(Gallery.Exhibits.Select(exhibit => exhibit.Window)));

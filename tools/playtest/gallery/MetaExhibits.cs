@@ -34,7 +34,11 @@ internal static class MetaExhibits
         Over<NewGameWindow>(before: TakeOffer) with { Variant = "Waiting" },
         Over<AchievementWindow>(),
         Over<DailyQuestWindow>(before: ClaimFirstQuest),
-        Over<DailyQuestWindow>(before: game => game.Profile.DailyQuests.AddRoundComplete()) with { Variant = "Claim", Settle = 2 },
+        Over<DailyQuestWindow>(before: game => game.Profile.DailyQuests.AddRoundComplete()) with
+        {
+            Variant = "Claim",
+            Settle = 2,
+        },
         Over<FreeCoinsWindow>(new FreeCoinsWindowArgs(100)),
         Over<SettingsWindow>(),
         Over<SettingsWindow>(after: game => game.PressKey(Key.T)) with { Variant = "Statistics" },
@@ -56,14 +60,16 @@ internal static class MetaExhibits
     ];
 
     /// <summary>The window over a regular player's round.</summary>
-    private static Exhibit Over<T>(IWindowArgs? args = null, Action<HeadlessGame>? before = null, Action<HeadlessGame>? after = null)
+    private static Exhibit Over<T>(
+        IWindowArgs? args = null, Action<HeadlessGame>? before = null, Action<HeadlessGame>? after = null)
         where T : Window => Exhibit.Of<T>(game =>
         {
             game.Run(1);
             before?.Invoke(game);
             game.Global.GetUIModule().Show<T>(args);
             after?.Invoke(game);
-        }) with { Options = Regular };
+        }) with
+        { Options = Regular };
 
     private static void TakeOffer(HeadlessGame game) => game.Global.GetGlobalModule<AdsOfferModule>().OnViewed();
 

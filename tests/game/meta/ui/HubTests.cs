@@ -88,11 +88,12 @@ public sealed class HubTests
     [Fact]
     public void An_achievement_pays_each_reached_count_once_and_the_next_row_leads_back_to_the_round()
     {
-        using var game = Hub.Start(profile => profile.ScoreStatisticData.CardsCreated = new() { [8] = 60, [9] = 2 }, new GameOptions
+        var options = new GameOptions
         {
             Config = config => config.Achievements.Cards =
                 [new() { Grade = 8, Counts = [10, 50], Prize = 25 }, new() { Grade = 9, Counts = [5], Prize = 40 }],
-        });
+        };
+        using var game = Hub.Start(profile => profile.ScoreStatisticData.CardsCreated = new() { [8] = 60, [9] = 2 }, options);
         Assert.Equal(["Awards", "2"], HeadlessGame.FindButton(game.FindWindow<NewGameWindow>()!, Hub.Achievements)!.Texts());
         var row = game.Open<AchievementWindow>(Hub.Achievements).SceneObject.GetInChildren<AchievementWindowItem>()!;
 

@@ -26,7 +26,8 @@ public sealed class LeaderboardWindowTests
         }
 
         game.Run(0.5);
-        Assert.Contains(Leader(LeaderboardType.Today), Assert.Single(window.SceneObject.GetAllInChildren<RecyclingList>()).Texts());
+        var board = Assert.Single(window.SceneObject.GetAllInChildren<RecyclingList>());
+        Assert.Contains(Leader(LeaderboardType.Today), board.Texts());
         Assert.Contains(window.Texts(), text => text.StartsWith("Resets in 1", StringComparison.Ordinal));
         game.Time.Advance(TimeSpan.FromHours(13));
         game.Run(1.1);

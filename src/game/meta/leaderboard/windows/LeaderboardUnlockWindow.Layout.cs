@@ -37,7 +37,8 @@ public sealed partial class LeaderboardUnlockWindow
     private void DropLock(float progress)
     {
         var lit = Ease.OutQuad.Evaluate(progress);
-        _imageLock.SceneObject.At(360 * progress, LockY + (900 * progress) - (1500 * progress * progress)).Rotated(-70 * progress);
+        _imageLock.SceneObject.At(360 * progress, LockY + (900 * progress) - (1500 * progress * progress))
+            .Rotated(-70 * progress);
         _imageLock.Alpha = 1 - (progress * progress);
         _imageTrophy.Color = Color.Lerp(Palette.QuietInk, Palette.Light, lit);
         _imageTrophy.SceneObject.SetScale(float.Lerp(0.85f, 1, Ease.OutBack.Evaluate(progress)));

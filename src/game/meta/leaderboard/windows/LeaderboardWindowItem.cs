@@ -45,6 +45,8 @@ public sealed class LeaderboardWindowItem : Behaviour
     private static string Shorten(string? name)
     {
         var letters = new StringInfo(name ?? "");
-        return letters.LengthInTextElements > PlayerNameSize ? letters.SubstringByTextElements(0, PlayerNameSize) : letters.String;
+        return letters.LengthInTextElements > PlayerNameSize
+            ? letters.SubstringByTextElements(0, PlayerNameSize)
+            : letters.String;
     }
 }

@@ -12,7 +12,8 @@ public sealed class LeaderboardWindowTabs : Behaviour
 
     public SceneObject Build() => Skin.Tabs(
         Skin.Tab(out _buttonToday, out _objectTodaySelected, out _objectTodayTab, "[ui_window_leaderboard_today]"),
-        Skin.Tab(out _buttonHistory, out _objectHistorySelected, out _objectHistoryTab, "[ui_window_leaderboard_history]")).With(this);
+        Skin.Tab(out _buttonHistory, out _objectHistorySelected, out _objectHistoryTab, "[ui_window_leaderboard_history]"))
+        .With(this);
 
     public void Setup(LeaderboardWindow window, LeaderboardType defaultType)
     {

@@ -28,5 +28,6 @@ public sealed partial class AchievementWindowItem
         Skin.MainButton(out _buttonClaim, "[ui_window_achievement_claim]", ButtonSize.Small).At(0, -46).Inactive(),
         _containerMaximum = Skin.Column(
             Skin.Icon(Pictures.Crown, 140),
-            Skin.Text("[ui_window_achievement_maximum]", TextStyle.Caption).Fixed(ButtonSize.Small.Width, 60)).Spaced(0).Inactive());
+            Skin.Text("[ui_window_achievement_maximum]", TextStyle.Caption).Fixed(ButtonSize.Small.Width, 60))
+            .Spaced(0).Inactive());
 }

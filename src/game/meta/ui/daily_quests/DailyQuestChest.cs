@@ -25,7 +25,8 @@ public sealed partial class DailyQuestChest(int index) : Behaviour
         _ => TheBoxWidget.Color.None,
     };
 
-    public void Setup(int reward, Window window, DailyQuestsModule quests) => (_reward, _window, _quests) = (reward, window, quests);
+    public void Setup(int reward, Window window, DailyQuestsModule quests) =>
+        (_reward, _window, _quests) = (reward, window, quests);
 
     public void ReDraw()
     {

@@ -17,7 +17,8 @@ public sealed partial class DailyQuestChestProgress
     public SceneObject Build() => Skin.Group(Skin.ContentWidth, 440,
     [
         .. _chests.Select((chest, i) => chest.Build().At(StopX(i), 70)),
-        Skin.ProgressBar(out _slider, out _, out _sliderEffect, height: 60).Sized(BarWidth, 60).At(BarLeft + (BarWidth / 2), BarY),
+        Skin.ProgressBar(out _slider, out _, out _sliderEffect, height: 60)
+            .Sized(BarWidth, 60).At(BarLeft + (BarWidth / 2), BarY),
         .. _separators.Select((separator, i) => separator.Build().At(StopX(i), BarY)),
         AnchorToken = Skin.Icon(Pictures.Token, 140).At(BarLeft, BarY),
     ]).With(this);

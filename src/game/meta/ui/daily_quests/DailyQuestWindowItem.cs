@@ -22,7 +22,8 @@ public sealed partial class DailyQuestWindowItem(
     {
         var progress = window.Quests.GetProgressCount(index);
         _title.Setup(
-            IsForAds ? "[ui_window_daily_quest_description_ads]" : "[ui_window_daily_quest_description_battles]", $"{config.Count}");
+            IsForAds ? "[ui_window_daily_quest_description_ads]" : "[ui_window_daily_quest_description_battles]",
+            $"{config.Count}");
         _slider.Value = (float)progress / Math.Max(1, config.Count);
         _labelProgress.Text = $"{progress}/{config.Count}";
         _buttonGo.SceneObject.SetActive(!window.Quests.IsQuestCompleted(index));

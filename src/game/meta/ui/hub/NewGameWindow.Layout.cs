@@ -32,5 +32,6 @@ public sealed partial class NewGameWindow
         InterfaceStarChest.Build(out _starChest).Sized(640, 136)).Spaced(20);
 
     // The offer comes and goes; its room is kept, so that the buttons above it never move under the pointer.
-    private SceneObject AdsOffer() => Skin.Group(Skin.ContentWidth, ButtonSize.Half.Height, InterfaceAdsOffer.Build(out _adsOffer));
+    private SceneObject AdsOffer() =>
+        Skin.Group(Skin.ContentWidth, ButtonSize.Half.Height, InterfaceAdsOffer.Build(out _adsOffer));
 }

@@ -14,7 +14,8 @@ public sealed class LanguageWindowItem(LanguageType language, Action<LanguageTyp
     {
         var name = Skin.Text($"[language_{language.GetDescription()}]", TextStyle.Label.Left).Flexible();
         _label = name.Require<Label>();
-        return Skin.ListRow(out _plate, Skin.Icon(Pictures.Flag(language), 130), name, _selectedMark = Skin.Icon(Pictures.Done, 100))
+        _selectedMark = Skin.Icon(Pictures.Done, 100);
+        return Skin.ListRow(out _plate, Skin.Icon(Pictures.Flag(language), 130), name, _selectedMark)
             .Clickable(out _button).With(this);
     }
 
