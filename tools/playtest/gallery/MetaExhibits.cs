@@ -62,13 +62,13 @@ internal static class MetaExhibits
     /// <summary>The window over a regular player's round.</summary>
     private static Exhibit Over<T>(
         IWindowArgs? args = null, Action<HeadlessGame>? before = null, Action<HeadlessGame>? after = null)
-        where T : Window => Exhibit.Of<T>(game =>
+        where T : Window => new(typeof(T), game =>
         {
             game.Run(1);
             before?.Invoke(game);
             game.Global.GetUIModule().Show<T>(args);
             after?.Invoke(game);
-        }) with
+        })
         { Options = Regular };
 
     private static void TakeOffer(HeadlessGame game) => game.Global.GetGlobalModule<AdsOfferModule>().OnViewed();
