@@ -110,4 +110,19 @@ public sealed class AdsTests
         game.Skip(20);
         Assert.Equal((true, "00:00"), (offer.CanShowAds(), offer.GetTimerString()));
     }
+
+    [Theory]
+    [InlineData(120, 0, "02:00")]
+    [InlineData(120, 119, "00:01")]
+    [InlineData(3720, 0, "02:00")]
+    [InlineData(120, 500, "00:00")]
+    public void The_offer_s_timer_shows_minutes_and_seconds_without_hours(int timer, int elapsed, string shown)
+    {
+        using var game = MetaGame.Start(new GameOptions { Config = config => config.AdsOffer.Timer = timer });
+        var offer = game.Module<AdsOfferModule>();
+        offer.OnViewed();
+        game.Time.Advance(TimeSpan.FromSeconds(elapsed));
+
+        Assert.Equal(shown, offer.GetTimerString());
+    }
 }
