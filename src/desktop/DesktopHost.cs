@@ -11,6 +11,7 @@ internal sealed unsafe class DesktopHost : IDisposable
     private readonly DesktopPlatform _platform;
     private readonly AudioDevice? _audio;
     private readonly FramePacer _pacer = new();
+    private bool _hasShownFrame;
 
     public DesktopHost(Vector2Int? windowSize, QuitSignals signals)
     {
@@ -69,6 +70,12 @@ internal sealed unsafe class DesktopHost : IDisposable
         if (Display.HasChanged)
         {
             _window.Present(Display.Draw);
+            if (!_hasShownFrame)
+            {
+                _hasShownFrame = true;
+                var sinceLaunch = DateTime.Now - System.Diagnostics.Process.GetCurrentProcess().StartTime;
+                EngineConsole.Info($"window :: first frame shown {sinceLaunch.TotalMilliseconds:F0} ms after launch");
+            }
         }
     }
 
