@@ -69,7 +69,17 @@ internal sealed unsafe class DesktopHost : IDisposable
         _window.KeepScreenAwake(Application.SleepTimeout == Application.NeverSleep && GameLoop.HasFocus);
         if (Display.HasChanged)
         {
-            _window.Present(Display.Draw);
+            _window.Present(static (canvas, isKept) =>
+            {
+                if (isKept)
+                {
+                    Display.DrawChanges(canvas);
+                }
+                else
+                {
+                    Display.Draw(canvas);
+                }
+            });
             if (!_hasShownFrame)
             {
                 _hasShownFrame = true;

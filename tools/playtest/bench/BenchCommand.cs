@@ -13,7 +13,8 @@ internal static class BenchCommand
     {
         var frames = new Option<int>("--frames")
         {
-            Description = "Frames timed in each steady measurement", DefaultValueFactory = _ => 2000,
+            Description = "Frames timed in each steady measurement",
+            DefaultValueFactory = _ => 2000,
         };
         var command = new Command("bench", "Times drawing, whole frames and the rules at 540 x 960 on the processor.") { frames };
         command.SetAction(given => Measure(given.GetValue(frames)));

@@ -4,8 +4,8 @@ using SkiaSharp;
 namespace Playtest;
 
 /// <summary>
-/// Draws a headless game's frames the way a window does, onto pixels of the screen's size and only when the picture has changed,
-/// and times each frame from its input to its last pixel.
+/// Draws a headless game's frames the way a window on the processor does: onto pixels of the screen's size that it keeps, only
+/// when the picture has changed and only where. It times each frame from its input to its last pixel.
 /// </summary>
 internal sealed class FrameWatch : IDisposable
 {
@@ -48,7 +48,7 @@ internal sealed class FrameWatch : IDisposable
     {
         if (Display.HasChanged)
         {
-            Display.Draw(_surface.Canvas);
+            Display.DrawChanges(_surface.Canvas);
         }
 
         if (IsRecording)
