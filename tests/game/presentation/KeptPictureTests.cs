@@ -4,7 +4,7 @@ using Playtest;
 
 namespace Dak.Mardel.Tests.Presentation;
 
-/// <summary>A window keeps its pixels and is drawn over only where something changed, which must look like a whole drawing.</summary>
+/// <summary>Drawn over only where something changed, a window that keeps its pixels must look as if drawn whole.</summary>
 public sealed class KeptPictureTests
 {
     [Fact]
