@@ -11,6 +11,7 @@ internal sealed unsafe class DesktopHost : IDisposable
     private readonly DesktopPlatform _platform;
     private readonly AudioDevice? _audio;
     private readonly FramePacer _pacer = new();
+    private bool _hasShownFrame;
 
     public DesktopHost(Vector2Int? windowSize, QuitSignals signals)
     {
@@ -68,7 +69,23 @@ internal sealed unsafe class DesktopHost : IDisposable
         _window.KeepScreenAwake(Application.SleepTimeout == Application.NeverSleep && GameLoop.HasFocus);
         if (Display.HasChanged)
         {
-            _window.Present(Display.Draw);
+            _window.Present(static (canvas, isKept) =>
+            {
+                if (isKept)
+                {
+                    Display.DrawChanges(canvas);
+                }
+                else
+                {
+                    Display.Draw(canvas);
+                }
+            });
+            if (!_hasShownFrame)
+            {
+                _hasShownFrame = true;
+                var sinceLaunch = DateTime.Now - System.Diagnostics.Process.GetCurrentProcess().StartTime;
+                EngineConsole.Info($"window :: first frame shown {sinceLaunch.TotalMilliseconds:F0} ms after launch");
+            }
         }
     }
 

@@ -7,5 +7,6 @@ var root = new RootCommand("Plays Tessaly without a display.")
     SoakCommand.Create(),
     BalanceCommand.Create(),
     CrashCommand.Create(),
+    BenchCommand.Create(),
 };
 return root.Parse(args).Invoke();

@@ -79,7 +79,8 @@ internal sealed unsafe class GameWindow : IDisposable
         SDL_ShowWindow(_window);
     }
 
-    public void Present(Action<SKCanvas> draw) => _surface.Present(PixelSize, draw);
+    /// <summary>Has the picture drawn and shows it; see <see cref="IWindowSurface.Present"/>.</summary>
+    public void Present(Action<SKCanvas, bool> draw) => _surface.Present(PixelSize, draw);
 
     public void ShowCursor(PointerCursor cursor)
     {

@@ -8,6 +8,9 @@ internal interface IWindowSurface : IDisposable
     /// <summary>What draws the pixels, for the log.</summary>
     string Description { get; }
 
-    /// <summary>Has the whole picture drawn and shows it. Draws nothing while the window cannot take one.</summary>
-    void Present(Vector2Int pixelSize, Action<SKCanvas> draw);
+    /// <summary>
+    /// Has the picture drawn and shows it. <paramref name="draw"/> is told whether the canvas still holds the picture presented
+    /// last, so that only what changed need be drawn. Draws nothing while the window cannot take one.
+    /// </summary>
+    void Present(Vector2Int pixelSize, Action<SKCanvas, bool> draw);
 }

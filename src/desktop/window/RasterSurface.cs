@@ -10,9 +10,12 @@ internal sealed unsafe class RasterSurface(SDL_Window* window) : IWindowSurface
     // Only for a window of another format, such as a 16-bit remote desktop.
     private SDL_Surface* _staging;
 
+    // What was drawn on last, and at what size: SDL makes the window a new surface when it is resized.
+    private (nint Pixels, int Width, int Height) _drawnOn;
+
     public string Description => "the processor";
 
-    public void Present(Vector2Int pixelSize, Action<SKCanvas> draw)
+    public void Present(Vector2Int pixelSize, Action<SKCanvas, bool> draw)
     {
         var pixels = SDL_GetWindowSurface(window);
         if (pixels is null)
@@ -22,10 +25,13 @@ internal sealed unsafe class RasterSurface(SDL_Window* window) : IWindowSurface
 
         var target = pixels->format is SkiaFormat or SDL_PixelFormat.SDL_PIXELFORMAT_ARGB8888 ? pixels : StagingFor(pixels);
         var layout = new SKImageInfo(target->w, target->h, SKColorType.Bgra8888, SKAlphaType.Premul);
+        var drawingOn = ((nint)target->pixels, target->w, target->h);
         using (var surface = SKSurface.Create(layout, target->pixels, target->pitch))
         {
-            draw(surface.Canvas);
+            draw(surface.Canvas, drawingOn == _drawnOn);
         }
+
+        _drawnOn = drawingOn;
 
         if (target != pixels)
         {

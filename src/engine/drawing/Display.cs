@@ -6,7 +6,12 @@ namespace Qel.Engine;
 /// <summary>Draws the loaded scenes, and knows when there is no need to.</summary>
 public static class Display
 {
+    /// <summary>Fainter graphics are left out of the picture.</summary>
+    internal const float Faintest = 1 / 255f;
+
     private static readonly DisplayList List = new();
+    private static readonly DamageTracker Tracker = new();
+    private static readonly SKRegion Damage = new();
     private static Painter? _painter;
     private static bool _isListStale = true;
 
@@ -34,38 +39,69 @@ public static class Display
         }
     }
 
-    public static void Invalidate() => HasChanged = _isListStale = true;
+    /// <summary>Makes the next drawing cover the whole canvas, as after a resize or when the window's pixels were lost.</summary>
+    public static void Invalidate()
+    {
+        Changed();
+        Tracker.Forget();
+    }
 
     /// <summary>Draws the frame over the whole of a canvas that is <see cref="Screen.Size"/> pixels large.</summary>
-    public static void Draw(SKCanvas canvas)
-    {
-        var items = Items;
-        var painter = _painter ??= new Painter(canvas);
-        painter.Canvas = canvas;
-        if (items.Count == 0 || items[0] is not { Graphic: Backdrop { HidesEverything: true }, Context.Opacity: >= 1 })
-        {
-            canvas.Clear(Camera.Main.Background);
-        }
+    public static void Draw(SKCanvas canvas) => Render(canvas, isPartial: false, remembers: true);
 
-        var scale = Camera.Main.PixelsPerUnit;
-        var toPixels = new Matrix3x2(scale, 0, 0, -scale, Screen.Width / 2f, Screen.Height / 2f);
-        for (var i = 0; i < items.Count; i++)
-        {
-            Draw(items[i], painter, toPixels);
-        }
-
-        RasterCache.Trim();
-        HasChanged = false;
-    }
+    /// <summary>
+    /// Draws the frame over a canvas that still holds the previous drawing, repainting only the pixels that have changed since.
+    /// </summary>
+    public static void DrawChanges(SKCanvas canvas) => Render(canvas, isPartial: true, remembers: true);
 
     /// <summary>The current frame as an image of its own.</summary>
     public static SKImage Capture()
     {
         var hadChanged = HasChanged;
         using var surface = SKSurface.Create(new SKImageInfo(Screen.Width, Screen.Height));
-        Draw(surface.Canvas);
+        Render(surface.Canvas, isPartial: false, remembers: false);
         HasChanged = hadChanged;
         return surface.Snapshot();
+    }
+
+    /// <summary>Something visible has changed, which the next drawing compares with the last.</summary>
+    internal static void Changed() => HasChanged = _isListStale = true;
+
+    /// <param name="remembers">Whether the drawing is the one that the next partial drawing builds on.</param>
+    private static void Render(SKCanvas canvas, bool isPartial, bool remembers)
+    {
+        var items = Items;
+        var painter = _painter ??= new Painter(canvas);
+        painter.Canvas = canvas;
+        var scale = Camera.Main.PixelsPerUnit;
+        var toPixels = new Matrix3x2(scale, 0, 0, -scale, Screen.Width / 2f, Screen.Height / 2f);
+        isPartial = remembers && Tracker.Compare(items, toPixels, Damage) && isPartial;
+        if (!isPartial || !Damage.IsEmpty)
+        {
+            var saved = canvas.Save();
+            if (isPartial)
+            {
+                canvas.ClipRegion(Damage);
+            }
+
+            if (items.Count == 0 || items[0] is not { Graphic: Backdrop { HidesEverything: true }, Context.Opacity: >= 1 })
+            {
+                canvas.Clear(Camera.Main.Background);
+            }
+
+            for (var i = 0; i < items.Count; i++)
+            {
+                if (!isPartial || Damage.Intersects(Tracker.PixelsAt(i)))
+                {
+                    Draw(items[i], painter, toPixels);
+                }
+            }
+
+            canvas.RestoreToCount(saved);
+        }
+
+        RasterCache.Trim();
+        HasChanged = false;
     }
 
     public static void SaveScreenshot(string pngPath)
@@ -79,7 +115,7 @@ public static class Display
     private static void Draw(in DisplayItem item, Painter painter, Matrix3x2 toPixels)
     {
         var (graphic, context) = item;
-        if (context.Opacity * graphic.Alpha < 1 / 255f)
+        if (context.Opacity * graphic.Alpha < Faintest)
         {
             return;
         }

@@ -11,26 +11,75 @@ internal static class Dissolve
     private const int MaskHeight = 160;
     private const float RimWidth = 0.2f;
 
+    /// <summary>The mask goes a little beyond the sprite when it cuts holes, so that no edge stays behind at the end.</summary>
+    private const float Overhang = 0.02f;
+
+    /// <summary>Burns of the same stage, colour and size: a whole row of cards burns in step.</summary>
+    private const int MostBurns = 8;
+
     private static readonly SKImage Mask = MakeMask();
     private static readonly SKPaint Paint = new();
+    private static readonly List<Burn> Burns = [];
 
     public static void Draw(Painter painter, SpriteRenderer sprite, Picture picture)
     {
         var area = Painter.ToSkia(sprite.Bounds);
         var front = float.Lerp(-0.05f, 1.05f + RimWidth, sprite.Intact);
+        var burn = BurnFor(front, sprite.BurnColor, PixelsOf(painter.Transform, sprite.Bounds.Size));
 
         painter.UseLocalSpace();
         painter.Canvas.SaveLayer(area, null);
         painter.DrawPicture(picture, sprite.Bounds, sprite.Color);
         painter.UseLocalSpace();
-        DrawAbove(front - RimWidth, sharpness: 9, sprite.BurnColor.Darker(0.8f), SKBlendMode.SrcATop);
-        DrawAbove(front - (RimWidth * 0.4f), sharpness: 35, sprite.BurnColor, SKBlendMode.SrcATop);
-        DrawAbove(front - (RimWidth * 0.15f), sharpness: 40, sprite.BurnColor.Lighter(0.75f), SKBlendMode.SrcATop);
-        area.Inflate(area.Width * 0.02f, area.Height * 0.02f);
-        DrawAbove(front, sharpness: 60, Color.White, SKBlendMode.DstOut);
+        DrawLayer(burn.Rim, area, SKBlendMode.SrcATop);
+        area.Inflate(area.Width * Overhang, area.Height * Overhang);
+        DrawLayer(burn.Holes, area, SKBlendMode.DstOut);
         painter.Canvas.Restore();
 
-        void DrawAbove(float threshold, float sharpness, Color color, SKBlendMode blend)
+        void DrawLayer(SKImage layer, SKRect where, SKBlendMode blend)
+        {
+            Paint.BlendMode = blend;
+            painter.Canvas.DrawImage(layer, where, Painter.Smooth, Paint);
+        }
+    }
+
+    private static Vector2Int PixelsOf(Matrix3x2 transform, Vector2 size)
+    {
+        var across = Vector2.TransformNormal(new Vector2(size.X, 0), transform);
+        var up = Vector2.TransformNormal(new Vector2(0, size.Y), transform);
+        return new Vector2Int(Math.Max(1, (int)MathF.Round(across.Length())), Math.Max(1, (int)MathF.Round(up.Length())));
+    }
+
+    /// <summary>
+    /// The three scorched thresholds, laid over one another, and the holes, each thresholded once at the size shown. Laid over
+    /// a picture together, the scorches give what they would one after another.
+    /// </summary>
+    private static Burn BurnFor(float front, Color color, Vector2Int pixels)
+    {
+        if (Burns.Find(burn => burn.Front == front && burn.Color == color && burn.Pixels == pixels) is { } made)
+        {
+            return made;
+        }
+
+        if (Burns.Count >= MostBurns)
+        {
+            Burns[0].Dispose();
+            Burns.RemoveAt(0);
+        }
+
+        var rim = Threshold(pixels, canvas =>
+        {
+            DrawAbove(canvas, front - RimWidth, sharpness: 9, color.Darker(0.8f));
+            DrawAbove(canvas, front - (RimWidth * 0.4f), sharpness: 35, color);
+            DrawAbove(canvas, front - (RimWidth * 0.15f), sharpness: 40, color.Lighter(0.75f));
+        });
+        var holePixels = new Vector2Int(
+            (int)MathF.Round(pixels.X * (1 + (2 * Overhang))), (int)MathF.Round(pixels.Y * (1 + (2 * Overhang))));
+        var holes = Threshold(holePixels, canvas => DrawAbove(canvas, front, sharpness: 60, Color.White));
+        Burns.Add(made = new Burn(front, color, pixels, rim, holes));
+        return made;
+
+        static void DrawAbove(SKCanvas canvas, float threshold, float sharpness, Color color)
         {
             using var filter = SKColorFilter.CreateColorMatrix(
             [
@@ -40,9 +89,26 @@ internal static class Dissolve
                 sharpness, 0, 0, 0, -threshold * sharpness,
             ]);
             Paint.ColorFilter = filter;
-            Paint.BlendMode = blend;
-            painter.Canvas.DrawImage(Mask, area, Painter.Smooth, Paint);
+            Paint.BlendMode = SKBlendMode.SrcOver;
+            canvas.DrawImage(Mask, canvas.LocalClipBounds, Painter.Smooth, Paint);
             Paint.ColorFilter = null;
+        }
+    }
+
+    private static SKImage Threshold(Vector2Int pixels, Action<SKCanvas> draw)
+    {
+        using var surface = SKSurface.Create(new SKImageInfo(pixels.X, pixels.Y));
+        surface.Canvas.Clear(SKColors.Transparent);
+        draw(surface.Canvas);
+        return surface.Snapshot();
+    }
+
+    private sealed record Burn(float Front, Color Color, Vector2Int Pixels, SKImage Rim, SKImage Holes) : IDisposable
+    {
+        public void Dispose()
+        {
+            Rim.Dispose();
+            Holes.Dispose();
         }
     }
 

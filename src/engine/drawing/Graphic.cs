@@ -35,5 +35,23 @@ public abstract class Graphic : Behaviour, IFadeable
     /// <summary>The area covered, in the object's own coordinates.</summary>
     public virtual Rect Bounds => SceneObject.Box.Rect;
 
+    /// <summary>
+    /// All that drawing may touch, in the object's own coordinates: where only this part of the screen changes, only this
+    /// part is drawn again. A graphic that reaches beyond its <see cref="Bounds"/> must say so here.
+    /// </summary>
+    protected internal virtual Rect DrawnArea => Bounds;
+
+    /// <summary>Counts the changes to what the graphic itself draws.</summary>
+    internal int Revision { get; private set; }
+
+    /// <summary>For a change that no property records, such as the particles moving.</summary>
+    private protected void Redraw()
+    {
+        Revision++;
+        Display.Changed();
+    }
+
+    internal void CountRepaint() => Revision++;
+
     protected internal abstract void Draw(Painter painter);
 }

@@ -20,5 +20,8 @@ public sealed class HitShape(Vector2 size, HitRole role = HitRole.Pick) : Graphi
 
     public override Rect Bounds => Rect.Around(Vector2.Zero, size);
 
+    /// <summary>Nothing: a hit shape is never seen.</summary>
+    protected internal override Rect DrawnArea => default;
+
     protected internal override void Draw(Painter painter) { }
 }

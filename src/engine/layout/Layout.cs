@@ -63,7 +63,7 @@ public static class Layout
     internal static void Invalidate()
     {
         _isStale = true;
-        Display.Invalidate();
+        Display.Changed();
     }
 
     private static void Arrange(SceneObject node, Axis axis)

@@ -84,6 +84,28 @@ public sealed class ParticleEmitter(Picture picture) : Graphic
 
     public override Rect Bounds => Rect.Around(Vector2.Zero, Area);
 
+    /// <summary>Where the particles are now, wherever they have flown.</summary>
+    protected internal override Rect DrawnArea
+    {
+        get
+        {
+            if (Count == 0)
+            {
+                return default;
+            }
+
+            // A particle turns, so it may reach as far as half its diagonal from its centre.
+            var reach = new Vector2(Size.Max * MathF.Max(1, EndScale) * MathF.Max(1, 1 / picture.Aspect) * 0.75f);
+            var (min, max) = (new Vector2(float.MaxValue), new Vector2(float.MinValue));
+            foreach (ref var particle in CollectionsMarshal.AsSpan(_particles))
+            {
+                (min, max) = (Vector2.Min(min, particle.Position), Vector2.Max(max, particle.Position));
+            }
+
+            return new Rect(min - reach, max - min + (2 * reach));
+        }
+    }
+
     public void Play()
     {
         _emittingFor = Duration;
@@ -97,7 +119,7 @@ public sealed class ParticleEmitter(Picture picture) : Graphic
         if (clear && Count > 0)
         {
             _particles.Clear();
-            Display.Invalidate();
+            Redraw();
         }
     }
 
@@ -185,7 +207,7 @@ public sealed class ParticleEmitter(Picture picture) : Graphic
         }
 
         _particles.RemoveAll(static particle => particle.Age >= particle.Lifetime);
-        Display.Invalidate();
+        Redraw();
     }
 
     private struct Particle

@@ -33,9 +33,10 @@ public abstract class Component
         }
 
         storage = value;
+        (this as Graphic)?.CountRepaint();
         if (IsOwnerActive)
         {
-            Display.Invalidate();
+            Display.Changed();
         }
 
         return true;

@@ -62,6 +62,23 @@ public sealed class Label(string text = "") : Graphic, ILayoutSource
     public float CaretX(int index) =>
         Bounds.X + ((Bounds.Width - TextSize.X) * Alignment.X) + (Typeface.WidthOf(Text.AsSpan(0, index)) * ShownFontSize);
 
+    /// <summary>The box, widened by whatever text overflows it either way, and an em around for outlines and shadows.</summary>
+    protected internal override Rect DrawnArea
+    {
+        get
+        {
+            if (Text.Length == 0)
+            {
+                return default;
+            }
+
+            var (box, shown) = (Bounds, Shown);
+            var overflow = Vector2.Max(shown.Size - box.Size, Vector2.Zero);
+            var margin = new Vector2(shown.FontSize * (1 + ShadowDrop + OutlineWidth));
+            return new Rect(box.Min - overflow - margin, box.Size + (2 * (overflow + margin)));
+        }
+    }
+
     protected internal override void Draw(Painter painter)
     {
         if (Text.Length == 0)

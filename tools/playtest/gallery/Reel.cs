@@ -55,7 +55,8 @@ public sealed record Reel(string Name, string Field, Action<HeadlessGame> SetOff
         return [.. game.Errors.Select(error => $"{language.Name}/field/{Name}: {error}")];
     }
 
-    private static void Regular(Profile profile)
+    /// <summary>A player some way into the game, with scores on the boards.</summary>
+    internal static void Regular(Profile profile)
     {
         (profile.UserData.Gold, profile.UserData.Experience) = (1240, 850);
         profile.ScoreStatisticData.ScoreYear[Calendar.YearIndex] = 48_210;

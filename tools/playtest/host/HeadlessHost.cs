@@ -28,6 +28,9 @@ public partial class HeadlessHost : IDisposable
         (_folderLock, Platform) = PowerOn();
     }
 
+    /// <summary>Raised before every frame.</summary>
+    public event Action? Stepping;
+
     /// <summary>Raised after every frame, for checks that must hold at all times.</summary>
     public event Action? Stepped;
 
@@ -43,6 +46,7 @@ public partial class HeadlessHost : IDisposable
     {
         for (var i = 0; i < frames; i++)
         {
+            Stepping?.Invoke();
             Time.Advance(FrameLength);
             GameLoop.Step((float)FrameLength.TotalSeconds);
             Stepped?.Invoke();

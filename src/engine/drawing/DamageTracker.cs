@@ -1,0 +1,135 @@
+using System.Runtime.InteropServices;
+using SkiaSharp;
+
+namespace Qel.Engine;
+
+/// <summary>
+/// Remembers where each graphic was drawn and in what state, and finds the pixels that the next drawing must repaint: the old
+/// and new places of whatever moved, changed, came or went. A change in the order of drawing repaints everything.
+/// </summary>
+internal sealed class DamageTracker
+{
+    /// <summary>Pixels around each graphic for smoothing and antialiasing that spill over its edge.</summary>
+    private const int Margin = 2;
+
+    private readonly Dictionary<Graphic, Drawn> _drawn = [];
+    private readonly List<Graphic> _gone = [];
+    private readonly List<SKRectI> _pixels = [];
+    private int _drawing;
+    private bool _hasBaseline;
+
+    /// <summary>Where the item of that index in the last compared list may draw.</summary>
+    public SKRectI PixelsAt(int index) => _pixels[index];
+
+    /// <summary>The next comparison finds everything changed.</summary>
+    public void Forget()
+    {
+        _drawn.Clear();
+        _hasBaseline = false;
+    }
+
+    /// <summary>Records the drawing about to be made, and puts what it changes into <paramref name="damage"/>.</summary>
+    /// <returns>False when the whole canvas must be repainted.</returns>
+    public bool Compare(DisplayList items, Matrix3x2 toPixels, SKRegion damage)
+    {
+        damage.SetEmpty();
+        _pixels.Clear();
+        var isOrderKept = _hasBaseline;
+        var lastIndex = -1;
+        _drawing++;
+        for (var i = 0; i < items.Count; i++)
+        {
+            var (graphic, context) = items[i];
+            var now = new Drawn(i, _drawing, context.ToWorld, context.Opacity, graphic.Revision, PixelsOf(items[i], toPixels));
+            ref var before = ref CollectionsMarshal.GetValueRefOrAddDefault(_drawn, graphic, out var wasDrawn);
+            if (!wasDrawn)
+            {
+                Add(damage, now.Pixels);
+            }
+            else
+            {
+                isOrderKept &= before.Index > lastIndex;
+                lastIndex = before.Index;
+                if (!now.Looks(before))
+                {
+                    Add(damage, before.Pixels);
+                    Add(damage, now.Pixels);
+                }
+            }
+
+            before = now;
+            _pixels.Add(now.Pixels);
+        }
+
+        foreach (var (graphic, drawn) in _drawn)
+        {
+            if (drawn.Drawing != _drawing)
+            {
+                _gone.Add(graphic);
+                Add(damage, drawn.Pixels);
+            }
+        }
+
+        foreach (var graphic in _gone)
+        {
+            _drawn.Remove(graphic);
+        }
+
+        _gone.Clear();
+        _hasBaseline = true;
+        return isOrderKept;
+    }
+
+    private static void Add(SKRegion damage, SKRectI pixels)
+    {
+        if (!pixels.IsEmpty)
+        {
+            damage.Op(pixels, SKRegionOperation.Union);
+        }
+    }
+
+    /// <summary>The pixels that the graphic may touch, within its clip; none if it is too faint to be drawn.</summary>
+    private static SKRectI PixelsOf(in DisplayItem item, Matrix3x2 toPixels)
+    {
+        var (graphic, context) = item;
+        var area = graphic.DrawnArea;
+        if (context.Opacity * graphic.Alpha < Display.Faintest || area.Width <= 0 || area.Height <= 0)
+        {
+            return SKRectI.Empty;
+        }
+
+        var transform = context.ToWorld * toPixels;
+        var (a, b) = (Vector2.Transform(area.Min, transform), Vector2.Transform(area.Max, transform));
+        var c = Vector2.Transform(new Vector2(area.X, area.Max.Y), transform);
+        var d = Vector2.Transform(new Vector2(area.Max.X, area.Y), transform);
+        var (min, max) = (Vector2.Min(Vector2.Min(a, b), Vector2.Min(c, d)), Vector2.Max(Vector2.Max(a, b), Vector2.Max(c, d)));
+        if (context.Clip is { } clip)
+        {
+            var (e, f) = (Vector2.Transform(clip.Min, toPixels), Vector2.Transform(clip.Max, toPixels));
+            (min, max) = (Vector2.Max(min, Vector2.Min(e, f)), Vector2.Min(max, Vector2.Max(e, f)));
+        }
+
+        if (!(min.X < max.X && min.Y < max.Y))
+        {
+            return SKRectI.Empty;
+        }
+
+        // Far off the canvas, a point could overflow an integer.
+        const float Reach = 1 << 24;
+        min = Vector2.Clamp(min, new Vector2(-Reach), new Vector2(Reach));
+        max = Vector2.Clamp(max, new Vector2(-Reach), new Vector2(Reach));
+        return new SKRectI(
+            (int)MathF.Floor(min.X) - Margin,
+            (int)MathF.Floor(min.Y) - Margin,
+            (int)MathF.Ceiling(max.X) + Margin,
+            (int)MathF.Ceiling(max.Y) + Margin);
+    }
+
+    /// <param name="Index">The place in the order of drawing.</param>
+    /// <param name="Drawing">The drawing that last included it.</param>
+    private readonly record struct Drawn(int Index, int Drawing, Matrix3x2 ToWorld, float Opacity, int Revision, SKRectI Pixels)
+    {
+        public bool Looks(in Drawn other) =>
+            ToWorld == other.ToWorld && Opacity == other.Opacity && Revision == other.Revision && Pixels == other.Pixels;
+    }
+}

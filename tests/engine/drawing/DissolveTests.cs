@@ -1,0 +1,43 @@
+using SkiaSharp;
+
+namespace Qel.Engine.Tests;
+
+public sealed class DissolveTests : EngineTest
+{
+    private static readonly Picture Card = Picture.Drawn(new Vector2(2, 3), canvas => canvas.Clear(SKColors.White));
+
+    [Fact]
+    public void Sprites_burning_in_step_keep_each_their_own_colour_and_stage()
+    {
+        var (red, green, gone) = (Burning(-3, Red, 0.5f), Burning(0, Green, 0.5f), Burning(3, Red, 0));
+        Host.Step();
+
+        using var image = Display.Capture();
+        using var pixels = image.PeekPixels();
+        Assert.True(Tints(red).Red > 0 && Tints(red).Green == 0, $"{Tints(red)}");
+        Assert.True(Tints(green).Green > 0 && Tints(green).Red == 0, $"{Tints(green)}");
+        Assert.Equal((0, 0), Tints(gone));
+
+        // Pixels of the burn colour, among those of the sprite's box, which is white where it has not burnt.
+        (int Red, int Green) Tints(SceneObject sprite)
+        {
+            var centre = Camera.Main.WorldToScreen(sprite.Position.XY());
+            var (redCount, greenCount) = (0, 0);
+            for (var x = -40; x <= 40; x++)
+            {
+                for (var y = -70; y <= 70; y++)
+                {
+                    var colour = pixels.GetPixelColor((int)centre.X + x, Screen.Height - 1 - ((int)centre.Y + y));
+                    redCount += colour is { Red: > 100, Green: < 60, Blue: < 60 } ? 1 : 0;
+                    greenCount += colour is { Green: > 100, Red: < 60, Blue: < 60 } ? 1 : 0;
+                }
+            }
+
+            return (redCount, greenCount);
+        }
+    }
+
+    private static SceneObject Burning(float x, Color colour, float intact) => new SceneObject("card").At(x, 0)
+        .With(new SpriteRenderer { Picture = Card, Size = new Vector2(2, 3), Intact = intact, BurnColor = colour })
+        .Spawn();
+}

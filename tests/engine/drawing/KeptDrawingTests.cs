@@ -1,0 +1,52 @@
+using Playtest;
+using SkiaSharp;
+
+namespace Qel.Engine.Tests;
+
+public sealed class KeptDrawingTests : EngineTest
+{
+    private static readonly Picture Dot = Picture.Drawn(Vector2.One, canvas => canvas.Clear(SKColors.White));
+
+    private readonly SceneObject _back = Square(Red).At(-60, 0);
+    private readonly SceneObject _front = Square(Green).At(60, 0);
+    private readonly SceneObject _window = new SceneObject("window", Square(Blue, side: 300)).Sized(200).At(0, -500);
+    private readonly Label _label = new("short") { FontSize = 60, MinFontSize = 60 };
+    private readonly ParticleEmitter _sparks = new(Dot) { Burst = 40, Speed = 8, Size = 0.3f, Lifetime = 0.5f };
+
+    public KeptDrawingTests()
+    {
+        OnCanvas(_back, _front, _window.With(new ClipRect()), new SceneObject("label").Sized(200, 80).At(0, 600).With(_label));
+        new SceneObject("sparks").With(_sparks).Spawn();
+    }
+
+    /// <summary>Each change leaves pixels that only it can put right.</summary>
+    public static TheoryData<string> Changes =>
+    [
+        "move", "bring the back one forward", "hide", "recolour", "fade", "grow the text past its box", "move the clip",
+        "set off particles",
+    ];
+
+    private Dictionary<string, Action> Changing => new()
+    {
+        ["move"] = () => _front.At(200, 100),
+        ["bring the back one forward"] = () => _back.SiblingIndex = 1,
+        ["hide"] = () => _front.SetActive(false),
+        ["recolour"] = () => _back.Require<Image>().Color = Blue,
+        ["fade"] = () => _front.With(new CanvasGroup { Alpha = 0.5f }),
+        ["grow the text past its box"] = () => _label.Text = "a much longer line than its box",
+        ["move the clip"] = () => _window.At(100, -450),
+        ["set off particles"] = _sparks.Play,
+    };
+
+    [Theory]
+    [MemberData(nameof(Changes))]
+    public void Drawing_only_the_changes_shows_what_a_whole_drawing_shows(string change)
+    {
+        using var kept = new KeptCanvas(Host);
+
+        Changing[change]();
+        Host.Step(20);
+
+        Assert.Empty(kept.Faults);
+    }
+}
