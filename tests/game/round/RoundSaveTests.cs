@@ -26,6 +26,21 @@ public sealed class RoundSaveTests
     }
 
     [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_spin_won_by_the_last_move_waits_after_quitting_with_the_wheel_open(bool kill)
+    {
+        using var game = HeadlessGame.Resume("6@ | 6 | 2 | 4");
+        game.DragCard(1, 0, toColumn: 0);
+        game.WaitForWindow<RouletteWindow>();
+
+        game.Restart(kill);
+
+        Assert.True(game.RoundModule<RouletteModule>().HasPending);
+        Assert.Equal(0, game.Profile.Roulette.RoulettePlayed);
+    }
+
+    [Theory]
     [InlineData(0, 3)]
     [InlineData(100, 2)]
     public void A_saved_round_without_a_score_or_from_elsewhere_in_the_campaign_starts_afresh(int score, int savedIndex)
