@@ -25,6 +25,19 @@ public sealed class RoundSaveTests
         Assert.Equal(1, game.Profile.RoundStatistic.Current.CountTurns);
     }
 
+    [Fact]
+    public void A_spin_won_by_the_last_move_is_on_disk_while_the_wheel_is_open()
+    {
+        using var game = HeadlessGame.Resume("6@ | 6 | 2 | 4");
+        game.DragCard(1, 0, toColumn: 0);
+        game.WaitForWindow<RouletteWindow>();
+
+        game.Restart(kill: true);
+
+        Assert.True(game.RoundModule<RouletteModule>().HasPending);
+        Assert.Equal(0, game.Profile.Roulette.RoulettePlayed);
+    }
+
     [Theory]
     [InlineData(0, 3)]
     [InlineData(100, 2)]
