@@ -1,8 +1,11 @@
+using System.Text;
 using System.Text.RegularExpressions;
+using Dak.Mardel.Round.Visual;
 using Dak.Mardel.UI;
 using Newtonsoft.Json.Linq;
 using Playtest;
 using Qel;
+using Qel.Services;
 using Qel.Toolbox.Client;
 
 namespace Dak.Mardel.Tests.Shell;
@@ -63,12 +66,61 @@ public sealed class LocalizationTests
     {
         Assert.All(Config.LanguageConfigs, language => Assert.Equal(Outline("en"), Outline(language.Name)));
 
-        static IEnumerable<string> Outline(string code) =>
-            JObject.Parse(Resources.LoadText($"Configs/0/language/{code}")!)["data"]!.Cast<JProperty>()
-                .Select(entry => entry.Name + string.Concat(Placeholders((string)entry.Value!).Distinct().Order()))
-                .Order();
+        static IEnumerable<string> Outline(string code) => Table(code)
+            .Select(entry => entry.Key + string.Concat(Placeholders(entry.Value).Distinct().Order()))
+            .Order();
 
         static IEnumerable<string> Placeholders(string text) => Regex.Matches(text, @"\{\d+\}").Select(match => match.Value);
+    }
+
+    [Fact]
+    public void Every_text_and_bot_name_can_be_drawn_in_each_weight_of_the_font()
+    {
+        var texts = Config.LanguageConfigs
+            .SelectMany(language => Table(language.Name)
+                .Select(entry => (Where: $"{language.Name} {entry.Key}", Text: entry.Value)))
+            .Concat(Resources.LoadText(Config.BotNamesPath)!.Split('\n').Select(name => (Where: "bots", Text: name)));
+
+        var missing = from text in texts
+                      from typeface in (Typeface[])[Typeface.Black, Typeface.Bold, Typeface.Medium]
+                      from character in text.Text.EnumerateRunes()
+                      where !Rune.IsControl(character) && !typeface.HasGlyphs(character.ToString())
+                      select $"{text.Where}: U+{character.Value:X4}";
+
+        Assert.Empty(missing.Distinct());
+    }
+
+    /// <summary>The advertisement and the praise over the cards lie outside any window, where the gallery does not look.</summary>
+    [Fact]
+    public void The_advertisement_and_the_praise_over_the_cards_fit_in_every_language()
+    {
+        var faults = Config.LanguageConfigs.SelectMany(language =>
+        {
+            using var game = HeadlessGame.Resume(field: "2 1 | 1 | 3 | 4", new GameOptions { Language = language.Type });
+            var shouts = Enum.GetValues<ShoutType>().Select(type =>
+            {
+                var shout = game.Await(game.Visual.CreateShout());
+                shout.Setup(type, Vector3.Zero).Forget();
+                return shout.SceneObject;
+            }).ToList();
+            game.Global.GetGlobalModule<AdsModule>().Show(AdsType.Reward, AdsIntent.FreeCoins).Forget();
+            game.Run(0.5);
+
+            var labels = shouts.Append(Scenes.Find<AdPlaceholder>()!.SceneObject)
+                .SelectMany(root => root.GetAllInChildren<Label>())
+                .Where(label => label.Text.Length > 0 && !label.Text.All(char.IsDigit))
+                .ToList();
+            var texts = Table(language.Name)
+                .Where(entry => entry.Key.StartsWith("[effect_shout_") || entry.Key.StartsWith("[ui_ad_placeholder_"))
+                .Select(entry => entry.Value);
+            Assert.Equal(texts.Order(), labels.Select(label => label.Text).Order());
+            return labels.Where(label => label.Overflows)
+                .Select(label => $"{language.Name}: \"{label.Text}\" does not fit")
+                .Concat(game.Errors.Select(error => $"{language.Name}: {error}"))
+                .ToList();
+        }).ToList();
+
+        Assert.True(faults is [], string.Join('\n', faults));
     }
 
     [Theory]
@@ -78,4 +130,7 @@ public sealed class LocalizationTests
     [InlineData(1_000_000, "1M")]
     public void Scores_are_shortened_to_whole_thousands_and_millions(int score, string expected) =>
         Assert.Equal(expected, LocalizationExtension.ConvertScore(null, score));
+
+    private static Dictionary<string, string> Table(string code) =>
+        JObject.Parse(Resources.LoadText($"Configs/0/language/{code}")!)["data"]!.ToObject<Dictionary<string, string>>()!;
 }
