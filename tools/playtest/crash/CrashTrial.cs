@@ -98,7 +98,11 @@ internal sealed partial class CrashTrial
 
     /// <summary>The checksums of the main file as the game read it and then replaced it, in order.</summary>
     private static List<string> Reports(GameProcess game) =>
-        [.. game.Output.Select(line => Report().Match(line)).Where(match => match.Success).Select(match => match.Groups["checksum"].Value)];
+    [
+        .. game.Output.Select(line => Report().Match(line))
+            .Where(match => match.Success)
+            .Select(match => match.Groups["checksum"].Value),
+    ];
 
     /// <param name="stored">The checksum of the main file when the game started.</param>
     private void CheckWhatItLoads(GameProcess game, string stored)
@@ -117,9 +121,9 @@ internal sealed partial class CrashTrial
             throw new InvalidDataException($"the restart logged: {complaint}");
         }
 
-        if (Reports(game).FirstOrDefault() != stored)
+        if (Reports(game).FirstOrDefault() is var read && read != stored)
         {
-            throw new InvalidDataException($"the restart did not read the stored file {stored}, but {Reports(game).FirstOrDefault()}.");
+            throw new InvalidDataException($"the restart did not read the stored file {stored}, but {read ?? "none"}.");
         }
     }
 
@@ -133,7 +137,7 @@ internal sealed partial class CrashTrial
         if (history.LastIndexOf(stored) is var index && index >= 0 && index < history.Count - 1)
         {
             throw new InvalidDataException(
-                $"the stored file went back to {stored}, though flush {history[^1]} had completed ({string.Join(", ", history)}).");
+                $"the stored file went back to {stored}, though {history[^1]} had been saved ({string.Join(", ", history)}).");
         }
 
         if (StoredStamp() is var stamp && stamp < flushed)
