@@ -89,6 +89,40 @@ public sealed class LocalServicesTests
     }
 
     [Fact]
+    public void On_a_full_disk_the_pending_list_and_the_journal_each_log_once_and_go_on_in_memory()
+    {
+        if (!OperatingSystem.IsLinux())
+        {
+            return;
+        }
+
+        using var host = new HeadlessHost();
+        using var log = new LogRecorder();
+        var notifications = new LocalNotifications();
+        notifications.RegisterChannel(new NotificationChannel("channel", "", "", 4));
+        var attribution = new LocalAttribution(new AnalyticsJournal());
+
+        // Every write to this device fails as a full disk does, after the file has been opened.
+        Directory.CreateDirectory(PathIn(host, ""));
+        File.CreateSymbolicLink(PathIn(host, "notifications.json.tmp"), "/dev/full");
+        File.CreateSymbolicLink(PathIn(host, "analytics.jsonl"), "/dev/full");
+        for (var i = 0; i < 3; i++)
+        {
+            notifications.Send(new Notification($"due {i}", "", "", "", Clock.LocalNow.AddHours(1)), "channel");
+            attribution.SendEvent($"event_{i}", new Dictionary<string, string>());
+        }
+
+        host.Time.Advance(TimeSpan.FromHours(2));
+        host.Step(3);
+
+        Assert.Equal(3, host.Platform.Notifications.Count);
+        Assert.Collection(
+            log.Warnings,
+            line => Assert.StartsWith("notifications :: cannot store the pending list: No space left", line),
+            line => Assert.StartsWith("analytics :: cannot write the journal: No space left", line));
+    }
+
+    [Fact]
     public void Every_show_of_an_advertisement_has_one_outcome_in_a_later_frame()
     {
         using var host = new HeadlessHost();

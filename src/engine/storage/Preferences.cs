@@ -9,6 +9,7 @@ public static class Preferences
     private static Dictionary<string, object>? _values;
     private static PreferencesFile? _file;
     private static bool _isChanged;
+    private static bool _isFailing;
 
     static Preferences() => StaticState.OnReset(Forget);
 
@@ -32,7 +33,10 @@ public static class Preferences
         }
     }
 
-    /// <summary>Writes the changes to disk, if there are any. A failure is logged, and the next call tries again.</summary>
+    /// <summary>
+    /// Writes the changes to disk, if there are any. A failure is logged, and the next call tries again. Of a run of failures,
+    /// as on a full disk, only the first is logged, so that the log keeps room for what else goes wrong.
+    /// </summary>
     public static void Save()
     {
         if (!_isChanged || _file is null)
@@ -43,11 +47,16 @@ public static class Preferences
         try
         {
             _file.Write(Values);
-            _isChanged = false;
+            _isChanged = _isFailing = false;
         }
         catch (Exception exception) when (AtomicFile.IsFileError(exception))
         {
-            EngineConsole.Error($"preferences :: cannot save: {exception.Message}");
+            if (!_isFailing)
+            {
+                EngineConsole.Error($"preferences :: cannot save: {exception.Message}");
+            }
+
+            _isFailing = true;
         }
     }
 
@@ -61,7 +70,7 @@ public static class Preferences
     {
         _values = null;
         _file = null;
-        _isChanged = false;
+        _isChanged = _isFailing = false;
     }
 
     private static void Set(string key, object value)

@@ -1,10 +1,15 @@
 using System.IO;
+using System.Security.Cryptography;
 using System.Text.Encodings.Web;
 using System.Text.Json;
 
 namespace Qel.Engine;
 
-/// <summary>The preferences on disk: one flat JSON object, and the copy it last replaced to fall back on.</summary>
+/// <summary>
+/// The preferences on disk: one flat JSON object, and the copy it last replaced to fall back on. Each file read and each
+/// flush completed is logged with a checksum of the bytes, so that the log shows which content a run started from and
+/// which it left behind.
+/// </summary>
 internal sealed class PreferencesFile(string folder)
 {
     private static readonly JsonSerializerOptions Format = new()
@@ -44,8 +49,13 @@ internal sealed class PreferencesFile(string folder)
     {
         // A damaged file may still be rescued by hand, so nothing is written while one is in the way.
         SetFilesAside();
-        AtomicFile.Write(_path, JsonSerializer.SerializeToUtf8Bytes(values, Format), _previousPath);
+        var content = JsonSerializer.SerializeToUtf8Bytes(values, Format);
+        AtomicFile.Write(_path, content, _previousPath);
+        EngineConsole.Info($"preferences :: saved {Checksum(content)}");
     }
+
+    /// <summary>The first 32 bits of the content's SHA-256, in hexadecimal: enough to tell one flush from the next.</summary>
+    private static string Checksum(ReadOnlySpan<byte> content) => Convert.ToHexStringLower(SHA256.HashData(content))[..8];
 
     public void KeepPreviousCopy() => _toSetAside.Enqueue((_previousPath, "kept"));
 
@@ -58,7 +68,8 @@ internal sealed class PreferencesFile(string folder)
 
         try
         {
-            using var document = JsonDocument.Parse(File.ReadAllText(path));
+            var content = File.ReadAllBytes(path);
+            using var document = JsonDocument.Parse(new MemoryStream(content));
             Dictionary<string, object> values = [];
             foreach (var member in document.RootElement.EnumerateObject())
             {
@@ -66,6 +77,7 @@ internal sealed class PreferencesFile(string folder)
                 values[member.Name] = value.ValueKind == JsonValueKind.String ? value.GetString()! : value.GetInt32();
             }
 
+            EngineConsole.Info($"preferences :: read {Path.GetFileName(path)} {Checksum(content)}");
             return values;
         }
         catch (Exception exception) when (exception is JsonException or InvalidOperationException or FormatException

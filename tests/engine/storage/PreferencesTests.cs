@@ -114,14 +114,56 @@ public sealed class PreferencesTests : StorageTest
         var stored = File.ReadAllText(Main);
         Directory.CreateDirectory(In(blocked));
 
-        SaveLevels(2);
+        SaveLevels(2, 3);
         Assert.Contains("cannot save", Assert.Single(Messages));
         Assert.Equal(stored, File.ReadAllText(Main));
 
         Directory.Delete(In(blocked));
         Preferences.Save();
         Restart();
+        Assert.Equal(3, Preferences.GetInt("level"));
+    }
+
+    [Fact]
+    public void A_full_disk_is_logged_once_and_costs_nothing_already_stored()
+    {
+        if (!OperatingSystem.IsLinux())
+        {
+            return;
+        }
+
+        SaveLevels(1, 2);
+        var stored = Directory.GetFiles(Folder, "preferences*").ToDictionary(path => path, File.ReadAllText);
+
+        // Every write to this device fails as a full disk does, after the file has been opened.
+        File.CreateSymbolicLink(Main + ".tmp", "/dev/full");
+        SaveLevels(3, 4);
+        Restart();
+
+        Assert.Contains("No space left on device", Assert.Single(Messages));
         Assert.Equal(2, Preferences.GetInt("level"));
+        Assert.All(stored, file => Assert.Equal(file.Value, File.ReadAllText(file.Key)));
+    }
+
+    [Fact]
+    public void The_log_names_the_content_that_each_flush_left_and_that_each_start_read()
+    {
+        List<string> reports = [];
+        void Report(string message, string trace, ConsoleLevel level) => reports.Add(message);
+        string Checksum() => Convert.ToHexStringLower(System.Security.Cryptography.SHA256.HashData(File.ReadAllBytes(Main)))[..8];
+
+        EngineConsole.MessageLogged += Report;
+        SaveLevels(1);
+        var first = Checksum();
+        SaveLevels(2);
+        var second = Checksum();
+        Restart();
+        EngineConsole.MessageLogged += Report;
+        Preferences.HasKey("level");
+
+        Assert.Equal(
+            [$"preferences :: saved {first}", $"preferences :: saved {second}", $"preferences :: read preferences.json {second}"],
+            reports);
     }
 
     private static void SaveLevels(params int[] levels)

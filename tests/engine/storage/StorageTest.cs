@@ -2,7 +2,7 @@ using System.IO;
 
 namespace Qel.Engine.Tests;
 
-/// <summary>A fresh engine on an empty data folder, with the console's messages collected.</summary>
+/// <summary>A fresh engine on an empty data folder, with the console's warnings and errors collected.</summary>
 public abstract class StorageTest : IDisposable
 {
     private IDisposable? _lease;
@@ -26,7 +26,13 @@ public abstract class StorageTest : IDisposable
         _lease?.Dispose();
         StaticState.Reset();
         _lease = DataFolder.Open(Folder);
-        EngineConsole.MessageLogged += (message, _, _) => Messages.Add(message);
+        EngineConsole.MessageLogged += (message, _, level) =>
+        {
+            if (level != ConsoleLevel.Log)
+            {
+                Messages.Add(message);
+            }
+        };
     }
 
     protected string In(string name) => Path.Combine(Folder, name);
