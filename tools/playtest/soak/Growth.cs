@@ -6,7 +6,7 @@ namespace Playtest;
 /// </summary>
 public sealed class Growth
 {
-    /// <summary>The rounds before this one fill caches and pools, and meet most windows for the first time.</summary>
+    /// <summary>No stretch starts before this round: the first ones fill pools and meet most windows for the first time.</summary>
     public const int SettledFrom = 20;
 
     /// <summary>How many rounds each of the two compared stretches averages.</summary>
@@ -24,17 +24,22 @@ public sealed class Growth
     /// <summary>Takes the figures at the end of the next round.</summary>
     public void Add(long bytes, int objects) => _rounds.Add((bytes, objects));
 
-    /// <summary>Needs <see cref="SettledFrom"/> rounds and two stretches, or it finds nothing.</summary>
+    /// <summary>
+    /// Compares the stretch that starts halfway through, or at <see cref="SettledFrom"/> if that is later, with the last one.
+    /// The early rounds of the campaign take few moves, and caches go on filling for some thousands of moves; a leak grows
+    /// with the moves, so it shows between the middle and the end just as well. Short sittings are not judged.
+    /// </summary>
     public IEnumerable<string> Faults()
     {
-        if (_rounds.Count < SettledFrom + (2 * Stretch))
+        var from = Math.Max(SettledFrom, _rounds.Count / 2);
+        if (from + Stretch > _rounds.Count - Stretch)
         {
             yield break;
         }
 
-        var early = _rounds.Skip(SettledFrom - 1).Take(Stretch).ToArray();
+        var early = _rounds.Skip(from - 1).Take(Stretch).ToArray();
         var late = _rounds.TakeLast(Stretch).ToArray();
-        var range = $"rounds {SettledFrom}-{SettledFrom + Stretch - 1} to {_rounds.Count - Stretch + 1}-{_rounds.Count}";
+        var range = $"rounds {from}-{from + Stretch - 1} to {_rounds.Count - Stretch + 1}-{_rounds.Count}";
         if (Grew(early.Average(round => round.Bytes), late.Average(round => round.Bytes)) is { } memory)
         {
             yield return $"managed memory grew by {memory:P0} from {range}";
