@@ -16,10 +16,10 @@ public sealed class SoakTests
             var level = kind switch
             {
                 "warm-up" => 1000 * Math.Min(round, 60) / 60.0,
-                "leak" => 1000 + (round * 3.0),
+                "leak" => 1000 + (round * 6.0),
                 _ => 1000 * (round % 2 == 0 ? 1.1 : 0.9),
             };
-            growth.Add((long)(level * 1024), (int)level);
+            growth.Add((long)(level * 8192), (int)level);
         }
 
         Assert.Equal(isFound ? 2 : 0, growth.Faults().Count());

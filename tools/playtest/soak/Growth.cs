@@ -19,6 +19,12 @@ public sealed class Growth
     /// </summary>
     private const double Allowance = 0.15;
 
+    /// <summary>
+    /// Bytes that memory may grow by on top of <see cref="Allowance"/>: the pictures drawn at each new window size and the
+    /// texts of each language chosen fill their caches in steps, for thousands of moves, up to about a megabyte.
+    /// </summary>
+    private const double CacheBytes = 1 << 20;
+
     private readonly List<(long Bytes, int Objects)> _rounds = [];
 
     /// <summary>Takes the figures at the end of the next round.</summary>
@@ -40,16 +46,17 @@ public sealed class Growth
         var early = _rounds.Skip(from - 1).Take(Stretch).ToArray();
         var late = _rounds.TakeLast(Stretch).ToArray();
         var range = $"rounds {from}-{from + Stretch - 1} to {_rounds.Count - Stretch + 1}-{_rounds.Count}";
-        if (Grew(early.Average(round => round.Bytes), late.Average(round => round.Bytes)) is { } memory)
+        if (Grew(early.Average(round => round.Bytes), late.Average(round => round.Bytes), CacheBytes) is { } memory)
         {
             yield return $"managed memory grew by {memory:P0} from {range}";
         }
 
-        if (Grew(early.Average(round => round.Objects), late.Average(round => round.Objects)) is { } objects)
+        if (Grew(early.Average(round => round.Objects), late.Average(round => round.Objects), slack: 0) is { } objects)
         {
             yield return $"the scene objects grew by {objects:P0} from {range}";
         }
     }
 
-    private static double? Grew(double early, double late) => late > early * (1 + Allowance) ? (late / early) - 1 : null;
+    private static double? Grew(double early, double late, double slack) =>
+        late > (early * (1 + Allowance)) + slack ? (late / early) - 1 : null;
 }
