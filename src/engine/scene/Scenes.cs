@@ -20,6 +20,9 @@ public static class Scenes
 
     public static IEnumerable<SceneObject> Roots => Loaded.SelectMany(scene => scene.Roots);
 
+    /// <summary>The objects in every loaded scene, inactive and pooled ones included: a leak shows as steady growth.</summary>
+    public static int ObjectCount => Roots.Sum(root => root.SelfAndDescendants().Count);
+
     private static LoadedScene Persistent { get; } = new("persistent");
 
     internal static LoadedScene Active { get; private set; } = Persistent;

@@ -71,6 +71,20 @@ public sealed class SceneTests : EngineTest
     }
 
     [Fact]
+    public void The_object_count_takes_in_inactive_objects_and_drops_with_a_destroy_or_an_unload()
+    {
+        var before = Scenes.ObjectCount;
+        Scenes.Register("pool", () => [new SceneObject("pool", new SceneObject("idle").Inactive(), new SceneObject("busy"))]);
+        Host.Await(Scenes.Load("pool"));
+        var kept = new SceneObject("kept", new SceneObject("child")).Spawn();
+        Assert.Equal(before + 5, Scenes.ObjectCount);
+
+        kept.Children[0].Destroy();
+        Host.Await(Scenes.Unload("pool"));
+        Assert.Equal(before + 1, Scenes.ObjectCount);
+    }
+
+    [Fact]
     public void World_positions_hold_for_inactive_objects_and_follow_a_resize()
     {
         var corner = new SceneObject("corner").Pinned(Anchor.TopRight).Inactive();

@@ -1,3 +1,5 @@
+using Qel.Client;
+
 namespace Dak.Mardel.Tests.Meta;
 
 public sealed class GoldTests
@@ -37,6 +39,28 @@ public sealed class GoldTests
 
         game.Run(1);
         Assert.Equal((100, 100), (gold.Gold, game.Profile.User.Gold));
+    }
+
+    [Fact]
+    public void Every_earning_and_purchase_is_announced_with_its_amount()
+    {
+        var ledger = new List<int>();
+        using var events = new EventSubscriptions();
+        using var game = MetaGame.Start(new GameOptions
+        {
+            Profile = profile => profile.UserData.Gold = 30,
+            BeforeBoot = () => events.Observe<AddGoldEvent>(added => ledger.Add(added.Gold))
+                .Observe<GoldSpentEvent>(spent => ledger.Add(-spent.Gold)),
+        });
+        var gold = game.Module<GoldModule>();
+
+        new AddGoldEvent(20, 0).Launch();
+        game.Run(1.5);
+        Assert.True(gold.TryPurchaseForGold(45));
+        Assert.False(gold.TryPurchaseForGold(6));
+
+        Assert.Equal([20, -45], ledger);
+        Assert.Equal(30 + ledger.Sum(), game.Restart().Profile.User.Gold);
     }
 
     [Theory]

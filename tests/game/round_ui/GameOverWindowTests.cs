@@ -1,4 +1,6 @@
+using Dak.Mardel.Round;
 using Dak.Mardel.Round.UI;
+using Qel.Client;
 
 namespace Dak.Mardel.Tests.RoundUI;
 
@@ -56,6 +58,21 @@ public sealed class GameOverWindowTests
 
         game.ClickTwice<GameOverWindow>(Skip);
         Assert.True(game.Round.IsRoundFinished);
+    }
+
+    [Fact]
+    public void A_round_left_for_the_tutorial_withdraws_its_last_chance()
+    {
+        using var game = Lose(gold: 1000);
+        var window = game.WaitForWindow<GameOverWindow>();
+        var pay = HeadlessGame.ScreenPointOf(HeadlessGame.FindButton(window, "pay")!.SceneObject);
+
+        game.Round.RequireModule<TutorialReplayModule>().StartTutorial();
+        game.Click(pay);
+        game.RunUntil(() => game.IsStarted && game.Round.IsTutorial);
+
+        Assert.Equal(1000, game.StoredProfile.UserData.Gold);
+        Assert.Empty(game.Errors);
     }
 
     /// <summary>A move without a merge deals a line onto a full pile. It returns in the frame that the window opens.</summary>

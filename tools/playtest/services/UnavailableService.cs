@@ -9,7 +9,7 @@ namespace Playtest;
 public abstract class UnavailableService
     : IAdNetwork, ISignIn, ILeaderboards, ICloudSave, IBackendAnalytics, IUsageAnalytics, IAttribution, INotifications
 {
-    protected const string Reason = "the service is unavailable";
+    public const string Reason = "the service is unavailable";
 
     public ServiceSet Everywhere() => new()
     {

@@ -1,3 +1,4 @@
+using Dak.Mardel;
 using Dak.Mardel.Round;
 using Dak.Mardel.Round.UI;
 using Qel.Client;
@@ -5,48 +6,102 @@ using Qel.Client;
 namespace Playtest;
 
 /// <summary>
-/// A long sitting of the <see cref="Robot"/>, made as awkward as a real one: the pointer fumbles without waiting for the cards,
-/// strays onto the buttons, memory is collected and the game is restarted. The field is audited before every move.
+/// A long sitting of the <see cref="Robot"/>, made as awkward as a real one: the pointer fumbles without waiting for the cards
+/// and strays anywhere, the window loses focus and changes size, the clock jumps past midnight, services go out, memory is
+/// collected and the game is restarted. The field, the gold and the log are audited before every move.
 /// </summary>
-public sealed class Soak
+public sealed class Soak : IDisposable
 {
     // Each disturbance comes once in so many moves, on average.
     private const int FumbleEvery = 6;
+    private const int DoubleClickEvery = 10;
     private const int CollectEvery = 15;
     private const int StrayEvery = 40;
+    private const int FocusLossEvery = 60;
+    private const int ResizeEvery = 80;
+    private const int OutageEvery = 100;
     private const int RestartEvery = 150;
+    private const int MidnightEvery = 250;
 
-    private readonly HeadlessGame _game;
+    /// <summary>Seconds between the two presses of a double click, at most.</summary>
+    private const double DoubleClickGap = 0.25;
+
+    /// <summary>The window's content column, width over height, below which it cannot be made narrower.</summary>
+    private const float ColumnAspect = 1440f / 3201;
+
     private readonly Robot _robot;
     private readonly System.Random _random;
+    private readonly GoldLedger _gold = new();
+    private readonly Outage _outage;
+    private readonly EventSubscriptions _events = new();
     private readonly List<string> _faults = [];
 
-    public Soak(HeadlessGame game, int seed)
+    private Soak(int seed)
     {
-        (_game, _random) = (game, new System.Random(seed));
-        _robot = new Robot(game, seed: seed) { Likes = IsForPlayers };
-        _robot.Moving += () => _faults.AddRange(FieldAudit.Faults(game).Select(fault => $"move {_robot.Moves}: {fault}"));
+        _random = new System.Random(seed);
+        _outage = new Outage(new System.Random(seed));
+        Game = HeadlessGame.Start(new GameOptions { Seed = seed, Services = _outage.Boot, BeforeBoot = Subscribe });
+        _robot = new Robot(Game, seed: seed) { Likes = IsForPlayers };
+        _robot.Moving += Audit;
     }
+
+    public HeadlessGame Game { get; }
+
+    /// <summary>Rounds that have ended, won, lost or given up.</summary>
+    public int Rounds { get; private set; }
+
+    public int Moves => _robot.Moves;
 
     public int Restarts { get; private set; }
 
-    /// <summary>What the audits found, and the errors in the log. A field without a hint is logged as one, but is none.</summary>
-    public IEnumerable<string> Faults => _faults.Concat(_game.Errors.Where(error => error != "no help"));
+    /// <summary>The services that are out right now, if any.</summary>
+    public string Outage => _outage.Description;
 
+    /// <summary>What the audits found: the field, the gold and the log's errors.</summary>
+    public IReadOnlyList<string> Faults => _faults;
+
+    /// <summary>Starts the game from an empty data folder.</summary>
+    public static Soak Start(int seed) => new(seed);
+
+    /// <summary>Plays until one more round has ended, or until a fault is found.</summary>
     /// <exception cref="TimeoutException">The cards did not come back within reach.</exception>
-    public void Play(int moves)
+    public void PlayRound()
     {
-        for (var move = 0; move < moves; move++)
+        for (var last = Rounds; Rounds == last && _faults.Count == 0;)
         {
-            _robot.Play(1);
-            Sometimes(CollectEvery, GC.Collect);
-            Sometimes(RestartEvery, Restart);
-            Sometimes(FumbleEvery, Fumble);
-            Sometimes(StrayEvery, PressAnyButton);
+            PlayMove();
         }
     }
 
+    public void Dispose()
+    {
+        _events.Dispose();
+        _gold.Dispose();
+        Game.Dispose();
+    }
+
     private static bool IsForPlayers(Button button) => button.SceneObject.GetInParents<TestInterface>() is null;
+
+    private void Subscribe()
+    {
+        _gold.Subscribe();
+        _events.Dispose();
+        _events.Observe<RoundEndEvent>(_ => Rounds++);
+    }
+
+    private void PlayMove()
+    {
+        _robot.Play(1);
+        Sometimes(CollectEvery, GC.Collect);
+        Sometimes(RestartEvery, Restart);
+        Sometimes(FumbleEvery, Fumble);
+        Sometimes(DoubleClickEvery, DoubleClick);
+        Sometimes(StrayEvery, PressAnyButton);
+        Sometimes(FocusLossEvery, LoseFocus);
+        Sometimes(ResizeEvery, Resize);
+        Sometimes(OutageEvery, ToggleOutage);
+        Sometimes(MidnightEvery, PassMidnight);
+    }
 
     private void Sometimes(int every, Action disturb)
     {
@@ -56,49 +111,139 @@ public sealed class Soak
         }
     }
 
+    private void Audit()
+    {
+        var at = $"move {Moves}:";
+        _faults.AddRange(FieldAudit.Faults(Game).Select(fault => $"{at} {fault}"));
+        if (_gold.Fault(Game.StoredProfile.UserData.Gold, $"{at} on disk") is { } gold)
+        {
+            _faults.Add(gold);
+        }
+
+        AuditLog();
+    }
+
+    /// <summary>Errors are read and then forgotten, or a long sitting would keep every line it ever logged.</summary>
+    private void AuditLog()
+    {
+        _faults.AddRange(Game.Errors.Where(IsUnexpected).Select(error => $"move {Moves}: the log says: {error}"));
+        Game.Log.Clear();
+    }
+
+    /// <summary>
+    /// A field without a hint is logged as an error, and so is a press for an advertisement while none is loaded, which is
+    /// answered at once; neither is a fault, nor is what an outage leaves behind.
+    /// </summary>
+    private bool IsUnexpected(string error) =>
+        error is not ("no help" or "rewarded ads is not ready call" or "interstitial ads is not ready call")
+        && !_outage.Excuses(error);
+
     private void Restart()
     {
         var before = Progress();
-        if (before.Score == 0 || _game.Round is { IsTutorial: true } or { IsRoundFinished: true } || !_game.IsSettled)
+        if (before.Score == 0 || Game.Round is { IsTutorial: true } or { IsRoundFinished: true } || !Game.IsSettled)
         {
             return;
         }
 
-        _game.Restart();
+        AuditLog();
+        Game.Restart();
         Restarts++;
+        var at = $"move {Moves}, after a restart:";
         if (Progress() is var after && after != before)
         {
-            _faults.Add($"move {_robot.Moves}: {before} came back as {after}");
+            _faults.Add($"{at} {before} came back as {after}");
         }
 
-        (string Field, int Score) Progress() => (_game.Field, _game.Round.RequireModule<ScoreModule>().DiscreteScore);
+        if (_gold.Fault(Game.Profile.User.Gold, at) is { } gold)
+        {
+            _faults.Add(gold);
+        }
+
+        (string Field, int Score) Progress() => (Game.Field, Game.Round.RequireModule<ScoreModule>().DiscreteScore);
     }
 
-    /// <summary>Hasty taps and drags, most of which begin or end while cards are moving.</summary>
+    /// <summary>Hasty taps and drags, most of which begin or end while cards are moving, some far from the field.</summary>
     private void Fumble()
     {
         for (var gestures = _random.Next(1, 6); gestures > 0; gestures--)
         {
-            _game.Press(AnywhereOnField());
-            _game.Step(_random.Next(3));
+            Game.Press(AnywhereNear());
+            Game.Step(_random.Next(3));
             for (var jerks = _random.Next(3); jerks > 0; jerks--)
             {
-                _game.MoveTo(AnywhereOnField());
+                Game.MoveTo(AnywhereNear());
             }
 
-            _game.Release();
-            _game.Step(_random.Next(2) * _random.Next(30));
+            Game.Release();
+            Game.Step(_random.Next(2) * _random.Next(30));
         }
     }
 
-    private Vector2 AnywhereOnField() =>
-        Camera.Main.WorldToScreen(new Vector2(float.Lerp(-4.2f, 4.2f, _random.NextSingle()), 5.6f - (_random.NextSingle() * 8)));
+    private void DoubleClick()
+    {
+        var point = _robot.ReachableButtons() is [_, ..] buttons && _random.Next(2) == 0
+            ? HeadlessHost.ScreenPointOf(buttons[_random.Next(buttons.Count)].SceneObject)
+            : AnywhereNear();
+        Game.Click(point);
+        Game.Step(_random.Next((int)(DoubleClickGap * HeadlessHost.FramesPerSecond)));
+        Game.Click(point);
+    }
+
+    /// <summary>Mostly on the field, else anywhere in the window or just outside it, where a held pointer can go.</summary>
+    private Vector2 AnywhereNear() => _random.Next(3) > 0
+        ? Camera.Main.WorldToScreen(new Vector2(float.Lerp(-4.2f, 4.2f, _random.NextSingle()), 5.6f - (_random.NextSingle() * 8)))
+        : (Vector2)Screen.Size * new Vector2(float.Lerp(-0.1f, 1.1f, _random.NextSingle()), float.Lerp(-0.1f, 1.1f, _random.NextSingle()));
 
     private void PressAnyButton()
     {
         if (_robot.ReachableButtons() is [_, ..] buttons)
         {
-            _game.Click(buttons[_random.Next(buttons.Count)].SceneObject);
+            Game.Click(buttons[_random.Next(buttons.Count)].SceneObject);
         }
+    }
+
+    /// <summary>The window is left, now and then with the pointer held down, and come back to after a while.</summary>
+    private void LoseFocus()
+    {
+        if (_random.Next(2) == 0)
+        {
+            Game.Press(AnywhereNear());
+        }
+
+        GameLoop.SetFocus(false);
+        Game.Step(_random.Next(1, 120));
+        GameLoop.SetFocus(true);
+        Game.Step();
+    }
+
+    /// <summary>Any size that the window allows: from the content column to far wider, and from small to tall.</summary>
+    private void Resize()
+    {
+        var height = _random.Next(320, 1600);
+        var narrowest = (int)MathF.Ceiling(height * ColumnAspect);
+        Screen.Resize(_random.Next(narrowest, narrowest * 3), height);
+        Game.Step();
+    }
+
+    private void ToggleOutage()
+    {
+        if (_outage.IsOn)
+        {
+            _outage.End();
+        }
+        else
+        {
+            _outage.Begin();
+        }
+    }
+
+    /// <summary>Jumps to somewhere in the first hours of the next UTC day, so that daily things turn over mid-round.</summary>
+    private void PassMidnight()
+    {
+        var now = Game.Time.GetUtcNow();
+        var midnight = new DateTimeOffset(now.UtcDateTime.Date.AddDays(1), TimeSpan.Zero);
+        Game.Time.Advance(midnight - now + TimeSpan.FromMinutes(_random.Next(1, 240)));
+        Game.Step();
     }
 }

@@ -2,60 +2,67 @@ using System.CommandLine;
 
 namespace Playtest;
 
-/// <summary>Plays a <see cref="Soak"/> from the first start on, and fails at the first fault.</summary>
+/// <summary>Plays a <see cref="Soak"/> from the first start on, and fails at the first fault, naming the seed that shows it.</summary>
 internal static class SoakCommand
 {
-    private const int MovesPerReport = 500;
-
     public static Command Create()
     {
-        var moves = new Option<int>("--moves") { Description = "How long to play", DefaultValueFactory = _ => 5000 };
+        var rounds = new Option<int>("--rounds") { Description = "How many rounds to play", DefaultValueFactory = _ => 200 };
         var seed = new Option<int>("--seed") { Description = "Decides every deal and gesture", DefaultValueFactory = _ => 1 };
 
-        var command = new Command("soak", "Plays for hours through the pointer, and checks the field before every move.")
+        var command = new Command("soak", "Plays round after round through the pointer, and checks the game before every move.")
         {
-            moves, seed,
+            rounds, seed,
         };
-        command.SetAction(given => Play(given.GetValue(moves), given.GetValue(seed)));
+        command.SetAction(given => Play(given.GetValue(rounds), given.GetValue(seed)));
         return command;
     }
 
-    private static int Play(int moves, int seed)
+    private static int Play(int rounds, int seed)
     {
-        using var game = HeadlessGame.Start(new GameOptions { Seed = seed });
-        var soak = new Soak(game, seed);
-        for (var move = 1; move <= moves; move++)
+        using var soak = Soak.Start(seed);
+        var growth = new Growth();
+        while (soak.Rounds < rounds)
         {
-            if (FaultsOfNextMove(soak) is [_, ..] faults)
+            if (FaultsOfNextRound(soak) is [_, ..] faults)
             {
-                var picture = $"soak-{seed}.png";
-                game.Screenshot(picture);
-                faults.ForEach(Console.Error.WriteLine);
-                Console.Error.WriteLine($"Stopped at move {move}; {picture} shows the screen.");
-                return 1;
+                return Fail(soak, seed, faults);
             }
 
-            if (move % MovesPerReport == 0 || move == moves)
-            {
-                var hours = (game.Time.GetUtcNow() - HeadlessHost.StartTime).TotalHours;
-                var megabytes = GC.GetTotalMemory(forceFullCollection: true) >> 20;
-                Console.WriteLine($"{move} moves, {hours:0.0} h of play, {soak.Restarts} restarts, {megabytes} MB in use");
-            }
+            var (bytes, objects) = (GC.GetTotalMemory(forceFullCollection: true), Scenes.ObjectCount);
+            growth.Add(bytes, objects);
+            var hours = (soak.Game.Time.GetUtcNow() - HeadlessHost.StartTime).TotalHours;
+            Console.WriteLine(
+                $"round {soak.Rounds}: {soak.Moves} moves, {hours:0.0} h on the clock, {soak.Restarts} restarts, "
+                + $"{bytes / (1024.0 * 1024):0.0} MB managed, {objects} scene objects");
         }
 
-        return 0;
+        return growth.Faults().ToList() is [_, ..] growing ? Fail(soak, seed, growing) : 0;
     }
 
-    private static List<string> FaultsOfNextMove(Soak soak)
+    private static List<string> FaultsOfNextRound(Soak soak)
     {
         try
         {
-            soak.Play(1);
+            soak.PlayRound();
             return [.. soak.Faults];
         }
-        catch (TimeoutException stuck)
+        catch (Exception failure)
         {
-            return [.. soak.Faults, stuck.Message];
+            return [.. soak.Faults, failure.ToString()];
         }
+    }
+
+    private static int Fail(Soak soak, int seed, List<string> faults)
+    {
+        var picture = $"soak-{seed}.png";
+        soak.Game.Screenshot(picture);
+        faults.ForEach(Console.Error.WriteLine);
+        var windows = string.Join(", ", soak.Game.OpenWindows.Select(window => window.GetType().Name));
+        var outage = soak.Outage.Length > 0 ? soak.Outage : "nothing";
+        Console.Error.WriteLine($"Open windows: {(windows.Length > 0 ? windows : "none")}. Out of order: {outage}.");
+        Console.Error.WriteLine(
+            $"Failed with --seed {seed} in round {soak.Rounds + 1}, at move {soak.Moves}; {picture} shows the screen.");
+        return 1;
     }
 }

@@ -36,6 +36,7 @@ public sealed class GoldModule : IClientContextModule
         new AudioEvent(AudioType.EffectCoinsSpend).Launch();
         _user.IncrementGold(-count);
         Gold = _user.Gold;
+        new GoldSpentEvent(count).Launch();
         return true;
     }
 

@@ -17,6 +17,9 @@ internal static class RoundTeardown
 
         var (ui, globalUI) = (round.GetUIModule(), round.GetGlobalContext().GetUIModule());
         ui.HideIfOpen<RoundTutorialWindow>();
+
+        // A round left for the tutorial while its last chance was on offer must not sell it: the cards are about to go.
+        ui.HideIfOpen<GameOverWindow>();
         ui.HideIfOpen<SettingsWindow>();
         globalUI.HideIfOpen<SettingsWindow>();
         globalUI.HideIfOpen<NewGameWindow>();

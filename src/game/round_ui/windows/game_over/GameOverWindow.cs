@@ -46,6 +46,13 @@ public sealed partial class GameOverWindow : Window
         ResumeTimer();
     }
 
+    /// <summary>A window closed from outside, as when the round is left for the tutorial, takes no answer while it fades.</summary>
+    protected override ValueTask OnHideStart()
+    {
+        StopTimer();
+        return base.OnHideStart();
+    }
+
     private void ResumeTimer()
     {
         _labelTimer.SceneObject.SetScale(1);

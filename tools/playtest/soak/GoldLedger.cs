@@ -1,0 +1,34 @@
+using Dak.Mardel;
+using Qel.Client;
+
+namespace Playtest;
+
+/// <summary>
+/// Adds up the gold that the game announces as earned and as spent, across restarts, and holds it against what the data
+/// folder keeps. The profile starts empty, so the two must always agree.
+/// </summary>
+public sealed class GoldLedger : IDisposable
+{
+    private readonly EventSubscriptions _events = new();
+
+    public int Earned { get; private set; }
+
+    public int Spent { get; private set; }
+
+    public int Balance => Earned - Spent;
+
+    /// <summary>For <see cref="GameOptions.BeforeBoot"/>: a restart starts with no subscriber.</summary>
+    public void Subscribe()
+    {
+        _events.Dispose();
+        _events.Observe<AddGoldEvent>(added => Earned += added.Gold).Observe<GoldSpentEvent>(spent => Spent += spent.Gold);
+    }
+
+    /// <param name="stored">The gold in the profile, on disk or as a start loaded it.</param>
+    /// <returns>Null while the books balance.</returns>
+    public string? Fault(int stored, string where) => stored == Balance
+        ? null
+        : $"{where} the profile holds {stored} gold, but {Earned} were earned and {Spent} spent";
+
+    public void Dispose() => _events.Dispose();
+}

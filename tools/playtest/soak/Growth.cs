@@ -1,0 +1,62 @@
+namespace Playtest;
+
+/// <summary>
+/// The memory and scene objects that a long sitting keeps after each round. Once the caches, pools and first windows have
+/// been filled, neither may grow from one stretch of rounds to a later one.
+/// </summary>
+public sealed class Growth
+{
+    /// <summary>No stretch starts before this round: the first ones fill pools and meet most windows for the first time.</summary>
+    public const int SettledFrom = 20;
+
+    /// <summary>How many rounds each of the two compared stretches averages.</summary>
+    private const int Stretch = 20;
+
+    /// <summary>
+    /// The later stretch may keep this much more than the earlier one. A round ends on any of several windows and fields,
+    /// which moves both figures by a few per cent from round to round; a leak of even one small object per move adds that
+    /// much within some twenty rounds.
+    /// </summary>
+    private const double Allowance = 0.15;
+
+    /// <summary>
+    /// Bytes that memory may grow by on top of <see cref="Allowance"/>: the pictures drawn at each new window size and the
+    /// texts of each language chosen fill their caches in steps, for thousands of moves, up to about a megabyte.
+    /// </summary>
+    private const double CacheBytes = 1 << 20;
+
+    private readonly List<(long Bytes, int Objects)> _rounds = [];
+
+    /// <summary>Takes the figures at the end of the next round.</summary>
+    public void Add(long bytes, int objects) => _rounds.Add((bytes, objects));
+
+    /// <summary>
+    /// Compares the stretch that starts halfway through, or at <see cref="SettledFrom"/> if that is later, with the last one.
+    /// The early rounds of the campaign take few moves, and caches go on filling for some thousands of moves; a leak grows
+    /// with the moves, so it shows between the middle and the end just as well. Short sittings are not judged.
+    /// </summary>
+    public IEnumerable<string> Faults()
+    {
+        var from = Math.Max(SettledFrom, _rounds.Count / 2);
+        if (from + Stretch > _rounds.Count - Stretch)
+        {
+            yield break;
+        }
+
+        var early = _rounds.Skip(from - 1).Take(Stretch).ToArray();
+        var late = _rounds.TakeLast(Stretch).ToArray();
+        var range = $"rounds {from}-{from + Stretch - 1} to {_rounds.Count - Stretch + 1}-{_rounds.Count}";
+        if (Grew(early.Average(round => round.Bytes), late.Average(round => round.Bytes), CacheBytes) is { } memory)
+        {
+            yield return $"managed memory grew by {memory:P0} from {range}";
+        }
+
+        if (Grew(early.Average(round => round.Objects), late.Average(round => round.Objects), slack: 0) is { } objects)
+        {
+            yield return $"the scene objects grew by {objects:P0} from {range}";
+        }
+    }
+
+    private static double? Grew(double early, double late, double slack) =>
+        late > (early * (1 + Allowance)) + slack ? (late / early) - 1 : null;
+}
