@@ -108,6 +108,27 @@ public sealed class DrawingTests : EngineTest
         Assert.Equal(Color.Black, PixelAt(Middle));
     }
 
+    /// <summary>A particle twice as wide as high whose left half alone is painted, aimed three ways.</summary>
+    [Theory]
+    [InlineData(0, -40, 0)]
+    [InlineData(90, 0, -40)]
+    [InlineData(180, 40, 0)]
+    public void An_aimed_particle_points_its_right_side_the_way_it_flies(float direction, float paintedX, float paintedY)
+    {
+        var leftHalf = Picture.Drawn(new Vector2(2, 1), canvas =>
+        {
+            using var paint = new SKPaint { Color = SKColors.White };
+            canvas.DrawRect(0, 0, 1, 1, paint);
+        });
+        new SceneObject("spark").Spawn()
+            .Add(new ParticleEmitter(leftHalf) { Burst = 1, Direction = direction, IsAimed = true, Size = 4, Color = Blue })
+            .Play();
+        Host.Step();
+
+        var painted = new Vector2(paintedX, paintedY);
+        Assert.Equal((Blue, Color.Black), (PixelAt(Middle + painted), PixelAt(Middle - painted)));
+    }
+
     private static SceneObject Sprite(Color color, DrawLayer layer, int order = 0, float z = 0) =>
         new SceneObject("sprite") { LocalPosition = new Vector3(0, 0, z) }
             .With(new SpriteRenderer { Picture = Blank, Size = new Vector2(2), Color = color, Layer = layer, Order = order });
