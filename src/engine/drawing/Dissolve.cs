@@ -23,23 +23,22 @@ internal static class Dissolve
 
     public static void Draw(Painter painter, SpriteRenderer sprite, Picture picture)
     {
-        var area = Painter.ToSkia(sprite.Bounds);
+        var area = sprite.Bounds;
         var front = float.Lerp(-0.05f, 1.05f + RimWidth, sprite.Intact);
-        var burn = BurnFor(front, sprite.BurnColor, PixelsOf(painter.Transform, sprite.Bounds.Size));
+        var burn = BurnFor(front, sprite.BurnColor, PixelsOf(painter.Transform, area.Size));
 
         painter.UseLocalSpace();
-        painter.Canvas.SaveLayer(area, null);
-        painter.DrawPicture(picture, sprite.Bounds, sprite.Color);
-        painter.UseLocalSpace();
+        painter.Canvas.SaveLayer(Painter.ToSkia(area), null);
+        painter.DrawPicture(picture, area, sprite.Color);
         DrawLayer(burn.Rim, area, SKBlendMode.SrcATop);
-        area.Inflate(area.Width * Overhang, area.Height * Overhang);
-        DrawLayer(burn.Holes, area, SKBlendMode.DstOut);
+        var overhang = area.Size * Overhang;
+        DrawLayer(burn.Holes, new Rect(area.Min - overhang, area.Size + (2 * overhang)), SKBlendMode.DstOut);
         painter.Canvas.Restore();
 
-        void DrawLayer(SKImage layer, SKRect where, SKBlendMode blend)
+        void DrawLayer(SKImage layer, Rect where, SKBlendMode blend)
         {
             Paint.BlendMode = blend;
-            painter.Canvas.DrawImage(layer, where, Painter.Smooth, Paint);
+            painter.DrawRaster(layer, where, Paint);
         }
     }
 

@@ -69,7 +69,12 @@ public sealed class Painter
             return;
         }
 
-        var image = Raster(picture, area.Size);
+        DrawRaster(Raster(picture, area.Size), area, paint);
+    }
+
+    /// <summary>Draws an image over the area, copying it pixel for pixel where it is shown at its own size.</summary>
+    internal void DrawRaster(SKImage image, Rect area, SKPaint paint)
+    {
         var topLeft = Vector2.Transform(new Vector2(area.X, area.Max.Y), Transform);
         var shown = Vector2.TransformNormal(new Vector2(area.Width, -area.Height), Transform);
         var isUpright = Transform is { M12: 0, M21: 0 };
