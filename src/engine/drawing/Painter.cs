@@ -1,3 +1,4 @@
+using System.Numerics;
 using SkiaSharp;
 
 namespace Qel.Engine;
@@ -13,6 +14,9 @@ public sealed class Painter
 
     private readonly SKPaint _paint = new();
     private readonly Dictionary<(SKColor Multiply, SKColor Add), SKColorFilter> _filters = [];
+
+    /// <summary>What a batch of stamps is drawn from, by the power of two that its length is rounded up to.</summary>
+    private readonly Dictionary<int, StampBuffers> _stampBuffers = [];
 
     internal Painter(SKCanvas canvas) => Canvas = canvas;
 
@@ -65,7 +69,12 @@ public sealed class Painter
             return;
         }
 
-        var image = Raster(picture, area.Size);
+        DrawRaster(Raster(picture, area.Size), area, paint);
+    }
+
+    /// <summary>Draws an image over the area, copying it pixel for pixel where it is shown at its own size.</summary>
+    internal void DrawRaster(SKImage image, Rect area, SKPaint paint)
+    {
         var topLeft = Vector2.Transform(new Vector2(area.X, area.Max.Y), Transform);
         var shown = Vector2.TransformNormal(new Vector2(area.Width, -area.Height), Transform);
         var isUpright = Transform is { M12: 0, M21: 0 };
@@ -84,12 +93,52 @@ public sealed class Painter
     }
 
     /// <summary>
-    /// Draws one raster of the picture, made for <paramref name="rasterSize"/>, at any size: for swarms of things.
+    /// Draws copies of one raster of the picture, made for <paramref name="rasterSize"/>, each at its own size, in a single
+    /// call: for swarms of things.
     /// </summary>
-    public void Stamp(Picture picture, Vector2 rasterSize, Rect area, Color tint)
+    public void DrawStamps(Picture picture, Vector2 rasterSize, ReadOnlySpan<Stamp> stamps)
     {
+        if (stamps.IsEmpty)
+        {
+            return;
+        }
+
+        var image = Raster(picture, rasterSize, RestingScale);
+        var length = (int)BitOperations.RoundUpToPowerOf2((uint)stamps.Length);
+        if (!_stampBuffers.TryGetValue(length, out var buffers))
+        {
+            _stampBuffers[length] = buffers = new StampBuffers(length);
+        }
+
+        var (sprites, places, tints) = (buffers.Sprites, buffers.Places, buffers.Tints);
+        var (middleX, middleY) = (image.Width / 2f, image.Height / 2f);
+        for (var i = 0; i < length; i++)
+        {
+            sprites[i] = SKRect.Create(image.Width, image.Height);
+            if (i >= stamps.Length)
+            {
+                // The rest of the buffer draws nothing: no area and no colour.
+                (places[i], tints[i]) = (default, SKColors.Transparent);
+                continue;
+            }
+
+            // Skia's y points down, so the turn is clockwise there and the centre's y changes sign.
+            var (center, degrees, width, tint) = stamps[i];
+            var (sin, cos) = MathF.SinCos(float.DegreesToRadians(degrees));
+            var scale = width / image.Width;
+            var (scaledCos, scaledSin) = (scale * cos, -scale * sin);
+            places[i] = new SKRotationScaleMatrix(
+                scaledCos,
+                scaledSin,
+                center.X - ((scaledCos * middleX) - (scaledSin * middleY)),
+                -center.Y - ((scaledSin * middleX) + (scaledCos * middleY)));
+            tints[i] = tint.WithAlpha(tint.A * Opacity);
+        }
+
         UseLocalSpace();
-        Canvas.DrawImage(Raster(picture, rasterSize, RestingScale), ToSkia(area), Smooth, Tinted(tint, 0));
+        var paint = Solid(Color.White);
+        paint.IsAntialias = false;
+        Canvas.DrawAtlas(image, sprites, places, tints, SKBlendMode.Modulate, Smooth, paint);
     }
 
     private static SKImage Raster(Picture picture, Vector2 size, float scale)
@@ -125,6 +174,15 @@ public sealed class Painter
         Canvas.Scale(1 / scale);
         var scaledArea = ToSkia(new Rect(area.Min * scale, area.Size * scale));
         Canvas.DrawImageNinePatch(image, middle, scaledArea, SKFilterMode.Linear, paint);
+    }
+
+    private sealed class StampBuffers(int length)
+    {
+        public SKRect[] Sprites { get; } = new SKRect[length];
+
+        public SKRotationScaleMatrix[] Places { get; } = new SKRotationScaleMatrix[length];
+
+        public SKColor[] Tints { get; } = new SKColor[length];
     }
 
     private SKPaint Tinted(Color tint, float highlight)

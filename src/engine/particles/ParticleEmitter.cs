@@ -21,6 +21,7 @@ public sealed class ParticleEmitter(Picture picture) : Graphic
     private static readonly List<ParticleEmitter> Emitters = [];
 
     private readonly List<Particle> _particles = [];
+    private readonly List<Stamp> _stamps = [];
     private float _emittingFor;
     private float _owed;
 
@@ -153,18 +154,18 @@ public sealed class ParticleEmitter(Picture picture) : Graphic
 
     protected internal override void Draw(Painter painter)
     {
-        var origin = painter.Transform;
         var shape = new Vector2(1, 1 / picture.Aspect);
         var largest = shape * Size.Max * MathF.Max(1, EndScale);
+        _stamps.Clear();
         foreach (ref var particle in CollectionsMarshal.AsSpan(_particles))
         {
             var life = particle.Age / particle.Lifetime;
             var fade = MathF.Min(FadeIn > 0 ? life / FadeIn : 1, FadeOut > 0 ? (1 - life) / FadeOut : 1);
-            var area = Rect.Around(Vector2.Zero, shape * particle.Size * float.Lerp(1, EndScale, life));
-            painter.Transform = Matrix3x2.CreateRotation(float.DegreesToRadians(particle.Angle))
-                * Matrix3x2.CreateTranslation(particle.Position) * origin;
-            painter.Stamp(picture, largest, area, particle.Color.WithAlpha(Alpha * MathF.Min(1, fade)));
+            var width = particle.Size * float.Lerp(1, EndScale, life);
+            _stamps.Add(new Stamp(particle.Position, particle.Angle, width, particle.Color.WithAlpha(Alpha * MathF.Min(1, fade))));
         }
+
+        painter.DrawStamps(picture, largest, CollectionsMarshal.AsSpan(_stamps));
     }
 
     protected override void OnEnable()

@@ -13,9 +13,15 @@ public sealed class Label(string text = "") : Graphic, ILayoutSource
     /// <summary>Forgives rounding when a box was sized to its own text.</summary>
     private const float Slack = 1.002f;
 
+    /// <summary>Steps in the scale of a turned label's raster, so that a size tween reuses each raster for a while.</summary>
+    private const float RasterStepsAnOctave = 4;
+
+    private const int LongestRasterSide = 4096;
+
     private Fitting _shown;
     private Fitting _natural;
     private Fitting _wrapped;
+    private TurnedRaster? _turned;
 
     public string Text { get; set => Reshape(ref field, value); } = text;
 
@@ -79,6 +85,22 @@ public sealed class Label(string text = "") : Graphic, ILayoutSource
         }
     }
 
+    /// <summary>
+    /// Where the letters, their outline and their shadow may reach, in the object's coordinates: the lines leave room above and
+    /// below for accents and descenders, and a quarter of an em more covers glyphs that spill past their advance.
+    /// </summary>
+    private Rect InkArea
+    {
+        get
+        {
+            var (box, shown) = (Bounds, Shown);
+            var min = box.Min + ((box.Size - shown.Size) * Alignment);
+            var reach = shown.FontSize * (0.25f + (OutlineColor.A > 0 ? OutlineWidth : 0));
+            var drop = shown.FontSize * (ShadowColor.A > 0 ? ShadowDrop : 0);
+            return new Rect(min - new Vector2(reach, reach + drop), shown.Size + new Vector2(2 * reach, (2 * reach) + drop));
+        }
+    }
+
     protected internal override void Draw(Painter painter)
     {
         if (Text.Length == 0)
@@ -86,16 +108,35 @@ public sealed class Label(string text = "") : Graphic, ILayoutSource
             return;
         }
 
+        if (painter.Transform is { M12: 0, M21: 0 })
+        {
+            painter.UseLocalSpace();
+            PaintText(painter, Alpha);
+        }
+        else
+        {
+            DrawTurned(painter);
+        }
+    }
+
+    protected override void OnDestroy()
+    {
+        _turned?.Image.Dispose();
+        _turned = null;
+    }
+
+    /// <summary>Paints the three passes in the object's units, y down, onto the painter's canvas as it is set up.</summary>
+    private void PaintText(Painter painter, float alpha)
+    {
         var (box, shown) = (Bounds, Shown);
         var top = box.Y + shown.Size.Y + ((box.Height - shown.Size.Y) * Alignment.Y);
-        painter.UseLocalSpace();
         painter.Canvas.Translate(box.X + (box.Width * Alignment.X), -top);
         painter.Canvas.Scale(shown.FontSize / Typeface.ShapingSize);
 
         var outline = OutlineColor.A > 0 ? OutlineWidth : 0;
-        DrawPass(ShadowColor.WithAlpha(ShadowColor.A * Alpha), ShadowDrop, outline);
-        DrawPass(OutlineColor.WithAlpha(OutlineColor.A * Alpha), 0, outline);
-        DrawPass(Color.Lighter(Highlight), 0, 0);
+        DrawPass(ShadowColor.WithAlpha(ShadowColor.A * alpha), ShadowDrop, outline);
+        DrawPass(OutlineColor.WithAlpha(OutlineColor.A * alpha), 0, outline);
+        DrawPass(Color.WithAlpha(alpha).Lighter(Highlight), 0, 0);
 
         void DrawPass(Color color, float drop, float spread)
         {
@@ -109,6 +150,59 @@ public sealed class Label(string text = "") : Graphic, ILayoutSource
                 paint.Style = SKPaintStyle.Fill;
             }
         }
+    }
+
+    /// <summary>
+    /// Turned text is drawn from a raster of itself: Skia would otherwise trace and stroke every letter anew in each frame.
+    /// The raster is made upright, a little finer than shown, and the whole label fades as one.
+    /// </summary>
+    private void DrawTurned(Painter painter)
+    {
+        var area = InkArea;
+        var shown = MathF.Sqrt(MathF.Abs(painter.Transform.GetDeterminant()));
+        var scale = MathF.Pow(2, MathF.Ceiling(MathF.Log2(shown) * RasterStepsAnOctave) / RasterStepsAnOctave);
+        var pixels = new Vector2Int((int)MathF.Ceiling(area.Width * scale), (int)MathF.Ceiling(area.Height * scale));
+        if (!(scale > 0) || pixels.X is <= 0 or > LongestRasterSide || pixels.Y is <= 0 or > LongestRasterSide)
+        {
+            painter.UseLocalSpace();
+            PaintText(painter, Alpha);
+            return;
+        }
+
+        var look = new TurnedLook(
+            Text, Typeface, ShownFontSize, Bounds, Alignment, ShadowColor, ShadowDrop, OutlineColor, OutlineWidth,
+            Color.WithAlpha(1), Highlight, scale);
+        if (_turned?.Look != look)
+        {
+            _turned?.Image.Dispose();
+            _turned = new TurnedRaster(look, Rasterise(painter, area, scale, pixels));
+        }
+
+        painter.UseLocalSpace();
+        var paint = painter.Solid(Color.White.WithAlpha(Alpha));
+        paint.IsAntialias = false;
+        var where = SKRect.Create(area.X, -area.Max.Y, pixels.X / scale, pixels.Y / scale);
+        painter.Canvas.DrawImage(_turned.Image, where, Painter.Smooth, paint);
+    }
+
+    private SKImage Rasterise(Painter painter, Rect area, float scale, Vector2Int pixels)
+    {
+        using var surface = SKSurface.Create(new SKImageInfo(pixels.X, pixels.Y));
+        surface.Canvas.Clear(SKColors.Transparent);
+        surface.Canvas.Scale(scale);
+        surface.Canvas.Translate(-area.X, area.Max.Y);
+        var (canvas, opacity) = (painter.Canvas, painter.Opacity);
+        (painter.Canvas, painter.Opacity) = (surface.Canvas, 1);
+        try
+        {
+            PaintText(painter, alpha: 1);
+        }
+        finally
+        {
+            (painter.Canvas, painter.Opacity) = (canvas, opacity);
+        }
+
+        return surface.Snapshot();
     }
 
     private static float Limit(float length) => length > 0 ? length : float.PositiveInfinity;
@@ -167,6 +261,23 @@ public sealed class Label(string text = "") : Graphic, ILayoutSource
             _shown = _natural = _wrapped = default;
         }
     }
+
+    /// <summary>All that a turned label's raster shows, but its opacity.</summary>
+    private readonly record struct TurnedLook(
+        string Text,
+        Typeface Typeface,
+        float FontSize,
+        Rect Box,
+        Vector2 Alignment,
+        Color ShadowColor,
+        float ShadowDrop,
+        Color OutlineColor,
+        float OutlineWidth,
+        Color Color,
+        float Highlight,
+        float Scale);
+
+    private sealed record TurnedRaster(TurnedLook Look, SKImage Image);
 
     private readonly record struct Fitting(TextBlock? Block, float FontSize, Vector2 Room)
     {

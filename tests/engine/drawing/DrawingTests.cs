@@ -108,6 +108,65 @@ public sealed class DrawingTests : EngineTest
         Assert.Equal(Color.Black, PixelAt(Middle));
     }
 
+    /// <summary>A particle twice as wide as high whose left half alone is painted, aimed three ways.</summary>
+    [Theory]
+    [InlineData(0, -40, 0)]
+    [InlineData(90, 0, -40)]
+    [InlineData(180, 40, 0)]
+    public void An_aimed_particle_points_its_right_side_the_way_it_flies(float direction, float paintedX, float paintedY)
+    {
+        var leftHalf = Picture.Drawn(new Vector2(2, 1), canvas =>
+        {
+            using var paint = new SKPaint { Color = SKColors.White };
+            canvas.DrawRect(0, 0, 1, 1, paint);
+        });
+        new SceneObject("spark").Spawn()
+            .Add(new ParticleEmitter(leftHalf) { Burst = 1, Direction = direction, IsAimed = true, Size = 4, Color = Blue })
+            .Play();
+        Host.Step();
+
+        var painted = new Vector2(paintedX, paintedY);
+        Assert.Equal((Blue, Color.Black), (PixelAt(Middle + painted), PixelAt(Middle - painted)));
+    }
+
+    /// <summary>Changes to a turned label, each of which its drawing must show.</summary>
+    public static TheoryData<string> LabelChanges => ["retext", "recolour", "outline anew", "resize"];
+
+    private static Dictionary<string, Action<Label>> ChangingLabel => new()
+    {
+        ["retext"] = label => label.Text = "Other",
+        ["recolour"] = label => label.Color = Green,
+        ["outline anew"] = label => label.OutlineColor = Red,
+        ["resize"] = label => label.FontSize = 90,
+    };
+
+    [Theory]
+    [MemberData(nameof(LabelChanges))]
+    public void A_turned_label_shows_a_change_as_one_made_that_way_does(string change)
+    {
+        using var changed = Capture(isDrawnFirst: true);
+        using var made = Capture(isDrawnFirst: false);
+
+        Assert.True(changed.Span.SequenceEqual(made.Span));
+
+        SKData Capture(bool isDrawnFirst)
+        {
+            var label = new Label("Combo") { FontSize = 60, Color = Blue, OutlineColor = Color.White, ShadowColor = Color.Black };
+            var canvas = OnCanvas(new SceneObject("text") { Rotation = 20 }.Sized(300, 120).With(label));
+            if (isDrawnFirst)
+            {
+                Display.Capture().Dispose();
+            }
+
+            ChangingLabel[change](label);
+            Host.Step();
+            using var image = Display.Capture();
+            canvas.Destroy();
+            Host.Step();
+            return image.Encode(SKEncodedImageFormat.Png, 100);
+        }
+    }
+
     private static SceneObject Sprite(Color color, DrawLayer layer, int order = 0, float z = 0) =>
         new SceneObject("sprite") { LocalPosition = new Vector3(0, 0, z) }
             .With(new SpriteRenderer { Picture = Blank, Size = new Vector2(2), Color = color, Layer = layer, Order = order });
