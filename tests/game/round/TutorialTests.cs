@@ -7,7 +7,7 @@ namespace Dak.Mardel.Tests.Round;
 public sealed class TutorialTests
 {
     private const string OpeningField = "6 5 1 | 4 1 | 3 2 | 6 5 3";
-    private const string Skip = "[ui_window_tutorial_skip]";
+    private const string SkipButton = "[ui_window_tutorial_skip]";
 
     [Fact]
     public void The_script_leads_through_six_moves_and_straight_into_the_first_round()
@@ -16,7 +16,7 @@ public sealed class TutorialTests
         var robot = new Robot(game);
         List<string> fields = [];
         robot.Moving += () => fields.Add(game.Field);
-        Assert.Null(HeadlessGame.FindButton(game.WaitForWindow<RoundTutorialWindow>(), Skip));
+        Assert.Null(HeadlessGame.FindButton(game.WaitForWindow<RoundTutorialWindow>(), SkipButton));
 
         robot.PlayUntil(() => game.Round.IsRoundFinished);
 
@@ -73,7 +73,7 @@ public sealed class TutorialTests
         game.RunUntil(() => game.Card(3, 1).Tutorial.IsFingerShown);
         game.TapCard(3, 1);
 
-        game.Click<RoundTutorialWindow>(Skip);
+        game.Click<RoundTutorialWindow>(SkipButton);
 
         Assert.DoesNotContain(typeof(StepTutorialWindow), game.PassWindows());
         game.Run(5);

@@ -6,7 +6,7 @@ namespace Dak.Mardel.Tests.RoundUI;
 
 public sealed class GameOverWindowTests
 {
-    private const string Skip = "[ui_window_game_over_skip]";
+    private const string SkipButton = "[ui_window_game_over_skip]";
 
     [Theory]
     [InlineData("pay", 900)]
@@ -48,7 +48,7 @@ public sealed class GameOverWindowTests
     {
         using var game = Lose(gold: 99);
         var window = game.FindWindow<GameOverWindow>()!;
-        var skip = HeadlessGame.FindButton(window, Skip)!.SceneObject;
+        var skip = HeadlessGame.FindButton(window, SkipButton)!.SceneObject;
         game.RunUntil(() => skip.Scale.X > 0);
 
         game.Click<GameOverWindow>("pay");
@@ -56,7 +56,7 @@ public sealed class GameOverWindowTests
         game.Run(3);
         Assert.Equal((Vector2.One, 99), (skip.Scale, game.Profile.User.Gold));
 
-        game.ClickTwice<GameOverWindow>(Skip);
+        game.ClickTwice<GameOverWindow>(SkipButton);
         Assert.True(game.Round.IsRoundFinished);
     }
 

@@ -8,7 +8,7 @@ namespace Dak.Mardel.Tests.Rewards;
 public sealed class WheelTests
 {
     private const string Spin = "[ui_window_roulette_spin]";
-    private const string Skip = "[ui_window_roulette_skip]";
+    private const string SkipButton = "[ui_window_roulette_skip]";
 
     private static readonly GameOptions HasSpun = new() { Profile = profile => profile.RouletteData.RoulettePlayed = 1 };
 
@@ -41,13 +41,13 @@ public sealed class WheelTests
         using var game = RewardGame.Start();
         var window = game.Open<RouletteWindow>();
         game.Run(3);
-        Assert.False(window.Offers(Skip));
+        Assert.False(window.Offers(SkipButton));
         Assert.False(SpinShowsAd());
         CollectPrize(game, window);
 
         game.Open<RouletteWindow>();
         game.Run(3);
-        Assert.True(window.Offers(Skip));
+        Assert.True(window.Offers(SkipButton));
         Assert.True(SpinShowsAd());
         CollectPrize(game, window);
         Assert.Equal(2, game.Profile.Roulette.RoulettePlayed);
@@ -69,7 +69,7 @@ public sealed class WheelTests
         var window = game.Open<RouletteWindow>();
 
         game.Click<RouletteWindow>(Spin);
-        game.Stepped += () => Assert.Null(HeadlessGame.FindButton(window, Skip));
+        game.Stepped += () => Assert.Null(HeadlessGame.FindButton(window, SkipButton));
 
         Assert.Equal(CollectPrize(game, window), game.Gold());
     }
@@ -81,7 +81,7 @@ public sealed class WheelTests
         game.Windows().HideAllWindow();
         game.Open<RoundInterface>();
         game.Open<RouletteWindow>();
-        game.Hammer<RouletteWindow>(Skip);
+        game.Hammer<RouletteWindow>(SkipButton);
         game.Run(2);
         Assert.Equal((0, 1), (game.Gold(), game.Profile.Roulette.RoulettePlayed));
         Assert.True(game.Restart().Round.GetRoundModule<RouletteModule>().HasPending);
