@@ -62,14 +62,24 @@ internal static class BusyBench
         game.Run(2);
     }
 
+    /// <summary>
+    /// From the move that ends the round until the next one can be played, through whatever the end brings up. The next round
+    /// is dealt in the same context, so the context cannot tell when the end is over.
+    /// </summary>
     private static void PlayToTheEnd(HeadlessGame game)
     {
-        var round = Game.CurrentContext;
         game.DragCard(1, 6, toColumn: 3);
         game.WaitForWindow<GameOverWindow>();
         var start = FrameTime.Elapsed;
-        new Robot(game).PlayUntil(() => Game.CurrentContext != round || FrameTime.Elapsed - start > EndingLimit);
+        new Robot(game).PlayUntil(() => IsNextRoundOn(game) || FrameTime.Elapsed - start > EndingLimit);
+        if (!IsNextRoundOn(game))
+        {
+            throw new TimeoutException($"The next round could not be played within {EndingLimit} s of the end.");
+        }
     }
+
+    private static bool IsNextRoundOn(HeadlessGame game) =>
+        game.IsSettled && !game.Round.IsRoundFinished && game.CanReachCard(0, 0);
 
     private static void ScrollLeaderboard(HeadlessGame game)
     {
