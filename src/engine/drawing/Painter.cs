@@ -62,6 +62,14 @@ public sealed class Painter
             return;
         }
 
+        if (picture.IsRepaintedWhenTurned && Transform is not { M12: 0, M21: 0 } && IsPlain(tint, highlight))
+        {
+            UseLocalSpace();
+            Canvas.Translate(area.X, -area.Max.Y);
+            picture.Paint(Canvas, area.Size);
+            return;
+        }
+
         var paint = Tinted(tint, highlight);
         if (picture.Border != default)
         {
@@ -69,7 +77,25 @@ public sealed class Painter
             return;
         }
 
+        if (picture.IsRound && Transform is not { M12: 0, M21: 0 })
+        {
+            var turned = Transform;
+            Transform = Upright(turned, area.Center);
+            DrawRaster(Raster(picture, area.Size), area, paint);
+            Transform = turned;
+            return;
+        }
+
         DrawRaster(Raster(picture, area.Size), area, paint);
+    }
+
+    /// <summary>The transform without its turn: the same scale, and the same place for <paramref name="pivot"/>.</summary>
+    private static Matrix3x2 Upright(Matrix3x2 transform, Vector2 pivot)
+    {
+        var scale = MathF.Sqrt(MathF.Abs(transform.GetDeterminant()));
+        var upright = Matrix3x2.CreateScale(scale, -scale);
+        upright.Translation = Vector2.Transform(pivot, transform) - Vector2.Transform(pivot, upright);
+        return upright;
     }
 
     /// <summary>Draws an image over the area, copying it pixel for pixel where it is shown at its own size.</summary>
@@ -184,6 +210,9 @@ public sealed class Painter
 
         public SKColor[] Tints { get; } = new SKColor[length];
     }
+
+    /// <summary>Whether the picture is shown in its own colours, untouched by tint, highlight or fading.</summary>
+    private bool IsPlain(Color tint, float highlight) => tint == Color.White && highlight <= 0 && Opacity >= 1;
 
     private SKPaint Tinted(Color tint, float highlight)
     {

@@ -21,6 +21,12 @@ public abstract class Picture
     /// <summary>A promise that every pixel is covered, which makes drawing a plain copy.</summary>
     public bool IsOpaque { get; private init; }
 
+    /// <summary>Shown turned, it is painted afresh rather than resampled from its raster. See <see cref="RepaintedWhenTurned"/>.</summary>
+    public bool IsRepaintedWhenTurned { get; private init; }
+
+    /// <summary>It looks the same at any turn, so it is always drawn upright. See <see cref="Round"/>.</summary>
+    public bool IsRound { get; private init; }
+
     /// <summary>An SVG file among the built-in resources, such as "Pictures/coin". It is read on first use.</summary>
     public static Picture Svg(string resource) => SvgFiles.GetOrAdd(resource, static path => new SvgPicture(path));
 
@@ -40,6 +46,19 @@ public abstract class Picture
 
     /// <summary>The same artwork as a nine-slice: one raster serves every size, which suits a shape that grows.</summary>
     public Picture Sliced(Insets border) => new DrawnPicture(Size, Paint) { Border = border };
+
+    /// <summary>
+    /// The same artwork, painted afresh wherever it is shown turned: for a few flat shapes that keep turning, which Skia fills
+    /// several times faster than it resamples a turned image of the same size, and with sharper edges. Gradients over a large
+    /// area cost more than the resampling, so they belong in an upright picture of their own.
+    /// </summary>
+    public Picture RepaintedWhenTurned() => new SharedArtwork(this) { IsRepaintedWhenTurned = true };
+
+    /// <summary>
+    /// The same artwork, which a turn leaves as it is, such as a glow from the middle: turned, it is still copied upright from
+    /// its raster, which costs a fraction of resampling it.
+    /// </summary>
+    public Picture Round() => new SharedArtwork(this) { IsRound = true };
 
     /// <summary>The opacity at a point, given from (0, 0) at the bottom left to (1, 1) at the top right.</summary>
     public float AlphaAt(Vector2 point)
@@ -62,6 +81,16 @@ public abstract class Picture
         public override Vector2 Size => authoredSize;
 
         public override void Paint(SKCanvas canvas, Vector2 size) => paint(canvas, size);
+    }
+
+    /// <summary>Another picture's artwork, read when that one is.</summary>
+    private sealed class SharedArtwork(Picture artwork) : Picture
+    {
+        public override Vector2 Size => artwork.Size;
+
+        public override void Paint(SKCanvas canvas, Vector2 size) => artwork.Paint(canvas, size);
+
+        public override string? ToString() => artwork.ToString();
     }
 
     private sealed class SvgPicture(string resource) : Picture

@@ -80,6 +80,45 @@ public sealed class DrawingTests : EngineTest
         Assert.Equal(Red, PixelAt(Middle + new Vector2(220, 0)));
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_turned_picture_shows_turned_whether_resampled_or_repainted(bool isRepainted)
+    {
+        var upperHalf = Picture.Drawn(new Vector2(100), canvas =>
+        {
+            using var paint = new SKPaint { Color = Red };
+            canvas.DrawRect(0, 0, 100, 50, paint);
+        });
+        var picture = isRepainted ? upperHalf.RepaintedWhenTurned() : upperHalf;
+        OnCanvas(new SceneObject("flag") { Rotation = 90 }.Sized(400).With(new Image(picture)));
+
+        Assert.Equal(Red, PixelAt(Middle + new Vector2(-50, 0)));
+        Assert.Equal(Color.Black, PixelAt(Middle + new Vector2(50, 0)));
+    }
+
+    [Fact]
+    public void A_round_picture_is_copied_upright_about_its_own_middle_however_it_is_turned()
+    {
+        var glow = Picture.Drawn(new Vector2(100), canvas =>
+        {
+            using var fade = SKShader.CreateRadialGradient(new SKPoint(50, 50), 50, [SKColors.White, SKColors.Red], SKShaderTileMode.Clamp);
+            using var paint = new SKPaint { Shader = fade, IsAntialias = true };
+            canvas.DrawCircle(50, 50, 50, paint);
+        }).Round();
+        var node = new SceneObject("glow").Sized(300).At(30, -20).With(new Image(glow));
+        OnCanvas(node);
+        using var upright = Display.Capture();
+
+        node.Rotation = 37;
+        Host.Step();
+        using var turned = Display.Capture();
+
+        using var uprightPixels = upright.PeekPixels();
+        using var turnedPixels = turned.PeekPixels();
+        Assert.True(uprightPixels.GetPixelSpan<uint>().SequenceEqual(turnedPixels.GetPixelSpan<uint>()));
+    }
+
     [Fact]
     public void A_burning_sprite_loses_more_and_more_of_itself()
     {

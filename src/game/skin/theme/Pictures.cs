@@ -138,7 +138,11 @@ public static class Pictures
     /// </summary>
     public static class Wheel
     {
-        public static readonly Picture Disc = File("wheel/disc");
+        /// <summary>The sectors, which <see cref="Depth"/> shades and <see cref="Spokes"/> part. All three turn together.</summary>
+        public static readonly Picture Disc = File("wheel/disc").RepaintedWhenTurned();
+
+        public static readonly Picture Depth = File("wheel/depth").Round();
+        public static readonly Picture Spokes = File("wheel/spokes").RepaintedWhenTurned();
         public static readonly Picture Hub = File("wheel/hub");
         public static readonly Picture LightOn = File("wheel/light_on");
         public static readonly Picture Mark = File("wheel/mark");

@@ -16,7 +16,7 @@ public sealed class InterfaceRoulette(Button button, SceneObject wheel) : Behavi
     public static SceneObject Build(out InterfaceRoulette widget, float side)
     {
         var diameter = side * 0.78f;
-        var wheel = Skin.Icon(Pictures.Wheel.Disc, diameter);
+        var wheel = Skin.WheelDisc(diameter);
         return Skin.SquareButton(out var button, Palette.Tile, side,
                 wheel,
                 Skin.Icon(Pictures.Wheel.Rim, diameter),
