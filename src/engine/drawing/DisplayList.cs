@@ -110,14 +110,33 @@ internal sealed class DisplayList
         }
     }
 
+    /// <summary>
+    /// Within a group, by order and then as met; groups by layer, order, nearness and then as met. Compared field by field,
+    /// since the list is sorted again whenever anything on screen has changed.
+    /// </summary>
     private readonly record struct SortKey(GroupKey Group, int Order, int Item) : IComparable<SortKey>
     {
-        public int CompareTo(SortKey other) =>
-            Group.Sequence == other.Group.Sequence
-                ? (Order, Item).CompareTo((other.Order, other.Item))
-                : Rank(Group).CompareTo(Rank(other.Group));
+        public int CompareTo(SortKey other)
+        {
+            var (group, theirs) = (Group, other.Group);
+            if (group.Sequence == theirs.Sequence)
+            {
+                return Order != other.Order ? Order.CompareTo(other.Order) : Item.CompareTo(other.Item);
+            }
 
-        private static (int, int, float, int) Rank(GroupKey group) =>
-            ((int)group.Layer, group.Order, -group.Depth, group.Sequence);
+            if (group.Layer != theirs.Layer)
+            {
+                return ((int)group.Layer).CompareTo((int)theirs.Layer);
+            }
+
+            if (group.Order != theirs.Order)
+            {
+                return group.Order.CompareTo(theirs.Order);
+            }
+
+            // The nearer, the later.
+            var depth = theirs.Depth.CompareTo(group.Depth);
+            return depth != 0 ? depth : group.Sequence.CompareTo(theirs.Sequence);
+        }
     }
 }
