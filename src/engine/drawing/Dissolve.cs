@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using SkiaSharp;
 
 namespace Qel.Engine;
@@ -17,16 +18,34 @@ internal static class Dissolve
     /// <summary>Burns of the same stage, colour and size: a whole row of cards burns in step.</summary>
     private const int MostBurns = 8;
 
+    /// <summary>
+    /// Steps between no mask and a full one. At the sharpest threshold, a step changes an edge's opacity by under 2%, and a
+    /// pixel spans several steps of the stretched mask.
+    /// </summary>
+    private const int Levels = 4096;
+
+    /// <summary>The low bytes of a pixel's two sixteen-bit halves.</summary>
+    private const uint Lanes = 0xFF00FF;
+
     private static readonly byte[] MaskPixels = MakeMask();
     private static readonly SKPaint Paint = new();
     private static readonly List<Burn> Burns = [];
+    private static readonly List<Scorch> Scorches = [];
+    private static readonly Dictionary<Vector2Int, Sheet> Sheets = [];
 
     public static void Draw(Painter painter, SpriteRenderer sprite, Picture picture)
     {
         var area = sprite.Bounds;
         var front = float.Lerp(-0.05f, 1.05f + RimWidth, sprite.Intact);
-        var burn = BurnFor(front, sprite.BurnColor, PixelsOf(painter.Transform, area.Size));
+        if (painter.TryGetPlainRaster(picture, area, sprite.Color, out var face, out var topLeft)
+            && Compose(face, ScorchFor(front, sprite.BurnColor)) is { } burnt)
+        {
+            painter.Canvas.ResetMatrix();
+            painter.Canvas.DrawBitmap(burnt, topLeft.X, topLeft.Y, SKSamplingOptions.Default, painter.Solid(Color.White.WithAlpha(sprite.Color.A)));
+            return;
+        }
 
+        var burn = BurnFor(front, sprite.BurnColor, PixelsOf(painter.Transform, area.Size));
         painter.UseLocalSpace();
         painter.Canvas.SaveLayer(Painter.ToSkia(area), null);
         painter.DrawPicture(picture, area, sprite.Color);
@@ -40,6 +59,65 @@ internal static class Dissolve
             Paint.BlendMode = blend;
             painter.DrawRaster(layer, where, Paint);
         }
+    }
+
+    /// <summary>
+    /// The face's own pixels, scorched and holed as the layers would leave them, worked out on the processor: Skia blends
+    /// layers other than by laying one over another several times slower than this.
+    /// </summary>
+    /// <returns>Pixels valid until the next burn of that size; null if the face's pixels cannot be read.</returns>
+    private static SKBitmap? Compose(SKImage face, Scorch scorch)
+    {
+        using var facePixels = face.PeekPixels();
+        if (facePixels is null || facePixels.ColorType != SKImageInfo.PlatformColorType || facePixels.RowBytes != face.Width * 4)
+        {
+            return null;
+        }
+
+        var sheet = SheetFor(new Vector2Int(face.Width, face.Height));
+        ReadOnlySpan<uint> source = facePixels.GetPixelSpan<uint>();
+        var burnt = MemoryMarshal.Cast<byte, uint>(sheet.Pixels.GetPixelSpan());
+        var (levels, holeLevels, rims, holes) = (sheet.Levels, sheet.HoleLevels, scorch.Rim, scorch.Holes);
+        for (var i = 0; i < burnt.Length; i++)
+        {
+            var (pixel, level) = (source[i], levels[i]);
+            var rim = rims[level];
+
+            // The scorch only where the face is, then less of everything where it burns through; the same sum leaves the
+            // face's alpha as it was. Two channels at a time: being premultiplied, neither sum outgrows its sixteen bits.
+            var (faceAlpha, uncovered, kept) = (pixel >> 24, 255u - (rim >> 24), 255u - holes[holeLevels[i]]);
+            var evens = Divide(((rim & Lanes) * faceAlpha) + ((pixel & Lanes) * uncovered));
+            var odds = Divide((((rim >> 8) & Lanes) * faceAlpha) + (((pixel >> 8) & Lanes) * uncovered));
+            burnt[i] = Divide(evens * kept) | (Divide(odds * kept) << 8);
+        }
+
+        return sheet.Pixels;
+    }
+
+    /// <summary>Each of two sixteen-bit lanes divided by 255, rounded, into the low byte of its lane.</summary>
+    private static uint Divide(uint lanes)
+    {
+        var rounded = lanes + 0x800080;
+        return ((rounded + ((rounded >> 8) & Lanes)) >> 8) & Lanes;
+    }
+
+    /// <summary>The scorch's colour and the holes' opacity for each level of the mask, at one stage of a burn.</summary>
+    private static Scorch ScorchFor(float front, Color color)
+    {
+        if (Scorches.Find(scorch => scorch.Front == front && scorch.Color == color) is { } made)
+        {
+            return made;
+        }
+
+        if (Scorches.Count >= MostBurns)
+        {
+            Scorches.RemoveAt(0);
+        }
+
+        var holes = Colours([new Pass(front, 60, Color.White)]);
+        made = new Scorch(front, color, Colours(RimPasses(front, color)), [.. holes.Select(colour => (byte)(colour >> 24))]);
+        Scorches.Add(made);
+        return made;
     }
 
     private static Vector2Int PixelsOf(Matrix3x2 transform, Vector2 size)
@@ -66,64 +144,143 @@ internal static class Dissolve
             Burns.RemoveAt(0);
         }
 
-        var rim = Threshold(pixels,
-        [
-            (front - RimWidth, 9, color.Darker(0.8f)),
-            (front - (RimWidth * 0.4f), 35, color),
-            (front - (RimWidth * 0.15f), 40, color.Lighter(0.75f)),
-        ]);
-        var holePixels = new Vector2Int(
-            (int)MathF.Round(pixels.X * (1 + (2 * Overhang))), (int)MathF.Round(pixels.Y * (1 + (2 * Overhang))));
-        var holes = Threshold(holePixels, [(front, 60, Color.White)]);
+        var rim = Threshold(pixels, RimPasses(front, color));
+        var holes = Threshold(HolePixels(pixels), [new Pass(front, 60, Color.White)]);
         Burns.Add(made = new Burn(front, color, pixels, rim, holes));
         return made;
     }
 
     /// <summary>
-    /// Stretches the mask over an image of that size and lays the passes over one another, each of its colour where the
-    /// mask lies above its threshold, with an edge as soft as its sharpness allows. It is worked out here rather than by Skia,
-    /// whose colour matrices cost several times as much on the processor.
+    /// Lays the passes over one another on an image of that size, each of its colour where the stretched mask lies above its
+    /// threshold, with an edge as soft as its sharpness allows. It is worked out here rather than by Skia, whose colour matrices
+    /// cost several times as much on the processor: once for each level of the mask, and then looked up for each pixel.
     /// </summary>
-    private static SKImage Threshold(Vector2Int pixels, ReadOnlySpan<(float Threshold, float Sharpness, Color Color)> passes)
+    private static SKImage Threshold(Vector2Int pixels, ReadOnlySpan<Pass> passes)
+    {
+        var colours = Colours(passes);
+        var stretched = Stretch(pixels, default, pixels);
+        var image = new uint[stretched.Length];
+        for (var i = 0; i < image.Length; i++)
+        {
+            image[i] = colours[stretched[i]];
+        }
+
+        var info = new SKImageInfo(pixels.X, pixels.Y, SKImageInfo.PlatformColorType, SKAlphaType.Premul);
+        return SKImage.FromPixelCopy(info, MemoryMarshal.AsBytes(image.AsSpan()));
+    }
+
+    /// <summary>Three scorches, from a dark one ahead of the front to a bright one at it.</summary>
+    private static Pass[] RimPasses(float front, Color color) =>
+    [
+        new(front - RimWidth, 9, color.Darker(0.8f)),
+        new(front - (RimWidth * 0.4f), 35, color),
+        new(front - (RimWidth * 0.15f), 40, color.Lighter(0.75f)),
+    ];
+
+    /// <summary>The passes laid over one another, premultiplied and packed as the platform's pixels, for each level of the mask.</summary>
+    private static uint[] Colours(ReadOnlySpan<Pass> passes)
+    {
+        var colours = new uint[Levels];
+        for (var level = 0; level < Levels; level++)
+        {
+            var mask = (float)level / (Levels - 1);
+
+            // Premultiplied, each pass over those before it.
+            var (r, g, b, a) = (0f, 0f, 0f, 0f);
+            foreach (var (threshold, sharpness, color) in passes)
+            {
+                var alpha = Math.Clamp((mask - threshold) * sharpness, 0, 1);
+                var under = 1 - alpha;
+                (r, g, b, a) = ((color.R * alpha) + (r * under), (color.G * alpha) + (g * under),
+                    (color.B * alpha) + (b * under), alpha + (a * under));
+            }
+
+            colours[level] = Pack(r, g, b, a);
+        }
+
+        return colours;
+    }
+
+    /// <summary>One pixel's premultiplied colour as the platform lays out its bytes.</summary>
+    private static uint Pack(float r, float g, float b, float a)
     {
         var isBgra = SKImageInfo.PlatformColorType == SKColorType.Bgra8888;
-        var bytes = new byte[pixels.X * pixels.Y * 4];
-        var (stepX, stepY) = ((float)MaskWidth / pixels.X, (float)MaskHeight / pixels.Y);
-        for (var y = 0; y < pixels.Y; y++)
+        Span<byte> bytes = [Byte(isBgra ? b : r), Byte(g), Byte(isBgra ? r : b), Byte(a)];
+        return MemoryMarshal.Read<uint>(bytes);
+
+        static byte Byte(float share) => (byte)((share * 255) + 0.5f);
+    }
+
+    /// <summary>
+    /// The mask stretched over an image of that size, for the scorches and for the holes, and pixels to burn on. Made once for
+    /// each size, as a card burns at one size throughout.
+    /// </summary>
+    private static Sheet SheetFor(Vector2Int pixels)
+    {
+        if (Sheets.TryGetValue(pixels, out var made))
         {
-            // Sampled as a smooth stretch would be: between the four nearest mask pixels, held at the edges.
-            var v = Math.Clamp(((y + 0.5f) * stepY) - 0.5f, 0, MaskHeight - 1);
+            return made;
+        }
+
+        if (Sheets.Count >= MostBurns)
+        {
+            foreach (var sheet in Sheets.Values)
+            {
+                sheet.Pixels.Dispose();
+            }
+
+            Sheets.Clear();
+        }
+
+        // The holes are cut from the mask as it lies over the overhanging image that Skia is given otherwise.
+        var holes = HolePixels(pixels);
+        var canvas = new SKBitmap(new SKImageInfo(pixels.X, pixels.Y, SKImageInfo.PlatformColorType, SKAlphaType.Premul));
+        return Sheets[pixels] = new Sheet(
+            Stretch(pixels, default, pixels), Stretch(holes, new Vector2Int((holes.X - pixels.X) / 2, (holes.Y - pixels.Y) / 2), pixels), canvas);
+    }
+
+    private static Vector2Int HolePixels(Vector2Int pixels) => new(
+        (int)MathF.Round(pixels.X * (1 + (2 * Overhang))), (int)MathF.Round(pixels.Y * (1 + (2 * Overhang))));
+
+    /// <summary>
+    /// The mask as a smooth stretch over an image of <paramref name="over"/> pixels would sample it, in <see cref="Levels"/>
+    /// levels: the part of <paramref name="size"/> pixels from <paramref name="from"/>.
+    /// </summary>
+    private static ushort[] Stretch(Vector2Int over, Vector2Int from, Vector2Int size)
+    {
+        var levels = new ushort[size.X * size.Y];
+        var (stepX, stepY) = ((float)MaskWidth / over.X, (float)MaskHeight / over.Y);
+        for (var y = 0; y < size.Y; y++)
+        {
+            // Between the four nearest mask pixels, held at the edges.
+            var v = Math.Clamp(((y + from.Y + 0.5f) * stepY) - 0.5f, 0, MaskHeight - 1);
             var (top, down) = ((int)v, v - (int)v);
             var bottom = Math.Min(top + 1, MaskHeight - 1);
-            for (var x = 0; x < pixels.X; x++)
+            for (var x = 0; x < size.X; x++)
             {
-                var u = Math.Clamp(((x + 0.5f) * stepX) - 0.5f, 0, MaskWidth - 1);
+                var u = Math.Clamp(((x + from.X + 0.5f) * stepX) - 0.5f, 0, MaskWidth - 1);
                 var (left, across) = ((int)u, u - (int)u);
                 var right = Math.Min(left + 1, MaskWidth - 1);
                 var upper = float.Lerp(MaskPixels[(top * MaskWidth) + left], MaskPixels[(top * MaskWidth) + right], across);
                 var lower = float.Lerp(MaskPixels[(bottom * MaskWidth) + left], MaskPixels[(bottom * MaskWidth) + right], across);
-                var mask = float.Lerp(upper, lower, down) / 255;
-
-                // Premultiplied, each pass over those before it.
-                var (r, g, b, a) = (0f, 0f, 0f, 0f);
-                foreach (var (threshold, sharpness, color) in passes)
-                {
-                    var alpha = Math.Clamp((mask - threshold) * sharpness, 0, 1);
-                    var under = 1 - alpha;
-                    (r, g, b, a) = ((color.R * alpha) + (r * under), (color.G * alpha) + (g * under),
-                        (color.B * alpha) + (b * under), alpha + (a * under));
-                }
-
-                var at = ((y * pixels.X) + x) * 4;
-                (bytes[at], bytes[at + 1], bytes[at + 2], bytes[at + 3]) =
-                    (Byte(isBgra ? b : r), Byte(g), Byte(isBgra ? r : b), Byte(a));
+                levels[(y * size.X) + x] = (ushort)((float.Lerp(upper, lower, down) / 255 * (Levels - 1)) + 0.5f);
             }
         }
 
-        return SKImage.FromPixelCopy(new SKImageInfo(pixels.X, pixels.Y, SKImageInfo.PlatformColorType, SKAlphaType.Premul), bytes);
-
-        static byte Byte(float share) => (byte)((share * 255) + 0.5f);
+        return levels;
     }
+
+    /// <param name="Levels">The mask for the scorches, a level for each pixel.</param>
+    /// <param name="HoleLevels">The mask for the holes, a level for each pixel.</param>
+    /// <param name="Pixels">What a burn of that size is worked out on.</param>
+    private sealed record Sheet(ushort[] Levels, ushort[] HoleLevels, SKBitmap Pixels);
+
+    /// <summary>Where the mask lies above the threshold, the colour shows; its edge is as soft as the sharpness allows.</summary>
+    private readonly record struct Pass(float Threshold, float Sharpness, Color Color);
+
+    /// <param name="Rim">For each level of the mask, the scorches' premultiplied colour.</param>
+    /// <param name="Holes">For each level of the mask, how much has burnt through.</param>
+    private sealed record Scorch(float Front, Color Color, uint[] Rim, byte[] Holes);
 
     private sealed record Burn(float Front, Color Color, Vector2Int Pixels, SKImage Rim, SKImage Holes) : IDisposable
     {

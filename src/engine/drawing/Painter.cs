@@ -101,21 +101,44 @@ public sealed class Painter
     /// <summary>Draws an image over the area, copying it pixel for pixel where it is shown at its own size.</summary>
     internal void DrawRaster(SKImage image, Rect area, SKPaint paint)
     {
-        var topLeft = Vector2.Transform(new Vector2(area.X, area.Max.Y), Transform);
-        var shown = Vector2.TransformNormal(new Vector2(area.Width, -area.Height), Transform);
-        var isUpright = Transform is { M12: 0, M21: 0 };
-        if (isUpright && MathF.Abs(shown.X - image.Width) < 0.6f && MathF.Abs(shown.Y - image.Height) < 0.6f)
+        if (IsShownAsIs(image, area, out var topLeft))
         {
             // Pixel for pixel: sharper than resampling, and several times faster.
             Canvas.ResetMatrix();
-            Canvas.DrawImage(image, MathF.Round(topLeft.X), MathF.Round(topLeft.Y), SKSamplingOptions.Default, paint);
+            Canvas.DrawImage(image, topLeft.X, topLeft.Y, SKSamplingOptions.Default, paint);
         }
         else
         {
             UseLocalSpace();
-            paint.IsAntialias = !isUpright;
+            paint.IsAntialias = Transform is not { M12: 0, M21: 0 };
             Canvas.DrawImage(image, ToSkia(area), Smooth, paint);
         }
+    }
+
+    /// <summary>
+    /// The raster that the picture would be copied from, pixel for pixel and in its own colours, over the area; false if it
+    /// would be resampled, tinted or sliced instead.
+    /// </summary>
+    /// <param name="topLeft">The canvas pixel of the raster's top left corner.</param>
+    internal bool TryGetPlainRaster(Picture picture, Rect area, Color tint, out SKImage raster, out SKPointI topLeft)
+    {
+        raster = null!;
+        topLeft = default;
+        if (picture.Border != default || tint.WithAlpha(1) != Color.White || area.Width <= 0 || area.Height <= 0)
+        {
+            return false;
+        }
+
+        raster = Raster(picture, area.Size);
+        return IsShownAsIs(raster, area, out topLeft);
+    }
+
+    private bool IsShownAsIs(SKImage image, Rect area, out SKPointI topLeft)
+    {
+        var corner = Vector2.Transform(new Vector2(area.X, area.Max.Y), Transform);
+        var shown = Vector2.TransformNormal(new Vector2(area.Width, -area.Height), Transform);
+        topLeft = new SKPointI((int)MathF.Round(corner.X), (int)MathF.Round(corner.Y));
+        return Transform is { M12: 0, M21: 0 } && MathF.Abs(shown.X - image.Width) < 0.6f && MathF.Abs(shown.Y - image.Height) < 0.6f;
     }
 
     /// <summary>

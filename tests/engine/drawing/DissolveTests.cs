@@ -37,6 +37,52 @@ public sealed class DissolveTests : EngineTest
         }
     }
 
+    [Theory]
+    [InlineData(0.2f)]
+    [InlineData(0.5f)]
+    [InlineData(0.8f)]
+    public void A_burn_worked_out_on_the_processor_looks_as_one_blended_by_skia(float intact)
+    {
+        var face = Picture.Drawn(new Vector2(2, 3), canvas =>
+        {
+            canvas.Clear(SKColors.White);
+            using var paint = new SKPaint { Color = SKColors.SteelBlue, IsAntialias = true };
+            canvas.DrawCircle(1, 1.5f, 0.8f, paint);
+        });
+
+        // A tint, however slight, leaves the working out to Skia.
+        using var byProcessor = Captured(Color.White);
+        using var bySkia = Captured(new Color(1, 1, 0.999f));
+
+        var worst = 0;
+        for (var x = 0; x < byProcessor.Width; x++)
+        {
+            for (var y = 0; y < byProcessor.Height; y++)
+            {
+                var (a, b) = (byProcessor.GetPixel(x, y), bySkia.GetPixel(x, y));
+                worst = Math.Max(worst, new[] { a.Red - b.Red, a.Green - b.Green, a.Blue - b.Blue }.Max(Math.Abs));
+            }
+        }
+
+        Assert.InRange(worst, 0, 4);
+
+        SKBitmap Captured(Color tint)
+        {
+            var card = new SceneObject("card").With(new SpriteRenderer
+            {
+                Picture = face, Size = new Vector2(2, 3), Intact = intact, BurnColor = Red, Color = tint,
+            }).Spawn();
+            Host.Step();
+            using var image = Display.Capture();
+            card.Destroy();
+            Host.Step();
+            var around = SKRectI.Create(Screen.Width / 2 - 60, Screen.Height / 2 - 90, 120, 180);
+            var bitmap = new SKBitmap(around.Width, around.Height);
+            image.ReadPixels(bitmap.Info, bitmap.GetPixels(), bitmap.RowBytes, around.Left, around.Top);
+            return bitmap;
+        }
+    }
+
     private static SceneObject Burning(float x, Color colour, float intact) => new SceneObject("card").At(x, 0)
         .With(new SpriteRenderer { Picture = Card, Size = new Vector2(2, 3), Intact = intact, BurnColor = colour })
         .Spawn();
