@@ -41,7 +41,8 @@ internal static class Dissolve
             && Compose(face, ScorchFor(front, sprite.BurnColor)) is { } burnt)
         {
             painter.Canvas.ResetMatrix();
-            painter.Canvas.DrawBitmap(burnt, topLeft.X, topLeft.Y, SKSamplingOptions.Default, painter.Solid(Color.White.WithAlpha(sprite.Color.A)));
+            var paint = painter.Solid(Color.White.WithAlpha(sprite.Color.A));
+            painter.Canvas.DrawBitmap(burnt, topLeft.X, topLeft.Y, SKSamplingOptions.Default, paint);
             return;
         }
 
@@ -177,7 +178,7 @@ internal static class Dissolve
         new(front - (RimWidth * 0.15f), 40, color.Lighter(0.75f)),
     ];
 
-    /// <summary>The passes laid over one another, premultiplied and packed as the platform's pixels, for each level of the mask.</summary>
+    /// <summary>For each level of the mask, the passes laid over one another, premultiplied and packed as pixels.</summary>
     private static uint[] Colours(ReadOnlySpan<Pass> passes)
     {
         var colours = new uint[Levels];
@@ -234,9 +235,9 @@ internal static class Dissolve
 
         // The holes are cut from the mask as it lies over the overhanging image that Skia is given otherwise.
         var holes = HolePixels(pixels);
+        var overhang = new Vector2Int((holes.X - pixels.X) / 2, (holes.Y - pixels.Y) / 2);
         var canvas = new SKBitmap(new SKImageInfo(pixels.X, pixels.Y, SKImageInfo.PlatformColorType, SKAlphaType.Premul));
-        return Sheets[pixels] = new Sheet(
-            Stretch(pixels, default, pixels), Stretch(holes, new Vector2Int((holes.X - pixels.X) / 2, (holes.Y - pixels.Y) / 2), pixels), canvas);
+        return Sheets[pixels] = new Sheet(Stretch(pixels, default, pixels), Stretch(holes, overhang, pixels), canvas);
     }
 
     private static Vector2Int HolePixels(Vector2Int pixels) => new(

@@ -138,7 +138,8 @@ public sealed class Painter
         var corner = Vector2.Transform(new Vector2(area.X, area.Max.Y), Transform);
         var shown = Vector2.TransformNormal(new Vector2(area.Width, -area.Height), Transform);
         topLeft = new SKPointI((int)MathF.Round(corner.X), (int)MathF.Round(corner.Y));
-        return Transform is { M12: 0, M21: 0 } && MathF.Abs(shown.X - image.Width) < 0.6f && MathF.Abs(shown.Y - image.Height) < 0.6f;
+        return Transform is { M12: 0, M21: 0 }
+            && MathF.Abs(shown.X - image.Width) < 0.6f && MathF.Abs(shown.Y - image.Height) < 0.6f;
     }
 
     /// <summary>

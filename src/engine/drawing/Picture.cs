@@ -21,7 +21,7 @@ public abstract class Picture
     /// <summary>A promise that every pixel is covered, which makes drawing a plain copy.</summary>
     public bool IsOpaque { get; private init; }
 
-    /// <summary>Shown turned, it is painted afresh rather than resampled from its raster. See <see cref="RepaintedWhenTurned"/>.</summary>
+    /// <summary>Shown turned, it is painted afresh instead of resampled. See <see cref="RepaintedWhenTurned"/>.</summary>
     public bool IsRepaintedWhenTurned { get; private init; }
 
     /// <summary>It looks the same at any turn, so it is always drawn upright. See <see cref="Round"/>.</summary>

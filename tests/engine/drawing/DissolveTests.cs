@@ -70,7 +70,11 @@ public sealed class DissolveTests : EngineTest
         {
             var card = new SceneObject("card").With(new SpriteRenderer
             {
-                Picture = face, Size = new Vector2(2, 3), Intact = intact, BurnColor = Red, Color = tint,
+                Picture = face,
+                Size = new Vector2(2, 3),
+                Intact = intact,
+                BurnColor = Red,
+                Color = tint,
             }).Spawn();
             Host.Step();
             using var image = Display.Capture();

@@ -102,7 +102,8 @@ public sealed class DrawingTests : EngineTest
     {
         var glow = Picture.Drawn(new Vector2(100), canvas =>
         {
-            using var fade = SKShader.CreateRadialGradient(new SKPoint(50, 50), 50, [SKColors.White, SKColors.Red], SKShaderTileMode.Clamp);
+            SKColor[] colours = [SKColors.White, SKColors.Red];
+            using var fade = SKShader.CreateRadialGradient(new SKPoint(50, 50), 50, colours, SKShaderTileMode.Clamp);
             using var paint = new SKPaint { Shader = fade, IsAntialias = true };
             canvas.DrawCircle(50, 50, 50, paint);
         }).Round();

@@ -138,7 +138,7 @@ public static class Pictures
     /// </summary>
     public static class Wheel
     {
-        /// <summary>The sectors, which <see cref="Depth"/> shades and <see cref="Spokes"/> part. All three turn together.</summary>
+        /// <summary>The sectors, shaded by <see cref="Depth"/> and parted by <see cref="Spokes"/>, all three turning.</summary>
         public static readonly Picture Disc = File("wheel/disc").RepaintedWhenTurned();
 
         public static readonly Picture Depth = File("wheel/depth").Round();
