@@ -13,7 +13,7 @@ public sealed class Label(string text = "") : Graphic, ILayoutSource
     /// <summary>Forgives rounding when a box was sized to its own text.</summary>
     private const float Slack = 1.002f;
 
-    /// <summary>Steps in the scale of a turned label's raster, so that a size tween reuses each raster for a while.</summary>
+    /// <summary>Steps in the scale of a label's raster, so that a size tween reuses each raster for a while.</summary>
     private const float RasterStepsAnOctave = 4;
 
     private const int LongestRasterSide = 4096;
@@ -21,7 +21,10 @@ public sealed class Label(string text = "") : Graphic, ILayoutSource
     private Fitting _shown;
     private Fitting _natural;
     private Fitting _wrapped;
-    private TurnedRaster? _turned;
+    private LabelRaster? _raster;
+
+    /// <summary>Pixels to a unit when last drawn from a raster; 0 before.</summary>
+    private float _shownScale;
 
     public string Text { get; set => Reshape(ref field, value); } = text;
 
@@ -68,6 +71,9 @@ public sealed class Label(string text = "") : Graphic, ILayoutSource
     public float CaretX(int index) =>
         Bounds.X + ((Bounds.Width - TextSize.X) * Alignment.X) + (Typeface.WidthOf(Text.AsSpan(0, index)) * ShownFontSize);
 
+    /// <summary>Whether an outline is stroked around the letters, which costs most to draw anew.</summary>
+    private bool IsOutlined => OutlineColor.A > 0 && OutlineWidth > 0;
+
     /// <summary>The box, widened by whatever text overflows it either way, and an em around for outlines and shadows.</summary>
     protected internal override Rect DrawnArea
     {
@@ -108,21 +114,21 @@ public sealed class Label(string text = "") : Graphic, ILayoutSource
             return;
         }
 
-        if (painter.Transform is { M12: 0, M21: 0 })
+        if (painter.Transform is { M12: 0, M21: 0 } && !IsOutlined)
         {
             painter.UseLocalSpace();
             PaintText(painter, Alpha);
         }
         else
         {
-            DrawTurned(painter);
+            DrawFromRaster(painter);
         }
     }
 
     protected override void OnDestroy()
     {
-        _turned?.Image.Dispose();
-        _turned = null;
+        _raster?.Image.Dispose();
+        _raster = null;
     }
 
     /// <summary>Paints the three passes in the object's units, y down, onto the painter's canvas as it is set up.</summary>
@@ -153,14 +159,19 @@ public sealed class Label(string text = "") : Graphic, ILayoutSource
     }
 
     /// <summary>
-    /// Turned text is drawn from a raster of itself: Skia would otherwise trace and stroke every letter anew in each frame.
-    /// The raster is made upright, a little finer than shown, and the whole label fades as one.
+    /// Outlined or turned text is drawn from a raster of itself: Skia would otherwise trace and stroke every letter anew in
+    /// each frame. At a size that it keeps, and upright, the raster is made for that size and copied pixel for pixel, as sharp
+    /// as the letters themselves. Otherwise it is made upright, a little finer than shown, in steps that serve a size tween
+    /// for a while; the whole label fades as one.
     /// </summary>
-    private void DrawTurned(Painter painter)
+    private void DrawFromRaster(Painter painter)
     {
         var area = InkArea;
         var shown = MathF.Sqrt(MathF.Abs(painter.Transform.GetDeterminant()));
-        var scale = MathF.Pow(2, MathF.Ceiling(MathF.Log2(shown) * RasterStepsAnOctave) / RasterStepsAnOctave);
+        var isKept = painter.Transform is { M12: 0, M21: 0 } && (shown == _shownScale || _shownScale == 0);
+        _shownScale = shown;
+        var step = MathF.Pow(2, MathF.Ceiling(MathF.Log2(shown) * RasterStepsAnOctave) / RasterStepsAnOctave);
+        var scale = isKept ? shown : step;
         var pixels = new Vector2Int((int)MathF.Ceiling(area.Width * scale), (int)MathF.Ceiling(area.Height * scale));
         if (!(scale > 0) || pixels.X is <= 0 or > LongestRasterSide || pixels.Y is <= 0 or > LongestRasterSide)
         {
@@ -169,20 +180,29 @@ public sealed class Label(string text = "") : Graphic, ILayoutSource
             return;
         }
 
-        var look = new TurnedLook(
+        var look = new RasterLook(
             Text, Typeface, ShownFontSize, Bounds, Alignment, ShadowColor, ShadowDrop, OutlineColor, OutlineWidth,
             Color.WithAlpha(1), Highlight, scale);
-        if (_turned?.Look != look)
+        if (_raster?.Look != look)
         {
-            _turned?.Image.Dispose();
-            _turned = new TurnedRaster(look, Rasterise(painter, area, scale, pixels));
+            _raster?.Image.Dispose();
+            _raster = new LabelRaster(look, Rasterise(painter, area, scale, pixels));
+        }
+
+        var paint = painter.Solid(Color.White.WithAlpha(Alpha));
+        paint.IsAntialias = false;
+        if (isKept)
+        {
+            var topLeft = Vector2.Transform(new Vector2(area.X, area.Max.Y), painter.Transform);
+            painter.Canvas.ResetMatrix();
+            var (x, y) = (MathF.Round(topLeft.X), MathF.Round(topLeft.Y));
+            painter.Canvas.DrawImage(_raster.Image, x, y, SKSamplingOptions.Default, paint);
+            return;
         }
 
         painter.UseLocalSpace();
-        var paint = painter.Solid(Color.White.WithAlpha(Alpha));
-        paint.IsAntialias = false;
         var where = SKRect.Create(area.X, -area.Max.Y, pixels.X / scale, pixels.Y / scale);
-        painter.Canvas.DrawImage(_turned.Image, where, Painter.Smooth, paint);
+        painter.Canvas.DrawImage(_raster.Image, where, Painter.Smooth, paint);
     }
 
     private SKImage Rasterise(Painter painter, Rect area, float scale, Vector2Int pixels)
@@ -262,8 +282,8 @@ public sealed class Label(string text = "") : Graphic, ILayoutSource
         }
     }
 
-    /// <summary>All that a turned label's raster shows, but its opacity.</summary>
-    private readonly record struct TurnedLook(
+    /// <summary>All that a label's raster shows, but its opacity.</summary>
+    private readonly record struct RasterLook(
         string Text,
         Typeface Typeface,
         float FontSize,
@@ -277,7 +297,7 @@ public sealed class Label(string text = "") : Graphic, ILayoutSource
         float Highlight,
         float Scale);
 
-    private sealed record TurnedRaster(TurnedLook Look, SKImage Image);
+    private sealed record LabelRaster(RasterLook Look, SKImage Image);
 
     private readonly record struct Fitting(TextBlock? Block, float FontSize, Vector2 Room)
     {

@@ -169,8 +169,12 @@ public sealed class DrawingTests : EngineTest
         Assert.Equal((Blue, Color.Black), (PixelAt(Middle + painted), PixelAt(Middle - painted)));
     }
 
-    /// <summary>Changes to a turned label, each of which its drawing must show.</summary>
-    public static TheoryData<string> LabelChanges => ["retext", "recolour", "outline anew", "resize"];
+    /// <summary>Changes to an outlined label, upright or turned, each of which its drawing must show.</summary>
+    public static TheoryData<string, float> LabelChanges => new()
+    {
+        { "retext", 0 }, { "recolour", 0 }, { "outline anew", 0 }, { "resize", 0 },
+        { "retext", 20 }, { "recolour", 20 }, { "outline anew", 20 }, { "resize", 20 },
+    };
 
     private static Dictionary<string, Action<Label>> ChangingLabel => new()
     {
@@ -182,7 +186,7 @@ public sealed class DrawingTests : EngineTest
 
     [Theory]
     [MemberData(nameof(LabelChanges))]
-    public void A_turned_label_shows_a_change_as_one_made_that_way_does(string change)
+    public void An_outlined_label_shows_a_change_as_one_made_that_way_does(string change, float rotation)
     {
         using var changed = Capture(isDrawnFirst: true);
         using var made = Capture(isDrawnFirst: false);
@@ -192,7 +196,7 @@ public sealed class DrawingTests : EngineTest
         SKData Capture(bool isDrawnFirst)
         {
             var label = new Label("Combo") { FontSize = 60, Color = Blue, OutlineColor = Color.White, ShadowColor = Color.Black };
-            var canvas = OnCanvas(new SceneObject("text") { Rotation = 20 }.Sized(300, 120).With(label));
+            var canvas = OnCanvas(new SceneObject("text") { Rotation = rotation }.Sized(300, 120).With(label));
             if (isDrawnFirst)
             {
                 Display.Capture().Dispose();
