@@ -45,7 +45,7 @@ internal sealed class BottomCache
         // Caching costs about a whole drawing of the bottom, and each use then saves about the repainted share of one. What has
         // kept still for some drawings tends to keep still for as many again, so the bottom is worth caching once the drawings
         // that it has kept still for, times that share, make one.
-        var patience = Math.Clamp((int)MathF.Ceiling(1 / repaintedShare), Patience, Memory);
+        var patience = Math.Clamp((int)MathF.Ceiling(1 / MathF.Max(repaintedShare, 1f / Memory)), Patience, Memory);
         var steady = still;
         for (var back = 1; back < patience; back++)
         {
