@@ -10,17 +10,18 @@ namespace Qel.Engine;
 internal sealed class BottomCache
 {
     /// <summary>The most drawings that the bottom must keep still before it is cached, or cached higher up.</summary>
-    private const int Memory = 64;
+    private const int LongestWait = 64;
 
     /// <summary>The fewest, when a drawing repaints most of the screen anyway.</summary>
-    private const int Patience = 2;
+    private const int ShortestWait = 2;
 
     /// <summary>Below this many items, drawing them is about as cheap as copying them.</summary>
     private const int Fewest = 2;
 
     /// <summary>How many items kept still in each of the latest drawings, the oldest overwritten first.</summary>
-    private readonly int[] _still = new int[Memory];
+    private readonly int[] _still = new int[LongestWait];
 
+    /// <summary>Replaces what is there instead of blending with it, so that the pixels come out bit for bit as drawn.</summary>
     private readonly SKPaint _copy = new() { BlendMode = SKBlendMode.Src };
     private SKSurface? _surface;
     private SKImage? _pixels;
@@ -35,7 +36,7 @@ internal sealed class BottomCache
     /// </summary>
     public int Update(int still, float repaintedShare)
     {
-        _latest = (_latest + 1) % Memory;
+        _latest = (_latest + 1) % LongestWait;
         _still[_latest] = still;
         if (still < Count)
         {
@@ -45,11 +46,11 @@ internal sealed class BottomCache
         // Caching costs about a whole drawing of the bottom, and each use then saves about the repainted share of one. What has
         // kept still for some drawings tends to keep still for as many again, so the bottom is worth caching once the drawings
         // that it has kept still for, times that share, make one.
-        var patience = Math.Clamp((int)MathF.Ceiling(1 / MathF.Max(repaintedShare, 1f / Memory)), Patience, Memory);
+        var wait = (int)MathF.Ceiling(1 / MathF.Max(repaintedShare, 1f / LongestWait));
         var steady = still;
-        for (var back = 1; back < patience; back++)
+        for (var back = 1; back < Math.Max(wait, ShortestWait); back++)
         {
-            steady = Math.Min(steady, _still[(_latest - back + Memory) % Memory]);
+            steady = Math.Min(steady, _still[(_latest - back + LongestWait) % LongestWait]);
         }
 
         return steady > Count && steady >= Fewest ? steady : 0;
