@@ -18,6 +18,12 @@ internal sealed class DamageTracker
     private int _drawing;
     private bool _hasBaseline;
 
+    /// <summary>
+    /// How many items at the bottom of the last compared list are the graphics of the comparison before, at the same places in
+    /// the order, and look as they did then.
+    /// </summary>
+    public int StillCount { get; private set; }
+
     /// <summary>Where the item of that index in the last compared list may draw.</summary>
     public SKRectI PixelsAt(int index) => _pixels[index];
 
@@ -36,6 +42,7 @@ internal sealed class DamageTracker
         _pixels.Clear();
         var isOrderKept = _hasBaseline;
         var lastIndex = -1;
+        var still = 0;
         _drawing++;
         for (var i = 0; i < items.Count; i++)
         {
@@ -50,10 +57,17 @@ internal sealed class DamageTracker
             {
                 isOrderKept &= before.Index > lastIndex;
                 lastIndex = before.Index;
-                if (!now.Looks(before))
+                var looks = now.Looks(before);
+                if (!looks)
                 {
                     Add(damage, before.Pixels);
                     Add(damage, now.Pixels);
+                }
+
+                // A change that shows nowhere, before or now, leaves the picture as it was.
+                if (still == i && before.Index == i && (looks || (before.Pixels.IsEmpty && now.Pixels.IsEmpty)))
+                {
+                    still++;
                 }
             }
 
@@ -76,6 +90,7 @@ internal sealed class DamageTracker
         }
 
         _gone.Clear();
+        StillCount = still;
         _hasBaseline = true;
         return isOrderKept;
     }

@@ -11,6 +11,7 @@ public static class Display
 
     private static readonly DisplayList List = new();
     private static readonly DamageTracker Tracker = new();
+    private static readonly BottomCache Bottom = new();
     private static readonly SKRegion Damage = new();
     private static Painter? _painter;
     private static bool _isListStale = true;
@@ -44,6 +45,7 @@ public static class Display
     {
         Changed();
         Tracker.Forget();
+        Bottom.Forget();
     }
 
     /// <summary>Draws the frame over the whole of a canvas that is <see cref="Screen.Size"/> pixels large.</summary>
@@ -76,27 +78,36 @@ public static class Display
         var scale = Camera.Main.PixelsPerUnit;
         var toPixels = new Matrix3x2(scale, 0, 0, -scale, Screen.Width / 2f, Screen.Height / 2f);
         isPartial = remembers && Tracker.Compare(items, toPixels, Damage) && isPartial;
+        var toCache = remembers ? Bottom.Update(Tracker.StillCount, RepaintedShare(isPartial)) : 0;
         if (!isPartial || !Damage.IsEmpty)
         {
+            // Only a partial drawing reads the cache, so only one makes it.
+            if (isPartial && toCache > 0 && Bottom.Begin(toCache) is { } bottom)
+            {
+                painter.Canvas = bottom;
+                ClearUnlessHidden(bottom, items);
+                DrawRange(items, 0, toCache, painter, toPixels, isPartial: false);
+                painter.Canvas = canvas;
+                Bottom.End();
+            }
+
             var saved = canvas.Save();
+            var first = isPartial ? Bottom.Count : 0;
             if (isPartial)
             {
                 canvas.ClipRegion(Damage);
             }
 
-            if (items.Count == 0 || items[0] is not { Graphic: Backdrop { HidesEverything: true }, Context.Opacity: >= 1 })
+            if (first > 0)
             {
-                canvas.Clear(Camera.Main.Background);
+                Bottom.Paint(canvas);
+            }
+            else
+            {
+                ClearUnlessHidden(canvas, items);
             }
 
-            for (var i = 0; i < items.Count; i++)
-            {
-                if (!isPartial || Damage.Intersects(Tracker.PixelsAt(i)))
-                {
-                    Draw(items[i], painter, toPixels);
-                }
-            }
-
+            DrawRange(items, first, items.Count, painter, toPixels, isPartial);
             canvas.RestoreToCount(saved);
         }
 
@@ -110,6 +121,40 @@ public static class Display
         using var png = image.Encode(SKEncodedImageFormat.Png, quality: 100);
         Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(pngPath))!);
         File.WriteAllBytes(pngPath, png.AsSpan());
+    }
+
+    /// <param name="isPartial">Whether to leave out the items that the damage misses.</param>
+    private static void DrawRange(DisplayList items, int first, int end, Painter painter, Matrix3x2 toPixels, bool isPartial)
+    {
+        for (var i = first; i < end; i++)
+        {
+            if (!isPartial || Damage.Intersects(Tracker.PixelsAt(i)))
+            {
+                Draw(items[i], painter, toPixels);
+            }
+        }
+    }
+
+    /// <summary>The share of the screen that the drawing about to be made covers, from 0 to 1.</summary>
+    private static float RepaintedShare(bool isPartial)
+    {
+        if (!isPartial)
+        {
+            return 1;
+        }
+
+        // The bounds overstate a scattered damage, which only makes caching a little eager.
+        var screen = SKRectI.Create(Screen.Width, Screen.Height);
+        var damaged = SKRectI.Intersect(Damage.Bounds, screen);
+        return (float)damaged.Width * damaged.Height / ((float)screen.Width * screen.Height);
+    }
+
+    private static void ClearUnlessHidden(SKCanvas canvas, DisplayList items)
+    {
+        if (items.Count == 0 || items[0] is not { Graphic: Backdrop { HidesEverything: true }, Context.Opacity: >= 1 })
+        {
+            canvas.Clear(Camera.Main.Background);
+        }
     }
 
     private static void Draw(in DisplayItem item, Painter painter, Matrix3x2 toPixels)

@@ -29,7 +29,28 @@ internal static class RasterCache
         return entry.Image;
     }
 
-    /// <summary>Called after each drawing. The images that it used are never dropped.</summary>
+    /// <summary>
+    /// Keeps the images used since the last trim, and no others, however long they then go undrawn, until the next call or
+    /// <see cref="Release"/>: for a drawing kept as pixels of its own, which will want them again when it is drawn anew.
+    /// </summary>
+    public static void Hold()
+    {
+        foreach (var entry in Entries.Values)
+        {
+            entry.IsHeld = entry.LastDrawing == _drawing;
+        }
+    }
+
+    /// <summary>Ends a <see cref="Hold"/>.</summary>
+    public static void Release()
+    {
+        foreach (var entry in Entries.Values)
+        {
+            entry.IsHeld = false;
+        }
+    }
+
+    /// <summary>Called after each drawing. The images that it used, and those held, are never dropped.</summary>
     public static void Trim()
     {
         var budget = (long)Screens * Screen.Width * Screen.Height;
@@ -40,6 +61,11 @@ internal static class RasterCache
                 if (_pixels <= budget * 3 / 4 || entry.LastDrawing == _drawing)
                 {
                     break;
+                }
+
+                if (entry.IsHeld)
+                {
+                    continue;
                 }
 
                 Entries.Remove(key);
@@ -65,5 +91,7 @@ internal static class RasterCache
         public SKImage Image => image;
 
         public long LastDrawing { get; set; }
+
+        public bool IsHeld { get; set; }
     }
 }

@@ -49,4 +49,31 @@ public sealed class KeptDrawingTests : EngineTest
 
         Assert.Empty(kept.Faults);
     }
+
+    [Theory]
+    [MemberData(nameof(Changes))]
+    public void Drawing_only_the_changes_beneath_something_that_moves_shows_what_a_whole_drawing_shows(string change)
+    {
+        var mover = Square(Color.White, side: 200).With(new Canvas { Layer = DrawLayer.Overlay });
+        OnCanvas(mover);
+        using var kept = new KeptCanvas(Host);
+
+        // Long enough for all that lies beneath to have kept still, however little of the screen the mover repaints.
+        Move(mover, frames: 70);
+        Changing[change]();
+        Move(mover, frames: 40);
+
+        Assert.Empty(kept.Faults);
+    }
+
+    /// <summary>Sweeps the object across everything else, corner to corner, every 40 frames.</summary>
+    private void Move(SceneObject node, int frames)
+    {
+        for (var frame = 0; frame < frames; frame++)
+        {
+            var share = frame % 40 / 40f;
+            node.At(-400 + (800 * share), -700 + (1400 * share));
+            Host.Step();
+        }
+    }
 }

@@ -1,0 +1,109 @@
+using SkiaSharp;
+
+namespace Qel.Engine;
+
+/// <summary>
+/// The bottom of the picture, as far up as it has kept still for some drawings, drawn once into pixels of the screen's size.
+/// A partial drawing copies its damaged pixels from there and draws only the items above: a window over the field, with
+/// something turning behind it, then costs one copy instead of the table, every card and the dim.
+/// </summary>
+internal sealed class BottomCache
+{
+    /// <summary>The most drawings that the bottom must keep still before it is cached, or cached higher up.</summary>
+    private const int LongestWait = 64;
+
+    /// <summary>The fewest, when a drawing repaints most of the screen anyway.</summary>
+    private const int ShortestWait = 2;
+
+    /// <summary>Below this many items, drawing them is about as cheap as copying them.</summary>
+    private const int Fewest = 2;
+
+    /// <summary>How many items kept still in each of the latest drawings, the oldest overwritten first.</summary>
+    private readonly int[] _still = new int[LongestWait];
+
+    /// <summary>Replaces what is there instead of blending with it, so that the pixels come out bit for bit as drawn.</summary>
+    private readonly SKPaint _copy = new() { BlendMode = SKBlendMode.Src };
+    private SKSurface? _surface;
+    private SKImage? _pixels;
+    private int _latest;
+
+    /// <summary>How many items at the bottom of the list the pixels hold; 0 when they hold none.</summary>
+    public int Count { get; private set; }
+
+    /// <summary>
+    /// Takes in how many items at the bottom kept still in the drawing about to be made, and what share of the screen it
+    /// repaints; drops the pixels if they hold any of the others, and tells how many items to cache now, 0 for none.
+    /// </summary>
+    public int Update(int still, float repaintedShare)
+    {
+        _latest = (_latest + 1) % LongestWait;
+        _still[_latest] = still;
+        if (still < Count)
+        {
+            Drop();
+        }
+
+        // Caching costs about a whole drawing of the bottom, and each use then saves about the repainted share of one. What has
+        // kept still for some drawings tends to keep still for as many again, so the bottom is worth caching once the drawings
+        // that it has kept still for, times that share, make one.
+        var wait = (int)MathF.Ceiling(1 / MathF.Max(repaintedShare, 1f / LongestWait));
+        var steady = still;
+        for (var back = 1; back < Math.Max(wait, ShortestWait); back++)
+        {
+            steady = Math.Min(steady, _still[(_latest - back + LongestWait) % LongestWait]);
+        }
+
+        return steady > Count && steady >= Fewest ? steady : 0;
+    }
+
+    /// <summary>
+    /// Starts caching the given number of items, which the caller draws, whole, onto the canvas returned; none if there is no
+    /// memory for it.
+    /// </summary>
+    public SKCanvas? Begin(int count)
+    {
+        Drop();
+        _surface ??= SKSurface.Create(new SKImageInfo(Screen.Width, Screen.Height));
+        if (_surface is null)
+        {
+            return null;
+        }
+
+        Count = count;
+        return _surface.Canvas;
+    }
+
+    /// <summary>Ends the drawing begun with <see cref="Begin"/>.</summary>
+    public void End()
+    {
+        _pixels = _surface!.Snapshot();
+
+        // Undrawn while they are cached, the items' rasters would otherwise be the first to go.
+        RasterCache.Hold();
+    }
+
+    /// <summary>Copies the cached pixels within the canvas's clip over whatever is there.</summary>
+    public void Paint(SKCanvas canvas) => canvas.DrawImage(_pixels!, 0, 0, SKSamplingOptions.Default, _copy);
+
+    /// <summary>Forgets what the pixels hold, and keeps their memory for the next caching.</summary>
+    public void Drop()
+    {
+        if (Count > 0)
+        {
+            Count = 0;
+            RasterCache.Release();
+        }
+
+        // A snapshot left alive would make the next drawing on the surface copy it first.
+        _pixels?.Dispose();
+        _pixels = null;
+    }
+
+    /// <summary>Drops the pixels and frees their memory, as when the screen changes its size.</summary>
+    public void Forget()
+    {
+        Drop();
+        _surface?.Dispose();
+        _surface = null;
+    }
+}

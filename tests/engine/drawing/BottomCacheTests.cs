@@ -1,0 +1,96 @@
+using Playtest;
+using SkiaSharp;
+
+namespace Qel.Engine.Tests;
+
+public sealed class BottomCacheTests : EngineTest
+{
+    private readonly CountingImage _table = new() { Color = Green };
+    private readonly SceneObject _card = Square(Red).At(-200, -300);
+    private readonly SceneObject _spinner = Square(Color.White, side: 150);
+
+    /// <summary>A field under a dim, and a window over both with something turning in it.</summary>
+    public BottomCacheTests() => OnCanvas(
+        new SceneObject("table").Stretched().With(_table),
+        _card,
+        Square(Blue).At(250, 400),
+        new SceneObject("dim").Stretched().With(new Image { Color = Color.Black.WithAlpha(0.5f) }),
+        Square(Color.White, side: 700).At(0, -200).Containing(_spinner.At(0, 100)));
+
+    [Fact]
+    public void A_window_over_a_still_field_shows_what_a_whole_drawing_shows_without_the_field_being_drawn_again()
+    {
+        using var kept = new KeptCanvas(Host);
+
+        Turn(frames: 70);
+        var drawn = _table.Draws;
+        Turn(frames: 10);
+
+        // Once a frame by the whole drawing that the kept picture is compared with, and no more.
+        Assert.Equal(10, _table.Draws - drawn);
+
+        _card.At(-150, -250);
+        drawn = _table.Draws;
+        Turn(frames: 1);
+        Assert.Equal(2, _table.Draws - drawn);
+
+        Turn(frames: 70);
+        _card.SetActive(false);
+        Host.Step(10);
+        _card.SetActive(true);
+        Turn(frames: 5);
+
+        Assert.Empty(kept.Faults);
+    }
+
+    [Fact]
+    public void What_lies_beneath_a_window_keeps_its_rasters_while_many_others_come_and_go()
+    {
+        var paintings = 0;
+        var table = Picture.Drawn((canvas, _) =>
+        {
+            paintings++;
+            canvas.Clear(SKColors.Olive);
+        });
+        _table.Picture = table;
+        var covering = new Image();
+        OnCanvas(new SceneObject("cover").Stretched().With(covering).With(new Canvas { Layer = DrawLayer.Overlay }));
+        using var surface = SKSurface.Create(new SKImageInfo(Screen.Width, Screen.Height));
+        Display.Draw(surface.Canvas);
+
+        // Each a picture of the screen's size, together more than the rasters have room for.
+        for (var frame = 0; frame < 40; frame++)
+        {
+            var shade = (byte)(frame * 5);
+            covering.Picture = Picture.Drawn((canvas, _) => canvas.Clear(new SKColor(shade, shade, shade)));
+            Host.Step();
+            Display.DrawChanges(surface.Canvas);
+        }
+
+        _table.Color = Blue;
+        Host.Step();
+        Display.DrawChanges(surface.Canvas);
+
+        Assert.Equal(1, paintings);
+    }
+
+    private void Turn(int frames)
+    {
+        for (var frame = 0; frame < frames; frame++)
+        {
+            _spinner.Rotation += 5;
+            Host.Step();
+        }
+    }
+
+    private sealed class CountingImage : Image
+    {
+        public int Draws { get; private set; }
+
+        protected internal override void Draw(Painter painter)
+        {
+            Draws++;
+            base.Draw(painter);
+        }
+    }
+}
