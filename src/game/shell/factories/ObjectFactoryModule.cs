@@ -77,7 +77,7 @@ public abstract class ObjectFactoryModule : ObjectFactoryStorage, IClientContext
 
         if (!RegistryModule.HasResource(resourceId))
         {
-            Log.Error($"object factory :: no specification for resource id = {resourceId}, "
+            Log.Error($"object factory :: no template registered for resource id = {resourceId}, "
                 + "register it in resource registry and registry module");
             yield break;
         }

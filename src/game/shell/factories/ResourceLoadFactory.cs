@@ -10,7 +10,7 @@ public sealed class ResourceLoadFactory : PooledObjectFactory
         : base(context, registry, resourceId) => SettleTemplate(registry.GetTemplate(resourceId));
 
     protected override string NoPoolMessage =>
-        $"no pool created for specification: resource id = {ResourceId}, registry = {Registry.GetType().Name}";
+        $"no pool created for the template: resource id = {ResourceId}, registry = {Registry.GetType().Name}";
 
     protected override string ResourceDescription => $"resource id = {ResourceId} and registry = {Registry.GetType().Name}";
 
