@@ -9,6 +9,7 @@ namespace Importer;
 internal sealed class CsvFile
 {
     private static readonly UTF8Encoding Strict = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true);
+    private static readonly byte[] ByteOrderMark = [0xEF, 0xBB, 0xBF];
 
     private CsvFile(IReadOnlyList<CsvRecord> records, bool hasBom, string lineBreak, bool endsWithBreak)
     {
@@ -36,9 +37,8 @@ internal sealed class CsvFile
     /// <exception cref="CsvException">The bytes are no UTF-8, or a quote is never closed or is followed by text.</exception>
     public static CsvFile Read(byte[] bytes, string name)
     {
-        var preamble = Strict.Preamble;
-        var hasBom = bytes.AsSpan().StartsWith(preamble);
-        var start = hasBom ? preamble.Length : 0;
+        var hasBom = bytes.AsSpan().StartsWith(ByteOrderMark);
+        var start = hasBom ? ByteOrderMark.Length : 0;
         string text;
         try
         {
@@ -72,6 +72,6 @@ internal sealed class CsvFile
                 ? Records[index].Text
                 : CsvWriter.Record([.. row, .. Enumerable.Repeat("", Math.Max(width - row.Count, 0))]));
         var text = string.Join(LineBreak, lines) + (EndsWithBreak && rows.Count > 0 ? LineBreak : "");
-        return [.. HasBom ? Strict.Preamble : [], .. Strict.GetBytes(text)];
+        return [.. HasBom ? ByteOrderMark : [], .. Strict.GetBytes(text)];
     }
 }
