@@ -15,9 +15,12 @@ public sealed class CommandTests : IDisposable
     public void Dispose() => Directory.Delete(_scratch, recursive: true);
 
     [Theory]
-    [InlineData("single", "ads_offer_config", "Offer", "offer", "timer,600\nreward,\"7,5\"\ntimer,1\n", """{"timer":600,"reward":100}""")]
-    [InlineData("single", "common_config", "common", "common", "hint_delay_start_time,\"2,5\"\nlanguages,[en;de]\n", "\"hint_delay_start_time\":2.5")]
-    [InlineData("multiple", "daily_quest_item_config", "quests", "Quests", "id,type,reward\nq1,view_ads,10,count:3\nq2,complete_level,5\n",
+    [InlineData("single", "ads_offer_config", "Offer", "offer",
+        "timer,600\nreward,\"7,5\"\ntimer,1\n", """{"timer":600,"reward":100}""")]
+    [InlineData("single", "common_config", "common", "common",
+        "hint_delay_start_time,\"2,5\"\nlanguages,[en;de]\n", "\"hint_delay_start_time\":2.5")]
+    [InlineData("multiple", "daily_quest_item_config", "quests", "Quests",
+        "id,type,reward\nq1,view_ads,10,count:3\nq2,complete_level,5\n",
         """{"default_config":"q1","data":{"q1":{"type":"view_ads","reward":10,"count":3.0},"q2":{"type":"complete_level","reward":5}}}""")]
     public void A_record_or_a_collection_comes_from_one_sheet(
         string layout, string type, string sheet, string file, string rows, string expected)
@@ -33,7 +36,7 @@ public sealed class CommandTests : IDisposable
     [Theory]
     [InlineData(null, "game", "there is no folder")]
     [InlineData("", "game", "holds no .csv file")]
-    [InlineData("game_ads_config.csv:interruption_after,\"60\ninterruption_cooldown,1", "game", "game_ads_config.csv, line 1: the quote that opens")]
+    [InlineData("game_ads_config.csv:ads,1\ninterruption_after,\"60\n", "game", "game_ads_config.csv, line 2: the quote that opens")]
     [InlineData("ui.csv:key,en\nplay,Play", "game", "no sheet is titled cards_spawn or game_TYPE")]
     [InlineData("ui.csv:key,en\nplay,Play", "language fr", "no language for type fr")]
     [InlineData("offer.csv:timer,1", "single ads_ofer_config offer", "Type ads_ofer_config not found")]

@@ -24,8 +24,9 @@ public sealed class CsvTests
     [InlineData("a\nb\xFF", "t.csv, line 2: this is no UTF-8 text")]
     public void A_broken_file_is_named_with_its_line(string text, string message)
     {
+        // Every character of these texts is one byte, so that the last can be no UTF-8.
         var bytes = text.Select(c => (byte)c).ToArray();
-        Assert.StartsWith(message, Assert.Throws<CsvException>(() => CsvFile.Read(text.Contains('\xFF') ? bytes : Encoding.UTF8.GetBytes(text), "t.csv")).Message);
+        Assert.StartsWith(message, Assert.Throws<CsvException>(() => CsvFile.Read(bytes, "t.csv")).Message);
     }
 
     [Fact]

@@ -48,12 +48,14 @@ public sealed class RoundTripTests : IDisposable
         var common = Path.Combine(sheets, "game", "game_common_config.csv");
         File.WriteAllText(common, File.ReadAllText(common).Replace("give_up_timer,10\n", "give_up_timer,11\n"));
         var ui = Path.Combine(sheets, "language", "ui.csv");
-        File.WriteAllLines(ui, File.ReadAllLines(ui).Where(line => !line.StartsWith("ad_placeholder_skip,", StringComparison.Ordinal)));
+        var lines = File.ReadAllLines(ui);
+        File.WriteAllLines(ui, lines.Where(line => !line.StartsWith("ad_placeholder_skip,", StringComparison.Ordinal)));
         var imported = Path.Combine(_scratch, "imported");
         CommandRun.Succeed("game", Path.Combine(sheets, "game"), Path.Combine(imported, "game.json"));
         foreach (var code in new[] { "en", "ru", "pl", "fr", "de" })
         {
-            CommandRun.Succeed("language", code, Path.Combine(sheets, "language"), Path.Combine(imported, "language", $"{code}.json"));
+            var file = Path.Combine(imported, "language", $"{code}.json");
+            CommandRun.Succeed("language", code, Path.Combine(sheets, "language"), file);
         }
 
         var run = CommandRun.Of("compare", CommandRun.ShippedConfigs, imported);
@@ -93,7 +95,8 @@ public sealed class RoundTripTests : IDisposable
         var line = expected.Zip(actual).TakeWhile(pair => pair.First == pair.Second).Count();
         Assert.True(
             JToken.DeepEquals(shipped, imported),
-            $"{file} imports otherwise than shipped: {expected.ElementAtOrDefault(line)} became {actual.ElementAtOrDefault(line)}. "
+            $"{file} imports otherwise than shipped: {expected.ElementAtOrDefault(line)} "
+            + $"became {actual.ElementAtOrDefault(line)}. "
             + $"Where the shipped file changed, make the sheets again: {CompareCommand.ExportCall}");
     }
 }

@@ -6,8 +6,11 @@ namespace Importer.Tests;
 public sealed class WriteBackTests : IDisposable
 {
     // As a spreadsheet saves it: a byte order mark, CRLF, every row as wide as the sheet, and a column for notes.
-    private const string Export =
-        "\uFEFFkey,en,ru,note\r\nplay,Play,Играть,\r\nquit,\"Quit, now\",Выйти,\"say \"\"bye\"\"\"\r\n,,,\r\n\"help\",\"Help\",,\r\n";
+    private const string Export = "\uFEFFkey,en,ru,note\r\n"
+        + "play,Play,Играть,\r\n"
+        + "quit,\"Quit, now\",Выйти,\"say \"\"bye\"\"\"\r\n"
+        + ",,,\r\n"
+        + "\"help\",\"Help\",,\r\n";
 
     private readonly string _scratch = Directory.CreateTempSubdirectory("importer-").FullName;
 
@@ -24,7 +27,8 @@ public sealed class WriteBackTests : IDisposable
         foreach (var code in new[] { "en", "ru", "pl", "fr", "de" })
         {
             var run = CommandRun.Of("write-back", code, sheets, Path.Combine(CommandRun.ShippedConfigs, "language", $"{code}.json"));
-            Assert.Equal((0, ""), (run.ExitCode, run.Messages.Replace($"[Info] importer :: the sheets in {sheets} hold these texts already; nothing to write\n", "")));
+            Assert.Equal(0, run.ExitCode);
+            Assert.Equal($"[Info] importer :: the sheets in {sheets} hold these texts already; nothing to write\n", run.Messages);
         }
 
         Assert.Equal(kept.Select(Path.GetFileName), Directory.GetFiles(sheets).Select(Path.GetFileName));
@@ -43,7 +47,8 @@ public sealed class WriteBackTests : IDisposable
         CommandRun.Succeed("write-back", "ru", Path.GetDirectoryName(sheet)!, texts);
         Assert.Equal(Export, Text(sheet));
 
-        File.WriteAllText(texts, File.ReadAllText(texts).Replace("Играть", "В игру").Replace("\"Выйти\"", "\"Выйти\",\n\"[new]\": \"Новое\""));
+        var edited = File.ReadAllText(texts).Replace("Играть", "В игру").Replace("\"Выйти\"", "\"Выйти\",\n\"[new]\": \"Новое\"");
+        File.WriteAllText(texts, edited);
         CommandRun.Succeed("write-back", "ru", Path.GetDirectoryName(sheet)!, texts);
         Assert.Equal(
             Export.Replace("play,Play,Играть,", "play,Play,В игру,") + "new,,Новое,\r\n",

@@ -10,7 +10,10 @@ internal static class CompareCommand
 
     public static Command Create()
     {
-        var shipped = new Argument<string>("SHIPPED") { Description = "A folder with game.json and language/CODE.json, as assets/Configs/0" };
+        var shipped = new Argument<string>("SHIPPED")
+        {
+            Description = "A folder with game.json and language/CODE.json, as assets/Configs/0",
+        };
         var imported = new Argument<string>("IMPORTED") { Description = "A folder of the same layout, with the imported files" };
         var command = new Command(
             "compare",
@@ -34,11 +37,14 @@ internal static class CompareCommand
 
         if (differences.Count > 0)
         {
-            Log.Error($"importer :: {differences.Count} differences. Where the shipped files changed, make the sheets again: {ExportCall}");
+            Log.Error(
+                $"importer :: {differences.Count} differences. Where the shipped files changed, make the sheets again: "
+                + ExportCall);
             return 1;
         }
 
-        Log.Info($"importer :: the import equals the shipped files in every member that sheets carry (all but {Unimportable.Paths})");
+        Log.Info(
+            $"importer :: the import equals the shipped files in every member that sheets carry (all but {Unimportable.Paths})");
         return 0;
     }
 

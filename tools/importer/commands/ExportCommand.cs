@@ -17,8 +17,14 @@ internal static class ExportCommand
 
     public static Command Create()
     {
-        var configs = new Argument<string>("CONFIGS") { Description = "A folder with game.json and language/CODE.json, as assets/Configs/0" };
-        var output = new Argument<string>("DIR") { Description = "Where the folders game and language of sheets go; other sheets there are removed" };
+        var configs = new Argument<string>("CONFIGS")
+        {
+            Description = "A folder with game.json and language/CODE.json, as assets/Configs/0",
+        };
+        var output = new Argument<string>("DIR")
+        {
+            Description = "Where the folders game and language of sheets go; other sheets in them are removed",
+        };
         var command = new Command(
             "export",
             "Lays the configuration files out as sheets in DIR/game and DIR/language, then imports them and compares the result "
@@ -41,7 +47,9 @@ internal static class ExportCommand
             var languages = LanguagesOf(configs, config);
             SheetFolder.Write(gameFolder, Importer.GameSheets.From(config));
             SheetFolder.Write(languageFolder, Importer.LanguageSheets.From(languages));
-            Log.Info($"importer :: wrote the sheets of game.json to {gameFolder}, and those of {languages.Count} languages to {languageFolder}");
+            Log.Info(
+                $"importer :: wrote the sheets of game.json to {gameFolder}, "
+                + $"and those of {languages.Count} languages to {languageFolder}");
 
             var gameSheets = SheetFolder.Read(gameFolder).Sheets;
             var textSheets = SheetFolder.Read(languageFolder).Sheets;

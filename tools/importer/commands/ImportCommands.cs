@@ -31,7 +31,10 @@ internal static class ImportCommands
     {
         var code = new Argument<string>("CODE") { Description = "The language, as en or ru: a column headed so" };
         var (folder, output) = (Folder(), Output());
-        var command = new Command("language", "Builds the language file of CODE from the sheets of texts.") { code, folder, output };
+        var command = new Command("language", "Builds the language file of CODE from the sheets of texts.")
+        {
+            code, folder, output,
+        };
         command.SetAction(given => Import(
             given.GetValue(folder)!,
             given.GetValue(output)!,
@@ -49,7 +52,8 @@ internal static class ImportCommands
 
     public static Argument<string> Folder() => new("DIR") { Description = "The folder of sheets, one .csv file each" };
 
-    private static Argument<string> Output() => new("OUT") { Description = "The file to write; an existing one is replaced whole" };
+    private static Argument<string> Output() =>
+        new("OUT") { Description = "The file to write; an existing one is replaced whole" };
 
     private static Command Record(string name, string description, ISheetParser parser)
     {
@@ -60,7 +64,8 @@ internal static class ImportCommands
         command.SetAction(given => Import(
             given.GetValue(folder)!,
             given.GetValue(output)!,
-            sheets => parser.SheetsToString(sheets, given.GetValue(type)!, given.GetValue(sheet)) ?? HintAtTypes(given.GetValue(type)!)));
+            sheets => parser.SheetsToString(sheets, given.GetValue(type)!, given.GetValue(sheet))
+                ?? HintAtTypes(given.GetValue(type)!)));
         return command;
     }
 
@@ -68,7 +73,8 @@ internal static class ImportCommands
     {
         if (!sheets.Any(sheet => sheet.Title == SpawnSheet || sheet.Title.Contains(RecordSheetMark)))
         {
-            throw new ImportException($"no sheet is titled {SpawnSheet} or {RecordSheetMark}TYPE, so this is no folder of game sheets");
+            throw new ImportException(
+                $"no sheet is titled {SpawnSheet} or {RecordSheetMark}TYPE, so this is no folder of game sheets");
         }
 
         var text = new GameConfigParser().SheetsToString(sheets, GameType, null);
@@ -82,7 +88,8 @@ internal static class ImportCommands
 
     private static string? HintAtTypes(string type)
     {
-        var names = OwnCode.Types.Select(record => record.GetCustomAttribute<JsonTypeAttribute>()?.TypeName).OfType<string>().ToList();
+        var names = OwnCode.Types.Select(record => record.GetCustomAttribute<JsonTypeAttribute>()?.TypeName)
+            .OfType<string>().ToList();
         if (!names.Contains(type))
         {
             Log.Info($"importer :: the record types are {string.Join(", ", names.Order(StringComparer.Ordinal))}");

@@ -107,7 +107,9 @@ internal static class WriteBackCommand
         var texts = JsonConvert.DeserializeObject<LocalizationUpdater.ConfigModel>(File.ReadAllText(file))?.Data ?? [];
         foreach (var key in texts.Keys.Where(key => !sheets.Any(sheet => key.Contains($"[{sheet.Title}_"))))
         {
-            Log.Warning($"importer :: no sheet takes {key}, so its text is not written back: a sheet takes the keys that begin with [TITLE_");
+            Log.Warning(
+                $"importer :: no sheet takes {key}, so its text is not written back: "
+                + "a sheet takes the keys that begin with [TITLE_");
         }
     }
 }

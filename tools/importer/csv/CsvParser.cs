@@ -82,7 +82,8 @@ internal sealed class CsvParser(string text, string name)
             }
             else
             {
-                throw new CsvException(name, _line, "text follows the closing quote of a cell; a quote inside a cell is written twice");
+                throw new CsvException(
+                    name, _line, "text follows the closing quote of a cell; a quote inside a cell is written twice");
             }
         }
     }

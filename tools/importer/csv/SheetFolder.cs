@@ -48,7 +48,9 @@ internal sealed class SheetFolder
             }
         }
 
-        return files.Count > 0 ? new SheetFolder(path, files) : throw new ImportException($"the folder {path} holds no {Extension} file");
+        return files.Count > 0
+            ? new SheetFolder(path, files)
+            : throw new ImportException($"the folder {path} holds no {Extension} file");
     }
 
     /// <summary>Makes a folder of these sheets, and removes any other sheet in it.</summary>
@@ -80,6 +82,7 @@ internal sealed class SheetFolder
     private static string TitleOf(string file) => System.IO.Path.GetFileNameWithoutExtension(file);
 
     private static IEnumerable<string> CsvFilesIn(string path) => Directory.Exists(path)
-        ? Directory.EnumerateFiles(path).Where(file => System.IO.Path.GetExtension(file).Equals(Extension, StringComparison.OrdinalIgnoreCase))
+        ? Directory.EnumerateFiles(path).Where(file => Extension.Equals(
+            System.IO.Path.GetExtension(file), StringComparison.OrdinalIgnoreCase))
         : [];
 }

@@ -17,7 +17,8 @@ internal static class ConfigComparison
         var differences = Of(ConfigFolder.GameFile, ConfigFolder.Read(shipped.GamePath), game(), OfGame);
         foreach (var code in shipped.Codes)
         {
-            differences.AddRange(Of($"{ConfigFolder.LanguageFolder}/{code}.json", ConfigFolder.Read(shipped.LanguagePath(code)), texts(code), OfTexts));
+            var name = $"{ConfigFolder.LanguageFolder}/{code}.json";
+            differences.AddRange(Of(name, ConfigFolder.Read(shipped.LanguagePath(code)), texts(code), OfTexts));
         }
 
         return differences;
@@ -30,7 +31,9 @@ internal static class ConfigComparison
         "data"));
 
     public static IEnumerable<string> OfTexts(string shipped, string imported, string name) => Named(name, Differences(
-        JObject.FromObject(ConfigFolder.LoadTexts(shipped, name)), JObject.FromObject(ConfigFolder.LoadTexts(imported, name)), "data"));
+        JObject.FromObject(ConfigFolder.LoadTexts(shipped, name)),
+        JObject.FromObject(ConfigFolder.LoadTexts(imported, name)),
+        "data"));
 
     private static List<string> Of(
         string name, string shipped, string? imported, Func<string, string, string, IEnumerable<string>> compare) =>

@@ -27,7 +27,8 @@ internal sealed class ConfigFolder(string path)
     public static GameConfig LoadGame(string text, string name) => Load(new GameConfigStorage(), text, name);
 
     /// <summary>The texts as the game loads them.</summary>
-    public static Dictionary<string, string> LoadTexts(string text, string name) => Load(new LocalizationSubStorage(), text, name);
+    public static Dictionary<string, string> LoadTexts(string text, string name) =>
+        Load(new LocalizationSubStorage(), text, name);
 
     /// <summary>The texts in the order of the file.</summary>
     public static IReadOnlyDictionary<string, string> OrderedTexts(string text, string name)

@@ -42,7 +42,8 @@ internal static class GameSheets
             switch (value)
             {
                 case JArray { Count: > 0 } list when list.All(item => item is JObject):
-                    var names = list.Cast<JObject>().SelectMany(item => item.Properties()).Select(item => item.Name).Distinct().ToArray();
+                    var names = list.Cast<JObject>().SelectMany(item => item.Properties()).Select(item => item.Name)
+                        .Distinct().ToArray();
                     yield return [name];
                     yield return ["", .. names];
                     foreach (var item in list)
@@ -67,7 +68,8 @@ internal static class GameSheets
     {
         null => "",
         JArray list => $"[{string.Join(";", list.Select(Cell))}]",
-        JValue { Type: JTokenType.Float } number => number.Value<double>().ToString("R", CultureInfo.InvariantCulture).Replace('.', ','),
+        JValue { Type: JTokenType.Float } number =>
+            number.Value<double>().ToString("R", CultureInfo.InvariantCulture).Replace('.', ','),
         JValue { Type: JTokenType.Boolean } flag => flag.Value<bool>() ? "true" : "false",
         JValue plain => Convert.ToString(plain.Value, CultureInfo.InvariantCulture) ?? "",
         _ => "",

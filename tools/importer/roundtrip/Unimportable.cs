@@ -12,13 +12,14 @@ internal static class Unimportable
     public static IReadOnlyList<(string Path, string Reason)> GameMembers { get; } =
     [
         ("debug", "the root record's own values have no sheet"),
-        ("company.rounds[*].spawn_preset", "no cell parser reads a byte array: a cell [BgUEAw==] gives an empty list, with a warning"),
+        ("company.rounds[*].spawn_preset",
+            "no cell parser reads a byte array: a cell [BgUEAw==] gives an empty list, with a warning"),
     ];
 
     public static string Paths => string.Join(", ", GameMembers.Select(member => member.Path));
 
-    public static string Summary =>
-        "Not imported, so left at their defaults: " + string.Join("; ", GameMembers.Select(member => $"{member.Path} ({member.Reason})")) + ".";
+    public static string Summary => "Not imported, so left at their defaults: "
+        + string.Join("; ", GameMembers.Select(member => $"{member.Path} ({member.Reason})")) + ".";
 
     /// <summary>Removes those members from the "data" of a game configuration.</summary>
     public static JObject Without(JObject data)
