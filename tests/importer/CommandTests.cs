@@ -38,21 +38,23 @@ public sealed class CommandTests : IDisposable
     [InlineData("", "game", "holds no .csv file")]
     [InlineData("game_ads_config.csv:ads,1\ninterruption_after,\"60\n", "game", "game_ads_config.csv, line 2: the quote that opens")]
     [InlineData("ui.csv:key,en\nplay,Play", "game", "no sheet is titled cards_spawn or game_TYPE")]
+    [InlineData("ui.csv:key,en|ui.CSV:key,ru", "language en", "would both be the sheet ui")]
     [InlineData("ui.csv:key,en\nplay,Play", "language fr", "no language for type fr")]
     [InlineData("offer.csv:timer,1", "single ads_ofer_config offer", "Type ads_ofer_config not found")]
     [InlineData("offer.csv:timer,1", "multiple ads_offer_config shop", "multiple parser :: shop not found")]
     [InlineData("offer.csv:timer,1", "single ads_offer_config offer into-a-file", "cannot write")]
-    public void A_command_that_cannot_import_says_why_and_leaves_the_file_alone(string? sheet, string command, string message)
+    public void A_command_that_cannot_import_says_why_and_leaves_the_file_alone(string? sheets, string command, string message)
     {
-        if (sheet?.Split(':', 2) is [var name, var rows])
+        foreach (var file in sheets?.Split('|', StringSplitOptions.RemoveEmptyEntries) ?? [])
         {
+            var (name, rows) = (file[..file.IndexOf(':')], file[(file.IndexOf(':') + 1)..]);
             File.WriteAllText(Path.Combine(Sheets, name), rows);
         }
 
         File.WriteAllText(Out, "before");
         var words = command.Split(' ');
         var target = words[^1] == "into-a-file" ? Path.Combine(Out, "out.json") : Out;
-        var folder = sheet is null ? Path.Combine(_scratch, "missing") : Sheets;
+        var folder = sheets is null ? Path.Combine(_scratch, "missing") : Sheets;
 
         var run = CommandRun.Of([.. words.Where(word => word != "into-a-file"), folder, target]);
 

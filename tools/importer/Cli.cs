@@ -12,7 +12,8 @@ public static class Cli
         // The record classes live in the game's assembly, which nothing here would load before the first look-up by name.
         _ = typeof(GameConfig).Assembly;
 
-        var root = new RootCommand("Turns spreadsheet sheets, saved as CSV files, into Tessaly's configuration files; docs/importer.md shows the layouts.")
+        var root = new RootCommand(
+            "Turns spreadsheet sheets, saved as CSV files, into Tessaly's configuration files; docs/importer.md shows the layouts.")
         {
             ImportCommands.Game(),
             ImportCommands.Language(),

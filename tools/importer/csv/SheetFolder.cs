@@ -31,9 +31,14 @@ internal sealed class SheetFolder
             throw new ImportException($"there is no folder {path}");
         }
 
-        var files = new OrderedDictionary<string, (string, CsvFile)>();
+        var files = new OrderedDictionary<string, (string Path, CsvFile File)>();
         foreach (var file in CsvFilesIn(path).OrderBy(TitleOf, StringComparer.Ordinal))
         {
+            if (files.TryGetValue(TitleOf(file), out var twin))
+            {
+                throw new ImportException($"{twin.Path} and {file} would both be the sheet {TitleOf(file)}");
+            }
+
             try
             {
                 files.Add(TitleOf(file), (file, CsvFile.Read(File.ReadAllBytes(file), file)));
