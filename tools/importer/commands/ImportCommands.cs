@@ -80,7 +80,7 @@ internal static class ImportCommands
         var text = new GameConfigParser().SheetsToString(sheets, GameType, null);
         if (text is not null)
         {
-            Log.Info($"importer :: {Unimportable.Summary}");
+            Log.Info($"importer :: no sheet carries {Unimportable.Paths}, so the file holds their defaults");
         }
 
         return text;

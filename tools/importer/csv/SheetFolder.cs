@@ -13,7 +13,7 @@ internal sealed class SheetFolder
 
     private readonly OrderedDictionary<string, (string Path, CsvFile File)> _files;
 
-    private SheetFolder(string path, OrderedDictionary<string, (string, CsvFile)> files)
+    private SheetFolder(string path, OrderedDictionary<string, (string Path, CsvFile File)> files)
     {
         Path = path;
         _files = files;
