@@ -1,0 +1,102 @@
+using System.IO;
+using Dak.Mardel;
+using Newtonsoft.Json.Linq;
+using Qel;
+using Qel.Toolbox;
+
+namespace Importer.Tests;
+
+public sealed class RoundTripTests : IDisposable
+{
+    private readonly string _scratch = Directory.CreateTempSubdirectory("importer-").FullName;
+
+    public void Dispose() => Directory.Delete(_scratch, recursive: true);
+
+    [Theory]
+    [InlineData("kept")]
+    [InlineData("exported")]
+    public void Sheets_import_into_the_shipped_values_but_the_campaign_presets(string sheets)
+    {
+        var folder = sheets == "kept" ? CommandRun.KeptSheets : Path.Combine(_scratch, "sheets");
+        if (sheets == "exported")
+        {
+            CommandRun.Succeed("export", CommandRun.ShippedConfigs, folder);
+        }
+
+        var imported = Path.Combine(_scratch, "imported");
+        CommandRun.Succeed("game", Path.Combine(folder, "game"), Path.Combine(imported, "game.json"));
+        var shipped = LoadGame(CommandRun.ShippedConfigs);
+        var game = LoadGame(imported);
+        Assert.Contains(shipped.Company.Rounds, round => round.PresetLines.Count > 0);
+        Assert.All(game.Company.Rounds, round => Assert.Empty(round.PresetLines));
+        shipped.Company.Rounds.ForEach(round => round.PresetLines = []);
+        AssertSame(Sorted(JObject.FromObject(shipped)), Sorted(JObject.FromObject(game)), "game.json");
+
+        foreach (var code in new[] { "en", "ru", "pl", "fr", "de" })
+        {
+            var file = Path.Combine("language", $"{code}.json");
+            CommandRun.Succeed("language", code, Path.Combine(folder, "language"), Path.Combine(imported, file));
+            AssertSame(Texts(CommandRun.ShippedConfigs, file), Texts(imported, file), file);
+        }
+    }
+
+    [Fact]
+    public void The_comparison_names_each_member_that_differs()
+    {
+        var sheets = Path.Combine(_scratch, "sheets");
+        CommandRun.Succeed("export", CommandRun.ShippedConfigs, sheets);
+        var common = Path.Combine(sheets, "game", "game_common_config.csv");
+        File.WriteAllText(common, File.ReadAllText(common).Replace("give_up_timer,10\n", "give_up_timer,11\n"));
+        var ui = Path.Combine(sheets, "language", "ui.csv");
+        var lines = File.ReadAllLines(ui);
+        File.WriteAllLines(ui, lines.Where(line => !line.StartsWith("ad_placeholder_skip,", StringComparison.Ordinal)));
+        var imported = Path.Combine(_scratch, "imported");
+        CommandRun.Succeed("game", Path.Combine(sheets, "game"), Path.Combine(imported, "game.json"));
+        foreach (var code in new[] { "en", "ru", "pl", "fr", "de" })
+        {
+            var file = Path.Combine(imported, "language", $"{code}.json");
+            CommandRun.Succeed("language", code, Path.Combine(sheets, "language"), file);
+        }
+
+        var run = CommandRun.Of("compare", CommandRun.ShippedConfigs, imported);
+
+        Assert.Equal(1, run.ExitCode);
+        Assert.Contains("game.json: data.common.give_up_timer is 10 shipped, 11 imported", run.Messages);
+        Assert.Contains("language/de.json: data.[ui_ad_placeholder_skip] is not in the import", run.Messages);
+        Assert.Contains("6 differences", run.Messages);
+    }
+
+    private static GameConfig LoadGame(string folder)
+    {
+        var storage = new GameConfigStorage();
+        storage.Initialize(File.ReadAllText(Path.Combine(folder, "game.json")), version: 1);
+        return storage.GetConfig()!;
+    }
+
+    private static JToken Texts(string folder, string file)
+    {
+        var storage = new LocalizationSubStorage();
+        storage.Initialize(File.ReadAllText(Path.Combine(folder, file)), version: 1);
+        return Sorted(JObject.FromObject(storage.GetConfig()!));
+    }
+
+    // The order of an object's members carries nothing, and the spawn table's rows come back in another order.
+    private static JToken Sorted(JToken token) => token switch
+    {
+        JObject record => new JObject(record.Properties().OrderBy(member => member.Name, StringComparer.Ordinal)
+            .Select(member => new JProperty(member.Name, Sorted(member.Value)))),
+        JArray list => new JArray(list.Select(Sorted)),
+        _ => token,
+    };
+
+    private static void AssertSame(JToken shipped, JToken imported, string file)
+    {
+        var (expected, actual) = (shipped.ToString().Split('\n'), imported.ToString().Split('\n'));
+        var line = expected.Zip(actual).TakeWhile(pair => pair.First == pair.Second).Count();
+        Assert.True(
+            JToken.DeepEquals(shipped, imported),
+            $"{file} imports otherwise than shipped: {expected.ElementAtOrDefault(line)} "
+            + $"became {actual.ElementAtOrDefault(line)}. "
+            + $"Where the shipped file changed, make the sheets again: {CompareCommand.ExportCall}");
+    }
+}

@@ -1,0 +1,60 @@
+using System.IO;
+using System.Text;
+
+namespace Importer.Tests;
+
+public sealed class WriteBackTests : IDisposable
+{
+    // As a spreadsheet saves it: a byte order mark, CRLF, every row as wide as the sheet, and a column for notes.
+    private const string Export = "\uFEFFkey,en,ru,note\r\n"
+        + "play,Play,Играть,\r\n"
+        + "quit,\"Quit, now\",Выйти,\"say \"\"bye\"\"\"\r\n"
+        + ",,,\r\n"
+        + "\"help\",\"Help\",,\r\n";
+
+    private readonly string _scratch = Directory.CreateTempSubdirectory("importer-").FullName;
+
+    public void Dispose() => Directory.Delete(_scratch, recursive: true);
+
+    [Fact]
+    public void The_shipped_language_files_leave_the_kept_sheets_as_they_were()
+    {
+        var sheets = Path.Combine(_scratch, "language");
+        Directory.CreateDirectory(sheets);
+        var kept = Directory.GetFiles(Path.Combine(CommandRun.KeptSheets, "language"));
+        kept.ToList().ForEach(file => File.Copy(file, Path.Combine(sheets, Path.GetFileName(file))));
+
+        foreach (var code in new[] { "en", "ru", "pl", "fr", "de" })
+        {
+            var run = CommandRun.Of("write-back", code, sheets, Path.Combine(CommandRun.ShippedConfigs, "language", $"{code}.json"));
+            Assert.Equal(0, run.ExitCode);
+            Assert.Equal($"[Info] importer :: the sheets in {sheets} hold these texts already; nothing to write\n", run.Messages);
+        }
+
+        Assert.Equal(kept.Select(Path.GetFileName), Directory.GetFiles(sheets).Select(Path.GetFileName));
+        Assert.All(kept, file => Assert.Equal(File.ReadAllBytes(file), File.ReadAllBytes(Path.Combine(sheets, Path.GetFileName(file)))));
+    }
+
+    [Fact]
+    public void A_write_back_keeps_each_row_that_it_does_not_change_as_it_stood()
+    {
+        var sheet = Path.Combine(_scratch, "sheets", "ui.csv");
+        Directory.CreateDirectory(Path.GetDirectoryName(sheet)!);
+        File.WriteAllText(sheet, Export, new UTF8Encoding(encoderShouldEmitUTF8Identifier: false));
+        var texts = Path.Combine(_scratch, "ru.json");
+        CommandRun.Succeed("language", "ru", Path.GetDirectoryName(sheet)!, texts);
+
+        CommandRun.Succeed("write-back", "ru", Path.GetDirectoryName(sheet)!, texts);
+        Assert.Equal(Export, Text(sheet));
+
+        var edited = File.ReadAllText(texts).Replace("Играть", "В игру").Replace("\"Выйти\"", "\"Выйти\",\n\"[new]\": \"Новое\"");
+        File.WriteAllText(texts, edited);
+        CommandRun.Succeed("write-back", "ru", Path.GetDirectoryName(sheet)!, texts);
+        Assert.Equal(
+            Export.Replace("play,Play,Играть,", "play,Play,В игру,") + "new,,Новое,\r\n",
+            Text(sheet));
+    }
+
+    // Keeps the byte order mark, which File.ReadAllText would drop.
+    private static string Text(string file) => Encoding.UTF8.GetString(File.ReadAllBytes(file));
+}

@@ -1,0 +1,3 @@
+using Importer;
+
+return Cli.Run(args);

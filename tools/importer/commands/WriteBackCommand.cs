@@ -1,0 +1,115 @@
+using System.CommandLine;
+using System.IO;
+using Newtonsoft.Json;
+using Qel.Toolbox.Client;
+
+namespace Importer;
+
+/// <summary>
+/// Copies the texts of a local language file into its column of the sheets, and rewrites the sheets whose content changes.
+/// Rows that keep their cells keep their text in the file, so an unchanged language file leaves every sheet as it was.
+/// </summary>
+internal static class WriteBackCommand
+{
+    public static Command Create()
+    {
+        var code = new Argument<string>("CODE") { Description = "The language, as en: the column headed exactly so" };
+        var folder = ImportCommands.Folder();
+        var file = new Argument<string>("LANGUAGE_FILE") { Description = "The language file whose texts go into the sheets" };
+        var command = new Command(
+            "write-back", "Puts the texts of LANGUAGE_FILE into the column CODE of the sheets, adding rows for new keys.")
+        {
+            code, folder, file,
+        };
+        command.SetAction(given => WriteBack(given.GetValue(code)!, given.GetValue(folder)!, given.GetValue(file)!));
+        return command;
+    }
+
+    /// <returns>0 when the sheets hold the texts now, written or already there; else 1.</returns>
+    private static int WriteBack(string code, string folderPath, string file)
+    {
+        using var console = new ConsoleLog();
+        try
+        {
+            var folder = SheetFolder.Read(folderPath);
+            var changes = Changes(folder, code, file);
+            foreach (var (path, content) in changes)
+            {
+                if (!Write(path, content))
+                {
+                    return 1;
+                }
+            }
+
+            if (changes.Count == 0)
+            {
+                Log.Info($"importer :: the sheets in {folderPath} hold these texts already; nothing to write");
+            }
+
+            return 0;
+        }
+        catch (ImportException failure)
+        {
+            Log.Error($"importer :: {failure.Message}; no sheet written");
+            return 1;
+        }
+    }
+
+    /// <summary>The sheets before it were written; it and those after it stay as they were.</summary>
+    private static bool Write(string path, byte[] content)
+    {
+        try
+        {
+            AtomicFile.Write(path, content);
+            Log.Info($"importer :: wrote {path}");
+            return true;
+        }
+        catch (Exception failure) when (AtomicFile.IsFileError(failure))
+        {
+            Log.Error($"importer :: cannot write {path}: {failure.Message}");
+            return false;
+        }
+    }
+
+    private static List<(string Path, byte[] Content)> Changes(SheetFolder folder, string code, string file)
+    {
+        List<SheetItem> sheets;
+        try
+        {
+            sheets = SheetUpdater.Update(folder.Sheets, code, null, ParserType.Localization, file);
+        }
+        catch (Exception failure) when (AtomicFile.IsFileError(failure))
+        {
+            throw new ImportException($"cannot read {file}: {failure.Message}");
+        }
+        catch (JsonException failure)
+        {
+            throw new ImportException($"{file} is no language file: {failure.Message}");
+        }
+
+        ReportHomeless(folder.Sheets, file);
+        if (sheets.Count == 0)
+        {
+            throw new ImportException($"no sheet in {folder.Path} takes a text of {file}");
+        }
+
+        return [.. sheets.Select(folder.Rewrite).OfType<(string, byte[])>()];
+    }
+
+    // Several sheets take only the keys that begin with their title; the texts of any other key would be lost without a word.
+    private static void ReportHomeless(IReadOnlyList<Sheet> sheets, string file)
+    {
+        if (sheets.Count < 2)
+        {
+            return;
+        }
+
+        var texts = JsonConvert.DeserializeObject<LocalizationUpdater.ConfigModel>(File.ReadAllText(file))?.Data ?? [];
+        foreach (var key in texts.Keys.Where(key => !sheets.Any(sheet => key.Contains($"[{sheet.Title}_"))))
+        {
+            Log.Warning(
+                $"importer :: no sheet takes {key}, so its text is not written back: "
+                + "a sheet takes the keys that begin with [TITLE_");
+        }
+    }
+}

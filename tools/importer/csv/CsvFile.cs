@@ -1,0 +1,77 @@
+using System.Text;
+
+namespace Importer;
+
+/// <summary>
+/// A CSV file as read: UTF-8, cells separated by commas, quoted as RFC 4180 has it. It keeps the text of each record and the
+/// file's line break and byte order mark, so that a rewrite leaves every row it does not change as it stood.
+/// </summary>
+internal sealed class CsvFile
+{
+    private static readonly UTF8Encoding Strict = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true);
+    private static readonly byte[] ByteOrderMark = [0xEF, 0xBB, 0xBF];
+
+    private CsvFile(IReadOnlyList<CsvRecord> records, bool hasBom, string lineBreak, bool endsWithBreak)
+    {
+        Records = records;
+        HasBom = hasBom;
+        LineBreak = lineBreak;
+        EndsWithBreak = endsWithBreak;
+    }
+
+    /// <summary>A file yet to be written: LF line breaks, one after the last row too, and no byte order mark.</summary>
+    public static CsvFile Empty { get; } = new([], hasBom: false, "\n", endsWithBreak: true);
+
+    public IReadOnlyList<CsvRecord> Records { get; }
+
+    public bool HasBom { get; }
+
+    /// <summary>The one that ends the first record; LF where there is none.</summary>
+    public string LineBreak { get; }
+
+    public bool EndsWithBreak { get; }
+
+    /// <summary>The rows as a sheet holds them, without their trailing empty cells.</summary>
+    public IReadOnlyList<IReadOnlyList<string>> Rows => [.. Records.Select(record => CsvRecord.Trimmed(record.Cells))];
+
+    /// <exception cref="CsvException">The bytes are no UTF-8, or a quote is never closed or is followed by text.</exception>
+    public static CsvFile Read(byte[] bytes, string name)
+    {
+        var hasBom = bytes.AsSpan().StartsWith(ByteOrderMark);
+        var start = hasBom ? ByteOrderMark.Length : 0;
+        string text;
+        try
+        {
+            text = Strict.GetString(bytes, start, bytes.Length - start);
+        }
+        catch (DecoderFallbackException failure)
+        {
+            var line = 1 + bytes.Take(start + Math.Max(failure.Index, 0)).Count(b => b == '\n');
+            throw new CsvException(name, line, "this is no UTF-8 text; save the sheet as \"CSV UTF-8\"");
+        }
+
+        var parser = new CsvParser(text, name);
+        var records = new List<CsvRecord>();
+        while (!parser.AtEnd)
+        {
+            records.Add(parser.NextRecord());
+        }
+
+        return new CsvFile(records, hasBom, parser.FirstLineBreak ?? "\n", parser.EndsWithBreak);
+    }
+
+    /// <summary>
+    /// The file with these rows, in its own line break and byte order mark. A row equal to the record at its place, but for
+    /// trailing empty cells, keeps that record's text; any other is written anew, padded to the width of the first record.
+    /// </summary>
+    public byte[] With(IReadOnlyList<IReadOnlyList<string>> rows)
+    {
+        var width = Records.Count > 0 ? Records[0].Cells.Count : 0;
+        var lines = rows.Select((row, index) =>
+            index < Records.Count && CsvRecord.Trimmed(Records[index].Cells).SequenceEqual(CsvRecord.Trimmed(row))
+                ? Records[index].Text
+                : CsvWriter.Record([.. row, .. Enumerable.Repeat("", Math.Max(width - row.Count, 0))]));
+        var text = string.Join(LineBreak, lines) + (EndsWithBreak && rows.Count > 0 ? LineBreak : "");
+        return [.. HasBom ? ByteOrderMark : [], .. Strict.GetBytes(text)];
+    }
+}

@@ -1,0 +1,13 @@
+namespace Importer;
+
+/// <summary>Writes cells so that a spreadsheet, and <see cref="CsvFile"/>, read them back as they were.</summary>
+internal static class CsvWriter
+{
+    private static readonly char[] NeedQuotes = [',', '"', '\r', '\n'];
+
+    public static string Record(IEnumerable<string> cells) => string.Join(',', cells.Select(Cell));
+
+    /// <summary>Quoted only where it has to be, so that a cell such as 7,5 reads "7,5" in the file.</summary>
+    public static string Cell(string text) =>
+        text.IndexOfAny(NeedQuotes) < 0 ? text : $"\"{text.Replace("\"", "\"\"")}\"";
+}

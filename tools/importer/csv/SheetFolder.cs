@@ -1,0 +1,93 @@
+using System.IO;
+using Qel.Toolbox.Client;
+
+namespace Importer;
+
+/// <summary>
+/// A folder of sheets, one CSV file each, titled by the file's name without ".csv" and taken in ordinal order of the titles.
+/// Every file is read before anything is imported, so a flaw in any of them stops the command before it writes.
+/// </summary>
+internal sealed class SheetFolder
+{
+    private const string Extension = ".csv";
+
+    private readonly OrderedDictionary<string, (string Path, CsvFile File)> _files;
+
+    private SheetFolder(string path, OrderedDictionary<string, (string Path, CsvFile File)> files)
+    {
+        Path = path;
+        _files = files;
+    }
+
+    public string Path { get; }
+
+    public IReadOnlyList<Sheet> Sheets => [.. _files.Select(file => new Sheet(file.Key, file.Value.File.Rows))];
+
+    /// <exception cref="ImportException">The folder is missing or holds no sheet, or a file cannot be read as CSV.</exception>
+    public static SheetFolder Read(string path)
+    {
+        if (!Directory.Exists(path))
+        {
+            throw new ImportException($"there is no folder {path}");
+        }
+
+        var files = new OrderedDictionary<string, (string Path, CsvFile File)>();
+        foreach (var file in CsvFilesIn(path).OrderBy(TitleOf, StringComparer.Ordinal))
+        {
+            if (files.TryGetValue(TitleOf(file), out var twin))
+            {
+                throw new ImportException($"{twin.Path} and {file} would both be the sheet {TitleOf(file)}");
+            }
+
+            try
+            {
+                files.Add(TitleOf(file), (file, CsvFile.Read(File.ReadAllBytes(file), file)));
+            }
+            catch (Exception failure) when (AtomicFile.IsFileError(failure))
+            {
+                throw new ImportException($"cannot read {file}: {failure.Message}");
+            }
+            catch (CsvException failure)
+            {
+                throw new ImportException(failure.Message);
+            }
+        }
+
+        return files.Count > 0
+            ? new SheetFolder(path, files)
+            : throw new ImportException($"the folder {path} holds no {Extension} file");
+    }
+
+    /// <summary>Makes a folder of these sheets, and removes any other sheet in it.</summary>
+    public static void Write(string path, IEnumerable<Sheet> sheets)
+    {
+        var written = new HashSet<string>();
+        foreach (var sheet in sheets)
+        {
+            var file = System.IO.Path.Combine(path, sheet.Title + Extension);
+            AtomicFile.Write(file, CsvFile.Empty.With(sheet.Rows));
+            written.Add(file);
+        }
+
+        foreach (var stale in CsvFilesIn(path).Where(file => !written.Contains(file)))
+        {
+            File.Delete(stale);
+            Log.Info($"importer :: removed {stale}, which no longer has texts or values");
+        }
+    }
+
+    /// <summary>The file of a sheet and its new content, or null when the content would stay as it is.</summary>
+    public (string Path, byte[] Content)? Rewrite(SheetItem sheet)
+    {
+        var (path, file) = _files[sheet.SheetTitle];
+        var content = file.With(sheet.SheetData);
+        return content.AsSpan().SequenceEqual(File.ReadAllBytes(path)) ? null : (path, content);
+    }
+
+    private static string TitleOf(string file) => System.IO.Path.GetFileNameWithoutExtension(file);
+
+    private static IEnumerable<string> CsvFilesIn(string path) => Directory.Exists(path)
+        ? Directory.EnumerateFiles(path).Where(file => Extension.Equals(
+            System.IO.Path.GetExtension(file), StringComparison.OrdinalIgnoreCase))
+        : [];
+}
