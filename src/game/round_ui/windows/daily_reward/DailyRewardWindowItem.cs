@@ -73,8 +73,9 @@ public sealed class DailyRewardWindowItem : Behaviour
         _ = SceneObject.PopIn(1, token);
         await Tween.Value(_leaf, 0, 90, HalfTurnTime, Turn, Ease.OutQuad, token);
 
+        // The amount is written as it counts: a zero on the face would read as no gold at all.
         ShowSide(isOpen: true);
-        _labelPrize.Text = "x0";
+        _labelPrize.Text = "";
         await Tween.Value(_leaf, 90, 0, HalfTurnTime, Turn, Ease.InSine, token);
         await _objectReward.PopIn(0.4f, token);
         await _labelPrize.TweenCounter(0, Reward, 0.5f, Beats.TimesMask, token);
