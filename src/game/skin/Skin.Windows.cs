@@ -43,7 +43,8 @@ public static partial class Skin
 
     /// <summary>The same, and its title tab, for a panel that moves the tab on its own.</summary>
     public static SceneObject Panel(out SceneObject tab, SceneObject title, params ReadOnlySpan<SceneObject> content) =>
-        Sheet(new Insets(80, 180, 80, 106), PanelWidth, content).Containing(tab = TitleTab(title).Pinned(Anchor.Top, Anchor.Center));
+        Sheet(new Insets(80, 180, 80, 106), PanelWidth, content)
+            .Containing(tab = TitleTab(title).Pinned(Anchor.Top, Anchor.Center));
 
     /// <summary>A small panel without a title, for hints and notices. It lets presses through.</summary>
     public static SceneObject Notice(params ReadOnlySpan<SceneObject> content)

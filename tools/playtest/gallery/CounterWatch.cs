@@ -10,7 +10,7 @@ namespace Playtest;
 /// </summary>
 internal sealed partial class CounterWatch
 {
-    /// <summary>Frames in which a number may show before its count starts, as it does when both come in the same moment.</summary>
+    /// <summary>Frames in which a number may show before its count starts, as when both come in the same moment.</summary>
     private const int GlimpseFrames = 3;
 
     private readonly Dictionary<Label, Reading> _last = [];

@@ -46,7 +46,8 @@ internal static class GalleryCommand
             .ToList();
 
         faults.ForEach(Console.Error.WriteLine);
-        Console.WriteLine($"{(languages.Count * exhibits.Count) + reels.Count + sequences.Count} pictures in {folder}, {faults.Count} faults");
+        var pictures = (languages.Count * exhibits.Count) + reels.Count + sequences.Count;
+        Console.WriteLine($"{pictures} pictures in {folder}, {faults.Count} faults");
         return faults.Count == 0 ? 0 : 1;
     }
 }

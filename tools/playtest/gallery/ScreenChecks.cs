@@ -33,7 +33,7 @@ internal static class ScreenChecks
         .OrderBy(window => window.SceneObject.Parent?.GetHashCode())
         .ThenBy(window => window.SceneObject.SiblingIndex);
 
-    /// <summary>How much of the node's own light reaches the screen, from its own opacity and that of the branch it is on.</summary>
+    /// <summary>How much of the node's light reaches the screen, from its own opacity and that of the branch it is on.</summary>
     public static float Opacity(SceneObject node, float own = 1)
     {
         for (var at = node; at is not null; at = at.Parent)

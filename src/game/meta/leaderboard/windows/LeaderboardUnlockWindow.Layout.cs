@@ -12,11 +12,14 @@ public sealed partial class LeaderboardUnlockWindow
 
     protected override SceneObject Build() => Skin.Dimmed(out _backdrop,
         _containerImage = LockedTrophy().At(0, 340),
-        _objectBackground = Skin.Enamel(Palette.Accent, radius: 80).Sized(Skin.PanelWidth, 500).At(0, -400).Containing(
-            Skin.Column(
-                Skin.Text("[ui_window_leaderboard_unlock_title]", TextStyle.Title),
-                Skin.Text("[ui_window_leaderboard_unlock_description]", TextStyle.Body.OnTable)).At(0, 20).Fadeable(out _canvas)),
+        _objectBackground = Skin.Enamel(Palette.Accent, radius: 80).Sized(Skin.PanelWidth, 500).At(0, -400).Containing(Words()),
         Skin.Confetti(out _confetti).At(0, 340).Inactive());
+
+    /// <summary>The text rides on the band, which is never seen without it.</summary>
+    private SceneObject Words() => Skin.Column(
+            Skin.Text("[ui_window_leaderboard_unlock_title]", TextStyle.Title),
+            Skin.Text("[ui_window_leaderboard_unlock_description]", TextStyle.Body.OnTable))
+        .At(0, 20).Fadeable(out _canvas);
 
     private SceneObject LockedTrophy() => Skin.Group(
         0,

@@ -30,5 +30,6 @@ public sealed partial class CardCreatedWindow
         Skin.Column(
             Skin.ClaimButton(out _buttonCommonClaim, out _anchorGoldCommon, out _labelCommonPrize),
             _containerImproved = Skin.AdClaimButton(out _buttonImprovedClaim, out _anchorGoldImproved, out _labelImprovedPrize)
-                .Containing(_badgeImprovedDelta = Skin.Badge(out _labelImprovedDelta).At(10, 0).Scaled(BadgeScale).Rotated(-10))));
+                .Containing(_badgeImprovedDelta = Skin.Badge(out _labelImprovedDelta)
+                    .At(10, 0).Scaled(BadgeScale).Rotated(-10))));
 }

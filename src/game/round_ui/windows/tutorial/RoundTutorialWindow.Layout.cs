@@ -43,7 +43,8 @@ public sealed partial class RoundTutorialWindow
         (picture is null ? Skin.Notice(Skin.Text(key)) : Skin.Notice(picture, Skin.Text(key)))
             .Pinned(Anchor.Center, Anchor.Bottom).At(0, -940);
 
-    private static SceneObject Card(int grade, float height) => Skin.Icon(Pictures.Card(grade), height).Sized(height * 0.6f, height);
+    private static SceneObject Card(int grade, float height) =>
+        Skin.Icon(Pictures.Card(grade), height).Sized(height * 0.6f, height);
 
     /// <summary>Cards on a pile, the first at its base and each further one lower down and in front, as on the field.</summary>
     private static SceneObject Pile(float height, params int[] grades)
