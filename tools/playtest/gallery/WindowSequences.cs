@@ -6,7 +6,10 @@ using Qel.Client;
 
 namespace Playtest;
 
-/// <summary>The celebrations that open over one another, each brought about as in play.</summary>
+/// <summary>
+/// The windows that follow and cover one another, each brought about as in play: the end of a round, the wheel, a win, a new
+/// booster and the first lesson.
+/// </summary>
 public static class WindowSequences
 {
     private const string Collect = "[ui_common_collect]";
@@ -15,18 +18,30 @@ public static class WindowSequences
     /// <summary>A field with nothing to merge, on which a round can end at any moment.</summary>
     private const string Quiet = "5 3 | 6 4 | 7 3 | 8 2";
 
+    /// <summary>Experience in the middle of level 4, and some way short of level 6, which opens the leaderboards.</summary>
+    private const int MidLevel = 300;
+
+    /// <summary>One round's worth of experience short of level 6.</summary>
+    private const int BeforeLeaderboards = 560;
+
+    /// <summary>Level 3, which unlocks the first booster.</summary>
+    private const int FirstBoosterLevel = 160;
+
+    // Every end of a round in a new game brings the daily reward; a fifth star fills the player's second chest.
     public static IReadOnlyList<WindowSequence> All { get; } =
     [
-        new("StarChest", EndOfRound(stars: 1, experience: 300), StarChest),
-        new("LevelUp", EndOfRound(stars: 0, experience: 560), LevelUp),
-        new("DailyReward", EndOfRound(stars: 0, experience: 300), DailyReward),
+        new("StarChest", EndOfRound(stars: 1, MidLevel), StarChest),
+        new("LevelUp", EndOfRound(stars: 0, BeforeLeaderboards), LevelUp),
+        new("DailyReward", EndOfRound(stars: 0, MidLevel), DailyReward),
         new("Wheel", HeadlessGame.Resuming(Quiet, new GameOptions { Profile = Reel.Regular }, score: 4_200), Wheel),
         new("GoalReached", HeadlessGame.Resuming("6 | 6 | 2 1 | 3 1", score: 990, round: 1), GoalReached),
-        new("NewBooster", NewPlayer(level: 3), NewBooster),
+        new("NewBooster", NewBooster(), ShowBooster),
         new("Tutorial", new GameOptions(), Tutorial),
     ];
 
-    /// <summary>A round of a player with that experience, which has earned that many stars and is about to end.</summary>
+    /// <summary>
+    /// A round, about to end, of a player with that experience and four stars in the chest, which has earned that many more.
+    /// </summary>
     private static GameOptions EndOfRound(int stars, int experience) => HeadlessGame.Resuming(
         Quiet,
         new GameOptions
@@ -39,13 +54,13 @@ public static class WindowSequences
         },
         score: 4_200);
 
-    /// <summary>A player who has just come to the level that unlocks a booster.</summary>
-    private static GameOptions NewPlayer(int level) => new()
+    /// <summary>A player who has just come to the level of the first booster, whose next round starts with its lesson.</summary>
+    private static GameOptions NewBooster() => new()
     {
         Profile = profile =>
         {
             Reel.Regular(profile);
-            (profile.UserData.Experience, profile.UserData.CompanyRound) = (level == 3 ? 160 : 290, 4);
+            (profile.UserData.Experience, profile.UserData.CompanyRound) = (FirstBoosterLevel, 4);
             profile.ScoreStatisticData.BoosterUsed = [];
         },
     };
@@ -95,17 +110,17 @@ public static class WindowSequences
         var game = film.Game;
         game.DragCard(0, 0, toColumn: 1);
         var window = film.When<RoundResultGoalCardWindow>(0.3, 0.5, 0.5);
-        film.Every(0.1, frames: 5).Shoot(1, 1.5);
-        film.Every(0.1, frames: 7);
+        film.Every(0.1, frames: 5).Shoot(1, 1.7);
+        film.Every(0.12, frames: 9);
         film.Closed(window, 0.1);
     }
 
-    private static void NewBooster(Film film) => film.When<RoundBoosterTutorialWindow>(0.4, 1, 1, 1.5, 1, 0.6, 0.5, 0.4);
+    private static void ShowBooster(Film film) => film.When<RoundBoosterTutorialWindow>(0.4, 1, 1, 1.5, 1, 0.6, 0.5, 0.4);
 
     private static void Tutorial(Film film)
     {
         var game = film.Game;
-        var window = film.When<RoundTutorialWindow>(0.6);
+        film.When<RoundTutorialWindow>(0.6);
         foreach (var move in new (int Column, int Row)[] { (0, 2), (1, 1), (3, 1) })
         {
             game.RunUntil(() => game.CanReachCard(move.Column, move.Row));
@@ -115,6 +130,5 @@ public static class WindowSequences
         }
 
         film.When<StepTutorialWindow>(1.5);
-        _ = window;
     }
 }
