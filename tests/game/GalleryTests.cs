@@ -18,6 +18,17 @@ public sealed class GalleryTests
         Assert.True(faults is [], string.Join('\n', faults));
     }
 
+    public static TheoryData<string> Sequences => [.. WindowSequences.All.Select(sequence => sequence.Name)];
+
+    [Theory]
+    [MemberData(nameof(Sequences))]
+    public void A_sequence_of_windows_shows_one_thing_at_a_time_and_counts_only_up(string name)
+    {
+        var faults = WindowSequences.All.Single(sequence => sequence.Name == name).Shoot(Config.LanguageConfigs[0]);
+
+        Assert.True(faults is [], string.Join('\n', faults));
+    }
+
     [Fact]
     public void Every_window_class_of_the_game_is_in_the_gallery()
     {

@@ -39,8 +39,12 @@ public static partial class Skin
     public static SceneObject Widget(params ReadOnlySpan<SceneObject> children) => Root(Stage(children));
 
     /// <summary>The panel of a popup on its own.</summary>
-    public static SceneObject Panel(SceneObject title, params ReadOnlySpan<SceneObject> content) =>
-        Sheet(new Insets(80, 180, 80, 106), PanelWidth, content).Containing(TitleTab(title).Pinned(Anchor.Top, Anchor.Center));
+    public static SceneObject Panel(SceneObject title, params ReadOnlySpan<SceneObject> content) => Panel(out _, title, content);
+
+    /// <summary>The same, and its title tab, for a panel that moves the tab on its own.</summary>
+    public static SceneObject Panel(out SceneObject tab, SceneObject title, params ReadOnlySpan<SceneObject> content) =>
+        Sheet(new Insets(80, 180, 80, 106), PanelWidth, content)
+            .Containing(tab = TitleTab(title).Pinned(Anchor.Top, Anchor.Center));
 
     /// <summary>A small panel without a title, for hints and notices. It lets presses through.</summary>
     public static SceneObject Notice(params ReadOnlySpan<SceneObject> content)

@@ -36,6 +36,20 @@ public sealed class TutorialTests
     }
 
     [Fact]
+    public void Each_move_of_the_first_lesson_is_pictured_as_it_is_made()
+    {
+        using var game = HeadlessGame.Start();
+        var window = game.WaitForWindow<RoundTutorialWindow>();
+        var robot = new Robot(game);
+        List<string> pictures = [];
+        robot.Moving += () => pictures.Add(string.Join(' ', PicturedCards(window)));
+
+        robot.Play(moves: 3);
+
+        Assert.Equal(["2 2 4", "4 4 8 8 16", "32 8 32 64 8"], pictures);
+    }
+
+    [Fact]
     public void Only_the_move_asked_for_is_taken_and_a_restart_begins_the_script_again()
     {
         using var game = HeadlessGame.Start();
@@ -92,4 +106,11 @@ public sealed class TutorialTests
         game.RunUntilSettled();
         return game;
     }
+
+    /// <summary>The values on the cards that the window's hints show, in the order in which they stand.</summary>
+    private static IEnumerable<int> PicturedCards(RoundTutorialWindow window) =>
+        window.SceneObject.GetAllInChildren<Image>()
+            .Select(image => Enumerable.Range(1, 21).FirstOrDefault(grade => image.Picture == Pictures.Card(grade)))
+            .Where(grade => grade > 0)
+            .Select(grade => 1 << grade);
 }

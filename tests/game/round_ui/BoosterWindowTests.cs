@@ -55,7 +55,9 @@ public sealed class BoosterWindowTests
     public void A_restricted_window_takes_one_card_only_and_cannot_be_left()
     {
         using var game = HudGame.Resume();
-        game.Hud().Booster.Get(BoosterType.RemoveCell)!.AsTutorial();
+        var button = game.Hud().Booster.Get(BoosterType.RemoveCell)!;
+        button.AsTutorial();
+        game.Await(button.ShowIcon(0));
         var window = Aim(game, BoosterType.RemoveCell);
         window.RestrictInput(new Vector2Int(1, 1));
 

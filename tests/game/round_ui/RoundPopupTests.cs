@@ -2,6 +2,7 @@ using Dak.Mardel.Round;
 using Dak.Mardel.Round.Logic;
 using Dak.Mardel.Round.UI;
 using Dak.Mardel.Round.Visual;
+using Dak.Mardel.UI;
 using Qel.Toolbox.Client.UI;
 
 namespace Dak.Mardel.Tests.RoundUI;
@@ -94,16 +95,20 @@ public sealed class RoundPopupTests
     }
 
     [Fact]
-    public void A_new_booster_flies_into_its_button()
+    public void A_new_booster_flies_into_its_button_which_stays_locked_until_it_lands()
     {
         using var game = HudGame.Resume();
         var button = game.Hud().Booster.Get(BoosterType.UpgradeCard)!;
         var icon = button.IconCenter.Require<Image>();
         button.AsTutorial();
-        Assert.Equal(0, icon.Alpha);
+        Assert.Equal((0, true), (icon.Alpha, ShowsLock(button)));
 
         var window = game.Windows().Show<RoundBoosterTutorialWindow>(new RoundBoosterTutorialWindowArgs(button))!;
-        game.Await(window.AnimateUnlock());
+        var unlock = window.AnimateUnlock();
+        game.Run(3);
+        Assert.True(ShowsLock(button));
+        game.Await(unlock);
+        Assert.False(ShowsLock(button));
 
         var picture = window.SceneObject.GetAllInChildren<Image>()
             .Single(image => image.Picture == BoosterVisualRegistry.Instance.GetBigSprite(BoosterType.UpgradeCard));
@@ -111,6 +116,9 @@ public sealed class RoundPopupTests
         Assert.Equal((1, 0), (icon.Alpha, picture.Alpha));
         Assert.True(HeadlessHost.CanReach(button.SceneObject));
     }
+
+    private static bool ShowsLock(InterfaceBooster button) =>
+        button.SceneObject.GetAllInChildren<Image>().Any(image => image.Picture == Pictures.Lock);
 
     private static GameOptions WithGoal(int grade) => new()
     {

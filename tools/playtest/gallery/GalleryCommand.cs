@@ -4,8 +4,9 @@ using Dak.Mardel;
 namespace Playtest;
 
 /// <summary>
-/// Writes DIR/language/Window.png for every exhibit and DIR/language/field/Reel.png for every reel, and fails if it finds
-/// something wrong with one.
+/// Writes DIR/language/Window.png for every exhibit, DIR/language/field/Reel.png for every reel and
+/// DIR/language/sequences/Name.png, with its frames in DIR/language/sequences/Name/, for every sequence of windows; and fails
+/// if it finds something wrong with one.
 /// </summary>
 internal static class GalleryCommand
 {
@@ -18,15 +19,17 @@ internal static class GalleryCommand
         window.AcceptOnlyFromAmong([.. Gallery.Exhibits.Select(exhibit => exhibit.Window.Name).Distinct()]);
         var reel = new Option<string[]>("--reel") { Description = "Only this view of the field; may be repeated" };
         reel.AcceptOnlyFromAmong([.. FieldReels.All.Select(each => each.Name)]);
+        var sequence = new Option<string[]>("--sequence") { Description = "Only this sequence of windows; may be repeated" };
+        sequence.AcceptOnlyFromAmong([.. WindowSequences.All.Select(each => each.Name)]);
 
         var command = new Command("gallery", "Renders every window in every language, and the field with its effects in one.")
         {
-            folder, language, window, reel,
+            folder, language, window, reel, sequence,
         };
         command.SetAction(given => Render(
             given.GetRequiredValue(folder),
             given.GetValue(language),
-            [.. given.GetValue(window) ?? [], .. given.GetValue(reel) ?? []]));
+            [.. given.GetValue(window) ?? [], .. given.GetValue(reel) ?? [], .. given.GetValue(sequence) ?? []]));
         return command;
     }
 
@@ -35,13 +38,16 @@ internal static class GalleryCommand
         var languages = Config.LanguageConfigs.Where(language => onlyLanguage is null || language.Name == onlyLanguage).ToList();
         var exhibits = Gallery.Exhibits.Where(exhibit => only is [] || only.Contains(exhibit.Window.Name)).ToList();
         var reels = FieldReels.All.Where(reel => only is [] || only.Contains(reel.Name)).ToList();
+        var sequences = WindowSequences.All.Where(sequence => only is [] || only.Contains(sequence.Name)).ToList();
         var faults = languages
             .SelectMany(language => exhibits.SelectMany(exhibit => Gallery.Visit(exhibit, language, folder)))
             .Concat(reels.SelectMany(reel => reel.Shoot(languages[0], folder)))
+            .Concat(sequences.SelectMany(sequence => sequence.Shoot(languages[0], folder)))
             .ToList();
 
         faults.ForEach(Console.Error.WriteLine);
-        Console.WriteLine($"{(languages.Count * exhibits.Count) + reels.Count} pictures in {folder}, {faults.Count} faults");
+        var pictures = (languages.Count * exhibits.Count) + reels.Count + sequences.Count;
+        Console.WriteLine($"{pictures} pictures in {folder}, {faults.Count} faults");
         return faults.Count == 0 ? 0 : 1;
     }
 }

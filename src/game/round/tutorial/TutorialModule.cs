@@ -38,9 +38,11 @@ public sealed class TutorialModule : RoundModule
         new TutorialMoveCardNode(new(0, 2), targetColumn: 1, showFinger: true), // 65 42 32 653
         new TutorialDelayNode(0.5f),
         new TutorialAnalyticNode("tutorial_step_01_move_01"),
+        new TutorialMergePictureNode(1),
         new TutorialMoveCardNode(new(1, 1), targetColumn: 2, showFinger: true), // 65 4 4 653
         new TutorialDelayNode(0.8f),
         new TutorialAnalyticNode("tutorial_step_01_move_02"),
+        new TutorialMergePictureNode(2),
         new TutorialMoveCardNode(new(3, 1), targetColumn: 0, showFinger: true, flipFinger: true), // 73 4 4 6
         new TutorialDelayNode(1.2f),
         new TutorialAnalyticNode("tutorial_step_01_move_03"),

@@ -37,11 +37,14 @@ public sealed partial class InterfaceBooster(BoosterType type) : InterfaceTutori
     /// <summary>The button looks the same, but takes no press.</summary>
     public void Disable() => _button.Enabled = false;
 
-    /// <summary>An empty button in front of the windows, for the booster's picture to fly into.</summary>
+    /// <summary>
+    /// The button in front of the windows, still locked, for the booster's picture to fly into. It opens when the picture
+    /// lands (<see cref="ShowIcon"/>): an open button without its picture is a bare square.
+    /// </summary>
     public override void AsTutorial()
     {
         _isTutorial = true;
-        SetLook(isOpen: true, hasIcon: false);
+        SetLook(isOpen: false, hasIcon: false);
         base.AsTutorial();
     }
 
@@ -53,7 +56,13 @@ public sealed partial class InterfaceBooster(BoosterType type) : InterfaceTutori
         base.ToRegular();
     }
 
-    public ValueTask ShowIcon(float time) => _imageIcon.FadeTo(1, time);
+    /// <summary>Opens the button and fades its picture in.</summary>
+    public ValueTask ShowIcon(float time)
+    {
+        _containerOpen.SetActive(true);
+        _containerLock.SetActive(false);
+        return _imageIcon.FadeTo(1, time);
+    }
 
     protected override void Awake()
     {

@@ -15,8 +15,11 @@ public static class Palette
     /// <summary>Dims whatever is behind a popup.</summary>
     public static readonly Color Backdrop = Color.Hex(0x050414).WithAlpha(0.8f);
 
-    /// <summary>Deeper than <see cref="Backdrop"/>, for text that has no panel behind it.</summary>
-    public static readonly Color DeepBackdrop = Color.Hex(0x090722).WithAlpha(0.97f);
+    /// <summary>
+    /// Hides whatever is behind it, for text that has no panel behind it. A celebration over another window shows nothing of
+    /// that window: even a few hundredths of its panel read through the dark and the rays.
+    /// </summary>
+    public static readonly Color DeepBackdrop = Color.Hex(0x090722);
 
     public static readonly Color Panel = Color.Hex(0xFFF8EC);
     public static readonly Color PanelLip = Color.Hex(0xD2BC8E);

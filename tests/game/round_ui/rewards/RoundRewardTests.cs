@@ -1,6 +1,7 @@
 using Dak.Mardel.Round.UI;
 using Dak.Mardel.Tests.Meta;
 using Dak.Mardel.UI;
+using Qel;
 
 namespace Dak.Mardel.Tests.Rewards;
 
@@ -71,6 +72,19 @@ public sealed class RoundRewardTests
 
         game.WaitUntilClosed(game.Click<LevelUpgradeWindow>(Continue, seconds: 1));
         Assert.Empty(game.Errors);
+    }
+
+    [Fact]
+    public void The_star_chest_opens_as_the_chest_that_the_rewards_fill()
+    {
+        using var game = RewardGame.Start();
+        var window = game.Open<StarChestWindow>(new StarChestWindowArgs(ChestLevel: 1));
+        game.Run(2);
+
+        var pictures = window.SceneObject.GetAllInChildren<Image>().Select(image => image.Picture).ToList();
+        Assert.Contains(Pictures.Chest.Lid, pictures);
+        Assert.DoesNotContain(pictures, picture => Enum.GetValues<TheBoxWidget.Color>()
+            .Any(color => picture == Pictures.Gift(color.GetDescription()).Lid));
     }
 
     private static void AssertEarned(HeadlessGame game, int stars, int exp)

@@ -12,11 +12,14 @@ public sealed partial class LeaderboardUnlockWindow
 
     protected override SceneObject Build() => Skin.Dimmed(out _backdrop,
         _containerImage = LockedTrophy().At(0, 340),
-        _objectBackground = Skin.Enamel(Palette.Accent, radius: 80).Sized(Skin.PanelWidth, 500).At(0, -400),
-        Skin.Column(
-            Skin.Text("[ui_window_leaderboard_unlock_title]", TextStyle.Title),
-            Skin.Text("[ui_window_leaderboard_unlock_description]", TextStyle.Body.OnTable)).At(0, -380).Fadeable(out _canvas),
+        _objectBackground = Skin.Enamel(Palette.Accent, radius: 80).Sized(Skin.PanelWidth, 500).At(0, -400).Containing(Words()),
         Skin.Confetti(out _confetti).At(0, 340).Inactive());
+
+    /// <summary>The text rides on the band, which is never seen without it.</summary>
+    private SceneObject Words() => Skin.Column(
+            Skin.Text("[ui_window_leaderboard_unlock_title]", TextStyle.Title),
+            Skin.Text("[ui_window_leaderboard_unlock_description]", TextStyle.Body.OnTable))
+        .At(0, 20).Fadeable(out _canvas);
 
     private SceneObject LockedTrophy() => Skin.Group(
         0,
@@ -24,7 +27,7 @@ public sealed partial class LeaderboardUnlockWindow
         Skin.Group(0, 0, Skin.Rays(1800), Skin.Sparkles(1100)).Fadeable(out _light),
         Skin.Icon(out _imageTrophy, Pictures.Trophy, 780),
         Skin.Icon(out _imageLock, Pictures.Lock, 440)).With(out _animator, new Animator()
-            .WithState(LockedState, ImageTime + TextInTime + LockedTime, Rattle)
+            .WithState(LockedState, ImageTime + BannerTime + LockedTime, Rattle)
             .WithState(UnlockedState, 0.8f, DropLock));
 
     /// <summary>The lock shakes harder and harder in front of a trophy that is still in the shade.</summary>

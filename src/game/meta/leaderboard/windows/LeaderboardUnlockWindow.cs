@@ -25,30 +25,33 @@ public sealed partial class LeaderboardUnlockWindow : Window
         Present(_sequence.Renew(WhileEnabled)).Forget();
     }
 
+    /// <summary>
+    /// The window that opened it goes out of sight before anything of the banner shows, and the band unfolds with its text on
+    /// it: an empty band would read as a bar still to be filled.
+    /// </summary>
     private async ValueTask Present(CancellationToken token)
     {
         _confetti.SceneObject.SetActive(false);
         _containerImage.SetScale(0);
         _objectBackground.Scale = Folded;
         _canvas.Alpha = _backdrop.Alpha = 0;
-        await Wait.All(
-            _backdrop.FadeTo(Palette.DeepBackdrop.A, BannerTime, token: token),
-            _objectBackground.ScaleTo(1, BannerTime, Ease.OutBack, token));
+        await _backdrop.FadeTo(Palette.DeepBackdrop.A, BannerTime, token: token);
 
         new AudioEvent(AudioType.WindowGoalCard).Launch();
         _ = _animator.Play(LockedState);
         await _containerImage.ScaleTo(1, ImageTime, Ease.OutBack, token);
-        await _canvas.FadeTo(1, TextInTime, Ease.InOutSine, token);
+        _ = _canvas.FadeTo(1, TextInTime, Ease.InOutSine, token);
+        await _objectBackground.ScaleTo(1, BannerTime, Ease.OutBack, token);
         await Wait.Seconds(LockedTime, token);
 
         _ = _animator.Play(UnlockedState);
         _confetti.SceneObject.SetActive(true);
         await Wait.Seconds(UnlockedTime, token);
 
-        await _canvas.FadeTo(0, TextOutTime, Ease.InOutSine, token);
+        _ = _canvas.FadeTo(0, TextOutTime, Ease.InOutSine, token);
         await _objectBackground.ScaleTo(Folded, BannerTime, Ease.InBack, token);
-        await Wait.All(
-            _backdrop.FadeTo(0, ImageTime, Ease.InQuad, token), _containerImage.ScaleTo(0, ImageTime, Ease.InBack, token));
+        await _containerImage.ScaleTo(0, ImageTime, Ease.InBack, token);
+        await _backdrop.FadeTo(0, BannerTime, Ease.InQuad, token);
         Close();
     }
 }

@@ -5,6 +5,9 @@ namespace Dak.Mardel.Round.UI;
 
 public sealed partial class CardCreatedWindow
 {
+    /// <summary>The multiplier's badge is larger than a count's.</summary>
+    private const float BadgeScale = 1.4f;
+
     private Image _imageIcon = null!;
     private ParticleEmitter _confetti = null!;
     private TranslatableText _labelDescription = null!;
@@ -16,6 +19,7 @@ public sealed partial class CardCreatedWindow
     private SceneObject _anchorGoldImproved = null!;
     private Label _labelImprovedPrize = null!;
     private Label _labelImprovedDelta = null!;
+    private SceneObject _badgeImprovedDelta = null!;
 
     protected override SceneObject Build() => Skin.Celebration(
         Skin.Group(Skin.ContentWidth, 1400,
@@ -26,5 +30,6 @@ public sealed partial class CardCreatedWindow
         Skin.Column(
             Skin.ClaimButton(out _buttonCommonClaim, out _anchorGoldCommon, out _labelCommonPrize),
             _containerImproved = Skin.AdClaimButton(out _buttonImprovedClaim, out _anchorGoldImproved, out _labelImprovedPrize)
-                .Containing(Skin.Badge(out _labelImprovedDelta).At(10, 0).Scaled(1.4f).Rotated(-10))));
+                .Containing(_badgeImprovedDelta = Skin.Badge(out _labelImprovedDelta)
+                    .At(10, 0).Scaled(BadgeScale).Rotated(-10))));
 }

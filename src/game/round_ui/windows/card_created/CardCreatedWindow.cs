@@ -25,8 +25,9 @@ public sealed partial class CardCreatedWindow : ClaimWindow
         _imageIcon.Picture = CardVisualRegistry.Instance.GetSprite(grade);
         _imageIcon.SceneObject.SetScale(0);
         _containerImproved.SetActive(CanOfferAd);
-        _labelCommonPrize.Text = _labelImprovedPrize.Text = "+0";
-        _labelImprovedDelta.Text = "x0";
+        // The amounts appear as they count: a zero beforehand would read as a prize of nothing.
+        _labelCommonPrize.Text = _labelImprovedPrize.Text = "";
+        _badgeImprovedDelta.SetScale(0);
         _confetti.Stop(clear: true);
 
         await Wait.Seconds(0.3f, token);
@@ -34,6 +35,7 @@ public sealed partial class CardCreatedWindow : ClaimWindow
         _ = _labelCommonPrize.TweenCounter(0, _commonPrize, CountTime, Beats.GainMask, token);
         _ = _labelImprovedPrize.TweenCounter(0, _improvedPrize, CountTime, Beats.GainMask, token);
         _ = _labelImprovedDelta.TweenCounter(0, multiplier, CountTime, Beats.TimesMask, token);
+        _ = _badgeImprovedDelta.ScaleTo(BadgeScale, CountTime, Ease.OutBack, token);
         _ = _imageIcon.SceneObject.PopIn(0.4f, token);
         _confetti.Play();
     }

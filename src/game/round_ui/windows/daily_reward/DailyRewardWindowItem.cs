@@ -73,10 +73,12 @@ public sealed class DailyRewardWindowItem : Behaviour
         _ = SceneObject.PopIn(1, token);
         await Tween.Value(_leaf, 0, 90, HalfTurnTime, Turn, Ease.OutQuad, token);
 
+        // The gold comes up as the face turns into sight, which is never seen bare, and its amount is written as it counts:
+        // a zero on the face would read as no gold at all.
         ShowSide(isOpen: true);
-        _labelPrize.Text = "x0";
+        _labelPrize.Text = "";
+        _ = _objectReward.PopIn(HalfTurnTime, token);
         await Tween.Value(_leaf, 90, 0, HalfTurnTime, Turn, Ease.InSine, token);
-        await _objectReward.PopIn(0.4f, token);
         await _labelPrize.TweenCounter(0, Reward, 0.5f, Beats.TimesMask, token);
     }
 

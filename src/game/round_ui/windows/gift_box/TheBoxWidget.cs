@@ -40,9 +40,11 @@ public sealed partial class TheBoxWidget : Behaviour
         Purple,
     }
 
-    public void Setup(Color color)
+    public void Setup(Color color) => Setup(Pictures.Gift(color.GetDescription()));
+
+    /// <summary>Dresses the box as any box of the same frame, such as the star chest that the rest of the game draws.</summary>
+    public void Setup(BoxPictures skin)
     {
-        var skin = Pictures.Gift(color.GetDescription());
         _body.Picture = skin.Body;
         _lid.Picture = skin.Lid;
         _renderer.SceneObject.SetScale(0);

@@ -2,8 +2,11 @@ using Dak.Mardel.UI;
 
 namespace Dak.Mardel.Round.UI;
 
-/// <summary>A titled panel that unfolds from a line before its content fades in, and leaves the same way.</summary>
-public sealed class RoundGoalWindowItem(CanvasGroup content) : Behaviour
+/// <summary>
+/// A titled panel that unfolds from a line before its title and content come in, and leaves the same way. The title tab
+/// waits for the panel: on the line it would cross whatever stands in the middle of the panel, such as a card.
+/// </summary>
+public sealed class RoundGoalWindowItem(CanvasGroup content, SceneObject tab) : Behaviour
 {
     public const float Delay = 0.6f;
     public const float HideTime = FadeOutTime + FoldTime;
@@ -15,8 +18,8 @@ public sealed class RoundGoalWindowItem(CanvasGroup content) : Behaviour
     private static readonly Vector2 Folded = new(1, 0);
 
     public static SceneObject Build(out RoundGoalWindowItem item, string titleKey, params ReadOnlySpan<SceneObject> content) =>
-        Skin.Panel(Skin.Text(titleKey, TextStyle.Title), Skin.Column(content).Fadeable(out var group))
-            .With(out item, new RoundGoalWindowItem(group));
+        Skin.Panel(out var tab, Skin.Text(titleKey, TextStyle.Title), Skin.Column(content).Fadeable(out var group))
+            .With(out item, new RoundGoalWindowItem(group, tab));
 
     public async ValueTask Show(CancellationToken token)
     {
@@ -28,7 +31,9 @@ public sealed class RoundGoalWindowItem(CanvasGroup content) : Behaviour
     public async ValueTask Hide(CancellationToken token)
     {
         SceneObject.SetScale(1);
+        tab.SetScale(1);
         content.Alpha = 1;
+        _ = tab.ScaleTo(0, FadeOutTime, Ease.InBack, token);
         await content.FadeTo(0, FadeOutTime, Ease.InOutSine, token);
         await SceneObject.ScaleTo(Folded, FoldTime, Ease.InBack, token);
     }
@@ -37,12 +42,14 @@ public sealed class RoundGoalWindowItem(CanvasGroup content) : Behaviour
     public void Fold()
     {
         SceneObject.Scale = Folded;
+        tab.SetScale(0);
         content.Alpha = 0;
     }
 
     public async ValueTask Unfold(CancellationToken token)
     {
         await SceneObject.ScaleTo(1, FoldTime, Ease.OutBack, token);
+        _ = tab.PopIn(FadeInTime, token);
         await content.FadeTo(1, FadeInTime, Ease.InOutSine, token);
     }
 }

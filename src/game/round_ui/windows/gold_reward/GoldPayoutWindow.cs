@@ -4,6 +4,7 @@ namespace Dak.Mardel.Round.UI;
 public abstract class GoldPayoutWindow : ClaimWindow
 {
     private const float ButtonTime = 0.25f;
+    private const float TakeOffTime = 0.3f;
 
     private protected Button _buttonDone = null!;
     private protected Label _labelReward = null!;
@@ -22,6 +23,7 @@ public abstract class GoldPayoutWindow : ClaimWindow
         _reward = reward;
         _beforePayment = beforePayment;
         _labelReward.Text = $"+{reward}";
+        _labelReward.SceneObject.SetScale(1);
         _anchorReward.SetScale(1);
         _containerButton.SetScale(0);
         _canvasReward.Alpha = 0;
@@ -39,8 +41,12 @@ public abstract class GoldPayoutWindow : ClaimWindow
         var token = InterruptScript();
         _ = _containerButton.ScaleTo(0, ButtonTime, Ease.OutSine, token);
         Context.PayGold(_anchorReward, _reward);
-        _ = _anchorReward.ScaleTo(0, 0.3f, Ease.InBack, token);
-        await _labelReward.TweenCounter(_reward, 0, 0.5f, Beats.GainMask, token);
+
+        // The flying gold carries the amount to the counter, so the amount leaves with it: counting it down here would show
+        // a second, smaller number beside the one in flight.
+        _ = _labelReward.SceneObject.ScaleTo(0, TakeOffTime, Ease.InBack, token);
+        await _anchorReward.ScaleTo(0, TakeOffTime, Ease.InBack, token);
+        await Wait.Seconds(0.2f, token);
         await FadeAway(token);
         Close();
     }

@@ -9,6 +9,9 @@ public sealed partial class LevelUpgradeWindow : ScriptedWindow
 {
     private const float PopTime = 0.4f;
 
+    /// <summary>Seconds in which the new level is read before a banner about what it unlocks covers it.</summary>
+    private const float ReadTime = 1;
+
     private int _newLevel;
 
     public bool HasUnlocks() => Context.GetLevelRestrictionModule().RestrictionLevelLeaderboard() == _newLevel;
@@ -38,6 +41,7 @@ public sealed partial class LevelUpgradeWindow : ScriptedWindow
 
         if (HasUnlocks())
         {
+            await Wait.Seconds(ReadTime, token);
             await UIModule.ShowAndWait<LeaderboardUnlockWindow>(token: token);
             await _containerButton.PopIn(0.3f, token);
         }

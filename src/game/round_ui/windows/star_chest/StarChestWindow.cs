@@ -1,4 +1,5 @@
 using Dak.Mardel.Analytics;
+using Dak.Mardel.UI;
 using Qel.Toolbox.Client.UI;
 
 namespace Dak.Mardel.Round.UI;
@@ -20,7 +21,7 @@ public sealed partial class StarChestWindow : ClaimWindow
         new AnalyticsEvent("window_open_star_chest").Launch();
         new AnalyticsScreenViewEvent("star_chest").Launch();
         _items.ForEach(item => item.Setup(Chance.Range(Chest.RewardsMin, Chest.RewardsMax)));
-        _boxAnimator.Setup(TheBoxWidget.Color.Red);
+        _boxAnimator.Setup(Pictures.Chest);
         _containerAds.SetActive(CanOfferAd);
         _containerBottom.SetScale(0);
         _labelAdsMultiplayer.Text = $"x{Chest.AdsMultiplayer}";

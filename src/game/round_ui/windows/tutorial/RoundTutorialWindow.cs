@@ -10,10 +10,11 @@ public sealed partial class RoundTutorialWindow : Window
 
     private RoundContext _round = null!;
 
-    /// <summary>Shows the hints with these indexes, and no others.</summary>
+    /// <summary>Shows the hints with these indexes, and no others. The merging hint starts with its first picture.</summary>
     public void SetHint(params int[] indexes)
     {
         Array.ForEach(_hints, hint => hint.SetActive(false));
+        ShowOnly(_mergePictures, 0);
         foreach (var index in indexes)
         {
             var exists = index >= 0 && index < _hints.Length;
@@ -23,6 +24,18 @@ public sealed partial class RoundTutorialWindow : Window
                 _hints[index].SetActive(true);
                 _hints[index].Scaled(0).ScaleTo(1, PopTime, Ease.OutBack);
             }
+        }
+    }
+
+    /// <summary>Gives the merging hint the picture of that move of its lesson, from 0.</summary>
+    public void SetMergePicture(int move)
+    {
+        var exists = move >= 0 && move < _mergePictures.Length;
+        Log.Assert(exists, $"no tutorial picture for move = {move}");
+        if (exists)
+        {
+            ShowOnly(_mergePictures, move);
+            _mergePictures[move].Scaled(0).ScaleTo(1, PopTime, Ease.OutBack);
         }
     }
 
@@ -42,6 +55,14 @@ public sealed partial class RoundTutorialWindow : Window
         {
             _containerText.SetActive(false);
             _buttonSkip.SceneObject.SetActive(false);
+        }
+    }
+
+    private static void ShowOnly(SceneObject[] nodes, int index)
+    {
+        foreach (var (at, node) in nodes.Index())
+        {
+            node.SetActive(at == index);
         }
     }
 

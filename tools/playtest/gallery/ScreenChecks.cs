@@ -1,0 +1,108 @@
+using Dak.Mardel;
+using Qel.Toolbox.Client.UI;
+
+namespace Playtest;
+
+/// <summary>What a picture must not show, whichever windows are open.</summary>
+internal static class ScreenChecks
+{
+    /// <summary>The share of a window's light that may come through what covers it before it counts as seen.</summary>
+    private const float SeenThrough = 0.005f;
+
+    /// <summary>Below this opacity a thing is not made out at all.</summary>
+    private const float Faint = 0.05f;
+
+    private const int Grades = 21;
+
+    private static readonly Lazy<HashSet<Picture>> CardFaces = new(() =>
+        [.. Enumerable.Range(1, Grades).Select(grade => CardVisualRegistry.Instance.GetSprite(grade)).OfType<Picture>()]);
+
+    public static IEnumerable<string> Faults(HeadlessGame game)
+    {
+        var windows = Stacked(game).ToList();
+        return windows.SelectMany(window => window.SceneObject.GetAllInChildren<Label>())
+            .Where(label => label.Overflows)
+            .Select(label => $"\"{label.Text}\" does not fit")
+            .Concat(ShowingThrough(windows))
+            .Concat(windows.SelectMany(CardsOverTitles));
+    }
+
+    /// <summary>The open windows that are not widgets, from the back to the front within each canvas.</summary>
+    public static IEnumerable<Window> Stacked(HeadlessGame game) => game.OpenWindows
+        .Where(window => window.ItemType != Window.WindowItemType.Widget)
+        .OrderBy(window => window.SceneObject.Parent?.GetHashCode())
+        .ThenBy(window => window.SceneObject.SiblingIndex);
+
+    /// <summary>How much of the node's light reaches the screen, from its own opacity and that of the branch it is on.</summary>
+    public static float Opacity(SceneObject node, float own = 1)
+    {
+        for (var at = node; at is not null; at = at.Parent)
+        {
+            if (!at.IsActive || at.Scale.X == 0 || at.Scale.Y == 0)
+            {
+                return 0;
+            }
+
+            own *= at.Get<CanvasGroup>()?.Alpha ?? 1;
+        }
+
+        return own;
+    }
+
+    /// <summary>
+    /// A window that has come in, over another one that can still be made out through its backdrop. A window whose
+    /// backdrop is still fading is on its way in or out.
+    /// </summary>
+    private static IEnumerable<string> ShowingThrough(List<Window> windows)
+    {
+        for (var upper = 1; upper < windows.Count; upper++)
+        {
+            var cover = windows[upper];
+            if (cover.CurrentState != Window.State.Shown || Backdrop(cover) is not { } backdrop || Tween.IsTweening(backdrop))
+            {
+                continue;
+            }
+
+            var through = 1 - Opacity(backdrop.SceneObject, backdrop.Alpha);
+            foreach (var under in windows.Take(upper).Where(under => under.SceneObject.Parent == cover.SceneObject.Parent))
+            {
+                if (Content(under) is { } content && through * Opacity(content) > SeenThrough)
+                {
+                    yield return $"{under.GetType().Name} shows through {cover.GetType().Name}";
+                }
+            }
+        }
+    }
+
+    /// <summary>A card of the window that lies over its title tab, in whole or in part.</summary>
+    private static IEnumerable<string> CardsOverTitles(Window window)
+    {
+        var cards = window.SceneObject.GetAllInChildren<Image>()
+            .Where(image => image.Picture is { } picture && CardFaces.Value.Contains(picture))
+            .Where(image => Opacity(image.SceneObject, image.Alpha) > Faint)
+            .Select(image => Bounds(image.SceneObject))
+            .ToList();
+        return window.SceneObject.SelfAndDescendants(includeInactive: false)
+            .Where(node => node.Name == "title" && Opacity(node) > Faint)
+            .Where(title => cards.Any(card => Overlap(card, Bounds(title))))
+            .Select(_ => $"a card lies over the title of {window.GetType().Name}");
+    }
+
+    /// <summary>The rectangle in the world that holds the node's box, however it is turned.</summary>
+    private static Rect Bounds(SceneObject node)
+    {
+        var box = node.Box.Rect;
+        Vector2[] corners = [node.ToWorld(box.Min), node.ToWorld(box.Max), node.ToWorld(new(box.X, box.Max.Y)),
+            node.ToWorld(new(box.Max.X, box.Y))];
+        var (min, max) = (corners.Aggregate(Vector2.Min), corners.Aggregate(Vector2.Max));
+        return new Rect(min, max - min);
+    }
+
+    private static bool Overlap(Rect a, Rect b) => a.X < b.Max.X && b.X < a.Max.X && a.Y < b.Max.Y && b.Y < a.Max.Y;
+
+    private static Image? Backdrop(Window window) =>
+        window.SceneObject.Children.FirstOrDefault(child => child.Name == "background")?.Get<Image>();
+
+    private static SceneObject? Content(Window window) =>
+        window.SceneObject.Children.FirstOrDefault(child => child.Name == "window");
+}

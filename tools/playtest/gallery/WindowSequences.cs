@@ -1,0 +1,134 @@
+using Dak.Mardel;
+using Dak.Mardel.Round;
+using Dak.Mardel.Round.UI;
+using Dak.Mardel.UI;
+using Qel.Client;
+
+namespace Playtest;
+
+/// <summary>
+/// The windows that follow and cover one another, each brought about as in play: the end of a round, the wheel, a win, a new
+/// booster and the first lesson.
+/// </summary>
+public static class WindowSequences
+{
+    private const string Collect = "[ui_common_collect]";
+    private const string Continue = "[ui_common_continue]";
+
+    /// <summary>A field with nothing to merge, on which a round can end at any moment.</summary>
+    private const string Quiet = "5 3 | 6 4 | 7 3 | 8 2";
+
+    /// <summary>Experience in the middle of level 4, and some way short of level 6, which opens the leaderboards.</summary>
+    private const int MidLevel = 300;
+
+    /// <summary>One round's worth of experience short of level 6.</summary>
+    private const int BeforeLeaderboards = 560;
+
+    /// <summary>Level 3, which unlocks the first booster.</summary>
+    private const int FirstBoosterLevel = 160;
+
+    // Every end of a round in a new game brings the daily reward; a fifth star fills the player's second chest.
+    public static IReadOnlyList<WindowSequence> All { get; } =
+    [
+        new("StarChest", EndOfRound(stars: 1, MidLevel), StarChest),
+        new("LevelUp", EndOfRound(stars: 0, BeforeLeaderboards), LevelUp),
+        new("DailyReward", EndOfRound(stars: 0, MidLevel), DailyReward),
+        new("Wheel", HeadlessGame.Resuming(Quiet, new GameOptions { Profile = Reel.Regular }, score: 4_200), Wheel),
+        new("GoalReached", HeadlessGame.Resuming("6 | 6 | 2 1 | 3 1", score: 990, round: 1), GoalReached),
+        new("NewBooster", NewBooster(), ShowBooster),
+        new("Tutorial", new GameOptions(), Tutorial),
+    ];
+
+    /// <summary>
+    /// A round, about to end, of a player with that experience and four stars in the chest, which has earned that many more.
+    /// </summary>
+    private static GameOptions EndOfRound(int stars, int experience) => HeadlessGame.Resuming(
+        Quiet,
+        new GameOptions
+        {
+            Profile = profile =>
+            {
+                Reel.Regular(profile);
+                (profile.UserData.Experience, profile.UserData.Stars, profile.RoundData.Stars) = (experience, 4, stars);
+            },
+        },
+        score: 4_200);
+
+    /// <summary>A player who has just come to the level of the first booster, whose next round starts with its lesson.</summary>
+    private static GameOptions NewBooster() => new()
+    {
+        Profile = profile =>
+        {
+            Reel.Regular(profile);
+            (profile.UserData.Experience, profile.UserData.CompanyRound) = (FirstBoosterLevel, 4);
+            profile.ScoreStatisticData.BoosterUsed = [];
+        },
+    };
+
+    private static void EndRound(HeadlessGame game) =>
+        game.Round.RequireModule<RoundOverModule>().Process(isRoundCompleted: false);
+
+    private static void StarChest(Film film)
+    {
+        EndRound(film.Game);
+        film.When<RoundRewardWindow>(1, 1.2, 0.6, 0.6);
+        film.When<StarChestWindow>(0.2, 0.5, 1, 0.8, 1.2);
+        film.Closed(film.Click<StarChestWindow>(Collect, 0.3, 0.6), 0.1, 0.6);
+    }
+
+    private static void LevelUp(Film film)
+    {
+        EndRound(film.Game);
+        film.When<RoundRewardWindow>(3.5, 1);
+        film.When<LevelUpgradeWindow>(0.2, 0.6, 1.2);
+        film.Closed(film.When<LeaderboardUnlockWindow>(0.1, 0.3, 0.6, 1.5), 0.1, 0.4);
+        film.Click<LevelUpgradeWindow>(Continue, 0.1, 0.5);
+    }
+
+    private static void DailyReward(Film film)
+    {
+        EndRound(film.Game);
+        film.When<DailyRewardWindow>(0.6, 0.6, 0.3, 0.3, 0.3, 0.4);
+        film.When<GoldRewardWindow>(0.2, 0.6, 1);
+        film.Click<GoldRewardWindow>(Collect, 0.2, 0.4, 0.8);
+    }
+
+    private static void Wheel(Film film)
+    {
+        var game = film.Game;
+        game.Round.GetUIModule().Show<RouletteWindow>();
+        film.Shoot(1.5);
+        film.Click<RouletteWindow>("[ui_window_roulette_spin]", 1);
+        game.RunUntil(() => game.Platform.PlayedSounds.Contains("window_roulette_end"), seconds: 30);
+        film.Shoot(0.2);
+        film.When<GoldRewardWindow>(0.1, 0.3, 0.6, 1);
+        film.Click<GoldRewardWindow>(Collect, 0.3, 0.6);
+    }
+
+    private static void GoalReached(Film film)
+    {
+        var game = film.Game;
+        game.DragCard(0, 0, toColumn: 1);
+        var window = film.When<RoundResultGoalCardWindow>(0.3, 0.5, 0.5);
+        film.Every(0.1, frames: 5).Shoot(1, 1.7);
+        film.Every(0.12, frames: 9);
+        film.Closed(window, 0.1);
+    }
+
+    private static void ShowBooster(Film film) => film.When<RoundBoosterTutorialWindow>(0.4, 1, 1, 1.5, 1, 0.6, 0.5, 0.4);
+
+    private static void Tutorial(Film film)
+    {
+        var game = film.Game;
+        film.When<RoundTutorialWindow>(0.6);
+        foreach (var move in new (int Column, int Row)[] { (0, 2), (1, 1), (3, 1) })
+        {
+            game.RunUntil(() => game.CanReachCard(move.Column, move.Row));
+            film.Shoot(0.5);
+            game.TapCard(move.Column, move.Row);
+            film.Shoot(0.3);
+        }
+
+        film.When<StepTutorialWindow>(1.5);
+    }
+}
