@@ -9,18 +9,28 @@ internal static class SoakCommand
     {
         var rounds = new Option<int>("--rounds") { Description = "How many rounds to play", DefaultValueFactory = _ => 200 };
         var seed = new Option<int>("--seed") { Description = "Decides every deal and gesture", DefaultValueFactory = _ => 1 };
+        var zone = new Option<string>("--zone")
+        {
+            Description = "The device's time zone, such as Pacific/Auckland; the play starts a day before its next change",
+            DefaultValueFactory = _ => "UTC",
+        };
+        var clockBack = new Option<bool>("--clock-back") { Description = "Sets the wall clock back now and then, while time runs on" };
 
         var command = new Command("soak", "Plays round after round through the pointer, and checks the game before every move.")
         {
-            rounds, seed,
+            rounds, seed, zone, clockBack,
         };
-        command.SetAction(given => Play(given.GetValue(rounds), given.GetValue(seed)));
+        command.SetAction(given => Play(
+            given.GetValue(rounds),
+            given.GetValue(seed),
+            TimeZoneInfo.FindSystemTimeZoneById(given.GetValue(zone)!),
+            given.GetValue(clockBack)));
         return command;
     }
 
-    private static int Play(int rounds, int seed)
+    private static int Play(int rounds, int seed, TimeZoneInfo zone, bool setsClockBack)
     {
-        using var soak = Soak.Start(seed);
+        using var soak = Soak.Start(seed, zone, setsClockBack);
         var growth = new Growth();
         while (soak.Rounds < rounds)
         {
@@ -32,8 +42,10 @@ internal static class SoakCommand
             var (bytes, objects) = (GC.GetTotalMemory(forceFullCollection: true), Scenes.ObjectCount);
             growth.Add(bytes, objects);
             var hours = (soak.Game.Time.GetUtcNow() - HeadlessHost.StartTime).TotalHours;
+            var device = soak.Game.DeviceClock.GetLocalNow();
             Console.WriteLine(
-                $"round {soak.Rounds}: {soak.Moves} moves, {hours:0.0} h on the clock, {soak.Restarts} restarts, "
+                $"round {soak.Rounds}: {soak.Moves} moves, {hours:0.0} h on the clock, device at {device:yyyy-MM-dd HH:mm zzz}, "
+                + $"{soak.Restarts} restarts, "
                 + $"{bytes / (1024.0 * 1024):0.0} MB managed, {objects} scene objects");
         }
 
