@@ -66,6 +66,11 @@ public static class RoundConfigFactory
     private static string? FindMisfit(List<byte[]> rows, RoundConfig config)
     {
         var width = config.Logic.GridWidth;
+        if (rows.Contains(null!))
+        {
+            return "a row is null";
+        }
+
         if (rows.Find(row => row.Length > width) is { } wide)
         {
             return $"a row has {wide.Length} columns and the grid {width}";

@@ -56,9 +56,11 @@ public sealed class RoundSaveTests
     [InlineData("2 | 21 | 3 | 4", "pile 1 holds a card of grade 21")]
     [InlineData("2 | 3 | 5 0 6 | 4", "pile 2 holds a card of grade 0")]
     [InlineData("2 | 3 | 4 | 5 | 6", "a row has 5 columns and the grid 4")]
-    public void A_saved_round_that_the_grid_cannot_hold_is_dropped_and_a_fresh_one_dealt(string field, string misfit)
+    [InlineData(null, "a row is null")]
+    public void A_saved_round_that_the_grid_cannot_hold_is_dropped_and_a_fresh_one_dealt(string? field, string misfit)
     {
-        using var game = HeadlessGame.Resume(field, score: 500);
+        var options = new GameOptions { Profile = profile => profile.RoundData.Cards.Add(null!) };
+        using var game = field is null ? HeadlessGame.Resume("2 | 3", options, score: 500) : HeadlessGame.Resume(field, score: 500);
 
         Assert.Equal(0, game.RoundModule<ScoreModule>().DiscreteScore);
         Assert.Equal(game.Round.Config.Init.SpawnLines, game.Piles.Max(pile => pile.Length));

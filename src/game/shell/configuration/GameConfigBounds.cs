@@ -15,7 +15,8 @@ public static class GameConfigBounds
     /// <summary>How many times an advertisement can multiply a payment.</summary>
     public const int MaxMultiplier = 100;
 
-    private static readonly RoundConfig Field = new();
+    /// <summary>The field as the rules have it; a campaign round is played on it unchanged.</summary>
+    private static readonly RoundConfig.LogicConfig Grid = new();
 
     /// <summary>The first bound that the configuration breaks, in words for the log; null when it keeps them all.</summary>
     public static string? FindBreach(GameConfig config) =>
@@ -42,14 +43,14 @@ public static class GameConfigBounds
     private static IEnumerable<string?> Campaign(GameConfig.CompanyConfig company)
     {
         // A round whose opening lines alone fill a pile to the top is over before the first move.
-        var openingRows = Field.Logic.OverHeight - 1;
+        var openingRows = Grid.OverHeight - 1;
         foreach (var (index, round) in company.Rounds.Index())
         {
             var path = $"company.rounds[{index}]";
             yield return round.GoalType switch
             {
                 RoundGoalType.CardGrade => Within($"{path}.goal_value", round.GoalValue, 1, RoundConfigFactory.MaxGrade),
-                RoundGoalType.Crystals => Within($"{path}.goal_value", round.GoalValue, 1, int.MaxValue),
+                RoundGoalType.Crystals => round.GoalValue < 1 ? $"{path}.goal_value is {round.GoalValue}, below 1" : null,
                 _ => null,
             };
             yield return round.SpawnLines < 0 ? $"{path}.spawn_lines is {round.SpawnLines}, below 0" : null;
@@ -59,8 +60,8 @@ public static class GameConfigBounds
                 : null;
             foreach (var (row, grades) in round.PresetLines.Index())
             {
-                yield return grades.Length > Field.Logic.GridWidth
-                    ? $"{path}.spawn_preset[{row}] is {grades.Length} cards wide, wider than the grid's {Field.Logic.GridWidth}"
+                yield return grades.Length > Grid.GridWidth
+                    ? $"{path}.spawn_preset[{row}] is {grades.Length} cards wide, wider than the grid's {Grid.GridWidth}"
                     : null;
                 yield return grades.FirstOrDefault(grade => grade > RoundConfigFactory.MaxGrade) is var grade and > 0
                     ? $"{path}.spawn_preset[{row}] holds grade {grade}, above {RoundConfigFactory.MaxGrade}"
@@ -103,7 +104,7 @@ public static class GameConfigBounds
 
     private static string? Amount(string path, double amount) => Within(path, amount, 0, MaxAmount);
 
-    /// <summary>False for a value that is not a number.</summary>
+    /// <summary>A value that is not a number is outside every range.</summary>
     private static string? Within(string path, double value, double min, double max) => value >= min && value <= max
         ? null
         : string.Create(CultureInfo.InvariantCulture, $"{path} is {value}, outside {min} to {max}");
