@@ -31,12 +31,13 @@ internal static class SoakCommand
     private static int Play(int rounds, int seed, TimeZoneInfo zone, bool setsClockBack)
     {
         using var soak = Soak.Start(seed, zone, setsClockBack);
+        var replay = $"--seed {seed} --zone {zone.Id}{(setsClockBack ? " --clock-back" : "")}";
         var growth = new Growth();
         while (soak.Rounds < rounds)
         {
             if (FaultsOfNextRound(soak) is [_, ..] faults)
             {
-                return Fail(soak, seed, faults);
+                return Fail(soak, seed, replay, faults);
             }
 
             var (bytes, objects) = (GC.GetTotalMemory(forceFullCollection: true), Scenes.ObjectCount);
@@ -49,7 +50,7 @@ internal static class SoakCommand
                 + $"{bytes / (1024.0 * 1024):0.0} MB managed, {objects} scene objects");
         }
 
-        return growth.Faults().ToList() is [_, ..] growing ? Fail(soak, seed, growing) : 0;
+        return growth.Faults().ToList() is [_, ..] growing ? Fail(soak, seed, replay, growing) : 0;
     }
 
     private static List<string> FaultsOfNextRound(Soak soak)
@@ -65,7 +66,8 @@ internal static class SoakCommand
         }
     }
 
-    private static int Fail(Soak soak, int seed, List<string> faults)
+    /// <param name="replay">The options that play the same sitting again.</param>
+    private static int Fail(Soak soak, int seed, string replay, List<string> faults)
     {
         var picture = $"soak-{seed}.png";
         soak.Game.Screenshot(picture);
@@ -74,7 +76,7 @@ internal static class SoakCommand
         var outage = soak.Outage.Length > 0 ? soak.Outage : "nothing";
         Console.Error.WriteLine($"Open windows: {(windows.Length > 0 ? windows : "none")}. Out of order: {outage}.");
         Console.Error.WriteLine(
-            $"Failed with --seed {seed} in round {soak.Rounds + 1}, at move {soak.Moves}; {picture} shows the screen.");
+            $"Failed with {replay} in round {soak.Rounds + 1}, at move {soak.Moves}; {picture} shows the screen.");
         return 1;
     }
 }
