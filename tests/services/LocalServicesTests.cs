@@ -27,6 +27,20 @@ public sealed class LocalServicesTests
     }
 
     [Fact]
+    public void A_score_made_while_the_clock_is_set_back_leaves_today_s_best_for_when_it_is_put_right()
+    {
+        using var host = new HeadlessHost();
+        var boards = SignIn(host).Leaderboards;
+        host.Await(boards.AddPlayerScore("today", 500));
+
+        host.DeviceClock.SetBack(TimeSpan.FromDays(1));
+        Assert.Equal(20, host.Await(boards.AddPlayerScore("today", 20)).Score);
+        host.DeviceClock.SetRight();
+
+        Assert.Equal(500, host.Await(boards.GetPlayerRange("today", 5)).Single().Score);
+    }
+
+    [Fact]
     public void A_damaged_account_is_set_aside_and_the_sign_in_still_succeeds()
     {
         using var host = new HeadlessHost();

@@ -3,7 +3,8 @@ namespace Dak.Mardel.Round;
 /// <summary>Decides which campaign round comes next, and whether it starts fresh or where the player left it.</summary>
 public static class RoundConfigFactory
 {
-    private const byte MaxGrade = 20;
+    /// <summary>The highest grade a card can have; two of it vanish instead of merging.</summary>
+    public const byte MaxGrade = 20;
 
     /// <summary>Also clears a saved round that cannot be resumed.</summary>
     public static RoundConfig Create(GlobalContext context)
@@ -15,7 +16,13 @@ public static class RoundConfigFactory
         config.Bonus.SpawnRoulette = context.GetLevelRestrictionModule().CanSpawnRoulette();
 
         var saved = context.GetProfile().Round;
-        if (saved.Score > 0 && saved.RoundIndex == config.Goal.RoundIndex)
+        var misfit = saved.Score > 0 ? FindMisfit(saved.Cards, config) : null;
+        if (misfit is not null)
+        {
+            Log.Error($"round config factory :: the saved round is dropped, since {misfit}");
+        }
+
+        if (saved.Score > 0 && saved.RoundIndex == config.Goal.RoundIndex && misfit is null)
         {
             Resume(config, saved);
         }
@@ -54,6 +61,39 @@ public static class RoundConfigFactory
 
     private static Range<int> StepRange(GameConfig.BonusSpawnConfig bonus, int openingLines) =>
         new(openingLines + bonus.SpawnRoundStepMin, openingLines + bonus.SpawnRoundStepMax);
+
+    /// <summary>Why the grid cannot hold the saved rows, which run from the base of the piles up; null when it can.</summary>
+    private static string? FindMisfit(List<byte[]> rows, RoundConfig config)
+    {
+        var width = config.Logic.GridWidth;
+        if (rows.Contains(null!))
+        {
+            return "a row is null";
+        }
+
+        if (rows.Find(row => row.Length > width) is { } wide)
+        {
+            return $"a row has {wide.Length} columns and the grid {width}";
+        }
+
+        for (var x = 0; x < width; x++)
+        {
+            var pile = rows.Select(row => row.ElementAtOrDefault(x)).ToList();
+            var height = pile.FindLastIndex(grade => grade > 0) + 1;
+            if (height > config.Visual.GridHeight)
+            {
+                return $"pile {x} holds {height} cards and the grid {config.Visual.GridHeight}";
+            }
+
+            // An empty cell under a card is a card of grade 0.
+            if (pile.Take(height).Where(grade => grade is < 1 or > MaxGrade).ToList() is [var grade, ..])
+            {
+                return $"pile {x} holds a card of grade {grade}, outside 1 to {MaxGrade}";
+            }
+        }
+
+        return null;
+    }
 
     private static void Resume(RoundConfig config, RoundData saved)
     {

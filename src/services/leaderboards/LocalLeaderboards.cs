@@ -11,12 +11,18 @@ public sealed class LocalLeaderboards(LocalSignIn signIn) : ILeaderboards
     {
         await Wait.NextFrame();
         var entry = FindEntry(boardId);
+        var bests = ReadBests();
+
+        // A wall clock set back shows an earlier period than the one stored, whose best must be there when it is put right.
+        var isStoredLater = bests.GetValueOrDefault(boardId) is { } stored && stored.PeriodEnd > PeriodEnd(boardId);
         if (entry is null || score > entry.Score)
         {
             entry = EntryOf(score);
-            var bests = ReadBests();
-            bests[boardId] = new Best(score, PeriodEnd(boardId));
-            ServiceFile.Write(FileName, bests);
+            if (!isStoredLater)
+            {
+                bests[boardId] = new Best(score, PeriodEnd(boardId));
+                ServiceFile.Write(FileName, bests);
+            }
         }
 
         return entry;

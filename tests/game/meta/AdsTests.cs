@@ -111,6 +111,19 @@ public sealed class AdsTests
         Assert.Equal((true, "00:00"), (offer.CanShowAds(), offer.GetTimerString()));
     }
 
+    [Fact]
+    public void A_wall_clock_set_back_while_the_game_was_closed_holds_the_offer_back_no_longer_than_its_period()
+    {
+        using var game = MetaGame.Start(new GameOptions { Config = config => config.AdsOffer.Timer = 120 });
+        game.Module<AdsOfferModule>().OnViewed();
+
+        var offer = game.Restart(whileOff: () => game.DeviceClock.SetBack(TimeSpan.FromHours(5))).Settle().Module<AdsOfferModule>();
+        Assert.InRange(offer.GetLeftTimestamp(), 110, 120);
+
+        game.Skip(120);
+        Assert.True(offer.CanShowAds());
+    }
+
     [Theory]
     [InlineData(120, 0, "02:00")]
     [InlineData(120, 119, "00:01")]

@@ -38,6 +38,28 @@ public sealed class DailyQuestTests
     }
 
     [Fact]
+    public void A_wall_clock_set_back_keeps_the_later_day_s_claims_until_a_new_day_comes()
+    {
+        using var game = MetaGame.Start(ThreeQuests);
+        var quests = game.Module<DailyQuestsModule>();
+        new RoundEndEvent(isRestart: false).Launch();
+        quests.CommitQuest(0);
+
+        game.DeviceClock.SetBack(TimeSpan.FromDays(1));
+        quests = game.Restart().Settle().Module<DailyQuestsModule>();
+        new RoundEndEvent(isRestart: false).Launch();
+        Assert.Equal((true, 2), (quests.IsQuestCommitted(0), quests.GetProgressCount(1)));
+
+        game.DeviceClock.SetRight();
+        new RoundEndEvent(isRestart: false).Launch();
+        Assert.Equal((true, 3), (quests.IsQuestCommitted(0), quests.GetProgressCount(1)));
+
+        game.Skip(TimeSpan.FromDays(1).TotalSeconds);
+        new RoundEndEvent(isRestart: false).Launch();
+        Assert.Equal((false, 1), (quests.IsQuestCommitted(0), quests.GetProgressCount(1)));
+    }
+
+    [Fact]
     public void A_quest_that_does_not_exist_is_logged_and_never_completed()
     {
         using var game = MetaGame.Start(ThreeQuests);

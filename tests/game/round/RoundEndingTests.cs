@@ -91,6 +91,32 @@ public sealed class RoundEndingTests
         Assert.Empty(game.Faults());
     }
 
+    [Fact]
+    public void A_wall_clock_set_back_a_day_and_put_right_again_pays_each_day_of_the_strike_once()
+    {
+        using var game = HeadlessGame.Resume("1 | 1", RoundPlay.AtLevel(6));
+        var rewards = game.Config.DailyStrike.Rewards;
+        List<int> paid = [];
+        void EndRound()
+        {
+            var before = game.Profile.User.Gold;
+            game.RoundModule<RoundOverModule>().Process(isRoundCompleted: false);
+            var daily = game.PassWindows().Contains(typeof(DailyRewardWindow));
+            paid.Add(daily ? game.Profile.User.Gold - before - game.Config.Common.RoundEndGold : 0);
+        }
+
+        EndRound();
+        game.DeviceClock.SetBack(TimeSpan.FromDays(1));
+        EndRound();
+        game.DeviceClock.SetRight();
+        EndRound();
+        game.Time.Advance(TimeSpan.FromDays(1));
+        EndRound();
+
+        Assert.Equal([rewards[0], 0, 0, rewards[1]], paid);
+        Assert.Equal(1, game.StoredProfile.DailyStrikeData.StrikeCount);
+    }
+
     /// <summary>Every state that reaches the disk between the win and the next round is started from.</summary>
     [Fact]
     public void However_the_game_dies_during_the_end_windows_everything_is_paid_once()

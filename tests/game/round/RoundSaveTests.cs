@@ -51,6 +51,25 @@ public sealed class RoundSaveTests
         Assert.Equal(0, game.Round.Config.Init.Score);
     }
 
+    [Theory]
+    [InlineData("1 2 3 4 5 6 7 8 9 | 2 | 3 | 4", "pile 0 holds 9 cards and the grid 8")]
+    [InlineData("2 | 21 | 3 | 4", "pile 1 holds a card of grade 21")]
+    [InlineData("2 | 3 | 5 0 6 | 4", "pile 2 holds a card of grade 0")]
+    [InlineData("2 | 3 | 4 | 5 | 6", "a row has 5 columns and the grid 4")]
+    [InlineData(null, "a row is null")]
+    public void A_saved_round_that_the_grid_cannot_hold_is_dropped_and_a_fresh_one_dealt(string? field, string misfit)
+    {
+        var options = new GameOptions { Profile = profile => profile.RoundData.Cards.Add(null!) };
+        using var game = field is null ? HeadlessGame.Resume("2 | 3", options, score: 500) : HeadlessGame.Resume(field, score: 500);
+
+        Assert.Equal(0, game.RoundModule<ScoreModule>().DiscreteScore);
+        Assert.Equal(game.Round.Config.Init.SpawnLines, game.Piles.Max(pile => pile.Length));
+        Assert.All(game.Piles.SelectMany(pile => pile), grade => Assert.InRange(grade, 1, RoundConfigFactory.MaxGrade));
+
+        game.Restart();
+        Assert.Contains(misfit, Assert.Single(game.Errors));
+    }
+
     [Fact]
     public void A_bought_booster_and_its_price_survive_a_kill_and_so_does_the_stock_of_a_locked_one()
     {

@@ -27,6 +27,10 @@ public sealed class GameConfigTests
         Assert.Equal((2, 1), (table.GetReward(12).Gold, table.GetReward(11).Gold));
     }
 
+    [Fact]
+    public void The_shipped_configuration_keeps_within_the_bounds_of_the_game() =>
+        Assert.Null(GameConfigBounds.FindBreach(Parse(Resources.LoadText("Configs/0/game")!)));
+
     private static GameConfig Parse(string json)
     {
         var storage = new GameConfigStorage();

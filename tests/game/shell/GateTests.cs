@@ -1,6 +1,8 @@
 using System.Net;
 using System.Net.Sockets;
+using Dak.Mardel.Round;
 using Newtonsoft.Json;
+using Newtonsoft.Json.Linq;
 using Playtest;
 using Qel;
 using Qel.Tests;
@@ -44,6 +46,23 @@ public sealed class GateTests
     [InlineData("""{ "company": { "rounds": [] } }""", "the campaign has no rounds")]
     [InlineData("""{ "card_spawn_config": { "ranges": { "1": [] } } }""", "the spawn table has no grade to deal")]
     [InlineData("""{ "common": { "languages": null } }""", "common.languages is null")]
+    [InlineData("""{ "card_spawn_config": { "ranges": { "1": [{ "weight": 5, "grade": 250 }] } } }""", "ranges.1[0].grade is 250")]
+    [InlineData("""{ "card_spawn_config": { "ranges": { "21": [{ "weight": 5, "grade": 2 }] } } }""", "has the key 21")]
+    [InlineData("""{ "card_spawn_config": { "ranges": { "1": [{ "weight": 0, "grade": 2 }] } } }""", "1 has no positive weight")]
+    [InlineData("""{ "card_spawn_config": { "ranges": { "1": [{ "weight": -5, "grade": 2 }, { "weight": 9, "grade": 1 }] } } }""", "weight is -5")]
+    [InlineData("""{ "company": { "rounds": [{ "goal_type": "card_grade", "goal_value": 0 }] } }""", "rounds[0].goal_value is 0")]
+    [InlineData("""{ "company": { "rounds": [{ "goal_type": "card_grade", "goal_value": 21 }] } }""", "goal_value is 21")]
+    [InlineData("""{ "company": { "rounds": [{ "goal_type": "endless", "spawn_lines": 50 }] } }""", "and 50 spawn_lines")]
+    [InlineData("""{ "company": { "rounds": [{ "goal_type": "endless", "spawn_lines": -1 }] } }""", "spawn_lines is -1")]
+    [InlineData("""{ "company": { "rounds": [{ "goal_type": "endless", "spawn_lines": 2, "spawn_preset": ["AQ==", "Ag==", "Aw==", "BA==", "BQ==", "Bg=="] }] } }""", "6 preset rows")]
+    [InlineData("""{ "company": { "rounds": [{ "goal_type": "endless", "spawn_preset": ["AQIDBAU="] }] } }""", "5 cards wide")]
+    [InlineData("""{ "company": { "rounds": [{ "goal_type": "endless", "spawn_preset": ["FQAAAA=="] }] } }""", "grade 21")]
+    [InlineData("""{ "daily_strike": { "reward": [25, -40] } }""", "daily_strike.reward[1] is -40")]
+    [InlineData("""{ "ads_offer": { "reward": 1000000000 } }""", "ads_offer.reward is 1000000000")]
+    [InlineData("""{ "common": { "booster_remove_row": { "price": [200, -1] } } }""", "booster_remove_row.price[1] is -1")]
+    [InlineData("""{ "common": { "round_end_multiplier": 1000 } }""", "round_end_multiplier is 1000")]
+    [InlineData("""{ "star_chest": { "rewards_min": 50, "rewards_max": 10 } }""", "rewards_max is 10, outside 50")]
+    [InlineData("""{ "max_card_rewards": { "rewards": [{ "grade": 6, "exp": -5 }] } }""", "rewards[0].exp is -5")]
     public void A_stored_configuration_that_cannot_be_played_is_passed_over(string edit, string flaw)
     {
         using var game = HeadlessGame.Start(new GameOptions
@@ -53,6 +72,32 @@ public sealed class GateTests
 
         AssertBuiltIn(game);
         Assert.Contains(flaw, Assert.Single(game.Errors));
+    }
+
+    [Theory]
+    [InlineData("spawn_lines", 50, "company.rounds[0] opens with 0 preset rows and 50 spawn_lines")]
+    [InlineData("grade", 250, "card_spawn_config.ranges.1[0].grade is 250")]
+    public void A_newer_copy_out_of_bounds_is_passed_over_and_the_round_is_dealt_from_the_built_in_one(
+        string member, int value, string breach)
+    {
+        var broken = JObject.Parse(Resources.LoadText("Configs/0/game")!);
+        foreach (var property in broken.Descendants().OfType<JProperty>().Where(property => property.Name == member))
+        {
+            property.Value = value;
+        }
+
+        var folder = $"/beta/{Application.Version.Split('.')[^1]}/settings/0/";
+        var pages = new Dictionary<string, string> { [$"{folder}version.json"] = NewerGame, [$"{folder}game.json"] = broken.ToString() };
+        using var gate = new LoopbackServer { Site = pages.GetValueOrDefault };
+        using var game = StartBehind(gate.Address, HeadlessGame.Resuming("-", score: 0));
+        game.RunUntilSettled();
+
+        var opening = game.Config.Company.Rounds[^1];
+        Assert.Equal(3, opening.SpawnLines);
+        Assert.Equal(opening.SpawnLines, game.Piles.Max(pile => pile.Length));
+        Assert.All(game.Piles.SelectMany(pile => pile), grade => Assert.InRange(grade, 1, RoundConfigFactory.MaxGrade));
+        Assert.False(game.Round.IsRoundFinished);
+        Assert.Contains(breach, Assert.Single(game.Errors, error => error.Contains("unusable", StringComparison.Ordinal)));
     }
 
     [Fact]
@@ -83,9 +128,11 @@ public sealed class GateTests
         AssertBuiltIn(game);
     }
 
-    private static HeadlessGame StartBehind(string gate)
+    private static HeadlessGame StartBehind(string gate, GameOptions? options = null)
     {
-        var game = HeadlessGame.Start(new GameOptions { Settings = { ["StaticGateBeta"] = gate }, WaitForStart = false });
+        options ??= new GameOptions();
+        var settings = new Dictionary<string, string>(options.Settings) { ["StaticGateBeta"] = gate };
+        var game = HeadlessGame.Start(options with { Settings = settings, WaitForStart = false });
 
         // Requests take real time, in which any number of stepped frames may pass.
         Assert.True(SpinWait.SpinUntil(

@@ -18,6 +18,9 @@ public sealed record GameOptions
     /// <summary>A culture name, such as "de-AT".</summary>
     public string SystemLanguage { get; init; } = "en";
 
+    /// <summary>Sets the device's clock before the first start: its zone with <c>SetLocalTimeZone</c>, or a later date.</summary>
+    public Action<Microsoft.Extensions.Time.Testing.FakeTimeProvider>? Clock { get; init; }
+
     /// <summary>Edits a fresh profile, which is then stored as if an earlier run had left it.</summary>
     public Action<Profile>? Profile { get; init; }
 

@@ -12,7 +12,11 @@ public sealed partial class HeadlessGame : HeadlessHost
     private IClientContext? _lastLoaded;
 
     private HeadlessGame(GameOptions options)
-        : base(options.Seed) => _options = options;
+        : base(options.Seed)
+    {
+        _options = options;
+        options.Clock?.Invoke(Time);
+    }
 
     /// <summary>Everything logged since the first boot, across restarts.</summary>
     public LogRecorder Log { get; } = new();

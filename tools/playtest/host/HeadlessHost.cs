@@ -25,6 +25,7 @@ public partial class HeadlessHost : IDisposable
     public HeadlessHost(int seed = 1)
     {
         _seed = seed;
+        DeviceClock = new DeviceClock(Time);
         (_folderLock, Platform) = PowerOn();
     }
 
@@ -36,8 +37,11 @@ public partial class HeadlessHost : IDisposable
 
     public string Folder { get; } = Directory.CreateTempSubdirectory("tessaly-").FullName;
 
-    /// <summary>Moves with the frames. Advancing it by hand lets time pass between two of them.</summary>
+    /// <summary>Moves with the frames. Advancing it by hand lets time pass between two of them. Its zone is the device's.</summary>
     public FakeTimeProvider Time { get; } = new(StartTime);
+
+    /// <summary>What the game reads: <see cref="Time"/>, with a wall clock that can be set back.</summary>
+    public DeviceClock DeviceClock { get; }
 
     /// <summary>The sounds played, links opened and notifications shown since the last start.</summary>
     public RecordingPlatform Platform { get; private set; }
@@ -116,7 +120,7 @@ public partial class HeadlessHost : IDisposable
     private (IDisposable FolderLock, RecordingPlatform Platform) PowerOn()
     {
         StaticState.Reset();
-        Clock.Provider = Time;
+        Clock.Provider = DeviceClock;
         Chance.Seed(_seed);
         Qel.Random.Instance = new Qel.Random(_seed++);
         Application.SystemLanguage = CultureInfo.GetCultureInfo("en");

@@ -1,6 +1,7 @@
 using Dak.Mardel;
 using Dak.Mardel.Round;
 using Dak.Mardel.Round.UI;
+using Microsoft.Extensions.Time.Testing;
 using Qel.Client;
 
 namespace Playtest;
@@ -8,7 +9,9 @@ namespace Playtest;
 /// <summary>
 /// A long sitting of the <see cref="Robot"/>, made as awkward as a real one: the pointer fumbles without waiting for the cards
 /// and strays anywhere, the window loses focus and changes size, the clock jumps past midnight, services go out, memory is
-/// collected and the game is restarted. The field, the gold and the log are audited before every move.
+/// collected and the game is restarted. It can be played in any time zone, where it starts a day before a change of
+/// daylight-saving time if one is near, and with a wall clock that its owner sets back now and then. The field, the gold, the
+/// daily payments, the offer's timer and the log are audited before every move.
 /// </summary>
 public sealed class Soak : IDisposable
 {
@@ -22,6 +25,7 @@ public sealed class Soak : IDisposable
     private const int OutageEvery = 100;
     private const int RestartEvery = 150;
     private const int MidnightEvery = 250;
+    private const int ClockBackEvery = 120;
 
     /// <summary>Seconds between the two presses of a double click, at most.</summary>
     private const double DoubleClickGap = 0.25;
@@ -32,15 +36,24 @@ public sealed class Soak : IDisposable
     private readonly Robot _robot;
     private readonly System.Random _random;
     private readonly GoldLedger _gold = new();
+    private readonly DailyLedger _daily = new();
+    private readonly bool _setsClockBack;
     private readonly Outage _outage;
     private readonly EventSubscriptions _events = new();
     private readonly List<string> _faults = [];
 
-    private Soak(int seed)
+    private Soak(int seed, TimeZoneInfo zone, bool setsClockBack)
     {
         _random = new System.Random(seed);
         _outage = new Outage(new System.Random(seed));
-        Game = HeadlessGame.Start(new GameOptions { Seed = seed, Services = _outage.Boot, BeforeBoot = Subscribe });
+        _setsClockBack = setsClockBack;
+        Game = HeadlessGame.Start(new GameOptions
+        {
+            Seed = seed,
+            Services = _outage.Boot,
+            BeforeBoot = Subscribe,
+            Clock = time => MoveNearDaylightSaving(time, zone),
+        });
         _robot = new Robot(Game, seed: seed) { Likes = IsForPlayers };
         _robot.Moving += Audit;
     }
@@ -61,7 +74,9 @@ public sealed class Soak : IDisposable
     public IReadOnlyList<string> Faults => _faults;
 
     /// <summary>Starts the game from an empty data folder.</summary>
-    public static Soak Start(int seed) => new(seed);
+    /// <param name="zone">The device's time zone.</param>
+    /// <param name="setsClockBack">Whether the wall clock is set back now and then, and put right again.</param>
+    public static Soak Start(int seed, TimeZoneInfo zone, bool setsClockBack) => new(seed, zone, setsClockBack);
 
     /// <summary>Plays until one more round has ended, or until a fault is found.</summary>
     /// <exception cref="TimeoutException">The cards did not come back within reach.</exception>
@@ -101,6 +116,10 @@ public sealed class Soak : IDisposable
         Sometimes(ResizeEvery, Resize);
         Sometimes(OutageEvery, ToggleOutage);
         Sometimes(MidnightEvery, PassMidnight);
+        if (_setsClockBack)
+        {
+            Sometimes(ClockBackEvery, SetClockBack);
+        }
     }
 
     private void Sometimes(int every, Action disturb)
@@ -118,6 +137,13 @@ public sealed class Soak : IDisposable
         if (_gold.Fault(Game.StoredProfile.UserData.Gold, $"{at} on disk") is { } gold)
         {
             _faults.Add(gold);
+        }
+
+        _faults.AddRange(_daily.Faults(Game.Profile).Select(fault => $"{at} {fault}"));
+        var offer = Game.Global.GetGlobalModule<AdsOfferModule>();
+        if (offer.GetLeftTimestamp() > Game.Config.AdsOffer.Timer)
+        {
+            _faults.Add($"{at} the next free-gold offer is {offer.GetLeftTimestamp()} s away, longer than its period");
         }
 
         AuditLog();
@@ -238,12 +264,50 @@ public sealed class Soak : IDisposable
         }
     }
 
-    /// <summary>Jumps to somewhere in the first hours of the next UTC day, so that daily things turn over mid-round.</summary>
+    /// <summary>
+    /// Jumps to somewhere in the first hours of the next day by the device's clock, so that daily things turn over mid-round.
+    /// </summary>
     private void PassMidnight()
     {
-        var now = Game.Time.GetUtcNow();
-        var midnight = new DateTimeOffset(now.UtcDateTime.Date.AddDays(1), TimeSpan.Zero);
-        Game.Time.Advance(midnight - now + TimeSpan.FromMinutes(_random.Next(1, 240)));
+        var zone = Game.Time.LocalTimeZone;
+        var midnight = Game.DeviceClock.GetLocalNow().Date.AddDays(1);
+        while (zone.IsInvalidTime(midnight))
+        {
+            midnight = midnight.AddMinutes(30);
+        }
+
+        var left = TimeZoneInfo.ConvertTimeToUtc(midnight, zone) - Game.DeviceClock.GetUtcNow();
+        Game.Time.Advance(left + TimeSpan.FromMinutes(_random.Next(1, 240)));
         Game.Step();
+    }
+
+    /// <summary>Sets the wall clock back by up to a day and more, while time runs on; once it is a day behind, puts it right.</summary>
+    private void SetClockBack()
+    {
+        if (Game.DeviceClock.Lag > TimeSpan.FromDays(1))
+        {
+            Game.DeviceClock.SetRight();
+        }
+        else
+        {
+            Game.DeviceClock.SetBack(TimeSpan.FromMinutes(_random.Next(1, 26 * 60)));
+        }
+
+        Game.Step();
+    }
+
+    /// <summary>Puts the device in the zone and, if its offset changes within a year, a day before that.</summary>
+    private static void MoveNearDaylightSaving(FakeTimeProvider time, TimeZoneInfo zone)
+    {
+        time.SetLocalTimeZone(zone);
+        var start = time.GetUtcNow();
+        for (var hours = 1; hours < 366 * 24; hours++)
+        {
+            if (zone.GetUtcOffset(start.AddHours(hours)) != zone.GetUtcOffset(start))
+            {
+                time.Advance(TimeSpan.FromHours(Math.Max(0, hours - 24)));
+                return;
+            }
+        }
     }
 }

@@ -9,35 +9,48 @@ internal static class SoakCommand
     {
         var rounds = new Option<int>("--rounds") { Description = "How many rounds to play", DefaultValueFactory = _ => 200 };
         var seed = new Option<int>("--seed") { Description = "Decides every deal and gesture", DefaultValueFactory = _ => 1 };
+        var zone = new Option<string>("--zone")
+        {
+            Description = "The device's time zone, such as Pacific/Auckland; the play starts a day before its next change",
+            DefaultValueFactory = _ => "UTC",
+        };
+        var clockBack = new Option<bool>("--clock-back") { Description = "Sets the wall clock back now and then, while time runs on" };
 
         var command = new Command("soak", "Plays round after round through the pointer, and checks the game before every move.")
         {
-            rounds, seed,
+            rounds, seed, zone, clockBack,
         };
-        command.SetAction(given => Play(given.GetValue(rounds), given.GetValue(seed)));
+        command.SetAction(given => Play(
+            given.GetValue(rounds),
+            given.GetValue(seed),
+            TimeZoneInfo.FindSystemTimeZoneById(given.GetValue(zone)!),
+            given.GetValue(clockBack)));
         return command;
     }
 
-    private static int Play(int rounds, int seed)
+    private static int Play(int rounds, int seed, TimeZoneInfo zone, bool setsClockBack)
     {
-        using var soak = Soak.Start(seed);
+        using var soak = Soak.Start(seed, zone, setsClockBack);
+        var replay = $"--seed {seed} --zone {zone.Id}{(setsClockBack ? " --clock-back" : "")}";
         var growth = new Growth();
         while (soak.Rounds < rounds)
         {
             if (FaultsOfNextRound(soak) is [_, ..] faults)
             {
-                return Fail(soak, seed, faults);
+                return Fail(soak, seed, replay, faults);
             }
 
             var (bytes, objects) = (GC.GetTotalMemory(forceFullCollection: true), Scenes.ObjectCount);
             growth.Add(bytes, objects);
             var hours = (soak.Game.Time.GetUtcNow() - HeadlessHost.StartTime).TotalHours;
+            var device = soak.Game.DeviceClock.GetLocalNow();
             Console.WriteLine(
-                $"round {soak.Rounds}: {soak.Moves} moves, {hours:0.0} h on the clock, {soak.Restarts} restarts, "
+                $"round {soak.Rounds}: {soak.Moves} moves, {hours:0.0} h on the clock, device at {device:yyyy-MM-dd HH:mm zzz}, "
+                + $"{soak.Restarts} restarts, "
                 + $"{bytes / (1024.0 * 1024):0.0} MB managed, {objects} scene objects");
         }
 
-        return growth.Faults().ToList() is [_, ..] growing ? Fail(soak, seed, growing) : 0;
+        return growth.Faults().ToList() is [_, ..] growing ? Fail(soak, seed, replay, growing) : 0;
     }
 
     private static List<string> FaultsOfNextRound(Soak soak)
@@ -53,7 +66,8 @@ internal static class SoakCommand
         }
     }
 
-    private static int Fail(Soak soak, int seed, List<string> faults)
+    /// <param name="replay">The options that play the same sitting again.</param>
+    private static int Fail(Soak soak, int seed, string replay, List<string> faults)
     {
         var picture = $"soak-{seed}.png";
         soak.Game.Screenshot(picture);
@@ -62,7 +76,7 @@ internal static class SoakCommand
         var outage = soak.Outage.Length > 0 ? soak.Outage : "nothing";
         Console.Error.WriteLine($"Open windows: {(windows.Length > 0 ? windows : "none")}. Out of order: {outage}.");
         Console.Error.WriteLine(
-            $"Failed with --seed {seed} in round {soak.Rounds + 1}, at move {soak.Moves}; {picture} shows the screen.");
+            $"Failed with {replay} in round {soak.Rounds + 1}, at move {soak.Moves}; {picture} shows the screen.");
         return 1;
     }
 }

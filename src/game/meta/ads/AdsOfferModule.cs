@@ -24,6 +24,14 @@ public sealed class AdsOfferModule : IClientContextModule
     {
         _config = _context.GetGameConfig().AdsOffer;
         _user = _context.GetProfile().User;
+
+        // The time is read from the wall clock at each start. Set back since the last view, it would hold the offer back for
+        // as long as it was set back; the period starts over instead.
+        if (_user.AdsOfferViewTime > TimeInfo.LocalTimestampSeconds)
+        {
+            _user.SetAdsOfferViewTime(TimeInfo.LocalTimestampSeconds);
+        }
+
         return ValueTask.CompletedTask;
     }
 

@@ -24,10 +24,14 @@ public sealed class DailyQuestsModule : IClientContextModule
         return ValueTask.CompletedTask;
     }
 
+    /// <summary>
+    /// Starts a new day's record on a later day only. A wall clock set back keeps the later day's record, whose claims
+    /// would otherwise be paid once more for the earlier day and again when the clock is put right.
+    /// </summary>
     public void Refresh()
     {
         Calendar.Refresh();
-        if (_dailyQuests.Day != Calendar.DayIndex)
+        if (Calendar.DayIndex > _dailyQuests.Day)
         {
             _dailyQuests.Reset(Calendar.DayIndex);
         }

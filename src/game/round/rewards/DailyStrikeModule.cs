@@ -7,10 +7,14 @@ public sealed class DailyStrikeModule : RoundModule
 
     private int LastCountedDay => Strike.StartDays + Strike.StrikeCount;
 
-    public bool IsTodayClaimed() => Calendar.DayIndex == LastCountedDay;
+    /// <summary>
+    /// Also true on a day before the last one counted, which a wall clock set back shows: that day has had its reward, or
+    /// has passed. Counting it would start the strike over and pay the next day a second time.
+    /// </summary>
+    public bool IsTodayClaimed() => Calendar.DayIndex <= LastCountedDay;
 
     /// <summary>Counts today, starting the strike over after a missed day.</summary>
-    /// <returns>Today's place in the cycle of rewards; -1 when today was counted before.</returns>
+    /// <returns>Today's place in the cycle of rewards; -1 when today, or a later day, was counted before.</returns>
     public int GetStrikeIndexAndCommit()
     {
         if (IsTodayClaimed())

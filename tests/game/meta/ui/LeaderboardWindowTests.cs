@@ -37,6 +37,30 @@ public sealed class LeaderboardWindowTests
     }
 
     [Fact]
+    public void Today_counts_down_the_time_that_is_left_on_a_night_that_turns_the_clocks_back()
+    {
+        // 01:30 in New Zealand, where 03:00 becomes 02:00, and ten and a half hours of wall clock before the noon reset.
+        var night = new DateTimeOffset(2026, 4, 4, 12, 30, 0, TimeSpan.Zero);
+        using var game = Hub.Start(options: new GameOptions
+        {
+            Clock = time =>
+            {
+                time.SetLocalTimeZone(TimeZoneInfo.FindSystemTimeZoneById("Pacific/Auckland"));
+                time.Advance(night - time.GetUtcNow());
+            },
+        });
+        game.RunUntil(() => game.Global.GetLeaderboardModule().HasRecords);
+        var window = game.Open<LeaderboardWindow>(Hub.Leaderboard);
+        game.Click<LeaderboardWindow>(Today);
+        game.Run(0.5);
+
+        Assert.Contains(window.Texts(), text => text.StartsWith("Resets in 11:30", StringComparison.Ordinal));
+        game.Time.Advance(TimeSpan.FromHours(11));
+        game.Run(1.1);
+        Assert.Contains(window.Texts(), text => text.StartsWith("Resets in 00:30", StringComparison.Ordinal));
+    }
+
+    [Fact]
     public void The_players_row_waits_at_the_nearer_edge_and_rides_on_their_place_while_that_is_in_view()
     {
         using var game = Hub.Start();

@@ -76,7 +76,7 @@ public sealed partial class LeaderboardWindowContainer : Behaviour, IRecyclingSo
 
     protected override void Update()
     {
-        if (_resetTimer - Clock.LocalNow is not { } left || left.Seconds == _resetTimerSeconds)
+        if (TimeLeft() is not { } left || left.Seconds == _resetTimerSeconds)
         {
             return;
         }
@@ -91,6 +91,12 @@ public sealed partial class LeaderboardWindowContainer : Behaviour, IRecyclingSo
             _labelTimer.Setup("[ui_window_leaderboard_timer]", $"{left.Hours:D2}:{left.Minutes:D2}:{left.Seconds:D2}");
         }
     }
+
+    /// <summary>
+    /// Counted in UTC: on a night that turns the clocks, the wall clock's hours between now and then are not the time left.
+    /// </summary>
+    private TimeSpan? TimeLeft() =>
+        _resetTimer is { } reset ? TimeZoneInfo.ConvertTimeToUtc(reset, Clock.Provider.LocalTimeZone) - Clock.UtcNow : null;
 
     private void PlaceHero()
     {

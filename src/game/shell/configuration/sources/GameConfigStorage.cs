@@ -8,7 +8,10 @@ public sealed class GameConfigStorage : SyncSingleConfigStorage<GameConfig>, ICh
 {
     public GameConfig Config => GetConfig() ?? (field ??= new GameConfig());
 
-    /// <summary>Looks only for what would keep the game from starting or dealing a round, not for poor tuning.</summary>
+    /// <summary>
+    /// Looks only for what would keep the game from starting, dealing or playing a round, or would pay what no round could
+    /// earn; not for poor tuning.
+    /// </summary>
     public string? FindFlaw()
     {
         if (JObject.FromObject(Config).Descendants().FirstOrDefault(token => token.Type == JTokenType.Null) is { } hole)
@@ -21,6 +24,6 @@ public sealed class GameConfigStorage : SyncSingleConfigStorage<GameConfig>, ICh
             return "the spawn table has no grade to deal";
         }
 
-        return Config.Company.Rounds.Count == 0 ? "the campaign has no rounds" : null;
+        return Config.Company.Rounds.Count == 0 ? "the campaign has no rounds" : GameConfigBounds.FindBreach(Config);
     }
 }
