@@ -12,7 +12,7 @@ public static class Resources
     /// The folder of everything that ships with the game: beside the executable, or in a macOS application bundle, whose
     /// <c>Contents/MacOS</c> is for code, in <c>Contents/Resources</c>.
     /// </summary>
-    public static string ShippedFolder { get; } = FindShippedFolder();
+    public static string ShippedFolder { get; } = FindShippedFolder(AppContext.BaseDirectory);
 
     private static readonly string Root = Path.Combine(ShippedFolder, "assets");
 
@@ -45,9 +45,9 @@ public static class Resources
         return files;
     }
 
-    private static string FindShippedFolder()
+    /// <param name="beside">The executable's folder.</param>
+    internal static string FindShippedFolder(string beside)
     {
-        var beside = AppContext.BaseDirectory;
         var bundled = Path.GetFullPath(Path.Combine(beside, "..", "Resources"));
         return !Directory.Exists(Path.Combine(beside, "assets")) && Directory.Exists(Path.Combine(bundled, "assets"))
             ? bundled
