@@ -12,6 +12,7 @@ namespace Tessaly;
 internal static unsafe partial class Terminal
 {
     private const int AttachParentProcess = -1;
+    private const int StandardOutputHandle = -11;
     private const int StandardErrorHandle = -12;
     private const uint PipeFileType = 3;
     private const int StandardErrorDescriptor = 2;
@@ -21,7 +22,7 @@ internal static unsafe partial class Terminal
     /// <summary>Call first of all, before anything is written.</summary>
     public static void Connect()
     {
-        if (OperatingSystem.IsWindows() && GetStdHandle(StandardErrorHandle) == 0)
+        if (OperatingSystem.IsWindows() && (GetStdHandle(StandardOutputHandle) == 0 || GetStdHandle(StandardErrorHandle) == 0))
         {
             _isBorrowed = AttachConsole(AttachParentProcess);
         }
