@@ -82,3 +82,14 @@ start_tutorial() {
   within 120 has_reported tutorial_main_start || fail "the tutorial did not start"
   echo "ok: a click accepts the policy, and the tutorial starts"
 }
+
+# refuses WHAT PATTERN COMMAND...: the command must fail at once with a single line on standard error that matches. Read by a
+# program, the line comes in no message box, which would wait for a click.
+refuses() {
+  local message status=0
+  message=$(timeout 60 "${@:3}" 2>&1 >/dev/null) || status=$?
+  ((status != 0)) || fail "$1 was accepted"
+  ((status != 124)) || fail "$1 waited, maybe on a message box"
+  [[ $message == *"$2"* && $message != *$'\n'* ]] || fail "$1 gave: $message"
+  echo "ok: $1: $message"
+}

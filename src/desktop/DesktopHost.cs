@@ -12,6 +12,7 @@ internal sealed unsafe class DesktopHost : IDisposable
     private readonly AudioDevice? _audio;
     private readonly FramePacer _pacer = new();
     private bool _hasShownFrame;
+    private bool _hasQuit;
 
     public DesktopHost(Vector2Int? windowSize, QuitSignals signals)
     {
@@ -28,6 +29,10 @@ internal sealed unsafe class DesktopHost : IDisposable
         FitScreen();
         boot();
         _window.Show(icon: Picture.Svg("Pictures/icon"));
+        if (OperatingSystem.IsWindows())
+        {
+            SessionEnd.Watch(_window.WindowsHandle, save: Quit);
+        }
 
         while (!Application.IsQuitRequested && !_signals.IsRaised)
         {
@@ -43,13 +48,14 @@ internal sealed unsafe class DesktopHost : IDisposable
                 Handle(happening);
             }
 
-            if (!GameLoop.IsPaused)
+            if (!GameLoop.IsPaused && !_hasQuit)
             {
                 RunFrame(seconds);
             }
         }
 
-        GameLoop.Quit();
+        Quit();
+        _signals.Release();
     }
 
     public void Dispose()
@@ -57,6 +63,17 @@ internal sealed unsafe class DesktopHost : IDisposable
         (Application.Platform, AudioListener.Output) = (null, null);
         _audio?.Dispose();
         _window.Dispose();
+    }
+
+    /// <summary>Saves and says goodbye; the loop then ends in the same frame.</summary>
+    private void Quit()
+    {
+        Application.Quit();
+        if (!_hasQuit)
+        {
+            _hasQuit = true;
+            GameLoop.Quit();
+        }
     }
 
     private void RunFrame(float seconds)

@@ -10,13 +10,14 @@ internal static class Program
     private static int Main(string[] arguments)
     {
         CultureInfo.DefaultThreadCurrentCulture = CultureInfo.InvariantCulture;
+        Terminal.Connect();
         try
         {
             return CommandLine.Run(arguments, Play);
         }
         catch (Exception refusal) when (refusal is DataFolderException or StartupException)
         {
-            Console.Error.WriteLine(refusal.Message);
+            Terminal.Refuse(refusal.Message);
             return FailureExitCode;
         }
     }
@@ -35,6 +36,7 @@ internal static class Program
         try
         {
             using var host = new DesktopHost(options.Size, signals);
+            Terminal.Release();
             _ = Task.Run(WarmPictures);
             host.Run(Dak.Mardel.Game.Boot);
             return 0;

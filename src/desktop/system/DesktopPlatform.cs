@@ -3,7 +3,10 @@ using System.Diagnostics;
 
 namespace Tessaly;
 
-/// <summary>The desktop's clipboard, browser, mail program and notifier. Nothing here goes through a shell.</summary>
+/// <summary>
+/// The desktop's clipboard, browser, mail program and notifier. Nothing here goes through a shell. Windows has no notifier that
+/// a program can start without first registering with the system, so there the task bar button flashes instead.
+/// </summary>
 internal sealed class DesktopPlatform(GameWindow window) : IPlatform
 {
     private const string MacNotifierScript = "on run {t, m}\ndisplay notification m with title t\nend run";
@@ -26,6 +29,12 @@ internal sealed class DesktopPlatform(GameWindow window) : IPlatform
 
     public void Notify(string title, string text)
     {
+        if (OperatingSystem.IsWindows())
+        {
+            window.Flash();
+            return;
+        }
+
         try
         {
             _notifiers.Add(Process.Start(NotifierCommand(title, text))!);

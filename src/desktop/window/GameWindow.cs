@@ -71,6 +71,10 @@ internal sealed unsafe class GameWindow : IDisposable
     /// <summary>How much larger than on a plain display the desktop wants things drawn.</summary>
     public float DisplayScale => SDL_GetWindowDisplayScale(_window);
 
+    /// <summary>The window's handle on Windows, and 0 elsewhere.</summary>
+    public nint WindowsHandle =>
+        SDL_GetPointerProperty(SDL_GetWindowProperties(_window), SDL_PROP_WINDOW_WIN32_HWND_POINTER, IntPtr.Zero);
+
     public bool IsMinimised => (SDL_GetWindowFlags(_window) & SDL_WindowFlags.SDL_WINDOW_MINIMIZED) != 0;
 
     public void Show(Picture icon)

@@ -6,10 +6,12 @@ namespace Qel.Engine;
 /// <summary>
 /// Where all messages of a run end up: <c>tessaly.log</c> in the data folder, and the host's <see cref="Echo"/>.
 /// Lines are not buffered, so a crash loses none, and a line that cannot be written is dropped. Safe on any thread.
+/// The log of the run before is kept beside it, so that a crash's trace outlives the next start.
 /// </summary>
 public static class EngineConsole
 {
     public const string FileName = "tessaly.log";
+    public const string PreviousFileName = "tessaly.previous.log";
 
     private static readonly Lock Gate = new();
     private static FileStream? _file;
@@ -48,14 +50,42 @@ public static class EngineConsole
             _file = null;
             try
             {
-                _file = path is null
-                    ? null
-                    : new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.Read, bufferSize: 0);
+                if (path is not null)
+                {
+                    var kept = KeepPrevious(path);
+                    _file = new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.Read, bufferSize: 0);
+                    if (kept is not null)
+                    {
+                        Append(ConsoleLevel.Warning, $"console :: the previous log is not kept: {kept.Message}");
+                    }
+                }
             }
             catch (Exception exception) when (AtomicFile.IsFileError(exception))
             {
                 Append(ConsoleLevel.Warning, $"console :: no log file: {exception.Message}");
             }
+        }
+    }
+
+    /// <summary>
+    /// Only the holder of the data folder gets here, so a refused second instance never moves the log of the running game.
+    /// An old log that cannot be moved, say while an editor holds it, is overwritten rather than leave this run without one.
+    /// </summary>
+    /// <returns>Why the old log stayed where it was, if it did.</returns>
+    private static Exception? KeepPrevious(string path)
+    {
+        try
+        {
+            if (File.Exists(path))
+            {
+                File.Move(path, Path.Combine(Path.GetDirectoryName(path)!, PreviousFileName), overwrite: true);
+            }
+
+            return null;
+        }
+        catch (Exception exception) when (AtomicFile.IsFileError(exception))
+        {
+            return exception;
         }
     }
 

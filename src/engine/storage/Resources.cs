@@ -3,12 +3,18 @@ using System.IO;
 namespace Qel.Engine;
 
 /// <summary>
-/// The read-only files that ship in <c>assets/</c> beside the executable. They are named by their path with forward slashes and
-/// without extension, such as "Misc/bots". A missing one gives null. Safe on any thread.
+/// The read-only files that ship in <c>assets/</c> in the <see cref="ShippedFolder"/>. They are named by their path with forward
+/// slashes and without extension, such as "Misc/bots". A missing one gives null. Safe on any thread.
 /// </summary>
 public static class Resources
 {
-    private static readonly string Root = Path.Combine(AppContext.BaseDirectory, "assets");
+    /// <summary>
+    /// The folder of everything that ships with the game: beside the executable, or in a macOS application bundle, whose
+    /// <c>Contents/MacOS</c> is for code, in <c>Contents/Resources</c>.
+    /// </summary>
+    public static string ShippedFolder { get; } = FindShippedFolder(AppContext.BaseDirectory);
+
+    private static readonly string Root = Path.Combine(ShippedFolder, "assets");
 
     // Names are only ever looked up here, so none can lead outside the folder, and case matters on every system alike.
     private static readonly Lazy<SortedDictionary<string, string>> Files = new(Index);
@@ -37,6 +43,15 @@ public static class Resources
         }
 
         return files;
+    }
+
+    /// <param name="beside">The executable's folder.</param>
+    internal static string FindShippedFolder(string beside)
+    {
+        var bundled = Path.GetFullPath(Path.Combine(beside, "..", "Resources"));
+        return !Directory.Exists(Path.Combine(beside, "assets")) && Directory.Exists(Path.Combine(bundled, "assets"))
+            ? bundled
+            : beside;
     }
 
     private static string WithoutExtension(string path) => Path.ChangeExtension(path, null);

@@ -15,7 +15,7 @@ public sealed class Typeface
 
     private Typeface(string file) => _font = new Lazy<SKFont>(() =>
     {
-        var path = Path.Combine(AppContext.BaseDirectory, "fonts", file);
+        var path = Path.Combine(Resources.ShippedFolder, "fonts", file);
         var typeface = SKTypeface.FromFile(path) ?? throw new FileNotFoundException($"The font {path} cannot be read.");
         return new SKFont(typeface, ShapingSize) { Subpixel = true, LinearMetrics = true, Hinting = SKFontHinting.None };
     });

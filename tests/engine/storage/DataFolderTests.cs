@@ -13,8 +13,19 @@ public sealed class DataFolderTests : StorageTest
         EngineConsole.Warning("after");
 
         Assert.Contains("already running", refusal.Message);
-        using var log = new StreamReader(File.Open(In("tessaly.log"), FileMode.Open, FileAccess.Read, FileShare.ReadWrite));
-        Assert.Equal("before\n[Warning] after\n", log.ReadToEnd());
+        Assert.Equal("before\n[Warning] after\n", Log("tessaly.log"));
+        Assert.False(File.Exists(In("tessaly.previous.log")));
+    }
+
+    [Fact]
+    public void Each_start_keeps_the_log_of_the_run_before_it()
+    {
+        EngineConsole.Info("first run");
+        Restart();
+        EngineConsole.Info("second run");
+        Restart();
+
+        Assert.Equal(("second run\n", ""), (Log("tessaly.previous.log"), Log("tessaly.log")));
     }
 
     [Fact]
@@ -34,6 +45,12 @@ public sealed class DataFolderTests : StorageTest
 
         Assert.Null(failure);
         Assert.Equal(["still here"], Messages);
+    }
+
+    private string Log(string name)
+    {
+        using var log = new StreamReader(File.Open(In(name), FileMode.Open, FileAccess.Read, FileShare.ReadWrite));
+        return log.ReadToEnd();
     }
 
     private sealed class FullWriter : StringWriter
