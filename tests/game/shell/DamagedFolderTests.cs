@@ -189,6 +189,27 @@ public sealed class DamagedFolderTests
         Assert.Equal(played, game.Restart().Field);
     }
 
+    [Fact]
+    public void While_progress_cannot_be_saved_a_notice_says_so_until_a_save_succeeds()
+    {
+        using var game = StartWithEveryFile();
+        var blocked = Directory.CreateDirectory(Path.Combine(game.Folder, Main + ".tmp"));
+        game.TapCard(column: 1, row: 1);
+        game.RunUntilSettled();
+        game.Run(3);
+
+        var notice = game.FindWindow<SavingFailedWidget>();
+        Assert.NotNull(notice);
+        Assert.Equal(["Your progress cannot be saved right now. The game keeps trying."], HeadlessGame.TextsOf(notice));
+        Assert.True(game.CanReachCard(column: 0, row: 0));
+
+        blocked.Delete();
+        var played = game.Field;
+        game.Run((ProgressNotices.RetryPeriod / 1000.0) + 1);
+        Assert.Null(game.FindWindow<SavingFailedWidget>());
+        Assert.Equal(played, game.Restart(kill: true).Field);
+    }
+
     private static HeadlessGame StartWithEveryFile()
     {
         var game = HeadlessGame.Resume(Field, new GameOptions { Profile = it => it.UserData.Gold = Gold, Config = _ => { } });

@@ -2,7 +2,7 @@ namespace Dak.Mardel.UI;
 
 public sealed partial class SavingFailedWidget
 {
-    /// <summary>Below the counters along the top, where it covers no card.</summary>
+    /// <summary>Where the round's hints appear, between the dead line and the boosters: it hides no card.</summary>
     protected override SceneObject Build() =>
-        Skin.Widget(Skin.Notice(Skin.Text("[ui_widget_saving_failed]", TextStyle.Label)).At(0, 1180));
+        Skin.Widget(Skin.Notice(Skin.Text("[ui_widget_saving_failed]", TextStyle.Body)).At(0, -920));
 }
