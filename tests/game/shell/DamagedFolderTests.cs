@@ -109,6 +109,24 @@ public sealed class DamagedFolderTests
     }
 
     [Fact]
+    public void Damage_found_in_the_tutorial_is_told_when_the_first_round_opens_above_whose_cards_windows_show()
+    {
+        using var game = HeadlessGame.Start(new GameOptions { Profile = profile => profile.UserData.Gold = Gold });
+        SaveTwice(game);
+        var preferences = game.StoredPreferences;
+        preferences[ProfileModule.PreferenceKey] = "garbled";
+
+        game.Restart(kill: true, () => File.WriteAllText(Path.Combine(game.Folder, Main), preferences.ToString()));
+        Assert.True(game.Round.IsTutorial);
+        Assert.Equal(Gold, game.Profile.User.Gold);
+        Assert.Null(game.FindWindow<ProgressRestoredWindow>());
+
+        var robot = new Robot(game) { Likes = button => button.SceneObject.GetInParents<ProgressRestoredWindow>() is null };
+        robot.PlayUntil(() => game.FindWindow<ProgressRestoredWindow>() is not null);
+        Assert.False(game.Round.IsTutorial);
+    }
+
+    [Fact]
     public void A_setting_of_the_wrong_type_is_damage_and_the_previous_copy_answers_for_it()
     {
         using var game = StartWithEveryFile();

@@ -5,8 +5,8 @@ using Qel.Client;
 namespace Dak.Mardel;
 
 /// <summary>
-/// Tells the player about their stored progress: once, when the first round opens, if it had to be restored; and for as long
-/// as it cannot be saved, with a notice that goes once a save has succeeded.
+/// Tells the player about their stored progress: once, when the first round after the tutorial opens, if it had to be
+/// restored; and for as long as it cannot be saved, with a notice that goes once a save has succeeded.
 /// </summary>
 public sealed class ProgressNotices
 {
@@ -30,7 +30,8 @@ public sealed class ProgressNotices
 
     private void OnContextLoaded(ContextLoadedEvent loaded)
     {
-        if (_untold != ProgressRecovery.None && loaded.Context is RoundContext)
+        // The tutorial's cards and hints are drawn above every window.
+        if (_untold != ProgressRecovery.None && loaded.Context is RoundContext { IsTutorial: false })
         {
             _global.GetUIModule().Show<ProgressRestoredWindow>(new ProgressRestoredWindowArgs(_untold));
             _untold = ProgressRecovery.None;
