@@ -2,7 +2,7 @@ namespace Dak.Mardel.UI;
 
 public sealed partial class SavingFailedWidget
 {
-    /// <summary>Where the round's hints appear, between the dead line and the boosters: it hides no card.</summary>
+    /// <summary>Over the scores below the counters, where neither a card nor a tutorial's hint comes.</summary>
     protected override SceneObject Build() =>
-        Skin.Widget(Skin.Notice(Skin.Text("[ui_widget_saving_failed]", TextStyle.Body)).At(0, -920));
+        Skin.Widget(Skin.Notice(Skin.Text("[ui_widget_saving_failed]", TextStyle.Body)).At(0, 1160));
 }
