@@ -108,7 +108,7 @@ public sealed class ProfileModule : IClientContextModule
         }
     }
 
-    /// <summary>The newest backup that reads, whatever its key. A service that fails or does not answer has none.</summary>
+    /// <summary>Every backup, whatever its key, the newest first. A service that fails or does not answer has none.</summary>
     private static async ValueTask<IReadOnlyList<string>> ReadBackups()
     {
         try
