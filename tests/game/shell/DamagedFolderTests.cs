@@ -121,8 +121,7 @@ public sealed class DamagedFolderTests
         Assert.Equal(Gold, game.Profile.User.Gold);
         Assert.Null(game.FindWindow<ProgressRestoredWindow>());
 
-        var robot = new Robot(game) { Likes = button => button.SceneObject.GetInParents<ProgressRestoredWindow>() is null };
-        robot.PlayUntil(() => game.FindWindow<ProgressRestoredWindow>() is not null);
+        PlayUntilTold(game);
         Assert.False(game.Round.IsTutorial);
     }
 
@@ -165,9 +164,9 @@ public sealed class DamagedFolderTests
             }
         });
 
-        var window = game.WaitForWindow<ProgressRestoredWindow>();
-        Assert.Contains(window.SceneObject.GetAllInChildren<TranslatableText>(), text => text.TranslatingKey == told);
         Assert.Equal(isBackedUp ? Gold : 0, game.Profile.User.Gold);
+        var window = PlayUntilTold(game);
+        Assert.Contains(window.SceneObject.GetAllInChildren<TranslatableText>(), text => text.TranslatingKey == told);
         game.Run(10);
 
         // Not even a new game replaces the backup before it has been played on for a period.
@@ -247,6 +246,14 @@ public sealed class DamagedFolderTests
             game.Profile.User.IncrementStars(1);
             game.Profile.Save(force: true);
         }
+    }
+
+    /// <summary>Plays on, through the tutorial if the game is in it, until the window that tells of restored progress opens.</summary>
+    private static ProgressRestoredWindow PlayUntilTold(HeadlessGame game)
+    {
+        var robot = new Robot(game) { Likes = button => button.SceneObject.GetInParents<ProgressRestoredWindow>() is null };
+        robot.PlayUntil(() => game.FindWindow<ProgressRestoredWindow>() is not null);
+        return game.WaitForWindow<ProgressRestoredWindow>();
     }
 
     private static IEnumerable<byte[]> KeptFiles(HeadlessGame game, string name) =>

@@ -33,9 +33,12 @@ internal static class DamageCommand
         List<string> faults = [];
         foreach (var damage in FolderDamage.All)
         {
+            // Both copies must hold the same gold, as they do a few seconds after it last changed; else the previous copy
+            // is rightly a step behind.
             robot.Play(MovesBetween);
-            robot.PlayUntil(() => game.IsSettled && StoredGold(game, "preferences.json") == StoredGold(game, "preferences.previous.json")
-                                  || robot.Moves > MovesToAgree * FolderDamage.All.Count);
+            var limit = robot.Moves + MovesToAgree;
+            robot.PlayUntil(() => (game.IsSettled && StoredGold(game, "preferences.json") == StoredGold(game, "preferences.previous.json"))
+                                  || robot.Moves > limit);
             var before = StoredGold(game, "preferences.json");
             game.Restart(kill: true, () => damage.Apply(game.Folder));
 
