@@ -27,6 +27,13 @@ internal static class Program
         using var signals = new QuitSignals();
         using var dataFolder = DataFolder.Open(options.DataDirectory);
         EngineConsole.Echo = Console.Out;
+
+        // Without a usable key the progress would be stored in the clear, and the backups not at all.
+        if (!Qel.Encryption.AES.IsUsableKey(Dak.Mardel.Config.Encryption))
+        {
+            throw new StartupException(
+                "The setting Encryption in settings.json is not a usable key: it takes 16, 24 or 32 ASCII characters.");
+        }
         if (options.Seed is { } seed)
         {
             Chance.Seed(seed);

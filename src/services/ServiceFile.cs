@@ -3,30 +3,82 @@ using Newtonsoft.Json;
 
 namespace Qel.Services;
 
-/// <summary>The JSON files in which the local services keep their state, under "services" in the data folder.</summary>
+/// <summary>
+/// The JSON files in which the local services keep their state, under "services" in the data folder. Neither a damaged file
+/// nor a refusing file system ever reaches a caller: a write that fails is kept, answers the reads, and is tried again with
+/// the next write, as the preferences are. A file that could not be read, as when another program holds it, is not written
+/// for the rest of the run, so that what it holds is there for the next.
+/// </summary>
 internal static class ServiceFile
 {
+    private static readonly Dictionary<string, string> Unwritten = [];
+    private static readonly HashSet<string> Failing = [];
+    private static readonly HashSet<string> Unread = [];
+
+    static ServiceFile() => StaticState.OnReset(() =>
+    {
+        Unwritten.Clear();
+        Failing.Clear();
+        Unread.Clear();
+    });
+
     public static string PathOf(string name) => DataFolder.Combine(Path.Combine("services", name));
 
-    /// <summary>Null when there is no such file. A damaged one is moved aside and counts as missing.</summary>
+    /// <summary>Null when there is no such file, or it cannot be read. A damaged one is moved aside and counts as missing.</summary>
     public static T? Read<T>(string name)
         where T : class
     {
         var path = PathOf(name);
         try
         {
-            return File.Exists(path)
-                ? JsonConvert.DeserializeObject<T>(File.ReadAllText(path)) ?? throw new JsonException("It is empty.")
-                : null;
+            var text = Unwritten.GetValueOrDefault(name) ?? (File.Exists(path) ? File.ReadAllText(path) : null);
+            return text is null ? null : JsonConvert.DeserializeObject<T>(text) ?? throw new JsonException("It is empty.");
         }
         catch (JsonException exception)
         {
-            Log.Warning($"services :: {name} is damaged and was set aside: {exception.Message}");
-            AtomicFile.SetAside(path, "damaged");
+            Log.Warning($"services :: {name} is damaged and is set aside: {exception.Message}");
+            SetAside(path);
+            return null;
+        }
+        catch (Exception exception) when (AtomicFile.IsFileError(exception))
+        {
+            Log.Warning($"services :: {name} cannot be read, and is left as it is for this run: {exception.Message}");
+            Unread.Add(name);
             return null;
         }
     }
 
-    public static void Write(string name, object content) =>
-        AtomicFile.WriteText(PathOf(name), JsonConvert.SerializeObject(content, Formatting.Indented));
+    public static void Write(string name, object content)
+    {
+        Unwritten[name] = JsonConvert.SerializeObject(content, Formatting.Indented);
+        foreach (var (unwritten, text) in Unwritten.Where(file => !Unread.Contains(file.Key)).ToArray())
+        {
+            try
+            {
+                AtomicFile.WriteText(PathOf(unwritten), text);
+                Unwritten.Remove(unwritten);
+                Failing.Remove(unwritten);
+            }
+            catch (Exception exception) when (AtomicFile.IsFileError(exception))
+            {
+                // Only the first failure of a run of them is logged, so that a full disk does not fill the log.
+                if (Failing.Add(unwritten))
+                {
+                    Log.Warning($"services :: cannot write {unwritten}, and will try again: {exception.Message}");
+                }
+            }
+        }
+    }
+
+    private static void SetAside(string path)
+    {
+        try
+        {
+            AtomicFile.SetAside(path, "damaged");
+        }
+        catch (Exception exception) when (AtomicFile.IsFileError(exception))
+        {
+            Log.Warning($"services :: cannot set {Path.GetFileName(path)} aside: {exception.Message}");
+        }
+    }
 }

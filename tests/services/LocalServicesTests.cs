@@ -132,8 +132,38 @@ public sealed class LocalServicesTests
         Assert.Equal(3, host.Platform.Notifications.Count);
         Assert.Collection(
             log.Warnings,
-            line => Assert.StartsWith("notifications :: cannot store the pending list: No space left", line),
+            line => Assert.StartsWith("services :: cannot write notifications.json, and will try again: No space left", line),
             line => Assert.StartsWith("analytics :: cannot write the journal: No space left", line));
+    }
+
+    [Fact]
+    public void A_service_file_that_cannot_be_written_or_read_costs_no_answer_and_the_next_write_makes_up_for_it()
+    {
+        using var host = new HeadlessHost();
+        using var log = new LogRecorder();
+        var services = SignIn(host);
+        var blocked = Directory.CreateDirectory(PathIn(host, "leaderboards.json.tmp"));
+
+        host.Await(services.Leaderboards.AddPlayerScore("main", 500));
+        host.Await(services.Leaderboards.AddPlayerScore("main", 700));
+        host.Await(services.SignIn.UpdatePlayerName("Ann"));
+        Assert.Equal(700, host.Await(services.Leaderboards.GetPlayerRange("main", 5)).Single().Score);
+        Assert.StartsWith("services :: cannot write leaderboards.json, and will try again", Assert.Single(log.Warnings));
+
+        blocked.Delete();
+        host.Await(services.SignIn.UpdatePlayerName("Bea"));
+        Assert.Contains("700", File.ReadAllText(PathIn(host, "leaderboards.json")));
+
+        // Another program holds the file: this run signs in all the same, and leaves the account for the next.
+        var account = File.ReadAllText(PathIn(host, "account.json"));
+        using (new FileStream(PathIn(host, "account.json"), FileMode.Open, FileAccess.Read, FileShare.None))
+        {
+            host.PowerCycle(kill: true);
+            Assert.DoesNotContain("Bea", host.Await(SignIn(host).SignIn.GetPlayerName()));
+        }
+
+        Assert.StartsWith("services :: account.json cannot be read", log.Warnings[^1]);
+        Assert.Equal(account, File.ReadAllText(PathIn(host, "account.json")));
     }
 
     [Fact]

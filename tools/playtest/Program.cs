@@ -7,6 +7,7 @@ var root = new RootCommand("Plays Tessaly without a display.")
     SoakCommand.Create(),
     BalanceCommand.Create(),
     CrashCommand.Create(),
+    DamageCommand.Create(),
     BenchCommand.Create(),
 };
 return root.Parse(args).Invoke();

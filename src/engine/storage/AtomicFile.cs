@@ -23,8 +23,20 @@ public static class AtomicFile
     }
 
     /// <summary>Renames a file to "{path}.{label}-1", or to the first such number that is free.</summary>
-    public static void SetAside(string path, string label) =>
-        File.Move(path, Enumerable.Range(1, int.MaxValue).Select(n => $"{path}.{label}-{n}").First(name => !Path.Exists(name)));
+    /// <param name="keep">Copies it there instead, with its time of writing, and leaves it in place.</param>
+    public static void SetAside(string path, string label, bool keep = false)
+    {
+        var aside = Enumerable.Range(1, int.MaxValue).Select(n => $"{path}.{label}-{n}").First(name => !Path.Exists(name));
+        if (keep)
+        {
+            Write(aside, File.ReadAllBytes(path));
+            File.SetLastWriteTimeUtc(aside, File.GetLastWriteTimeUtc(path));
+        }
+        else
+        {
+            File.Move(path, aside);
+        }
+    }
 
     /// <summary>Whether an exception is the file system refusing (full, read-only, missing, locked) and not a bug.</summary>
     public static bool IsFileError(Exception exception) => exception is IOException or UnauthorizedAccessException;

@@ -2,14 +2,14 @@ namespace Qel.Engine;
 
 /// <summary>
 /// The key-value store of strings and integers in the <see cref="DataFolder"/>. Changes stay in memory until <see cref="Save"/>.
-/// A key that is absent, or holds the other type, reads as the fallback. Main thread only.
+/// A key that is absent reads as the fallback. One that holds the other type is damaged, not absent: the newest earlier copy
+/// of the file that holds it whole takes its place, and the file it came from is kept aside for rescue. Main thread only.
 /// </summary>
 public static class Preferences
 {
     private static Dictionary<string, object>? _values;
     private static PreferencesFile? _file;
     private static bool _isChanged;
-    private static bool _isFailing;
 
     static Preferences() => StaticState.OnReset(Forget);
 
@@ -17,9 +17,35 @@ public static class Preferences
 
     public static bool HasKey(string key) => Values.ContainsKey(key);
 
-    public static string GetString(string key, string fallback = "") => Values.GetValueOrDefault(key) as string ?? fallback;
+    /// <summary>
+    /// The last write failed, and the changes wait for the next <see cref="Save"/>; false again once one has succeeded.
+    /// </summary>
+    public static bool IsFailing { get; private set; }
 
-    public static int GetInt(string key, int fallback = 0) => Values.GetValueOrDefault(key) as int? ?? fallback;
+    public static string GetString(string key, string fallback = "") =>
+        Find(key, value => value is string, out _) as string ?? fallback;
+
+    public static int GetInt(string key, int fallback = 0) => Find(key, value => value is int, out _) as int? ?? fallback;
+
+    /// <summary>
+    /// For a value that only its owner can judge, such as an encrypted record: the text under the key when
+    /// <paramref name="reads"/> accepts it, else the newest earlier copy's that it accepts, else null.
+    /// </summary>
+    public static StoredText GetString(string key, Func<string, bool> reads)
+    {
+        var text = Find(key, value => value is string stored && reads(stored), out var isDamaged) as string;
+        return new StoredText(text, isDamaged || _file?.IsFromEarlierCopy == true);
+    }
+
+    /// <summary>Takes out a value that its owner found damaged; the file that holds it is kept aside at the next flush.</summary>
+    public static void SetAside(string key)
+    {
+        if (Values.Remove(key))
+        {
+            _file?.KeepSource();
+            _isChanged = true;
+        }
+    }
 
     public static void SetString(string key, string value) => Set(key, value);
 
@@ -47,30 +73,47 @@ public static class Preferences
         try
         {
             _file.Write(Values);
-            _isChanged = _isFailing = false;
+            _isChanged = IsFailing = false;
         }
         catch (Exception exception) when (AtomicFile.IsFileError(exception))
         {
-            if (!_isFailing)
+            if (!IsFailing)
             {
                 EngineConsole.Error($"preferences :: cannot save: {exception.Message}");
             }
 
-            _isFailing = true;
+            IsFailing = true;
         }
     }
-
-    /// <summary>
-    /// For a caller that found its value garbled: the copy before the last flush may hold a good one, so the next flush sets that
-    /// copy aside instead of replacing it.
-    /// </summary>
-    public static void KeepPreviousCopy() => _file?.KeepPreviousCopy();
 
     internal static void Forget()
     {
         _values = null;
         _file = null;
-        _isChanged = _isFailing = false;
+        _isChanged = IsFailing = false;
+    }
+
+    private static object? Find(string key, Func<object, bool> reads, out bool isDamaged)
+    {
+        isDamaged = Values.TryGetValue(key, out var value) && !reads(value);
+        if (!isDamaged)
+        {
+            return value;
+        }
+
+        EngineConsole.Error($"preferences :: {key} is damaged");
+        var found = _file?.FindInCopies(key, reads);
+        if (found is null)
+        {
+            Values.Remove(key);
+        }
+        else
+        {
+            Values[key] = found;
+        }
+
+        _isChanged = true;
+        return found;
     }
 
     private static void Set(string key, object value)

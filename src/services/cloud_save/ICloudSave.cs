@@ -6,4 +6,8 @@ public interface ICloudSave
     /// <summary>Replaces whatever is stored under these keys.</summary>
     /// <exception cref="CloudSaveException">The service refused or failed.</exception>
     ValueTask ForceSave(IReadOnlyDictionary<string, string> values);
+
+    /// <summary>Every value stored, whatever its key, the most recently saved first.</summary>
+    /// <exception cref="CloudSaveException">The service refused or failed.</exception>
+    ValueTask<IReadOnlyList<string>> LoadAll();
 }

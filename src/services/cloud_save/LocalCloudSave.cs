@@ -1,3 +1,5 @@
+using System.IO;
+using System.Security.Cryptography;
 using Qel.Encryption;
 
 namespace Qel.Services;
@@ -27,6 +29,36 @@ public sealed class LocalCloudSave(string encryptionKey) : ICloudSave
         catch (Exception exception) when (AtomicFile.IsFileError(exception))
         {
             throw new CloudSaveException(CloudSaveFailure.Other, exception.Message);
+        }
+    }
+
+    /// <summary>A file that cannot be read or decrypted is left out, with a warning.</summary>
+    public async ValueTask<IReadOnlyList<string>> LoadAll()
+    {
+        await Wait.NextFrame();
+        var folder = new DirectoryInfo(ServiceFile.PathOf("cloud"));
+        try
+        {
+            return folder.Exists
+                ? [.. folder.GetFiles("*.save").OrderByDescending(file => file.LastWriteTimeUtc).Select(Decrypt).OfType<string>()]
+                : [];
+        }
+        catch (Exception exception) when (AtomicFile.IsFileError(exception))
+        {
+            throw new CloudSaveException(CloudSaveFailure.Other, exception.Message);
+        }
+    }
+
+    private string? Decrypt(FileInfo file)
+    {
+        try
+        {
+            return _cipher.Decrypt(File.ReadAllText(file.FullName));
+        }
+        catch (Exception exception) when (exception is FormatException or CryptographicException || AtomicFile.IsFileError(exception))
+        {
+            Log.Warning($"cloud save :: {file.Name} cannot be read: {exception.Message}");
+            return null;
         }
     }
 

@@ -11,7 +11,6 @@ public sealed class LocalNotifications : INotifications
     private readonly HashSet<string> _channels = [];
     private List<Notification>? _pending;
     private bool _isWatching;
-    private bool _hasFailed;
 
     public IReadOnlyList<Notification> Pending => Stored;
 
@@ -47,24 +46,8 @@ public sealed class LocalNotifications : INotifications
 
     private static bool IsDue(Notification notification) => notification.FireTime <= Clock.LocalNow;
 
-    /// <summary>A list that cannot be stored stays in memory; only the first of a run of failures is logged.</summary>
-    private void Save()
-    {
-        try
-        {
-            ServiceFile.Write(FileName, Stored);
-            _hasFailed = false;
-        }
-        catch (Exception exception) when (AtomicFile.IsFileError(exception))
-        {
-            if (!_hasFailed)
-            {
-                Log.Warning($"notifications :: cannot store the pending list: {exception.Message}");
-            }
-
-            _hasFailed = true;
-        }
-    }
+    /// <summary>A list that cannot be stored stays in memory, and is tried again with the next.</summary>
+    private void Save() => ServiceFile.Write(FileName, Stored);
 
     private async ValueTask Watch()
     {

@@ -105,6 +105,30 @@ public sealed class PreferencesTests : StorageTest
         Assert.Equal(["one", "two"], Directory.GetFiles(Folder, "*.damaged-*").Order().Select(File.ReadAllText));
     }
 
+    [Fact]
+    public void A_value_of_the_other_type_is_damage_and_the_newest_copy_that_holds_it_whole_takes_its_place()
+    {
+        SaveLevels(1, 2);
+        File.Copy(Previous, Main + ".damaged-1");
+        File.WriteAllText(Main, File.ReadAllText(Main).Replace("2", "\"two\""));
+        File.WriteAllText(Previous, File.ReadAllText(Previous).Replace("1", "\"one\""));
+        Restart();
+
+        Assert.Equal(1, Preferences.GetInt("level"));
+        Preferences.Save();
+        Assert.Equal(1, Preferences.GetInt("level"));
+        Assert.Contains(Messages, message => message == "preferences :: level is taken from preferences.json.damaged-1");
+
+        Restart();
+        Assert.Equal(1, Preferences.GetInt("level"));
+
+        // Both damaged copies are kept, the main file's first, and neither is set aside again.
+        var kept = Directory.GetFiles(Folder, "*.damaged-*").Order().Skip(1).Select(File.ReadAllText).ToArray();
+        Assert.Equal(2, kept.Length);
+        Assert.Contains("\"two\"", kept[0]);
+        Assert.Contains("\"one\"", kept[1]);
+    }
+
     [Theory]
     [InlineData("preferences.json.tmp")]
     [InlineData("preferences.previous.json.tmp")]

@@ -72,5 +72,7 @@ public sealed class BackupTests
             Saves.AddRange(values.Select(entry => (entry.Key, JsonConvert.DeserializeObject<Profile>(entry.Value)!)));
             return Failure is { } failure ? throw new CloudSaveException(failure, "refused") : ValueTask.CompletedTask;
         }
+
+        public ValueTask<IReadOnlyList<string>> LoadAll() => new([]);
     }
 }

@@ -1,5 +1,8 @@
 using System.IO;
+using Dak.Mardel.UI;
+using Newtonsoft.Json.Linq;
 using Qel.Plenth;
+using Qel.Toolbox.Client;
 
 namespace Dak.Mardel.Tests.Shell;
 
@@ -64,19 +67,111 @@ public sealed class DamagedFolderTests
         }
     }
 
-    [Fact]
-    public void A_profile_garbled_inside_sound_preferences_does_not_take_the_last_good_copy_with_it()
+    // Each stands in the main file where the stored profile belongs, while the previous copy holds it whole.
+    [Theory]
+    [InlineData("number")]
+    [InlineData("garbled")]
+    [InlineData("""{"user":{"gold":"lots"}}""")]
+    [InlineData("""{"inventory":{"boosters":{"Wings":1}}}""")]
+    [InlineData("""{"user":{"gold":1e12}}""")]
+    [InlineData("30 MB")]
+    public void A_stored_profile_that_does_not_read_gives_way_to_the_previous_copy_and_the_player_is_told(string damage)
     {
         using var game = StartWithEveryFile();
-        var good = File.ReadAllBytes(Path.Combine(game.Folder, Previous));
         var preferences = game.StoredPreferences;
-        preferences[ProfileModule.PreferenceKey] = ((string)preferences[ProfileModule.PreferenceKey]!).Remove(40, 4);
+        var stored = (string)preferences[ProfileModule.PreferenceKey]!;
+        preferences[ProfileModule.PreferenceKey] = damage switch
+        {
+            "number" => 12345,
+            "garbled" => stored.Remove(40, 4),
+            "30 MB" => new string('A', 30 << 20),
+            _ => damage,
+        };
+        var damaged = preferences.ToString();
 
-        game.Restart(kill: true, () => File.WriteAllText(Path.Combine(game.Folder, Main), preferences.ToString()));
+        game.Restart(kill: true, () => File.WriteAllText(Path.Combine(game.Folder, Main), damaged));
+        var told = game.WaitForWindow<ProgressRestoredWindow>();
+
+        Assert.Equal((Gold, Field), (game.Profile.User.Gold, game.Field));
+        Assert.Contains("Your saved progress was damaged, so an earlier copy of it has been restored:", HeadlessGame.TextsOf(told));
+        Assert.Contains($"{Gold}", HeadlessGame.TextsOf(told));
+        game.Click<ProgressRestoredWindow>("[ui_common_continue]");
+        game.WaitUntilClosed(told);
         SaveTwice(game);
 
-        Assert.Contains("cant load encrypted save", LogOf(game));
-        Assert.Contains(good, KeptFiles(game, Previous));
+        Assert.Equal(Gold, game.StoredProfile.UserData.Gold);
+        Assert.Equal(damaged, File.ReadAllText(Path.Combine(game.Folder, Main + ".damaged-1")));
+        Assert.True(new FileInfo(Path.Combine(game.Folder, Main)).Length < 100_000);
+        Assert.Equal(
+            [ProfileModule.PreferenceKey],
+            game.StoredPreferences.Properties().Select(member => member.Name).Where(name => name.StartsWith("local_profile")));
+        Assert.Null(game.Restart().FindWindow<ProgressRestoredWindow>());
+    }
+
+    [Fact]
+    public void Damage_found_in_the_tutorial_is_told_when_the_first_round_opens_above_whose_cards_windows_show()
+    {
+        using var game = HeadlessGame.Start(new GameOptions { Profile = profile => profile.UserData.Gold = Gold });
+        SaveTwice(game);
+        var preferences = game.StoredPreferences;
+        preferences[ProfileModule.PreferenceKey] = "garbled";
+
+        game.Restart(kill: true, () => File.WriteAllText(Path.Combine(game.Folder, Main), preferences.ToString()));
+        Assert.True(game.Round.IsTutorial);
+        Assert.Equal(Gold, game.Profile.User.Gold);
+        Assert.Null(game.FindWindow<ProgressRestoredWindow>());
+
+        PlayUntilTold(game);
+        Assert.False(game.Round.IsTutorial);
+    }
+
+    [Fact]
+    public void A_setting_of_the_wrong_type_is_damage_and_the_previous_copy_answers_for_it()
+    {
+        using var game = StartWithEveryFile();
+        var preferences = game.StoredPreferences;
+        preferences[PrivacyPolicyCheck.PreferenceKey] = "yes";
+
+        game.Restart(kill: true, () => File.WriteAllText(Path.Combine(game.Folder, Main), preferences.ToString()));
+
+        Assert.True(game.IsStarted);
+        Assert.Null(game.FindWindow<PrivacyPolicyWindow>());
+        Assert.Equal(Gold, game.Profile.User.Gold);
+        Assert.Contains("preferences :: privacy_policy_accepted is damaged", LogOf(game));
+    }
+
+    [Theory]
+    [InlineData(true, "[ui_window_progress_restored_backup]")]
+    [InlineData(false, "[ui_window_progress_restored_new_game]")]
+    public void With_every_copy_damaged_the_newest_backup_is_read_and_a_new_game_is_the_last_resort(bool isBackedUp, string told)
+    {
+        using var game = StartWithEveryFile();
+        game.Run(1);
+        var cloud = Directory.GetFiles(Path.Combine(game.Folder, "services/cloud"));
+        var backups = cloud.ToDictionary(path => path, File.ReadAllBytes);
+        game.Restart(kill: true, () =>
+        {
+            foreach (var path in Directory.GetFiles(game.Folder, "preferences*"))
+            {
+                var preferences = JObject.Parse(File.ReadAllText(path));
+                preferences[ProfileModule.PreferenceKey] = "garbled";
+                File.WriteAllText(path, preferences.ToString());
+            }
+
+            if (!isBackedUp)
+            {
+                Array.ForEach(cloud, path => File.WriteAllText(path, "garbled"));
+            }
+        });
+
+        Assert.Equal(isBackedUp ? Gold : 0, game.Profile.User.Gold);
+        var window = PlayUntilTold(game);
+        Assert.Contains(window.SceneObject.GetAllInChildren<TranslatableText>(), text => text.TranslatingKey == told);
+        game.Run(10);
+
+        // Not even a new game replaces the backup before it has been played on for a period.
+        Assert.All(cloud, path => Assert.Equal(isBackedUp ? backups[path] : "garbled"u8.ToArray(), File.ReadAllBytes(path)));
+        Assert.Equal(2, Directory.GetFiles(game.Folder, "preferences*.damaged-*").Length);
     }
 
     [Fact]
@@ -111,6 +206,27 @@ public sealed class DamagedFolderTests
         Assert.Equal(played, game.Restart().Field);
     }
 
+    [Fact]
+    public void While_progress_cannot_be_saved_a_notice_says_so_until_a_save_succeeds()
+    {
+        using var game = StartWithEveryFile();
+        var blocked = Directory.CreateDirectory(Path.Combine(game.Folder, Main + ".tmp"));
+        game.TapCard(column: 1, row: 1);
+        game.RunUntilSettled();
+        game.Run(3);
+
+        var notice = game.FindWindow<SavingFailedWidget>();
+        Assert.NotNull(notice);
+        Assert.Equal(["Your progress cannot be saved right now. The game keeps trying."], HeadlessGame.TextsOf(notice));
+        Assert.True(game.CanReachCard(column: 0, row: 0));
+
+        blocked.Delete();
+        var played = game.Field;
+        game.Run((ProgressNotices.RetryPeriod / 1000.0) + 1);
+        Assert.Null(game.FindWindow<SavingFailedWidget>());
+        Assert.Equal(played, game.Restart(kill: true).Field);
+    }
+
     private static HeadlessGame StartWithEveryFile()
     {
         var game = HeadlessGame.Resume(Field, new GameOptions { Profile = it => it.UserData.Gold = Gold, Config = _ => { } });
@@ -130,6 +246,14 @@ public sealed class DamagedFolderTests
             game.Profile.User.IncrementStars(1);
             game.Profile.Save(force: true);
         }
+    }
+
+    /// <summary>Plays on, through the tutorial if the game is in it, until the window that tells of restored progress opens.</summary>
+    private static ProgressRestoredWindow PlayUntilTold(HeadlessGame game)
+    {
+        var robot = new Robot(game) { Likes = button => button.SceneObject.GetInParents<ProgressRestoredWindow>() is null };
+        robot.PlayUntil(() => game.FindWindow<ProgressRestoredWindow>() is not null);
+        return game.WaitForWindow<ProgressRestoredWindow>();
     }
 
     private static IEnumerable<byte[]> KeptFiles(HeadlessGame game, string name) =>

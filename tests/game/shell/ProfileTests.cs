@@ -1,3 +1,5 @@
+using Dak.Mardel.Round;
+using Dak.Mardel.Tests.Round;
 using Newtonsoft.Json.Linq;
 using Playtest;
 
@@ -60,14 +62,16 @@ public sealed class ProfileTests
     }
 
     [Fact]
-    public void An_unreadable_profile_is_kept_aside_and_a_plain_partial_one_is_read()
+    public void A_plain_partial_profile_is_read_and_an_unreadable_one_stays_out_of_the_preferences()
     {
         using var game = HeadlessGame.Start();
         RestartWithStored("bm90IGEgcHJvZmlsZQ==");
         game.Profile.Save(force: true);
-        Assert.Equal("bm90IGEgcHJvZmlsZQ==", (string?)game.StoredPreferences["local_profile_unreadable"]);
+        Assert.Equal(
+            [ProfileModule.PreferenceKey],
+            game.StoredPreferences.Properties().Select(member => member.Name).Where(name => name.StartsWith("local_profile")));
 
-        RestartWithStored("""{"user":{"stars":4},"round":{}}""");
+        RestartWithStored("""{"user":{"stars":4,"name":null},"round":{}}""");
         Assert.Equal((4, -1), (game.Profile.User.Stars, game.Profile.User.CompanyRound));
 
         void RestartWithStored(string text)
@@ -76,6 +80,28 @@ public sealed class ProfileTests
             Preferences.Save();
             game.Restart(kill: true);
         }
+    }
+
+    [Theory]
+    [InlineData(int.MaxValue, 0)]
+    [InlineData(0, int.MaxValue)]
+    public void Gold_experience_and_score_stop_at_the_largest_amount_instead_of_wrapping_around(int gold, int experience)
+    {
+        using var game = HeadlessGame.Resume(
+            "3 2 | 5 2 | 1 | 4",
+            new GameOptions { Profile = profile => (profile.UserData.Gold, profile.UserData.Experience) = (gold, experience) },
+            score: int.MaxValue - 1);
+
+        game.TapCard(column: 1, row: 1);
+        game.RunUntilSettled();
+        Assert.Equal(int.MaxValue, game.RoundModule<ScoreModule>().DiscreteScore);
+        game.RoundModule<RoundOverModule>().Process(isRoundCompleted: false);
+        game.PassWindows();
+        game.Run(10);
+
+        var stored = game.StoredProfile.UserData;
+        Assert.True(stored.Gold >= gold && stored.Gold > 0, $"gold {stored.Gold}");
+        Assert.True(stored.Experience >= experience && stored.Experience > 0, $"experience {stored.Experience}");
     }
 
     [Fact]

@@ -54,6 +54,8 @@ public abstract class UnavailableService
 
     ValueTask ICloudSave.ForceSave(IReadOnlyDictionary<string, string> values) => Refuse();
 
+    ValueTask<IReadOnlyList<string>> ICloudSave.LoadAll() => Refuse<IReadOnlyList<string>>();
+
     ValueTask IBackendAnalytics.Initialize(string environmentName) => Refuse();
 
     void IBackendAnalytics.CustomEvent(string name, IReadOnlyDictionary<string, object?> parameters) => Drop();

@@ -36,13 +36,15 @@ public static class DeviceId
                 return Reported;
             }
 
-            if (!Preferences.HasKey(StorageKey))
+            // A damaged one reads as none, and is made again.
+            var stored = Preferences.GetString(StorageKey);
+            if (stored.Length == 0)
             {
-                Preferences.SetString(StorageKey, GenerateUid());
+                Preferences.SetString(StorageKey, stored = GenerateUid());
                 Preferences.Save();
             }
 
-            return Preferences.GetString(StorageKey);
+            return stored;
         }
     }
 

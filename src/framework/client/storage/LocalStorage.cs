@@ -4,12 +4,16 @@ using Qel.Encryption;
 namespace Qel.Plenth.Client;
 
 /// <summary>
-/// Keeps one model in the preferences as JSON, encrypted when there is a key. A stored value that cannot be read is logged and
-/// copied to "{key}_unreadable" (then "_2", "_3", ...), where the next save will not overwrite it.
+/// Keeps one model in the preferences as JSON, encrypted when there is a key. A stored value that cannot be read is damage:
+/// the newest earlier copy that reads takes its place, and the file that held it is kept aside for rescue (see
+/// <see cref="Preferences"/>).
 /// </summary>
 public sealed class LocalStorage<T>(string storageKey, string? encryptionKey)
     where T : class, new()
 {
+    // A null never replaces a member's default, so that a record read is always whole.
+    private static readonly JsonSerializerSettings Reading = new() { NullValueHandling = NullValueHandling.Ignore };
+
     /// <summary>The live model: change it in place, then save. Only a successful load replaces it.</summary>
     public T Model { get; private set; } = new();
 
@@ -19,25 +23,33 @@ public sealed class LocalStorage<T>(string storageKey, string? encryptionKey)
 
     private AES Cipher => new(encryptionKey ?? "");
 
-    public void Load()
+    /// <summary>Replaces the model with the stored one, or the newest earlier copy that reads, and tells which it was.</summary>
+    public StoredModel Load()
     {
-        var text = Preferences.GetString(storageKey);
-        if (text.Length == 0)
-        {
-            return;
-        }
-
-        // Base64 never holds a brace, and every JSON object does.
-        var model = !IsEncryption || text.Contains('{') ? Parse(() => text, "cant load not encrypted save ") : null;
-        model ??= Parse(() => Cipher.Decrypt(text), "cant load encrypted save ");
-        if (model is null)
-        {
-            SetAside(text);
-        }
-        else
+        SetAsideEarlierRescues();
+        T? model = null;
+        var stored = Preferences.GetString(storageKey, text => text.Length == 0 || (model = Read(text)) is not null);
+        if (model is not null)
         {
             Model = model;
         }
+
+        return (model is not null, stored.IsRecovered) switch
+        {
+            (false, false) => StoredModel.Absent,
+            (false, true) => StoredModel.Unreadable,
+            (true, false) => StoredModel.Read,
+            (true, true) => StoredModel.EarlierCopy,
+        };
+    }
+
+    /// <summary>Takes a model from elsewhere, such as a backup, as a stored value in plain JSON.</summary>
+    /// <returns>False, and the model unchanged, when the text does not read.</returns>
+    public bool TryUse(string json)
+    {
+        var model = Parse(() => json, "cant load backup ");
+        Model = model ?? Model;
+        return model is not null;
     }
 
     /// <param name="force">Whether the preferences go to disk now, rather than at the next flush.</param>
@@ -54,13 +66,20 @@ public sealed class LocalStorage<T>(string storageKey, string? encryptionKey)
     {
         try
         {
-            return JsonConvert.DeserializeObject<T>(readJson());
+            return JsonConvert.DeserializeObject<T>(readJson(), Reading);
         }
         catch (Exception exception)
         {
             Log.Error(failure + exception.Message);
             return null;
         }
+    }
+
+    private T? Read(string text)
+    {
+        // Base64 never holds a brace, and every JSON object does.
+        var model = !IsEncryption || text.Contains('{') ? Parse(() => text, "cant load not encrypted save ") : null;
+        return model ?? Parse(() => Cipher.Decrypt(text), "cant load encrypted save ");
     }
 
     private string Encrypt(string json)
@@ -77,15 +96,17 @@ public sealed class LocalStorage<T>(string storageKey, string? encryptionKey)
         }
     }
 
-    private void SetAside(string text)
+    /// <summary>
+    /// Earlier releases kept each unreadable value in the preferences, under "{key}_unreadable", "_2", "_3" and so on, where it
+    /// was written again at every flush. The file that holds them is kept aside instead.
+    /// </summary>
+    private void SetAsideEarlierRescues()
     {
         var key = $"{storageKey}_unreadable";
-        for (var copy = 2; Preferences.GetString(key, fallback: text) != text; copy++)
+        for (var copy = 2; Preferences.HasKey(key); copy++)
         {
+            Preferences.SetAside(key);
             key = $"{storageKey}_unreadable_{copy}";
         }
-
-        Preferences.SetString(key, text);
-        Preferences.KeepPreviousCopy();
     }
 }

@@ -15,6 +15,9 @@ public sealed class AES(string key) : IEncryptor
 
     public string Key { get; } = key;
 
+    /// <summary>Whether a key string can encrypt at all: 16, 24 or 32 characters, each of them ASCII.</summary>
+    public static bool IsUsableKey(string? key) => key is { Length: 16 or 24 or 32 } && Ascii.IsValid(key);
+
     public string Encrypt(string input) => Convert.ToBase64String(Encrypt(Encoding.UTF8.GetBytes(input)));
 
     /// <exception cref="FormatException">The input is not Base64.</exception>

@@ -49,7 +49,7 @@ public sealed class GoldModule : IClientContextModule
     private async ValueTask DelayPendingGold(int gold, float delay)
     {
         await Wait.Seconds(delay);
-        await DelayIncrementTool.Delay(gold, CountUpTime, part => Gold += part);
+        await DelayIncrementTool.Delay(gold, CountUpTime, part => Gold = Saturating.Add(Gold, part));
         Gold = _user.Gold;
     }
 }

@@ -16,8 +16,10 @@ internal static class MetaWindows
         windows.Add<NameWindow>();
         windows.Add<NewGameWindow>();
         windows.Add<PrivacyPolicyWindow>();
+        windows.Add<ProgressRestoredWindow>();
         windows.Add<RateWindow>();
         windows.Add<RoundTutorialReplayWindow>();
+        windows.Add<SavingFailedWidget>();
         windows.Add<SettingsWindow>();
     }
 }

@@ -29,7 +29,7 @@ internal sealed record RoundEarnings
 
     public int ResultGold { get; private init; }
 
-    public int Gold => (BestScoreGold ?? 0) + ChestGold + ResultGold;
+    public int Gold => Saturating.Add(Saturating.Add(BestScoreGold ?? 0, ChestGold), ResultGold);
 
     public static RoundEarnings Of(RoundContext round)
     {
@@ -38,7 +38,7 @@ internal sealed record RoundEarnings
         var stars = round.RequireModule<StarModule>().DiscreteStars;
         var maxGrade = round.RequireModule<RoundStatisticModule>().MaxGrade;
         var chest = round.GetStarChestModule();
-        var fillsChest = stars > 0 && chest.StarsCurrent + stars >= chest.StarsMax;
+        var fillsChest = stars > 0 && Saturating.Add(chest.StarsCurrent, stars) >= chest.StarsMax;
         var isBest = round.GetLevelRestrictionModule().CanShowBestScore()
             && score.CurrentScore > Math.Max(ScoreStatisticData.MinScore, score.MaxScoreOnRoundStart);
 

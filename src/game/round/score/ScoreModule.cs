@@ -35,7 +35,7 @@ public sealed class ScoreModule : RoundModule
 
     private async ValueTask DelayScore(int score, float delay)
     {
-        DiscreteScore += score;
+        DiscreteScore = Saturating.Add(DiscreteScore, score);
         await Wait.Seconds(delay, Context.Lifetime);
         await DelayIncrementTool.Delay(score, CountUpTime, IncrementScore, Context.Lifetime);
         new UpdateScoreEvent().Launch();
@@ -43,7 +43,7 @@ public sealed class ScoreModule : RoundModule
 
     private void IncrementScore(int amount)
     {
-        CurrentScore += amount;
+        CurrentScore = Saturating.Add(CurrentScore, amount);
         Profile.ScoreStatistic.SetScore(CurrentScore);
         if (!MaxTodayPassed && CurrentScore > _maxTodayScore)
         {

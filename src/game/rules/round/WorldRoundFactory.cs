@@ -46,6 +46,9 @@ public static class WorldRoundFactory
     public static RoundComboComponent GetCombo(this EcsWorld world, int entity) =>
         world.GetComponent<RoundComboComponent>(entity);
 
-    private static void AddToTotal(EcsWorld world, int value) =>
-        world.GetSingleComponent<RoundScoreComponent>(createIfNotExist: true).Score += value;
+    private static void AddToTotal(EcsWorld world, int value)
+    {
+        ref var total = ref world.GetSingleComponent<RoundScoreComponent>(createIfNotExist: true);
+        total.Score = Saturating.Add(total.Score, value);
+    }
 }

@@ -1,12 +1,15 @@
 using Qel.Client;
 using Qel.Plenth;
 using Qel.Plenth.Client;
+using Qel.Services;
 
 namespace Dak.Mardel;
 
 /// <summary>
 /// Owns the player's profile and decides when it is written: at once, shortly after the first unsaved change,
 /// and whenever the game loses focus, which closing it also does. The views exist once the module has loaded.
+/// A stored profile that does not read is replaced by the newest copy that does: an earlier one in the data folder, else the
+/// newest backup; only when none reads does the player start afresh, and in each case the player is told.
 /// </summary>
 public sealed class ProfileModule : IClientContextModule
 {
@@ -14,6 +17,9 @@ public sealed class ProfileModule : IClientContextModule
     public const long SavePeriod = 2000;
 
     public const string PreferenceKey = "local_profile";
+
+    /// <summary>How long a start waits for the backups, in milliseconds, when no copy at hand reads.</summary>
+    private const long BackupWait = 5000;
 
     private readonly LocalStorage<Profile> _localStorage = new(PreferenceKey, Config.Encryption);
     private readonly ClockWatch _saveTimer = new();
@@ -44,12 +50,21 @@ public sealed class ProfileModule : IClientContextModule
     /// <summary>The profile as it is now, unencrypted.</summary>
     public string SaveJson => _localStorage.Json;
 
+    /// <summary>How the profile was found at this start.</summary>
+    public ProgressRecovery Recovery { get; private set; }
+
     public void Initialize(IClientContext context) => Context = context;
 
-    public ValueTask Load()
+    public async ValueTask Load()
     {
-        _localStorage.Load();
+        Recovery = await Read();
         var profile = _localStorage.Model;
+        if (Recovery != ProgressRecovery.None)
+        {
+            // The backup may hold more than what was found: it is not replaced before the player has played a period on.
+            profile.UserData.CloudSaveTimestamp = TimeInfo.LocalTimestampSeconds;
+        }
+
         Settings = Add(new SettingsData(profile.SettingsData, this));
         ScoreStatistic = Add(new ScoreStatisticData(profile.ScoreStatisticData, this));
         RoundStatistic = Add(new RoundStatisticData(profile.RoundStatisticData, this));
@@ -63,7 +78,7 @@ public sealed class ProfileModule : IClientContextModule
 
         Context.AddDisposable(Context.Scheduler.ScheduleUpdate(OnUpdate));
         Context.Observe<ApplicationFocusEvent>(OnFocus);
-        return ValueTask.CompletedTask;
+        ProgressNotices.Watch(Context, Recovery);
     }
 
     public ValueTask Unload()
@@ -91,6 +106,47 @@ public sealed class ProfileModule : IClientContextModule
         {
             _saveTimer.Start();
         }
+    }
+
+    /// <summary>Every backup, whatever its key, the newest first. A service that fails or does not answer has none.</summary>
+    private static async ValueTask<IReadOnlyList<string>> ReadBackups()
+    {
+        try
+        {
+            var loading = GameServices.Current.CloudSave.LoadAll().AsTask();
+            var waiting = ClockWatch.StartNew();
+            await Wait.Until(() => loading.IsCompleted || waiting.ElapsedMilliseconds > BackupWait);
+            return loading.IsCompleted ? await loading : [];
+        }
+        catch (Exception exception) when (exception is CloudSaveException or InvalidOperationException)
+        {
+            Log.Warning($"profile :: the backups cannot be read: {exception.Message}");
+            return [];
+        }
+    }
+
+    private async ValueTask<ProgressRecovery> Read()
+    {
+        switch (_localStorage.Load())
+        {
+            case StoredModel.Absent or StoredModel.Read:
+                return ProgressRecovery.None;
+            case StoredModel.EarlierCopy:
+                Log.Warning("profile :: the stored profile is damaged; an earlier copy is used");
+                return ProgressRecovery.EarlierCopy;
+        }
+
+        foreach (var backup in await ReadBackups())
+        {
+            if (_localStorage.TryUse(backup))
+            {
+                Log.Warning("profile :: no stored copy of the profile reads; the newest backup is used");
+                return ProgressRecovery.Backup;
+            }
+        }
+
+        Log.Error("profile :: no stored copy of the profile reads, and no backup: a new one begins");
+        return ProgressRecovery.NewGame;
     }
 
     private T Add<T>(T view)

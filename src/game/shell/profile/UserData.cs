@@ -26,7 +26,7 @@ public sealed class UserData(Profile.User user, ProfileModule profile) : Profile
         Save(force: true);
     }
 
-    public void IncrementGold(int delta) => SetGold(Gold + delta);
+    public void IncrementGold(int delta) => SetGold(Saturating.Add(Gold, delta));
 
     public void SetExperience(int value)
     {
@@ -34,7 +34,7 @@ public sealed class UserData(Profile.User user, ProfileModule profile) : Profile
         Save(force: false);
     }
 
-    public void IncrementExperience(int delta) => SetExperience(Experience + delta);
+    public void IncrementExperience(int delta) => SetExperience(Saturating.Add(Experience, delta));
 
     public void SetStars(int value)
     {
@@ -42,7 +42,7 @@ public sealed class UserData(Profile.User user, ProfileModule profile) : Profile
         Save(force: false);
     }
 
-    public void IncrementStars(int delta) => SetStars(Stars + delta);
+    public void IncrementStars(int delta) => SetStars(Saturating.Add(Stars, delta));
 
     public void SetCompanyRound(int round)
     {

@@ -46,19 +46,67 @@ public sealed class LocalStorageTests : ClientTest
         Assert.Empty(Logged.Errors);
     }
 
-    [Fact]
-    public void Each_unreadable_value_is_kept_once_under_a_sibling_key()
+    [Theory]
+    [InlineData("garbage")]
+    [InlineData(12345)]
+    [InlineData("{\"Gold\":\"lots\"}")]
+    [InlineData("{\"Gold\":1e12}")]
+    [InlineData("{\"Gold\":")]
+    public void A_damaged_value_gives_way_to_the_newest_earlier_copy_and_is_kept_in_a_file_of_its_own(object damage)
     {
-        foreach (var damaged in new[] { "garbage", "garbage", "{\"Gold\":" })
+        foreach (var gold in new[] { 1, 2 })
         {
-            Preferences.SetString("purse", damaged);
-            Loaded(Key).Save(force: true);
+            var storage = Loaded(Key);
+            storage.Model.Gold = gold;
+            storage.Save(force: true);
         }
 
-        Assert.Equal("garbage", Preferences.GetString("purse_unreadable"));
-        Assert.Equal("{\"Gold\":", Preferences.GetString("purse_unreadable_2"));
-        Assert.StartsWith("cant load encrypted save ", Logged.Errors[0]);
+        var damaged = File.ReadAllText(Main).Replace($"\"{Preferences.GetString("purse")}\"", Json(damage));
+        File.WriteAllText(Main, damaged);
+        Host.PowerCycle(kill: true);
+
+        var recovered = new LocalStorage<Purse>("purse", Key);
+        Assert.Equal(StoredModel.EarlierCopy, recovered.Load());
+        Assert.Equal(1, recovered.Model.Gold);
+        recovered.Save(force: true);
+
+        Assert.Equal(damaged, File.ReadAllText(Main + ".damaged-1"));
+        Assert.DoesNotContain(Json(damage), File.ReadAllText(Main));
+        Host.PowerCycle(kill: true);
+        var again = new LocalStorage<Purse>("purse", Key);
+        Assert.Equal((StoredModel.Read, 1), (again.Load(), again.Model.Gold));
     }
+
+    [Fact]
+    public void Values_set_aside_by_earlier_releases_leave_the_preferences_for_a_file_of_their_own()
+    {
+        Preferences.SetString("purse_unreadable", "garbage");
+        Preferences.SetString("purse_unreadable_2", new string('x', 1000));
+        Preferences.Save();
+        Host.PowerCycle(kill: true);
+
+        Loaded(Key).Save(force: true);
+
+        var kept = File.ReadAllText(Main + ".damaged-1");
+        Assert.Contains("garbage", kept);
+        Assert.DoesNotContain("unreadable", File.ReadAllText(Main));
+    }
+
+    [Fact]
+    public void With_no_copy_that_reads_the_model_is_new_and_the_load_says_so()
+    {
+        Preferences.SetString("purse", "garbage");
+        Preferences.Save();
+        Host.PowerCycle(kill: true);
+
+        var storage = new LocalStorage<Purse>("purse", Key);
+        Assert.Equal((StoredModel.Unreadable, 0), (storage.Load(), storage.Model.Gold));
+        Assert.Contains(Logged.Errors, error => error.StartsWith("cant load encrypted save ", StringComparison.Ordinal));
+    }
+
+    private static string Main => DataFolder.Combine("preferences.json");
+
+    private static string Json(object value) => System.Text.Json.JsonSerializer.Serialize(value);
 
     private static LocalStorage<Purse> Loaded(string? key)
     {
