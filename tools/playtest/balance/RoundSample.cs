@@ -44,6 +44,7 @@ public sealed class RoundSample
         }
 
         var ending = rules.IsFinished ? RoundEnding.GoalReached
+            : rules.IsOver && RoundOverSystem.IsDeadEnd(config, rules.World) ? RoundEnding.NoLegalMove
             : rules.IsOver ? RoundEnding.PileTooHigh
             : moves < MaxMoves ? RoundEnding.NoLegalMove
             : RoundEnding.CutShort;
