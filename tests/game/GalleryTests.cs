@@ -24,7 +24,7 @@ public sealed class GalleryTests
         var windows = typeof(Game).Assembly.GetTypes()
             .Where(type => type.IsSubclassOf(typeof(Window)) && !type.IsAbstract).ToList();
 
-        Assert.Equal(41, windows.Count);
+        Assert.Equal(42, windows.Count);
         Assert.Empty(windows.Except(Gallery.Exhibits.Select(exhibit => exhibit.Window)));
     }
 }
