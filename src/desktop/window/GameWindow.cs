@@ -5,10 +5,17 @@ namespace Tessaly;
 /// <summary>The native window, with the best surface this machine offers. It starts hidden.</summary>
 internal sealed unsafe class GameWindow : IDisposable
 {
-    public static readonly Vector2Int SmallestSize = new(144, 320);
+    /// <summary>The central column at the smallest height at which every window of the game still reads.</summary>
+    public static readonly Vector2Int SmallestSize = new((int)MathF.Ceiling(SmallestHeight * ColumnAspect), SmallestHeight);
 
     private const int IconSide = 128;
+
+    /// <summary>The central column that every window keeps to: the canvas of 1440 x 3201, which is matched by height.</summary>
     private const float ColumnAspect = 1440f / 3201;
+
+    /// <summary>Pixels: the smallest text, 44 canvas units, is drawn about nine high there, and sentences thirteen.</summary>
+    private const int SmallestHeight = 640;
+
     private const float WidestAspect = 8;
     private const float OpeningAspect = 9f / 16;
 

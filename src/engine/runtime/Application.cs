@@ -55,7 +55,7 @@ public static class Application
         {
             EngineConsole.Warning("open url :: no address is configured");
         }
-        else if (Uri.TryCreate(url, UriKind.Absolute, out var address) && address.Scheme is "http" or "https" or "mailto")
+        else if (ParseUrl(url) is { } address)
         {
             Platform?.OpenUrl(address);
         }
@@ -65,9 +65,15 @@ public static class Application
         }
     }
 
+    /// <summary>Whether <see cref="OpenUrl"/> would hand the address on, so that a button for it can be left out.</summary>
+    public static bool CanOpenUrl(string? url) => !string.IsNullOrWhiteSpace(url) && ParseUrl(url) is not null;
+
     /// <summary>Shows a desktop notification, or flashes the window where there is no notifier.</summary>
     public static void Notify(string title, string text) => Platform?.Notify(title, text);
 
     /// <summary>Asks the host to close once the current frame has ended, as if the player had closed the window.</summary>
     public static void Quit() => IsQuitRequested = true;
+
+    private static Uri? ParseUrl(string url) =>
+        Uri.TryCreate(url, UriKind.Absolute, out var address) && address.Scheme is "http" or "https" or "mailto" ? address : null;
 }

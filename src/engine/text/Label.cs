@@ -38,6 +38,9 @@ public sealed class Label(string text = "") : Graphic, ILayoutSource
 
     public bool Wraps { get; set => Reshape(ref field, value); }
 
+    /// <summary>Whether wrapped lines are evened out, so that the last is not a lone word. A long text fills its lines instead.</summary>
+    public bool Balances { get; set => Reshape(ref field, value); } = true;
+
     /// <summary>Where the text sits in the box; see <see cref="Anchor"/>.</summary>
     public Vector2 Alignment { get; set => Repaint(ref field, value); } = Anchor.Center;
 
@@ -252,7 +255,7 @@ public sealed class Label(string text = "") : Graphic, ILayoutSource
             var fitting = new Fitting(new TextBlock(Text, Typeface, room.X * Slack / size), size, room);
             if (fitting.Fits || size <= smallest)
             {
-                return fitting with { Block = Balanced(fitting.Block!) };
+                return Balances ? fitting with { Block = Balanced(fitting.Block!) } : fitting;
             }
         }
     }

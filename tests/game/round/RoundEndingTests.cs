@@ -8,6 +8,9 @@ public sealed class RoundEndingTests
 {
     private const string OneMoveFromGoal = "6 | 6 | 2 1 | 3 1";
 
+    /// <summary>Four piles of seven whose ends match no other card, so that every drop would make a pile of eight.</summary>
+    private const string DeadEnd = "1 2 1 2 1 2 9 | 2 1 2 1 2 1 10 | 1 2 1 2 1 2 11 | 2 1 2 1 2 1 12";
+
     [Fact]
     public void The_end_windows_come_in_order_behind_the_popups_of_the_last_move()
     {
@@ -186,6 +189,47 @@ public sealed class RoundEndingTests
 
         Assert.Equal(field, game.Field);
         Assert.Contains(typeof(RoundResultWindow), game.PassWindows());
+    }
+
+    [Theory]
+    [InlineData(2, false)]
+    [InlineData(3, true)]
+    public void A_field_without_a_move_ends_its_round_after_the_offer_that_the_level_allows(int level, bool isOffered)
+    {
+        using var game = HeadlessGame.Resume(DeadEnd, RoundPlay.AtLevel(level));
+        var round = game.Round;
+
+        var windows = game.PassWindows();
+
+        Assert.Equal(isOffered, windows[0] == typeof(GameOverWindow));
+        Assert.Contains(typeof(RoundResultWindow), windows);
+        Assert.NotSame(round, game.Round);
+        Assert.Equal(1, game.StoredProfile.DailyQuestsData.RoundsCompleted);
+        Assert.Empty(game.Faults());
+    }
+
+    [Fact]
+    public void A_move_into_a_dead_end_is_offered_the_last_chance_and_play_goes_on_after_it()
+    {
+        var options = RoundPlay.AtLevel(3, profile => profile.UserData.Gold = 1000);
+        using var game = HeadlessGame.Resume("1 2 1 2 1 8 9 | 2 1 2 1 10 | 1 2 1 2 1 11 | 2 1 2 1 2 12", options);
+
+        // It merges nothing, so a line comes, and then every pile holds seven and no end matches.
+        game.DragCard(0, 6, toColumn: 1);
+        var offer = game.WaitForWindow<GameOverWindow>();
+        Assert.Equal([7, 7, 7, 7], game.Piles.Select(pile => pile.Length));
+
+        game.Click<GameOverWindow>("pay");
+        game.WaitUntilClosed(offer);
+        game.RunUntilSettled();
+        Assert.Equal([5, 5, 5, 5], game.Piles.Select(pile => pile.Length));
+
+        game.DragCard(1, 4, toColumn: 0);
+        game.RunUntilSettled();
+        Assert.Equal([7, 5, 6, 6], game.Piles.Select(pile => pile.Length));
+        Assert.Equal(game.RulesField, game.Field);
+        Assert.False(game.Round.IsRoundFinished);
+        Assert.Empty(game.Faults());
     }
 
     /// <summary>A player for whom a win opens every window that there is. Each heap in their chest holds 20 gold.</summary>

@@ -16,7 +16,18 @@ internal sealed class PileModel(RoundConfig config, Qel.Random random)
 
     public int Score { get; private set; }
 
-    public bool IsOver => Piles.Any(pile => pile.Count >= 8);
+    public bool IsOver => Piles.Any(pile => pile.Count >= 8) || IsDeadEnd;
+
+    /// <summary>The game refuses every drop, and no line comes by itself while two cards are equal or a pile holds seven.</summary>
+    private bool IsDeadEnd
+    {
+        get
+        {
+            var cards = Piles.SelectMany(pile => pile).ToList();
+            var hasDrop = Piles.Select((source, from) => Enumerable.Range(0, source.Count).Any(row => Drops(from, row).Any()));
+            return !hasDrop.Any(has => has) && (cards.Distinct().Count() < cards.Count || Piles.Any(pile => pile.Count >= 7));
+        }
+    }
 
     public void Move(Vector2Int from, int to)
     {
@@ -75,6 +86,30 @@ internal sealed class PileModel(RoundConfig config, Qel.Random random)
             Array.ForEach([.. Piles.Where(pile => pile.Count == 16)], pile => pile.RemoveAt(15));
             Array.ForEach(Piles, pile => pile.Insert(0, Draw(unlike: pile.FirstOrDefault())));
         }
+    }
+
+    /// <summary>The drops of a stack that the game accepts: the pile must end up shorter than eight once it has merged.</summary>
+    private IEnumerable<int> Drops(int from, int row) => Enumerable.Range(0, Piles.Length).Where(to => to != from)
+        .Where(to => HeightOnceMerged([.. Piles[to], .. Piles[from].Skip(row)]) < 8);
+
+    /// <summary>As the game judges a drop, a top pair counts as one card.</summary>
+    private static int HeightOnceMerged(List<byte> pile)
+    {
+        var upper = pile.Count - 1;
+        while (upper > 0)
+        {
+            if (pile[upper] != pile[upper - 1])
+            {
+                upper--;
+                continue;
+            }
+
+            pile[upper - 1]++;
+            pile.RemoveAt(upper);
+            upper = pile.Count - 1;
+        }
+
+        return pile.Count;
     }
 
     private bool MergeOnce(List<byte> pile)

@@ -20,6 +20,25 @@ public sealed class RoundEndTests : RulesFixture
     }
 
     [Theory]
+    [InlineData(RoundGoalType.Endless, "1 2 1 2 1 2 9 | 2 1 2 1 2 1 10 | 1 2 1 2 1 2 11 | 2 1 2 1 2 1 12", true)]
+    [InlineData(RoundGoalType.CardGrade, "1 2 1 2 1 2 9 | 2 1 2 1 2 1 10 | 1 2 1 2 1 2 11 | 2 1 2 1 2 1 12", true)]
+    [InlineData(RoundGoalType.Tutorial, "1 2 1 2 1 2 9 | 2 1 2 1 2 1 10 | 1 2 1 2 1 2 11 | 2 1 2 1 2 1 12", false)]
+    [InlineData(RoundGoalType.Endless, "1 2 1 2 1 2 9 | 2 1 2 1 2 1 10 | 1 2 1 2 1 2 11 | 2 1 2 1 2 1 9", false)]
+    [InlineData(RoundGoalType.Endless, "1 2 1 2 1 3 2 | 4 5 4 5 4 2 1 | 1 2 1 2 1 2 11 | 2 1 2 1 2 1 12", false)]
+    [InlineData(RoundGoalType.Endless, "1 2 1 2 1 2 9 | 2 1 2 1 2 1 10 | 1 2 1 2 1 2 11 | 2 1 2 1 2 12", false)]
+    public void A_field_on_which_every_drop_is_refused_is_over_until_a_last_chance(RoundGoalType type, string field, bool isOver)
+    {
+        // The fourth field lets two ends meet, the fifth a stack whose two merges make room, the last one a short pile.
+        Config.Goal = new() { Type = type, Value = 20 };
+        Start(field);
+        Assert.Equal(isOver, Rules.IsOver);
+        Assert.Equal(isOver, Steps.Frame[^1].EndsWith("over", StringComparison.Ordinal));
+
+        Use(BoosterType.LastChance);
+        Assert.False(Rules.IsOver);
+    }
+
+    [Theory]
     [InlineData(RoundGoalType.CardGrade, 10, "| 1 11 | 10", "GoalCard at 1:1")]
     [InlineData(RoundGoalType.CardGrade, 0, "| | 1", "GoalCard at 2:0")]
     [InlineData(RoundGoalType.CardGrade, 0, "", null)]

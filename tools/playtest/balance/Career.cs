@@ -51,7 +51,7 @@ public sealed class Career(GameConfig config)
         ? index + 1
         : null;
 
-    /// <summary>A round without a legal move has no end: the player leaves it for a new game, and keeps only its cards.</summary>
+    /// <summary>Every round ends through the same windows, whether its goal was reached, a pile overflowed or no move was left.</summary>
     public void Finish(RoundOutcome round)
     {
         if (RoundsPlayed % RoundsPerDay == 0)
@@ -69,10 +69,7 @@ public sealed class Career(GameConfig config)
             CountCard(grade);
         }
 
-        if (round.Ending != RoundEnding.NoLegalMove)
-        {
-            PayEnd(round);
-        }
+        PayEnd(round);
 
         _bestScore = Math.Max(_bestScore, round.Score);
         _levelAfterRound.Add(Level);

@@ -43,9 +43,10 @@ public sealed class RoundSample
             rules.Settle();
         }
 
+        var isFull = rules.GetPiles().Any(pile => pile.Length >= config.Logic.OverHeight);
         var ending = rules.IsFinished ? RoundEnding.GoalReached
-            : rules.IsOver ? RoundEnding.PileTooHigh
-            : moves < MaxMoves ? RoundEnding.NoLegalMove
+            : rules.IsOver && isFull ? RoundEnding.PileTooHigh
+            : rules.IsOver || moves < MaxMoves ? RoundEnding.NoLegalMove
             : RoundEnding.CutShort;
         return new RoundOutcome(ending, moves, rules.Score, tally.Stars, tally.MadeCards);
     }

@@ -18,7 +18,7 @@ internal sealed class GameProcess : IDisposable
 
     public GameProcess(string executable, string dataFolder)
     {
-        _process = Process.Start(new ProcessStartInfo(executable, ["--data-dir", dataFolder, "--size", "180x320"])
+        _process = Process.Start(new ProcessStartInfo(executable, ["--data-dir", dataFolder, "--size", "288x640"])
         {
             RedirectStandardOutput = true,
             RedirectStandardError = true,

@@ -15,10 +15,17 @@ public static class Gallery
     ];
 
     /// <summary>Brings the exhibit up and, given a folder, saves its picture there.</summary>
+    /// <param name="windowSize">Pixels; the host's own size when not given.</param>
     /// <returns>What is wrong: a window that is not open, texts that do not fit, errors in the log.</returns>
-    public static List<string> Visit(Exhibit exhibit, LanguageConfig language, string? folder = null)
+    public static List<string> Visit(
+        Exhibit exhibit, LanguageConfig language, string? folder = null, Vector2Int? windowSize = null)
     {
         using var game = HeadlessGame.Start(exhibit.Options with { Language = language.Type });
+        if (windowSize is var (width, height))
+        {
+            Screen.Resize(width, height);
+        }
+
         exhibit.Open(game);
         game.Run(exhibit.Settle);
         if (folder is not null)

@@ -19,10 +19,21 @@ internal static class MetaExhibits
         },
     };
 
+    /// <summary>The same player in a build that names a store page and a support address.</summary>
+    private static readonly GameOptions Linked = Regular with
+    {
+        Settings = new() { ["StorePage"] = "https://example.org/store", ["SupportEmail"] = "help@example.org" },
+    };
+
     public static IEnumerable<Exhibit> All =>
     [
         Exhibit.Of<PrivacyPolicyWindow>(game => game.WaitForWindow<PrivacyPolicyWindow>()) with
         {
+            Options = new GameOptions { AcceptPolicy = false },
+        },
+        Exhibit.Of<PolicyWindow>(game => game.Click<PrivacyPolicyWindow>("[ui_window_privacy_link]")) with
+        {
+            Variant = "FirstStart",
             Options = new GameOptions { AcceptPolicy = false },
         },
         Over<NewGameWindow>(),
@@ -51,6 +62,10 @@ internal static class MetaExhibits
         Over<RateWindow>(),
         Over<RateWindow>(after: game => game.Click<RateWindow>("star_4")) with { Variant = "Pleased" },
         Over<RateWindow>(after: game => game.Click<RateWindow>("star_2")) with { Variant = "Displeased" },
+        Over<RateWindow>(after: game => game.Click<RateWindow>("star_4")) with { Variant = "Store", Options = Linked },
+        Over<RateWindow>(after: game => game.Click<RateWindow>("star_2")) with { Variant = "Support", Options = Linked },
+        Over<PolicyWindow>(),
+        Over<PolicyWindow>(after: ScrollToEnd<PolicyWindow>) with { Variant = "End" },
         Over<LeaderboardWindow>(before: game => Publish(game, 900_000)),
         Over<LeaderboardWindow>(before: game => Publish(game, 15_500), after: ShowToday) with { Variant = "Today" },
         Over<LeaderboardWindow>() with
@@ -73,6 +88,14 @@ internal static class MetaExhibits
             after?.Invoke(game);
         })
         { Options = Regular };
+
+    private static void ScrollToEnd<T>(HeadlessGame game)
+        where T : Window
+    {
+        var list = game.WaitForWindow<T>().SceneObject.GetInChildren<ScrollView>()!;
+        game.Run(1);
+        game.TurnWheel(HeadlessHost.ScreenPointOf(list.SceneObject), -100);
+    }
 
     private static void TakeOffer(HeadlessGame game) => game.Global.GetGlobalModule<AdsOfferModule>().OnViewed();
 

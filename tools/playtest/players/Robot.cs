@@ -106,10 +106,10 @@ public sealed class Robot(HeadlessGame game, IPlayer? player = null, int seed = 
 
     private void PressSomething()
     {
-        // With nothing over the field, a script or an animation is about to go on by itself, unless no move is left: a
-        // full pile holds back the next line, and only a booster or a new game gets the player out.
+        // With nothing over the field, a script or an animation is about to go on by itself. A field without a move ends its
+        // round, so a wait here that lasts for minutes is a fault, and Act reports it as stuck.
         var point = PointOnField();
-        if (HitTest.Interface(point) is null && !IsCornered())
+        if (HitTest.Interface(point) is null)
         {
             return;
         }
@@ -120,9 +120,6 @@ public sealed class Robot(HeadlessGame game, IPlayer? player = null, int seed = 
         var chosen = buttons.ElementAtOrDefault(_random.Next(buttons.Count + 1));
         game.Click(chosen is null ? point : HeadlessHost.ScreenPointOf(chosen.SceneObject));
     }
-
-    private bool IsCornered() =>
-        game.IsSettled && game.Round is { IsRoundFinished: false, IsTutorial: false } && _player.Choose(game.Piles) is null;
 
     /// <summary>The card that a finger points at, or else any card, or else the middle of the window.</summary>
     private Vector2 PointOnField()

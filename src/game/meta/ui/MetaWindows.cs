@@ -15,6 +15,7 @@ internal static class MetaWindows
         windows.Add<LeaderboardUnlockWindow>();
         windows.Add<NameWindow>();
         windows.Add<NewGameWindow>();
+        windows.Add<PolicyWindow>();
         windows.Add<PrivacyPolicyWindow>();
         windows.Add<ProgressRestoredWindow>();
         windows.Add<RateWindow>();

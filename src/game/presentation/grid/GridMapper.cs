@@ -1,3 +1,5 @@
+using Dak.Mardel.Round.Logic;
+
 namespace Dak.Mardel.Round.Visual;
 
 /// <summary>
@@ -44,7 +46,7 @@ public sealed class GridMapper(RoundConfig config, GridStorage storage)
     public bool IsValidInput(ushort cellId, Vector2Int position)
     {
         var pile = GetColumn<CardBehaviour>(position.X).Concat(GetChainedCells<CardBehaviour>(cellId));
-        return CountAfterMerges([.. pile.Select(card => (int)card.Grade)]) < _logic.OverHeight;
+        return DropRule.Fits([.. pile.Select(card => card.Grade)], _logic.OverHeight);
     }
 
     /// <summary>Where a tapped card goes: to the leftmost pile that ends in its twin, else the rightmost empty column.</summary>
@@ -134,22 +136,6 @@ public sealed class GridMapper(RoundConfig config, GridStorage storage)
         Columns.All(x => x == fromPosition.X || x == toPosition.X || HasRoomForLine(Height(x)));
 
     private static Vector2Int Covering(Vector2Int position) => position with { Y = position.Y + 1 };
-
-    /// <summary>Takes the pair nearest the free end first, as the rules do; another order can leave a different pile.</summary>
-    private static int CountAfterMerges(List<int> grades)
-    {
-        for (var i = grades.Count - 1; i > 0; i--)
-        {
-            if (grades[i] == grades[i - 1])
-            {
-                grades[i - 1]++;
-                grades.RemoveAt(i);
-                i = grades.Count;
-            }
-        }
-
-        return grades.Count;
-    }
 
     private bool HasRoomForLine(int height) => height + 1 < _logic.OverHeight;
 

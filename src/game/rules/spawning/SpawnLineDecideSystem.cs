@@ -30,12 +30,16 @@ public sealed class SpawnLineDecideSystem : IEcsRunSystem
     public static bool AllGradesDifferent(EcsWorld world) => HasAvailableTurns(world);
 
     /// <summary>Whether some pile is one card short of ending the round, or higher.</summary>
-    public static bool IsStalemateSituation(EcsSystems systems)
+    public static bool IsStalemateSituation(EcsSystems systems) =>
+        IsStalemateSituation(systems.GetConfig(), systems.GetWorld());
+
+    /// <inheritdoc cref="IsStalemateSituation(EcsSystems)"/>
+    public static bool IsStalemateSituation(RoundConfig config, EcsWorld world)
     {
-        var grid = systems.GetWorld().GetGridComponent();
+        var grid = world.GetGridComponent();
         for (var x = 0; x < grid.Width; x++)
         {
-            if (grid.PileHeight(x) >= systems.GetConfig().Logic.OverHeight - 1)
+            if (grid.PileHeight(x) >= config.Logic.OverHeight - 1)
             {
                 return true;
             }

@@ -44,6 +44,9 @@ public sealed record TextStyle(Typeface Typeface, float Size, Color Color)
 
     public bool Wraps { get; init; }
 
+    /// <summary>Whether wrapped lines are evened out; see <see cref="Paragraph"/>.</summary>
+    public bool Balances { get; init; } = true;
+
     public bool HasShadow { get; init; }
 
     public Color Outline { get; init; }
@@ -62,6 +65,9 @@ public sealed record TextStyle(Typeface Typeface, float Size, Color Color)
 
     public TextStyle Wrapping => this with { Wraps = true };
 
+    /// <summary>For a text of several sentences: from the left, each line as full as it will go.</summary>
+    public TextStyle Paragraph => this with { Alignment = Anchor.Left, Wraps = true, Balances = false };
+
     public TextStyle In(Color color) => this with { Color = color };
 
     /// <summary>For text in the world, where it is to be <paramref name="size"/> world units high.</summary>
@@ -75,6 +81,7 @@ public sealed record TextStyle(Typeface Typeface, float Size, Color Color)
         Color = Color,
         Alignment = Alignment,
         Wraps = Wraps,
+        Balances = Balances,
         ShadowColor = HasShadow ? Palette.TextShadow : Color.Clear,
         OutlineColor = Outline,
     };

@@ -12,9 +12,13 @@ public sealed class HubJourneyTests
     private const int AchievementGold = 25;
     private const int RatedLevel = 9;
 
-    /// <summary>A quest and an award within reach, and a player whose level is the one at which the rating is asked for.</summary>
+    /// <summary>
+    /// A quest and an award within reach, a player whose level is the one at which the rating is asked for, and a store page
+    /// to rate the game on.
+    /// </summary>
     private static readonly GameOptions Ready = new()
     {
+        Settings = { ["StorePage"] = "https://example.org/store" },
         Config = config =>
         {
             config.DailyQuest = new()

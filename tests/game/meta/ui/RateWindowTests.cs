@@ -41,7 +41,7 @@ public sealed class RateWindowTests
     [Fact]
     public void A_change_of_mind_swaps_the_offer_and_leaving_without_it_is_reported()
     {
-        using var game = Hub.Start();
+        using var game = Hub.Start(options: WithAddresses);
         var window = Ask(game);
 
         game.Click<RateWindow>("star_5");

@@ -13,7 +13,7 @@ public sealed partial class PrivacyPolicyWindow : Window
 
     protected override void Awake()
     {
-        _buttonLink.Clicked += () => Application.OpenUrl(Config.PrivacyPolicy);
+        _buttonLink.Clicked += () => PrivacyPolicy.Open(UIModule);
         _buttonAccept.Clicked += Accept;
     }
 

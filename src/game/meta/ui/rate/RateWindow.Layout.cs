@@ -4,6 +4,9 @@ public sealed partial class RateWindow
 {
     private const int StarCount = 5;
 
+    /// <summary>Where a reply's description and button stand in their shared place; the description alone is centred.</summary>
+    private const float DescriptionY = 130, ButtonY = -110;
+
     private RateWindowStar[] _stars = [];
     private SceneObject _descriptionDefault = null!;
     private Button _buttonRate = null!, _buttonSupport = null!;
@@ -25,13 +28,21 @@ public sealed partial class RateWindow
         _descriptionDefault = Skin.Column(
             Skin.Text("[ui_window_rate_question]", TextStyle.Heading),
             Skin.Text("[ui_window_rate_description]"));
-        _rate = Place("[ui_window_rate_description_rate]", Skin.MainButton(out _buttonRate, "[ui_window_rate_button_rate]"));
+        _rate = Place(
+            "[ui_window_rate_description_rate]",
+            "[ui_window_rate_description_thanks]",
+            Skin.MainButton(out _buttonRate, "[ui_window_rate_button_rate]"));
         _support = Place(
-            "[ui_window_rate_description_support]", Skin.SecondaryButton(out _buttonSupport, "[ui_window_rate_button_support]"));
+            "[ui_window_rate_description_support]",
+            "[ui_window_rate_description_heard]",
+            Skin.SecondaryButton(out _buttonSupport, "[ui_window_rate_button_support]"));
         return Skin.Group(
             Skin.ContentWidth, 440, _descriptionDefault, _rate.Description, _rate.Button, _support.Description, _support.Button);
 
-        static Reply Place(string key, SceneObject button) =>
-            new(Skin.Text(key).Fixed(Skin.ContentWidth, 180).At(0, 130), button.At(0, -110));
+        static Reply Place(string leadKey, string thanksKey, SceneObject button)
+        {
+            var description = Skin.Text(out var words, leadKey).Fixed(Skin.ContentWidth, 180);
+            return new(description, words, button.At(0, ButtonY), leadKey, thanksKey);
+        }
     }
 }

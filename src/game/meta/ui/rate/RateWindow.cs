@@ -1,6 +1,7 @@
 using Dak.Mardel.Analytics;
 using Qel.Client;
 using Qel.Plenth.Client;
+using Qel.Toolbox.Client;
 using Qel.Toolbox.Client.UI;
 
 namespace Dak.Mardel.UI;
@@ -43,6 +44,10 @@ public sealed partial class RateWindow : Window
         _descriptionDefault.SetActive(true);
         _rate.Hide();
         _support.Hide();
+
+        // A reply whose address is missing thanks the player instead of offering a button that would open nothing.
+        _rate.Offer(Application.CanOpenUrl(Config.StorePage));
+        _support.Offer(Application.CanOpenUrl(SupportLink.Url));
     }
 
     protected override ValueTask OnHideStart()
@@ -101,9 +106,17 @@ public sealed partial class RateWindow : Window
         }
     }
 
-    /// <summary>The window's answer to a mark: a few words and the button that leads on.</summary>
-    private sealed record Reply(SceneObject Description, SceneObject Button)
+    /// <summary>The window's answer to a mark: a few words and the button that leads on, or thanks where it leads nowhere.</summary>
+    private sealed record Reply(
+        SceneObject Description, TranslatableText Words, SceneObject Button, string LeadKey, string ThanksKey)
     {
+        public void Offer(bool canLeadOn)
+        {
+            Words.SetKey(canLeadOn ? LeadKey : ThanksKey);
+            Description.At(0, canLeadOn ? DescriptionY : 0);
+            Button.SetActive(canLeadOn);
+        }
+
         public void Show(CancellationToken token)
         {
             Description.ScaleTo(1, DescriptionTime, Ease.OutSine, token);

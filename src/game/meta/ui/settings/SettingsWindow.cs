@@ -23,7 +23,7 @@ public sealed partial class SettingsWindow : Window
         _buttonLanguage.Clicked += GiveWayTo<LanguageWindow>;
         _buttonHelp.Clicked += GiveWayTo<RoundTutorialReplayWindow>;
         _buttonMail.Clicked += () => Application.OpenUrl(SupportLink.Url);
-        _buttonPrivacy.Clicked += () => Application.OpenUrl(Config.PrivacyPolicy);
+        _buttonPrivacy.Clicked += () => PrivacyPolicy.Open(UIModule);
     }
 
     protected override void OnShow(IWindowArgs? args)
@@ -35,6 +35,8 @@ public sealed partial class SettingsWindow : Window
             Log.Error("error: settings window have to show in global context");
         }
 
+        // Without an address to write to there is nothing to offer.
+        _buttonMail.SceneObject.SetActive(Application.CanOpenUrl(SupportLink.Url));
         ReDraw();
     }
 

@@ -3,7 +3,10 @@ using Qel.Client;
 
 namespace Dak.Mardel.Round;
 
-/// <summary>A pile is full: offers the last chance to a player who has unlocked it, and otherwise ends the round.</summary>
+/// <summary>
+/// A pile is full, or no card can be moved: offers the last chance to a player who has unlocked it, and otherwise ends the
+/// round.
+/// </summary>
 public sealed class RoundOverNode : InstantNode
 {
     protected override void Perform(IClientContext context)
