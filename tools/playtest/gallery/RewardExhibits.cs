@@ -25,7 +25,7 @@ internal static class RewardExhibits
         AfterRound<RoundRewardWindow>(new RoundRewardWindowArgs(Stars: 2, Exp: 10, MaxCard: 9, BonusExp: 15), settle: 3.9),
         AfterRound<StarChestWindow>(new StarChestWindowArgs(ChestLevel: 1), settle: 3.6),
         AfterRound<LevelUpgradeWindow>(new LevelUpgradeWindowArgs(Level: 14), settle: 1.9),
-        AfterRound<DailyRewardWindow>(new DailyRewardWindowArgs(StrikeIndex: 3), settle: 3.7),
+        AfterRound<DailyRewardWindow>(new DailyRewardWindowArgs(StrikeIndex: 3), settle: 3.3),
         AfterRound<RoundResultWindow>(new RoundResultWindowArgs(Score: 52_340), settle: 2.5) with { Variant = "Unranked" },
         AfterRound<RoundResultWindow>(new RoundResultWindowArgs(Score: 52_340), settle: 2.5, before: BeatRecords),
     ];
