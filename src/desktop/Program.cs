@@ -26,6 +26,7 @@ internal static class Program
         using var signals = new QuitSignals();
         using var dataFolder = DataFolder.Open(options.DataDirectory);
         EngineConsole.Echo = Console.Out;
+        Preferences.WritesInBackground = true;
         if (options.Seed is { } seed)
         {
             Chance.Seed(seed);
@@ -42,7 +43,7 @@ internal static class Program
         catch (Exception crash) when (crash is not StartupException)
         {
             EngineConsole.Exception(crash);
-            Preferences.Save();
+            Preferences.Flush();
             Console.Error.WriteLine($"{Application.Name} has crashed; see {DataFolder.Combine(EngineConsole.FileName)}");
             return FailureExitCode;
         }

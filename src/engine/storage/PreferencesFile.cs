@@ -20,6 +20,7 @@ internal sealed class PreferencesFile(string folder)
 
     private readonly string _path = Path.Combine(folder, "preferences.json");
     private readonly string _previousPath = Path.Combine(folder, "preferences.previous.json");
+    // Also its own lock: a write in the background empties it while the main thread may add to it.
     private readonly Queue<(string Path, string Label)> _toSetAside = [];
 
     /// <param name="isRecovered">The values came from the previous copy, so the main file needs writing again.</param>
@@ -45,11 +46,13 @@ internal sealed class PreferencesFile(string folder)
         return values ?? previous;
     }
 
-    public void Write(Dictionary<string, object> values)
+    public static byte[] Serialise(Dictionary<string, object> values) => JsonSerializer.SerializeToUtf8Bytes(values, Format);
+
+    /// <summary>Replaces the file with the content. Safe on any thread, one write at a time.</summary>
+    public void Write(byte[] content)
     {
         // A damaged file may still be rescued by hand, so nothing is written while one is in the way.
         SetFilesAside();
-        var content = JsonSerializer.SerializeToUtf8Bytes(values, Format);
         AtomicFile.Write(_path, content, _previousPath);
         EngineConsole.Info($"preferences :: saved {Checksum(content)}");
     }
@@ -57,7 +60,13 @@ internal sealed class PreferencesFile(string folder)
     /// <summary>The first 32 bits of the content's SHA-256, in hexadecimal: enough to tell one flush from the next.</summary>
     private static string Checksum(ReadOnlySpan<byte> content) => Convert.ToHexStringLower(SHA256.HashData(content))[..8];
 
-    public void KeepPreviousCopy() => _toSetAside.Enqueue((_previousPath, "kept"));
+    public void KeepPreviousCopy()
+    {
+        lock (_toSetAside)
+        {
+            _toSetAside.Enqueue((_previousPath, "kept"));
+        }
+    }
 
     private Dictionary<string, object>? TryRead(string path)
     {
@@ -91,11 +100,14 @@ internal sealed class PreferencesFile(string folder)
 
     private void SetFilesAside()
     {
-        for (; _toSetAside.TryPeek(out var file); _toSetAside.Dequeue())
+        lock (_toSetAside)
         {
-            if (File.Exists(file.Path))
+            for (; _toSetAside.TryPeek(out var file); _toSetAside.Dequeue())
             {
-                AtomicFile.SetAside(file.Path, file.Label);
+                if (File.Exists(file.Path))
+                {
+                    AtomicFile.SetAside(file.Path, file.Label);
+                }
             }
         }
     }
