@@ -25,6 +25,16 @@ public static class Display
     /// <summary>True when the picture may differ from the one drawn last.</summary>
     public static bool HasChanged { get; private set; } = true;
 
+    /// <summary>From world units to the screen's pixels, y down.</summary>
+    private static Matrix3x2 ToPixels
+    {
+        get
+        {
+            var scale = Camera.Main.PixelsPerUnit;
+            return new Matrix3x2(scale, 0, 0, -scale, Screen.Width / 2f, Screen.Height / 2f);
+        }
+    }
+
     internal static DisplayList Items
     {
         get
@@ -46,6 +56,23 @@ public static class Display
         Changed();
         Tracker.Forget();
         Bottom.Forget();
+    }
+
+    /// <summary>
+    /// Has the pictures of all that is shown now rasterised on other threads, at the sizes that the next drawing wants: for a
+    /// scene just made, whose first drawing would otherwise make every one of them, one after another.
+    /// </summary>
+    public static void Warm()
+    {
+        var items = Items;
+        using var surface = SKSurface.Create(new SKImageInfo(1, 1));
+        var painter = new Painter(surface.Canvas);
+        var toPixels = ToPixels;
+        for (var i = 0; i < items.Count; i++)
+        {
+            Place(painter, items[i].Context, toPixels);
+            items[i].Graphic.Warm(painter);
+        }
     }
 
     /// <summary>Draws the frame over the whole of a canvas that is <see cref="Screen.Size"/> pixels large.</summary>
@@ -75,8 +102,7 @@ public static class Display
         var items = Items;
         var painter = _painter ??= new Painter(canvas);
         painter.Canvas = canvas;
-        var scale = Camera.Main.PixelsPerUnit;
-        var toPixels = new Matrix3x2(scale, 0, 0, -scale, Screen.Width / 2f, Screen.Height / 2f);
+        var toPixels = ToPixels;
         isPartial = remembers && Tracker.Compare(items, toPixels, Damage) && isPartial;
         var toCache = remembers ? Bottom.Update(Tracker.StillCount, RepaintedShare(isPartial)) : 0;
         if (!isPartial || !Damage.IsEmpty)
@@ -157,6 +183,13 @@ public static class Display
         }
     }
 
+    private static void Place(Painter painter, in Inherited context, Matrix3x2 toPixels)
+    {
+        painter.Transform = context.ToWorld * toPixels;
+        painter.Opacity = context.Opacity;
+        painter.RestingScale = toPixels.M11 * (context.Canvas?.UnitSize ?? 1);
+    }
+
     private static void Draw(in DisplayItem item, Painter painter, Matrix3x2 toPixels)
     {
         var (graphic, context) = item;
@@ -174,9 +207,7 @@ public static class Display
                 painter.Canvas.ClipRect(new SKRect(min.X, max.Y, max.X, min.Y));
             }
 
-            painter.Transform = context.ToWorld * toPixels;
-            painter.Opacity = context.Opacity;
-            painter.RestingScale = toPixels.M11 * (context.Canvas?.UnitSize ?? 1);
+            Place(painter, context, toPixels);
             graphic.Draw(painter);
         }
         catch (Exception exception)

@@ -4,13 +4,22 @@ namespace Qel.Engine;
 
 /// <summary>
 /// The pictures as pixels, one image for each size in use. What was drawn longest ago goes first when room runs out.
+/// Pictures can be rasterised ahead of their first drawing on other threads (<see cref="Warm"/>); everything else is for
+/// the main thread.
 /// </summary>
 internal static class RasterCache
 {
     /// <summary>The budget, in windows full of pixels.</summary>
     private const int Screens = 16;
 
+    /// <summary>The most threads that rasterise ahead at once, leaving the main thread a core of its own.</summary>
+    private static readonly int Warmers = Math.Clamp(System.Environment.ProcessorCount - 1, 1, 4);
+
+    // Also the lock over everything below it, which the threads that warm share with the main thread.
     private static readonly Dictionary<(Picture Picture, Vector2Int Pixels), Entry> Entries = [];
+    private static readonly Queue<(Picture Picture, Vector2 Size, Vector2Int Pixels)> ToWarm = [];
+    private static readonly HashSet<(Picture Picture, Vector2Int Pixels)> Warming = [];
+    private static int _warmers;
     private static long _pixels;
     private static long _drawing;
 
@@ -19,14 +28,48 @@ internal static class RasterCache
     /// <param name="pixels">The size of the image.</param>
     public static SKImage Get(Picture picture, Vector2 size, Vector2Int pixels)
     {
-        if (!Entries.TryGetValue((picture, pixels), out var entry))
+        lock (Entries)
         {
-            Entries[(picture, pixels)] = entry = new Entry(Rasterise(picture, size, pixels));
-            _pixels += pixels.X * pixels.Y;
+            // A raster that is being made ahead is nearer to done than one started now.
+            while (Warming.Contains((picture, pixels)))
+            {
+                Monitor.Wait(Entries);
+            }
+
+            if (Entries.TryGetValue((picture, pixels), out var entry))
+            {
+                entry.LastDrawing = _drawing;
+                return entry.Image;
+            }
         }
 
-        entry.LastDrawing = _drawing;
-        return entry.Image;
+        var image = Rasterise(picture, size, pixels);
+        lock (Entries)
+        {
+            return Add(picture, pixels, image).Image;
+        }
+    }
+
+    /// <summary>
+    /// Rasterises the picture at that size on another thread, unless it is already, so that its first drawing finds it made.
+    /// A picture that cannot be painted is left for its drawing to report.
+    /// </summary>
+    public static void Warm(Picture picture, Vector2 size, Vector2Int pixels)
+    {
+        lock (Entries)
+        {
+            if (Entries.ContainsKey((picture, pixels)) || Warming.Contains((picture, pixels)))
+            {
+                return;
+            }
+
+            ToWarm.Enqueue((picture, size, pixels));
+            if (_warmers < Warmers)
+            {
+                _warmers++;
+                _ = System.Threading.Tasks.Task.Run(WarmWaiting);
+            }
+        }
     }
 
     /// <summary>
@@ -35,46 +78,119 @@ internal static class RasterCache
     /// </summary>
     public static void Hold()
     {
-        foreach (var entry in Entries.Values)
+        lock (Entries)
         {
-            entry.IsHeld = entry.LastDrawing == _drawing;
+            foreach (var entry in Entries.Values)
+            {
+                entry.IsHeld = entry.LastDrawing == _drawing;
+            }
         }
     }
 
     /// <summary>Ends a <see cref="Hold"/>.</summary>
     public static void Release()
     {
-        foreach (var entry in Entries.Values)
+        lock (Entries)
         {
-            entry.IsHeld = false;
+            foreach (var entry in Entries.Values)
+            {
+                entry.IsHeld = false;
+            }
         }
     }
 
-    /// <summary>Called after each drawing. The images that it used, and those held, are never dropped.</summary>
+    /// <summary>
+    /// Called after each drawing. The images that it used, and those held, are never dropped; the budget follows the window's
+    /// size, so a window made smaller drops what no longer fits.
+    /// </summary>
     public static void Trim()
     {
-        var budget = (long)Screens * Screen.Width * Screen.Height;
-        if (_pixels > budget)
+        lock (Entries)
         {
-            foreach (var (key, entry) in Entries.OrderBy(static pair => pair.Value.LastDrawing).ToArray())
+            var budget = (long)Screens * Screen.Width * Screen.Height;
+            if (_pixels > budget)
             {
-                if (_pixels <= budget * 3 / 4 || entry.LastDrawing == _drawing)
+                foreach (var (key, entry) in Entries.OrderBy(static pair => pair.Value.LastDrawing).ToArray())
                 {
-                    break;
+                    if (_pixels <= budget * 3 / 4 || entry.LastDrawing == _drawing)
+                    {
+                        break;
+                    }
+
+                    if (entry.IsHeld)
+                    {
+                        continue;
+                    }
+
+                    Entries.Remove(key);
+                    _pixels -= key.Pixels.X * key.Pixels.Y;
+                    entry.Image.Dispose();
+                }
+            }
+
+            _drawing++;
+        }
+    }
+
+    /// <summary>Under the lock: keeps the image, unless another thread got there first, whose image it then returns.</summary>
+    private static Entry Add(Picture picture, Vector2Int pixels, SKImage image)
+    {
+        if (Entries.TryGetValue((picture, pixels), out var made))
+        {
+            image.Dispose();
+        }
+        else
+        {
+            Entries[(picture, pixels)] = made = new Entry(image);
+            _pixels += pixels.X * pixels.Y;
+        }
+
+        made.LastDrawing = _drawing;
+        return made;
+    }
+
+    private static void WarmWaiting()
+    {
+        while (true)
+        {
+            (Picture Picture, Vector2 Size, Vector2Int Pixels) next;
+            lock (Entries)
+            {
+                if (!ToWarm.TryDequeue(out next))
+                {
+                    _warmers--;
+                    return;
                 }
 
-                if (entry.IsHeld)
+                if (Entries.ContainsKey((next.Picture, next.Pixels)) || !Warming.Add((next.Picture, next.Pixels)))
                 {
                     continue;
                 }
+            }
 
-                Entries.Remove(key);
-                _pixels -= key.Pixels.X * key.Pixels.Y;
-                entry.Image.Dispose();
+            SKImage? image = null;
+            try
+            {
+                image = Rasterise(next.Picture, next.Size, next.Pixels);
+            }
+            catch (Exception)
+            {
+                // Drawn, the picture fails again where the failure is logged and the graphic switched off.
+            }
+            finally
+            {
+                lock (Entries)
+                {
+                    if (image is not null)
+                    {
+                        Add(next.Picture, next.Pixels, image);
+                    }
+
+                    Warming.Remove((next.Picture, next.Pixels));
+                    Monitor.PulseAll(Entries);
+                }
             }
         }
-
-        _drawing++;
     }
 
     private static SKImage Rasterise(Picture picture, Vector2 size, Vector2Int pixels)
