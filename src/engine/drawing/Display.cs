@@ -16,11 +16,15 @@ public static class Display
     private static Painter? _painter;
     private static bool _isListStale = true;
 
-    static Display() => StaticState.OnReset(() =>
+    static Display()
     {
-        List.Clear();
-        Invalidate();
-    });
+        NativeHeap.Configure();
+        StaticState.OnReset(() =>
+        {
+            List.Clear();
+            Invalidate();
+        });
+    }
 
     /// <summary>True when the picture may differ from the one drawn last.</summary>
     public static bool HasChanged { get; private set; } = true;
@@ -138,6 +142,7 @@ public static class Display
         }
 
         RasterCache.Trim();
+        LabelRasters.Trim();
         HasChanged = false;
     }
 

@@ -22,6 +22,7 @@ internal static class RasterCache
     private static int _warmers;
     private static long _pixels;
     private static long _drawing;
+    private static long _uses;
 
     /// <param name="picture">What to paint.</param>
     /// <param name="size">The size to paint it at, in the units of whoever shows it.</param>
@@ -38,7 +39,7 @@ internal static class RasterCache
 
             if (Entries.TryGetValue((picture, pixels), out var entry))
             {
-                entry.LastDrawing = _drawing;
+                entry.Use(_drawing, ++_uses);
                 return entry.Image;
             }
         }
@@ -46,7 +47,7 @@ internal static class RasterCache
         var image = Rasterise(picture, size, pixels);
         lock (Entries)
         {
-            return Add(picture, pixels, image).Image;
+            return Add(picture, pixels, image, _drawing).Image;
         }
     }
 
@@ -99,41 +100,52 @@ internal static class RasterCache
         }
     }
 
-    /// <summary>
-    /// Called after each drawing. The images that it used, and those held, are never dropped; the budget follows the window's
-    /// size, so a window made smaller drops what no longer fits.
-    /// </summary>
+    /// <summary>Called after each drawing.</summary>
     public static void Trim()
     {
         lock (Entries)
         {
-            var budget = (long)Screens * Screen.Width * Screen.Height;
-            if (_pixels > budget)
-            {
-                foreach (var (key, entry) in Entries.OrderBy(static pair => pair.Value.LastDrawing).ToArray())
-                {
-                    if (_pixels <= budget * 3 / 4 || entry.LastDrawing == _drawing)
-                    {
-                        break;
-                    }
-
-                    if (entry.IsHeld)
-                    {
-                        continue;
-                    }
-
-                    Entries.Remove(key);
-                    _pixels -= key.Pixels.X * key.Pixels.Y;
-                    entry.Image.Dispose();
-                }
-            }
-
+            TrimToBudget();
             _drawing++;
         }
     }
 
-    /// <summary>Under the lock: keeps the image, unless another thread got there first, whose image it then returns.</summary>
-    private static Entry Add(Picture picture, Vector2Int pixels, SKImage image)
+    /// <summary>
+    /// Under the lock: past the budget, drops the images used longest ago, but never one that the drawing under way has used,
+    /// nor one held. The budget follows the window's size, so a window made smaller drops what no longer fits.
+    /// </summary>
+    private static void TrimToBudget()
+    {
+        var budget = (long)Screens * Screen.Width * Screen.Height;
+        if (_pixels <= budget)
+        {
+            return;
+        }
+
+        foreach (var (key, entry) in Entries.OrderBy(static pair => pair.Value.LastUse).ToArray())
+        {
+            if (_pixels <= budget * 3 / 4)
+            {
+                break;
+            }
+
+            if (entry.IsHeld || entry.LastDrawing == _drawing)
+            {
+                continue;
+            }
+
+            Entries.Remove(key);
+            _pixels -= key.Pixels.X * key.Pixels.Y;
+            entry.Image.Dispose();
+        }
+    }
+
+    /// <summary>
+    /// Under the lock: keeps the image, unless another thread got there first, whose image it then returns. What is made
+    /// ahead counts as just used, but by no drawing, so that a game that is never drawn keeps it within the budget too.
+    /// </summary>
+    /// <param name="drawing">The drawing that uses the image, or -1 for none.</param>
+    private static Entry Add(Picture picture, Vector2Int pixels, SKImage image, long drawing)
     {
         if (Entries.TryGetValue((picture, pixels), out var made))
         {
@@ -145,7 +157,8 @@ internal static class RasterCache
             _pixels += pixels.X * pixels.Y;
         }
 
-        made.LastDrawing = _drawing;
+        made.Use(Math.Max(drawing, made.LastDrawing), ++_uses);
+        TrimToBudget();
         return made;
     }
 
@@ -183,7 +196,7 @@ internal static class RasterCache
                 {
                     if (image is not null)
                     {
-                        Add(next.Picture, next.Pixels, image);
+                        Add(next.Picture, next.Pixels, image, drawing: -1);
                     }
 
                     Warming.Remove((next.Picture, next.Pixels));
@@ -206,8 +219,14 @@ internal static class RasterCache
     {
         public SKImage Image => image;
 
-        public long LastDrawing { get; set; }
+        /// <summary>The drawing that last used it; none, for an image made ahead and not drawn yet.</summary>
+        public long LastDrawing { get; private set; } = -1;
+
+        /// <summary>Counts every use, drawn or made ahead.</summary>
+        public long LastUse { get; private set; }
 
         public bool IsHeld { get; set; }
+
+        public void Use(long drawing, long use) => (LastDrawing, LastUse) = (drawing, use);
     }
 }

@@ -22,6 +22,7 @@ internal static class SoakCommand
     {
         using var soak = Soak.Start(seed);
         var growth = new Growth();
+        var resident = new ResidentMemory();
         while (soak.Rounds < rounds)
         {
             if (FaultsOfNextRound(soak) is [_, ..] faults)
@@ -31,13 +32,14 @@ internal static class SoakCommand
 
             var (bytes, objects) = (GC.GetTotalMemory(forceFullCollection: true), Scenes.ObjectCount);
             growth.Add(bytes, objects);
+            resident.Add(soak.Rounds);
             var hours = (soak.Game.Time.GetUtcNow() - HeadlessHost.StartTime).TotalHours;
             Console.WriteLine(
                 $"round {soak.Rounds}: {soak.Moves} moves, {hours:0.0} h on the clock, {soak.Restarts} restarts, "
                 + $"{bytes / (1024.0 * 1024):0.0} MB managed, {objects} scene objects");
         }
 
-        return growth.Faults().ToList() is [_, ..] growing ? Fail(soak, seed, growing) : 0;
+        return growth.Faults().Concat(resident.Faults()).ToList() is [_, ..] growing ? Fail(soak, seed, growing) : 0;
     }
 
     private static List<string> FaultsOfNextRound(Soak soak)
