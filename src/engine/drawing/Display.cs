@@ -66,16 +66,18 @@ public static class Display
     /// Has the pictures of all that is shown now rasterised on other threads, at the sizes that the next drawing wants: for a
     /// scene just made, whose first drawing would otherwise make every one of them, one after another.
     /// </summary>
+    /// <remarks>A window that pops in from nothing is not in the picture yet, so the scene trees are walked instead.</remarks>
     public static void Warm()
     {
-        var items = Items;
+        Layout.Flush();
         using var surface = SKSurface.Create(new SKImageInfo(1, 1));
         var painter = new Painter(surface.Canvas);
-        var toPixels = ToPixels;
-        for (var i = 0; i < items.Count; i++)
+        foreach (var scene in Scenes.Loaded)
         {
-            Place(painter, items[i].Context, toPixels);
-            items[i].Graphic.Warm(painter);
+            foreach (var root in scene.Roots)
+            {
+                Warm(root, painter, Matrix3x2.Identity, canvas: null);
+            }
         }
     }
 
@@ -185,6 +187,33 @@ public static class Display
         if (items.Count == 0 || items[0] is not { Graphic: Backdrop { HidesEverything: true }, Context.Opacity: >= 1 })
         {
             canvas.Clear(Camera.Main.Background);
+        }
+    }
+
+    /// <param name="toWorld">The transform of the node's parent.</param>
+    /// <param name="canvas">The outermost canvas above the node, if any.</param>
+    private static void Warm(SceneObject node, Painter painter, Matrix3x2 toWorld, Canvas? canvas)
+    {
+        if (!node.IsActive)
+        {
+            return;
+        }
+
+        toWorld = node.LocalMatrix * toWorld;
+        canvas ??= node.Get<Canvas>();
+        var toPixels = ToPixels;
+        Place(painter, new Inherited(toWorld, 0, 1, TakesInput: false, Clip: null, canvas, Group: null), toPixels);
+        for (var i = 0; i < node.Components.Count; i++)
+        {
+            if (node.Components[i] is Graphic { Enabled: true } graphic)
+            {
+                graphic.Warm(painter);
+            }
+        }
+
+        for (var i = 0; i < node.Children.Count; i++)
+        {
+            Warm(node.Children[i], painter, toWorld, canvas);
         }
     }
 

@@ -40,6 +40,21 @@ public sealed class WarmingTests : EngineTest
         Assert.Single(_painted);
     }
 
+    [Fact]
+    public void A_window_about_to_pop_in_from_nothing_is_warmed_at_the_size_that_it_comes_to()
+    {
+        var window = new SceneObject("window", new SceneObject("panel").Sized(600, 400).With(new Image(Slow("panel", Red))));
+        window.SetScale(0);
+        OnCanvas(window);
+
+        Display.Warm();
+        Assert.True(SpinWait.SpinUntil(() => !_painted.IsEmpty, TimeSpan.FromSeconds(10)));
+        window.SetScale(1);
+
+        Assert.Equal(Red, PixelAt(Middle));
+        Assert.Single(_painted);
+    }
+
     private volatile bool _isPainting;
 
     private bool IsPainting => _isPainting;
