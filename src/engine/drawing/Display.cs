@@ -76,7 +76,7 @@ public static class Display
         {
             foreach (var root in scene.Roots)
             {
-                Warm(root, painter, Matrix3x2.Identity, canvas: null);
+                Warm(root, painter, ToPixels, Matrix3x2.Identity, canvas: null);
             }
         }
     }
@@ -192,7 +192,7 @@ public static class Display
 
     /// <param name="toWorld">The transform of the node's parent.</param>
     /// <param name="canvas">The outermost canvas above the node, if any.</param>
-    private static void Warm(SceneObject node, Painter painter, Matrix3x2 toWorld, Canvas? canvas)
+    private static void Warm(SceneObject node, Painter painter, Matrix3x2 toPixels, Matrix3x2 toWorld, Canvas? canvas)
     {
         if (!node.IsActive)
         {
@@ -201,7 +201,6 @@ public static class Display
 
         toWorld = node.LocalMatrix * toWorld;
         canvas ??= node.Get<Canvas>();
-        var toPixels = ToPixels;
         Place(painter, new Inherited(toWorld, 0, 1, TakesInput: false, Clip: null, canvas, Group: null), toPixels);
         for (var i = 0; i < node.Components.Count; i++)
         {
@@ -213,7 +212,7 @@ public static class Display
 
         for (var i = 0; i < node.Children.Count; i++)
         {
-            Warm(node.Children[i], painter, toWorld, canvas);
+            Warm(node.Children[i], painter, toPixels, toWorld, canvas);
         }
     }
 
