@@ -9,8 +9,11 @@ namespace Qel.Engine;
 /// </summary>
 internal static class RasterCache
 {
-    /// <summary>The budget, in windows full of pixels.</summary>
-    private const int Screens = 16;
+    /// <summary>
+    /// The budget, in windows full of pixels, so that it follows the window's size: room for the table, the cards and the
+    /// pictures of several windows.
+    /// </summary>
+    private const int Screens = 8;
 
     /// <summary>The most threads that rasterise ahead at once, leaving the main thread a core of its own.</summary>
     private static readonly int Warmers = Math.Clamp(System.Environment.ProcessorCount - 1, 1, 4);

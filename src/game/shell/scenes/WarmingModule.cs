@@ -12,6 +12,7 @@ public sealed class WarmingModule : IClientContextModule
     {
         // Loading leaves much to collect and more to promote; left to a collection during play, that took a frame of 30 ms.
         GC.Collect();
+        NativeHeap.Trim();
         Display.Warm();
         return ValueTask.CompletedTask;
     }
