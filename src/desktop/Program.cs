@@ -27,6 +27,7 @@ internal static class Program
         using var signals = new QuitSignals();
         using var dataFolder = DataFolder.Open(options.DataDirectory);
         EngineConsole.Echo = Console.Out;
+        Preferences.WritesInBackground = true;
 
         // Without a usable key the progress would be stored in the clear, and the backups not at all.
         if (!Qel.Encryption.AES.IsUsableKey(Dak.Mardel.Config.Encryption))
@@ -34,6 +35,7 @@ internal static class Program
             throw new StartupException(
                 "The setting Encryption in settings.json is not a usable key: it takes 16, 24 or 32 ASCII characters.");
         }
+
         if (options.Seed is { } seed)
         {
             Chance.Seed(seed);
@@ -51,7 +53,7 @@ internal static class Program
         catch (Exception crash) when (crash is not StartupException)
         {
             EngineConsole.Exception(crash);
-            Preferences.Save();
+            Preferences.Flush();
             Console.Error.WriteLine($"{Application.Name} has crashed; see {DataFolder.Combine(EngineConsole.FileName)}");
             return FailureExitCode;
         }

@@ -51,6 +51,14 @@ public class Image : Graphic
         }
     }
 
+    internal override void Warm(Painter painter)
+    {
+        if (Picture is not null)
+        {
+            painter.WarmPicture(Picture, PictureArea);
+        }
+    }
+
     protected internal override void Draw(Painter painter)
     {
         if (FillAmount <= 0)

@@ -8,5 +8,7 @@ public sealed class Backdrop(Picture picture) : Graphic
     /// <summary>True when nothing behind it can show, so that the frame need not be cleared first.</summary>
     internal bool HidesEverything => picture.IsOpaque && Alpha >= 1;
 
+    internal override void Warm(Painter painter) => painter.WarmPicture(picture, Bounds);
+
     protected internal override void Draw(Painter painter) => painter.DrawPicture(picture, Bounds, Color);
 }

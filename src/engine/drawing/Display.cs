@@ -16,14 +16,28 @@ public static class Display
     private static Painter? _painter;
     private static bool _isListStale = true;
 
-    static Display() => StaticState.OnReset(() =>
+    static Display()
     {
-        List.Clear();
-        Invalidate();
-    });
+        NativeHeap.Configure();
+        StaticState.OnReset(() =>
+        {
+            List.Clear();
+            Invalidate();
+        });
+    }
 
     /// <summary>True when the picture may differ from the one drawn last.</summary>
     public static bool HasChanged { get; private set; } = true;
+
+    /// <summary>From world units to the screen's pixels, y down.</summary>
+    private static Matrix3x2 ToPixels
+    {
+        get
+        {
+            var scale = Camera.Main.PixelsPerUnit;
+            return new Matrix3x2(scale, 0, 0, -scale, Screen.Width / 2f, Screen.Height / 2f);
+        }
+    }
 
     internal static DisplayList Items
     {
@@ -46,6 +60,25 @@ public static class Display
         Changed();
         Tracker.Forget();
         Bottom.Forget();
+    }
+
+    /// <summary>
+    /// Has the pictures of all that is shown now rasterised on other threads, at the sizes that the next drawing wants: for a
+    /// scene just made, whose first drawing would otherwise make every one of them, one after another.
+    /// </summary>
+    /// <remarks>A window that pops in from nothing is not in the picture yet, so the scene trees are walked instead.</remarks>
+    public static void Warm()
+    {
+        Layout.Flush();
+        using var surface = SKSurface.Create(new SKImageInfo(1, 1));
+        var painter = new Painter(surface.Canvas);
+        foreach (var scene in Scenes.Loaded)
+        {
+            foreach (var root in scene.Roots)
+            {
+                Warm(root, painter, ToPixels, Matrix3x2.Identity, canvas: null);
+            }
+        }
     }
 
     /// <summary>Draws the frame over the whole of a canvas that is <see cref="Screen.Size"/> pixels large.</summary>
@@ -75,8 +108,7 @@ public static class Display
         var items = Items;
         var painter = _painter ??= new Painter(canvas);
         painter.Canvas = canvas;
-        var scale = Camera.Main.PixelsPerUnit;
-        var toPixels = new Matrix3x2(scale, 0, 0, -scale, Screen.Width / 2f, Screen.Height / 2f);
+        var toPixels = ToPixels;
         isPartial = remembers && Tracker.Compare(items, toPixels, Damage) && isPartial;
         var toCache = remembers ? Bottom.Update(Tracker.StillCount, RepaintedShare(isPartial)) : 0;
         if (!isPartial || !Damage.IsEmpty)
@@ -112,6 +144,7 @@ public static class Display
         }
 
         RasterCache.Trim();
+        LabelRasters.Trim();
         HasChanged = false;
     }
 
@@ -157,6 +190,39 @@ public static class Display
         }
     }
 
+    /// <param name="toWorld">The transform of the node's parent.</param>
+    /// <param name="canvas">The outermost canvas above the node, if any.</param>
+    private static void Warm(SceneObject node, Painter painter, Matrix3x2 toPixels, Matrix3x2 toWorld, Canvas? canvas)
+    {
+        if (!node.IsActive)
+        {
+            return;
+        }
+
+        toWorld = node.LocalMatrix * toWorld;
+        canvas ??= node.Get<Canvas>();
+        Place(painter, new Inherited(toWorld, 0, 1, TakesInput: false, Clip: null, canvas, Group: null), toPixels);
+        for (var i = 0; i < node.Components.Count; i++)
+        {
+            if (node.Components[i] is Graphic { Enabled: true } graphic)
+            {
+                graphic.Warm(painter);
+            }
+        }
+
+        for (var i = 0; i < node.Children.Count; i++)
+        {
+            Warm(node.Children[i], painter, toPixels, toWorld, canvas);
+        }
+    }
+
+    private static void Place(Painter painter, in Inherited context, Matrix3x2 toPixels)
+    {
+        painter.Transform = context.ToWorld * toPixels;
+        painter.Opacity = context.Opacity;
+        painter.RestingScale = toPixels.M11 * (context.Canvas?.UnitSize ?? 1);
+    }
+
     private static void Draw(in DisplayItem item, Painter painter, Matrix3x2 toPixels)
     {
         var (graphic, context) = item;
@@ -174,9 +240,7 @@ public static class Display
                 painter.Canvas.ClipRect(new SKRect(min.X, max.Y, max.X, min.Y));
             }
 
-            painter.Transform = context.ToWorld * toPixels;
-            painter.Opacity = context.Opacity;
-            painter.RestingScale = toPixels.M11 * (context.Canvas?.UnitSize ?? 1);
+            Place(painter, context, toPixels);
             graphic.Draw(painter);
         }
         catch (Exception exception)

@@ -54,4 +54,9 @@ public abstract class Graphic : Behaviour, IFadeable
     internal void CountRepaint() => Revision++;
 
     protected internal abstract void Draw(Painter painter);
+
+    /// <summary>Prepares, ahead of the first drawing, what would make it slow; the painter is placed as for drawing.</summary>
+    internal virtual void Warm(Painter painter)
+    {
+    }
 }

@@ -191,22 +191,44 @@ public sealed class Painter
         Canvas.DrawAtlas(image, sprites, places, tints, SKBlendMode.Modulate, Smooth, paint);
     }
 
-    private static SKImage Raster(Picture picture, Vector2 size, float scale)
+    /// <summary>
+    /// Has the raster that <see cref="DrawPicture"/> would copy over the area made ahead, on another thread: for a picture
+    /// about to be shown for the first time.
+    /// </summary>
+    internal void WarmPicture(Picture picture, Rect area)
+    {
+        if (area.Width > 0 && area.Height > 0 && !picture.IsRepaintedWhenTurned)
+        {
+            var size = picture.Border != default ? picture.Size : area.Size;
+            RasterCache.Warm(picture, size, RasterPixels(size, FineScale));
+        }
+    }
+
+    private static SKImage Raster(Picture picture, Vector2 size, float scale) =>
+        RasterCache.Get(picture, size, RasterPixels(size, scale));
+
+    private static Vector2Int RasterPixels(Vector2 size, float scale)
     {
         scale = MathF.Min(scale, LongestRasterSide / MathF.Max(size.X, size.Y));
-        return RasterCache.Get(picture, size, new Vector2Int(Pixels(size.X * scale), Pixels(size.Y * scale)));
+        return new Vector2Int(Pixels(size.X * scale), Pixels(size.Y * scale));
 
         static int Pixels(float length) => Math.Max(1, (int)MathF.Round(length));
     }
 
     /// <summary>
-    /// A scale tween reuses the resting raster, or one twice or four times as fine, instead of making one a frame.
+    /// Pixels to a unit of the raster to draw from: a scale tween reuses the resting raster, or one twice or four times as
+    /// fine, instead of making one a frame.
     /// </summary>
-    private SKImage Raster(Picture picture, Vector2 size)
+    private float FineScale
     {
-        var magnification = MathF.Sqrt(MathF.Abs(Transform.GetDeterminant())) / RestingScale;
-        return Raster(picture, size, RestingScale * (magnification > 2.5f ? 4 : magnification > 1.25f ? 2 : 1));
+        get
+        {
+            var magnification = MathF.Sqrt(MathF.Abs(Transform.GetDeterminant())) / RestingScale;
+            return RestingScale * (magnification > 2.5f ? 4 : magnification > 1.25f ? 2 : 1);
+        }
     }
+
+    private SKImage Raster(Picture picture, Vector2 size) => Raster(picture, size, FineScale);
 
     private void DrawSliced(Picture picture, Rect area, SKPaint paint)
     {

@@ -32,6 +32,7 @@ public static class Screen
         Size = new Vector2Int(Math.Max(1, width), Math.Max(1, height));
         Density = density;
         Canvas.FitAll();
+        SkiaCaches.Fit();
         Display.Invalidate();
     }
 }

@@ -21,6 +21,14 @@ public sealed class SpriteRenderer : Graphic
         _ => Size,
     });
 
+    internal override void Warm(Painter painter)
+    {
+        if (Picture is not null)
+        {
+            painter.WarmPicture(Picture, Bounds);
+        }
+    }
+
     protected internal override void Draw(Painter painter)
     {
         if (Picture is null || Intact <= 0)

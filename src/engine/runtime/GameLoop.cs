@@ -80,6 +80,6 @@ public static class GameLoop
         HasFocus = true;
         SetFocus(false);
         Behaviours.Broadcast(static behaviour => behaviour.OnApplicationQuit());
-        Preferences.Save();
+        Preferences.Flush();
     }
 }

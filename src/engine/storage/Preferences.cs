@@ -9,6 +9,7 @@ public static class Preferences
 {
     private static Dictionary<string, object>? _values;
     private static PreferencesFile? _file;
+    private static PreferencesWriter? _writer;
     private static bool _isChanged;
 
     static Preferences() => StaticState.OnReset(Forget);
@@ -20,7 +21,7 @@ public static class Preferences
     /// <summary>
     /// The last write failed, and the changes wait for the next <see cref="Save"/>; false again once one has succeeded.
     /// </summary>
-    public static bool IsFailing { get; private set; }
+    public static bool IsFailing => _writer?.IsFailing == true;
 
     public static string GetString(string key, string fallback = "") =>
         Find(key, value => value is string, out _) as string ?? fallback;
@@ -60,37 +61,39 @@ public static class Preferences
     }
 
     /// <summary>
+    /// Set by a host whose frames must not wait for the disk: a save then returns at once, and the file is written on another
+    /// thread. Off, a save is on disk, or has failed, when it returns.
+    /// </summary>
+    public static bool WritesInBackground { get; set; }
+
+    /// <summary>
     /// Writes the changes to disk, if there are any. A failure is logged, and the next call tries again. Of a run of failures,
     /// as on a full disk, only the first is logged, so that the log keeps room for what else goes wrong.
     /// </summary>
     public static void Save()
     {
-        if (!_isChanged || _file is null)
+        if (_writer is null || (!_isChanged && !_writer.IsFailing))
         {
             return;
         }
 
-        try
-        {
-            _file.Write(Values);
-            _isChanged = IsFailing = false;
-        }
-        catch (Exception exception) when (AtomicFile.IsFileError(exception))
-        {
-            if (!IsFailing)
-            {
-                EngineConsole.Error($"preferences :: cannot save: {exception.Message}");
-            }
+        _isChanged = false;
+        _writer.Write(PreferencesFile.Serialise(Values), WritesInBackground);
+    }
 
-            IsFailing = true;
-        }
+    /// <summary>Saves, and returns once the file is written: before the process ends.</summary>
+    public static void Flush()
+    {
+        Save();
+        _writer?.Wait();
     }
 
     internal static void Forget()
     {
+        _writer?.Wait();
         _values = null;
-        _file = null;
-        _isChanged = IsFailing = false;
+        (_file, _writer) = (null, null);
+        _isChanged = false;
     }
 
     private static object? Find(string key, Func<object, bool> reads, out bool isDamaged)
@@ -129,6 +132,7 @@ public static class Preferences
     private static Dictionary<string, object> Load()
     {
         _file = DataFolder.IsOpen ? new PreferencesFile(DataFolder.Path) : null;
+        _writer = _file is null ? null : new PreferencesWriter(_file);
         return _file?.Read(out _isChanged) ?? [];
     }
 }

@@ -10,6 +10,7 @@ namespace Qel.Engine;
 /// The preferences on disk: one flat JSON object, the copy it last replaced, and the copies set aside as damaged, all of
 /// which are searched, newest first, for a value that the main file has lost. Each file read and each flush completed is
 /// logged with a checksum of the bytes, so that the log shows which content a run started from and which it left behind.
+/// A write may run on another thread than the search: both take the same lock, as neither is frequent.
 /// </summary>
 internal sealed partial class PreferencesFile(string folder)
 {
@@ -23,6 +24,7 @@ internal sealed partial class PreferencesFile(string folder)
 
     private readonly string _path = Path.Combine(folder, MainName);
     private readonly string _previousPath = Path.Combine(folder, "preferences.previous.json");
+    private readonly Lock _gate = new();
     private readonly Queue<(string Path, bool Keep)> _toSetAside = [];
 
     // The file that the values in memory came from, for as long as it holds what they were; null once it is set aside.
@@ -62,15 +64,21 @@ internal sealed partial class PreferencesFile(string folder)
         return values;
     }
 
-    public void Write(Dictionary<string, object> values)
+    public static byte[] Serialise(Dictionary<string, object> values) => JsonSerializer.SerializeToUtf8Bytes(values, Format);
+
+    /// <summary>Replaces the file with the content. Safe on any thread, one write at a time.</summary>
+    public void Write(byte[] content)
     {
-        // A damaged file may still be rescued by hand, so nothing is written while one is in the way. While one is kept, the
-        // previous copy stays as it is: it may be the one that the values were rescued from.
-        var isKeeping = _toSetAside.Any(file => file.Keep);
-        SetFilesAside();
-        var content = JsonSerializer.SerializeToUtf8Bytes(values, Format);
-        AtomicFile.Write(_path, content, isKeeping ? null : _previousPath);
-        _source = _path;
+        lock (_gate)
+        {
+            // A damaged file may still be rescued by hand, so nothing is written while one is in the way. While one is kept,
+            // the previous copy stays as it is: it may be the one that the values were rescued from.
+            var isKeeping = _toSetAside.Any(file => file.Keep);
+            SetFilesAside();
+            AtomicFile.Write(_path, content, isKeeping ? null : _previousPath);
+            _source = _path;
+        }
+
         EngineConsole.Info($"preferences :: saved {Checksum(content)}");
     }
 
@@ -81,7 +89,26 @@ internal sealed partial class PreferencesFile(string folder)
     /// </summary>
     public object? FindInCopies(string key, Func<object, bool> reads)
     {
-        var source = _source;
+        lock (_gate)
+        {
+            return FindOutside(_source, key, reads);
+        }
+    }
+
+    /// <summary>The file that the values came from holds one that is taken out, so it is kept aside at the next flush.</summary>
+    public void KeepSource()
+    {
+        lock (_gate)
+        {
+            Keep(_source);
+        }
+    }
+
+    /// <summary>The first 32 bits of the content's SHA-256, in hexadecimal: enough to tell one flush from the next.</summary>
+    private static string Checksum(ReadOnlySpan<byte> content) => Convert.ToHexStringLower(SHA256.HashData(content))[..8];
+
+    private object? FindOutside(string? source, string key, Func<object, bool> reads)
+    {
         Keep(source);
         foreach (var path in Copies().Prepend(_path).Where(path => path != source))
         {
@@ -104,12 +131,6 @@ internal sealed partial class PreferencesFile(string folder)
 
         return null;
     }
-
-    /// <summary>The file that the values came from holds one that is taken out, so it is kept aside at the next flush.</summary>
-    public void KeepSource() => Keep(_source);
-
-    /// <summary>The first 32 bits of the content's SHA-256, in hexadecimal: enough to tell one flush from the next.</summary>
-    private static string Checksum(ReadOnlySpan<byte> content) => Convert.ToHexStringLower(SHA256.HashData(content))[..8];
 
     private static Dictionary<string, object>? Parse(string path)
     {

@@ -130,8 +130,19 @@ public sealed class Label(string text = "") : Graphic, ILayoutSource
 
     protected override void OnDestroy()
     {
-        _raster?.Image.Dispose();
-        _raster = null;
+        DropRaster();
+        ReleaseShapes();
+    }
+
+    /// <summary>Frees the raster, which the next drawing from one makes again.</summary>
+    internal void DropRaster()
+    {
+        if (_raster is not null)
+        {
+            LabelRasters.Dropped(this, _raster.Image);
+            _raster.Image.Dispose();
+            _raster = null;
+        }
     }
 
     /// <summary>Paints the three passes in the object's units, y down, onto the painter's canvas as it is set up.</summary>
@@ -188,9 +199,11 @@ public sealed class Label(string text = "") : Graphic, ILayoutSource
             Color.WithAlpha(1), Highlight, scale);
         if (_raster?.Look != look)
         {
-            _raster?.Image.Dispose();
+            DropRaster();
             _raster = new LabelRaster(look, Rasterise(painter, area, scale, pixels));
         }
+
+        LabelRasters.Drawn(this, _raster.Image);
 
         var paint = painter.Solid(Color.White.WithAlpha(Alpha));
         paint.IsAntialias = false;
@@ -281,8 +294,16 @@ public sealed class Label(string text = "") : Graphic, ILayoutSource
     {
         if (Rearrange(ref storage, value))
         {
+            ReleaseShapes();
             _shown = _natural = _wrapped = default;
         }
+    }
+
+    private void ReleaseShapes()
+    {
+        _shown.Block?.ReleaseShapes();
+        _natural.Block?.ReleaseShapes();
+        _wrapped.Block?.ReleaseShapes();
     }
 
     /// <summary>All that a label's raster shows, but its opacity.</summary>

@@ -49,6 +49,20 @@ internal sealed class TextBlock
         }
     }
 
+    /// <summary>
+    /// Frees the shaped lines, which live outside the managed heap and would otherwise wait for a collection that a game
+    /// allocating little seldom runs. A later drawing shapes them again.
+    /// </summary>
+    public void ReleaseShapes()
+    {
+        foreach (var shape in _shapes ?? [])
+        {
+            shape?.Dispose();
+        }
+
+        _shapes = null;
+    }
+
     private void Wrap(int start, int end, float wrapAt)
     {
         if (float.IsFinite(wrapAt))

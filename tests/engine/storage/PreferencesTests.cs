@@ -149,6 +149,34 @@ public sealed class PreferencesTests : StorageTest
     }
 
     [Fact]
+    public void Saves_in_the_background_land_in_order_and_a_failed_one_is_made_up_by_the_next()
+    {
+        Preferences.WritesInBackground = true;
+        try
+        {
+            SaveLevels([.. Enumerable.Range(1, 50)]);
+            Preferences.Flush();
+            Assert.Equal(50, StoredLevel());
+
+            Directory.CreateDirectory(In("preferences.json.tmp"));
+            SaveLevels(51, 52);
+            Preferences.Flush();
+            Assert.Contains("cannot save", Assert.Single(Messages));
+            Assert.Equal(50, StoredLevel());
+
+            Directory.Delete(In("preferences.json.tmp"));
+            Preferences.Flush();
+            Assert.Equal(52, StoredLevel());
+        }
+        finally
+        {
+            Preferences.WritesInBackground = false;
+        }
+
+        int StoredLevel() => System.Text.Json.JsonDocument.Parse(File.ReadAllText(Main)).RootElement.GetProperty("level").GetInt32();
+    }
+
+    [Fact]
     public void A_full_disk_is_logged_once_and_costs_nothing_already_stored()
     {
         if (!OperatingSystem.IsLinux())

@@ -1,4 +1,5 @@
 using System.CommandLine;
+using System.CommandLine.Parsing;
 using System.Globalization;
 
 namespace Playtest;
@@ -9,6 +10,11 @@ namespace Playtest;
 /// </summary>
 internal static class BenchCommand
 {
+    /// <summary>A frame that takes longer misses the refresh of a 60 Hz display.</summary>
+    private const double RefreshMilliseconds = 1000.0 / 60;
+
+    private const int LargestSide = 4096;
+
     public static Command Create()
     {
         var frames = new Option<int>("--frames")
@@ -16,15 +22,26 @@ internal static class BenchCommand
             Description = "Frames timed in each steady measurement",
             DefaultValueFactory = _ => 2000,
         };
-        var command = new Command("bench", "Times drawing, whole frames and the rules at 540 x 960 on the processor.") { frames };
-        command.SetAction(given => Measure(given.GetValue(frames)));
+        var size = new Option<Vector2Int>("--size")
+        {
+            Description = "The window's size in pixels, WxH",
+            DefaultValueFactory = _ => new Vector2Int(540, 960),
+            CustomParser = ParseSize,
+        };
+        var command = new Command("bench", "Times drawing, whole frames and the rules on the processor, at 540 x 960 or --size.")
+        {
+            frames, size,
+        };
+        command.SetAction(given => Measure(given.GetValue(frames), given.GetValue(size)));
         return command;
     }
 
-    private static int Measure(int frames)
+    private static int Measure(int frames, Vector2Int size)
     {
-        var busy = BusyBench.Run();
-        var field = FieldBench.Run(frames);
+        // As in the game's window: a frame that saves does not wait for the disk.
+        Preferences.WritesInBackground = true;
+        var busy = BusyBench.Run(size);
+        var field = FieldBench.Run(frames, size);
         var rules = RulesBench.Run();
         Print("floor_ms", field.Floor);
         Print("frame_ms", field.Drag.Median);
@@ -32,12 +49,27 @@ internal static class BenchCommand
         Print("busy_p99_ms", busy.Percentile(99));
         Print("busy_median_ms", busy.Median);
         Print("busy_slowest_ms", busy.Slowest);
+        Print("busy_slow_frames", busy.CountOver(RefreshMilliseconds));
         Print("busy_frames", busy.Count);
         Print("rest_bytes", field.RestBytes);
         Print("rest_us", field.RestFrame.TotalMicroseconds);
         Print("rules_moves_per_s", Math.Round(rules.MovesPerSecond));
         Print("rules_idle_us", rules.IdleFrame.TotalMicroseconds);
         return 0;
+    }
+
+    private static Vector2Int ParseSize(ArgumentResult argument)
+    {
+        var text = argument.Tokens[0].Value;
+        if (text.Split('x', 'X') is [var first, var second]
+            && int.TryParse(first, NumberStyles.None, CultureInfo.InvariantCulture, out var width) && width is > 0 and <= LargestSide
+            && int.TryParse(second, NumberStyles.None, CultureInfo.InvariantCulture, out var height) && height is > 0 and <= LargestSide)
+        {
+            return new Vector2Int(width, height);
+        }
+
+        argument.AddError($"--size takes WxH, each from 1 to {LargestSide}, not '{text}'.");
+        return default;
     }
 
     private static void Print(string name, double value) =>

@@ -31,7 +31,8 @@ internal static class BusyBench
         (Calm, ScrollLeaderboard),
     ];
 
-    public static FrameTimes Run()
+    /// <param name="size">The window's size, in pixels.</param>
+    public static FrameTimes Run(Vector2Int size)
     {
         // The game reads its pictures on another thread while it loads; they are still rasterised when first shown.
         foreach (var name in Resources.List("Pictures"))
@@ -42,7 +43,8 @@ internal static class BusyBench
         var all = new FrameTimes(capacity: 100_000);
         foreach (var (field, setOff) in Scenes)
         {
-            using var game = HeadlessGame.Resume(field, new GameOptions { Profile = Reel.Regular }, score: 12_050);
+            var options = new GameOptions { Profile = Reel.Regular, BeforeBoot = () => Screen.Resize(size.X, size.Y) };
+            using var game = HeadlessGame.Resume(field, options, score: 12_050);
             using var watch = new FrameWatch(game) { IsRecording = true };
             setOff(game);
             all.AddRange(watch.Take());

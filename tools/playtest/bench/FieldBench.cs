@@ -20,10 +20,15 @@ internal sealed record FieldBench(double Floor, FrameTimes Drag, long RestBytes,
 
     private const int Cards = 28;
 
-    public static FieldBench Run(int frames)
+    /// <param name="size">The window's size, in pixels.</param>
+    public static FieldBench Run(int frames, Vector2Int size)
     {
         // A hint would set the field moving after a few seconds without a move.
-        var withoutHints = new GameOptions { Config = config => config.Common.HintDelayStartTime = 1e6f };
+        var withoutHints = new GameOptions
+        {
+            Config = config => config.Common.HintDelayStartTime = 1e6f,
+            BeforeBoot = () => Screen.Resize(size.X, size.Y),
+        };
         using var game = HeadlessGame.Resume(FullField, withoutHints);
         using var watch = new FrameWatch(game);
         game.Run(2);

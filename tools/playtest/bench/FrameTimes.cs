@@ -11,6 +11,8 @@ internal sealed class FrameTimes(int capacity)
 
     public double Slowest => Percentile(100);
 
+    public int CountOver(double milliseconds) => _milliseconds.Count(frame => frame > milliseconds);
+
     public void Add(TimeSpan frame) => _milliseconds.Add(frame.TotalMilliseconds);
 
     public void AddRange(FrameTimes frames) => _milliseconds.AddRange(frames._milliseconds);

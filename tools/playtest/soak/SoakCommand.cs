@@ -33,6 +33,7 @@ internal static class SoakCommand
         using var soak = Soak.Start(seed, zone, setsClockBack);
         var replay = $"--seed {seed} --zone {zone.Id}{(setsClockBack ? " --clock-back" : "")}";
         var growth = new Growth();
+        var resident = new ResidentMemory();
         while (soak.Rounds < rounds)
         {
             if (FaultsOfNextRound(soak) is [_, ..] faults)
@@ -42,6 +43,7 @@ internal static class SoakCommand
 
             var (bytes, objects) = (GC.GetTotalMemory(forceFullCollection: true), Scenes.ObjectCount);
             growth.Add(bytes, objects);
+            resident.Add(soak.Rounds);
             var hours = (soak.Game.Time.GetUtcNow() - HeadlessHost.StartTime).TotalHours;
             var device = soak.Game.DeviceClock.GetLocalNow();
             Console.WriteLine(
@@ -50,7 +52,7 @@ internal static class SoakCommand
                 + $"{bytes / (1024.0 * 1024):0.0} MB managed, {objects} scene objects");
         }
 
-        return growth.Faults().ToList() is [_, ..] growing ? Fail(soak, seed, replay, growing) : 0;
+        return growth.Faults().Concat(resident.Faults()).ToList() is [_, ..] growing ? Fail(soak, seed, replay, growing) : 0;
     }
 
     private static List<string> FaultsOfNextRound(Soak soak)

@@ -87,6 +87,9 @@ public abstract class Window : BaseWindow
         }
 
         PlaySound(UIAudioType.WindowShow);
+
+        // Its pictures are made on other threads while this frame goes on, instead of one after another when it is drawn.
+        Display.Warm();
     }
 
     public void HideWindow()

@@ -1,0 +1,57 @@
+using SkiaSharp;
+
+namespace Qel.Engine;
+
+/// <summary>
+/// The rasters that labels are drawn from, each kept by its label, held together to a budget that follows the window's size:
+/// past it, those drawn longest ago are dropped, to be made again if their labels are shown again. Main thread only.
+/// </summary>
+internal static class LabelRasters
+{
+    /// <summary>The budget, in windows full of pixels.</summary>
+    private const int Screens = 4;
+
+    private static readonly Dictionary<Label, long> LastDrawings = [];
+    private static long _pixels;
+    private static long _drawing;
+
+    /// <summary>The label drew from this raster in the drawing under way.</summary>
+    public static void Drawn(Label label, SKImage raster)
+    {
+        if (!LastDrawings.ContainsKey(label))
+        {
+            _pixels += (long)raster.Width * raster.Height;
+        }
+
+        LastDrawings[label] = _drawing;
+    }
+
+    /// <summary>The label has freed this raster.</summary>
+    public static void Dropped(Label label, SKImage raster)
+    {
+        if (LastDrawings.Remove(label))
+        {
+            _pixels -= (long)raster.Width * raster.Height;
+        }
+    }
+
+    /// <summary>Called after each drawing. The rasters that it used are never dropped.</summary>
+    public static void Trim()
+    {
+        var budget = (long)Screens * Screen.Width * Screen.Height;
+        if (_pixels > budget)
+        {
+            foreach (var (label, drawing) in LastDrawings.OrderBy(static pair => pair.Value).ToArray())
+            {
+                if (_pixels <= budget * 3 / 4 || drawing == _drawing)
+                {
+                    break;
+                }
+
+                label.DropRaster();
+            }
+        }
+
+        _drawing++;
+    }
+}

@@ -1,0 +1,70 @@
+using System.Collections.Concurrent;
+using SkiaSharp;
+
+namespace Qel.Engine.Tests;
+
+public sealed class WarmingTests : EngineTest
+{
+    /// <summary>The threads that painted each picture, as they finished.</summary>
+    private readonly ConcurrentQueue<(string Name, int Thread)> _painted = [];
+
+    [Fact]
+    public void Warmed_pictures_are_painted_once_on_other_threads_and_drawn_from_there()
+    {
+        var (back, sliced, sprite) = (Slow("back", Blue), Slow("sliced", Red).Sliced(new Insets(10)), Slow("sprite", Green));
+        new SceneObject("table").With(new Backdrop(back) { Layer = DrawLayer.Background }).Spawn();
+        new SceneObject("card").At(0, 6).With(new SpriteRenderer { Picture = sprite, Size = new Vector2(2), Layer = DrawLayer.Cards })
+            .Spawn();
+        OnCanvas(new SceneObject("panel").Sized(600, 400).With(new Image(sliced)));
+
+        Display.Warm();
+        Assert.True(SpinWait.SpinUntil(() => _painted.Count == 3, TimeSpan.FromSeconds(10)));
+
+        Assert.Equal(Red, PixelAt(Middle));
+        Assert.Equal(Green, PixelAt(Camera.Main.WorldToScreen(new Vector2(0, 6))));
+        Assert.Equal(Blue, PixelAt(new Vector2(5, 5)));
+        Assert.Equal(["back", "sliced", "sprite"], _painted.Select(paint => paint.Name).Order());
+        Assert.DoesNotContain(System.Environment.CurrentManagedThreadId, _painted.Select(paint => paint.Thread));
+    }
+
+    [Fact]
+    public void A_drawing_waits_for_a_picture_being_warmed_instead_of_painting_it_again()
+    {
+        OnCanvas(new SceneObject("panel").Sized(600, 400).With(new Image(Slow("panel", Red))));
+        Display.Warm();
+        Assert.True(SpinWait.SpinUntil(() => IsPainting, TimeSpan.FromSeconds(10)));
+
+        Assert.Equal(Red, PixelAt(Middle));
+        Display.Warm();
+        Assert.Equal(Red, PixelAt(Middle));
+        Assert.Single(_painted);
+    }
+
+    [Fact]
+    public void A_window_about_to_pop_in_from_nothing_is_warmed_at_the_size_that_it_comes_to()
+    {
+        var window = new SceneObject("window", new SceneObject("panel").Sized(600, 400).With(new Image(Slow("panel", Red))));
+        window.SetScale(0);
+        OnCanvas(window);
+
+        Display.Warm();
+        Assert.True(SpinWait.SpinUntil(() => !_painted.IsEmpty, TimeSpan.FromSeconds(10)));
+        window.SetScale(1);
+
+        Assert.Equal(Red, PixelAt(Middle));
+        Assert.Single(_painted);
+    }
+
+    private volatile bool _isPainting;
+
+    private bool IsPainting => _isPainting;
+
+    /// <summary>A picture that takes a while to paint, and says on which thread it was painted.</summary>
+    private Picture Slow(string name, Color color) => Picture.Drawn((canvas, _) =>
+    {
+        _isPainting = true;
+        Thread.Sleep(50);
+        canvas.Clear((SKColor)color);
+        _painted.Enqueue((name, System.Environment.CurrentManagedThreadId));
+    });
+}
