@@ -1,4 +1,3 @@
-using System.Diagnostics.CodeAnalysis;
 using SkiaSharp;
 
 namespace Qel.Engine;
@@ -181,22 +180,34 @@ public sealed class Label(string text = "") : Graphic, ILayoutSource
     /// </summary>
     private void DrawFromRaster(Painter painter)
     {
-        var plan = PlanRaster(painter.Transform);
-        _shownScale = plan.Shown;
-        var (area, scale, pixels) = (plan.Area, plan.Scale, plan.Pixels);
-        if (!plan.IsDrawable)
+        var area = InkArea;
+        var shown = MathF.Sqrt(MathF.Abs(painter.Transform.GetDeterminant()));
+        var isKept = painter.Transform is { M12: 0, M21: 0 } && (shown == _shownScale || _shownScale == 0);
+        _shownScale = shown;
+        var step = MathF.Pow(2, MathF.Ceiling(MathF.Log2(shown) * RasterStepsAnOctave) / RasterStepsAnOctave);
+        var scale = isKept ? shown : step;
+        var pixels = new Vector2Int((int)MathF.Ceiling(area.Width * scale), (int)MathF.Ceiling(area.Height * scale));
+        if (!(scale > 0) || pixels.X is <= 0 or > LongestRasterSide || pixels.Y is <= 0 or > LongestRasterSide)
         {
             painter.UseLocalSpace();
             PaintText(painter, Alpha);
             return;
         }
 
-        MakeRaster(painter, plan);
+        var look = new RasterLook(
+            Text, Typeface, ShownFontSize, Bounds, Alignment, ShadowColor, ShadowDrop, OutlineColor, OutlineWidth,
+            Color.WithAlpha(1), Highlight, scale);
+        if (_raster?.Look != look)
+        {
+            DropRaster();
+            _raster = new LabelRaster(look, Rasterise(painter, area, scale, pixels));
+        }
+
         LabelRasters.Drawn(this, _raster.Image);
 
         var paint = painter.Solid(Color.White.WithAlpha(Alpha));
         paint.IsAntialias = false;
-        if (plan.IsKept)
+        if (isKept)
         {
             var topLeft = Vector2.Transform(new Vector2(area.X, area.Max.Y), painter.Transform);
             painter.Canvas.ResetMatrix();
@@ -208,52 +219,6 @@ public sealed class Label(string text = "") : Graphic, ILayoutSource
         painter.UseLocalSpace();
         var where = SKRect.Create(area.X, -area.Max.Y, pixels.X / scale, pixels.Y / scale);
         painter.Canvas.DrawImage(_raster.Image, where, Painter.Smooth, paint);
-    }
-
-    /// <summary>
-    /// Makes the raster that the first drawing will want, on this thread: for a label about to be shown as it is placed now,
-    /// at rest. One still scaled on its way in would want a raster of another size, so it is left to its drawing.
-    /// </summary>
-    internal override void Warm(Painter painter)
-    {
-        if (Text.Length == 0 || (painter.Transform is { M12: 0, M21: 0 } && !IsOutlined))
-        {
-            return;
-        }
-
-        var plan = PlanRaster(painter.Transform);
-        if (plan.IsDrawable && plan.Shown == painter.RestingScale)
-        {
-            // Counted as drawn now, so that the budget holds it until its drawing.
-            MakeRaster(painter, plan);
-            LabelRasters.Drawn(this, _raster.Image);
-        }
-    }
-
-    /// <summary>The raster that a drawing under this transform draws from, worked out without changing anything.</summary>
-    private RasterPlan PlanRaster(Matrix3x2 transform)
-    {
-        var area = InkArea;
-        var shown = MathF.Sqrt(MathF.Abs(transform.GetDeterminant()));
-        var isKept = transform is { M12: 0, M21: 0 } && (shown == _shownScale || _shownScale == 0);
-        var step = MathF.Pow(2, MathF.Ceiling(MathF.Log2(shown) * RasterStepsAnOctave) / RasterStepsAnOctave);
-        var scale = isKept ? shown : step;
-        var pixels = new Vector2Int((int)MathF.Ceiling(area.Width * scale), (int)MathF.Ceiling(area.Height * scale));
-        var look = new RasterLook(
-            Text, Typeface, ShownFontSize, Bounds, Alignment, ShadowColor, ShadowDrop, OutlineColor, OutlineWidth,
-            Color.WithAlpha(1), Highlight, scale);
-        return new RasterPlan(area, shown, scale, pixels, isKept, look);
-    }
-
-    /// <summary>Makes the planned raster, unless the label holds it already.</summary>
-    [MemberNotNull(nameof(_raster))]
-    private void MakeRaster(Painter painter, in RasterPlan plan)
-    {
-        if (_raster?.Look != plan.Look)
-        {
-            DropRaster();
-            _raster = new LabelRaster(plan.Look, Rasterise(painter, plan.Area, plan.Scale, plan.Pixels));
-        }
     }
 
     private SKImage Rasterise(Painter painter, Rect area, float scale, Vector2Int pixels)
@@ -357,14 +322,6 @@ public sealed class Label(string text = "") : Graphic, ILayoutSource
         float Scale);
 
     private sealed record LabelRaster(RasterLook Look, SKImage Image);
-
-    /// <param name="Shown">Pixels to a unit as shown.</param>
-    /// <param name="Scale">Pixels to a unit of the raster.</param>
-    /// <param name="IsKept">Whether the raster is copied pixel for pixel.</param>
-    private readonly record struct RasterPlan(Rect Area, float Shown, float Scale, Vector2Int Pixels, bool IsKept, RasterLook Look)
-    {
-        public bool IsDrawable => Scale > 0 && Pixels.X is > 0 and <= LongestRasterSide && Pixels.Y is > 0 and <= LongestRasterSide;
-    }
 
     private readonly record struct Fitting(TextBlock? Block, float FontSize, Vector2 Room)
     {

@@ -12,13 +12,19 @@ namespace Dak.Mardel;
 /// </param>
 public sealed class WarmingModule(IReadOnlyCollection<Func<SceneObject>> templates) : IClientContextModule
 {
+    /// <summary>The offstage copies, built once and kept for the life of the game rather than built again for every round.</summary>
+    private static readonly Dictionary<Func<SceneObject>, SceneObject> Offstage = [];
+
     public ValueTask Load()
     {
         foreach (var template in templates)
         {
-            var offstage = template();
+            if (!Offstage.TryGetValue(template, out var offstage))
+            {
+                Offstage[template] = offstage = template();
+            }
+
             Display.Warm(offstage);
-            offstage.Destroy();
         }
 
         // Loading leaves much to collect and more to promote; left to a collection during play, that took a frame of 30 ms.
