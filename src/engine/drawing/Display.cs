@@ -76,9 +76,20 @@ public static class Display
         {
             foreach (var root in scene.Roots)
             {
-                Warm(root, painter, ToPixels, Matrix3x2.Identity, canvas: null);
+                Warm(root, painter, ToPixels, Matrix3x2.Identity, canvas: null, isOffstage: false);
             }
         }
+    }
+
+    /// <summary>
+    /// Has what an offstage tree would show made ahead, as if it were placed at the world's origin, its switched-off parts
+    /// included: for a template whose copies are made only when they first play, such as an effect's particles, whose raster
+    /// depends on no place.
+    /// </summary>
+    public static void Warm(SceneObject offstage)
+    {
+        using var surface = SKSurface.Create(new SKImageInfo(1, 1));
+        Warm(offstage, new Painter(surface.Canvas), ToPixels, Matrix3x2.Identity, canvas: null, isOffstage: true);
     }
 
     /// <summary>Draws the frame over the whole of a canvas that is <see cref="Screen.Size"/> pixels large.</summary>
@@ -192,9 +203,10 @@ public static class Display
 
     /// <param name="toWorld">The transform of the node's parent.</param>
     /// <param name="canvas">The outermost canvas above the node, if any.</param>
-    private static void Warm(SceneObject node, Painter painter, Matrix3x2 toPixels, Matrix3x2 toWorld, Canvas? canvas)
+    /// <param name="isOffstage">Whether the node is of a tree not shown yet, whose parts that are off may be switched on.</param>
+    private static void Warm(SceneObject node, Painter painter, Matrix3x2 toPixels, Matrix3x2 toWorld, Canvas? canvas, bool isOffstage)
     {
-        if (!node.IsActive)
+        if (!node.IsActive && !isOffstage)
         {
             return;
         }
@@ -204,7 +216,7 @@ public static class Display
         Place(painter, new Inherited(toWorld, 0, 1, TakesInput: false, Clip: null, canvas, Group: null), toPixels);
         for (var i = 0; i < node.Components.Count; i++)
         {
-            if (node.Components[i] is Graphic { Enabled: true } graphic)
+            if (node.Components[i] is Graphic graphic && (graphic.Enabled || isOffstage))
             {
                 graphic.Warm(painter);
             }
@@ -212,7 +224,7 @@ public static class Display
 
         for (var i = 0; i < node.Children.Count; i++)
         {
-            Warm(node.Children[i], painter, toPixels, toWorld, canvas);
+            Warm(node.Children[i], painter, toPixels, toWorld, canvas, isOffstage);
         }
     }
 

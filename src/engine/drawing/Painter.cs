@@ -204,6 +204,15 @@ public sealed class Painter
         }
     }
 
+    /// <summary>Has the raster that <see cref="DrawStamps"/> would copy made ahead, on another thread.</summary>
+    internal void WarmStamps(Picture picture, Vector2 rasterSize)
+    {
+        if (rasterSize.X > 0 && rasterSize.Y > 0)
+        {
+            RasterCache.Warm(picture, rasterSize, RasterPixels(rasterSize, RestingScale));
+        }
+    }
+
     private static SKImage Raster(Picture picture, Vector2 size, float scale) =>
         RasterCache.Get(picture, size, RasterPixels(size, scale));
 

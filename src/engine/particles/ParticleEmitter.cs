@@ -152,10 +152,11 @@ public sealed class ParticleEmitter(Picture picture) : Graphic
         }
     }
 
+    /// <summary>The size that the one raster of the picture is made for: that of the largest particle.</summary>
+    private Vector2 RasterSize => new Vector2(1, 1 / picture.Aspect) * Size.Max * MathF.Max(1, EndScale);
+
     protected internal override void Draw(Painter painter)
     {
-        var shape = new Vector2(1, 1 / picture.Aspect);
-        var largest = shape * Size.Max * MathF.Max(1, EndScale);
         _stamps.Clear();
         foreach (ref var particle in CollectionsMarshal.AsSpan(_particles))
         {
@@ -165,8 +166,11 @@ public sealed class ParticleEmitter(Picture picture) : Graphic
             _stamps.Add(new Stamp(particle.Position, particle.Angle, width, particle.Color.WithAlpha(Alpha * MathF.Min(1, fade))));
         }
 
-        painter.DrawStamps(picture, largest, CollectionsMarshal.AsSpan(_stamps));
+        painter.DrawStamps(picture, RasterSize, CollectionsMarshal.AsSpan(_stamps));
     }
+
+    /// <summary>The raster depends on nothing but the scale at rest, so it is made even while nothing plays.</summary>
+    internal override void Warm(Painter painter) => painter.WarmStamps(picture, RasterSize);
 
     protected override void OnEnable()
     {

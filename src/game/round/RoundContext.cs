@@ -34,7 +34,7 @@ public sealed class RoundContext : Qel.Plenth.Client.ClientContext, IRulesContex
     private readonly HintModule _hintModule = new();
     private readonly SaveModule _saveModule = new();
     private readonly RoundStatisticModule _roundStatistic = new();
-    private readonly WarmingModule _warmingModule = new();
+    private readonly WarmingModule _warmingModule = new(RoundElementsRegistry.Templates);
     private readonly SceneUnloadModule _sceneUnloadModule = new(Scene.Round);
 
     public RoundContext(RoundConfig config)

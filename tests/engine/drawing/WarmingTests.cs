@@ -55,6 +55,27 @@ public sealed class WarmingTests : EngineTest
         Assert.Single(_painted);
     }
 
+    [Fact]
+    public void The_particles_of_a_template_not_yet_shown_are_warmed_from_their_switched_off_parts()
+    {
+        var spark = Slow("spark", Red);
+        SceneObject Effect() => new(
+            "effect",
+            new SceneObject("sparks").With(new ParticleEmitter(spark) { Burst = 40, Size = 2 }).Inactive());
+
+        var template = Effect();
+        Display.Warm(template);
+        template.Destroy();
+        Assert.True(SpinWait.SpinUntil(() => !_painted.IsEmpty, TimeSpan.FromSeconds(10)));
+
+        var shown = Effect().Spawn();
+        shown.Children[0].SetActive(true);
+        shown.Children[0].Get<ParticleEmitter>()!.Play();
+        Assert.Equal(Red, PixelAt(Camera.Main.WorldToScreen(Vector2.Zero)));
+        Assert.Equal("spark", Assert.Single(_painted).Name);
+        Assert.NotEqual(System.Environment.CurrentManagedThreadId, _painted.Single().Thread);
+    }
+
     private volatile bool _isPainting;
 
     private bool IsPainting => _isPainting;

@@ -23,4 +23,8 @@ public sealed class RoundElementsRegistry : AssetReferenceRegistry<RoundElementR
         Add(RoundElementResourceId.BoosterUpgrade, EffectTemplates.Upgrade);
         Add(RoundElementResourceId.BonusRoulettePending, FlightTemplates.PendingRoulette);
     }
+
+    /// <summary>Every template, for what wants one of each.</summary>
+    public static IReadOnlyCollection<Func<SceneObject>> Templates =>
+        [.. Instance.GetAll().Values.Select(static reference => reference.Asset).OfType<Func<SceneObject>>()];
 }

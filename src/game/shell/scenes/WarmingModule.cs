@@ -6,10 +6,27 @@ namespace Dak.Mardel;
 /// The last module of a context to load: it clears away what loading left behind, and has the pictures of the first frame
 /// made ahead, while the player still waits for the context anyway.
 /// </summary>
-public sealed class WarmingModule : IClientContextModule
+/// <param name="templates">
+/// What the context makes only when it first plays, such as its effects: one of each is built offstage, so that its
+/// particles' pictures are made ahead too.
+/// </param>
+public sealed class WarmingModule(IReadOnlyCollection<Func<SceneObject>> templates) : IClientContextModule
 {
+    /// <summary>The offstage copies, built once and kept for the life of the game rather than built again for every round.</summary>
+    private static readonly Dictionary<Func<SceneObject>, SceneObject> Offstage = [];
+
     public ValueTask Load()
     {
+        foreach (var template in templates)
+        {
+            if (!Offstage.TryGetValue(template, out var offstage))
+            {
+                Offstage[template] = offstage = template();
+            }
+
+            Display.Warm(offstage);
+        }
+
         // Loading leaves much to collect and more to promote; left to a collection during play, that took a frame of 30 ms.
         GC.Collect();
         NativeHeap.Trim();
