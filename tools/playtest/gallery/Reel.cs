@@ -8,8 +8,6 @@ namespace Playtest;
 /// <param name="Field">The cards that it starts from, as <see cref="FieldText"/>.</param>
 public sealed record Reel(string Name, string Field, Action<HeadlessGame> SetOff)
 {
-    private const int FramesPerRow = 6;
-
     /// <summary>Seconds for the loading screen and the round's opening to clear away.</summary>
     private const double Opening = 1.5;
 
@@ -34,22 +32,18 @@ public sealed record Reel(string Name, string Field, Action<HeadlessGame> SetOff
 
         var (from, to) = (Camera.Main.WorldToScreen(View.Min), Camera.Main.WorldToScreen(View.Max));
         var cut = SKRectI.Round(new SKRect(from.X, Screen.Height - to.Y, to.X, Screen.Height - from.Y));
-        var (columns, rows) = (Math.Min(Frames, FramesPerRow), ((Frames - 1) / FramesPerRow) + 1);
-        using var strip = SKSurface.Create(new SKImageInfo(cut.Width * columns, cut.Height * rows));
+        using var strip = new FrameStrip(Frames, cut.Size);
         for (var i = 0; i < Frames; i++)
         {
             game.Run(Interval);
             using var frame = Display.Capture();
-            var place = SKRect.Create(i % columns * cut.Width, i / columns * cut.Height, cut.Width, cut.Height);
-            strip.Canvas.DrawImage(frame, cut, place, SKSamplingOptions.Default);
+            strip.Draw(i, frame, cut, SKSamplingOptions.Default);
         }
 
         if (folder is not null)
         {
-            using var image = strip.Snapshot();
-            using var png = image.Encode(SKEncodedImageFormat.Png, quality: 100);
             var reels = Directory.CreateDirectory(Path.Combine(folder, language.Name, "field"));
-            File.WriteAllBytes(Path.Combine(reels.FullName, $"{Name}.png"), png.AsSpan());
+            strip.Save(Path.Combine(reels.FullName, $"{Name}.png"));
         }
 
         return [.. game.Errors.Select(error => $"{language.Name}/field/{Name}: {error}")];

@@ -11,8 +11,6 @@ namespace Playtest;
 /// <param name="Play">Brings the sequence about and takes its pictures.</param>
 public sealed record WindowSequence(string Name, GameOptions Options, Action<Film> Play)
 {
-    private const int FramesPerRow = 6;
-
     /// <summary>A frame's share of the screen in the strip of all frames.</summary>
     private const float StripScale = 0.5f;
 
@@ -36,26 +34,17 @@ public sealed record WindowSequence(string Name, GameOptions Options, Action<Fil
         var frames = Directory.CreateDirectory(Path.Combine(folder, Name)).FullName;
         foreach (var (index, frame) in film.Frames.Index())
         {
-            Write(frame, Path.Combine(frames, $"{index + 1:00}.png"));
+            FrameStrip.WritePng(frame, Path.Combine(frames, $"{index + 1:00}.png"));
         }
 
-        var (width, height) = ((int)(Screen.Width * StripScale), (int)(Screen.Height * StripScale));
-        var count = film.Frames.Count;
-        var (columns, rows) = (Math.Min(count, FramesPerRow), ((count - 1) / FramesPerRow) + 1);
-        using var strip = SKSurface.Create(new SKImageInfo(width * Math.Max(columns, 1), height * rows));
+        var size = new SKSizeI((int)(Screen.Width * StripScale), (int)(Screen.Height * StripScale));
+        using var strip = new FrameStrip(film.Frames.Count, size);
+        var sampling = new SKSamplingOptions(SKFilterMode.Linear, SKMipmapMode.Linear);
         foreach (var (index, frame) in film.Frames.Index())
         {
-            var place = SKRect.Create(index % columns * width, index / columns * height, width, height);
-            strip.Canvas.DrawImage(frame, place, new SKSamplingOptions(SKFilterMode.Linear, SKMipmapMode.Linear));
+            strip.Draw(index, frame, SKRect.Create(frame.Width, frame.Height), sampling);
         }
 
-        using var image = strip.Snapshot();
-        Write(image, Path.Combine(folder, $"{Name}.png"));
-    }
-
-    private static void Write(SKImage image, string path)
-    {
-        using var png = image.Encode(SKEncodedImageFormat.Png, quality: 100);
-        File.WriteAllBytes(path, png.AsSpan());
+        strip.Save(Path.Combine(folder, $"{Name}.png"));
     }
 }
