@@ -76,6 +76,27 @@ internal static class RasterCache
         }
     }
 
+    /// <summary>Whether pictures wait to be rasterised ahead, or are being so now.</summary>
+    internal static bool IsWarming
+    {
+        get
+        {
+            lock (Entries)
+            {
+                return ToWarm.Count > 0 || Warming.Count > 0;
+            }
+        }
+    }
+
+    /// <summary>Whether an image of the picture is kept, at any size.</summary>
+    internal static bool Holds(Picture picture)
+    {
+        lock (Entries)
+        {
+            return Entries.Keys.Any(key => key.Picture == picture);
+        }
+    }
+
     /// <summary>
     /// Keeps the images used since the last trim, and no others, however long they then go undrawn, until the next call or
     /// <see cref="Release"/>: for a drawing kept as pixels of its own, which will want them again when it is drawn anew.

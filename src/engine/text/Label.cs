@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using SkiaSharp;
 
 namespace Qel.Engine;
@@ -74,6 +75,9 @@ public sealed class Label(string text = "") : Graphic, ILayoutSource
     public float CaretX(int index) =>
         Bounds.X + ((Bounds.Width - TextSize.X) * Alignment.X) + (Typeface.WidthOf(Text.AsSpan(0, index)) * ShownFontSize);
 
+    /// <summary>The raster that the label draws from now, if it has one.</summary>
+    internal SKImage? Raster => _raster?.Image;
+
     /// <summary>Whether an outline is stroked around the letters, which costs most to draw anew.</summary>
     private bool IsOutlined => OutlineColor.A > 0 && OutlineWidth > 0;
 
@@ -128,8 +132,13 @@ public sealed class Label(string text = "") : Graphic, ILayoutSource
         }
     }
 
-    protected override void OnDestroy()
+    /// <summary>
+    /// Frees the raster and the shapes whether or not the label ever woke: one warmed in a tree that was never shown would
+    /// otherwise stay listed with the rasters, and keep its whole tree alive with it.
+    /// </summary>
+    internal override void Release()
     {
+        base.Release();
         DropRaster();
         ReleaseShapes();
     }
@@ -180,34 +189,22 @@ public sealed class Label(string text = "") : Graphic, ILayoutSource
     /// </summary>
     private void DrawFromRaster(Painter painter)
     {
-        var area = InkArea;
-        var shown = MathF.Sqrt(MathF.Abs(painter.Transform.GetDeterminant()));
-        var isKept = painter.Transform is { M12: 0, M21: 0 } && (shown == _shownScale || _shownScale == 0);
-        _shownScale = shown;
-        var step = MathF.Pow(2, MathF.Ceiling(MathF.Log2(shown) * RasterStepsAnOctave) / RasterStepsAnOctave);
-        var scale = isKept ? shown : step;
-        var pixels = new Vector2Int((int)MathF.Ceiling(area.Width * scale), (int)MathF.Ceiling(area.Height * scale));
-        if (!(scale > 0) || pixels.X is <= 0 or > LongestRasterSide || pixels.Y is <= 0 or > LongestRasterSide)
+        var plan = PlanRaster(painter.Transform);
+        _shownScale = plan.Shown;
+        var (area, scale, pixels) = (plan.Area, plan.Scale, plan.Pixels);
+        if (!plan.IsDrawable)
         {
             painter.UseLocalSpace();
             PaintText(painter, Alpha);
             return;
         }
 
-        var look = new RasterLook(
-            Text, Typeface, ShownFontSize, Bounds, Alignment, ShadowColor, ShadowDrop, OutlineColor, OutlineWidth,
-            Color.WithAlpha(1), Highlight, scale);
-        if (_raster?.Look != look)
-        {
-            DropRaster();
-            _raster = new LabelRaster(look, Rasterise(painter, area, scale, pixels));
-        }
-
+        MakeRaster(painter, plan);
         LabelRasters.Drawn(this, _raster.Image);
 
         var paint = painter.Solid(Color.White.WithAlpha(Alpha));
         paint.IsAntialias = false;
-        if (isKept)
+        if (plan.IsKept)
         {
             var topLeft = Vector2.Transform(new Vector2(area.X, area.Max.Y), painter.Transform);
             painter.Canvas.ResetMatrix();
@@ -219,6 +216,53 @@ public sealed class Label(string text = "") : Graphic, ILayoutSource
         painter.UseLocalSpace();
         var where = SKRect.Create(area.X, -area.Max.Y, pixels.X / scale, pixels.Y / scale);
         painter.Canvas.DrawImage(_raster.Image, where, Painter.Smooth, paint);
+    }
+
+    /// <summary>
+    /// Makes, ahead of the first drawing, the raster that it would draw from, for a label shown at rest as it is placed now.
+    /// One still scaled on its way in wants a raster of another size, so it is left to its drawing.
+    /// </summary>
+    internal override void Warm(Painter painter)
+    {
+        if (Text.Length == 0 || (painter.Transform is { M12: 0, M21: 0 } && !IsOutlined))
+        {
+            return;
+        }
+
+        var plan = PlanRaster(painter.Transform);
+        var isAtRest = MathF.Abs(plan.Shown - painter.RestingScale) <= painter.RestingScale * 1e-4f;
+        if (plan.IsDrawable && isAtRest && _raster?.Look != plan.Look)
+        {
+            MakeRaster(painter, plan);
+
+            LabelRasters.MadeAhead(this, _raster.Image);
+        }
+    }
+
+    /// <summary>Makes the planned raster, unless the label holds it already.</summary>
+    [MemberNotNull(nameof(_raster))]
+    private void MakeRaster(Painter painter, in RasterPlan plan)
+    {
+        if (_raster?.Look != plan.Look)
+        {
+            DropRaster();
+            _raster = new LabelRaster(plan.Look, Rasterise(painter, plan.Area, plan.Scale, plan.Pixels));
+        }
+    }
+
+    /// <summary>The raster that a drawing under this transform draws from, worked out without changing anything.</summary>
+    private RasterPlan PlanRaster(Matrix3x2 transform)
+    {
+        var area = InkArea;
+        var shown = MathF.Sqrt(MathF.Abs(transform.GetDeterminant()));
+        var isKept = transform is { M12: 0, M21: 0 } && (shown == _shownScale || _shownScale == 0);
+        var step = MathF.Pow(2, MathF.Ceiling(MathF.Log2(shown) * RasterStepsAnOctave) / RasterStepsAnOctave);
+        var scale = isKept ? shown : step;
+        var pixels = new Vector2Int((int)MathF.Ceiling(area.Width * scale), (int)MathF.Ceiling(area.Height * scale));
+        var look = new RasterLook(
+            Text, Typeface, ShownFontSize, Bounds, Alignment, ShadowColor, ShadowDrop, OutlineColor, OutlineWidth,
+            Color.WithAlpha(1), Highlight, scale);
+        return new RasterPlan(area, shown, scale, pixels, isKept, look);
     }
 
     private SKImage Rasterise(Painter painter, Rect area, float scale, Vector2Int pixels)
@@ -322,6 +366,15 @@ public sealed class Label(string text = "") : Graphic, ILayoutSource
         float Scale);
 
     private sealed record LabelRaster(RasterLook Look, SKImage Image);
+
+    /// <param name="Shown">Pixels to a unit as shown.</param>
+    /// <param name="Scale">Pixels to a unit of the raster.</param>
+    /// <param name="IsKept">Whether the raster is copied pixel for pixel.</param>
+    private readonly record struct RasterPlan(Rect Area, float Shown, float Scale, Vector2Int Pixels, bool IsKept, RasterLook Look)
+    {
+        public bool IsDrawable =>
+            Scale > 0 && Pixels.X is > 0 and <= LongestRasterSide && Pixels.Y is > 0 and <= LongestRasterSide;
+    }
 
     private readonly record struct Fitting(TextBlock? Block, float FontSize, Vector2 Room)
     {

@@ -8,6 +8,15 @@ namespace Qel.Engine;
 /// </summary>
 internal static class LabelRasters
 {
+    // A restart leaves the old game's labels undestroyed: listed here, each would keep its whole game alive.
+    static LabelRasters() => StaticState.OnReset(() =>
+    {
+        foreach (var label in LastDrawings.Keys.ToArray())
+        {
+            label.DropRaster();
+        }
+    });
+
     /// <summary>The budget, in windows full of pixels.</summary>
     private const int Screens = 4;
 
@@ -26,6 +35,17 @@ internal static class LabelRasters
         LastDrawings[label] = _drawing;
     }
 
+    /// <summary>
+    /// The label made this raster ahead of its first drawing. It counts as drawn just before the drawing under way, so that
+    /// it is kept over those drawn earlier, and the budget holds in a game that is never drawn too.
+    /// </summary>
+    public static void MadeAhead(Label label, SKImage raster)
+    {
+        Drawn(label, raster);
+        LastDrawings[label] = _drawing - 1;
+        TrimToBudget();
+    }
+
     /// <summary>The label has freed this raster.</summary>
     public static void Dropped(Label label, SKImage raster)
     {
@@ -35,8 +55,15 @@ internal static class LabelRasters
         }
     }
 
-    /// <summary>Called after each drawing. The rasters that it used are never dropped.</summary>
+    /// <summary>Called after each drawing.</summary>
     public static void Trim()
+    {
+        TrimToBudget();
+        _drawing++;
+    }
+
+    /// <summary>Past the budget, drops the rasters drawn longest ago, but never one that the drawing under way has used.</summary>
+    private static void TrimToBudget()
     {
         var budget = (long)Screens * Screen.Width * Screen.Height;
         if (_pixels > budget)
@@ -51,7 +78,5 @@ internal static class LabelRasters
                 label.DropRaster();
             }
         }
-
-        _drawing++;
     }
 }

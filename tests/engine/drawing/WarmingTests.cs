@@ -76,6 +76,79 @@ public sealed class WarmingTests : EngineTest
         Assert.NotEqual(System.Environment.CurrentManagedThreadId, _painted.Single().Thread);
     }
 
+    [Fact]
+    public void A_label_shown_for_the_first_time_finds_its_raster_made_and_draws_as_an_unwarmed_one_does()
+    {
+        using var unwarmed = Shown(isWarmed: false, out _);
+        using var warmed = Shown(isWarmed: true, out var isMadeAhead);
+
+        Assert.True(isMadeAhead);
+        Assert.True(warmed.Span.SequenceEqual(unwarmed.Span));
+
+        SKData Shown(bool isWarmed, out bool isMadeAhead)
+        {
+            var label = OutlinedLabel();
+            var canvas = OnCanvas(new SceneObject("text").Sized(300, 120).With(label));
+            SKImage? made = null;
+            if (isWarmed)
+            {
+                Display.Warm();
+                made = label.Raster;
+            }
+
+            Host.Step();
+            using var image = Display.Capture();
+            isMadeAhead = made is not null && ReferenceEquals(made, label.Raster);
+            canvas.Destroy();
+            Host.Step();
+            return image.Encode(SKEncodedImageFormat.Png, 100);
+        }
+    }
+
+    /// <summary>The ways in which a label warmed ahead leaves the game without ever being drawn.</summary>
+    public static TheoryData<string> Farewells => ["its template destroyed before it woke", "the game restarted"];
+
+    [Theory]
+    [MemberData(nameof(Farewells))]
+    public void A_label_warmed_and_never_drawn_is_freed_with_its_tree(string farewell)
+    {
+        var label = WarmedAndLeft(farewell);
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        GC.Collect();
+
+        Assert.False(label.IsAlive);
+    }
+
+    /// <summary>Kept out of the test's own frame, so that nothing there holds the label.</summary>
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
+    private static WeakReference WarmedAndLeft(string farewell)
+    {
+        var label = new Label("Combo") { FontSize = 60, OutlineColor = Color.White };
+        var tree = new SceneObject("text").Sized(300, 120).With(label);
+        if (farewell == "the game restarted")
+        {
+            OnCanvas(tree);
+            Display.Warm();
+            Assert.NotNull(label.Raster);
+            StaticState.Reset();
+        }
+        else
+        {
+            var template = new SceneObject("effect", tree.Sized(3, 1.2f)).Inactive();
+            label.FontSize = 0.6f;
+            Display.Warm(template);
+            Assert.NotNull(label.Raster);
+            template.Destroy();
+        }
+
+        Assert.Null(label.Raster);
+        return new WeakReference(label);
+    }
+
+    private static Label OutlinedLabel() =>
+        new("Combo") { FontSize = 60, Color = Blue, OutlineColor = Color.White, ShadowColor = Color.Black };
+
     private volatile bool _isPainting;
 
     private bool IsPainting => _isPainting;

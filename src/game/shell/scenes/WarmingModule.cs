@@ -1,3 +1,4 @@
+using Dak.Mardel.Round.Visual;
 using Qel.Client;
 
 namespace Dak.Mardel;
@@ -25,6 +26,7 @@ public sealed class WarmingModule(IReadOnlyCollection<Func<SceneObject>> templat
             }
 
             Display.Warm(offstage);
+            WarmFaces(offstage);
         }
 
         // Loading leaves much to collect and more to promote; left to a collection during play, that took a frame of 30 ms.
@@ -32,5 +34,34 @@ public sealed class WarmingModule(IReadOnlyCollection<Func<SceneObject>> templat
         NativeHeap.Trim();
         Display.Warm();
         return ValueTask.CompletedTask;
+    }
+
+    /// <summary>
+    /// A card's template has no face until it is dealt, so each grade's face is put on the offstage copy in turn and made
+    /// ahead: the first deal would otherwise make its faces one after another in the first frame, and a merge the next grade's.
+    /// </summary>
+    private static void WarmFaces(SceneObject offstage)
+    {
+        var cards = offstage.GetAllInChildren<CardVisual>(includeInactive: true).ToArray();
+        if (cards.Length == 0)
+        {
+            return;
+        }
+
+        var shown = cards.Select(static card => card.Grade).ToArray();
+        foreach (var grade in CardVisualRegistry.Grades)
+        {
+            foreach (var card in cards)
+            {
+                card.SetGrade((byte)grade);
+            }
+
+            Display.Warm(offstage);
+        }
+
+        for (var i = 0; i < cards.Length; i++)
+        {
+            cards[i].SetGrade(shown[i]);
+        }
     }
 }
