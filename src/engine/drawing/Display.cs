@@ -13,6 +13,8 @@ public static class Display
     private static readonly DamageTracker Tracker = new();
     private static readonly BottomCache Bottom = new();
     private static readonly SKRegion Damage = new();
+    private static readonly SKRegion Whole = new();
+    private static readonly Bands Banded = new(Bands.ForThisMachine);
     private static Painter? _painter;
     private static bool _isListStale = true;
 
@@ -127,31 +129,33 @@ public static class Display
             // Only a partial drawing reads the cache, so only one makes it.
             if (isPartial && toCache > 0 && Bottom.Begin(toCache) is { } bottom)
             {
-                painter.Canvas = bottom;
-                ClearUnlessHidden(bottom, items);
+                Whole.SetRect(SKRectI.Create(Screen.Width, Screen.Height));
+                painter.Canvas = Banded.Begin(bottom, Whole);
+                ClearUnlessHidden(painter.Canvas, items);
                 DrawRange(items, 0, toCache, painter, toPixels, isPartial: false);
-                painter.Canvas = canvas;
+                Banded.End();
                 Bottom.End();
             }
 
-            var saved = canvas.Save();
-            var first = isPartial ? Bottom.Count : 0;
-            if (isPartial)
+            if (!isPartial)
             {
-                canvas.ClipRegion(Damage);
+                Damage.SetRect(SKRectI.Create(Screen.Width, Screen.Height));
             }
 
+            var target = painter.Canvas = Banded.Begin(canvas, Damage);
+            var first = isPartial ? Bottom.Count : 0;
             if (first > 0)
             {
-                Bottom.Paint(canvas);
+                Bottom.Paint(target);
             }
             else
             {
-                ClearUnlessHidden(canvas, items);
+                ClearUnlessHidden(target, items);
             }
 
             DrawRange(items, first, items.Count, painter, toPixels, isPartial);
-            canvas.RestoreToCount(saved);
+            Banded.End();
+            painter.Canvas = canvas;
         }
 
         RasterCache.Trim();
