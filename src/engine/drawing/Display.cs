@@ -137,10 +137,8 @@ public static class Display
                 Bottom.End();
             }
 
-            if (!isPartial)
-            {
-                Damage.SetRect(SKRectI.Create(Screen.Width, Screen.Height));
-            }
+            // Beyond the screen the damage only hides from the bands that it is a region of several rectangles.
+            Damage.Op(SKRectI.Create(Screen.Width, Screen.Height), isPartial ? SKRegionOperation.Intersect : SKRegionOperation.Replace);
 
             var target = painter.Canvas = Banded.Begin(canvas, Damage);
             var first = isPartial ? Bottom.Count : 0;
