@@ -70,16 +70,18 @@ internal sealed class BandThreads : IDisposable
             }
         }
 
+        // Made before any band thread sets off: the calling thread plays every strip that the others leave.
+        using var surface = SKSurface.Create(pixels.Info, pixels.GetPixels(), pixels.RowBytes)
+            ?? throw new OutOfMemoryException("No surface could be made over the pixels of a banded drawing.");
         KeepAnchors(pixels, anchors);
         var job = new Job(drawing, pixels, _strips, strips);
         Volatile.Write(ref _job, job);
         _go.Release(_count - 1);
-        job.Work();
+        job.Work(surface);
         job.WaitUntilDone();
         job.Failure?.Throw();
 
         PutBackAnchors(pixels, anchors);
-        using var surface = SKSurface.Create(pixels.Info, pixels.GetPixels(), pixels.RowBytes);
         surface.Canvas.ClipRegion(_anchors);
         surface.Canvas.DrawPicture(drawing);
     }
@@ -178,14 +180,21 @@ internal sealed class BandThreads : IDisposable
 
         public ExceptionDispatchInfo? Failure => _failure;
 
-        public void Work()
+        /// <summary>Plays strips until none is left, onto the given surface over the pixels, else onto one of its own.</summary>
+        public void Work(SKSurface? onto = null)
         {
             if (Volatile.Read(ref _taken) >= strips - 1)
             {
                 return;
             }
 
-            using var surface = SKSurface.Create(pixels.Info, pixels.GetPixels(), pixels.RowBytes);
+            // Short of memory, a band thread leaves its share to the others.
+            using var own = onto is null ? SKSurface.Create(pixels.Info, pixels.GetPixels(), pixels.RowBytes) : null;
+            if ((onto ?? own) is not { } surface)
+            {
+                return;
+            }
+
             for (var strip = Interlocked.Increment(ref _taken); strip < strips; strip = Interlocked.Increment(ref _taken))
             {
                 try

@@ -56,7 +56,7 @@ internal sealed class Bands : IDisposable
             && (long)bounds.Width * bounds.Height >= FewestPixels
             && target.TotalMatrix.IsIdentity
             && target.DeviceClipBounds.Contains(bounds)
-            && target.Surface is { } surface
+            && target.Surface is { Context: null } surface
             && PeekPixels(target, surface, bounds) ? damage : null;
         if (_damage is not null)
         {
