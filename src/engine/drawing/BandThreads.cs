@@ -60,7 +60,8 @@ internal sealed class BandThreads : IDisposable
         var strips = 0;
         for (var i = 0; i < _strips.Length; i++)
         {
-            var (top, bottom) = (bounds.Top + (bounds.Height * i / _strips.Length), bounds.Top + (bounds.Height * (i + 1) / _strips.Length));
+            var top = bounds.Top + (bounds.Height * i / _strips.Length);
+            var bottom = bounds.Top + (bounds.Height * (i + 1) / _strips.Length);
             var strip = _strips[strips];
             strip.SetRect(new SKRectI(bounds.Left, top, bounds.Right, bottom));
             if (strip.Op(damage, SKRegionOperation.Intersect))

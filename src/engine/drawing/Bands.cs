@@ -4,8 +4,8 @@ namespace Qel.Engine;
 
 /// <summary>
 /// Fills the pixels of a large partial drawing on several threads. The drawing is recorded on the calling thread, where all
-/// its lazy work happens (rasters made, text shaped), and then played back once for each horizontal band of the damage, on a
-/// thread of its own, straight into the target's pixels, in the same device coordinates.
+/// its lazy work happens (rasters made, text shaped), and then played back in horizontal strips of the damage on several
+/// threads, straight into the target's pixels, in the same device coordinates.
 /// </summary>
 /// <remarks>
 /// Skia's rasteriser does not give the same pixels under every clip: an antialiased edge comes out a little differently once
@@ -15,13 +15,13 @@ namespace Qel.Engine;
 /// </remarks>
 internal sealed class Bands : IDisposable
 {
-    /// <summary>Below this many pixels, recording and waking threads cost about what they save.</summary>
-    internal const int FewestPixels = 320 * 320;
+    /// <summary>A smaller drawing is quick in one piece; recording it and waking threads would take what they save.</summary>
+    private const int FewestPixels = 320 * 320;
 
-    /// <summary>The most bands, the calling thread's included: beyond four, a band is too thin to pay for its wake-up.</summary>
+    /// <summary>The most threads, the calling thread's included; the others are left to the threads that warm rasters.</summary>
     private const int MostBands = 4;
 
-    /// <summary>Leaves the target's pixels as they are, but counts as drawing, which a snapshot of its surface takes note of.</summary>
+    /// <summary>Leaves the target's pixels as they are, but counts as drawing, which a snapshot of its surface notes.</summary>
     private static readonly SKPaint Untouched = new() { Color = SKColors.White, BlendMode = SKBlendMode.DstIn };
 
     private readonly SKPictureRecorder _recorder = new();

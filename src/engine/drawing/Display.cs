@@ -142,7 +142,8 @@ public static class Display
             }
 
             // Beyond the screen the damage only hides from the bands that it is a region of several rectangles.
-            Damage.Op(SKRectI.Create(Screen.Width, Screen.Height), isPartial ? SKRegionOperation.Intersect : SKRegionOperation.Replace);
+            var screen = SKRectI.Create(Screen.Width, Screen.Height);
+            Damage.Op(screen, isPartial ? SKRegionOperation.Intersect : SKRegionOperation.Replace);
 
             drawn = Damage.Bounds;
             var target = painter.Canvas = Banded.Begin(canvas, Damage);

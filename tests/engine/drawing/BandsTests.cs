@@ -7,12 +7,12 @@ public sealed class BandsTests
     private const int Width = 540;
     private const int Height = 960;
 
-    /// <summary>Damage that several bands cut across: two rectangles, and a frame around a hole.</summary>
-    public static TheoryData<int> Damages => [0, 1];
+    /// <summary>Damage that many strips cut across.</summary>
+    public static TheoryData<string> Damages => ["two rectangles", "a frame around a hole"];
 
     [Theory]
     [MemberData(nameof(Damages))]
-    public void A_banded_drawing_gives_the_pixels_of_a_drawing_in_one_piece(int shape)
+    public void A_banded_drawing_gives_the_pixels_of_a_drawing_in_one_piece(string shape)
     {
         using var damage = Damage(shape);
         using var single = new Bands(1);
@@ -34,7 +34,7 @@ public sealed class BandsTests
         using var before = surface.Snapshot();
 
         using var bands = new Bands(4);
-        using var damage = Damage(0);
+        using var damage = Damage("two rectangles");
         bands.Begin(surface.Canvas, damage).Clear(SKColors.Orange);
         bands.End();
 
@@ -45,10 +45,12 @@ public sealed class BandsTests
         Assert.Equal(SKColors.Orange, now.GetPixelColor(Width / 2, 400));
     }
 
-    private static SKRegion Damage(int shape)
+    private static SKRegion Damage(string shape)
     {
         var damage = new SKRegion(new SKRectI(10, 100, 400, 700));
-        damage.Op(shape == 0 ? new SKRectI(200, 650, 530, 950) : new SKRectI(60, 200, 330, 600), shape == 0 ? SKRegionOperation.Union : SKRegionOperation.Difference);
+        _ = shape == "two rectangles"
+            ? damage.Op(new SKRectI(200, 650, 530, 950), SKRegionOperation.Union)
+            : damage.Op(new SKRectI(60, 200, 330, 600), SKRegionOperation.Difference);
         return damage;
     }
 

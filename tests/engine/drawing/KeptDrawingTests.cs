@@ -83,7 +83,8 @@ public sealed class KeptDrawingTests : EngineTest
         var after = Pixels(surface);
         var changed = Enumerable.Range(0, after.Length).Where(i => after[i] != before[i]).ToList();
         Assert.NotEmpty(changed);
-        Assert.All(changed, i => Assert.True(drawn.Contains(i % Screen.Width, i / Screen.Width), $"{i % Screen.Width}, {i / Screen.Width} outside {drawn}"));
+        var outside = changed.Count(i => !drawn.Contains(i % Screen.Width, i / Screen.Width));
+        Assert.True(outside == 0, $"{outside} of the changed pixels lie outside {drawn}");
 
         // A change in the order of drawing repaints everything; any other repaints a small part of the screen.
         var isReordered = change == "bring the back one forward";
