@@ -86,17 +86,7 @@ internal sealed unsafe class DesktopHost : IDisposable
         _window.KeepScreenAwake(Application.SleepTimeout == Application.NeverSleep && GameLoop.HasFocus);
         if (Display.HasChanged)
         {
-            _window.Present(static (canvas, isKept) =>
-            {
-                if (isKept)
-                {
-                    Display.DrawChanges(canvas);
-                }
-                else
-                {
-                    Display.Draw(canvas);
-                }
-            });
+            _window.Present(static (canvas, isKept) => isKept ? Display.DrawChanges(canvas) : Display.Draw(canvas));
             if (!_hasShownFrame)
             {
                 _hasShownFrame = true;

@@ -91,7 +91,7 @@ internal sealed unsafe class GameWindow : IDisposable
     }
 
     /// <summary>Has the picture drawn and shows it; see <see cref="IWindowSurface.Present"/>.</summary>
-    public void Present(Action<SKCanvas, bool> draw) => _surface.Present(PixelSize, draw);
+    public void Present(Func<SKCanvas, bool, SKRectI> draw) => _surface.Present(PixelSize, draw);
 
     public void ShowCursor(PointerCursor cursor)
     {

@@ -70,7 +70,7 @@ internal sealed unsafe class OpenGlSurface : IWindowSurface
         return null;
     }
 
-    public void Present(Vector2Int pixelSize, Action<SKCanvas, bool> draw)
+    public void Present(Vector2Int pixelSize, Func<SKCanvas, bool, SKRectI> draw)
     {
         if (_surface is null || _size != pixelSize)
         {
@@ -92,8 +92,8 @@ internal sealed unsafe class OpenGlSurface : IWindowSurface
             SDL_GL_SetSwapInterval(Application.VSyncCount);
         }
 
-        // After a swap the back buffer's pixels are undefined.
-        draw(_surface.Canvas, false);
+        // After a swap the back buffer's pixels are undefined, and the swap shows all of them.
+        _ = draw(_surface.Canvas, false);
         _skia.Flush();
         SDL_GL_SwapWindow(_window);
     }

@@ -15,7 +15,7 @@ internal sealed unsafe class RasterSurface(SDL_Window* window) : IWindowSurface
 
     public string Description => "the processor";
 
-    public void Present(Vector2Int pixelSize, Action<SKCanvas, bool> draw)
+    public void Present(Vector2Int pixelSize, Func<SKCanvas, bool, SKRectI> draw)
     {
         var pixels = SDL_GetWindowSurface(window);
         if (pixels is null)
@@ -26,19 +26,26 @@ internal sealed unsafe class RasterSurface(SDL_Window* window) : IWindowSurface
         var target = pixels->format is SkiaFormat or SDL_PixelFormat.SDL_PIXELFORMAT_ARGB8888 ? pixels : StagingFor(pixels);
         var layout = new SKImageInfo(target->w, target->h, SKColorType.Bgra8888, SKAlphaType.Premul);
         var drawingOn = ((nint)target->pixels, target->w, target->h);
+        SKRectI drawn;
         using (var surface = SKSurface.Create(layout, target->pixels, target->pitch))
         {
-            draw(surface.Canvas, drawingOn == _drawnOn);
+            drawn = SKRectI.Intersect(draw(surface.Canvas, drawingOn == _drawnOn), SKRectI.Create(target->w, target->h));
         }
 
         _drawnOn = drawingOn;
-
-        if (target != pixels)
+        if (drawn.IsEmpty)
         {
-            SDL_BlitSurface(target, null, pixels, null);
+            return;
         }
 
-        SDL_UpdateWindowSurface(window);
+        // Only what was drawn is sent to the display: a whole window of 1080 x 1920 costs over a millisecond on X11.
+        var rect = new SDL_Rect { x = drawn.Left, y = drawn.Top, w = drawn.Width, h = drawn.Height };
+        if (target != pixels)
+        {
+            SDL_BlitSurface(target, &rect, pixels, &rect);
+        }
+
+        SDL_UpdateWindowSurfaceRects(window, &rect, 1);
     }
 
     public void Dispose() => SDL_DestroySurface(_staging);

@@ -13,6 +13,8 @@ public static class Display
     private static readonly DamageTracker Tracker = new();
     private static readonly BottomCache Bottom = new();
     private static readonly SKRegion Damage = new();
+    private static readonly SKRegion Whole = new();
+    private static readonly Bands Banded = new(Bands.ForThisMachine);
     private static Painter? _painter;
     private static bool _isListStale = true;
 
@@ -93,19 +95,21 @@ public static class Display
     }
 
     /// <summary>Draws the frame over the whole of a canvas that is <see cref="Screen.Size"/> pixels large.</summary>
-    public static void Draw(SKCanvas canvas) => Render(canvas, isPartial: false, remembers: true);
+    /// <returns>The pixels drawn: all of the screen.</returns>
+    public static SKRectI Draw(SKCanvas canvas) => Render(canvas, isPartial: false, remembers: true);
 
     /// <summary>
     /// Draws the frame over a canvas that still holds the previous drawing, repainting only the pixels that have changed since.
     /// </summary>
-    public static void DrawChanges(SKCanvas canvas) => Render(canvas, isPartial: true, remembers: true);
+    /// <returns>The bounds of the pixels repainted, within the screen; empty when none were.</returns>
+    public static SKRectI DrawChanges(SKCanvas canvas) => Render(canvas, isPartial: true, remembers: true);
 
     /// <summary>The current frame as an image of its own.</summary>
     public static SKImage Capture()
     {
         var hadChanged = HasChanged;
         using var surface = SKSurface.Create(new SKImageInfo(Screen.Width, Screen.Height));
-        Render(surface.Canvas, isPartial: false, remembers: false);
+        _ = Render(surface.Canvas, isPartial: false, remembers: false);
         HasChanged = hadChanged;
         return surface.Snapshot();
     }
@@ -114,7 +118,8 @@ public static class Display
     internal static void Changed() => HasChanged = _isListStale = true;
 
     /// <param name="remembers">Whether the drawing is the one that the next partial drawing builds on.</param>
-    private static void Render(SKCanvas canvas, bool isPartial, bool remembers)
+    /// <returns>The bounds of the pixels drawn.</returns>
+    private static SKRectI Render(SKCanvas canvas, bool isPartial, bool remembers)
     {
         var items = Items;
         var painter = _painter ??= new Painter(canvas);
@@ -122,41 +127,45 @@ public static class Display
         var toPixels = ToPixels;
         isPartial = remembers && Tracker.Compare(items, toPixels, Damage) && isPartial;
         var toCache = remembers ? Bottom.Update(Tracker.StillCount, RepaintedShare(isPartial)) : 0;
+        var drawn = SKRectI.Empty;
         if (!isPartial || !Damage.IsEmpty)
         {
             // Only a partial drawing reads the cache, so only one makes it.
             if (isPartial && toCache > 0 && Bottom.Begin(toCache) is { } bottom)
             {
-                painter.Canvas = bottom;
-                ClearUnlessHidden(bottom, items);
+                Whole.SetRect(SKRectI.Create(Screen.Width, Screen.Height));
+                painter.Canvas = Banded.Begin(bottom, Whole);
+                ClearUnlessHidden(painter.Canvas, items);
                 DrawRange(items, 0, toCache, painter, toPixels, isPartial: false);
-                painter.Canvas = canvas;
+                Banded.End();
                 Bottom.End();
             }
 
-            var saved = canvas.Save();
-            var first = isPartial ? Bottom.Count : 0;
-            if (isPartial)
-            {
-                canvas.ClipRegion(Damage);
-            }
+            // Beyond the screen the damage only hides from the bands that it is a region of several rectangles.
+            var screen = SKRectI.Create(Screen.Width, Screen.Height);
+            Damage.Op(screen, isPartial ? SKRegionOperation.Intersect : SKRegionOperation.Replace);
 
+            drawn = Damage.Bounds;
+            var target = painter.Canvas = Banded.Begin(canvas, Damage);
+            var first = isPartial ? Bottom.Count : 0;
             if (first > 0)
             {
-                Bottom.Paint(canvas);
+                Bottom.Paint(target);
             }
             else
             {
-                ClearUnlessHidden(canvas, items);
+                ClearUnlessHidden(target, items);
             }
 
             DrawRange(items, first, items.Count, painter, toPixels, isPartial);
-            canvas.RestoreToCount(saved);
+            Banded.End();
+            painter.Canvas = canvas;
         }
 
         RasterCache.Trim();
         LabelRasters.Trim();
         HasChanged = false;
+        return drawn;
     }
 
     public static void SaveScreenshot(string pngPath)

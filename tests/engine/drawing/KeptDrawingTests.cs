@@ -66,6 +66,37 @@ public sealed class KeptDrawingTests : EngineTest
         Assert.Empty(kept.Faults);
     }
 
+    [Theory]
+    [MemberData(nameof(Changes))]
+    public void A_partial_drawing_tells_where_it_drew_and_the_picture_changed_nowhere_else(string change)
+    {
+        using var surface = SKSurface.Create(new SKImageInfo(Screen.Width, Screen.Height));
+        Assert.Equal(SKRectI.Create(Screen.Width, Screen.Height), Display.Draw(surface.Canvas));
+        Host.Step();
+        Assert.Equal(SKRectI.Empty, Display.DrawChanges(surface.Canvas));
+        var before = Pixels(surface);
+
+        Changing[change]();
+        Host.Step(5);
+        var drawn = Display.DrawChanges(surface.Canvas);
+
+        var after = Pixels(surface);
+        var changed = Enumerable.Range(0, after.Length).Where(i => after[i] != before[i]).ToList();
+        Assert.NotEmpty(changed);
+        var outside = changed.Count(i => !drawn.Contains(i % Screen.Width, i / Screen.Width));
+        Assert.True(outside == 0, $"{outside} of the changed pixels lie outside {drawn}");
+
+        // A change in the order of drawing repaints everything; any other repaints a small part of the screen.
+        var isReordered = change == "bring the back one forward";
+        Assert.Equal(isReordered, drawn.Width * drawn.Height > Screen.Width * Screen.Height / 2);
+    }
+
+    private static uint[] Pixels(SKSurface surface)
+    {
+        using var pixels = surface.PeekPixels();
+        return pixels.GetPixelSpan<uint>().ToArray();
+    }
+
     /// <summary>Sweeps the object across everything else, corner to corner, every 40 frames.</summary>
     private void Move(SceneObject node, int frames)
     {

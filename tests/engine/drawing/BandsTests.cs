@@ -1,0 +1,102 @@
+using SkiaSharp;
+
+namespace Qel.Engine.Tests;
+
+public sealed class BandsTests
+{
+    private const int Width = 540;
+    private const int Height = 960;
+
+    /// <summary>Damage that many strips cut across.</summary>
+    public static TheoryData<string> Damages => ["two rectangles", "a frame around a hole"];
+
+    [Theory]
+    [MemberData(nameof(Damages))]
+    public void A_banded_drawing_gives_the_pixels_of_a_drawing_in_one_piece(string shape)
+    {
+        using var damage = Damage(shape);
+        using var single = new Bands(1);
+        using var several = new Bands(4);
+        using var inOnePiece = Drawn(single, damage);
+        using var banded = Drawn(several, damage);
+        using var whole = new SKRegion(SKRectI.Create(Width, Height));
+        using var everywhere = Drawn(single, whole);
+
+        Assert.Equal(Pixels(inOnePiece), Pixels(banded));
+        Assert.NotEqual(Pixels(inOnePiece), Pixels(everywhere));
+    }
+
+    [Fact]
+    public void A_snapshot_taken_before_a_banded_drawing_keeps_its_pixels()
+    {
+        using var surface = SKSurface.Create(new SKImageInfo(Width, Height));
+        surface.Canvas.Clear(SKColors.Teal);
+        using var before = surface.Snapshot();
+
+        using var bands = new Bands(4);
+        using var damage = Damage("two rectangles");
+        bands.Begin(surface.Canvas, damage).Clear(SKColors.Orange);
+        bands.End();
+
+        using var pixels = before.PeekPixels();
+        Assert.Equal(SKColors.Teal, pixels.GetPixelColor(Width / 2, 400));
+        using var after = surface.Snapshot();
+        using var now = after.PeekPixels();
+        Assert.Equal(SKColors.Orange, now.GetPixelColor(Width / 2, 400));
+    }
+
+    private static SKRegion Damage(string shape)
+    {
+        var damage = new SKRegion(new SKRectI(10, 100, 400, 700));
+        _ = shape == "two rectangles"
+            ? damage.Op(new SKRectI(200, 650, 530, 950), SKRegionOperation.Union)
+            : damage.Op(new SKRectI(60, 200, 330, 600), SKRegionOperation.Difference);
+        return damage;
+    }
+
+    /// <summary>
+    /// Over a grey ground: a dithered gradient, a blurred layer and a blurred edge that reach across many bands, and turned
+    /// shapes whose antialiased edges cross band after band, one of them beyond the damage.
+    /// </summary>
+    private static SKSurface Drawn(Bands bands, SKRegion damage)
+    {
+        var surface = SKSurface.Create(new SKImageInfo(Width, Height));
+        surface.Canvas.Clear(SKColors.Gray);
+        var canvas = bands.Begin(surface.Canvas, damage);
+        canvas.Clear(SKColors.Navy);
+        using (var gradient = SKShader.CreateRadialGradient(
+            new SKPoint(270, 480), 400, [SKColors.Gold, SKColors.Transparent], SKShaderTileMode.Clamp))
+        using (var paint = new SKPaint { Shader = gradient, IsDither = true })
+        {
+            canvas.DrawPaint(paint);
+        }
+
+        using (var blur = SKImageFilter.CreateBlur(12, 12))
+        using (var layer = new SKPaint { ImageFilter = blur })
+        using (var white = new SKPaint { Color = SKColors.White, IsAntialias = true })
+        {
+            canvas.SaveLayer(layer);
+            canvas.DrawCircle(300, 400, 120, white);
+            canvas.Restore();
+        }
+
+        using (var soft = SKMaskFilter.CreateBlur(SKBlurStyle.Normal, 9))
+        using (var paint = new SKPaint { Color = SKColors.Crimson, MaskFilter = soft, IsAntialias = true })
+        {
+            canvas.RotateDegrees(17, 270, 480);
+            canvas.DrawRect(120, 250, 260, 560, paint);
+            paint.MaskFilter = null;
+            canvas.DrawRect(90, 600, 420, 37, paint);
+            canvas.DrawRect(150, 300, 100, 200, paint);
+        }
+
+        bands.End();
+        return surface;
+    }
+
+    private static uint[] Pixels(SKSurface surface)
+    {
+        using var pixels = surface.PeekPixels();
+        return pixels.GetPixelSpan<uint>().ToArray();
+    }
+}
