@@ -35,8 +35,18 @@ internal static class LabelRasters
         }
     }
 
+    /// <summary>The pixels that the rasters hold, for a check on their budget.</summary>
+    public static long Pixels => _pixels;
+
     /// <summary>Called after each drawing. The rasters that it used are never dropped.</summary>
     public static void Trim()
+    {
+        Fit();
+        _drawing++;
+    }
+
+    /// <summary>Drops what is over the budget: after each drawing, and at once when the window is made smaller.</summary>
+    public static void Fit()
     {
         var budget = (long)Screens * Screen.Width * Screen.Height;
         if (_pixels > budget)
@@ -51,7 +61,5 @@ internal static class LabelRasters
                 label.DropRaster();
             }
         }
-
-        _drawing++;
     }
 }
