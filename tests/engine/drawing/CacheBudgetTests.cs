@@ -10,14 +10,15 @@ public sealed class CacheBudgetTests : EngineTest
 
     public CacheBudgetTests() => Screen.Resize(Large.X, Large.Y);
 
-    /// <summary>Each cache, with its budget in windows full of pixels and how many pixels it holds.</summary>
-    public static TheoryData<string> Caches => ["pictures", "labels", "burns"];
+    public static TheoryData<string> Caches => ["pictures", "labels", "burns", "glyphs"];
 
-    private static Dictionary<string, (int Screens, Func<long> Held)> Budgets => new()
+    /// <summary>Each cache's budget in bytes for a window of that size, and the bytes that it holds.</summary>
+    private static Dictionary<string, (Func<Vector2Int, long> Budget, Func<long> Held)> Budgets => new()
     {
-        ["pictures"] = (8, () => RasterCache.Pixels),
-        ["labels"] = (4, () => LabelRasters.Pixels),
-        ["burns"] = (1, () => Dissolve.Pixels),
+        ["pictures"] = (Screens(8), () => 4 * RasterCache.Pixels),
+        ["labels"] = (Screens(4), () => 4 * LabelRasters.Pixels),
+        ["burns"] = (Screens(1), () => 4 * Dissolve.Pixels),
+        ["glyphs"] = (size => Math.Max(2 << 20, Screens(1)(size)), SKGraphics.GetFontCacheUsed),
     };
 
     /// <summary>Shows, one after another, more than the small window's budget holds, and less than the large one's.</summary>
@@ -27,6 +28,8 @@ public sealed class CacheBudgetTests : EngineTest
             .With(new Image(Picture.Drawn((canvas, _) => canvas.Clear(SKColors.Red))))))),
         ["labels"] = () => ShownInTurn([OnCanvas([.. Enumerable.Range(0, 30).Select(i => new SceneObject("label").Sized(1400, 300).At(0, (i * 80) - 1200)
             .With(new Label($"WWWWWW {i}") { FontSize = 200, MinFontSize = 200, OutlineColor = Blue }))])]),
+        ["glyphs"] = () => ShownInTurn(Enumerable.Range(0, 24).Select(i => OnCanvas(new SceneObject("line").Sized(1440, 3201)
+            .With(new Label("ABCDEFGHIJKLMNOPQRSTUVWXYZ abcdefghijklmnopqrstuvwxyz") { FontSize = 150 + (i * 12), MinFontSize = 150 + (i * 12), Wraps = true })))),
         ["burns"] = () => ShownInTurn(new[] { 3f, 3.5f, 4f }.Select(side => new SceneObject("card")
             .With(new SpriteRenderer { Picture = White, Size = new Vector2(side, side * 1.5f), Intact = 0.5f, BurnColor = Red })
             .Spawn())),
@@ -38,10 +41,10 @@ public sealed class CacheBudgetTests : EngineTest
     [MemberData(nameof(Caches))]
     public void A_window_made_smaller_frees_at_once_what_its_budget_no_longer_holds_and_still_draws_it(string cache)
     {
-        var (screens, held) = Budgets[cache];
+        var (budget, held) = Budgets[cache];
         var last = Filling[cache]();
-        var smallBudget = (long)screens * Small.X * Small.Y;
-        Assert.InRange(held(), smallBudget + 1, (long)screens * Large.X * Large.Y);
+        var smallBudget = budget(Small);
+        Assert.InRange(held(), smallBudget + 1, budget(Large));
 
         Screen.Resize(Small.X, Small.Y);
         Assert.InRange(held(), 0, smallBudget);
@@ -52,6 +55,9 @@ public sealed class CacheBudgetTests : EngineTest
         Assert.NotEqual(Pixels(gone), Pixels(shown));
         Assert.InRange(held(), 0, smallBudget);
     }
+
+    /// <summary>A budget of so many windows full of pixels of four bytes.</summary>
+    private static Func<Vector2Int, long> Screens(int count) => size => 4L * count * size.X * size.Y;
 
     private static byte[] Pixels(SKImage image) => image.PeekPixels().GetPixelSpan().ToArray();
 
