@@ -7,8 +7,9 @@ namespace Qel.Engine;
 /// thereafter, which then holds on to the pixels of every size that was ever freed: in a long headless sitting, resident
 /// memory grew by some 50 MB in twenty rounds while the caches kept to their budgets, and by none with this.
 /// Smaller rasters, many of them made on the threads that rasterise ahead and so in heaps of those threads' own, left gaps
-/// there too: in a window of 559 x 993, after five minutes of play, the heaps held 17 MB, 3 to 5 MB of it free, and 11 MB with
-/// 1 MB free once the rasters of cards and labels had pages of their own as well.
+/// there too, which kept widening: in a window of 559 x 993 the heaps held 25 MB after ten minutes of play and 32 MB after
+/// thirty, 9 and then 13 MB of it free. With the rasters of cards and labels given pages of their own as well, they held 14
+/// and then 17 MB, 4 MB of it free.
 /// </summary>
 public static class NativeHeap
 {
