@@ -11,6 +11,13 @@ internal sealed unsafe class OpenGlSurface : IWindowSurface
     private const uint GlRenderer = 0x1F01;
     private const uint GlRgba8 = 0x8058;
 
+    /// <summary>
+    /// The budget of the textures that Skia keeps on the card, in windows full of pixels: room for every picture and label
+    /// raster that the caches on the processor hold, so that nothing is uploaded again in each frame. It follows the window's
+    /// size, so that a smaller window frees what a larger one filled; Skia's own default knows no window.
+    /// </summary>
+    private const int TextureScreens = 16;
+
     // Skia's own rasteriser is faster than OpenGL emulated on the processor.
     private static readonly string[] Emulators = ["llvmpipe", "softpipe", "swrast", "software", "GDI Generic", "Basic Render"];
 
@@ -79,6 +86,7 @@ internal sealed unsafe class OpenGlSurface : IWindowSurface
             using var target = new GRBackendRenderTarget(pixelSize.X, pixelSize.Y, sampleCount: 0, StencilBits, backBuffer);
             _surface = SKSurface.Create(_skia, target, GRSurfaceOrigin.BottomLeft, SKColorType.Rgba8888);
             _size = pixelSize;
+            _skia.SetResourceCacheLimit(TextureScreens * 4L * pixelSize.X * pixelSize.Y);
         }
 
         if (_surface is null)

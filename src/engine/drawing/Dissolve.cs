@@ -19,6 +19,12 @@ internal static class Dissolve
     private const int MostBurns = 8;
 
     /// <summary>
+    /// The budget of the burns and the sheets together, in windows full of pixels, so that it follows the window's size. A
+    /// card's burn and sheet take a few hundredths of a window, so it holds back only sprites far larger than a card.
+    /// </summary>
+    private const int Screens = 1;
+
+    /// <summary>
     /// Steps between no mask and a full one. At the sharpest threshold, a step changes an edge's opacity by under 2%, and a
     /// pixel spans several steps of the stretched mask.
     /// </summary>
@@ -32,6 +38,14 @@ internal static class Dissolve
     private static readonly List<Burn> Burns = [];
     private static readonly List<Scorch> Scorches = [];
     private static readonly Dictionary<Vector2Int, Sheet> Sheets = [];
+
+    /// <summary>What the burns and the sheets hold, in pixels of four bytes.</summary>
+    private static long _pixels;
+
+    private static long Budget => (long)Screens * Screen.Width * Screen.Height;
+
+    /// <summary>The pixels that the burns and the sheets hold, for a check on their budget.</summary>
+    internal static long Pixels => _pixels;
 
     public static void Draw(Painter painter, SpriteRenderer sprite, Picture picture)
     {
@@ -77,7 +91,7 @@ internal static class Dissolve
 
         var sheet = SheetFor(new Vector2Int(face.Width, face.Height));
         ReadOnlySpan<uint> source = facePixels.GetPixelSpan<uint>();
-        var burnt = MemoryMarshal.Cast<byte, uint>(sheet.Pixels.GetPixelSpan());
+        var burnt = MemoryMarshal.Cast<byte, uint>(sheet.Canvas.GetPixelSpan());
         var (levels, holeLevels, rims, holes) = (sheet.Levels, sheet.HoleLevels, scorch.Rim, scorch.Holes);
         for (var i = 0; i < burnt.Length; i++)
         {
@@ -92,7 +106,7 @@ internal static class Dissolve
             burnt[i] = Divide(evens * kept) | (Divide(odds * kept) << 8);
         }
 
-        return sheet.Pixels;
+        return sheet.Canvas;
     }
 
     /// <summary>Each of two sixteen-bit lanes divided by 255, rounded, into the low byte of its lane.</summary>
@@ -134,21 +148,57 @@ internal static class Dissolve
     /// </summary>
     private static Burn BurnFor(float front, Color color, Vector2Int pixels)
     {
-        if (Burns.Find(burn => burn.Front == front && burn.Color == color && burn.Pixels == pixels) is { } made)
+        if (Burns.Find(burn => burn.Front == front && burn.Color == color && burn.Size == pixels) is { } made)
         {
             return made;
         }
 
-        if (Burns.Count >= MostBurns)
-        {
-            Burns[0].Dispose();
-            Burns.RemoveAt(0);
-        }
-
         var rim = Threshold(pixels, RimPasses(front, color));
         var holes = Threshold(HolePixels(pixels), [new Pass(front, 60, Color.White)]);
-        Burns.Add(made = new Burn(front, color, pixels, rim, holes));
+        made = new Burn(front, color, pixels, rim, holes);
+        while (Burns.Count >= MostBurns || (Burns.Count > 0 && _pixels + made.Pixels > Budget))
+        {
+            DropOldestBurn();
+        }
+
+        Burns.Add(made);
+        _pixels += made.Pixels;
         return made;
+    }
+
+    /// <summary>
+    /// Drops the oldest burns, and then the sheets, while they hold more than the budget: called when the window changes its
+    /// size, as a smaller one has a smaller budget, and whatever was made for the old size is of no more use.
+    /// </summary>
+    public static void Fit()
+    {
+        while (Burns.Count > 0 && _pixels > Budget)
+        {
+            DropOldestBurn();
+        }
+
+        if (_pixels > Budget)
+        {
+            DropSheets();
+        }
+    }
+
+    private static void DropOldestBurn()
+    {
+        _pixels -= Burns[0].Pixels;
+        Burns[0].Dispose();
+        Burns.RemoveAt(0);
+    }
+
+    private static void DropSheets()
+    {
+        foreach (var sheet in Sheets.Values)
+        {
+            _pixels -= sheet.Pixels;
+            sheet.Canvas.Dispose();
+        }
+
+        Sheets.Clear();
     }
 
     /// <summary>
@@ -223,20 +273,16 @@ internal static class Dissolve
             return made;
         }
 
-        if (Sheets.Count >= MostBurns)
+        if (Sheets.Count >= MostBurns || _pixels + Sheet.PixelsOf(pixels) > Budget)
         {
-            foreach (var sheet in Sheets.Values)
-            {
-                sheet.Pixels.Dispose();
-            }
-
-            Sheets.Clear();
+            DropSheets();
         }
 
         // The holes are cut from the mask as it lies over the overhanging image that Skia is given otherwise.
         var holes = HolePixels(pixels);
         var overhang = new Vector2Int((holes.X - pixels.X) / 2, (holes.Y - pixels.Y) / 2);
         var canvas = new SKBitmap(new SKImageInfo(pixels.X, pixels.Y, SKImageInfo.PlatformColorType, SKAlphaType.Premul));
+        _pixels += Sheet.PixelsOf(pixels);
         return Sheets[pixels] = new Sheet(Stretch(pixels, default, pixels), Stretch(holes, overhang, pixels), canvas);
     }
 
@@ -273,8 +319,14 @@ internal static class Dissolve
 
     /// <param name="Levels">The mask for the scorches, a level for each pixel.</param>
     /// <param name="HoleLevels">The mask for the holes, a level for each pixel.</param>
-    /// <param name="Pixels">What a burn of that size is worked out on.</param>
-    private sealed record Sheet(ushort[] Levels, ushort[] HoleLevels, SKBitmap Pixels);
+    /// <param name="Canvas">What a burn of that size is worked out on.</param>
+    private sealed record Sheet(ushort[] Levels, ushort[] HoleLevels, SKBitmap Canvas)
+    {
+        /// <summary>The two masks of two bytes a pixel come to one more image of four.</summary>
+        public long Pixels => PixelsOf(new Vector2Int(Canvas.Width, Canvas.Height));
+
+        public static long PixelsOf(Vector2Int size) => 2L * size.X * size.Y;
+    }
 
     /// <summary>Where the mask lies above the threshold, the colour shows; its edge is as soft as the sharpness allows.</summary>
     private readonly record struct Pass(float Threshold, float Sharpness, Color Color);
@@ -283,8 +335,10 @@ internal static class Dissolve
     /// <param name="Holes">For each level of the mask, how much has burnt through.</param>
     private sealed record Scorch(float Front, Color Color, uint[] Rim, byte[] Holes);
 
-    private sealed record Burn(float Front, Color Color, Vector2Int Pixels, SKImage Rim, SKImage Holes) : IDisposable
+    private sealed record Burn(float Front, Color Color, Vector2Int Size, SKImage Rim, SKImage Holes) : IDisposable
     {
+        public long Pixels => ((long)Rim.Width * Rim.Height) + ((long)Holes.Width * Holes.Height);
+
         public void Dispose()
         {
             Rim.Dispose();

@@ -124,6 +124,27 @@ internal static class RasterCache
         }
     }
 
+    /// <summary>The pixels that the images hold, for a check on their budget.</summary>
+    internal static long Pixels
+    {
+        get
+        {
+            lock (Entries)
+            {
+                return _pixels;
+            }
+        }
+    }
+
+    /// <summary>Called when the window changes its size: a smaller one drops at once what no longer fits its budget.</summary>
+    public static void Fit()
+    {
+        lock (Entries)
+        {
+            TrimToBudget();
+        }
+    }
+
     /// <summary>Called after each drawing.</summary>
     public static void Trim()
     {

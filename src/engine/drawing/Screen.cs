@@ -32,7 +32,12 @@ public static class Screen
         Size = new Vector2Int(Math.Max(1, width), Math.Max(1, height));
         Density = density;
         Canvas.FitAll();
-        SkiaCaches.Fit();
         Display.Invalidate();
+
+        // Each cache of pixels keeps to a budget in windows full of them: a smaller window frees at once what it no longer fits.
+        SkiaCaches.Fit();
+        RasterCache.Fit();
+        LabelRasters.Fit();
+        Dissolve.Fit();
     }
 }

@@ -6,14 +6,21 @@ namespace Qel.Engine;
 /// Keeps pixels out of the C library's heap on Linux, and gives back what that heap no longer uses. Left to itself, glibc serves a buffer freed once from the heap
 /// thereafter, which then holds on to the pixels of every size that was ever freed: in a long headless sitting, resident
 /// memory grew by some 50 MB in twenty rounds while the caches kept to their budgets, and by none with this.
+/// Smaller rasters, many of them made on the threads that rasterise ahead and so in heaps of those threads' own, left gaps
+/// there too, which kept widening: in a window of 559 x 993 the heaps held 25 MB after ten minutes of play and 32 MB after
+/// thirty, 9 and then 13 MB of it free. With the rasters of cards and labels given pages of their own as well, they held 14
+/// and then 17 MB, 4 MB of it free.
 /// </summary>
 public static class NativeHeap
 {
     /// <summary>The option that fixes the size from which a block has pages of its own, which then go back when it is freed.</summary>
     private const int MmapThreshold = -3;
 
-    /// <summary>Larger than a card or a glyph, smaller than any picture of a window.</summary>
-    private const int OwnPagesFrom = 256 * 1024;
+    /// <summary>
+    /// Above a glyph's mask and the smallest icons, below most rasters of pictures and labels. Each block above it costs a call
+    /// to the system and the first touch of its pages when made, which is small beside painting its pixels.
+    /// </summary>
+    private const int OwnPagesFrom = 64 * 1024;
 
     private static bool _isDone;
 

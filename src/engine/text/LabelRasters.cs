@@ -43,7 +43,7 @@ internal static class LabelRasters
     {
         Drawn(label, raster);
         LastDrawings[label] = _drawing - 1;
-        TrimToBudget();
+        Fit();
     }
 
     /// <summary>The label has freed this raster.</summary>
@@ -55,15 +55,21 @@ internal static class LabelRasters
         }
     }
 
+    /// <summary>The pixels that the rasters hold, for a check on their budget.</summary>
+    public static long Pixels => _pixels;
+
     /// <summary>Called after each drawing.</summary>
     public static void Trim()
     {
-        TrimToBudget();
+        Fit();
         _drawing++;
     }
 
-    /// <summary>Past the budget, drops the rasters drawn longest ago, but never one that the drawing under way has used.</summary>
-    private static void TrimToBudget()
+    /// <summary>
+    /// Past the budget, drops the rasters drawn longest ago, but never one that the drawing under way has used: after each
+    /// drawing, after a raster made ahead, and at once when the window is made smaller.
+    /// </summary>
+    public static void Fit()
     {
         var budget = (long)Screens * Screen.Width * Screen.Height;
         if (_pixels > budget)
