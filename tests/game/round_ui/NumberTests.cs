@@ -1,4 +1,5 @@
 using Dak.Mardel.Round.UI;
+using Dak.Mardel.UI;
 using Qel;
 
 namespace Dak.Mardel.Tests.RoundUI;
@@ -23,13 +24,15 @@ public sealed class NumberTests
     [InlineData(LanguageType.Russian, "12,05K")]
     public void A_shortened_score_takes_the_decimal_sign_of_the_language_it_is_changed_to(LanguageType language, string expected)
     {
-        using var game = HeadlessGame.Resume("5 3 | 6 4 | 7 3 | 8 2", score: 12_050);
-        var hud = game.WaitForWindow<RoundInterface>();
+        var best = new GameOptions { Profile = profile => profile.ScoreStatisticData.ScoreYear[Calendar.YearIndex] = 12_050 };
+        using var game = HeadlessGame.Resume("5 3 | 6 4 | 7 3 | 8 2", best, score: 12_050).OpenHub();
 
         game.Global.GetLocalization().ChangeLanguage(language);
         game.Step();
 
-        Assert.Contains(expected, hud.SceneObject.Texts());
+        // The score of the round above the table, and the best of all time in the hub over it.
+        Assert.Contains(expected, game.WaitForWindow<RoundInterface>().SceneObject.Texts());
+        Assert.Contains(expected, game.FindWindow<NewGameWindow>()!.SceneObject.Texts());
     }
 
     [Fact]
