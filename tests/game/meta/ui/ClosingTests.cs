@@ -22,11 +22,11 @@ public sealed class ClosingTests
         CloseBack<LanguageWindow>("[ui_window_settings_language]");
         CloseBack<RoundTutorialReplayWindow>("[ui_window_settings_help]");
         CloseBack<PolicyWindow>("[ui_window_settings_privacy]");
-        Close(game, settings, byKey);
+        game.Close(settings, byKey);
         Assert.True(hub.IsShowing());
         if (byKey)
         {
-            Close(game, hub, byKey);
+            game.Close(hub, byKey);
         }
         else
         {
@@ -43,7 +43,7 @@ public sealed class ClosingTests
             where T : Window
         {
             game.Click<SettingsWindow>(link);
-            Close(game, game.WaitForWindow<T>(), byKey);
+            game.Close(game.WaitForWindow<T>(), byKey);
             Assert.Equal(Window.State.Shown, game.WaitForWindow<SettingsWindow>().CurrentState);
         }
     }
@@ -79,24 +79,6 @@ public sealed class ClosingTests
             PressEscape(game);
             Assert.True(aiming.IsShowing());
         }
-    }
-
-    /// <summary>Waits until the close button can be pressed, and closes the window by the key or by the button.</summary>
-    private static void Close(HeadlessGame game, Window window, bool byKey)
-    {
-        var close = window.SceneObject.SelfAndDescendants(includeInactive: false)
-            .First(node => node.Name is "close" or "exit").GetInChildren<Button>()!;
-        game.RunUntil(() => HeadlessHost.CanReach(close.SceneObject));
-        if (byKey)
-        {
-            game.PressKey(Key.Escape);
-        }
-        else
-        {
-            game.Click(close.SceneObject);
-        }
-
-        game.WaitUntilClosed(window);
     }
 
     /// <summary>Presses Escape once the screen is still, and gives it time to take effect.</summary>

@@ -38,17 +38,7 @@ public sealed class HubTests
         game.Click<NewGameWindow>("[ui_window_new_game_start]");
         var question = game.WaitForWindow<NewGameConfirmWindow>();
         Assert.Contains("The round in progress will be lost, with its score of 100", question.SceneObject.Texts());
-        game.RunUntil(() => HeadlessHost.CanReach(HeadlessGame.FindButton(question, "close")!.SceneObject));
-        if (byKey)
-        {
-            game.PressKey(Key.Escape);
-        }
-        else
-        {
-            game.Click(HeadlessGame.FindButton(question, "close")!.SceneObject);
-        }
-
-        game.WaitUntilClosed(question);
+        game.Close(question, byKey);
         game.Run(1);
         Assert.True(game.FindWindow<NewGameWindow>()?.IsShowing());
         Assert.Equal((round, Hub.Field), (game.Round, game.Restart().Field));
