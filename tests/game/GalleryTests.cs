@@ -35,7 +35,7 @@ public sealed class GalleryTests
         var windows = typeof(Game).Assembly.GetTypes()
             .Where(type => type.IsSubclassOf(typeof(Window)) && !type.IsAbstract).ToList();
 
-        Assert.Equal(44, windows.Count);
+        Assert.Equal(45, windows.Count);
         Assert.Empty(windows.Except(Gallery.Exhibits.Select(exhibit => exhibit.Window)));
     }
 }

@@ -17,6 +17,12 @@ public class Button : PointerTarget
 
     public bool Interactable { get; set => Change(ref field, value); } = true;
 
+    /// <summary>
+    /// A key that clicks the button, as long as a press in its middle would reach it: a window in front of it, or the blocker
+    /// of one that is opening or closing, takes the key away as it takes the pointer.
+    /// </summary>
+    public Key? Shortcut { get; set; }
+
     public bool IsHovered { get; private set => Change(ref field, value); }
 
     public bool IsPressed { get; private set => Change(ref field, value); }

@@ -48,6 +48,27 @@ public sealed class EventSystem : Behaviour
         }
     }
 
+    /// <summary>Clicks the frontmost button that answers to the key, if a press in its middle would land on it.</summary>
+    internal void PressShortcut(Key key)
+    {
+        var items = Display.Items;
+        for (var i = items.Count - 1; i >= 0; i--)
+        {
+            if (items[i] is { Graphic.BlocksInput: true, Context: { Canvas: not null, TakesInput: true } context } item
+                && TargetOf(item.Graphic) is Button { Interactable: true } button
+                && button.Shortcut == key)
+            {
+                var middle = Camera.Main.WorldToScreen(Vector2.Transform(item.Graphic.Bounds.Center, context.ToWorld));
+                if (TargetOf(HitTest.Interface(middle)) == button)
+                {
+                    button.OnPointerClick();
+                }
+
+                return;
+            }
+        }
+    }
+
     internal void TurnWheel(float notches) =>
         HitTest.Interface(Input.PointerPosition)?.SceneObject.GetInParents<IWheelTarget>()?.OnWheel(notches);
 

@@ -93,6 +93,10 @@ public static class Input
         }
 
         Callback.Run(static system => system?.Track(Finger), EventSystem.Current);
+        foreach (var key in PressedKeys)
+        {
+            Callback.Run(static key => EventSystem.Current?.PressShortcut(key), key);
+        }
     }
 
     /// <summary>Ends the press in progress with neither a tap nor a click: the window has lost the focus.</summary>

@@ -70,11 +70,21 @@ public static partial class Skin
         Icon(picture, 200).At(0, 48),
         Text(key, TileCaption).Fixed(TileSide - 40, 70).At(0, -112));
 
-    /// <summary>The hollow where a tile will be: a lock over the words that say when. It is no button.</summary>
-    public static SceneObject LockedTile(out TranslatableText condition) => Plate(Palette.Track, radius: 64).Sized(TileSide)
-        .Containing(
-            Icon(Pictures.Lock, 180).At(0, 50),
-            Text(out condition, style: TileCaption.In(Palette.QuietLight)).Fixed(TileSide - 40, 70).At(0, -104));
+    /// <summary>
+    /// The hollow where a tile will be: a lock over the words that say when. It is no button, neither lit nor under a hand, but
+    /// a press shakes it, so that the player sees it is locked rather than dead.
+    /// </summary>
+    public static SceneObject LockedTile(out TranslatableText condition)
+    {
+        var tile = Plate(Palette.Track, radius: 64).Sized(TileSide)
+            .Containing(
+                Icon(Pictures.Lock, 180).At(0, 50),
+                Text(out condition, style: TileCaption.In(Palette.QuietLight)).Fixed(TileSide - 40, 70).At(0, -104),
+                new SceneObject("hit_area").Stretched().Floating().With(new Image { Color = Color.Clear }))
+            .With(out var refusal, new ExtendedButton());
+        refusal.Clicked += refusal.Refuse;
+        return tile;
+    }
 
     /// <summary>A square button whose parts are placed by hand around the middle of its face.</summary>
     public static SceneObject SquareButton(out Button button, Color color, float side, params ReadOnlySpan<SceneObject> parts) =>

@@ -54,7 +54,10 @@ public static partial class Skin
         return notice;
     }
 
-    /// <summary>Among a popup's content: the round button on its corner, which closes the window by itself.</summary>
+    /// <summary>
+    /// Among a popup's content: the round button on its corner, which closes the window by itself. Escape presses it while it
+    /// is in front.
+    /// </summary>
     public static SceneObject CloseButton() => CornerButton(new ButtonClose());
 
     /// <summary>The same button for a window that does its own closing.</summary>
@@ -67,6 +70,13 @@ public static partial class Skin
     /// <summary>The row of buttons and counters along the top of a page or widget.</summary>
     public static SceneObject TopBar(params ReadOnlySpan<SceneObject> children) =>
         Row(children).Spaced(ColumnSpacing).Fixed(PageWidth - 80, IconButtonSide).Pinned(Anchor.Top).At(0, -60);
+
+    /// <summary>Makes Escape press the button, the desktop's way out of whatever is in front.</summary>
+    public static Button Closing(this Button button)
+    {
+        button.Shortcut = Key.Escape;
+        return button;
+    }
 
     private static SceneObject Root(params ReadOnlySpan<SceneObject> children) =>
         new SceneObject("root").Inactive().Stretched().Containing(children);
@@ -85,7 +95,10 @@ public static partial class Skin
         Enamel(Palette.Accent, radius: 64).Named("title").Sized(920, TitleHeight).Floating()
             .Containing(OnFace(TitleHeight, title));
 
-    private static SceneObject CornerButton(Button button) =>
-        Raised(button, Palette.Danger, new(CloseSide), Shapes.Round, Centred(CloseSide, Icon(Pictures.Glyphs.Close, 76)))
+    private static SceneObject CornerButton(Button button)
+    {
+        var cross = Centred(CloseSide, Icon(Pictures.Glyphs.Close, 76));
+        return Raised(button.Closing(), Palette.Danger, new(CloseSide), Shapes.Round, cross)
             .Named("close").Floating().Pinned(Anchor.TopRight, Anchor.Center).At(-30, -20);
+    }
 }

@@ -90,4 +90,28 @@ public sealed class InputTests : EngineTest
         card.Deselected += () => Heard.Add($"{name} up");
         return card;
     }
+
+    [Fact]
+    public void A_key_clicks_the_frontmost_button_of_its_own_only_while_a_press_in_its_middle_would_reach_it()
+    {
+        var back = ButtonSaying("back", Red).At(-300, 0);
+        var front = ButtonSaying("front", Green).At(300, 0);
+        var plain = ButtonSaying("plain", Blue, side: 200).At(300, 0);
+        back.Get<Button>()!.Shortcut = front.Get<Button>()!.Shortcut = Key.Escape;
+        OnCanvas(back, front, plain);
+
+        Host.PressKey(Key.Escape);
+        Host.PressKey(Key.Enter);
+        plain.SetActive(false);
+        Host.PressKey(Key.Escape);
+        front.Get<Button>()!.Interactable = false;
+        Host.PressKey(Key.Escape);
+        front.SetActive(false);
+        Host.PressKey(Key.Escape);
+        OnCanvas(Square(Color.Clear, side: 2000));
+        Host.PressKey(Key.Escape);
+
+        // Covered in the middle, the front button keeps the key from the one behind it; a disabled one passes it on.
+        Assert.Equal(["front", "back", "back"], Heard);
+    }
 }

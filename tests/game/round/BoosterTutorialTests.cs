@@ -1,5 +1,6 @@
 using Dak.Mardel.Round;
 using Dak.Mardel.Round.UI;
+using Dak.Mardel.Round.Visual;
 using Qel;
 
 namespace Dak.Mardel.Tests.Round;
@@ -84,6 +85,57 @@ public sealed class BoosterTutorialTests
 
         Assert.Equal("- | - | 6 1 | 1", game.Field);
     }
+
+    [Theory]
+    [InlineData(BoosterType.RemoveRow)]
+    [InlineData(BoosterType.RemoveCell)]
+    [InlineData(BoosterType.UpgradeCard)]
+    public void A_tap_beside_the_lessons_card_is_answered_and_one_a_fingertip_off_the_hand_takes_the_card(BoosterType type)
+    {
+        using var game = HeadlessGame.Start(RoundPlay.AtLevel(5, profile =>
+        {
+            profile.UserData.CompanyRound = 4;
+            profile.ScoreStatisticData.BoosterUsed =
+                Enum.GetValues<BoosterType>().Where(other => other != type).ToDictionary(other => other, _ => 1);
+        }));
+        var aiming = OpenAiming(game, type);
+        game.RunUntil(() => game.Card(1, 1).Tutorial.IsFingerShown);
+        var (card, other) = (game.Card(1, 1), game.Card(2, 1));
+        var hand = card.Tutorial.SceneObject.SelfAndDescendants(includeInactive: false).First(node => node.Name == "hand");
+        var otherRest = other.Miniature.SceneObject.GetInChildren<SpriteRenderer>()!.SceneObject.Position;
+
+        foreach (var tap in (Vector2[])[game.CardPoint(2, 1), new Vector2(Screen.Width / 2f, Screen.Height * 0.3f)])
+        {
+            game.Click(tap);
+            var (shook, beckoned) = (false, false);
+            for (var frame = 0; frame < 20; frame++)
+            {
+                game.Step();
+                shook |= other.Miniature.SceneObject.GetInChildren<SpriteRenderer>()!.SceneObject.Position != otherRest;
+                beckoned |= hand.Scale != Vector2.One;
+            }
+
+            Assert.True(beckoned && aiming.IsShowing(), $"a tap at {tap} went unanswered");
+            Assert.True(shook || tap != game.CardPoint(2, 1), "the tapped card kept still");
+        }
+
+        // The hand sways, and a tap a fingertip away from wherever it points takes the card it points at.
+        var tip = hand.Children[0];
+        for (var frame = 0; frame < HeadlessHost.FramesPerSecond; frame++)
+        {
+            game.Step();
+            foreach (var off in (Vector2[])[new(0, -Fingertip), new(0, Fingertip), new(-Fingertip, 0), new(Fingertip, 0)])
+            {
+                var point = Camera.Main.WorldToScreen(tip.Position.XY() + off);
+                var picked = HitTest.Shapes(point).Select(shape => shape.SceneObject.Get<CardMiniatureBehaviour>())
+                    .FirstOrDefault(found => found is not null);
+                Assert.True(picked?.CellId == card.CellId, $"a tap {off} off the fingertip misses the card at frame {frame}");
+            }
+        }
+    }
+
+    /// <summary>World units: about the breadth of a finger's tip on the table.</summary>
+    private const float Fingertip = 0.3f;
 
     private static InterfaceBooster ButtonOf(HeadlessGame game, BoosterType type) =>
         game.WaitForWindow<RoundInterface>().Booster.Get(type)!;

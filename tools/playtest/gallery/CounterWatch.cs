@@ -6,7 +6,8 @@ namespace Playtest;
 
 /// <summary>
 /// Follows the counting labels of the windows frame by frame. An amount counts up, never down, and a count does not start
-/// from a number that has stood in sight before it: that number would be read as the amount.
+/// from a number that has stood in sight before it: that number would be read as the amount. The number on a badge, such
+/// as a multiplier, does not count at all.
 /// </summary>
 internal sealed partial class CounterWatch
 {
@@ -61,6 +62,11 @@ internal sealed partial class CounterWatch
             Report(label, "stale", $"\"{before.Text}\" stands in sight before a count starts from it");
         }
 
+        if (now.IsCounting && InBadge(label))
+        {
+            Report(label, "badge", $"\"{now.Text}\" counts on a badge, which states a fixed term beside the amount");
+        }
+
         if (now.IsCounting && now.Value < before.Value)
         {
             Report(label, "down", $"\"{before.Text}\" counts down, beside whatever else shows the amount");
@@ -70,6 +76,19 @@ internal sealed partial class CounterWatch
         return before.Text == now.Text && !starts
             ? now with { WasCounted = before.WasCounted || before.IsCounting, SeenFrames = before.SeenFrames + now.SeenFrames }
             : now with { WasCounted = now.IsCounting || before.IsCounting };
+    }
+
+    private static bool InBadge(Label label)
+    {
+        for (var at = label.SceneObject; at is not null; at = at.Parent)
+        {
+            if (at.Name == "badge")
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 
     private void Report(Label label, string kind, string fault)

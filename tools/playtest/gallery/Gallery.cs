@@ -37,6 +37,7 @@ public static class Gallery
         var faults = game.OpenWindows.FirstOrDefault(exhibit.Window.IsInstanceOfType) is { } window
             ? window.SceneObject.GetAllInChildren<Label>().Where(label => label.Overflows)
                 .Select(label => $"\"{label.Text}\" does not fit")
+                .Concat(ScreenChecks.Misleading(window.SceneObject.GetAllInChildren<Label>(), language.Type))
             : ["the window is not open"];
         return [.. faults.Concat(game.Errors).Select(fault => $"{language.Name}/{exhibit.Name}: {fault}")];
     }

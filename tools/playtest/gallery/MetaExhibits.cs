@@ -43,6 +43,7 @@ internal static class MetaExhibits
             Options = new GameOptions { Profile = profile => profile.UserData.CompanyRound = 0 },
         },
         Over<NewGameWindow>(before: TakeOffer) with { Variant = "Waiting" },
+        Over<NewGameConfirmWindow>(before: game => game.Profile.Round.SaveScore(11_170)),
         Over<AchievementWindow>(),
         Over<DailyQuestWindow>(before: ClaimFirstQuest),
         Over<DailyQuestWindow>(before: game => game.Profile.DailyQuests.AddRoundComplete()) with

@@ -1,10 +1,14 @@
+using System.Globalization;
+using System.Text.RegularExpressions;
 using Dak.Mardel;
+using Qel;
+using Qel.Toolbox.Client;
 using Qel.Toolbox.Client.UI;
 
 namespace Playtest;
 
 /// <summary>What a picture must not show, whichever windows are open.</summary>
-internal static class ScreenChecks
+internal static partial class ScreenChecks
 {
     /// <summary>The share of a window's light that may come through what covers it before it counts as seen.</summary>
     private const float SeenThrough = 0.005f;
@@ -20,11 +24,35 @@ internal static class ScreenChecks
     public static IEnumerable<string> Faults(HeadlessGame game)
     {
         var windows = Stacked(game).ToList();
-        return windows.SelectMany(window => window.SceneObject.GetAllInChildren<Label>())
-            .Where(label => label.Overflows)
+        var labels = windows.SelectMany(window => window.SceneObject.GetAllInChildren<Label>()).ToList();
+        return labels.Where(label => label.Overflows)
             .Select(label => $"\"{label.Text}\" does not fit")
+            .Concat(Misleading(labels, LocalizationModule.SettingsLanguage))
             .Concat(ShowingThrough(windows))
             .Concat(windows.SelectMany(CardsOverTitles));
+    }
+
+    /// <summary>
+    /// Numbers that a player would misread: a count past its goal, which a finished goal does not show, and a shortened score
+    /// whose sign between the whole and the hundredths the language reads as parting thousands.
+    /// </summary>
+    public static IEnumerable<string> Misleading(IEnumerable<Label> labels, LanguageType language)
+    {
+        var decimalSign = CultureInfo.GetCultureInfo(language.GetDescription()).NumberFormat.NumberDecimalSeparator;
+        foreach (var label in labels.Where(label => label.Text.Length > 0 && Opacity(label.SceneObject, label.Alpha) > Faint))
+        {
+            if (Progress().Match(label.Text) is { Success: true } progress
+                && int.Parse(progress.Groups["done"].Value, CultureInfo.InvariantCulture)
+                > int.Parse(progress.Groups["goal"].Value, CultureInfo.InvariantCulture))
+            {
+                yield return $"\"{label.Text}\" counts past its goal";
+            }
+
+            if (Shortened().Match(label.Text) is { Success: true } shortened && shortened.Groups["sign"].Value != decimalSign)
+            {
+                yield return $"\"{label.Text}\" has a decimal sign that reads otherwise in {language.GetDescription()}";
+            }
+        }
     }
 
     /// <summary>The open windows that are not widgets, from the back to the front within each canvas.</summary>
@@ -99,6 +127,12 @@ internal static class ScreenChecks
     }
 
     private static bool Overlap(Rect a, Rect b) => a.X < b.Max.X && b.X < a.Max.X && a.Y < b.Max.Y && b.Y < a.Max.Y;
+
+    [GeneratedRegex(@"^(?<done>\d+)/(?<goal>\d+)$")]
+    private static partial Regex Progress();
+
+    [GeneratedRegex(@"\d(?<sign>[.,])\d\d[KM]\b")]
+    private static partial Regex Shortened();
 
     private static Image? Backdrop(Window window) =>
         window.SceneObject.Children.FirstOrDefault(child => child.Name == "background")?.Get<Image>();

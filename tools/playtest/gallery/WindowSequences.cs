@@ -35,6 +35,7 @@ public static class WindowSequences
         new("DailyReward", EndOfRound(stars: 0, MidLevel), DailyReward),
         new("Wheel", HeadlessGame.Resuming(Quiet, new GameOptions { Profile = Reel.Regular }, score: 4_200), Wheel),
         new("GoalReached", HeadlessGame.Resuming("6 | 6 | 2 1 | 3 1", score: 990, round: 1), GoalReached),
+        new("NewCard", HeadlessGame.Resuming("8 | 8 | 2 1 | 3 1", Practised(), score: 4_200, round: 7), NewCard),
         new("NewBooster", NewBooster(), ShowBooster),
         new("Tutorial", new GameOptions(), Tutorial),
     ];
@@ -62,6 +63,16 @@ public static class WindowSequences
             Reel.Regular(profile);
             (profile.UserData.Experience, profile.UserData.CompanyRound) = (FirstBoosterLevel, 4);
             profile.ScoreStatisticData.BoosterUsed = [];
+        },
+    };
+
+    /// <summary>A regular player who has used every booster, so that no lesson opens the round.</summary>
+    private static GameOptions Practised() => new()
+    {
+        Profile = profile =>
+        {
+            Reel.Regular(profile);
+            profile.ScoreStatisticData.BoosterUsed = Enum.GetValues<BoosterType>().ToDictionary(type => type, _ => 1);
         },
     };
 
@@ -113,6 +124,13 @@ public static class WindowSequences
         film.Every(0.1, frames: 5).Shoot(1, 1.7);
         film.Every(0.12, frames: 9);
         film.Closed(window, 0.1);
+    }
+
+    /// <summary>The first card of 512, whose prize is offered plain or multiplied.</summary>
+    private static void NewCard(Film film)
+    {
+        film.Game.DragCard(0, 0, toColumn: 1);
+        film.When<CardCreatedWindow>(0.2, 0.3, 0.3, 0.6);
     }
 
     private static void ShowBooster(Film film) => film.When<RoundBoosterTutorialWindow>(0.4, 1, 1, 1.5, 1, 0.6, 0.5, 0.4);

@@ -14,6 +14,7 @@ internal static class MetaWindows
         windows.Add<LeaderboardWindow>();
         windows.Add<LeaderboardUnlockWindow>();
         windows.Add<NameWindow>();
+        windows.Add<NewGameConfirmWindow>();
         windows.Add<NewGameWindow>();
         windows.Add<PolicyWindow>();
         windows.Add<PrivacyPolicyWindow>();

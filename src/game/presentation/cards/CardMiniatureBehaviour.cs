@@ -46,6 +46,18 @@ public sealed class CardMiniatureBehaviour(CardVisual card, SceneObject root, Sc
 
     public void AsTutorial() => finger.SetActive(true);
 
+    /// <summary>
+    /// Shakes the ghost's face, as a card on the field shakes when its tap is refused. The face, not the ghost, swings: the
+    /// ghost is put back in place at every showing.
+    /// </summary>
+    public void Shake()
+    {
+        if (!Tween.IsTweening(card.SceneObject))
+        {
+            CellTransformBehaviour.ShakeAside(card.SceneObject);
+        }
+    }
+
     public void Move(Vector3 position, float time)
     {
         root.KillTweens();

@@ -15,8 +15,6 @@ public sealed class CellTransformBehaviour(SortingGroup sortingGroup) : ObjectEl
 
     private const float SameColumnTolerance = 0.01f;
     private const int TravelLift = 10;
-    private const float ShakeReach = 0.1f;
-    private const float ShakeTime = 0.6f;
 
     private readonly CancellationScope _return = new();
     private CellBehaviour _cell = null!;
@@ -70,8 +68,11 @@ public sealed class CellTransformBehaviour(SortingGroup sortingGroup) : ObjectEl
     {
         Stop();
         Drawn.Position = VisualPosition;
-        Drawn.PunchPosition(new Vector2(ShakeReach, 0), ShakeTime);
+        ShakeAside(Drawn);
     }
+
+    /// <summary>The shake of a card whose tap is refused: a short swing to either side, back to where it rests.</summary>
+    public static void ShakeAside(SceneObject card) => card.PunchPosition(new Vector2(0.1f, 0), 0.6f);
 
     public void Stop() => Drawn.KillTweens();
 

@@ -23,6 +23,17 @@ public sealed class CellTutorialBehaviour(SceneObject root) : ObjectElement
         ShowAfter(0).Forget();
     }
 
+    /// <summary>The finger throbs once, to call the eye back to its card after a tap that went elsewhere.</summary>
+    public void Beckon()
+    {
+        if (root.Children.FirstOrDefault() is { } hand)
+        {
+            hand.KillTweens();
+            hand.Scale = Vector2.One;
+            hand.PunchScale(0.3f, 0.5f, vibrato: 4);
+        }
+    }
+
     public void HideFinger()
     {
         _isFingerEnabled = false;

@@ -84,6 +84,10 @@ internal static class CardTemplate
             .With(new CardMiniatureBehaviour(card, root, finger, target));
     }
 
-    /// <summary>Its tip is just under the number, which it must not hide.</summary>
-    private static SceneObject Finger() => new SceneObject("finger", Skin.Hand(FingerSide).At(0.4f, 0.9f)).Above().Inactive();
+    /// <summary>
+    /// Its tip is beside the number, which it must not hide, and high enough that its sway keeps it on the strip of the card
+    /// that the next one in the pile leaves in sight.
+    /// </summary>
+    private static SceneObject Finger() =>
+        new SceneObject("finger", Skin.Hand(FingerSide).At(0.45f, 1.1f)).Above().Inactive();
 }

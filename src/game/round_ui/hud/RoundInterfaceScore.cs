@@ -8,9 +8,9 @@ public sealed class RoundInterfaceScore(Label labelCurrentScore, Label labelMaxT
 {
     private ScoreModule _scoreModule = null!;
     private ScoreStatisticData _scoreStatistic = null!;
-    private int? _shownCurrent;
-    private int? _shownToday;
-    private int? _shownTotal;
+    private (int Score, string Sign)? _shownCurrent;
+    private (int Score, string Sign)? _shownToday;
+    private (int Score, string Sign)? _shownTotal;
 
     public static SceneObject Build(out RoundInterfaceScore part) => Skin.Group(Skin.PageWidth, 240,
             Record("[ui_round_score_today]", out var today).At(-525, 0),
@@ -41,12 +41,14 @@ public sealed class RoundInterfaceScore(Label labelCurrentScore, Label labelMaxT
         Skin.Text(captionKey, TextStyle.Caption.OnTable with { Size = 46 }).Fixed(310, 60).At(0, 42),
         Skin.Label(out score, TextStyle.Counter with { Size = 72 }).Fixed(280, 90).At(0, -34));
 
-    private static void Write(Label label, int score, ref int? shown)
+    /// <summary>Writes the score again when it or the language's decimal sign has changed.</summary>
+    private static void Write(Label label, int score, ref (int Score, string Sign)? shown)
     {
-        if (shown != score)
+        var sign = ScoreFormatExtension.DecimalSign;
+        if (shown is not { } last || last.Score != score || !ReferenceEquals(last.Sign, sign))
         {
-            shown = score;
-            label.Text = score.ConvertScore();
+            shown = (score, sign);
+            label.Text = score.ConvertScore(sign);
         }
     }
 }

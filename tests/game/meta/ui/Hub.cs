@@ -48,4 +48,22 @@ internal static class Hub
         [.. branch.GetAllInChildren<Label>().Select(label => label.Text).Where(text => text.Length > 0)];
 
     public static string[] Texts(this Component component) => component.SceneObject.Texts();
+
+    /// <summary>Waits until the close button can be pressed, and closes the window by the key or by the button.</summary>
+    public static void Close(this HeadlessGame game, Window window, bool byKey)
+    {
+        var close = window.SceneObject.SelfAndDescendants(includeInactive: false)
+            .First(node => node.Name is "close" or "exit").GetInChildren<Button>()!;
+        game.RunUntil(() => HeadlessHost.CanReach(close.SceneObject));
+        if (byKey)
+        {
+            game.PressKey(Key.Escape);
+        }
+        else
+        {
+            game.Click(close.SceneObject);
+        }
+
+        game.WaitUntilClosed(window);
+    }
 }

@@ -57,7 +57,7 @@ public sealed class HubJourneyTests
         game.Open<SettingsWindow>("settings");
         game.Click<SettingsWindow>("music");
         game.Click<SettingsWindow>("sound");
-        game.Dismiss<SettingsWindow>("[ui_window_settings_language]");
+        game.Click<SettingsWindow>("[ui_window_settings_language]");
         game.Click<LanguageWindow>("[language_de]");
         game.Dismiss<LanguageWindow>("[ui_window_language_apply]");
         var gold = Hub.Gold + QuestGold + AchievementGold + game.Config.AdsOffer.Reward;

@@ -1,4 +1,5 @@
 using Dak.Mardel.Round.UI;
+using Dak.Mardel.Tests.Round;
 using Dak.Mardel.UI;
 using Playtest;
 
@@ -16,13 +17,63 @@ public sealed class HubTests
         game.Time.Advance(TimeSpan.FromSeconds(isAdDue ? game.Config.Ads.InterruptionAfter : 0));
         var (round, campaign) = (game.Round, game.Profile.User.CompanyRound);
 
-        game.Dismiss<NewGameWindow>("[ui_window_new_game_start]");
+        game.Click<NewGameWindow>("[ui_window_new_game_start]");
+        game.Dismiss<NewGameConfirmWindow>("[ui_window_new_game_start]");
         Assert.Equal(isAdDue, Game.CurrentContext == round);
         game.RunUntil(() => Game.CurrentContext != round && game.IsStarted);
 
         Assert.NotEqual(Hub.Field, game.Restart().Field);
         Assert.Equal((0, campaign), (game.Profile.DailyQuests.RoundsCompleted, game.Profile.User.CompanyRound));
         Assert.Empty(game.Errors);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_new_game_asks_first_what_a_round_with_moves_would_lose_and_a_no_keeps_the_round(bool byKey)
+    {
+        using var game = Hub.Start();
+        var round = game.Round;
+
+        game.Click<NewGameWindow>("[ui_window_new_game_start]");
+        var question = game.WaitForWindow<NewGameConfirmWindow>();
+        Assert.Contains("The round in progress will be lost, with its score of 100", question.SceneObject.Texts());
+        game.Close(question, byKey);
+        game.Run(1);
+        Assert.True(game.FindWindow<NewGameWindow>()?.IsShowing());
+        Assert.Equal((round, Hub.Field), (game.Round, game.Restart().Field));
+    }
+
+    [Fact]
+    public void A_new_game_deals_at_once_over_a_round_without_a_move()
+    {
+        using var game = HeadlessGame.Resume(Hub.Field, score: 0).OpenHub();
+        var round = game.Round;
+
+        game.Dismiss<NewGameWindow>("[ui_window_new_game_start]");
+        game.RunUntil(() => Game.CurrentContext != round && game.IsStarted);
+
+        Assert.Null(game.FindWindow<NewGameConfirmWindow>());
+    }
+
+    [Fact]
+    public void A_locked_tile_shakes_at_a_tap_and_opens_nothing()
+    {
+        using var game = Hub.Start(profile => profile.UserData.Experience = 0);
+        var tile = game.FindWindow<NewGameWindow>()!.SceneObject.SelfAndDescendants(includeInactive: false)
+            .First(node => node.Name == "leaderboard").Children.Single(child => child.IsActive);
+
+        game.Click(tile);
+        var turn = 0f;
+        for (var frame = 0; frame < HeadlessHost.FramesPerSecond; frame++)
+        {
+            game.Step();
+            turn = MathF.Max(turn, MathF.Abs(tile.Rotation));
+        }
+
+        Assert.True(turn > 1, "the locked tile kept still");
+        Assert.Equal(0, tile.Rotation, 3);
+        Assert.Null(game.FindWindow<LeaderboardWindow>());
     }
 
     [Theory]
@@ -97,11 +148,11 @@ public sealed class HubTests
         Assert.Equal(["Awards", "2"], HeadlessGame.FindButton(game.FindWindow<NewGameWindow>()!, Hub.Achievements)!.Texts());
         var row = game.Open<AchievementWindow>(Hub.Achievements).SceneObject.GetInChildren<AchievementWindowItem>()!;
 
-        Assert.Equal(["Card 256", "60/10", "+25", "Claim"], row.Texts());
+        Assert.Equal(["Card 256", "10/10", "+25", "Claim"], row.Texts());
         game.Click<AchievementWindow>("[ui_window_achievement_claim]");
-        Assert.Equal(["Card 256", "60/50", "+25", "Claim"], row.Texts());
+        Assert.Equal(["Card 256", "50/50", "+25", "Claim"], row.Texts());
         game.Click<AchievementWindow>("[ui_window_achievement_claim]");
-        Assert.Equal(["Card 256", "60/50", "Complete"], row.Texts());
+        Assert.Equal(["Card 256", "50/50", "Complete"], row.Texts());
         game.Dismiss<AchievementWindow>("[ui_common_go]");
         Assert.Null(game.FindWindow<NewGameWindow>());
 

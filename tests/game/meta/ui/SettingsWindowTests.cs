@@ -79,10 +79,15 @@ public sealed class SettingsWindowTests
         Assert.Empty(game.Errors);
     }
 
+    /// <summary>Opens the languages from the settings, which the hub opens unless they are there already.</summary>
     private static LanguageWindow OpenLanguages(HeadlessGame game)
     {
-        game.Open<SettingsWindow>("settings");
-        game.Dismiss<SettingsWindow>("[ui_window_settings_language]");
+        if (game.FindWindow<SettingsWindow>() is null)
+        {
+            game.Open<SettingsWindow>("settings");
+        }
+
+        game.Click<SettingsWindow>("[ui_window_settings_language]");
         return game.WaitForWindow<LanguageWindow>();
     }
 }

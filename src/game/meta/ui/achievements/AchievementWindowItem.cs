@@ -27,7 +27,8 @@ public sealed partial class AchievementWindowItem(GameConfig.AchievementsConfigI
         _targetCount = isMaximum ? config.Counts[^1] : config.Counts[next];
 
         _slider.Value = (float)total / Math.Max(1, _targetCount);
-        _labelProgress.Text = $"{total}/{_targetCount}";
+        // Cards made past the goal count towards the next one, which is shown once this one is claimed.
+        _labelProgress.Text = $"{Math.Min(total, _targetCount)}/{_targetCount}";
         _buttonGo.SceneObject.SetActive(total < _targetCount);
         _buttonClaim.SceneObject.SetActive(total >= _targetCount && !isMaximum);
         _containerReward.SetActive(!isMaximum);

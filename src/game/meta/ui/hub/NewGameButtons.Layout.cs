@@ -9,7 +9,12 @@ public sealed partial class NewGameButtons
     private SceneObject _badgeDailyQuests = null!, _badgeAchievements = null!;
     private Label _labelDailyQuests = null!, _labelAchievements = null!;
 
-    internal SceneObject Exit() => Skin.IconButton(out _buttonExit, Pictures.Glyphs.Back).Named("exit");
+    internal SceneObject Exit()
+    {
+        var exit = Skin.IconButton(out _buttonExit, Pictures.Glyphs.Back).Named("exit");
+        _buttonExit.Closing();
+        return exit;
+    }
 
     internal SceneObject Settings() => Skin.IconButton(out _buttonSettings, Pictures.Glyphs.Gear).Named("settings");
 

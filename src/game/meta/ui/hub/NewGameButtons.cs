@@ -23,7 +23,7 @@ public sealed partial class NewGameButtons : Behaviour
     protected override void Awake()
     {
         _buttonExit.Clicked += () => Windows.DirectlyHide<NewGameWindow>();
-        _buttonNewGame.Clicked += StartNewGame;
+        _buttonNewGame.Clicked += AskForNewGame;
         _buttonAchievements.Clicked += () => Visit<AchievementWindow>(_badgeAchievements);
         _buttonDailyQuests.Clicked += () => Visit<DailyQuestWindow>(_badgeDailyQuests);
         _buttonSettings.Clicked += () => Windows.Show<SettingsWindow>();
@@ -44,10 +44,25 @@ public sealed partial class NewGameButtons : Behaviour
         Windows.Show<T>();
     }
 
-    private void StartNewGame()
+    /// <summary>Leaves the hub and deals a new round in place of the one that is running, which is lost.</summary>
+    public static void StartNewGame(GlobalContext context)
     {
-        Windows.DirectlyHide<NewGameWindow>();
+        context.GetUIModule().DirectlyHide<NewGameWindow>();
         new RoundEndEvent(isRestart: true).Launch();
-        _context.GetAdsModule().TryShowInterruption(_ => _context.LoadRound(reset: true), AdsIntent.NewGame).Forget();
+        context.GetAdsModule().TryShowInterruption(_ => context.LoadRound(reset: true), AdsIntent.NewGame).Forget();
+    }
+
+    /// <summary>A round that has seen a move is worth a question before it is thrown away; a fresh one is dealt again.</summary>
+    private void AskForNewGame()
+    {
+        var profile = _context.GetProfile();
+        if (profile.Round.Score > 0 || profile.RoundStatistic.Current.CountTurns > 0)
+        {
+            Windows.Show<NewGameConfirmWindow>();
+        }
+        else
+        {
+            StartNewGame(_context);
+        }
     }
 }

@@ -1,6 +1,7 @@
 using Dak.Mardel.Analytics;
 using Dak.Mardel.Round.UI;
 using Qel.Client;
+using Qel.Toolbox.Client;
 using Qel.Toolbox.Client.UI;
 
 namespace Dak.Mardel.UI;
@@ -10,6 +11,7 @@ namespace Dak.Mardel.UI;
 public sealed partial class NewGameWindow : Window
 {
     private readonly EventObserver<NameChangedEvent> _nameObserver = new();
+    private readonly EventObserver<LocalizationUpdateEvent> _languageObserver = new();
 
     /// <summary>Closes a popup and the hub that it was opened from.</summary>
     public static void ReturnToRound(Window popup)
@@ -21,9 +23,19 @@ public sealed partial class NewGameWindow : Window
 
     public void UpdateName() => _labelName.Text = Context.GetAuthorizationModule().UserName;
 
-    protected override void OnEnable() => _nameObserver.Subscribe(OnNameChanged);
+    protected override void OnEnable()
+    {
+        _nameObserver.Subscribe(OnNameChanged);
 
-    protected override void OnDisable() => _nameObserver.Unsubscribe();
+        // The best score's decimal sign is the language's.
+        _languageObserver.Subscribe(_ => WriteBestScore());
+    }
+
+    protected override void OnDisable()
+    {
+        _nameObserver.Unsubscribe();
+        _languageObserver.Unsubscribe();
+    }
 
     protected override void OnShow(IWindowArgs? args)
     {
@@ -39,9 +51,11 @@ public sealed partial class NewGameWindow : Window
         _experience.Setup(Context);
         _starChest.Setup(Context);
         _adsOffer.Setup(Context, AdsIntent.BonusNewGame);
-        _labelBestScore.Text = Context.GetProfile().ScoreStatistic.MaxTotalScore.ConvertScore();
+        WriteBestScore();
         UpdateName();
     }
+
+    private void WriteBestScore() => _labelBestScore.Text = Context.GetProfile().ScoreStatistic.MaxTotalScore.ConvertScore();
 
     private void OnNameChanged(NameChangedEvent change) => UpdateName();
 }

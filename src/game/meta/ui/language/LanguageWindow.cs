@@ -45,6 +45,6 @@ public sealed partial class LanguageWindow : Window
         var localization = Context.GetLocalization();
         new LanguageChangedEvent(localization.Language, _language).Launch();
         localization.ChangeLanguage(_language);
-        Close();
+        SettingsWindow.CloseWith(this);
     }
 }

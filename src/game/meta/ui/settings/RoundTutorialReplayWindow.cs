@@ -18,7 +18,7 @@ public sealed partial class RoundTutorialReplayWindow : Window
     private void Play()
     {
         new AnalyticsGlobalEvent("tutorial_replay").Launch();
-        Close();
+        SettingsWindow.CloseWith(this);
         Context.GetRoundModule<TutorialReplayModule>().StartTutorial();
     }
 }

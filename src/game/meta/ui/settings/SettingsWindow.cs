@@ -14,14 +14,28 @@ public sealed partial class SettingsWindow : Window
 
     private SettingsData Switches => Context.GetProfile().Settings;
 
+    /// <summary>
+    /// Closes a window opened over the settings, and the settings with it: the window has done what it was opened for. Its
+    /// close button only closes the window itself, back to the settings.
+    /// </summary>
+    public static void CloseWith(Window opened)
+    {
+        if (opened.UIModule.IsWindowOpened<SettingsWindow>())
+        {
+            opened.UIModule.DirectlyHide<SettingsWindow>();
+        }
+
+        opened.UIModule.DirectlyHide(opened);
+    }
+
     protected override void Awake()
     {
         _buttonMusicOn.Clicked += ToggleMusic;
         _buttonMusicOff.Clicked += ToggleMusic;
         _buttonSoundOn.Clicked += ToggleSound;
         _buttonSoundOff.Clicked += ToggleSound;
-        _buttonLanguage.Clicked += GiveWayTo<LanguageWindow>;
-        _buttonHelp.Clicked += GiveWayTo<RoundTutorialReplayWindow>;
+        _buttonLanguage.Clicked += () => UIModule.Show<LanguageWindow>();
+        _buttonHelp.Clicked += () => UIModule.Show<RoundTutorialReplayWindow>();
         _buttonMail.Clicked += () => Application.OpenUrl(SupportLink.Url);
         _buttonPrivacy.Clicked += () => PrivacyPolicy.Open(UIModule);
     }
@@ -64,13 +78,6 @@ public sealed partial class SettingsWindow : Window
     {
         Context.GetGlobalModule<AudioModule>().UpdateSettings();
         ReDraw();
-    }
-
-    private void GiveWayTo<T>()
-        where T : Window
-    {
-        Close();
-        UIModule.Show<T>();
     }
 
     private void ReDraw()

@@ -67,12 +67,17 @@ public sealed partial class BoosterWindow : TapWindow
             return;
         }
 
-        if (MiniatureAt(finger.Position) is { } miniature
+        var miniature = MiniatureAt(finger.Position);
+        if (miniature is not null
             && _gridBehaviour.GetCellBehaviour(miniature.CellId)?.Transform.LogicPosition is { } position
             && position == (_restrictedInput ?? position))
         {
             _userPosition = position;
             Close();
+        }
+        else if (_restrictedInput is { } lesson)
+        {
+            Refuse(miniature, lesson);
         }
     }
 
@@ -92,6 +97,16 @@ public sealed partial class BoosterWindow : TapWindow
     private static CardMiniatureBehaviour? MiniatureAt(Vector2 screenPoint) => HitTest.Shapes(screenPoint)
         .Select(shape => shape.SceneObject.Get<CardMiniatureBehaviour>())
         .FirstOrDefault(found => found is not null);
+
+    /// <summary>
+    /// A lesson takes its own card only. Any other tap is answered as a refused tap on the field is: the card that was tapped
+    /// shakes, and the finger on the lesson's card throbs.
+    /// </summary>
+    private void Refuse(CardMiniatureBehaviour? tapped, Vector2Int lesson)
+    {
+        tapped?.Shake();
+        _gridBehaviour.GetCardBehaviour(lesson)?.Tutorial.Beckon();
+    }
 
     /// <summary>The backdrop also lies under the cards, where a tap that was not accepted must not call the aiming off.</summary>
     private void OnBackground()

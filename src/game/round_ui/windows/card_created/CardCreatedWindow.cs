@@ -1,3 +1,4 @@
+using System.Globalization;
 using Qel.Toolbox.Client.UI;
 
 namespace Dak.Mardel.Round.UI;
@@ -27,6 +28,9 @@ public sealed partial class CardCreatedWindow : ClaimWindow
         _containerImproved.SetActive(CanOfferAd);
         // The amounts appear as they count: a zero beforehand would read as a prize of nothing.
         _labelCommonPrize.Text = _labelImprovedPrize.Text = "";
+
+        // The multiplier is a fixed term of the offer: a badge that counts up beside the amount reads as a second prize.
+        _labelImprovedDelta.Text = string.Format(CultureInfo.InvariantCulture, Beats.TimesMask, multiplier);
         _badgeImprovedDelta.SetScale(0);
         _confetti.Stop(clear: true);
 
@@ -34,7 +38,6 @@ public sealed partial class CardCreatedWindow : ClaimWindow
         new AudioEvent(AudioType.WindowCardCreated).Launch();
         _ = _labelCommonPrize.TweenCounter(0, _commonPrize, CountTime, Beats.GainMask, token);
         _ = _labelImprovedPrize.TweenCounter(0, _improvedPrize, CountTime, Beats.GainMask, token);
-        _ = _labelImprovedDelta.TweenCounter(0, multiplier, CountTime, Beats.TimesMask, token);
         _ = _badgeImprovedDelta.ScaleTo(BadgeScale, CountTime, Ease.OutBack, token);
         _ = _imageIcon.SceneObject.PopIn(0.4f, token);
         _confetti.Play();
