@@ -35,6 +35,9 @@ public sealed class GameConfigTests
         Assert.Null(GameConfigBounds.FindBreach(Parse(Resources.LoadText("Configs/0/game")!)));
 
     [Fact]
+    public void The_built_in_files_pass_the_checks_of_a_fetched_copy() => Assert.Null(ConfigDetailsGenerator.FindBuiltInFlaw());
+
+    [Fact]
     public void Every_member_of_the_configuration_has_a_bound_and_every_bound_a_member()
     {
         var members = MemberPaths(typeof(GameConfig), "").ToList();
