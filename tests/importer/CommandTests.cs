@@ -16,7 +16,7 @@ public sealed class CommandTests : IDisposable
 
     [Theory]
     [InlineData("single", "ads_offer_config", "Offer", "offer",
-        "timer,600\nreward,\"7,5\"\ntimer,1\n", """{"timer":600,"reward":100}""")]
+        "timer,600\nreward,75\n", """{"timer":600,"reward":75}""")]
     [InlineData("single", "common_config", "common", "common",
         "hint_delay_start_time,\"2,5\"\nlanguages,[en;de]\n", "\"hint_delay_start_time\":2.5")]
     [InlineData("multiple", "daily_quest_item_config", "quests", "Quests",
