@@ -10,8 +10,6 @@ internal abstract class SheetCheck(SheetFolder folder, Sheet sheet)
 {
     protected Sheet Sheet => sheet;
 
-    protected SheetFolder Folder => folder;
-
     protected IEnumerable<int> FilledRows => Enumerable.Range(0, sheet.Rows.Count).Where(row => sheet.Rows[row].Count > 0);
 
     protected string this[int row, int column] => column < sheet.Rows[row].Count ? sheet.Rows[row][column] : "";

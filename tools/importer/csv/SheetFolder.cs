@@ -109,7 +109,7 @@ internal sealed class SheetFolder
     }
 
     /// <summary>The spreadsheet's name of a column counted from 0: A to Z, then AA.</summary>
-    public static string ColumnName(int column) =>
+    private static string ColumnName(int column) =>
         (column >= 26 ? ColumnName((column / 26) - 1) : "") + (char)('A' + (column % 26));
 
     private static string TitleOf(string file) => System.IO.Path.GetFileNameWithoutExtension(file);

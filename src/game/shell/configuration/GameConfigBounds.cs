@@ -18,8 +18,8 @@ public static class GameConfigBounds
     /// <summary>How many times an advertisement can multiply a payment.</summary>
     public const int MaxMultiplier = 100;
 
-    /// <summary>A player level that a feature may wait for.</summary>
-    public const int MaxLevel = 1_000;
+    /// <summary>A player level that a feature may wait for: one that no player reaches keeps the feature closed.</summary>
+    public const int MaxLevel = int.MaxValue;
 
     /// <summary>Times, rounds, lines, stars, bots or points that something may be counted up to.</summary>
     public const int MaxCount = 1_000_000;
@@ -31,7 +31,9 @@ public static class GameConfigBounds
     public const int MaxScore = 1_000_000_000;
 
     private const int Hour = 3_600;
-    private const int Day = 86_400;
+
+    /// <summary>A wait in seconds. One longer than any session, such as a hint that never comes, is a choice.</summary>
+    private const int Year = 365 * 86_400;
 
     /// <summary>The field as the rules have it; a campaign round is played on it unchanged.</summary>
     private static readonly RoundConfig.LogicConfig Grid = new();
@@ -55,9 +57,9 @@ public static class GameConfigBounds
         new("company.rounds[*].spawn_preset[*]", PresetRow),
 
         Flag("debug"),
-        Range("ads.interruption_after", 0, Day),
-        Range("ads.interruption_cooldown", 0, Day),
-        Range("ads_offer.timer", 1, Day),
+        Range("ads.interruption_after", 0, Year),
+        Range("ads.interruption_cooldown", 0, Year),
+        Range("ads_offer.timer", 1, Year),
         Range("ads_offer.reward", 0, MaxAmount),
 
         Range("level_restriction.interruption_ads", 0, MaxLevel),
@@ -83,13 +85,13 @@ public static class GameConfigBounds
         .. Booster("common.booster_remove_row"),
         .. Booster("common.booster_remove_cell"),
         .. Booster("common.booster_upgrade_card"),
-        Range("common.hint_delay_start_time", 0, Hour),
-        Range("common.hint_delay_pause_time", 0, Hour),
+        Range("common.hint_delay_start_time", 0, Year),
+        Range("common.hint_delay_pause_time", 0, Year),
         Range("common.hint_text_until_level", 0, MaxLevel),
         Range("common.surprise_box_after_round", 0, MaxCount),
-        Range("common.surprise_box_timer", 0, Day),
+        Range("common.surprise_box_timer", 0, Year),
         Range("common.surprise_box_prize", 0, MaxAmount),
-        Range("common.cloud_save_period", 60, 7 * Day),
+        Range("common.cloud_save_period", 1, Year),
 
         Range("achievements.cards[*].grade", 1, RoundConfigFactory.MaxGrade),
         Range("achievements.cards[*].counts[*]", 1, MaxCount),
