@@ -41,7 +41,7 @@ internal sealed partial class SpawnSheetCheck(SheetFolder folder, Sheet sheet, P
             else
             {
                 rows[grade] = row;
-                Weights(row, $"{Member}.ranges.{grade}", offsets.Count);
+                Weights(row, grade, offsets);
             }
         }
 
@@ -73,21 +73,25 @@ internal sealed partial class SpawnSheetCheck(SheetFolder folder, Sheet sheet, P
         return -1;
     }
 
-    private void Weights(int row, string path, int columns)
+    private void Weights(int row, int grade, List<int> offsets)
     {
-        for (var column = 1; column <= Math.Max(columns, Sheet.Rows[row].Count - 1); column++)
+        for (var column = 1; column <= Math.Max(offsets.Count, Sheet.Rows[row].Count - 1); column++)
         {
-            if (column > columns)
+            if (column > offsets.Count)
             {
                 Error(row, column, "this weight has no heading \"max_card - N\" above it");
             }
-            else if (Weight(row, column) is null)
+            else if (Weight(row, column) is not { } weight)
             {
                 Error(row, column, $"\"{this[row, column]}\" is no weight: a whole number, 0 for a grade that is not dealt");
             }
+            else if (weight != 0 && grade < offsets[column - 1])
+            {
+                Error(row, column, $"there is no grade {grade - offsets[column - 1]} to deal: put 0 here");
+            }
         }
 
-        Map(row, path, columns);
+        Map(row, $"{Member}.ranges.{grade}", offsets.Count);
     }
 
     /// <summary>The list of a grade holds the grades of the weights that are not 0, from left to right.</summary>

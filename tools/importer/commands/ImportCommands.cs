@@ -30,9 +30,9 @@ internal static class ImportCommands
         command.SetAction(given =>
         {
             var (target, keeps) = (given.GetValue(output)!, given.GetValue(keep));
-            return Import(given.GetValue(folder)!, target, sheets =>
+            return Import(given.GetValue(folder)!, target, files =>
             {
-                var check = new GameSheetsCheck(sheets);
+                var check = new GameSheetsCheck(files);
                 return new(
                     check.Check,
                     parsed => ImportGame(parsed, keeps),
@@ -54,8 +54,8 @@ internal static class ImportCommands
         command.SetAction(given =>
         {
             var language = given.GetValue(code)!;
-            return Import(given.GetValue(folder)!, given.GetValue(output)!, sheets => new(
-                all => CheckTexts(sheets, all, language),
+            return Import(given.GetValue(folder)!, given.GetValue(output)!, files => new(
+                all => CheckTexts(files, all, language),
                 parsed => new LocalizationParser().SheetsToString(parsed, language, null)));
         });
         return command;
@@ -64,12 +64,12 @@ internal static class ImportCommands
     public static Command Single() => Record(
         "single", "Builds one record of TYPE from the sheet titled SHEET: names in the first column, values in the second.",
         new SingleConfigParser(),
-        (sheets, sheet, type) => new RecordSheetCheck(sheets, sheet, new Places(sheets)).Check(type, ""));
+        (files, sheet, type) => new RecordSheetCheck(files, sheet, new Places(files)).Check(type, ""));
 
     public static Command Multiple() => Record(
         "multiple", "Builds a keyed collection of TYPE from the sheet titled SHEET: a header row of names, then one item a row.",
         new MultipleConfigParser(),
-        (sheets, sheet, type) => new CollectionSheetCheck(sheets, sheet).Check(type));
+        (files, sheet, type) => new CollectionSheetCheck(files, sheet).Check(type));
 
     public static Argument<string> Folder() => new("DIR") { Description = "The folder of sheets, one .csv file each" };
 
@@ -85,14 +85,14 @@ internal static class ImportCommands
         command.SetAction(given =>
         {
             var (typeName, title) = (given.GetValue(type)!, given.GetValue(sheet)!);
-            return Import(given.GetValue(folder)!, given.GetValue(output)!, sheets => new(
+            return Import(given.GetValue(folder)!, given.GetValue(output)!, files => new(
                 all =>
                 {
                     // Without the sheet or the type, the layout says so itself.
                     var found = all.FirstOrDefault(candidate => string.Equals(candidate.Title, title, StringComparison.OrdinalIgnoreCase));
                     if (found is not null && ConsoleLog.Quietly(() => ConfigParser.GetTargetType(typeName)) is { } record)
                     {
-                        check(sheets, found, record);
+                        check(files, found, record);
                     }
                 },
                 parsed => parser.SheetsToString(parsed, typeName, title) ?? HintAtTypes(typeName)));
