@@ -32,7 +32,7 @@ public static class GameConfigBounds
 
     private const int Hour = 3_600;
 
-    /// <summary>A wait in seconds. One longer than any session, such as a hint that never comes, is a choice.</summary>
+    /// <summary>A wait in seconds. One longer than any evening of play, such as a hint that never comes, is a choice.</summary>
     private const int Year = 365 * 86_400;
 
     /// <summary>The field as the rules have it; a campaign round is played on it unchanged.</summary>
