@@ -128,11 +128,7 @@ public static class GameConfigBounds
     ];
 
     /// <summary>The first bound that the configuration breaks, in words for the log; null when it keeps them all.</summary>
-    public static string? FindBreach(GameConfig config)
-    {
-        var data = JObject.FromObject(config);
-        return (Holes(data).FirstOrDefault() ?? Checks(config, data).FirstOrDefault())?.Text;
-    }
+    public static string? FindBreach(GameConfig config) => Breaches(config).FirstOrDefault()?.Text;
 
     /// <summary>
     /// Every bound that the configuration breaks: the holes alone where there are any, else the rules that make a table to
