@@ -36,6 +36,12 @@ internal static class Program
                 "The setting Encryption in settings.json is not a usable key: it takes 16, 24 or 32 ASCII characters.");
         }
 
+        // A fetched configuration that cannot be played gives way to the built-in one, which nothing stands in for.
+        if (Dak.Mardel.ConfigDetailsGenerator.FindBuiltInFlaw() is { } flaw)
+        {
+            throw new StartupException($"The configuration that comes with the game cannot be played: {flaw}.");
+        }
+
         if (options.Seed is { } seed)
         {
             Chance.Seed(seed);

@@ -16,7 +16,7 @@ public sealed class CommandTests : IDisposable
 
     [Theory]
     [InlineData("single", "ads_offer_config", "Offer", "offer",
-        "timer,600\nreward,\"7,5\"\ntimer,1\n", """{"timer":600,"reward":100}""")]
+        "timer,600\nreward,75\n", """{"timer":600,"reward":75}""")]
     [InlineData("single", "common_config", "common", "common",
         "hint_delay_start_time,\"2,5\"\nlanguages,[en;de]\n", "\"hint_delay_start_time\":2.5")]
     [InlineData("multiple", "daily_quest_item_config", "quests", "Quests",
@@ -62,5 +62,84 @@ public sealed class CommandTests : IDisposable
         Assert.Contains("[Error] ", run.Messages);
         Assert.Contains(message, run.Messages);
         Assert.Equal("before", File.ReadAllText(Out));
+    }
+
+    /// <summary>
+    /// Each edit, to a copy of the kept sheets for the game and the languages, or to an empty folder, is one that the game would
+    /// refuse or play wrongly: "file" alone removes the file, "file&gt;other" renames it, and without OLD the file becomes NEW.
+    /// </summary>
+    [Theory]
+    [InlineData("game", "cards_spawn.csv", null, null, "cards_spawn.csv: the spawn table has no grade to deal")]
+    [InlineData("game", "game_common_config.csv", ",4,2,1,[200;", ",4,2,1,[-200;",
+        "game_common_config.csv, line 10, cell E10: common.booster_remove_row.price[0] is -200, outside 0 to 100000")]
+    [InlineData("game", "cards_spawn.csv", "\n3,0,0,0,0,0,0,0,0,0,0,0,0,36,", "\n3,0,0,0,0,0,0,0,0,0,0,0,0,-36,",
+        "cards_spawn.csv, line 2, cell N2: card_spawn_config.ranges.3[0].weight is -36")]
+    [InlineData("game", "cards_spawn.csv", "\n3,0,0,0,0,0,0,0,0,0,0,0,0,36,", "\n3,0,0,0,0,0,0,0,0,0,0,5,0,36,",
+        "cards_spawn.csv, line 2, cell L2: there is no grade -1 to deal")]
+    [InlineData("game", "game_daily_strike_config.csv", "reward,[25;", "reward,[-25;",
+        "game_daily_strike_config.csv, line 1, cell B1: daily_strike.reward[0] is -25")]
+    [InlineData("game", "game_common_config.csv", "give_up_timer,10", "give_up_timer,-5",
+        "game_common_config.csv, line 2, cell B2: common.give_up_timer is -5, outside 1 to 3600")]
+    [InlineData("game", "game_company_config.csv", ",card_grade,7,", ",card_grade,abc,",
+        "game_company_config.csv, line 4, cell C4: \"abc\" is no whole number")]
+    [InlineData("game", "game_common_config.csv", "hint_delay_start_time,5", "hint_delay_start_time,1e400",
+        "game_common_config.csv, line 15, cell B15: \"1e400\" is no finite number")]
+    [InlineData("game", "game_common_config.csv", "hint_delay_pause_time,2", "hint_delay_pause_time,NaN",
+        "game_common_config.csv, line 16, cell B16: \"NaN\" is no finite number")]
+    [InlineData("game", "game_company_config.csv", ",goal_type,", ",goal_typ,",
+        "game_company_config.csv, line 2, cell B2: company.rounds has no member goal_typ")]
+    [InlineData("game", "game_common_config.csv", "round_end_gold,25", "round_end_gold ,30",
+        "game_common_config.csv, line 3, cell A3: \"round_end_gold \" has blanks around it")]
+    [InlineData("game", "game_common_config.csv>game_comon_config.csv", null, null,
+        "game_comon_config.csv: game_comon_config is no sheet of game.json")]
+    [InlineData("game", "game_common_config.csv", null, "", "game_common_config.csv: the sheet is empty")]
+    [InlineData("game", "game_ads_config.csv", null, "interruption_after;600\ninterruption_cooldown;\"7,5\"\n",
+        "game_ads_config.csv, line 1: the cells of this sheet are separated by semicolons, not commas; save it again as CSV with commas")]
+    [InlineData("game", "game_ads_config.csv", null, "interruption_after\t600\n", "separated by tabs")]
+    [InlineData("language en", "effect.csv", "key,en,", "key,notes,",
+        "effect.csv, line 1: there is no column en, so the keys of this sheet would be left out")]
+    [InlineData("language en", "ui.csv", "\nad_placeholder_skip,", "\nad_placeholder_skip ,", "\"ad_placeholder_skip \" has blanks around it")]
+    [InlineData("multiple daily_quest_item_config quests", "quests.csv", null, "id,type,reward\nq1,view_ads,10\nq1,view_ads,5\n",
+        "quests.csv, line 3, cell A3: the key q1 is given twice, first at line 2")]
+    [InlineData("multiple daily_quest_item_config quests", "quests.csv", null, "id,type,rewrd\nq1,view_ads,10\n",
+        "quests.csv, line 1, cell C1: daily_quest_item_config has no member rewrd")]
+    [InlineData("single ads_offer_config offer", "offer.csv", null, "timer,600\nreward,\"7,5\"\n",
+        "offer.csv, line 2, cell B2: \"7,5\" is no whole number")]
+    [InlineData("single ads_offer_config offer", "offer.csv", null, "timer,600\ntimer,1\n",
+        "offer.csv, line 2, cell A2: timer is given twice; the layout reads only the first, at line 1")]
+    public void A_sheet_that_the_game_would_refuse_or_play_wrongly_writes_nothing_and_names_its_cell(
+        string command, string file, string? old, string? @new, string message)
+    {
+        var kept = command.Split(' ')[0] switch
+        {
+            "game" => Path.Combine(CommandRun.KeptSheets, "game"),
+            "language" => Path.Combine(CommandRun.KeptSheets, "language"),
+            _ => null,
+        };
+        foreach (var sheet in kept is null ? [] : Directory.GetFiles(kept))
+        {
+            File.Copy(sheet, Path.Combine(Sheets, Path.GetFileName(sheet)));
+        }
+
+        var (name, renamed) = file.Split('>') is [var from, var to] ? (from, to) : (file, null);
+        var path = Path.Combine(Sheets, name);
+        var text = old is null ? @new : File.ReadAllText(path).Replace(old, @new);
+        Assert.True(old is null || text != File.ReadAllText(path), $"{old} is not in {name}");
+        File.Delete(path);
+        if (text is not null || renamed is not null)
+        {
+            File.WriteAllText(Path.Combine(Sheets, renamed ?? name), text ?? File.ReadAllText(Path.Combine(kept!, name)));
+        }
+
+        File.WriteAllText(Out, "before");
+
+        var run = CommandRun.Of([.. command.Split(' '), Sheets, Out]);
+
+        Assert.Equal(1, run.ExitCode);
+        Assert.Contains($"[Error] importer :: {Path.Combine(Sheets, renamed ?? name)}", run.Messages);
+        Assert.Contains(message, run.Messages);
+        Assert.Equal("before", File.ReadAllText(Out));
+        var lines = run.Messages.Split('\n', StringSplitOptions.RemoveEmptyEntries);
+        Assert.Equal(lines.Length, lines.Distinct().Count());
     }
 }

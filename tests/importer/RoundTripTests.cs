@@ -41,6 +41,30 @@ public sealed class RoundTripTests : IDisposable
     }
 
     [Fact]
+    public void An_import_brought_into_the_game_keeps_the_presets_and_leaves_a_file_it_would_not_change_as_it_stood()
+    {
+        var (shipped, game) = (Path.Combine(CommandRun.ShippedConfigs, "game.json"), Path.Combine(_scratch, "game.json"));
+        File.Copy(shipped, game);
+        CommandRun.Succeed("game", Path.Combine(CommandRun.KeptSheets, "game"), game, "--keep");
+        Assert.Equal(File.ReadAllBytes(shipped), File.ReadAllBytes(game));
+
+        var sheets = Path.Combine(_scratch, "sheets");
+        Directory.CreateDirectory(sheets);
+        foreach (var sheet in Directory.GetFiles(Path.Combine(CommandRun.KeptSheets, "game")))
+        {
+            File.WriteAllText(
+                Path.Combine(sheets, Path.GetFileName(sheet)),
+                File.ReadAllText(sheet).Replace("round_end_gold,25\n", "round_end_gold,30\n"));
+        }
+
+        CommandRun.Succeed("game", sheets, game, "--keep");
+        var (before, after) = (LoadGame(CommandRun.ShippedConfigs), LoadGame(_scratch));
+        Assert.Equal((25, 30), (before.Common.RoundEndGold, after.Common.RoundEndGold));
+        after.Common.RoundEndGold = before.Common.RoundEndGold;
+        AssertSame(Sorted(JObject.FromObject(before)), Sorted(JObject.FromObject(after)), "game.json");
+    }
+
+    [Fact]
     public void The_comparison_names_each_member_that_differs()
     {
         var sheets = Path.Combine(_scratch, "sheets");

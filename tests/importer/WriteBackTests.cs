@@ -1,5 +1,7 @@
+using System.Diagnostics;
 using System.IO;
 using System.Text;
+using Newtonsoft.Json;
 
 namespace Importer.Tests;
 
@@ -53,6 +55,30 @@ public sealed class WriteBackTests : IDisposable
         Assert.Equal(
             Export.Replace("play,Play,Играть,", "play,Play,В игру,") + "new,,Новое,\r\n",
             Text(sheet));
+    }
+
+    [Fact]
+    public void A_key_whose_row_has_no_text_yet_gets_it_in_that_row_and_forty_thousand_rows_take_a_moment()
+    {
+        const int Keys = 40_000;
+        var sheets = Path.Combine(_scratch, "sheets");
+        Directory.CreateDirectory(sheets);
+        var sheet = Path.Combine(sheets, "ui.csv");
+        File.WriteAllText(sheet, "key,en,ru\ngap,,\n" + string.Concat(Enumerable.Range(0, Keys).Select(key => $"k{key},Text {key},\n")));
+        var texts = Path.Combine(_scratch, "ru.json");
+        File.WriteAllText(texts, JsonConvert.SerializeObject(new
+        {
+            data = Enumerable.Range(0, Keys).Select(key => $"k{key}").Append("gap").ToDictionary(key => $"[{key}]", key => $"Текст {key}"),
+        }));
+
+        var clock = Stopwatch.StartNew();
+        CommandRun.Succeed("write-back", "ru", sheets, texts);
+        Assert.InRange(clock.Elapsed.TotalSeconds, 0, 10);
+
+        var rows = File.ReadAllLines(sheet);
+        Assert.Equal(Keys + 2, rows.Length);
+        Assert.Equal(("gap,,Текст gap", "k39999,Text 39999,Текст k39999"), (rows[1], rows[^1]));
+        CommandRun.Succeed("language", "ru", sheets, Path.Combine(_scratch, "imported.json"));
     }
 
     // Keeps the byte order mark, which File.ReadAllText would drop.

@@ -1,3 +1,6 @@
+using System.Reflection;
+using Newtonsoft.Json;
+
 namespace Dak.Mardel.Tests.Shell;
 
 public sealed class GameConfigTests
@@ -31,10 +34,50 @@ public sealed class GameConfigTests
     public void The_shipped_configuration_keeps_within_the_bounds_of_the_game() =>
         Assert.Null(GameConfigBounds.FindBreach(Parse(Resources.LoadText("Configs/0/game")!)));
 
+    [Fact]
+    public void The_built_in_files_pass_the_checks_of_a_fetched_copy() => Assert.Null(ConfigDetailsGenerator.FindBuiltInFlaw());
+
+    [Fact]
+    public void Every_member_of_the_configuration_has_a_bound_and_every_bound_a_member()
+    {
+        var members = MemberPaths(typeof(GameConfig), "").ToList();
+        var bounded = GameConfigBounds.Table.Select(bound => bound.Path).ToList();
+
+        Assert.Empty(members.Except(bounded));
+        Assert.Empty(bounded.Except(members));
+        Assert.Equal(bounded.Count, bounded.Distinct().Count());
+    }
+
     private static GameConfig Parse(string json)
     {
         var storage = new GameConfigStorage();
         storage.Initialize(json, version: 1);
         return storage.GetConfig()!;
     }
+
+    /// <summary>The path of every value in game.json below "data", as the bounds name them.</summary>
+    private static IEnumerable<string> MemberPaths(Type record, string prefix)
+    {
+        var members = record.GetMembers(BindingFlags.Instance | BindingFlags.Public)
+            .Select(member => (member, member.GetCustomAttribute<JsonPropertyAttribute>()?.PropertyName))
+            .Where(named => named.PropertyName is not null);
+        foreach (var (member, name) in members)
+        {
+            var type = member is PropertyInfo property ? property.PropertyType : ((FieldInfo)member).FieldType;
+            foreach (var path in ValuePaths(type, prefix + name))
+            {
+                yield return path;
+            }
+        }
+    }
+
+    private static IEnumerable<string> ValuePaths(Type type, string path) => type switch
+    {
+        { IsGenericType: true } when type.GetGenericTypeDefinition() == typeof(List<>) =>
+            ValuePaths(type.GenericTypeArguments[0], path + "[*]"),
+        { IsGenericType: true } when type.GetGenericTypeDefinition() == typeof(Dictionary<,>) =>
+            ValuePaths(type.GenericTypeArguments[1], path + ".*"),
+        { IsClass: true } when type != typeof(string) && !type.IsArray => MemberPaths(type, path + "."),
+        _ => [path],
+    };
 }

@@ -63,6 +63,12 @@ public sealed class GateTests
     [InlineData("""{ "common": { "round_end_multiplier": 1000 } }""", "round_end_multiplier is 1000")]
     [InlineData("""{ "star_chest": { "rewards_min": 50, "rewards_max": 10 } }""", "rewards_max is 10, outside 50")]
     [InlineData("""{ "max_card_rewards": { "rewards": [{ "grade": 6, "exp": -5 }] } }""", "rewards[0].exp is -5")]
+    [InlineData("""{ "common": { "give_up_timer": -5 } }""", "common.give_up_timer is -5, outside 1 to 3600")]
+    [InlineData("""{ "common": { "cloud_save_period": 0 } }""", "common.cloud_save_period is 0, outside 1 to 31536000")]
+    [InlineData("""{ "roulette": { "spawn_round_step_chance": "NaN" } }""", "roulette.spawn_round_step_chance is NaN")]
+    [InlineData("""{ "company": { "rounds": [{ "goal_type": 7 }] } }""", "company.rounds[0].goal_type is 7, not one of")]
+    [InlineData("""{ "roulette": { "spawn_round_step_min": 3, "spawn_round_step_max": 1 } }""", "roulette.spawn_round_step_max is 1, outside 3 to")]
+    [InlineData("""{ "leaderboard_bots": { "grades_today": [{ "min": 10, "max": 5, "count": 1 }] } }""", "grades_today[0].max is 5, outside 10 to")]
     public void A_stored_configuration_that_cannot_be_played_is_passed_over(string edit, string flaw)
     {
         using var game = HeadlessGame.Start(new GameOptions

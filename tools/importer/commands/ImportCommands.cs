@@ -4,26 +4,42 @@ using Qel.Toolbox.Client;
 
 namespace Importer;
 
-/// <summary>The four sheet layouts, each as a command that writes one file.</summary>
+/// <summary>
+/// The four sheet layouts, each as a command that writes one file. The sheets are looked over before their layout reads them,
+/// the game's file is checked as the game checks a configuration, and any error leaves the file as it was.
+/// </summary>
 internal static class ImportCommands
 {
     public const string GameType = "game_config";
 
-    // The titles that the game layout reads; a folder with neither is the wrong folder.
-    private const string RecordSheetMark = "game_";
-    private const string SpawnSheet = "cards_spawn";
-
     public static Command Game()
     {
         var (folder, output) = (Folder(), Output());
+        var keep = new Option<bool>("--keep")
+        {
+            Description = "OUT is the game's own game.json: keep what no sheet carries from it, and leave it as it stands when "
+                + "the import gives what it holds",
+        };
         var command = new Command(
             "game",
-            $"Builds game.json from the sheets {RecordSheetMark}TYPE (one record each) and {SpawnSheet} (the spawn table). "
-            + Unimportable.Summary)
+            $"Builds game.json from the sheets {GameSheetsCheck.RecordSheetMark}TYPE (one record each) and "
+            + $"{GameSheetsCheck.SpawnSheet} (the spawn table). " + Unimportable.Summary)
         {
-            folder, output,
+            folder, output, keep,
         };
-        command.SetAction(given => Import(given.GetValue(folder)!, given.GetValue(output)!, ImportGame));
+        command.SetAction(given =>
+        {
+            var (target, keeps) = (given.GetValue(output)!, given.GetValue(keep));
+            return Import(given.GetValue(folder)!, target, files =>
+            {
+                var check = new GameSheetsCheck(files);
+                return new(
+                    check.Check,
+                    parsed => ImportGame(parsed, keeps),
+                    text => check.CheckBounds(text),
+                    keeps ? text => GameFile.Onto(text, target) : null);
+            });
+        });
         return command;
     }
 
@@ -35,55 +51,77 @@ internal static class ImportCommands
         {
             code, folder, output,
         };
-        command.SetAction(given => Import(
-            given.GetValue(folder)!,
-            given.GetValue(output)!,
-            sheets => new LocalizationParser().SheetsToString(sheets, given.GetValue(code)!, null)));
+        command.SetAction(given =>
+        {
+            var language = given.GetValue(code)!;
+            return Import(given.GetValue(folder)!, given.GetValue(output)!, files => new(
+                all => CheckTexts(files, all, language),
+                parsed => new LocalizationParser().SheetsToString(parsed, language, null)));
+        });
         return command;
     }
 
     public static Command Single() => Record(
         "single", "Builds one record of TYPE from the sheet titled SHEET: names in the first column, values in the second.",
-        new SingleConfigParser());
+        new SingleConfigParser(),
+        (files, sheet, type) => new RecordSheetCheck(files, sheet, new Places(files)).Check(type, ""));
 
     public static Command Multiple() => Record(
         "multiple", "Builds a keyed collection of TYPE from the sheet titled SHEET: a header row of names, then one item a row.",
-        new MultipleConfigParser());
+        new MultipleConfigParser(),
+        (files, sheet, type) => new CollectionSheetCheck(files, sheet).Check(type));
 
     public static Argument<string> Folder() => new("DIR") { Description = "The folder of sheets, one .csv file each" };
 
     private static Argument<string> Output() =>
         new("OUT") { Description = "The file to write; an existing one is replaced whole" };
 
-    private static Command Record(string name, string description, ISheetParser parser)
+    private static Command Record(string name, string description, ISheetParser parser, Action<SheetFolder, Sheet, Type> check)
     {
         var type = new Argument<string>("TYPE") { Description = "The record's JSON type name, as ads_offer_config" };
         var sheet = new Argument<string>("SHEET") { Description = "The title of the sheet, in any letter case" };
         var (folder, output) = (Folder(), Output());
         var command = new Command(name, description) { type, sheet, folder, output };
-        command.SetAction(given => Import(
-            given.GetValue(folder)!,
-            given.GetValue(output)!,
-            sheets => parser.SheetsToString(sheets, given.GetValue(type)!, given.GetValue(sheet))
-                ?? HintAtTypes(given.GetValue(type)!)));
+        command.SetAction(given =>
+        {
+            var (typeName, title) = (given.GetValue(type)!, given.GetValue(sheet)!);
+            return Import(given.GetValue(folder)!, given.GetValue(output)!, files => new(
+                all =>
+                {
+                    // Without the sheet or the type, the layout says so itself.
+                    var found = all.FirstOrDefault(candidate => string.Equals(candidate.Title, title, StringComparison.OrdinalIgnoreCase));
+                    if (found is not null && ConsoleLog.Quietly(() => ConfigParser.GetTargetType(typeName)) is { } record)
+                    {
+                        check(files, found, record);
+                    }
+                },
+                parsed => parser.SheetsToString(parsed, typeName, title) ?? HintAtTypes(typeName)));
+        });
         return command;
     }
 
-    public static string? ImportGame(IReadOnlyList<Sheet> sheets)
+    /// <param name="keep">The file goes into the game's own, which keeps what no sheet carries.</param>
+    public static string? ImportGame(IReadOnlyList<Sheet> sheets, bool keep = false)
     {
-        if (!sheets.Any(sheet => sheet.Title == SpawnSheet || sheet.Title.Contains(RecordSheetMark)))
-        {
-            throw new ImportException(
-                $"no sheet is titled {SpawnSheet} or {RecordSheetMark}TYPE, so this is no folder of game sheets");
-        }
-
+        GameSheetsCheck.CheckFolder(sheets);
         var text = new GameConfigParser().SheetsToString(sheets, GameType, null);
-        if (text is not null)
+        if (text is not null && !keep)
         {
             Log.Info($"importer :: no sheet carries {Unimportable.Paths}, so the file holds their defaults");
         }
 
         return text;
+    }
+
+    /// <summary>Every sheet has a column for the language, or none has; then the layout says that there is no such language.</summary>
+    private static void CheckTexts(SheetFolder folder, IReadOnlyList<Sheet> sheets, string code)
+    {
+        var checks = sheets.Select(sheet => new TextSheetCheck(folder, sheet)).ToList();
+        var lacking = checks.Where(check => !check.Check(code)).ToList();
+        if (lacking.Count < checks.Count)
+        {
+            lacking.ForEach(check => check.ReportMissing(code));
+        }
     }
 
     private static string? HintAtTypes(string type)
@@ -98,20 +136,36 @@ internal static class ImportCommands
         return null;
     }
 
-    /// <returns>0 when the file was written, else 1; every reason goes to the error output.</returns>
-    private static int Import(string folder, string output, Func<IReadOnlyList<Sheet>, string?> parse)
+    /// <returns>0 when the file was written or holds the import already, else 1; every reason goes to the error output.</returns>
+    private static int Import(string folderPath, string output, Func<SheetFolder, Layout> layoutOf)
     {
         using var console = new ConsoleLog();
         try
         {
-            var sheets = SheetFolder.Read(folder).Sheets;
-            if (console.Import(() => parse(sheets)) is not { } text)
+            var folder = SheetFolder.Read(folderPath);
+            var layout = layoutOf(folder);
+            var sheets = folder.Sheets;
+            layout.Check(sheets);
+            var text = console.Errors == 0 ? console.Import(() => layout.Parse(sheets)) : null;
+            if (text is not null)
+            {
+                layout.Verify?.Invoke(text);
+            }
+
+            if (text is null || console.Errors > 0)
             {
                 Log.Error($"importer :: nothing written to {output}");
                 return 1;
             }
 
-            ConfigParser.SaveToFile(text, output);
+            var written = layout.Into is { } into ? into(text) : text;
+            if (written is null)
+            {
+                Log.Info($"importer :: {output} holds this configuration already, so it is left as it stands");
+                return 0;
+            }
+
+            ConfigParser.SaveToFile(written, output);
             Log.Info($"importer :: wrote {output}");
             return 0;
         }
@@ -126,4 +180,13 @@ internal static class ImportCommands
             return 1;
         }
     }
+
+    /// <summary>How a command imports: a look over the sheets, the layout, and what is done with its file before it is written.</summary>
+    /// <param name="Verify">Logs an error for each flaw of the file.</param>
+    /// <param name="Into">Gives the text to write in place of the file, or null to leave the output as it stands.</param>
+    private sealed record Layout(
+        Action<IReadOnlyList<Sheet>> Check,
+        Func<IReadOnlyList<Sheet>, string?> Parse,
+        Action<string>? Verify = null,
+        Func<string, string?>? Into = null);
 }

@@ -50,6 +50,15 @@ internal sealed class CsvFile
             throw new CsvException(name, line, "this is no UTF-8 text; save the sheet as \"CSV UTF-8\"");
         }
 
+        if (OtherSeparator(text) is { } separator)
+        {
+            throw new CsvException(
+                name,
+                1,
+                $"the cells of this sheet are separated by {separator}, not commas; save it again as CSV with commas: "
+                + "\"CSV UTF-8 (comma delimited)\", or with the field delimiter set to \",\" (a decimal comma then stands in quotes)");
+        }
+
         var parser = new CsvParser(text, name);
         var records = new List<CsvRecord>();
         while (!parser.AtEnd)
@@ -58,6 +67,40 @@ internal sealed class CsvFile
         }
 
         return new CsvFile(records, hasBom, parser.FirstLineBreak ?? "\n", parser.EndsWithBreak);
+    }
+
+    /// <summary>
+    /// What separates the cells when the first line with more than one cell holds more semicolons or tabs than commas, as a
+    /// spreadsheet saves CSV in a locale with a decimal comma; null for commas. What stands in quotes or in an inline list
+    /// [a;b] does not count.
+    /// </summary>
+    private static string? OtherSeparator(string text)
+    {
+        var (commas, semicolons, tabs, depth, quoted) = (0, 0, 0, 0, false);
+        foreach (var c in text)
+        {
+            if (c == '"')
+            {
+                quoted = !quoted;
+            }
+            else if (quoted)
+            {
+                continue;
+            }
+            else if (c is '\r' or '\n' && commas + semicolons + tabs > 0)
+            {
+                break;
+            }
+            else
+            {
+                depth += c switch { '[' => 1, ']' when depth > 0 => -1, _ => 0 };
+                commas += c == ',' ? 1 : 0;
+                semicolons += c == ';' && depth == 0 ? 1 : 0;
+                tabs += c == '\t' ? 1 : 0;
+            }
+        }
+
+        return semicolons > commas && semicolons >= tabs ? "semicolons" : tabs > commas ? "tabs" : null;
     }
 
     /// <summary>

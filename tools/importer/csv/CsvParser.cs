@@ -20,7 +20,7 @@ internal sealed class CsvParser(string text, string name)
 
     public CsvRecord NextRecord()
     {
-        var start = _position;
+        var (start, line) = (_position, _line);
         var cells = new List<string> { NextCell() };
         while (!AtEnd && text[_position] == ',')
         {
@@ -28,7 +28,7 @@ internal sealed class CsvParser(string text, string name)
             cells.Add(NextCell());
         }
 
-        var record = new CsvRecord(cells, text[start.._position]);
+        var record = new CsvRecord(cells, text[start.._position], line);
         if (!AtEnd)
         {
             var length = text[_position] == '\r' && _position + 1 < text.Length && text[_position + 1] == '\n' ? 2 : 1;

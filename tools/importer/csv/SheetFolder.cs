@@ -84,6 +84,34 @@ internal sealed class SheetFolder
         return content.AsSpan().SequenceEqual(File.ReadAllBytes(path)) ? null : (path, content);
     }
 
+    /// <summary>The file of a sheet, in any letter case of its title; where there is none, the file that it would be.</summary>
+    public string FileOf(string title) =>
+        _files.Keys.FirstOrDefault(key => string.Equals(key, title, StringComparison.OrdinalIgnoreCase)) is { } key
+            ? _files[key].Path
+            : System.IO.Path.Combine(Path, title + Extension);
+
+    /// <summary>
+    /// Where a row of a sheet, and a cell in it, stand in the file, as an editor and a spreadsheet count them:
+    /// "game_common_config.csv, line 4, cell C4". A row past the end is the line after the last.
+    /// </summary>
+    public string Place(string title, int row, int? column = null)
+    {
+        var line = LineOf(title, row);
+        var place = $"{_files[title].Path}, line {line}";
+        return column is { } at ? $"{place}, cell {ColumnName(at)}{line}" : place;
+    }
+
+    /// <summary>The line of the file that a row of its sheet starts on.</summary>
+    public int LineOf(string title, int row)
+    {
+        var records = _files[title].File.Records;
+        return row < records.Count ? records[row].Line : records.Count > 0 ? records[^1].Line + 1 : 1;
+    }
+
+    /// <summary>The spreadsheet's name of a column counted from 0: A to Z, then AA.</summary>
+    private static string ColumnName(int column) =>
+        (column >= 26 ? ColumnName((column / 26) - 1) : "") + (char)('A' + (column % 26));
+
     private static string TitleOf(string file) => System.IO.Path.GetFileNameWithoutExtension(file);
 
     private static IEnumerable<string> CsvFilesIn(string path) => Directory.Exists(path)

@@ -21,6 +21,10 @@ internal static class Unimportable
     public static string Summary => "Not imported, so left at their defaults: "
         + string.Join("; ", GameMembers.Select(member => $"{member.Path} ({member.Reason})")) + ".";
 
+    /// <summary>Whether a member, named by its path with or without [*] for the items of a list, is one of those.</summary>
+    public static bool IsLeftOut(string path) =>
+        GameMembers.Any(member => member.Path.Replace("[*]", "") == path.Replace("[*]", ""));
+
     /// <summary>Removes those members from the "data" of a game configuration.</summary>
     public static JObject Without(JObject data)
     {

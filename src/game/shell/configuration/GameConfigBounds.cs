@@ -1,11 +1,14 @@
 using System.Globalization;
 using Dak.Mardel.Round;
+using Newtonsoft.Json.Linq;
 
 namespace Dak.Mardel;
 
 /// <summary>
 /// The bounds within which a game configuration can be played: grades the field can show, lines and piles the grid can hold,
-/// and amounts of gold and experience that a player could be paid. Members are named as in game.json.
+/// times, levels and counts the meta-game can wait for, and amounts of gold and experience that a player could be paid.
+/// Every member of game.json has its bound in <see cref="Table"/>; a few rules between members follow it. Members are named
+/// as in game.json, below its "data". A fetched copy, the built-in one and an import are all checked here.
 /// </summary>
 public static class GameConfigBounds
 {
@@ -15,97 +18,282 @@ public static class GameConfigBounds
     /// <summary>How many times an advertisement can multiply a payment.</summary>
     public const int MaxMultiplier = 100;
 
+    /// <summary>A player level that a feature may wait for: one that no player reaches keeps the feature closed.</summary>
+    public const int MaxLevel = int.MaxValue;
+
+    /// <summary>Times, rounds, lines, stars, bots or points that something may be counted up to.</summary>
+    public const int MaxCount = 1_000_000;
+
+    /// <summary>A threshold of experience, which adds up over all rounds.</summary>
+    public const int MaxExperience = 100_000_000;
+
+    /// <summary>A score on a leaderboard.</summary>
+    public const int MaxScore = 1_000_000_000;
+
+    private const int Hour = 3_600;
+
+    /// <summary>A wait in seconds. One longer than any evening of play, such as a hint that never comes, is a choice.</summary>
+    private const int Year = 365 * 86_400;
+
     /// <summary>The field as the rules have it; a campaign round is played on it unchanged.</summary>
     private static readonly RoundConfig.LogicConfig Grid = new();
 
-    /// <summary>The first bound that the configuration breaks, in words for the log; null when it keeps them all.</summary>
-    public static string? FindBreach(GameConfig config) =>
-        SpawnTable(config.CardSpawn).Concat(Campaign(config.Company)).Concat(Amounts(config)).FirstOrDefault(breach => breach != null);
+    /// <summary>A round whose opening lines alone fill a pile to the top is over before the first move.</summary>
+    private static readonly int OpeningRows = Grid.OverHeight - 1;
 
-    private static IEnumerable<string?> SpawnTable(CardSpawnConfig spawn)
+    /// <summary>
+    /// The values that each member may take, as a path below "data": [*] stands for every item of a list and * for every key
+    /// of a table. Ranges are inclusive; a value that is not a number is outside every range.
+    /// </summary>
+    public static IReadOnlyList<Bound> Table { get; } =
+    [
+        Range("card_spawn_config.ranges.*[*].grade", 1, RoundConfigFactory.MaxGrade),
+        Range("card_spawn_config.ranges.*[*].weight", 0, MaxCount),
+
+        Choice<RoundGoalType>("company.rounds[*].goal_type"),
+        Range("company.rounds[*].goal_value", 0, MaxCount),
+        Range("company.rounds[*].spawn_lines", 0, OpeningRows),
+        Flag("company.rounds[*].pre_spawn_star"),
+        new("company.rounds[*].spawn_preset[*]", PresetRow),
+
+        Flag("debug"),
+        Range("ads.interruption_after", 0, Year),
+        Range("ads.interruption_cooldown", 0, Year),
+        Range("ads_offer.timer", 1, Year),
+        Range("ads_offer.reward", 0, MaxAmount),
+
+        Range("level_restriction.interruption_ads", 0, MaxLevel),
+        Range("level_restriction.game_over_window", 0, MaxLevel),
+        Range("level_restriction.best_score_window", 0, MaxLevel),
+        Range("level_restriction.daily_reward_window", 0, MaxLevel),
+        Range("level_restriction.roulette_window", 0, MaxLevel),
+        Range("level_restriction.leaderboard_window", 0, MaxLevel),
+        Range("level_restriction.rate_us", 0, MaxLevel),
+
+        .. BonusSpawn("roulette"),
+        Range("roulette.rounds_cooldown", 0, MaxCount),
+        Range("roulette.rewards[*]", 0, MaxAmount),
+        Range("roulette.grades[*]", 0, RoundConfigFactory.MaxGrade),
+
+        Choice<LanguageType>("common.languages[*]"),
+        Range("common.give_up_timer", 1, Hour),
+        Range("common.round_end_gold", 0, MaxAmount),
+        Range("common.round_best_score_gold", 0, MaxAmount),
+        Range("common.round_end_multiplier", 0, MaxMultiplier),
+        Range("common.booster_max_free_purchase", 0, MaxCount),
+        .. Booster("common.booster_last_chance"),
+        .. Booster("common.booster_remove_row"),
+        .. Booster("common.booster_remove_cell"),
+        .. Booster("common.booster_upgrade_card"),
+        Range("common.hint_delay_start_time", 0, Year),
+        Range("common.hint_delay_pause_time", 0, Year),
+        Range("common.hint_text_until_level", 0, MaxLevel),
+        Range("common.surprise_box_after_round", 0, MaxCount),
+        Range("common.surprise_box_timer", 0, Year),
+        Range("common.surprise_box_prize", 0, MaxAmount),
+        Range("common.cloud_save_period", 1, Year),
+
+        Range("achievements.cards[*].grade", 1, RoundConfigFactory.MaxGrade),
+        Range("achievements.cards[*].counts[*]", 1, MaxCount),
+        Range("achievements.cards[*].prize", 0, MaxAmount),
+
+        Range("missions.grades[*]", 1, RoundConfigFactory.MaxGrade),
+        Range("missions.common_prize", 0, MaxAmount),
+        Range("missions.improved_prize", 0, MaxAmount),
+
+        Range("experience.experience_for_level", 0, MaxAmount),
+        Range("experience.levels[*]", 1, MaxExperience),
+
+        .. BonusSpawn("star_chest"),
+        Range("star_chest.rewards_min", 0, MaxAmount),
+        Range("star_chest.rewards_max", 0, MaxAmount),
+        Range("star_chest.ads_multiplayer", 0, MaxMultiplier),
+        Range("star_chest.requirements[*]", 1, MaxCount),
+
+        Range("daily_strike.reward[*]", 0, MaxAmount),
+
+        Range("daily_quest.chest_reward[*]", 0, MaxAmount),
+        Range("daily_quest.chest_price[*]", 0, MaxCount),
+        Choice<DailyQuestType>("daily_quest.quests[*].type"),
+        Range("daily_quest.quests[*].reward", 0, MaxAmount),
+        Range("daily_quest.quests[*].count", 1, MaxCount),
+
+        Range("leaderboard_bots.version", 0, MaxCount),
+        .. Bots("leaderboard_bots.grades_history"),
+        .. Bots("leaderboard_bots.grades_today"),
+
+        Range("max_card_rewards.rewards[*].grade", 1, RoundConfigFactory.MaxGrade),
+        Range("max_card_rewards.rewards[*].exp", 0, MaxAmount),
+        Range("max_card_rewards.rewards[*].gold", 0, MaxAmount),
+    ];
+
+    /// <summary>The first bound that the configuration breaks, in words for the log; null when it keeps them all.</summary>
+    public static string? FindBreach(GameConfig config) => Breaches(config).FirstOrDefault()?.Text;
+
+    /// <summary>
+    /// Every bound that the configuration breaks: the holes alone where there are any, else the rules that make a table to
+    /// deal from and a campaign to play, then the members one by one, then the rules between members.
+    /// </summary>
+    public static IReadOnlyList<Breach> Breaches(GameConfig config)
     {
+        var data = JObject.FromObject(config);
+        var holes = Holes(data).ToList();
+        return holes.Count > 0 ? holes : [.. Checks(config, data)];
+    }
+
+    private static IEnumerable<Breach> Checks(GameConfig config, JObject data) =>
+        SpawnTable(config.CardSpawn)
+            .Concat(Campaign(config.Company))
+            .Concat(Table.SelectMany(bound => bound.Check(data)))
+            .Concat(Relations(config));
+
+    private static IEnumerable<Breach> Holes(JObject data) => data.Descendants()
+        .Where(token => token.Type == JTokenType.Null)
+        .Select(hole => new Breach(hole.Path, $"{hole.Path} is null"));
+
+    private static IEnumerable<Breach> SpawnTable(CardSpawnConfig spawn)
+    {
+        const string table = "card_spawn_config.ranges";
+        if (spawn.Ranges.Count == 0 || spawn.Ranges.Values.Any(choices => choices is not { Count: > 0 }))
+        {
+            yield return new(table, "the spawn table has no grade to deal");
+            yield break;
+        }
+
         foreach (var (key, choices) in spawn.Ranges)
         {
-            var path = $"card_spawn_config.ranges.{key}";
-            yield return key is >= 1 and <= RoundConfigFactory.MaxGrade
-                ? null
-                : $"card_spawn_config.ranges has the key {key}, outside 1 to {RoundConfigFactory.MaxGrade}";
-            foreach (var (index, choice) in choices.Index())
+            var path = $"{table}.{key}";
+            if (key is < 1 or > RoundConfigFactory.MaxGrade)
             {
-                yield return Within($"{path}[{index}].grade", choice.Grade, 1, RoundConfigFactory.MaxGrade);
-                yield return choice.Weight < 0 ? $"{path}[{index}].weight is {choice.Weight}, below 0" : null;
+                yield return new(path, $"{table} has the key {key}, outside 1 to {RoundConfigFactory.MaxGrade}");
             }
 
-            yield return choices.Exists(choice => choice.Weight > 0) ? null : $"{path} has no positive weight";
+            if (!choices.Exists(choice => choice.Weight > 0))
+            {
+                yield return new(path, $"{path} has no positive weight");
+            }
         }
     }
 
-    private static IEnumerable<string?> Campaign(GameConfig.CompanyConfig company)
+    private static IEnumerable<Breach> Campaign(GameConfig.CompanyConfig company)
     {
-        // A round whose opening lines alone fill a pile to the top is over before the first move.
-        var openingRows = Grid.OverHeight - 1;
+        if (company.Rounds is not { Count: > 0 })
+        {
+            yield return new("company.rounds", "the campaign has no rounds");
+            yield break;
+        }
+
         foreach (var (index, round) in company.Rounds.Index())
         {
             var path = $"company.rounds[{index}]";
-            yield return round.GoalType switch
+            var goal = round.GoalType switch
             {
                 RoundGoalType.CardGrade => Within($"{path}.goal_value", round.GoalValue, 1, RoundConfigFactory.MaxGrade),
-                RoundGoalType.Crystals => round.GoalValue < 1 ? $"{path}.goal_value is {round.GoalValue}, below 1" : null,
+                RoundGoalType.Crystals => Within($"{path}.goal_value", round.GoalValue, 1, MaxCount),
                 _ => null,
             };
-            yield return round.SpawnLines < 0 ? $"{path}.spawn_lines is {round.SpawnLines}, below 0" : null;
-            yield return round.PresetLines.Count + round.SpawnLines > openingRows
-                ? $"{path} opens with {round.PresetLines.Count} preset rows and {round.SpawnLines} spawn_lines, "
-                    + $"more than the {openingRows} rows a pile holds before the round ends"
-                : null;
-            foreach (var (row, grades) in round.PresetLines.Index())
+            if (goal is not null)
             {
-                yield return grades.Length > Grid.GridWidth
-                    ? $"{path}.spawn_preset[{row}] is {grades.Length} cards wide, wider than the grid's {Grid.GridWidth}"
-                    : null;
-                yield return grades.FirstOrDefault(grade => grade > RoundConfigFactory.MaxGrade) is var grade and > 0
-                    ? $"{path}.spawn_preset[{row}] holds grade {grade}, above {RoundConfigFactory.MaxGrade}"
-                    : null;
+                yield return goal;
+            }
+
+            var presets = round.PresetLines?.Count ?? 0;
+            if (presets + round.SpawnLines > OpeningRows)
+            {
+                yield return new(
+                    path,
+                    $"{path} opens with {presets} preset rows and {round.SpawnLines} spawn_lines, "
+                    + $"more than the {OpeningRows} rows a pile holds before the round ends");
             }
         }
     }
 
-    private static IEnumerable<string?> Amounts(GameConfig config)
+    private static IEnumerable<Breach> Relations(GameConfig config)
     {
-        var common = config.Common;
-        yield return Amount("ads_offer.reward", config.AdsOffer.Reward);
-        yield return Amount("common.round_end_gold", common.RoundEndGold);
-        yield return Amount("common.round_best_score_gold", common.RoundBestScoreGold);
-        yield return Amount("common.surprise_box_prize", common.SurpriseBoxPrize);
-        yield return Within("common.round_end_multiplier", common.RoundEndMultiplier, 0, MaxMultiplier);
-        yield return Amounts("common.booster_last_chance.price", common.BoosterLastChance.Price);
-        yield return Amounts("common.booster_remove_row.price", common.BoosterRemoveRow.Price);
-        yield return Amounts("common.booster_remove_cell.price", common.BoosterRemoveCell.Price);
-        yield return Amounts("common.booster_upgrade_card.price", common.BoosterUpgradeCard.Price);
-        yield return Amounts("roulette.rewards", config.Roulette.Rewards);
-        yield return Amounts("achievements.cards", config.Achievements.Cards.Select(item => item.Prize), ".prize");
-        yield return Amount("missions.common_prize", config.Missions.CommonPrize);
-        yield return Amount("missions.improved_prize", config.Missions.ImprovedPrize);
-        yield return Amount("experience.experience_for_level", config.Experience.ExperienceForLevel);
-        yield return Amount("star_chest.rewards_min", config.StarChest.RewardsMin);
-        yield return Within("star_chest.rewards_max", config.StarChest.RewardsMax, config.StarChest.RewardsMin, MaxAmount);
-        yield return Within("star_chest.ads_multiplayer", config.StarChest.AdsMultiplayer, 0, MaxMultiplier);
-        yield return Amounts("daily_strike.reward", config.DailyStrike.Rewards);
-        yield return Amounts("daily_quest.chest_reward", config.DailyQuest.ChestReward);
-        yield return Amounts("daily_quest.quests", config.DailyQuest.Quests.Select(quest => quest.Reward), ".reward");
-        yield return Amounts("max_card_rewards.rewards", config.MaxCardRewards.Rewards.Select(reward => reward.Exp), ".exp");
-        yield return Amounts("max_card_rewards.rewards", config.MaxCardRewards.Rewards.Select(reward => reward.Gold), ".gold");
+        var chest = config.StarChest;
+        Breach?[] breaches =
+        [
+            Within("star_chest.rewards_max", chest.RewardsMax, chest.RewardsMin, MaxAmount),
+            Within("roulette.spawn_round_step_max", config.Roulette.SpawnRoundStepMax, config.Roulette.SpawnRoundStepMin, MaxCount),
+            Within("star_chest.spawn_round_step_max", chest.SpawnRoundStepMax, chest.SpawnRoundStepMin, MaxCount),
+            .. BotBands("leaderboard_bots.grades_history", config.LeaderboardBots.GradesHistory),
+            .. BotBands("leaderboard_bots.grades_today", config.LeaderboardBots.GradesToday),
+        ];
+        return breaches.OfType<Breach>();
     }
 
-    /// <param name="member">Follows the index: ".prize" for a list of records, nothing for a list of amounts.</param>
-    private static string? Amounts(string list, IEnumerable<int> amounts, string member = "") => amounts
-        .Select((amount, index) => Amount($"{list}[{index}]{member}", amount))
-        .FirstOrDefault(breach => breach != null);
+    private static IEnumerable<Breach?> BotBands(string list, List<GameConfig.LeaderboardBotsConfigGrade>? bands) =>
+        (bands ?? []).Select((band, index) => Within($"{list}[{index}].max", band.Max, band.Min, MaxScore));
 
-    private static string? Amount(string path, double amount) => Within(path, amount, 0, MaxAmount);
+    private static Bound[] BonusSpawn(string record) =>
+    [
+        Range($"{record}.spawn_round_step_min", 0, MaxCount),
+        Range($"{record}.spawn_round_step_max", 0, MaxCount),
+        Range($"{record}.spawn_round_step_chance", 0, 1),
+    ];
 
-    /// <summary>A value that is not a number is outside every range.</summary>
-    private static string? Within(string path, double value, double min, double max) => value >= min && value <= max
+    private static Bound[] Booster(string record) =>
+    [
+        Range($"{record}.start_level", 0, MaxLevel),
+        Range($"{record}.max_count", 0, MaxCount),
+        Range($"{record}.buy_count", 1, MaxCount),
+        Range($"{record}.price[*]", 0, MaxAmount),
+    ];
+
+    private static Bound[] Bots(string list) =>
+    [
+        Range($"{list}[*].min", 0, MaxScore),
+        Range($"{list}[*].max", 0, MaxScore),
+        Range($"{list}[*].count", 0, 10_000),
+    ];
+
+    private static Bound Range(string path, double min, double max) => new(path, value =>
+        value.Type is JTokenType.Integer or JTokenType.Float
+            ? Within(value.Path, value.Value<double>(), min, max)?.Text
+            : $"{value.Path} is {value}, not a number from {Text(min)} to {Text(max)}");
+
+    private static Bound Choice<T>(string path)
+        where T : struct, Enum => new(path, value =>
+        // A member that is defined is written by its name; any other number stays a number.
+        value.Type == JTokenType.String
+            ? null
+            : $"{value.Path} is {value}, not one of {string.Join(", ", Enum.GetValues<T>().Select(choice => choice.GetJsonProperty()))}");
+
+    private static Bound Flag(string path) => new(path, value =>
+        value.Type == JTokenType.Boolean ? null : $"{value.Path} is {value}, not true or false");
+
+    /// <summary>A row of preset cards from the base of the piles on: a grade for each place, 0 for an empty one.</summary>
+    private static string? PresetRow(JToken value)
+    {
+        var grades = value.Type is JTokenType.Bytes or JTokenType.String ? value.ToObject<byte[]>() ?? [] : [];
+        if (grades.Length > Grid.GridWidth)
+        {
+            return $"{value.Path} is {grades.Length} cards wide, wider than the grid's {Grid.GridWidth}";
+        }
+
+        return grades.FirstOrDefault(grade => grade > RoundConfigFactory.MaxGrade) is var grade and > 0
+            ? $"{value.Path} holds grade {grade}, above {RoundConfigFactory.MaxGrade}"
+            : null;
+    }
+
+    private static Breach? Within(string path, double value, double min, double max) => value >= min && value <= max
         ? null
-        : string.Create(CultureInfo.InvariantCulture, $"{path} is {value}, outside {min} to {max}");
+        : new(path, $"{path} is {Text(value)}, outside {Text(min)} to {Text(max)}");
+
+    private static string Text(double value) => value.ToString(CultureInfo.InvariantCulture);
+
+    /// <summary>The values that the members on a path may take.</summary>
+    /// <param name="Path">Below "data", with [*] for every item of a list and * for every key of a table.</param>
+    /// <param name="Find">Says how a value breaks the bound, naming its place; null when it keeps it.</param>
+    public sealed record Bound(string Path, Func<JToken, string?> Find)
+    {
+        internal IEnumerable<Breach> Check(JObject data) => data.SelectTokens(Path)
+            .Select(value => Find(value) is { } text ? new Breach(value.Path, text) : null)
+            .OfType<Breach>();
+    }
+
+    /// <summary>A bound that a configuration breaks.</summary>
+    /// <param name="Path">The member, or the record or list of the rule, as in game.json below "data": "common.give_up_timer".</param>
+    /// <param name="Text">What is wrong, in words for the log; it names the member.</param>
+    public sealed record Breach(string Path, string Text);
 }

@@ -36,12 +36,19 @@ public sealed class LocalizationUpdater : ISheetUpdater
             return null;
         }
 
+        // The row of each key, as the import reads it: the first that names it, whether its texts are there or not.
+        var keyed = new Dictionary<string, List<string>>(StringComparer.Ordinal);
+        foreach (var candidate in rows.Where(candidate => candidate != header && candidate.Count > 0 && candidate[0].Length > 0))
+        {
+            keyed.TryAdd($"{prefix}{candidate[0]}]", candidate);
+        }
+
         foreach (var (key, text) in texts)
         {
-            var row = rows.Find(candidate => candidate != header && candidate.Count > 1 && $"{prefix}{candidate[0]}]" == key);
-            if (row is null)
+            if (!keyed.TryGetValue(key, out var row))
             {
                 rows.Add(row = [key.Replace(prefix, "").Replace("]", "")]);
+                keyed[key] = row;
             }
 
             row.AddRange(Enumerable.Repeat("", Math.Max(column + 1 - row.Count, 0)));

@@ -21,6 +21,13 @@ public static class ConfigDetailsGenerator
     public static List<ConfigDetails> GetVersionDetails() =>
         [.. Enumerable.Repeat(CreateConfigDetails(VersionFile, Category, typeof(ConfigVersionStorage)), 3)];
 
+    /// <summary>
+    /// Reads every built-in file as the game loads it and checks it as a fetched copy is checked. Nothing stands in for a
+    /// built-in copy, so the host refuses to start on its flaw.
+    /// </summary>
+    /// <returns>The first flaw, after the file's name; null when every file can be played.</returns>
+    public static string? FindBuiltInFlaw() => ConfigDetails.Select(FindBuiltInFlaw).FirstOrDefault(flaw => flaw is not null);
+
     public static ConfigDetails GetLocalizationConfigDetails(IClientContext context)
     {
         var name = GetLanguageConfigName(context.GetLocalization().Language);
@@ -46,6 +53,14 @@ public static class ConfigDetailsGenerator
         Environment.Beta => Config.StaticGateBeta,
         _ => throw new ArgumentOutOfRangeException(nameof(environment), environment, null),
     };
+
+    private static string? FindBuiltInFlaw(ConfigDetails details)
+    {
+        var storage = (IConfigStorage)Activator.CreateInstance(details.StorageType)!;
+        storage.Initialize(Resources.LoadText(details.LocalPath), version: 0);
+        var flaw = storage.HasData ? (storage as ICheckedStorage)?.FindFlaw() : "it cannot be read";
+        return flaw is null ? null : $"{details.RelativePath}: {flaw}";
+    }
 
     /// <summary>What stands before the first separator; null when nothing does.</summary>
     public static string? GetName(string text, char separator) =>

@@ -1,0 +1,48 @@
+using Qel.Toolbox.Client;
+
+namespace Importer;
+
+/// <summary>
+/// A sheet of texts: a header of language codes, then a key and its texts a row. A key must be there, once, as it stands.
+/// </summary>
+internal sealed class TextSheetCheck(SheetFolder folder, Sheet sheet) : SheetCheck(folder, sheet)
+{
+    /// <returns>Whether the sheet has a column for the language.</returns>
+    public bool Check(string code)
+    {
+        if (!FilledRows.Any())
+        {
+            WarnOfFile("the sheet is empty, so it gives no texts");
+            return false;
+        }
+
+        var header = FilledRows.First();
+        var codes = new Dictionary<string, int>();
+        for (var column = 1; column < Sheet.Rows[header].Count; column++)
+        {
+            if (IsTrimmed(header, column) && this[header, column].Length > 0 && !codes.TryAdd(this[header, column].ToLowerInvariant(), column))
+            {
+                Error(header, column, $"the column {this[header, column]} is there twice");
+            }
+        }
+
+        var keys = new Dictionary<string, int>(StringComparer.Ordinal);
+        foreach (var row in FilledRows.Skip(1))
+        {
+            if (this[row, 0].Length == 0)
+            {
+                Error(row, 0, "this row has texts but no key");
+            }
+            else if (IsTrimmed(row, 0) && !keys.TryAdd(this[row, 0], row))
+            {
+                Error(row, 0, $"the key {this[row, 0]} is given twice, first at line {LineOf(keys[this[row, 0]])}");
+            }
+        }
+
+        return codes.ContainsKey(code.ToLowerInvariant());
+    }
+
+    /// <summary>An error for the sheet that lacks the language that other sheets have.</summary>
+    public void ReportMissing(string code) =>
+        Error(FilledRows.First(), null, $"there is no column {code}, so the keys of this sheet would be left out of {code}'s file");
+}
