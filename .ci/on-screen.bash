@@ -93,3 +93,29 @@ refuses() {
   [[ $message == *"$2"* && $message != *$'\n'* ]] || fail "$1 gave: $message"
   echo "ok: $1: $message"
 }
+
+# The dialog window named Tessaly. Its name is UTF-8 text, which xdotool's search does not read.
+message_box() {
+  local window
+  for window in $(xwininfo -root -children | awk '/^ +0x[0-9a-f]+ "Tessaly":/ { print $1 }'); do
+    xprop -id "$window" _NET_WM_WINDOW_TYPE | grep -q _NET_WM_WINDOW_TYPE_DIALOG && echo "$window" && return
+  done
+  return 1
+}
+
+# refuses_in_box WHAT PATTERN COMMAND...: started as from the desktop, with its error output going to a file that nobody
+# reads, the command must show its one line in a message box too, and fail once the box is closed.
+refuses_in_box() {
+  local box status=0
+  "${@:3}" >/dev/null 2>"$scratch/refusal" &
+  pid=$!
+  within 60 eval 'box=$(message_box) || has_exited' || fail "$1 neither ended nor showed a message box"
+  [[ -n $box ]] || fail "$1 ended with no message box"
+  [[ $(<"$scratch/refusal") == *"$2"* ]] || fail "$1 wrote: $(<"$scratch/refusal")"
+  xdotool key --window "$box" Return 2>/dev/null
+  within 10 has_exited || fail "$1 did not end when its message box was closed"
+  wait "$pid" || status=$?
+  pid=
+  ((status != 0)) || fail "$1 was accepted"
+  echo "ok: $1, in a message box: $(<"$scratch/refusal")"
+}

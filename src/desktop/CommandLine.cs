@@ -38,7 +38,7 @@ internal static class CommandLine
         var result = command.Parse(arguments, new ParserConfiguration { ResponseFileTokenReplacer = null });
         if (result.Errors is [var mistake, ..])
         {
-            Console.Error.WriteLine($"{mistake.Message} See --help.");
+            Terminal.Refuse($"{mistake.Message} See --help.");
             return UsageExitCode;
         }
 

@@ -17,12 +17,16 @@ internal static class MacIcon
         ("ic11", 32), ("ic12", 64), ("ic13", 256), ("ic14", 512),
     ];
 
+    // From macOS 11 on, an icon's body is 824 pixels of the 1024, centred, above a soft shadow that falls a little
+    // downwards; the margin holds the shadow. An icon that fills its canvas looks larger than every other in the Dock.
+    private static readonly Layout Grid = new(Body: 824f / 1024, ShadowBlur: 10f / 1024, ShadowDrop: 10f / 1024, ShadowOpacity: 0.3f);
+
     public static byte[] Write(Rendering icon)
     {
         using var body = new MemoryStream();
         foreach (var (type, side) in Images)
         {
-            var png = icon.Png(side);
+            var png = icon.Png(side, Grid);
             Block(body, type, png.Length);
             body.Write(png);
         }
