@@ -78,6 +78,8 @@ public static class GameConfigBounds
         yield return Amount("common.round_best_score_gold", common.RoundBestScoreGold);
         yield return Amount("common.surprise_box_prize", common.SurpriseBoxPrize);
         yield return Within("common.round_end_multiplier", common.RoundEndMultiplier, 0, MaxMultiplier);
+        yield return Within("common.give_up_timer", common.GiveUpTimer, 1, 600);
+        yield return Within("common.cloud_save_period", common.CloudSavePeriod, 1, 30 * 86_400);
         yield return Amounts("common.booster_last_chance.price", common.BoosterLastChance.Price);
         yield return Amounts("common.booster_remove_row.price", common.BoosterRemoveRow.Price);
         yield return Amounts("common.booster_remove_cell.price", common.BoosterRemoveCell.Price);
