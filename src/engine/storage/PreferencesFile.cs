@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.IO;
 using System.Security.Cryptography;
 using System.Text.Encodings.Web;
@@ -59,7 +58,8 @@ internal sealed partial class PreferencesFile(string folder, Func<IReadOnlyDicti
         if (ranked.Count > 0)
         {
             // A copy that reads but holds nothing that the owner accepts would be overwritten by the next write.
-            foreach (var refused in readable.Where(copy => copy.Path != chosen && ranked.All(other => other.Path != copy.Path)))
+            var overwritten = readable.Where(copy => copy.Path == _path || copy.Path == _previousPath);
+            foreach (var refused in overwritten.Where(copy => copy.Path != chosen && ranked.All(other => other.Path != copy.Path)))
             {
                 EngineConsole.Error($"preferences :: {Path.GetFileName(refused.Path)} holds nothing usable");
                 Keep(refused.Path);
@@ -197,8 +197,11 @@ internal sealed partial class PreferencesFile(string folder, Func<IReadOnlyDicti
     /// <summary>The previous copy, then the copies set aside, the most recently set aside (the highest number) first.</summary>
     private IEnumerable<string> Copies() => Directory.EnumerateFiles(folder)
         .Where(path => SetAsideName().IsMatch(Path.GetFileName(path)))
-        .OrderByDescending(path => int.Parse(path[(path.LastIndexOf('-') + 1)..], CultureInfo.InvariantCulture))
-        .ThenBy(path => path, StringComparer.Ordinal)
+        .Select(path => (Path: path, Number: path[(path.LastIndexOf('-') + 1)..].TrimStart('0')))
+        .OrderByDescending(copy => copy.Number.Length)
+        .ThenByDescending(copy => copy.Number, StringComparer.Ordinal)
+        .ThenBy(copy => copy.Path, StringComparer.Ordinal)
+        .Select(copy => copy.Path)
         .Prepend(_previousPath);
 
     private void Keep(string? path)
