@@ -25,11 +25,31 @@ internal static class Program
     private static int Play(Options options)
     {
         using var signals = new QuitSignals();
+
+        // A refused start leaves the log of the last real run where it is.
+        EngineConsole.WaitsForStart = true;
         using var dataFolder = DataFolder.Open(options.DataDirectory);
         EngineConsole.Echo = Console.Out;
         Preferences.WritesInBackground = true;
+        try
+        {
+            return Run(options, signals);
+        }
+        catch (StartupException refusal)
+        {
+            EngineConsole.Error($"start :: refused: {refusal.Message}");
+            throw;
+        }
+    }
 
-        // Without a usable key the progress would be stored in the clear, and the backups not at all.
+    private static int Run(Options options, QuitSignals signals)
+    {
+        // Without a known, usable key the progress would be stored in the clear or under another key, where it is lost.
+        if (Settings.FindFault(nameof(Dak.Mardel.Config.Encryption)) is { } fault)
+        {
+            throw new StartupException($"{fault} It holds the key of the stored progress, so the game does not start.");
+        }
+
         if (!Qel.Encryption.AES.IsUsableKey(Dak.Mardel.Config.Encryption))
         {
             throw new StartupException(
@@ -51,6 +71,7 @@ internal static class Program
         try
         {
             using var host = new DesktopHost(options.Size, signals);
+            EngineConsole.BeginRun();
             Terminal.Release();
             _ = Task.Run(WarmPictures);
             host.Run(Dak.Mardel.Game.Boot);

@@ -16,6 +16,10 @@ public static class EngineConsole
     private static readonly Lock Gate = new();
     private static FileStream? _file;
 
+    // While the start may still be refused: where the log goes, and the lines that wait for it.
+    private static string? _waitingPath;
+    private static List<string>? _waiting;
+
     static EngineConsole()
     {
         StaticState.OnReset(() => MessageLogged = null);
@@ -42,28 +46,65 @@ public static class EngineConsole
         MessageLogged?.Invoke(message, exception.StackTrace ?? "", ConsoleLevel.Exception);
     }
 
+    /// <summary>
+    /// Set by a host, before it opens the data folder, whose start may still be refused there: until <see cref="BeginRun"/>
+    /// the log of the run before stays where it is, and this run's lines wait in memory. A start refused before then adds
+    /// them to the end of that log, so that refusals never push the log of the last real run out.
+    /// </summary>
+    public static bool WaitsForStart { get; set; }
+
+    /// <summary>The start has gone through: the log of the run before is kept aside, and this run's log begins.</summary>
+    public static void BeginRun()
+    {
+        lock (Gate)
+        {
+            if (_waitingPath is { } path)
+            {
+                Open(path, FileMode.Create, keepPrevious: true);
+            }
+        }
+    }
+
     internal static void UseFile(string? path)
     {
         lock (Gate)
         {
+            if (_waitingPath is { } waiting)
+            {
+                Open(waiting, FileMode.Append, keepPrevious: false);
+            }
+
             _file?.Dispose();
             _file = null;
-            try
+            if (path is not null && WaitsForStart)
             {
-                if (path is not null)
-                {
-                    var kept = KeepPrevious(path);
-                    _file = new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.Read, bufferSize: 0);
-                    if (kept is not null)
-                    {
-                        Append(ConsoleLevel.Warning, $"console :: the previous log is not kept: {kept.Message}");
-                    }
-                }
+                (_waitingPath, _waiting) = (path, []);
             }
-            catch (Exception exception) when (AtomicFile.IsFileError(exception))
+            else if (path is not null)
             {
-                Append(ConsoleLevel.Warning, $"console :: no log file: {exception.Message}");
+                Open(path, FileMode.Create, keepPrevious: true);
             }
+        }
+    }
+
+    /// <summary>Opens the log and writes the lines that waited for it.</summary>
+    private static void Open(string path, FileMode mode, bool keepPrevious)
+    {
+        var waiting = _waiting;
+        (_waitingPath, _waiting) = (null, null);
+        try
+        {
+            var kept = keepPrevious ? KeepPrevious(path) : null;
+            _file = new FileStream(path, mode, FileAccess.Write, FileShare.Read, bufferSize: 0);
+            waiting?.ForEach(line => Attempt(() => _file.Write(Encoding.UTF8.GetBytes(line))));
+            if (kept is not null)
+            {
+                Append(ConsoleLevel.Warning, $"console :: the previous log is not kept: {kept.Message}");
+            }
+        }
+        catch (Exception exception) when (AtomicFile.IsFileError(exception))
+        {
+            Append(ConsoleLevel.Warning, $"console :: no log file: {exception.Message}");
         }
     }
 
@@ -103,6 +144,7 @@ public static class EngineConsole
         var line = $"{(needsTag ? tag : "")}{message}\n";
         lock (Gate)
         {
+            _waiting?.Add(line);
             Attempt(() => _file?.Write(Encoding.UTF8.GetBytes(line)));
             Attempt(() => Echo?.Write(line));
         }

@@ -22,7 +22,7 @@ public static class AtomicFile
         }
     }
 
-    /// <summary>Renames a file to "{path}.{label}-1", or to the first such number that is free.</summary>
+    /// <summary>Renames a file, or a folder in a file's place, to "{path}.{label}-1", or to the first such number that is free.</summary>
     /// <param name="keep">Copies it there instead, with its time of writing, and leaves it in place.</param>
     public static void SetAside(string path, string label, bool keep = false)
     {
@@ -31,6 +31,10 @@ public static class AtomicFile
         {
             Write(aside, File.ReadAllBytes(path));
             File.SetLastWriteTimeUtc(aside, File.GetLastWriteTimeUtc(path));
+        }
+        else if (Directory.Exists(path))
+        {
+            Directory.Move(path, aside);
         }
         else
         {
@@ -57,9 +61,34 @@ public static class AtomicFile
     private static void WriteTemporary(string path, byte[] content)
     {
         Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
-        using var file = new FileStream(Temporary(path), FileMode.Create, FileAccess.Write, FileShare.None, bufferSize: 0);
+        using var file = OpenTemporary(Temporary(path));
         file.Write(content);
         file.Flush(flushToDisk: true);
+    }
+
+    /// <summary>
+    /// A temporary file left behind that cannot be written, read-only or another user's, is only a leftover: in a folder
+    /// that can be written it is deleted and made afresh.
+    /// </summary>
+    private static FileStream OpenTemporary(string temporary)
+    {
+        try
+        {
+            return Open(temporary);
+        }
+        catch (UnauthorizedAccessException) when (File.Exists(temporary))
+        {
+            // Only Windows refuses to delete a read-only file; elsewhere the folder's permission decides.
+            if (OperatingSystem.IsWindows())
+            {
+                File.SetAttributes(temporary, FileAttributes.Normal);
+            }
+
+            File.Delete(temporary);
+            return Open(temporary);
+        }
+
+        static FileStream Open(string name) => new(name, FileMode.Create, FileAccess.Write, FileShare.None, bufferSize: 0);
     }
 
     private static void Commit(string path) => File.Move(Temporary(path), path, overwrite: true);

@@ -14,7 +14,23 @@ public static class Preferences
 
     static Preferences() => StaticState.OnReset(Forget);
 
+    private static Func<IReadOnlyDictionary<string, object>, long?>? _rank;
+
     private static Dictionary<string, object> Values => _values ??= Load();
+
+    /// <summary>
+    /// Lets the owner of the stored values decide which copy of the file to use, before the first lookup: the copy with the
+    /// highest rank is used, and a copy that reads but is given none is damage, set aside before anything is written. The
+    /// rank is a number that the owner keeps in the values and raises at every save; null when the copy holds nothing usable.
+    /// Without a ranking, the first copy that reads is used.
+    /// </summary>
+    public static void RankCopies(Func<IReadOnlyDictionary<string, object>, long?> rank) => _rank = rank;
+
+    /// <summary>
+    /// Whether a copy found at this start holds the key, or cannot be read and so may have held it: the trace of a value
+    /// stored once, even when none of it reads now.
+    /// </summary>
+    public static bool MayHaveHeld(string key) => Values.ContainsKey(key) || _file?.MayHaveHeld(key) == true;
 
     public static bool HasKey(string key) => Values.ContainsKey(key);
 
@@ -92,7 +108,7 @@ public static class Preferences
     {
         _writer?.Wait();
         _values = null;
-        (_file, _writer) = (null, null);
+        (_file, _writer, _rank) = (null, null, null);
         _isChanged = false;
     }
 
@@ -131,8 +147,8 @@ public static class Preferences
 
     private static Dictionary<string, object> Load()
     {
-        _file = DataFolder.IsOpen ? new PreferencesFile(DataFolder.Path) : null;
-        _writer = _file is null ? null : new PreferencesWriter(_file);
+        _file = DataFolder.IsOpen ? new PreferencesFile(DataFolder.Path, _rank) : null;
+        _writer = _file is null ? null : new PreferencesWriter(_file.Write);
         return _file?.Read(out _isChanged) ?? [];
     }
 }

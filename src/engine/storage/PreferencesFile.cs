@@ -7,12 +7,15 @@ using System.Text.RegularExpressions;
 namespace Qel.Engine;
 
 /// <summary>
-/// The preferences on disk: one flat JSON object, the copy it last replaced, and the copies set aside as damaged, all of
-/// which are searched, newest first, for a value that the main file has lost. Each file read and each flush completed is
-/// logged with a checksum of the bytes, so that the log shows which content a run started from and which it left behind.
-/// A write may run on another thread than the search: both take the same lock, as neither is frequent.
+/// The preferences on disk: one flat JSON object, the copy it last replaced, and the copies set aside as damaged. At the
+/// start every copy is read, and the one to use is chosen in one step: the highest-ranked by the owner's
+/// <see cref="Preferences.RankCopies"/>, else the first that reads, in the order main file, previous copy, copies set aside
+/// (the most recently set aside first). Before anything is written, each copy that does not read, and each that reads but
+/// the ranking refuses while another is used, is set aside. Each file read and each flush completed is logged with a
+/// checksum of the bytes, so that the log shows which content a run started from and which it left behind. A write may run
+/// on another thread than the search: both take the same lock, as neither is frequent.
 /// </summary>
-internal sealed partial class PreferencesFile(string folder)
+internal sealed partial class PreferencesFile(string folder, Func<IReadOnlyDictionary<string, object>, long?>? rank)
 {
     private const string MainName = "preferences.json";
 
@@ -26,9 +29,13 @@ internal sealed partial class PreferencesFile(string folder)
     private readonly string _previousPath = Path.Combine(folder, "preferences.previous.json");
     private readonly Lock _gate = new();
     private readonly Queue<(string Path, bool Keep)> _toSetAside = [];
+    private readonly Dictionary<string, string> _checksums = [];
 
     // The file that the values in memory came from, for as long as it holds what they were; null once it is set aside.
     private string? _source;
+
+    // Each copy found at the start, in the order of the search; null values for one that does not read.
+    private List<(string Path, Dictionary<string, object>? Values)> _copies = [];
 
     /// <summary>The values came from another copy than the main file, which was damaged or missing.</summary>
     public bool IsFromEarlierCopy { get; private set; }
@@ -36,14 +43,32 @@ internal sealed partial class PreferencesFile(string folder)
     /// <param name="isRecovered">The values came from another copy, so the main file needs writing again.</param>
     public Dictionary<string, object>? Read(out bool isRecovered)
     {
-        Dictionary<string, object>? values = null;
-        foreach (var path in Copies().Prepend(_path))
+        _copies = [.. Copies().Prepend(_path).Where(Path.Exists).Select(path => (path, TryRead(path)))];
+        var readable = _copies.Where(copy => copy.Values is not null).ToList();
+        var ranked = rank is null
+            ? []
+            : readable.Select(copy => (copy.Path, copy.Values, Rank: rank(copy.Values!))).Where(copy => copy.Rank is not null).ToList();
+
+        // The first of the highest rank wins, so that a tie goes to the main file, then the previous copy.
+        var chosen = ranked.Count > 0
+            ? ranked.First(copy => copy.Rank == ranked.Max(other => other.Rank)).Path
+            : readable.FirstOrDefault().Path;
+        _source = chosen;
+        var values = readable.FirstOrDefault(copy => copy.Path == chosen).Values;
+        if (ranked.Count > 0)
         {
-            if ((values = TryRead(path)) is not null)
+            // A copy that reads but holds nothing that the owner accepts would be overwritten by the next write.
+            var overwritten = readable.Where(copy => copy.Path == _path || copy.Path == _previousPath);
+            foreach (var refused in overwritten.Where(copy => copy.Path != chosen && ranked.All(other => other.Path != copy.Path)))
             {
-                _source = path;
-                break;
+                EngineConsole.Error($"preferences :: {Path.GetFileName(refused.Path)} holds nothing usable");
+                Keep(refused.Path);
             }
+        }
+
+        if (chosen is not null)
+        {
+            EngineConsole.Info($"preferences :: read {Path.GetFileName(chosen)} {_checksums[chosen]}");
         }
 
         isRecovered = IsFromEarlierCopy = values is not null && _source != _path;
@@ -64,6 +89,12 @@ internal sealed partial class PreferencesFile(string folder)
         return values;
     }
 
+    /// <summary>
+    /// Whether any copy found at the start holds the key, or cannot be read and so may have held it: a trace of a value that
+    /// was once stored.
+    /// </summary>
+    public bool MayHaveHeld(string key) => _copies.Any(copy => copy.Values?.ContainsKey(key) != false);
+
     public static byte[] Serialise(Dictionary<string, object> values) => JsonSerializer.SerializeToUtf8Bytes(values, Format);
 
     /// <summary>Replaces the file with the content. Safe on any thread, one write at a time.</summary>
@@ -71,11 +102,11 @@ internal sealed partial class PreferencesFile(string folder)
     {
         lock (_gate)
         {
-            // A damaged file may still be rescued by hand, so nothing is written while one is in the way. While one is kept,
-            // the previous copy stays as it is: it may be the one that the values were rescued from.
-            var isKeeping = _toSetAside.Any(file => file.Keep);
+            // A damaged file may still be rescued by hand, so nothing is written while one is in the way. Unless the values
+            // came from the main file, the previous copy stays as it is: it may be the one that they were rescued from.
+            var isFromMain = _source == _path && !_toSetAside.Any(file => file.Keep);
             SetFilesAside();
-            AtomicFile.Write(_path, content, isKeeping ? null : _previousPath);
+            AtomicFile.Write(_path, content, isFromMain ? _previousPath : null);
             _source = _path;
         }
 
@@ -163,10 +194,14 @@ internal sealed partial class PreferencesFile(string folder)
     [GeneratedRegex(@"^preferences(\.previous)?\.json\.[a-z]+-\d+$")]
     private static partial Regex SetAsideName();
 
-    /// <summary>The previous copy, then the copies set aside, the most recently written first.</summary>
+    /// <summary>The previous copy, then the copies set aside, the most recently set aside (the highest number) first.</summary>
     private IEnumerable<string> Copies() => Directory.EnumerateFiles(folder)
         .Where(path => SetAsideName().IsMatch(Path.GetFileName(path)))
-        .OrderByDescending(File.GetLastWriteTimeUtc)
+        .Select(path => (Path: path, Number: path[(path.LastIndexOf('-') + 1)..].TrimStart('0')))
+        .OrderByDescending(copy => copy.Number.Length)
+        .ThenByDescending(copy => copy.Number, StringComparer.Ordinal)
+        .ThenBy(copy => copy.Path, StringComparer.Ordinal)
+        .Select(copy => copy.Path)
         .Prepend(_previousPath);
 
     private void Keep(string? path)
@@ -184,24 +219,30 @@ internal sealed partial class PreferencesFile(string folder)
 
     private Dictionary<string, object>? TryRead(string path)
     {
-        if (!File.Exists(path))
-        {
-            return null;
-        }
-
         try
         {
+            if (Directory.Exists(path))
+            {
+                throw new IOException("It is a folder.");
+            }
+
             var content = File.ReadAllBytes(path);
             var values = Parse(content);
-            EngineConsole.Info($"preferences :: read {Path.GetFileName(path)} {Checksum(content)}");
+            _checksums[path] = Checksum(content);
             return values;
         }
         catch (Exception exception) when (IsDamage(exception))
         {
-            EngineConsole.Error($"preferences :: {Path.GetFileName(path)} is damaged ({exception.GetType().Name})");
+            var message = $"preferences :: {Path.GetFileName(path)} is damaged ({exception.GetType().Name})";
             if (path == _path || path == _previousPath)
             {
+                EngineConsole.Error(message);
                 _toSetAside.Enqueue((path, Keep: false));
+            }
+            else
+            {
+                // A copy set aside was damaged already when it was.
+                EngineConsole.Info(message);
             }
 
             return null;
@@ -213,7 +254,7 @@ internal sealed partial class PreferencesFile(string folder)
     {
         for (; _toSetAside.TryPeek(out var file); _toSetAside.Dequeue())
         {
-            if (File.Exists(file.Path))
+            if (Path.Exists(file.Path))
             {
                 AtomicFile.SetAside(file.Path, "damaged", file.Keep);
             }

@@ -3,9 +3,10 @@ namespace Qel.Engine;
 /// <summary>
 /// Puts the preferences' content on disk in the order handed over: at once, or on a thread of its own, where the wait for the
 /// disk (5 to 30 ms a sync) costs the frames nothing. Each content holds every value, so of several waiting only the latest
-/// is written. Of a run of failures only the first is logged; the next save tries again.
+/// is written. A failure of any kind is reported as <see cref="IsFailing"/>, and of a run of them only the first is logged;
+/// the next save tries again.
 /// </summary>
-internal sealed class PreferencesWriter(PreferencesFile file)
+internal sealed class PreferencesWriter(Action<byte[]> write)
 {
     private readonly Lock _gate = new();
     private byte[]? _waiting;
@@ -72,14 +73,16 @@ internal sealed class PreferencesWriter(PreferencesFile file)
     {
         try
         {
-            file.Write(content);
+            write(content);
             _isFailing = false;
         }
-        catch (Exception exception) when (AtomicFile.IsFileError(exception))
+        catch (Exception exception)
         {
+            // Whatever the failure, the writer goes on: the values stay in memory, the notice shows, the next save retries.
             if (!_isFailing)
             {
-                EngineConsole.Error($"preferences :: cannot save: {exception.Message}");
+                var kind = AtomicFile.IsFileError(exception) ? "" : $" ({exception.GetType().Name})";
+                EngineConsole.Error($"preferences :: cannot save: {exception.Message}{kind}");
             }
 
             _isFailing = true;

@@ -12,7 +12,9 @@ public static class Settings
     private const string FileName = "settings.json";
 
     private static readonly Dictionary<string, string> Assigned = [];
+    private static readonly HashSet<string> Ignored = [];
     private static Dictionary<string, string>? _fromFiles;
+    private static string? _unreadable;
 
     static Settings() => StaticState.OnReset(() =>
     {
@@ -23,15 +25,30 @@ public static class Settings
     public static string Get(string name, string fallback = "") =>
         Assigned.GetValueOrDefault(name) ?? (_fromFiles ??= Load()).GetValueOrDefault(name, fallback);
 
+    /// <summary>
+    /// Why the data folder's settings.json does not say what it holds for the member: the file cannot be read, or the member
+    /// is not a text or a number. Null when it does, or does not name the member. A host refuses to start on a fault in a
+    /// member that it cannot do without.
+    /// </summary>
+    public static string? FindFault(string name)
+    {
+        _fromFiles ??= Load();
+        return _unreadable ?? (Ignored.Contains(name) ? $"The setting {name} in settings.json is not a text." : null);
+    }
+
     /// <summary>Overrides both files for the rest of this run; nothing is stored.</summary>
     public static void Set(string name, string value) => Assigned[name] = value;
 
-    internal static void ForgetFiles() => _fromFiles = null;
+    internal static void ForgetFiles()
+    {
+        (_fromFiles, _unreadable) = (null, null);
+        Ignored.Clear();
+    }
 
     private static Dictionary<string, string> Load()
     {
-        var values = Read(Resources.Find(FileName));
-        foreach (var (name, value) in Read(DataFolder.IsOpen ? DataFolder.Combine(FileName) : null))
+        var values = Read(Resources.Find(FileName), isOverride: false);
+        foreach (var (name, value) in Read(DataFolder.IsOpen ? DataFolder.Combine(FileName) : null, isOverride: true))
         {
             values[name] = value;
         }
@@ -39,7 +56,7 @@ public static class Settings
         return values;
     }
 
-    private static Dictionary<string, string> Read(string? path)
+    private static Dictionary<string, string> Read(string? path, bool isOverride)
     {
         if (!File.Exists(path))
         {
@@ -60,6 +77,10 @@ public static class Settings
                 else
                 {
                     EngineConsole.Warning($"settings :: {member.Name} in {path} is not a text and is ignored");
+                    if (isOverride)
+                    {
+                        Ignored.Add(member.Name);
+                    }
                 }
             }
 
@@ -71,6 +92,11 @@ public static class Settings
             // The parser's own message quotes the file.
             var where = exception is JsonException json ? $"line {json.LineNumber + 1}" : exception.GetType().Name;
             EngineConsole.Error($"settings :: {path} cannot be read and is ignored ({where})");
+            if (isOverride)
+            {
+                _unreadable = $"The file settings.json in the data folder cannot be read ({where}).";
+            }
+
             return [];
         }
     }

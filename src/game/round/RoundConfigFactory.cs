@@ -22,7 +22,9 @@ public static class RoundConfigFactory
             Log.Error($"round config factory :: the saved round is dropped, since {misfit}");
         }
 
-        if (saved.Score > 0 && saved.RoundIndex == config.Goal.RoundIndex && misfit is null)
+        // The tutorial's script deals its own cards from the start, so it never resumes a saved round, nor its score.
+        var isTutorial = config.Goal.Type == RoundGoalType.Tutorial;
+        if (!isTutorial && saved.Score > 0 && saved.RoundIndex == config.Goal.RoundIndex && misfit is null)
         {
             Resume(config, saved);
         }
@@ -31,7 +33,7 @@ public static class RoundConfigFactory
             saved.Reset();
         }
 
-        if (config.Goal.Type == RoundGoalType.Tutorial)
+        if (isTutorial)
         {
             config.Init.SpawnLines = 0;
         }

@@ -1,36 +1,62 @@
-using Dak.Mardel.Round.Visual;
+using Dak.Mardel.Round.Logic;
 using Qel.Client;
+using Qel.Ecs;
 
 namespace Dak.Mardel.Round;
 
 /// <summary>
-/// Keeps the unfinished round in the profile. It saves whenever the cards come to rest, which is when the field on screen
-/// is exactly what the rules hold.
+/// Keeps the unfinished round in the profile, as the rules hold it: the cards, their bonuses and the score with every move
+/// made, even while the cards of the last one still move on screen. It writes the round whenever the cards come to rest, and
+/// again just before every write of the profile while they move, so that a close, a log-off or a signal in the middle of a
+/// move keeps it, and the round saved agrees with the moves counted.
 /// </summary>
 public sealed class SaveModule : RoundModule
 {
     public void Save()
     {
+        if (CopyRound())
+        {
+            Profile.Save(force: false);
+        }
+    }
+
+    protected override void OnLoad()
+    {
+        Context.Observe<PipelineFinishedEvent>(OnPipelineFinishedEvent);
+        Profile.Writing += OnProfileWriting;
+    }
+
+    protected override void OnUnload() => Profile.Writing -= OnProfileWriting;
+
+    /// <summary>Puts the round as the rules hold it into the profile, without saving; false once the round is over.</summary>
+    private bool CopyRound()
+    {
         if (Context.IsRoundFinished)
         {
-            return;
+            return false;
         }
 
-        var rows = ReadRows();
+        var world = Context.RequireModule<LogicModule>().World;
         var round = Profile.Round;
-        round.SaveScore(Context.RequireModule<ScoreModule>().DiscreteScore);
-        round.SaveCards(rows.ConvertAll(row => Array.ConvertAll(row, card => card?.Grade ?? 0)));
-        round.SaveBonuses(rows.ConvertAll(row => Array.ConvertAll(row, BonusOf)));
+        var (grades, bonuses) = ReadRows(world);
+        round.SaveScore(Saturating.Add(Context.Config.Init.Score, world.GetScore(EcsWorld.Singleton) - GradeToScore.Convert(0)));
+        round.SaveCards(grades);
+        round.SaveBonuses(bonuses);
         round.SaveRoundIndex(Context.Config.Goal.RoundIndex);
         Context.RequireModule<BoosterModule>().Save();
         Context.RequireModule<StarModule>().Save();
         Context.RequireModule<RouletteModule>().Save();
-        Profile.Save(force: false);
+        return true;
     }
 
-    protected override void OnLoad() => Context.Observe<PipelineFinishedEvent>(OnPipelineFinishedEvent);
-
-    private static BonusType BonusOf(CardBehaviour? card) => card?.CardVisual.Visual.Bonus.Bonus ?? BonusType.None;
+    // At rest the last save holds the round already, and a round about to be replaced must not be written back.
+    private void OnProfileWriting()
+    {
+        if (Context.RequireModule<PipelineModule>().IsProcessing<CardPipeline>())
+        {
+            CopyRound();
+        }
+    }
 
     private void OnPipelineFinishedEvent(PipelineFinishedEvent e)
     {
@@ -40,16 +66,25 @@ public sealed class SaveModule : RoundModule
         }
     }
 
-    /// <summary>The rows that hold a card, from the base of the piles on.</summary>
-    private List<CardBehaviour?[]> ReadRows()
+    /// <summary>The rows that hold a card, from the base of the piles on: the grades, 0 for no card, and the bonuses.</summary>
+    private (List<byte[]> Grades, List<BonusType[]> Bonuses) ReadRows(EcsWorld world)
     {
-        var map = Context.GetRoundVisual().Grid.Mapper.GetMap<CardBehaviour>();
         var logic = Context.Config.Logic;
-        return
-        [
-            .. Enumerable.Range(0, logic.GridHeight)
-                .Select(y => Enumerable.Range(0, logic.GridWidth).Select(x => map[x, y]).ToArray())
-                .Where(row => row.Any(card => card is not null)),
-        ];
+        var grades = new byte[logic.GridHeight][];
+        var bonuses = new BonusType[logic.GridHeight][];
+        for (var y = 0; y < logic.GridHeight; y++)
+        {
+            (grades[y], bonuses[y]) = (new byte[logic.GridWidth], new BonusType[logic.GridWidth]);
+        }
+
+        foreach (var cell in world.All<CellComponent>())
+        {
+            var (x, y) = world.GetCellPosition(cell);
+            grades[y][x] = world.GetCardGrade(cell);
+            bonuses[y][x] = world.HasBonus(cell) ? world.GetBonus(cell) : BonusType.None;
+        }
+
+        var rows = Enumerable.Range(0, logic.GridHeight).Where(y => grades[y].Any(grade => grade != 0)).ToList();
+        return (rows.ConvertAll(y => grades[y]), rows.ConvertAll(y => bonuses[y]));
     }
 }

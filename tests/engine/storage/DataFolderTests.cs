@@ -29,6 +29,33 @@ public sealed class DataFolderTests : StorageTest
     }
 
     [Fact]
+    public void Starts_refused_after_the_folder_opened_add_to_the_last_real_runs_log_and_move_no_log()
+    {
+        EngineConsole.Info("real run");
+        EngineConsole.WaitsForStart = true;
+        try
+        {
+            for (var refusal = 1; refusal <= 2; refusal++)
+            {
+                Restart();
+                EngineConsole.Error($"refused {refusal}");
+            }
+
+            Restart();
+            EngineConsole.Info("started");
+            EngineConsole.BeginRun();
+            EngineConsole.Info("playing");
+        }
+        finally
+        {
+            EngineConsole.WaitsForStart = false;
+        }
+
+        Assert.Equal("real run\n[Error] refused 1\n[Error] refused 2\n", Log("tessaly.previous.log"));
+        Assert.Equal("started\nplaying\n", Log("tessaly.log"));
+    }
+
+    [Fact]
     public void A_folder_that_cannot_be_made_is_refused()
     {
         File.WriteAllText(In("file"), "");

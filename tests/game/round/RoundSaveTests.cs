@@ -25,6 +25,27 @@ public sealed class RoundSaveTests
         Assert.Equal(1, game.Profile.RoundStatistic.Current.CountTurns);
     }
 
+    // Closing, or losing the focus to a log-off and then being killed, while the merge is still on its way.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Quitting_while_the_cards_still_move_keeps_the_move_and_agrees_with_the_moves_counted(bool loseFocusThenKill)
+    {
+        using var game = HeadlessGame.Resume("5 2 | 4 2 | 6 1 | 7 1", score: 100);
+        game.DragCard(0, 1, toColumn: 1);
+        game.Run(0.1);
+        Assert.False(game.IsSettled);
+        if (loseFocusThenKill)
+        {
+            GameLoop.SetFocus(false);
+        }
+
+        game.Restart(kill: loseFocusThenKill);
+
+        Assert.Equal("5 | 4 3 | 6 1 | 7 1", game.Field);
+        Assert.Equal((108, 1), (game.Round.Config.Init.Score, game.Profile.RoundStatistic.Current.CountTurns));
+    }
+
     [Fact]
     public void A_spin_won_by_the_last_move_is_on_disk_while_the_wheel_is_open()
     {

@@ -68,6 +68,24 @@ public sealed class TutorialTests
     }
 
     [Fact]
+    public void A_restart_in_the_middle_of_the_script_begins_its_score_again_too()
+    {
+        using var game = HeadlessGame.Start();
+        new Robot(game).Play(moves: 1);
+        game.RunUntilSettled();
+        var firstMove = game.RoundModule<ScoreModule>().DiscreteScore;
+
+        for (var restart = 0; restart < 2; restart++)
+        {
+            game.Restart();
+            Assert.Equal(0, game.RoundModule<ScoreModule>().DiscreteScore);
+            new Robot(game).Play(moves: 1);
+            game.RunUntilSettled();
+            Assert.Equal(firstMove, game.RoundModule<ScoreModule>().DiscreteScore);
+        }
+    }
+
+    [Fact]
     public void A_replay_drops_the_running_round_and_leaves_the_campaign_where_it_was()
     {
         using var game = Replay();

@@ -1,3 +1,4 @@
+using System.IO;
 using Dak.Mardel.Round;
 using Dak.Mardel.Tests.Round;
 using Newtonsoft.Json.Linq;
@@ -74,11 +75,12 @@ public sealed class ProfileTests
         RestartWithStored("""{"user":{"stars":4,"name":null},"round":{}}""");
         Assert.Equal((4, -1), (game.Profile.User.Stars, game.Profile.User.CompanyRound));
 
+        // As the only copy, as an earlier release left it: a copy with a save number would outrank it.
         void RestartWithStored(string text)
         {
             Preferences.SetString(ProfileModule.PreferenceKey, text);
             Preferences.Save();
-            game.Restart(kill: true);
+            game.Restart(kill: true, () => File.Delete(Path.Combine(game.Folder, "preferences.previous.json")));
         }
     }
 

@@ -10,13 +10,17 @@ namespace Playtest;
 
 /// <summary>
 /// Plays a game, and between moves damages its data folder in each <see cref="FolderDamage"/> way, kills it and starts it
-/// again. The gold that comes back must be the gold that both stored copies held, and the player must have been told.
+/// again. The gold that comes back must be the gold that both stored copies held, the player must have been told when the
+/// stored profile was lost, and the next save must reach the disk.
 /// </summary>
 internal static class DamageCommand
 {
     private const int Gold = 4321;
     private const int MovesBetween = 25;
     private const int MovesToAgree = 60;
+
+    /// <summary>The shortest period the configuration allows, so that backups keep up with the play between damages.</summary>
+    private const int BackupPeriod = 60;
 
     public static Command Create()
     {
@@ -28,7 +32,12 @@ internal static class DamageCommand
 
     private static int Run(int seed)
     {
-        using var game = HeadlessGame.Start(new GameOptions { Seed = seed, Profile = profile => (profile.UserData.Gold, profile.UserData.CompanyRound) = (Gold, 0) });
+        using var game = HeadlessGame.Start(new GameOptions
+        {
+            Seed = seed,
+            Profile = profile => (profile.UserData.Gold, profile.UserData.CompanyRound) = (Gold, 0),
+            Config = config => config.Common.CloudSavePeriod = BackupPeriod,
+        });
         var robot = new Robot(game, seed: seed) { Likes = button => button.SceneObject.GetInParents<ProgressRestoredWindow>() is null };
         List<string> faults = [];
         foreach (var damage in FolderDamage.All)
@@ -40,6 +49,11 @@ internal static class DamageCommand
             robot.PlayUntil(() => (game.IsSettled && StoredGold(game, "preferences.json") == StoredGold(game, "preferences.previous.json"))
                                   || robot.Moves > limit);
             var before = StoredGold(game, "preferences.json");
+            if (damage.NeedsBackup && !BackUp(game, before))
+            {
+                faults.Add($"{damage.Name}: no backup of {before} gold was made to restore from");
+            }
+
             game.Restart(kill: true, () => damage.Apply(game.Folder));
 
             var told = game.FindWindow<ProgressRestoredWindow>() is not null;
@@ -55,20 +69,55 @@ internal static class DamageCommand
             {
                 faults.Add($"{damage.Name}: {before} gold came back as {after}, and the player was {(told ? "" : "not ")}told");
             }
+
+            game.Profile.Save(force: true);
+            game.Run(0.5);
+            if (Preferences.IsFailing || StoredGold(game, "preferences.json") != after)
+            {
+                faults.Add($"{damage.Name}: the progress cannot be saved after it");
+            }
+
+            if (damage.Check?.Invoke(game) is { } fault)
+            {
+                faults.Add($"{damage.Name}: {fault}");
+            }
+
+            damage.Undo?.Invoke(game.Folder);
         }
 
         faults.ForEach(Console.Error.WriteLine);
         return faults.Count == 0 ? 0 : 1;
     }
 
+    /// <summary>Asks for backups until the newest holds the gold, as it does once a period of play has passed.</summary>
+    private static bool BackUp(HeadlessGame game, int? gold)
+    {
+        for (var wait = 0; wait < 2 * BackupPeriod && BackedUpGold(game) != gold; wait += 3)
+        {
+            new CloudForceSaveEvent().Launch();
+            game.Run(3);
+        }
+
+        return BackedUpGold(game) == gold;
+    }
+
+    /// <summary>The gold of the backup with the highest save number; null when none reads.</summary>
+    private static int? BackedUpGold(HeadlessGame game) => Directory.GetFiles(Path.Combine(game.Folder, "services", "cloud"), "*.save")
+        .Select(path => Read(() => new AES(Config.Encryption).Decrypt(File.ReadAllText(path))))
+        .OfType<Profile>()
+        .MaxBy(profile => profile.UserData.SaveNumber)?.UserData.Gold;
+
     /// <summary>The gold that a copy of the preferences holds, read as the game would; null when it does not read.</summary>
-    private static int? StoredGold(HeadlessGame game, string file)
+    private static int? StoredGold(HeadlessGame game, string file) =>
+        Read(() => (string?)JObject.Parse(File.ReadAllText(Path.Combine(game.Folder, file)))[ProfileModule.PreferenceKey] is { } stored
+            ? new AES(Config.Encryption).Decrypt(stored)
+            : null)?.UserData.Gold;
+
+    private static Profile? Read(Func<string?> json)
     {
         try
         {
-            var stored = (string?)JObject.Parse(File.ReadAllText(Path.Combine(game.Folder, file)))[ProfileModule.PreferenceKey];
-            var json = stored is null ? null : new AES(Config.Encryption).Decrypt(stored);
-            return json is null ? null : JsonConvert.DeserializeObject<Profile>(json)?.UserData.Gold;
+            return json() is { } text ? JsonConvert.DeserializeObject<Profile>(text) : null;
         }
         catch (Exception exception) when (exception is IOException or JsonException or FormatException
                                           or System.Security.Cryptography.CryptographicException)

@@ -1,14 +1,26 @@
 using System.IO;
 using Dak.Mardel;
 using Newtonsoft.Json.Linq;
+using Qel.Encryption;
 
 namespace Playtest;
 
-/// <summary>One way in which a player's machine can damage the stored preferences while the game is off.</summary>
+/// <summary>One way in which a player's machine can damage the data folder while the game is off.</summary>
 /// <param name="IsTold">Whether the player hears of it: true for every damage that costs the stored profile.</param>
-public sealed record FolderDamage(string Name, Action<string> Apply, bool IsTold = true)
+/// <param name="NeedsBackup">The damage leaves only the backup to restore from, so it must hold the progress of the moment.</param>
+/// <param name="Check">After the restart: what is wrong beyond the gold and the popup, or null.</param>
+/// <param name="Undo">After the check: puts back what the game itself must not mend, such as the settings.</param>
+public sealed record FolderDamage(
+    string Name,
+    Action<string> Apply,
+    bool IsTold = true,
+    bool NeedsBackup = false,
+    Func<HeadlessGame, string?>? Check = null,
+    Action<string>? Undo = null)
 {
     private const string MainFile = "preferences.json";
+    private const string PreviousFile = "preferences.previous.json";
+    private const string Newer = "from_a_newer_version";
 
     /// <summary>Each damage that a game whose two copies of the preferences agree recovers from without losing anything.</summary>
     public static readonly IReadOnlyList<FolderDamage> All =
@@ -25,16 +37,149 @@ public sealed record FolderDamage(string Name, Action<string> Apply, bool IsTold
             var path = Path.Combine(folder, MainFile);
             File.WriteAllBytes(path, File.ReadAllBytes(path)[..(int)(new FileInfo(path).Length / 2)]);
         }),
+        new("the profile taken out of the main file", folder => Edit(folder, MainFile, preferences => preferences.Remove(ProfileModule.PreferenceKey))),
+        Profile("a profile that is {}", _ => Encrypt("{}")),
+        Profile("a profile without user", _ => Encrypt("""{"round":{"score":5}}""")),
+        Profile("a profile whose user is null", _ => Encrypt("""{"user":null}""")),
+        new("the main file holding {}", folder => File.WriteAllText(Path.Combine(folder, MainFile), "{}")),
+        BothFiles("both preferences files deleted", File.Delete),
+        BothFiles("both preferences files empty", path => File.WriteAllBytes(path, [])),
+        BothFiles("both preferences files filled with NUL", path => File.WriteAllBytes(path, new byte[4096])),
+        new("a newer backup that holds {}", folder => GarbleBoth(folder, () => Backup(folder, "save_NEWER", "{}")), NeedsBackup: true),
+        new("an old copy set aside and a newer backup", folder => GarbleBoth(folder, () => SetAsideOld(folder)), NeedsBackup: true),
+        new("the main file replaced by a folder", folder =>
+        {
+            File.Delete(Path.Combine(folder, MainFile));
+            Directory.CreateDirectory(Path.Combine(folder, MainFile, "inside"));
+        }),
+        new("a stale temporary file that cannot be written", folder =>
+        {
+            var path = Path.Combine(folder, MainFile + ".tmp");
+            File.WriteAllText(path, "{\"lev");
+            if (OperatingSystem.IsWindows())
+            {
+                File.SetAttributes(path, FileAttributes.ReadOnly);
+            }
+            else
+            {
+                File.SetUnixFileMode(path, UnixFileMode.UserRead);
+            }
+        }, IsTold: false),
+        Profile("plain JSON with -500 gold", _ => """{"user":{"gold":-500}}"""),
+        Profile("plain JSON that gives gold twice", _ => """{"user":{"gold":5,"gold":6}}"""),
+        Profile("a profile from a newer version", stored => Encrypt(WithNewerMembers(Decrypt(stored)))) with
+        {
+            IsTold = false,
+            Check = game => JObject.Parse(game.StoredProfileJson!) is var stored && stored[Newer] is not null && stored["user"]![Newer] is not null
+                ? null
+                : "the members of a newer version are gone from the stored profile",
+        },
+        new("a damaged previous copy", folder => File.WriteAllText(Path.Combine(folder, PreviousFile), "{\"garbled"), IsTold: false)
+        {
+            Check = game => Directory.GetFiles(game.Folder, PreviousFile + ".damaged-*").Any(path => File.ReadAllText(path) == "{\"garbled")
+                ? null
+                : "the damaged previous copy was not set aside",
+        },
+        SettingsFile("settings.json cut short", """{ "SupportEmail": "help@exa"""),
+        SettingsFile("settings.json with Encryption true", """{ "Encryption": true }"""),
+        RemoteConfig("a fetched configuration with give_up_timer -5", config => config.Common.GiveUpTimer = -5),
+        RemoteConfig("a fetched configuration with cloud_save_period 0", config => config.Common.CloudSavePeriod = 0),
     ];
 
     private static FolderDamage Profile(string name, Func<string, JToken> damage) =>
         Member(name, ProfileModule.PreferenceKey, stored => damage((string)stored!));
 
-    private static FolderDamage Member(string name, string key, Func<JToken?, JToken> damage) => new(name, folder =>
+    private static FolderDamage Member(string name, string key, Func<JToken?, JToken> damage) =>
+        new(name, folder => Edit(folder, MainFile, preferences => preferences[key] = damage(preferences[key])));
+
+    private static FolderDamage BothFiles(string name, Action<string> damage) => new(name, folder =>
     {
-        var path = Path.Combine(folder, MainFile);
+        damage(Path.Combine(folder, MainFile));
+        damage(Path.Combine(folder, PreviousFile));
+    }, NeedsBackup: true);
+
+    /// <summary>The game would refuse to start; the headless one goes on with the key it was given, so the progress must hold.</summary>
+    private static FolderDamage SettingsFile(string name, string text) => new(name, folder => File.WriteAllText(Path.Combine(folder, "settings.json"), text))
+    {
+        IsTold = false,
+        Check = _ => Qel.Engine.Settings.FindFault(nameof(Config.Encryption)) is null ? "the host would start with an unknown key" : null,
+        Undo = folder => File.Delete(Path.Combine(folder, "settings.json")),
+    };
+
+    private static FolderDamage RemoteConfig(string name, Action<GameConfig> edit)
+    {
+        Dictionary<string, byte[]> kept = [];
+        string[] files = ["game.json", "version.json"];
+        return new(name, folder =>
+        {
+            kept = files.Where(file => File.Exists(Path.Combine(folder, file))).ToDictionary(file => file, file => File.ReadAllBytes(Path.Combine(folder, file)));
+            HeadlessGame.StoreFetchedConfig(folder, edit);
+        })
+        {
+            IsTold = false,
+            Check = game => game.Config.Common is { GiveUpTimer: > 0, CloudSavePeriod: > 0 } ? null : "a configuration out of bounds was taken",
+            Undo = folder => Array.ForEach(files, file =>
+            {
+                var path = Path.Combine(folder, file);
+                if (kept.TryGetValue(file, out var content))
+                {
+                    File.WriteAllBytes(path, content);
+                }
+                else
+                {
+                    File.Delete(path);
+                }
+            }),
+        };
+    }
+
+    private static void Edit(string folder, string file, Action<JObject> edit) => Edit(Path.Combine(folder, file), edit);
+
+    private static void Edit(string path, Action<JObject> edit)
+    {
         var preferences = JObject.Parse(File.ReadAllText(path));
-        preferences[key] = damage(preferences[key]);
+        edit(preferences);
         File.WriteAllText(path, preferences.ToString());
-    });
+    }
+
+    /// <summary>Garbles the profile in both copies of the preferences, so that only what else is there can restore it.</summary>
+    private static void GarbleBoth(string folder, Action alsoDo)
+    {
+        foreach (var file in new[] { MainFile, PreviousFile })
+        {
+            Edit(folder, file, preferences => preferences[ProfileModule.PreferenceKey] = "garbled");
+        }
+
+        alsoDo();
+    }
+
+    /// <summary>A copy of the preferences with less gold, set aside a year ago, as if by an earlier start.</summary>
+    private static void SetAsideOld(string folder)
+    {
+        var path = Path.Combine(folder, MainFile + ".damaged-90");
+        var preferences = JObject.Parse(File.ReadAllText(Path.Combine(folder, PreviousFile)));
+        preferences[ProfileModule.PreferenceKey] = Encrypt("""{"user":{"gold":100,"save_number":1}}""");
+        File.WriteAllText(path, preferences.ToString());
+        File.SetLastWriteTimeUtc(path, DateTime.UtcNow.AddYears(-1));
+    }
+
+    /// <summary>A backup that reads but holds no player, written after every other one.</summary>
+    private static void Backup(string folder, string key, string json)
+    {
+        var path = Path.Combine(folder, "services", "cloud", $"{key}.save");
+        File.WriteAllText(path, new AES(Config.Encryption).Encrypt(json));
+        File.SetLastWriteTimeUtc(path, DateTime.UtcNow.AddDays(1));
+    }
+
+    private static string WithNewerMembers(string json)
+    {
+        var profile = JObject.Parse(json);
+        profile[Newer] = new JObject { ["level"] = 3 };
+        profile["user"]![Newer] = "kept";
+        return profile.ToString();
+    }
+
+    private static string Encrypt(string json) => new AES(Config.Encryption).Encrypt(json);
+
+    private static string Decrypt(string stored) => new AES(Config.Encryption).Decrypt(stored);
 }

@@ -35,13 +35,27 @@ public sealed partial class HeadlessGame
         return storage;
     }
 
+    /// <summary>
+    /// Puts an edited game configuration in the data folder as a fetched one is kept, newer than any before it, while the
+    /// game is off.
+    /// </summary>
+    public static void StoreFetchedConfig(string folder, Action<GameConfig> edit, int version = EditedConfigVersion + 1)
+    {
+        File.WriteAllText(Path.Combine(folder, "game.json"), EditedConfig(edit).Dump());
+        File.WriteAllText(Path.Combine(folder, "version.json"), Versions(version));
+    }
+
+    private static string Versions(int version)
+    {
+        var versions = JObject.Parse(Resources.LoadText("Configs/0/version")!);
+        versions["data"]!["game.json"]!["version"] = version;
+        return versions.ToString();
+    }
+
     private static void StoreConfig(Action<GameConfig> edit)
     {
         PersistentStorage.SaveText("game.json", EditedConfig(edit).Dump());
-
-        var versions = JObject.Parse(Resources.LoadText("Configs/0/version")!);
-        versions["data"]!["game.json"]!["version"] = EditedConfigVersion;
-        PersistentStorage.SaveText("version.json", versions.ToString());
+        PersistentStorage.SaveText("version.json", Versions(EditedConfigVersion));
     }
 
     private void ApplySettings()

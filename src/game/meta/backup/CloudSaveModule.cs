@@ -5,7 +5,10 @@ using Qel.Services;
 namespace Dak.Mardel;
 
 /// <summary>
-/// Backs the profile up once a period, under a key that stays with the installation. Nothing reads a backup back.
+/// Backs the profile up once a period, under a key that stays with the installation; <see cref="ProfileModule"/> reads the
+/// backups back at the start. A backup is never replaced by a profile with a lower save number than the newest one read,
+/// and the progress of a new player, or of one whose progress had to be restored, waits for a period of play, counted in
+/// the frames played and not by the clock.
 /// </summary>
 public sealed class CloudSaveModule : IClientContextModule
 {
@@ -20,6 +23,8 @@ public sealed class CloudSaveModule : IClientContextModule
     private ProfileModule _profile = null!;
     private string _token = "";
     private int _savePeriod;
+    private bool _waitsForPlay;
+    private double _played;
 
     /// <summary>Uploads after <paramref name="delay"/> seconds. A failed upload is not repeated.</summary>
     public static async ValueTask ProcessSave(string token, string save, float delay)
@@ -56,17 +61,28 @@ public sealed class CloudSaveModule : IClientContextModule
     public ValueTask Load()
     {
         _savePeriod = _context.GetGameConfig().Common.CloudSavePeriod;
+        _waitsForPlay = _profile.IsNewPlayer || _profile.Recovery != ProgressRecovery.None;
         _context.AddDisposable(_context.Scheduler.ScheduleUpdate(OnUpdate));
         _context.Observe<CloudForceSaveEvent>(OnSaveEvent);
         return ValueTask.CompletedTask;
     }
 
+    /// <summary>Whether the profile as it is now may stand in for every backup read at the start.</summary>
+    private bool MayReplaceBackups =>
+        _authorization.IsInitialized && !_waitsForPlay && _profile.User.SaveNumber >= _profile.NewestBackup;
+
     private void OnUpdate(float deltaTime)
     {
         var now = TimeInfo.LocalTimestampSeconds;
+        _played += deltaTime;
+        if (_waitsForPlay)
+        {
+            _waitsForPlay = _played < _savePeriod;
+            return;
+        }
 
         // In either direction: a clock that once ran far ahead must not put backups off until it is reached again.
-        if (_authorization.IsInitialized && Math.Abs(now - _profile.User.CloudSaveTimestamp) >= _savePeriod)
+        if (MayReplaceBackups && Math.Abs(now - _profile.User.CloudSaveTimestamp) >= _savePeriod)
         {
             _profile.User.SetCloudData(_token, now);
             ProcessSave(_token, _profile.SaveJson, delay: 0).Forget();
@@ -75,7 +91,7 @@ public sealed class CloudSaveModule : IClientContextModule
 
     private void OnSaveEvent(CloudForceSaveEvent request)
     {
-        if (_authorization.IsInitialized)
+        if (MayReplaceBackups)
         {
             ProcessSave(_token, _profile.SaveJson, ForcedSaveDelay).Forget();
         }

@@ -30,6 +30,7 @@ public sealed class Game : Behaviour
     public static void Boot()
     {
         GameAssets.Register();
+        Preferences.RankCopies(ProfileModule.RankCopy);
         Scenes.Load(Scene.Entry.GetDescription()).Forget();
     }
 

@@ -8,7 +8,7 @@ public sealed partial class Profile
     /// What an ended round has promised. It holds totals to reach rather than amounts to add, so that it stays true whether or
     /// not a window has paid yet.
     /// </summary>
-    public sealed class Payout
+    public sealed class Payout : StoredRecord
     {
         [JsonProperty("experience")]
         public int Experience { get; set; }

@@ -6,7 +6,7 @@ public sealed partial class Profile
 {
     /// <summary>Who the player is and what they have earned.</summary>
     [JsonType("user")]
-    public sealed class User
+    public sealed class User : StoredRecord
     {
         [JsonProperty("name")]
         public string? Name { get; set; }
@@ -18,14 +18,22 @@ public sealed partial class Profile
         [JsonProperty("cloud_save_timestamp")]
         public long CloudSaveTimestamp { get; set; }
 
+        /// <summary>
+        /// Raised at every save, so that of several copies of the progress the newest is known by its content, whatever the
+        /// files' times or the clock say. A profile from before it was kept has 0, below every one saved since.
+        /// </summary>
+        [JsonProperty("save_number")]
+        public long SaveNumber { get; set; }
+
+        // An amount never goes below none: whatever a caller subtracts, the record stops at 0.
         [JsonProperty("gold")]
-        public int Gold { get; set; }
+        public int Gold { get; set => field = Math.Max(0, value); }
 
         [JsonProperty("stars")]
-        public int Stars { get; set; }
+        public int Stars { get; set => field = Math.Max(0, value); }
 
         [JsonProperty("experience")]
-        public int Experience { get; set; }
+        public int Experience { get; set => field = Math.Max(0, value); }
 
         /// <summary>The last campaign round completed, or -1.</summary>
         [JsonProperty("company_round")]
@@ -37,7 +45,7 @@ public sealed partial class Profile
 
     /// <summary>The switches of the settings window.</summary>
     [JsonType("settings_data")]
-    public sealed class Settings
+    public sealed class Settings : StoredRecord
     {
         [JsonProperty("music")]
         public bool MusicEnabled { get; set; } = true;
@@ -48,7 +56,7 @@ public sealed partial class Profile
 
     /// <summary>The boosters in stock.</summary>
     [JsonType("inventory_data")]
-    public sealed class Inventory
+    public sealed class Inventory : StoredRecord
     {
         [JsonProperty("boosters")]
         public Dictionary<BoosterType, int> Boosters { get; set; } = [];

@@ -6,7 +6,7 @@ public sealed partial class Profile
 {
     /// <summary>When the wheel was last spun, and how often in all.</summary>
     [JsonType("roulette")]
-    public sealed class Roulette
+    public sealed class Roulette : StoredRecord
     {
         [JsonProperty("last_round_index")]
         public int LastRoundIndex { get; set; }
@@ -17,7 +17,7 @@ public sealed partial class Profile
 
     /// <summary>Quest progress on the day with the index <see cref="Day"/>.</summary>
     [JsonType("daily_quests")]
-    public sealed class DailyQuests
+    public sealed class DailyQuests : StoredRecord
     {
         [JsonProperty("day")]
         public int Day { get; set; }
@@ -37,7 +37,7 @@ public sealed partial class Profile
 
     /// <summary>The run of consecutive days played.</summary>
     [JsonType("daily_strike")]
-    public sealed class DailyStrike
+    public sealed class DailyStrike : StoredRecord
     {
         [JsonProperty("start_day")]
         public int StartDays { get; set; }

@@ -6,7 +6,7 @@ public sealed partial class Profile
 {
     /// <summary>The unfinished round, from which the next start resumes.</summary>
     [JsonType("round")]
-    public sealed class Round
+    public sealed class Round : StoredRecord
     {
         [JsonProperty("score")]
         public int Score { get; set; }

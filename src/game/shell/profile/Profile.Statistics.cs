@@ -6,7 +6,7 @@ public sealed partial class Profile
 {
     /// <summary>Best scores by <see cref="Calendar"/> index, and lifetime counts.</summary>
     [JsonType("score_statistic_data")]
-    public sealed class ScoreStatistic
+    public sealed class ScoreStatistic : StoredRecord
     {
         [JsonProperty("score_year")]
         public Dictionary<int, int> ScoreYear { get; set; } = [];
@@ -31,7 +31,7 @@ public sealed partial class Profile
 
     /// <summary>Counters of the running round and their sums over the ended ones.</summary>
     [JsonType("round_statistic_data")]
-    public sealed class RoundStatistic
+    public sealed class RoundStatistic : StoredRecord
     {
         /// <summary>How many rounds have ended.</summary>
         [JsonProperty("round_index")]

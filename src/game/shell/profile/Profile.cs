@@ -3,7 +3,7 @@ using Newtonsoft.Json;
 namespace Dak.Mardel;
 
 /// <summary>The stored record of the player. The game changes it only through the views of <see cref="ProfileModule"/>.</summary>
-public sealed partial class Profile
+public sealed partial class Profile : StoredRecord
 {
     [JsonProperty("user")]
     public User UserData { get; set; } = new();

@@ -1,3 +1,4 @@
+using Newtonsoft.Json.Linq;
 using Qel.Client;
 using Qel.Plenth;
 using Qel.Plenth.Client;
@@ -8,8 +9,11 @@ namespace Dak.Mardel;
 /// <summary>
 /// Owns the player's profile and decides when it is written: at once, shortly after the first unsaved change,
 /// and whenever the game loses focus, which closing it also does. The views exist once the module has loaded.
-/// A stored profile that does not read is replaced by the newest copy that does: an earlier one in the data folder, else the
-/// newest backup; only when none reads does the player start afresh, and in each case the player is told.
+/// At the start every copy of the profile is weighed in one decision: the copies of the preferences (the main file, the
+/// previous copy, the copies set aside) and every backup. The newest by <see cref="Profile.User.SaveNumber"/> that reads
+/// whole and holds a player is used; a tie goes to the data folder. A copy that reads but holds no player, or breaks the
+/// profile's bounds, is damage. Only when there is no trace of a profile at all does a new player begin unannounced; when
+/// there is one but nothing reads, the player starts afresh and is told, as whenever the progress came from another copy.
 /// </summary>
 public sealed class ProfileModule : IClientContextModule
 {
@@ -21,7 +25,7 @@ public sealed class ProfileModule : IClientContextModule
     /// <summary>How long a start waits for the backups, in milliseconds, when no copy at hand reads.</summary>
     private const long BackupWait = 5000;
 
-    private readonly LocalStorage<Profile> _localStorage = new(PreferenceKey, Config.Encryption);
+    private readonly LocalStorage<Profile> _localStorage = Storage();
     private readonly ClockWatch _saveTimer = new();
     private readonly List<ProfileData> _data = [];
 
@@ -47,11 +51,29 @@ public sealed class ProfileModule : IClientContextModule
 
     public PayoutData Payout { get; private set; } = null!;
 
+    /// <summary>Raised just before the profile goes to disk, for the owners of what it holds to bring it up to date.</summary>
+    public event Action? Writing;
+
     /// <summary>The profile as it is now, unencrypted.</summary>
     public string SaveJson => _localStorage.Json;
 
     /// <summary>How the profile was found at this start.</summary>
     public ProgressRecovery Recovery { get; private set; }
+
+    /// <summary>
+    /// The progress of this run was not read from a stored copy: there was none, or none read. Its first backup waits for a
+    /// period of play, so that it never replaces one that holds more.
+    /// </summary>
+    public bool IsNewPlayer { get; private set; }
+
+    /// <summary>The highest save number of the backups read at the start, or -1: no backup may be replaced by less.</summary>
+    public long NewestBackup { get; private set; } = -1;
+
+    /// <summary>Ranks a copy of the preferences by the profile it holds: its save number, or null when it holds none whole.</summary>
+    public static long? RankCopy(IReadOnlyDictionary<string, object> values) =>
+        values.GetValueOrDefault(PreferenceKey) is string stored && Storage().Read(stored) is { } profile
+            ? profile.UserData.SaveNumber
+            : null;
 
     public void Initialize(IClientContext context) => Context = context;
 
@@ -59,11 +81,6 @@ public sealed class ProfileModule : IClientContextModule
     {
         Recovery = await Read();
         var profile = _localStorage.Model;
-        if (Recovery != ProgressRecovery.None)
-        {
-            // The backup may hold more than what was found: it is not replaced before the player has played a period on.
-            profile.UserData.CloudSaveTimestamp = TimeInfo.LocalTimestampSeconds;
-        }
 
         Settings = Add(new SettingsData(profile.SettingsData, this));
         ScoreStatistic = Add(new ScoreStatisticData(profile.ScoreStatisticData, this));
@@ -83,7 +100,7 @@ public sealed class ProfileModule : IClientContextModule
 
     public ValueTask Unload()
     {
-        _localStorage.Save(force: true);
+        Write();
         return ValueTask.CompletedTask;
     }
 
@@ -100,7 +117,7 @@ public sealed class ProfileModule : IClientContextModule
         if (force)
         {
             _saveTimer.Reset();
-            _localStorage.Save(force: true);
+            Write();
         }
         else
         {
@@ -125,28 +142,61 @@ public sealed class ProfileModule : IClientContextModule
         }
     }
 
+    /// <summary>The amounts of a profile that no play can take below 0.</summary>
+    private static IEnumerable<JToken?> Amounts(JObject profile) =>
+    [
+        profile["user"]?["gold"], profile["user"]?["stars"], profile["user"]?["experience"], profile["round"]?["score"],
+        .. (profile["inventory"]?["boosters"] as JObject)?.PropertyValues() ?? [],
+    ];
+
+    /// <summary>Whether a profile read holds a player within the bounds of play.</summary>
+    private static bool HoldsPlayer(JObject profile) =>
+        profile["user"] is JObject && Amounts(profile).All(amount => amount?.Type != JTokenType.Integer || (long)amount >= 0);
+
+    private static LocalStorage<Profile> Storage() => new(PreferenceKey, Config.Encryption, HoldsPlayer);
+
     private async ValueTask<ProgressRecovery> Read()
     {
-        switch (_localStorage.Load())
+        var stored = _localStorage.Load();
+        var found = stored is StoredModel.Read or StoredModel.EarlierCopy ? _localStorage.Model : null;
+        var backups = await ReadBackups();
+
+        // Of equal save numbers the first wins: the backups come the most recently written first.
+        var backup = backups.Select(_localStorage.ReadPlain).OfType<Profile>()
+            .Aggregate((Profile?)null, (best, next) => next.UserData.SaveNumber > (best?.UserData.SaveNumber ?? -1) ? next : best);
+        NewestBackup = backup?.UserData.SaveNumber ?? -1;
+        if (backup is not null && backup.UserData.SaveNumber > (found?.UserData.SaveNumber ?? -1))
         {
-            case StoredModel.Absent or StoredModel.Read:
+            _localStorage.Use(backup);
+            Log.Warning($"profile :: the newest copy is the backup saved as {backup.UserData.SaveNumber}");
+            return ProgressRecovery.Backup;
+        }
+
+        switch (stored)
+        {
+            case StoredModel.Read:
                 return ProgressRecovery.None;
             case StoredModel.EarlierCopy:
                 Log.Warning("profile :: the stored profile is damaged; an earlier copy is used");
                 return ProgressRecovery.EarlierCopy;
         }
 
-        foreach (var backup in await ReadBackups())
+        IsNewPlayer = true;
+        if (stored == StoredModel.Absent && !Preferences.MayHaveHeld(PreferenceKey) && backups.Count == 0)
         {
-            if (_localStorage.TryUse(backup))
-            {
-                Log.Warning("profile :: no stored copy of the profile reads; the newest backup is used");
-                return ProgressRecovery.Backup;
-            }
+            return ProgressRecovery.None;
         }
 
-        Log.Error("profile :: no stored copy of the profile reads, and no backup: a new one begins");
+        Log.Error("profile :: no copy of the profile reads, nor any backup: a new one begins");
         return ProgressRecovery.NewGame;
+    }
+
+    /// <summary>Puts the profile on disk with a save number above every one before.</summary>
+    private void Write()
+    {
+        Writing?.Invoke();
+        _localStorage.Model.UserData.SaveNumber++;
+        _localStorage.Save(force: true);
     }
 
     private T Add<T>(T view)

@@ -9,6 +9,9 @@ public sealed class UserData(Profile.User user, ProfileModule profile) : Profile
 
     public long CloudSaveTimestamp => user.CloudSaveTimestamp;
 
+    /// <inheritdoc cref="Profile.User.SaveNumber"/>
+    public long SaveNumber => user.SaveNumber;
+
     public int Gold => user.Gold;
 
     public int Experience => user.Experience;
@@ -22,7 +25,7 @@ public sealed class UserData(Profile.User user, ProfileModule profile) : Profile
 
     public void SetGold(int value)
     {
-        user.Gold = Math.Max(0, value);
+        user.Gold = value;
         Save(force: true);
     }
 

@@ -1,0 +1,126 @@
+using System.IO;
+using CsCheck;
+using Dak.Mardel.UI;
+using Newtonsoft.Json.Linq;
+using Qel.Encryption;
+
+namespace Dak.Mardel.Tests.Shell;
+
+/// <summary>The start's one decision over every copy of the progress, on copies damaged in random ways.</summary>
+public sealed class RecoveryTests
+{
+    private const int BackupPeriod = 60;
+
+    /// <summary>
+    /// Where a copy of the progress can be: the three copies of the preferences, and two backups, the first of which the
+    /// game replaces, as the preferences name it.
+    /// </summary>
+    private static readonly string[] Places =
+    [
+        "preferences.json", "preferences.previous.json", "preferences.json.damaged-3", "services/cloud/save_AAAAAA.save",
+        "services/cloud/save_BBBBBB.save",
+    ];
+
+    private enum Damage
+    {
+        None,
+        Truncated,
+        Deleted,
+        Garbage,
+        EmptyObject,
+        NoPlayer,
+    }
+
+    [Fact]
+    public void The_newest_copy_that_holds_a_player_is_restored_and_no_backup_is_replaced_by_less()
+    {
+        var copies = Gen.Select(Gen.Enum<Damage>(), Gen.Int[-400, 400]).Array[Places.Length];
+        var numbers = Gen.Int[0, 40].Array[Places.Length].Where(drawn => drawn.Distinct().Count() == drawn.Length);
+        using var game = HeadlessGame.Start(new GameOptions { Config = config => config.Common.CloudSavePeriod = BackupPeriod });
+        Gen.Select(copies, numbers).Sample((drawn, saveNumbers) =>
+        {
+            // The file times, set back or ahead, must not matter.
+            var placed = drawn.Select((copy, i) => (Place: Places[i], copy.Item1, Number: (long)saveNumbers[i], Clock: copy.Item2)).ToArray();
+            game.Restart(kill: true, () =>
+            {
+                foreach (var path in Directory.GetFiles(game.Folder, "preferences*").Concat(Directory.GetFiles(Cloud(game))))
+                {
+                    File.Delete(path);
+                }
+
+                Array.ForEach(placed, copy => Place(game.Folder, copy.Place, copy.Item2, copy.Number, copy.Clock));
+            });
+            if (game.FindWindow<PrivacyPolicyWindow>() is not null)
+            {
+                game.Click<PrivacyPolicyWindow>("[ui_window_privacy_accept]");
+                game.RunUntil(() => game.IsStarted);
+            }
+
+            var holding = placed.Where(copy => copy.Item2 == Damage.None).ToArray();
+            var expected = holding.Length == 0 ? 0 : GoldOf(holding.MaxBy(copy => copy.Number).Number);
+            Assert.Equal(expected, game.Profile.User.Gold);
+
+            var backups = holding.Where(copy => copy.Place.StartsWith("services/", StringComparison.Ordinal)).ToArray();
+            game.Run(BackupPeriod + 5);
+            foreach (var backup in backups)
+            {
+                var now = Backup(game.Folder, backup.Place);
+                Assert.True(now is not null && (long)now["user"]!["save_number"]! >= backup.Number, $"{backup.Place} lost {backup.Number}");
+            }
+        }, iter: 16, threads: 1);
+    }
+
+    private static int GoldOf(long saveNumber) => (int)(100 + (saveNumber * 10));
+
+    private static string Cloud(HeadlessGame game) => Directory.CreateDirectory(Path.Combine(game.Folder, "services", "cloud")).FullName;
+
+    private static void Place(string folder, string place, Damage damage, long number, int clock)
+    {
+        var path = Path.Combine(folder, place);
+        var isBackup = place.StartsWith("services/", StringComparison.Ordinal);
+        var profile = damage switch
+        {
+            Damage.EmptyObject => "{}",
+            Damage.NoPlayer => """{"round":{"score":12}}""",
+            _ => new JObject { ["user"] = new JObject { ["gold"] = GoldOf(number), ["save_number"] = number } }.ToString(),
+        };
+        var stored = Encrypt(profile);
+        var content = isBackup
+            ? stored
+            : new JObject
+            {
+                ["privacy_policy_accepted"] = 1,
+                [CloudSaveModule.SaveTokenKey] = "AAAAAA",
+                [ProfileModule.PreferenceKey] = stored,
+            }.ToString();
+        switch (damage)
+        {
+            case Damage.Deleted:
+                return;
+            case Damage.Truncated:
+                content = content[..(content.Length / 2)];
+                break;
+            case Damage.Garbage:
+                content = "\u0001garbage\u0000";
+                break;
+        }
+
+        File.WriteAllText(path, content);
+        File.SetLastWriteTimeUtc(path, DateTime.UtcNow.AddHours(clock));
+    }
+
+    private static JObject? Backup(string folder, string place)
+    {
+        try
+        {
+            return JObject.Parse(new AES(Config.Encryption).Decrypt(File.ReadAllText(Path.Combine(folder, place))));
+        }
+        catch (Exception exception) when (exception is IOException or FormatException or Newtonsoft.Json.JsonException
+                                          or System.Security.Cryptography.CryptographicException)
+        {
+            return null;
+        }
+    }
+
+    private static string Encrypt(string json) => new AES(Config.Encryption).Encrypt(json);
+}
