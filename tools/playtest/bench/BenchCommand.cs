@@ -48,7 +48,7 @@ internal static class BenchCommand
     {
         // As in the game's window: a frame that saves does not wait for the disk.
         Preferences.WritesInBackground = true;
-        var busy = BusyBench.Run(size);
+        var (busy, busyProcessor) = BusyBench.Run(size);
         var field = FieldBench.Run(frames, size);
         var rules = RulesBench.Run();
         Print("floor_ms", field.Floor);
@@ -59,6 +59,7 @@ internal static class BenchCommand
         Print("busy_slowest_ms", busy.Slowest);
         Print("busy_slow_frames", busy.CountOver(RefreshMilliseconds));
         Print("busy_frames", busy.Count);
+        Print("busy_cpu_pct", Math.Round(100 * busyProcessor.TotalSeconds * HeadlessHost.FramesPerSecond / busy.Count, 1));
         Print("rest_bytes", field.RestBytes);
         Print("rest_us", field.RestFrame.TotalMicroseconds);
         Print("rules_moves_per_s", Math.Round(rules.MovesPerSecond));
