@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Runtime.ExceptionServices;
 using System.Runtime.InteropServices;
 using SkiaSharp;
@@ -53,7 +52,9 @@ internal sealed class BandThreads : IDisposable
 
     /// <summary>Plays the drawing into the pixels, clipped to the damage, and returns when all of it is done.</summary>
     /// <param name="pixels">Four bytes a pixel.</param>
-    /// <returns>The stopwatch ticks that the strips took together, about what one thread would have taken over all of them.</returns>
+    /// <returns>
+    /// The processor time that the strips took together, in stopwatch ticks: about what one thread would have taken over them.
+    /// </returns>
     public long Play(SKPicture drawing, SKPixmap pixels, SKRegion damage)
     {
         StartOnce();
@@ -185,7 +186,7 @@ internal sealed class BandThreads : IDisposable
 
         public ExceptionDispatchInfo? Failure => _failure;
 
-        /// <summary>The stopwatch ticks that the strips played so far took, on whichever threads.</summary>
+        /// <summary>The processor time that the strips played so far took, on whichever threads, in stopwatch ticks.</summary>
         public long Ticks => Volatile.Read(ref _ticks);
 
         /// <summary>Plays strips until none is left, onto the given surface over the pixels, else onto one of its own.</summary>
@@ -205,7 +206,7 @@ internal sealed class BandThreads : IDisposable
 
             for (var strip = Interlocked.Increment(ref _taken); strip < strips; strip = Interlocked.Increment(ref _taken))
             {
-                var started = Stopwatch.GetTimestamp();
+                var started = ThreadClock.Now;
                 try
                 {
                     var saved = surface.Canvas.Save();
@@ -218,7 +219,7 @@ internal sealed class BandThreads : IDisposable
                     Interlocked.CompareExchange(ref _failure, ExceptionDispatchInfo.Capture(exception), null);
                 }
 
-                Interlocked.Add(ref _ticks, Stopwatch.GetTimestamp() - started);
+                Interlocked.Add(ref _ticks, ThreadClock.Now - started);
 
                 if (Interlocked.Increment(ref _finished) == strips)
                 {

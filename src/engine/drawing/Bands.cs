@@ -19,7 +19,7 @@ namespace Qel.Engine;
 /// Even so, most such drawings are over long before a refresh, and waking threads for them only adds the recording, the
 /// wakes and the edges that every strip walks again: a window at rest with its rays turning cost half as much processor time
 /// again banded. So a drawing is banded only when one thread would not finish it in time, which the drawings before it tell:
-/// the cost of each, on one thread, in time per pixel of its bounds. Not for use by two threads at once.
+/// the processor time of each, on one thread, per pixel of its bounds. Not for use by two threads at once.
 /// </para>
 /// </remarks>
 internal sealed class Bands : IDisposable
@@ -45,8 +45,9 @@ internal sealed class Bands : IDisposable
     private readonly long _inOnePieceUpTo;
 
     /// <summary>
-    /// Stopwatch ticks per pixel that the latest two drawings which could have been banded took, or would have taken, on one
-    /// thread. The smaller of the two is believed: one frame that the system held up says little about the next.
+    /// Stopwatch ticks of processor time per pixel that the latest two drawings which could have been banded took, or would have
+    /// taken, on one thread (see <see cref="ThreadClock"/>). The smaller of the two is believed: one drawing that met a cold
+    /// cache, or made a raster, says little about the next.
     /// </summary>
     private readonly double[] _costs = new double[2];
 
@@ -97,7 +98,7 @@ internal sealed class Bands : IDisposable
         _measured = isBandable ? pixels : 0;
         _damage = isBandable && Math.Min(_costs[0], _costs[1]) * pixels >= _inOnePieceUpTo
             && PeekPixels(target, surface!, bounds) ? damage : null;
-        _started = Stopwatch.GetTimestamp();
+        _started = ThreadClock.Now;
         if (_damage is not null)
         {
             BandedCount++;
@@ -117,12 +118,12 @@ internal sealed class Bands : IDisposable
         {
             _target!.RestoreToCount(_saved);
             _target = null;
-            Measured(Stopwatch.GetTimestamp() - _started);
+            Measured(ThreadClock.Now - _started);
             return;
         }
 
         using var drawing = _recorder.EndRecording();
-        var recording = Stopwatch.GetTimestamp() - _started;
+        var recording = ThreadClock.Now - _started;
         var damage = _damage;
         _damage = null;
         Measured(recording + _threads.Play(drawing, _pixels, damage));
