@@ -36,9 +36,7 @@ public sealed class BandsTests
     public void A_window_at_rest_is_drawn_on_one_thread(string name)
     {
         var exhibit = Gallery.Exhibits.Single(exhibit => exhibit.Name == name);
-        using var game = HeadlessGame.Start(exhibit.Options);
-        exhibit.Open(game);
-        game.Run(exhibit.Settle);
+        using var game = Gallery.Open(exhibit, Dak.Mardel.Config.LanguageConfigs[0]);
         using var kept = new KeptCanvas(game);
         var banded = Display.BandedDrawings;
 

@@ -35,10 +35,7 @@ internal static class RestBench
 
     private static Share Measure(Exhibit exhibit, LanguageConfig language, Vector2Int size, double seconds)
     {
-        using var game = HeadlessGame.Start(exhibit.Options with { Language = language.Type });
-        Screen.Resize(size.X, size.Y);
-        exhibit.Open(game);
-        game.Run(exhibit.Settle);
+        using var game = Gallery.Open(exhibit, language, size);
         using var watch = new FrameWatch(game);
         var pacer = Stopwatch.StartNew();
         var due = TimeSpan.Zero;
