@@ -52,7 +52,10 @@ internal sealed class BandThreads : IDisposable
 
     /// <summary>Plays the drawing into the pixels, clipped to the damage, and returns when all of it is done.</summary>
     /// <param name="pixels">Four bytes a pixel.</param>
-    public void Play(SKPicture drawing, SKPixmap pixels, SKRegion damage)
+    /// <returns>
+    /// The processor time that the strips took together, in stopwatch ticks: about what one thread would have taken over them.
+    /// </returns>
+    public long Play(SKPicture drawing, SKPixmap pixels, SKRegion damage)
     {
         StartOnce();
         var anchors = FindAnchors(damage);
@@ -85,6 +88,7 @@ internal sealed class BandThreads : IDisposable
         PutBackAnchors(pixels, anchors);
         surface.Canvas.ClipRegion(_anchors);
         surface.Canvas.DrawPicture(drawing);
+        return job.Ticks;
     }
 
     /// <summary>Lets the threads end.</summary>
@@ -178,8 +182,12 @@ internal sealed class BandThreads : IDisposable
         private ExceptionDispatchInfo? _failure;
         private int _taken = -1;
         private int _finished;
+        private long _ticks;
 
         public ExceptionDispatchInfo? Failure => _failure;
+
+        /// <summary>The processor time that the strips played so far took, on whichever threads, in stopwatch ticks.</summary>
+        public long Ticks => Volatile.Read(ref _ticks);
 
         /// <summary>Plays strips until none is left, onto the given surface over the pixels, else onto one of its own.</summary>
         public void Work(SKSurface? onto = null)
@@ -198,6 +206,7 @@ internal sealed class BandThreads : IDisposable
 
             for (var strip = Interlocked.Increment(ref _taken); strip < strips; strip = Interlocked.Increment(ref _taken))
             {
+                var started = ThreadClock.Now;
                 try
                 {
                     var saved = surface.Canvas.Save();
@@ -209,6 +218,8 @@ internal sealed class BandThreads : IDisposable
                 {
                     Interlocked.CompareExchange(ref _failure, ExceptionDispatchInfo.Capture(exception), null);
                 }
+
+                Interlocked.Add(ref _ticks, ThreadClock.Now - started);
 
                 if (Interlocked.Increment(ref _finished) == strips)
                 {

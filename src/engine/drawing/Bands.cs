@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using SkiaSharp;
 
 namespace Qel.Engine;
@@ -8,10 +9,18 @@ namespace Qel.Engine;
 /// threads, straight into the target's pixels, in the same device coordinates.
 /// </summary>
 /// <remarks>
+/// <para>
 /// Skia's rasteriser does not give the same pixels under every clip: an antialiased edge comes out a little differently once
 /// the clip's bounds change, or once a rectangular clip becomes a region. So a band is clipped to a region with the very
 /// bounds of the damage (see <see cref="BandThreads"/>), and only a damage that is already a region of several rectangles is
-/// banded; a rectangle of damage, and the whole canvas, are drawn in one piece. Not for use by two threads at once.
+/// banded; a rectangle of damage, and the whole canvas, are drawn in one piece.
+/// </para>
+/// <para>
+/// Even so, most such drawings are over long before a refresh, and waking threads for them only adds the recording, the
+/// wakes and the edges that every strip walks again: a window at rest with its rays turning cost half as much processor time
+/// again banded. So a drawing is banded only when one thread would not finish it in time, which the drawings before it tell:
+/// the processor time of each, on one thread, per pixel of its bounds. Not for use by two threads at once.
+/// </para>
 /// </remarks>
 internal sealed class Bands : IDisposable
 {
@@ -24,15 +33,42 @@ internal sealed class Bands : IDisposable
     /// <summary>Leaves the target's pixels as they are, but counts as drawing, which a snapshot of its surface notes.</summary>
     private static readonly SKPaint Untouched = new() { Color = SKColors.White, BlendMode = SKBlendMode.DstIn };
 
+    /// <summary>
+    /// The longest that one thread may take over a drawing that it is left to alone: a third of a refresh at 60 Hz, so that
+    /// with the rules, the effects and the layout a frame still takes under half of one.
+    /// </summary>
+    private static readonly TimeSpan DefaultInOnePieceUpTo = TimeSpan.FromMilliseconds(5.5);
+
     private readonly SKPictureRecorder _recorder = new();
     private readonly SKPixmap _pixels = new();
     private readonly BandThreads _threads;
+    private readonly long _inOnePieceUpTo;
+
+    /// <summary>
+    /// Stopwatch ticks of processor time per pixel that the latest two drawings which could have been banded took, or would have
+    /// taken, on one thread (see <see cref="ThreadClock"/>). The smaller of the two is believed: one drawing that met a cold
+    /// cache, or made a raster, says little about the next.
+    /// </summary>
+    private readonly double[] _costs = new double[2];
+
     private SKCanvas? _target;
     private SKRegion? _damage;
     private int _saved;
+    private long _started;
+
+    /// <summary>The pixels of the bounds of the drawing under way, if it could be banded; 0 if not.</summary>
+    private long _measured;
 
     /// <param name="count">How many threads a large drawing is shared among, the calling thread's included.</param>
-    public Bands(int count) => _threads = new BandThreads(Math.Clamp(count, 1, MostBands));
+    /// <param name="inOnePieceUpTo">The longest drawing that one thread is left to alone; a third of a refresh if not given.</param>
+    public Bands(int count, TimeSpan? inOnePieceUpTo = null)
+    {
+        _threads = new BandThreads(Math.Clamp(count, 1, MostBands));
+        _inOnePieceUpTo = (long)((inOnePieceUpTo ?? DefaultInOnePieceUpTo).TotalSeconds * Stopwatch.Frequency);
+    }
+
+    /// <summary>How many drawings have been banded so far.</summary>
+    public int BandedCount { get; private set; }
 
     /// <summary>Bands for this machine: one for each core, up to the most that pay.</summary>
     public static int ForThisMachine => Math.Clamp(System.Environment.ProcessorCount, 1, MostBands);
@@ -51,15 +87,21 @@ internal sealed class Bands : IDisposable
     public SKCanvas Begin(SKCanvas target, SKRegion damage)
     {
         var bounds = damage.Bounds;
-        _damage = _threads.Count > 1
+        var pixels = (long)bounds.Width * bounds.Height;
+        var surface = target.Surface;
+        var isBandable = _threads.Count > 1
             && damage.IsComplex
-            && (long)bounds.Width * bounds.Height >= FewestPixels
+            && pixels >= FewestPixels
             && target.TotalMatrix.IsIdentity
             && target.DeviceClipBounds.Contains(bounds)
-            && target.Surface is { Context: null } surface
-            && PeekPixels(target, surface, bounds) ? damage : null;
+            && surface is { Context: null };
+        _measured = isBandable ? pixels : 0;
+        _damage = isBandable && Math.Min(_costs[0], _costs[1]) * pixels >= _inOnePieceUpTo
+            && PeekPixels(target, surface!, bounds) ? damage : null;
+        _started = ThreadClock.Now;
         if (_damage is not null)
         {
+            BandedCount++;
             return _recorder.BeginRecording(bounds);
         }
 
@@ -76,13 +118,24 @@ internal sealed class Bands : IDisposable
         {
             _target!.RestoreToCount(_saved);
             _target = null;
+            Measured(ThreadClock.Now - _started);
             return;
         }
 
         using var drawing = _recorder.EndRecording();
+        var recording = ThreadClock.Now - _started;
         var damage = _damage;
         _damage = null;
-        _threads.Play(drawing, _pixels, damage);
+        Measured(recording + _threads.Play(drawing, _pixels, damage));
+    }
+
+    /// <summary>Notes what the drawing just ended took on one thread, or would have taken, if it could have been banded.</summary>
+    private void Measured(long ticks)
+    {
+        if (_measured > 0)
+        {
+            (_costs[0], _costs[1]) = (_costs[1], (double)ticks / _measured);
+        }
     }
 
     /// <summary>Finds the pixels that the target draws on, and keeps them for the bands.</summary>

@@ -31,6 +31,9 @@ public static class Display
     /// <summary>True when the picture may differ from the one drawn last.</summary>
     public static bool HasChanged { get; private set; } = true;
 
+    /// <summary>How many drawings have been shared among several threads since the game started.</summary>
+    internal static int BandedDrawings => Banded.BandedCount;
+
     /// <summary>From world units to the screen's pixels, y down.</summary>
     private static Matrix3x2 ToPixels
     {

@@ -1,3 +1,4 @@
+using Playtest;
 using SkiaSharp;
 
 namespace Qel.Engine.Tests;
@@ -16,14 +17,34 @@ public sealed class BandsTests
     {
         using var damage = Damage(shape);
         using var single = new Bands(1);
-        using var several = new Bands(4);
+        using var several = new Bands(4, inOnePieceUpTo: TimeSpan.Zero);
         using var inOnePiece = Drawn(single, damage);
         using var banded = Drawn(several, damage);
         using var whole = new SKRegion(SKRectI.Create(Width, Height));
         using var everywhere = Drawn(single, whole);
 
         Assert.Equal(Pixels(inOnePiece), Pixels(banded));
+        Assert.Equal((0, 1), (single.BandedCount, several.BandedCount));
         Assert.NotEqual(Pixels(inOnePiece), Pixels(everywhere));
+    }
+
+    /// <summary>Windows at rest whose turning rays and twinkles damage a region of many rectangles in every frame.</summary>
+    public static TheoryData<string> WindowsAtRest => ["RoundGoalWindow", "RoundGoalWindow.Endless"];
+
+    [Theory]
+    [MemberData(nameof(WindowsAtRest))]
+    public void A_window_at_rest_is_drawn_on_one_thread(string name)
+    {
+        var exhibit = Gallery.Exhibits.Single(exhibit => exhibit.Name == name);
+        using var game = Gallery.Open(exhibit, Dak.Mardel.Config.LanguageConfigs[0]);
+        using var kept = new KeptCanvas(game);
+        var banded = Display.BandedDrawings;
+
+        game.Run(2);
+
+        // One drawing that the system held up may be banded, but not frame after frame.
+        Assert.InRange(Display.BandedDrawings - banded, 0, HeadlessHost.FramesPerSecond / 5);
+        Assert.Empty(kept.Faults);
     }
 
     [Fact]
@@ -33,7 +54,7 @@ public sealed class BandsTests
         surface.Canvas.Clear(SKColors.Teal);
         using var before = surface.Snapshot();
 
-        using var bands = new Bands(4);
+        using var bands = new Bands(4, inOnePieceUpTo: TimeSpan.Zero);
         using var damage = Damage("two rectangles");
         bands.Begin(surface.Canvas, damage).Clear(SKColors.Orange);
         bands.End();

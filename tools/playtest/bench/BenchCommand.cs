@@ -28,19 +28,27 @@ internal static class BenchCommand
             DefaultValueFactory = _ => new Vector2Int(540, 960),
             CustomParser = ParseSize,
         };
+        var rest = new Option<double>("--rest-seconds")
+        {
+            Description = "Real time that each window of the gallery is shown at rest for, with the processor time it costs; 0 for none",
+            DefaultValueFactory = _ => 3,
+        };
+        var window = new Option<string[]>("--window") { Description = "Only this window of the gallery at rest; may be repeated" };
+        window.AcceptOnlyFromAmong([.. Gallery.Exhibits.Select(exhibit => exhibit.Window.Name).Distinct()]);
         var command = new Command("bench", "Times drawing, whole frames and the rules on the processor, at 540 x 960 or --size.")
         {
-            frames, size,
+            frames, size, rest, window,
         };
-        command.SetAction(given => Measure(given.GetValue(frames), given.GetValue(size)));
+        command.SetAction(given => Measure(
+            given.GetValue(frames), given.GetValue(size), given.GetValue(rest), given.GetValue(window) ?? []));
         return command;
     }
 
-    private static int Measure(int frames, Vector2Int size)
+    private static int Measure(int frames, Vector2Int size, double restSeconds, string[] windows)
     {
         // As in the game's window: a frame that saves does not wait for the disk.
         Preferences.WritesInBackground = true;
-        var busy = BusyBench.Run(size);
+        var (busy, busyProcessor) = BusyBench.Run(size);
         var field = FieldBench.Run(frames, size);
         var rules = RulesBench.Run();
         Print("floor_ms", field.Floor);
@@ -51,11 +59,33 @@ internal static class BenchCommand
         Print("busy_slowest_ms", busy.Slowest);
         Print("busy_slow_frames", busy.CountOver(RefreshMilliseconds));
         Print("busy_frames", busy.Count);
+        Print("busy_cpu_pct", Math.Round(100 * busyProcessor.TotalSeconds * HeadlessHost.FramesPerSecond / busy.Count, 1));
         Print("rest_bytes", field.RestBytes);
         Print("rest_us", field.RestFrame.TotalMicroseconds);
         Print("rules_moves_per_s", Math.Round(rules.MovesPerSecond));
         Print("rules_idle_us", rules.IdleFrame.TotalMicroseconds);
+        if (restSeconds > 0)
+        {
+            PrintRest(RestBench.Run(size, restSeconds, windows));
+        }
+
         return 0;
+    }
+
+    /// <summary>Each window's share of a core, then the busiest window's and the board's with its hint hand.</summary>
+    private static void PrintRest(List<(string Name, RestBench.Share Share)> windows)
+    {
+        foreach (var (name, share) in windows)
+        {
+            Print($"rest_cpu_pct.{name}", Math.Round(share.Total, 2));
+        }
+
+        var (busiest, most) = windows.SkipLast(1).MaxBy(window => window.Share.Total);
+        Console.WriteLine($"rest_busiest_window: {busiest}");
+        Print("rest_cpu_pct_max", Math.Round(most.Total, 2));
+        Print("rest_sys_pct_max", Math.Round(windows.Max(window => window.Share.System), 2));
+        Print("rest_cpu_pct_median", Math.Round(windows.Select(window => window.Share.Total).Order().ElementAt(windows.Count / 2), 2));
+        Print("rest_hint_cpu_pct", Math.Round(windows[^1].Share.Total, 2));
     }
 
     private static Vector2Int ParseSize(ArgumentResult argument)

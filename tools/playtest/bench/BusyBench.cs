@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using Dak.Mardel;
 using Dak.Mardel.Round.Logic;
 using Dak.Mardel.Round.UI;
@@ -32,7 +33,8 @@ internal static class BusyBench
     ];
 
     /// <param name="size">The window's size, in pixels.</param>
-    public static FrameTimes Run(Vector2Int size)
+    /// <returns>The frames, and the processor time that the whole process spent on them, on every thread.</returns>
+    public static (FrameTimes Frames, TimeSpan Processor) Run(Vector2Int size)
     {
         // The game reads its pictures on another thread while it loads; they are still rasterised when first shown.
         foreach (var name in Resources.List("Pictures"))
@@ -41,16 +43,22 @@ internal static class BusyBench
         }
 
         var all = new FrameTimes(capacity: 100_000);
+        var processor = TimeSpan.Zero;
+        using var process = Process.GetCurrentProcess();
         foreach (var (field, setOff) in Scenes)
         {
             var options = new GameOptions { Profile = Reel.Regular, BeforeBoot = () => Screen.Resize(size.X, size.Y) };
             using var game = HeadlessGame.Resume(field, options, score: 12_050);
             using var watch = new FrameWatch(game) { IsRecording = true };
+            process.Refresh();
+            var before = process.TotalProcessorTime;
             setOff(game);
+            process.Refresh();
+            processor += process.TotalProcessorTime - before;
             all.AddRange(watch.Take());
         }
 
-        return all;
+        return (all, processor);
     }
 
     private static (string, Action<HeadlessGame>) Booster(BoosterType type) =>

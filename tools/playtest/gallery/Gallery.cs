@@ -14,20 +14,36 @@ public static class Gallery
         .. RewardExhibits.All,
     ];
 
+    /// <summary>Starts a game and brings the exhibit up in it, with its time to settle.</summary>
+    /// <param name="windowSize">Pixels; the host's own size when not given.</param>
+    public static HeadlessGame Open(Exhibit exhibit, LanguageConfig language, Vector2Int? windowSize = null)
+    {
+        var game = HeadlessGame.Start(exhibit.Options with { Language = language.Type });
+        try
+        {
+            if (windowSize is var (width, height))
+            {
+                Screen.Resize(width, height);
+            }
+
+            exhibit.Open(game);
+            game.Run(exhibit.Settle);
+            return game;
+        }
+        catch
+        {
+            game.Dispose();
+            throw;
+        }
+    }
+
     /// <summary>Brings the exhibit up and, given a folder, saves its picture there.</summary>
     /// <param name="windowSize">Pixels; the host's own size when not given.</param>
     /// <returns>What is wrong: a window that is not open, texts that do not fit, errors in the log.</returns>
     public static List<string> Visit(
         Exhibit exhibit, LanguageConfig language, string? folder = null, Vector2Int? windowSize = null)
     {
-        using var game = HeadlessGame.Start(exhibit.Options with { Language = language.Type });
-        if (windowSize is var (width, height))
-        {
-            Screen.Resize(width, height);
-        }
-
-        exhibit.Open(game);
-        game.Run(exhibit.Settle);
+        using var game = Open(exhibit, language, windowSize);
         if (folder is not null)
         {
             var languageFolder = Directory.CreateDirectory(Path.Combine(folder, language.Name));

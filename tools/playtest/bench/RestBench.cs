@@ -1,0 +1,74 @@
+using System.Diagnostics;
+using Dak.Mardel;
+using Dak.Mardel.Round.UI;
+
+namespace Playtest;
+
+/// <summary>
+/// What each window of the gallery costs while the player only looks at it: shown in real time, sixty frames a second and
+/// drawn as a window on the processor draws them, with the processor time of the whole process, every thread included.
+/// </summary>
+internal static class RestBench
+{
+    /// <summary>Shown before the measurement, so that the first drawing of everything is not counted.</summary>
+    private const double LeadInSeconds = 0.5;
+
+    /// <summary>Game time after the exhibit's own settling: long enough for the board's hint hand to set off.</summary>
+    private const double HintSeconds = 6;
+
+    private static readonly TimeSpan FrameLength = TimeSpan.FromSeconds(1.0 / HeadlessHost.FramesPerSecond);
+
+    /// <param name="seconds">Real time that each window is measured for.</param>
+    /// <param name="only">The window classes to measure; all if none.</param>
+    /// <returns>For each window, in the gallery's order and then the board with its hint hand, a core's share in per cent.</returns>
+    public static List<(string Name, Share Share)> Run(Vector2Int size, double seconds, string[] only)
+    {
+        var english = Config.LanguageConfigs[0];
+        var board = Gallery.Exhibits.First(exhibit => exhibit.Window == typeof(RoundInterface) && exhibit.Variant is null);
+        return
+        [
+            .. Gallery.Exhibits.Where(exhibit => only is [] || only.Contains(exhibit.Window.Name))
+                .Select(exhibit => (exhibit.Name, Measure(exhibit, english, size, seconds))),
+            ("RoundInterface.Hint", Measure(board with { Settle = board.Settle + HintSeconds }, english, size, seconds)),
+        ];
+    }
+
+    private static Share Measure(Exhibit exhibit, LanguageConfig language, Vector2Int size, double seconds)
+    {
+        using var game = Gallery.Open(exhibit, language, size);
+        using var watch = new FrameWatch(game);
+        var pacer = Stopwatch.StartNew();
+        var due = TimeSpan.Zero;
+        RunPaced(game, pacer, ref due, LeadInSeconds);
+
+        using var process = Process.GetCurrentProcess();
+        var (total, system, start) = (process.TotalProcessorTime, process.PrivilegedProcessorTime, pacer.Elapsed);
+        RunPaced(game, pacer, ref due, seconds);
+        process.Refresh();
+        var elapsed = (pacer.Elapsed - start).TotalSeconds;
+        return new Share(
+            100 * (process.TotalProcessorTime - total).TotalSeconds / elapsed,
+            100 * (process.PrivilegedProcessorTime - system).TotalSeconds / elapsed);
+    }
+
+    /// <summary>Steps a frame whenever one falls due, sleeping in between, as the game's window does.</summary>
+    private static void RunPaced(HeadlessGame game, Stopwatch pacer, ref TimeSpan due, double seconds)
+    {
+        var end = pacer.Elapsed + TimeSpan.FromSeconds(seconds);
+        while (pacer.Elapsed < end)
+        {
+            due = TimeSpan.FromTicks(Math.Max(due.Ticks, pacer.Elapsed.Ticks - FrameLength.Ticks)) + FrameLength;
+            var wait = due - pacer.Elapsed;
+            if (wait > TimeSpan.Zero)
+            {
+                Thread.Sleep(wait);
+            }
+
+            game.Step();
+        }
+    }
+
+    /// <param name="Total">Per cent of one core, all threads, user and system time together.</param>
+    /// <param name="System">Per cent of one core spent in the system on the process's behalf.</param>
+    public readonly record struct Share(double Total, double System);
+}
