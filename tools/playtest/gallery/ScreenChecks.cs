@@ -12,6 +12,9 @@ internal static class ScreenChecks
     /// <summary>Below this opacity a thing is not made out at all.</summary>
     private const float Faint = 0.05f;
 
+    /// <summary>The share of its size from which a panel that unfolds is open to the eye.</summary>
+    private const float OpenPanel = 0.5f;
+
     private const int Grades = 21;
 
     private static readonly Lazy<HashSet<Picture>> CardFaces = new(() =>
@@ -24,7 +27,8 @@ internal static class ScreenChecks
             .Where(label => label.Overflows)
             .Select(label => $"\"{label.Text}\" does not fit")
             .Concat(ShowingThrough(windows))
-            .Concat(windows.SelectMany(CardsOverTitles));
+            .Concat(windows.SelectMany(CardsOverTitles))
+            .Concat(windows.SelectMany(EmptyPanels));
     }
 
     /// <summary>The open windows that are not widgets, from the back to the front within each canvas.</summary>
@@ -86,6 +90,35 @@ internal static class ScreenChecks
             .Where(node => node.Name == "title" && Opacity(node) > Faint)
             .Where(title => cards.Any(card => Overlap(card, Bounds(title))))
             .Select(_ => $"a card lies over the title of {window.GetType().Name}");
+    }
+
+    /// <summary>
+    /// A panel that stands open, more than half its height, with nothing on it but its title tab: it reads as a window that
+    /// has failed to load.
+    /// </summary>
+    private static IEnumerable<string> EmptyPanels(Window window) => window.SceneObject
+        .SelfAndDescendants(includeInactive: false)
+        .Where(node => node.Name == "window" && node.Get<Image>() is { } sheet && Opacity(node, sheet.Alpha) > Faint)
+        .Where(panel => Unfolded(panel, window) > OpenPanel)
+        .Where(panel => !panel.Children.Where(child => child.Name is not ("title" or "close")).Any(Shows))
+        .Select(_ => $"an empty panel of {window.GetType().Name}");
+
+    /// <summary>Whether anything of the branch can be made out: a picture or a text.</summary>
+    private static bool Shows(SceneObject branch) => branch.SelfAndDescendants(includeInactive: false)
+        .SelectMany(node => node.Components.OfType<Graphic>())
+        .Any(graphic => graphic is Image { Picture: not null } or Label { Text.Length: > 0 }
+            && Opacity(graphic.SceneObject, graphic.Alpha) > Faint);
+
+    /// <summary>The smaller share of its own size to which the node and its ancestors within the window scale it.</summary>
+    private static float Unfolded(SceneObject node, Window window)
+    {
+        var scale = Vector2.One;
+        for (var at = node; at is not null && at != window.SceneObject.Parent; at = at.Parent)
+        {
+            scale *= Vector2.Abs(at.Scale);
+        }
+
+        return MathF.Min(scale.X, scale.Y);
     }
 
     /// <summary>The rectangle in the world that holds the node's box, however it is turned.</summary>

@@ -8,7 +8,7 @@ namespace Playtest;
 
 /// <summary>
 /// The windows that follow and cover one another, each brought about as in play: the end of a round, the wheel, a win, a new
-/// booster and the first lesson.
+/// booster, the goal of a round and the first lesson.
 /// </summary>
 public static class WindowSequences
 {
@@ -36,6 +36,7 @@ public static class WindowSequences
         new("Wheel", HeadlessGame.Resuming(Quiet, new GameOptions { Profile = Reel.Regular }, score: 4_200), Wheel),
         new("GoalReached", HeadlessGame.Resuming("6 | 6 | 2 1 | 3 1", score: 990, round: 1), GoalReached),
         new("NewBooster", NewBooster(), ShowBooster),
+        new("RoundGoal", BeforeBoosters(), RoundGoal),
         new("Tutorial", new GameOptions(), Tutorial),
     ];
 
@@ -62,6 +63,17 @@ public static class WindowSequences
             Reel.Regular(profile);
             (profile.UserData.Experience, profile.UserData.CompanyRound) = (FirstBoosterLevel, 4);
             profile.ScoreStatisticData.BoosterUsed = [];
+        },
+    };
+
+    /// <summary>A player past the lesson of the first round, and short of the level of the first booster.</summary>
+    private static GameOptions BeforeBoosters() => new()
+    {
+        DismissGoal = false,
+        Profile = profile =>
+        {
+            Reel.Regular(profile);
+            (profile.UserData.Experience, profile.UserData.CompanyRound) = (FirstBoosterLevel / 2, 2);
         },
     };
 
@@ -113,6 +125,13 @@ public static class WindowSequences
         film.Every(0.1, frames: 5).Shoot(1, 1.7);
         film.Every(0.12, frames: 9);
         film.Closed(window, 0.1);
+    }
+
+    private static void RoundGoal(Film film)
+    {
+        var window = film.When<RoundGoalWindow>(0.3, 0.6);
+        film.Game.Click(new Vector2(Screen.Width / 2f, Screen.Height / 2f));
+        film.Every(0.15, frames: 2).Closed(window, 0.1);
     }
 
     private static void ShowBooster(Film film) => film.When<RoundBoosterTutorialWindow>(0.4, 1, 1, 1.5, 1, 0.6, 0.5, 0.4);
