@@ -10,7 +10,7 @@ internal static class ScreenChecks
     private const float SeenThrough = 0.005f;
 
     /// <summary>Below this opacity a thing is not made out at all.</summary>
-    private const float Faint = 0.05f;
+    public const float Faint = 0.05f;
 
     /// <summary>The share of its size from which a panel that unfolds is open to the eye.</summary>
     private const float OpenPanel = 0.5f;
@@ -132,6 +132,10 @@ internal static class ScreenChecks
     }
 
     private static bool Overlap(Rect a, Rect b) => a.X < b.Max.X && b.X < a.Max.X && a.Y < b.Max.Y && b.Y < a.Max.Y;
+
+    /// <summary>Whether the window darkens what lies under it with a backdrop.</summary>
+    public static bool Covers(Window window) =>
+        Backdrop(window) is { } backdrop && Opacity(backdrop.SceneObject, backdrop.Alpha) > Faint;
 
     private static Image? Backdrop(Window window) =>
         window.SceneObject.Children.FirstOrDefault(child => child.Name == "background")?.Get<Image>();
