@@ -1,4 +1,5 @@
 using Dak.Mardel.Round.Visual;
+using Qel.Client;
 using Qel.Toolbox.Client.UI;
 
 namespace Playtest;
@@ -38,6 +39,35 @@ internal sealed class EffectWatch
                 _faults.Add($"the {effect.SceneObject.Name} lies over {window.GetType().Name}, which opened after it");
             }
         }
+
+        if (effects.OfType<GoldBehaviour>().Any(InFlight) && game.Round.RequireModule<AnchorModule>().Get(AnchorType.Gold) is { } counter
+            && CoveredBy(counter, windows) is { } cover)
+        {
+            _faults.Add($"coins fly to a gold counter under {cover.GetType().Name}");
+        }
+    }
+
+    /// <summary>Whether some of what the effect carries to its counter has yet to land there.</summary>
+    private static bool InFlight(EffectElement effect) => effect.SceneObject.GetAllInChildren<ParticlesBehaviour>()
+        .Any(swarm => swarm.SceneObject.Children.Any(particle => particle.ActiveSelf));
+
+    /// <summary>The window whose backdrop is drawn over the node, if any.</summary>
+    private static Window? CoveredBy(SceneObject node, List<Window> windows)
+    {
+        var items = Display.Items;
+        var drawn = new Dictionary<SceneObject, int>();
+        for (var i = 0; i < items.Count; i++)
+        {
+            drawn.TryAdd(items[i].Graphic.SceneObject, i);
+        }
+
+        if (node.SelfAndDescendants(includeInactive: false).Select(at => drawn.GetValueOrDefault(at, -1)).Max() is var at and >= 0)
+        {
+            return windows.Where(ScreenChecks.Covers)
+                .FirstOrDefault(window => drawn.GetValueOrDefault(ScreenChecks.Backdrop(window)!.SceneObject, -1) > at);
+        }
+
+        return null;
     }
 
     private static void Forget<T>(Dictionary<T, int> seen, Func<T, bool> gone)

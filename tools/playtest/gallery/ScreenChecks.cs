@@ -137,7 +137,7 @@ internal static class ScreenChecks
     public static bool Covers(Window window) =>
         Backdrop(window) is { } backdrop && Opacity(backdrop.SceneObject, backdrop.Alpha) > Faint;
 
-    private static Image? Backdrop(Window window) =>
+    public static Image? Backdrop(Window window) =>
         window.SceneObject.Children.FirstOrDefault(child => child.Name == "background")?.Get<Image>();
 
     private static SceneObject? Content(Window window) =>

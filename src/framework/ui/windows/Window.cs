@@ -75,6 +75,9 @@ public abstract class Window : BaseWindow
     /// </summary>
     public static bool IsCoveredSince(long moment) => Showing.Exists(window => window._shownAt > moment && window.IsShowing());
 
+    /// <summary>Whether a window or popup is showing, over whatever else is on the screen.</summary>
+    public static bool IsAnyShowing => Showing.Exists(window => window.IsShowing());
+
     /// <summary>A fresh, inactive instance of the window with its whole tree.</summary>
     public static SceneObject Template<T>()
         where T : Window, new()

@@ -1,3 +1,4 @@
+using Dak.Mardel.UI;
 using Qel.Client;
 using Qel.Plenth.Client;
 using Qel.Toolbox.Client.UI;
@@ -29,9 +30,20 @@ public abstract class EffectElement : ObjectElement
     /// </summary>
     protected override void LateUpdate() => _cover?.Alpha = Window.IsCoveredSince(_bornAt) ? 0 : 1;
 
-    /// <summary>Where a flight from <paramref name="source"/> ends. With no such counter on screen it stays there.</summary>
-    protected Vector3 Destination(AnchorType anchor, Vector3 source) =>
-        Context.RequireModule<AnchorModule>().Get(anchor)?.Position ?? source;
+    /// <summary>
+    /// Where a flight from <paramref name="source"/> that lands in so many seconds ends. With no such counter on screen it
+    /// stays there.
+    /// </summary>
+    protected Vector3 Destination(AnchorType anchor, Vector3 source, float seconds)
+    {
+        if (Context.RequireModule<AnchorModule>().Get(anchor) is not { } target)
+        {
+            return source;
+        }
+
+        target.GetInParents<FlightTarget>()?.Await(seconds);
+        return target.Position;
+    }
 
     /// <summary>Whatever the depth, it covers the older ones of its kind: the newest label is the one to be read.</summary>
     protected void PlaceInFront(Vector3 position)
