@@ -16,6 +16,12 @@ public abstract class Window : BaseWindow
 
     private static long _shows;
 
+    static Window() => StaticState.OnReset(() =>
+    {
+        Showing.Clear();
+        _shows = 0;
+    });
+
     private IClientContext? _context;
     private Animator? _stateAnimator;
     private TweenAnimator? _tweenAnimator;
