@@ -1,3 +1,4 @@
+using Dak.Mardel;
 using Dak.Mardel.Round.Visual;
 using Qel.Client;
 using Qel.Toolbox.Client.UI;
@@ -40,7 +41,8 @@ internal sealed class EffectWatch
             }
         }
 
-        if (effects.OfType<GoldBehaviour>().Any(InFlight) && game.Round.RequireModule<AnchorModule>().Get(AnchorType.Gold) is { } counter
+        if (effects.OfType<GoldBehaviour>().Any(InFlight) && game.Global.IsRoundContextLoaded()
+            && game.Global.GetRoundContext().RequireModule<AnchorModule>().Get(AnchorType.Gold) is { } counter
             && CoveredBy(counter, windows) is { } cover)
         {
             _faults.Add($"coins fly to a gold counter under {cover.GetType().Name}");
