@@ -12,6 +12,7 @@ public sealed class Film : IDisposable
     private readonly List<SKImage> _frames = [];
     private readonly CounterWatch _counters = new();
     private readonly EffectWatch _effects = new();
+    private readonly DimWatch _dimming = new();
 
     /// <summary>Each fault once, with the picture after which it was first seen.</summary>
     private readonly Dictionary<string, int> _faults = [];
@@ -95,7 +96,8 @@ public sealed class Film : IDisposable
     {
         _counters.Look(ScreenChecks.Stacked(Game));
         _effects.Look(Game);
-        foreach (var fault in ScreenChecks.Faults(Game).Concat(_counters.Faults).Concat(_effects.Faults))
+        _dimming.Look(Game);
+        foreach (var fault in ScreenChecks.Faults(Game).Concat(_counters.Faults).Concat(_effects.Faults).Concat(_dimming.Faults))
         {
             _faults.TryAdd(fault, _frames.Count);
         }
