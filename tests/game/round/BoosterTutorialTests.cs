@@ -65,6 +65,28 @@ public sealed class BoosterTutorialTests
     }
 
     [Fact]
+    public void A_new_booster_stays_locked_from_the_start_of_its_round_until_its_ceremony_opens_it()
+    {
+        using var game = HeadlessGame.Start(AllUnlocked);
+        var openedBefore = new List<string>();
+        game.Stepped += () =>
+        {
+            if (game.Global.IsRoundContextLoaded() && game.Global.GetRoundContext().GetUIModule() is var ui
+                && ui.GetWindow<RoundInterface>() is { } hud && hud.IsShowing()
+                && ui.GetWindow<RoundBoosterTutorialWindow>() is null
+                && hud.Booster.Get(BoosterType.RemoveRow)!.IconCenter.IsActive)
+            {
+                openedBefore.Add($"{game.Time.GetUtcNow():HH:mm:ss.fff}");
+            }
+        };
+
+        game.Global.LoadRound(reset: true);
+        OpenAiming(game, BoosterType.RemoveRow);
+
+        Assert.Empty(openedBefore);
+    }
+
+    [Fact]
     public void A_lesson_never_deals_the_line_that_would_lose_a_resumed_round()
     {
         using var game = HeadlessGame.Resume(RoundPlay.DoomedField, AllUnlocked, round: 5);

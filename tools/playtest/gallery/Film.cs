@@ -11,6 +11,8 @@ public sealed class Film : IDisposable
 {
     private readonly List<SKImage> _frames = [];
     private readonly CounterWatch _counters = new();
+    private readonly EffectWatch _effects = new();
+    private readonly DimWatch _dimming = new();
 
     /// <summary>Each fault once, with the picture after which it was first seen.</summary>
     private readonly Dictionary<string, int> _faults = [];
@@ -93,7 +95,9 @@ public sealed class Film : IDisposable
     private void Watch()
     {
         _counters.Look(ScreenChecks.Stacked(Game));
-        foreach (var fault in ScreenChecks.Faults(Game).Concat(_counters.Faults))
+        _effects.Look(Game);
+        _dimming.Look(Game);
+        foreach (var fault in ScreenChecks.Faults(Game).Concat(_counters.Faults).Concat(_effects.Faults).Concat(_dimming.Faults))
         {
             _faults.TryAdd(fault, _frames.Count);
         }

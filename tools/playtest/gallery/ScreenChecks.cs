@@ -14,7 +14,10 @@ internal static partial class ScreenChecks
     private const float SeenThrough = 0.005f;
 
     /// <summary>Below this opacity a thing is not made out at all.</summary>
-    private const float Faint = 0.05f;
+    public const float Faint = 0.05f;
+
+    /// <summary>The share of its size from which a panel that unfolds is open to the eye.</summary>
+    private const float OpenPanel = 0.5f;
 
     private const int Grades = 21;
 
@@ -29,7 +32,8 @@ internal static partial class ScreenChecks
             .Select(label => $"\"{label.Text}\" does not fit")
             .Concat(Misleading(labels, LocalizationModule.SettingsLanguage))
             .Concat(ShowingThrough(windows))
-            .Concat(windows.SelectMany(CardsOverTitles));
+            .Concat(windows.SelectMany(CardsOverTitles))
+            .Concat(windows.SelectMany(EmptyPanels));
     }
 
     /// <summary>
@@ -116,6 +120,35 @@ internal static partial class ScreenChecks
             .Select(_ => $"a card lies over the title of {window.GetType().Name}");
     }
 
+    /// <summary>
+    /// A panel that stands open, more than half its height, with nothing on it but its title tab: it reads as a window that
+    /// has failed to load.
+    /// </summary>
+    private static IEnumerable<string> EmptyPanels(Window window) => window.SceneObject
+        .SelfAndDescendants(includeInactive: false)
+        .Where(node => node.Name == "window" && node.Get<Image>() is { } sheet && Opacity(node, sheet.Alpha) > Faint)
+        .Where(panel => Unfolded(panel, window) > OpenPanel)
+        .Where(panel => !panel.Children.Where(child => child.Name is not ("title" or "close")).Any(Shows))
+        .Select(_ => $"an empty panel of {window.GetType().Name}");
+
+    /// <summary>Whether anything of the branch can be made out: a picture or a text.</summary>
+    private static bool Shows(SceneObject branch) => branch.SelfAndDescendants(includeInactive: false)
+        .SelectMany(node => node.Components.OfType<Graphic>())
+        .Any(graphic => graphic is Image { Picture: not null } or Label { Text.Length: > 0 }
+            && Opacity(graphic.SceneObject, graphic.Alpha) > Faint);
+
+    /// <summary>The smaller share of its own size to which the node and its ancestors within the window scale it.</summary>
+    private static float Unfolded(SceneObject node, Window window)
+    {
+        var scale = Vector2.One;
+        for (var at = node; at is not null && at != window.SceneObject.Parent; at = at.Parent)
+        {
+            scale *= Vector2.Abs(at.Scale);
+        }
+
+        return MathF.Min(scale.X, scale.Y);
+    }
+
     /// <summary>The rectangle in the world that holds the node's box, however it is turned.</summary>
     private static Rect Bounds(SceneObject node)
     {
@@ -134,7 +167,11 @@ internal static partial class ScreenChecks
     [GeneratedRegex(@"\d(?<sign>[.,])\d\d[KM]\b")]
     private static partial Regex Shortened();
 
-    private static Image? Backdrop(Window window) =>
+    /// <summary>Whether the window darkens what lies under it with a backdrop.</summary>
+    public static bool Covers(Window window) =>
+        Backdrop(window) is { } backdrop && Opacity(backdrop.SceneObject, backdrop.Alpha) > Faint;
+
+    public static Image? Backdrop(Window window) =>
         window.SceneObject.Children.FirstOrDefault(child => child.Name == "background")?.Get<Image>();
 
     private static SceneObject? Content(Window window) =>

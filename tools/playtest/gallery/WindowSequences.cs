@@ -8,7 +8,7 @@ namespace Playtest;
 
 /// <summary>
 /// The windows that follow and cover one another, each brought about as in play: the end of a round, the wheel, a win, a new
-/// booster and the first lesson.
+/// booster, the goal of a round, a new card and the first lesson.
 /// </summary>
 public static class WindowSequences
 {
@@ -35,8 +35,10 @@ public static class WindowSequences
         new("DailyReward", EndOfRound(stars: 0, MidLevel), DailyReward),
         new("Wheel", HeadlessGame.Resuming(Quiet, new GameOptions { Profile = Reel.Regular }, score: 4_200), Wheel),
         new("GoalReached", HeadlessGame.Resuming("6 | 6 | 2 1 | 3 1", score: 990, round: 1), GoalReached),
-        new("NewCard", HeadlessGame.Resuming("8 | 8 | 2 1 | 3 1", Practised(), score: 4_200, round: 7), NewCard),
+        new("NewCardPrize", HeadlessGame.Resuming("8 | 8 | 2 1 | 3 1", Practised(), score: 4_200, round: 7), NewCardPrize),
         new("NewBooster", NewBooster(), ShowBooster),
+        new("RoundGoal", BeforeBoosters(), RoundGoal),
+        new("NewCard", NewCard(), CollectNewCard),
         new("Tutorial", new GameOptions(), Tutorial),
     ];
 
@@ -75,6 +77,23 @@ public static class WindowSequences
             profile.ScoreStatisticData.BoosterUsed = Enum.GetValues<BoosterType>().ToDictionary(type => type, _ => 1);
         },
     };
+
+    /// <summary>A player past the lesson of the first round, and short of the level of the first booster.</summary>
+    private static GameOptions BeforeBoosters() => new()
+    {
+        DismissGoal = false,
+        Profile = profile =>
+        {
+            Reel.Regular(profile);
+            (profile.UserData.Experience, profile.UserData.CompanyRound) = (FirstBoosterLevel / 2, 2);
+        },
+    };
+
+    /// <summary>One move from a new card, which also makes the best score of the day.</summary>
+    private static GameOptions NewCard() => HeadlessGame.Resuming(
+        "9 8 | 8 | 8 | 1 8",
+        new GameOptions { Config = config => config.Missions.Grades = [9] },
+        score: 900);
 
     private static void EndRound(HeadlessGame game) =>
         game.Round.RequireModule<RoundOverModule>().Process(isRoundCompleted: false);
@@ -127,10 +146,25 @@ public static class WindowSequences
     }
 
     /// <summary>The first card of 512, whose prize is offered plain or multiplied.</summary>
-    private static void NewCard(Film film)
+    private static void NewCardPrize(Film film)
     {
         film.Game.DragCard(0, 0, toColumn: 1);
         film.When<CardCreatedWindow>(0.2, 0.3, 0.3, 0.6);
+    }
+
+    private static void RoundGoal(Film film)
+    {
+        var window = film.When<RoundGoalWindow>(0.3, 0.6);
+        film.Game.Click(new Vector2(Screen.Width / 2f, Screen.Height / 2f));
+        film.Every(0.15, frames: 2).Closed(window, 0.1);
+    }
+
+    private static void CollectNewCard(Film film)
+    {
+        film.Game.DragCard(1, 0, toColumn: 0);
+        film.When<CardCreatedWindow>(0.8);
+        film.Click<CardCreatedWindow>(Collect, 0.2);
+        film.When<BestScoreTodayWindow>(0.3, 0.5, 1);
     }
 
     private static void ShowBooster(Film film) => film.When<RoundBoosterTutorialWindow>(0.4, 1, 1, 1.5, 1, 0.6, 0.5, 0.4);

@@ -11,10 +11,22 @@ public abstract class Window : BaseWindow
     private const string ShowState = "Show";
     private const string HideState = "Hide";
 
+    /// <summary>The windows and popups that are showing, in the order in which they were last shown.</summary>
+    private static readonly List<Window> Showing = [];
+
+    private static long _shows;
+
+    static Window() => StaticState.OnReset(() =>
+    {
+        Showing.Clear();
+        _shows = 0;
+    });
+
     private IClientContext? _context;
     private Animator? _stateAnimator;
     private TweenAnimator? _tweenAnimator;
     private int _sequence;
+    private long _shownAt;
     private bool _owesHideEnd;
 
     public enum State
@@ -60,6 +72,18 @@ public abstract class Window : BaseWindow
     /// <summary>Whether the <see cref="Animator"/> states "Show" and "Hide" are played.</summary>
     protected bool CustomAnimation { get; set; }
 
+    /// <summary>How many windows and popups have been shown so far: a moment to compare with <see cref="IsCoveredSince"/>.</summary>
+    public static long Shows => _shows;
+
+    /// <summary>
+    /// Whether a window or popup shown after that moment is showing still. What was drawn over the screen before it belongs
+    /// under it.
+    /// </summary>
+    public static bool IsCoveredSince(long moment) => Showing.Exists(window => window._shownAt > moment && window.IsShowing());
+
+    /// <summary>Whether a window or popup is showing, over whatever else is on the screen.</summary>
+    public static bool IsAnyShowing => Showing.Exists(window => window.IsShowing());
+
     /// <summary>A fresh, inactive instance of the window with its whole tree.</summary>
     public static SceneObject Template<T>()
         where T : Window, new()
@@ -75,6 +99,13 @@ public abstract class Window : BaseWindow
         EndInterruptedHide();
         _context = context;
         UIModule = context.RequireModule<UIModule>();
+        if (ItemType != WindowItemType.Widget)
+        {
+            _shownAt = ++_shows;
+            Showing.Remove(this);
+            Showing.Add(this);
+        }
+
         SetupComponents();
         Show(++_sequence).Forget();
         try
@@ -139,6 +170,7 @@ public abstract class Window : BaseWindow
         }
 
         EndInterruptedHide();
+        Showing.Remove(this);
         CurrentState = State.Closed;
     }
 
@@ -249,6 +281,7 @@ public abstract class Window : BaseWindow
 
     private void SetClosed()
     {
+        Showing.Remove(this);
         IsHiding = false;
         CurrentState = State.Closed;
         SceneObject.SetActive(false);

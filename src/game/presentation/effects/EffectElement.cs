@@ -1,20 +1,49 @@
+using Dak.Mardel.UI;
 using Qel.Client;
 using Qel.Plenth.Client;
+using Qel.Toolbox.Client.UI;
 
 namespace Dak.Mardel.Round.Visual;
 
 /// <summary>An element that plays once and then hands its object back. Its waits end with the round's scene.</summary>
 public abstract class EffectElement : ObjectElement
 {
+    private long _bornAt;
+    private CanvasGroup? _cover;
+
     protected VisualModule Visual { get; private set; } = null!;
 
     protected static void PlaySound(AudioType sound) => new AudioEvent(sound).Launch();
 
-    protected override void OnObjectCreate() => Visual = Context.GetRoundVisual();
+    protected override void OnObjectCreate()
+    {
+        Visual = Context.GetRoundVisual();
+        _bornAt = Window.Shows;
+        _cover = SceneObject.Get<CanvasGroup>();
+        _cover?.Alpha = 1;
+    }
 
-    /// <summary>Where a flight from <paramref name="source"/> ends. With no such counter on screen it stays there.</summary>
-    protected Vector3 Destination(AnchorType anchor, Vector3 source) =>
-        Context.RequireModule<AnchorModule>().Get(anchor)?.Position ?? source;
+    /// <summary>
+    /// An effect belongs to what it came from, the field or a window, and goes under any window opened after it. Those
+    /// cover the screen with their backdrops, so under one it is out of sight; it comes back if it is still playing when
+    /// the window has gone.
+    /// </summary>
+    protected override void LateUpdate() => _cover?.Alpha = Window.IsCoveredSince(_bornAt) ? 0 : 1;
+
+    /// <summary>
+    /// Where a flight from <paramref name="source"/> that lands in so many seconds ends. With no such counter on screen it
+    /// stays there.
+    /// </summary>
+    protected Vector3 Destination(AnchorType anchor, Vector3 source, float seconds)
+    {
+        if (Context.RequireModule<AnchorModule>().Get(anchor) is not { } target)
+        {
+            return source;
+        }
+
+        target.GetInParents<FlightTarget>()?.Await(seconds);
+        return target.Position;
+    }
 
     /// <summary>Whatever the depth, it covers the older ones of its kind: the newest label is the one to be read.</summary>
     protected void PlaceInFront(Vector3 position)

@@ -18,7 +18,7 @@ public sealed class BonusRoulettePendingBehaviour(SceneObject visual, SpriteRend
         }
 
         var start = from?.Position ?? Vector3.Zero;
-        PlayDisappear(start, Destination(AnchorType.Roulette, start)).Forget();
+        PlayDisappear(start, Destination(AnchorType.Roulette, start, StartTime + FlyTime)).Forget();
         return StartTime + FlyTime;
     }
 

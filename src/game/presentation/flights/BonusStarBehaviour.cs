@@ -15,7 +15,7 @@ public sealed class BonusStarBehaviour(SceneObject visual) : EffectElement
     public float Setup(SceneObject start)
     {
         visual.Position = start.Position with { Z = 0 };
-        PlayParticle(Destination(AnchorType.Star, visual.Position) with { Z = 0 }).Forget();
+        PlayParticle(Destination(AnchorType.Star, visual.Position, TimeToCredit) with { Z = 0 }).Forget();
         return TimeToCredit;
     }
 

@@ -36,7 +36,7 @@ public abstract class FloatingValueBehaviour(SceneObject objectVisual) : EffectE
     /// <returns>The flight time.</returns>
     protected float FlyTo(AnchorType anchor, Vector3 from, float time)
     {
-        Setup(from, Destination(anchor, from), time);
+        Setup(from, Destination(anchor, from, time), time);
         return time;
     }
 

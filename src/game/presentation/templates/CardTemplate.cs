@@ -63,7 +63,7 @@ internal static class CardTemplate
         // The fire keeps to the upper half, which is all that shows of most cards.
         var hearth = new Vector2(1.6f, 1.1f);
         var fire = Particles(out var embers, Emitters.Embers(hearth, duration: 0.8f), Particles(Emitters.Flames(hearth, 20, 0.6f)));
-        return new SceneObject("burn", new SceneObject("face").With(face).Inactive(), fire.At(0, 0.7f).Above().Inactive())
+        return new SceneObject("burn", new SceneObject("face").With(face).Inactive(), fire.At(0, 0.7f).OverCards().Inactive())
             .With(out burn, new CardEffectBurn(face, embers));
     }
 

@@ -13,13 +13,23 @@ internal static class Props
 
     public static readonly Vector2 CardSize = new(1.8f, 3);
 
-    /// <summary>The root of a pooled object that is drawn above everything, windows included.</summary>
+    /// <summary>
+    /// The root of a pooled effect, drawn above everything, windows included; <see cref="EffectElement"/> keeps it out of
+    /// sight under a window that opens after it.
+    /// </summary>
     public static SceneObject Effect(string name, int order, params ReadOnlySpan<SceneObject> children) =>
-        new SceneObject(name, children).Above(order).With(new ObjectBehaviour());
+        new SceneObject(name, children).Above(order).With(new CanvasGroup { BlocksInput = false }).With(new ObjectBehaviour());
 
     /// <summary>Takes the branch out of whatever group it is in, and draws it among the effects.</summary>
     public static SceneObject Above(this SceneObject node, int order = 0) =>
         node.With(new SortingGroup { Layer = DrawLayer.Effects, Order = order });
+
+    /// <summary>
+    /// Takes the branch of a card out of the card's group, and draws it over every card but under the interface: what plays
+    /// on a card goes under any window that covers the field.
+    /// </summary>
+    public static SceneObject OverCards(this SceneObject node) =>
+        node.With(new SortingGroup { Layer = DrawLayer.Foreground });
 
     public static SceneObject Sprite(Picture? picture, float width, Color? tint = null) => Sprite(out _, picture, width, tint);
 

@@ -27,7 +27,11 @@ public sealed partial class InterfaceBooster(BoosterType type) : InterfaceTutori
         _boosterModule = context.RequireModule<BoosterModule>();
         _isAvailable = _boosterModule.AvailableBoosters.Contains(type);
         _labelUnlockLevel.Text = $"{_boosterModule.GetStartLevel(type)}";
-        SetLook(isOpen: _isAvailable, hasIcon: _isAvailable);
+
+        // A booster whose lesson opens the round is new: it stays locked, without its count, until its ceremony opens it.
+        _isTutorial = context.RequireModule<BoosterTutorialModule>().GetTutorialRequired() == type;
+        var isOpen = _isAvailable && !_isTutorial;
+        SetLook(isOpen, hasIcon: isOpen);
         _labelCountChanger.Set(_boosterModule.GetCount(type));
         _labelCountChanger.UpdateText();
     }

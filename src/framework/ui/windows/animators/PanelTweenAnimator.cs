@@ -18,7 +18,8 @@ public abstract class PanelTweenAnimator : TweenAnimator
     public sealed override ValueTask Show()
     {
         Setup();
-        _backgroundImage?.Color = Color.Clear;
+        var left = Manager?.TakeDim() ?? Color.Clear;
+        _backgroundImage?.Color = _backgroundColor.WithAlpha(MathF.Min(left.A, _backgroundColor.A));
         return Show(_run.Renew());
     }
 
@@ -30,9 +31,25 @@ public abstract class PanelTweenAnimator : TweenAnimator
 
     protected virtual bool CanBePanel(SceneObject child) => true;
 
-    protected ValueTask FadeBackground(bool visible, float seconds, CancellationToken token) =>
-        _backgroundImage?.TintTo(visible ? _backgroundColor : Color.Clear, seconds, Ease.InOutSine, token).AsValueTask()
-        ?? default;
+    /// <summary>The manager of the window, once it has been shown.</summary>
+    private UIModule? Manager => SceneObject.Get<Window>() is { HasContext: true } window ? window.UIModule : null;
+
+    /// <summary>
+    /// Darkens the backdrop; or, going out, hands its darkness over to the window manager, which keeps it for a window that
+    /// follows this one.
+    /// </summary>
+    protected ValueTask FadeBackground(bool visible, float seconds, CancellationToken token)
+    {
+        if (visible || _backgroundImage is not { } backdrop || Manager is not { } manager)
+        {
+            return _backgroundImage?.TintTo(visible ? _backgroundColor : Color.Clear, seconds, Ease.InOutSine, token)
+                .AsValueTask() ?? default;
+        }
+
+        manager.LeaveDim(SceneObject, backdrop.Color);
+        backdrop.Color = Color.Clear;
+        return default;
+    }
 
     private void Setup()
     {

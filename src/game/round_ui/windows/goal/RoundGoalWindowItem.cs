@@ -3,17 +3,17 @@ using Dak.Mardel.UI;
 namespace Dak.Mardel.Round.UI;
 
 /// <summary>
-/// A titled panel that unfolds from a line before its title and content come in, and leaves the same way. The title tab
-/// waits for the panel: on the line it would cross whatever stands in the middle of the panel, such as a card.
+/// A titled panel that unfolds from a line with its content, and folds back the same way. The title tab waits for the
+/// panel: on the line it would cross whatever stands in the middle of the panel, such as a card. The content never leaves
+/// the panel, which would be an empty sheet for a moment, as if it had failed to load.
 /// </summary>
 public sealed class RoundGoalWindowItem(CanvasGroup content, SceneObject tab) : Behaviour
 {
     public const float Delay = 0.6f;
-    public const float HideTime = FadeOutTime + FoldTime;
+    public const float HideTime = FoldTime;
 
     private const float FoldTime = 0.3f;
-    private const float FadeInTime = 0.25f;
-    private const float FadeOutTime = 0.2f;
+    private const float TabTime = 0.25f;
 
     private static readonly Vector2 Folded = new(1, 0);
 
@@ -33,8 +33,7 @@ public sealed class RoundGoalWindowItem(CanvasGroup content, SceneObject tab) : 
         SceneObject.SetScale(1);
         tab.SetScale(1);
         content.Alpha = 1;
-        _ = tab.ScaleTo(0, FadeOutTime, Ease.InBack, token);
-        await content.FadeTo(0, FadeOutTime, Ease.InOutSine, token);
+        _ = tab.ScaleTo(0, TabTime, Ease.InBack, token);
         await SceneObject.ScaleTo(Folded, FoldTime, Ease.InBack, token);
     }
 
@@ -48,8 +47,8 @@ public sealed class RoundGoalWindowItem(CanvasGroup content, SceneObject tab) : 
 
     public async ValueTask Unfold(CancellationToken token)
     {
+        content.Alpha = 1;
         await SceneObject.ScaleTo(1, FoldTime, Ease.OutBack, token);
-        _ = tab.PopIn(FadeInTime, token);
-        await content.FadeTo(1, FadeInTime, Ease.InOutSine, token);
+        await tab.PopIn(TabTime, token);
     }
 }
