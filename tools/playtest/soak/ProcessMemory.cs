@@ -10,23 +10,25 @@ namespace Playtest;
 /// system monitor shows as a program's memory; resident memory, printed beside it, also counts the pages of the program's
 /// files, which the system drops and reads back as other programs need the RAM. Each cache of pixels keeps to a budget that
 /// follows the window's size, so from one round to the next either figure moves by some 50 MB as the window changes, with
-/// nothing growing. The check therefore compares medians of several rounds, never single rounds.
+/// nothing growing, and a stretch of rounds in a large window lifts even their median by 30 MB. What a stretch keeps whatever
+/// the window is read from its rounds in the smaller windows: the lower quartile of several rounds, at round
+/// <see cref="Growth.SettledFrom"/> and at the end.
 /// </summary>
 public sealed class ProcessMemory
 {
-    /// <summary>The rounds in each median: from <see cref="Growth.SettledFrom"/> on, and the last ones.</summary>
+    /// <summary>The rounds in each stretch: from <see cref="Growth.SettledFrom"/> on, and the last ones.</summary>
     private const int Rounds = 10;
 
     /// <summary>
-    /// The end may hold this much more than the rounds from <see cref="Growth.SettledFrom"/>. In sound sittings of forty
-    /// rounds, ten at a time on a busy machine, the median moved by -12 to +11 MB; with the pictures' rasters kept beyond
-    /// their budget it grew by 97 to 362 MB.
+    /// The end may hold this much more than the rounds from <see cref="Growth.SettledFrom"/>. In 92 sound sittings of forty
+    /// rounds, six to ten at a time on a busy machine, the quartile moved by -13 to +24 MB; with the pictures' rasters kept
+    /// beyond their budget it grew by 56 to 280 MB.
     /// </summary>
-    private const double MostGrowthMegabytes = 40;
+    private const double MostGrowthMegabytes = 48;
 
     /// <summary>
     /// All that the game may hold at the end, at any of the window sizes that the sitting went through: the sound sittings
-    /// above ended at medians of 64 to 82 MB.
+    /// above ended at quartiles of 53 to 81 MB, those without the rasters' budget at 305 MB and more.
     /// </summary>
     private const double MostMegabytes = 160;
 
@@ -39,16 +41,17 @@ public sealed class ProcessMemory
     /// <summary>Private and resident memory, in megabytes.</summary>
     public readonly record struct Sample(double Private, double Resident)
     {
-        public static Sample Median(IEnumerable<Sample> samples)
+        /// <summary>Of each figure on its own, the value that a quarter of the samples are at or below.</summary>
+        public static Sample LowerQuartile(IEnumerable<Sample> samples)
         {
             var all = samples.ToArray();
-            return new Sample(MedianOf(all.Select(sample => sample.Private)), MedianOf(all.Select(sample => sample.Resident)));
+            return new Sample(QuartileOf(all.Select(sample => sample.Private)), QuartileOf(all.Select(sample => sample.Resident)));
         }
 
-        private static double MedianOf(IEnumerable<double> values)
+        private static double QuartileOf(IEnumerable<double> values)
         {
             var sorted = values.Order().ToArray();
-            return (sorted[(sorted.Length - 1) / 2] + sorted[sorted.Length / 2]) / 2;
+            return sorted[(sorted.Length - 1) / 4];
         }
     }
 
@@ -68,7 +71,7 @@ public sealed class ProcessMemory
         return sample;
     }
 
-    /// <summary>Prints the two medians, and what is wrong with them; a sitting too short for two medians is not judged.</summary>
+    /// <summary>Prints the two quartiles, and what is wrong with them; a sitting too short for two stretches is not judged.</summary>
     public IEnumerable<string> Faults()
     {
         if (_samples.Count < 2 * Rounds)
@@ -76,19 +79,19 @@ public sealed class ProcessMemory
             yield break;
         }
 
-        var (settled, end) = (Sample.Median(_samples.Take(Rounds)), Sample.Median(_samples.TakeLast(Rounds)));
+        var (settled, end) = (Sample.LowerQuartile(_samples.Take(Rounds)), Sample.LowerQuartile(_samples.TakeLast(Rounds)));
         var from = $"rounds {_firstRound}-{_firstRound + Rounds - 1}";
         var to = $"rounds {_firstRound + _samples.Count - Rounds}-{_firstRound + _samples.Count - 1}";
         Console.WriteLine(Line("settled", settled));
         Console.WriteLine(Line("end", end));
         if (end.Private > settled.Private + MostGrowthMegabytes)
         {
-            yield return $"private memory grew from a median of {settled.Private:0} MB in {from} to {end.Private:0} MB in {to}";
+            yield return $"private memory grew from a lower quartile of {settled.Private:0} MB in {from} to {end.Private:0} MB in {to}";
         }
 
         if (end.Private > MostMegabytes)
         {
-            yield return $"private memory ended at a median of {end.Private:0} MB in {to}, more than {MostMegabytes:0} MB";
+            yield return $"private memory ended at a lower quartile of {end.Private:0} MB in {to}, more than {MostMegabytes:0} MB";
         }
     }
 
