@@ -9,9 +9,15 @@ internal static class RoundTeardown
 {
     public const float Beat = 0.2f;
 
-    /// <summary>The hints and menus go first, then the head-up display, the cards, and last the lanes under them.</summary>
+    /// <summary>
+    /// Once a move still being shown has played to its end, as its steps need their cards and the score's anchor, the hints
+    /// and menus go first, then the head-up display, the cards, and last the lanes under them.
+    /// </summary>
     public static async ValueTask TakeDown(this RoundContext round)
     {
+        var pipelines = round.RequireModule<PipelineModule>();
+        await Wait.While(pipelines.IsProcessing<CardPipeline>, round.Lifetime);
+
         round.RequireModule<HintModule>().Terminate();
         round.RequireModule<HelperModule>().Stop();
 
