@@ -20,15 +20,15 @@ public sealed class ProcessMemory
     private const int Rounds = 10;
 
     /// <summary>
-    /// The end may hold this much more than the rounds from <see cref="Growth.SettledFrom"/>. In 92 sound sittings of forty
-    /// rounds, six to ten at a time on a busy machine, the quartile moved by -13 to +24 MB; with the pictures' rasters kept
+    /// The end may hold this much more than the rounds from <see cref="Growth.SettledFrom"/>. In 271 sound sittings of forty
+    /// rounds, six to ten at a time on a busy machine, the quartile moved by -14 to +24 MB; with the pictures' rasters kept
     /// beyond their budget it grew by 56 to 280 MB.
     /// </summary>
     private const double MostGrowthMegabytes = 48;
 
     /// <summary>
     /// All that the game may hold at the end, at any of the window sizes that the sitting went through: the sound sittings
-    /// above ended at quartiles of 53 to 81 MB, those without the rasters' budget at 305 MB and more.
+    /// above ended at quartiles of 51 to 81 MB, those without the rasters' budget at 305 MB and more.
     /// </summary>
     private const double MostMegabytes = 160;
 
