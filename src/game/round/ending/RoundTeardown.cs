@@ -15,8 +15,12 @@ internal static class RoundTeardown
     /// </summary>
     public static async ValueTask TakeDown(this RoundContext round)
     {
+        // A wait costs a frame even when there is nothing to wait for, and an ending round gives the pointer none to spare.
         var pipelines = round.RequireModule<PipelineModule>();
-        await Wait.While(pipelines.IsProcessing<CardPipeline>, round.Lifetime);
+        if (pipelines.IsProcessing<CardPipeline>())
+        {
+            await Wait.While(pipelines.IsProcessing<CardPipeline>, round.Lifetime);
+        }
 
         round.RequireModule<HintModule>().Terminate();
         round.RequireModule<HelperModule>().Stop();
