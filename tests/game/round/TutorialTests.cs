@@ -1,6 +1,7 @@
 using Dak.Mardel.Round;
 using Dak.Mardel.Round.UI;
 using Dak.Mardel.UI;
+using Qel.Client;
 
 namespace Dak.Mardel.Tests.Round;
 
@@ -112,6 +113,20 @@ public sealed class TutorialTests
         Assert.Equal("tutorial_step_01_move_02", game.Reported("tutorial_").Last());
         Assert.Equal(4, game.Round.Config.Goal.RoundIndex);
         Assert.Empty(game.Faults());
+    }
+
+    /// <summary>A chain of three merges is still being shown when the tutorial is asked for: its cards stay to the end.</summary>
+    [Fact]
+    public void A_round_left_for_the_tutorial_in_the_middle_of_a_move_shows_the_move_to_its_end()
+    {
+        using var game = HeadlessGame.Resume("5 4 3 2 | 2 | 1 | 6", round: 4);
+        game.TapCard(column: 1, row: 0);
+        Assert.False(game.IsSettled);
+
+        game.Round.RequireModule<TutorialReplayModule>().StartTutorial();
+        game.RunUntil(() => game.IsStarted && game.Round.IsTutorial);
+
+        Assert.Empty(game.Errors);
     }
 
     private static HeadlessGame Replay()

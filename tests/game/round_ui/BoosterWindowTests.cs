@@ -31,6 +31,30 @@ public sealed class BoosterWindowTests
         Assert.Empty(game.Errors);
     }
 
+    /// <summary>
+    /// The window lets presses through to the field a frame before the booster reaches the rules, so a card can be taken
+    /// just before it is removed; carried onto another pile and dropped after the hit, it must move nothing.
+    /// </summary>
+    [Theory]
+    [InlineData(BoosterType.RemoveRow, "5 1 | 6 2 | 7 | 2")]
+    [InlineData(BoosterType.RemoveCell, "5 3 1 | 6 2 | 7 5 | 2 6")]
+    public void A_card_held_when_the_booster_removes_it_is_let_go(BoosterType type, string expected)
+    {
+        using var game = HudGame.Resume();
+        Aim(game, type);
+        game.Click(game.CardPoint(1, 1));
+        game.RunUntil(() => game.CanReachCard(1, 1));
+
+        game.Press(game.CardPoint(1, 1));
+        game.RunUntil(() => game.RulesField != HudGame.QuietField);
+        game.MoveTo(game.CardPoint(3, 2));
+        game.Release();
+        game.RunUntilSettled();
+
+        Assert.Equal((expected, expected), (game.Field, game.Restart().Field));
+        Assert.Empty(game.Errors);
+    }
+
     [Theory]
     [MemberData(nameof(HandBoosters))]
     public void Aiming_is_called_off_for_nothing_and_a_late_tap_does_not_revive_it(BoosterType type)

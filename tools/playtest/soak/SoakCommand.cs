@@ -33,7 +33,7 @@ internal static class SoakCommand
         using var soak = Soak.Start(seed, zone, setsClockBack);
         var replay = $"--seed {seed} --zone {zone.Id}{(setsClockBack ? " --clock-back" : "")}";
         var growth = new Growth();
-        var resident = new ResidentMemory();
+        var memory = new ProcessMemory();
         while (soak.Rounds < rounds)
         {
             if (FaultsOfNextRound(soak) is [_, ..] faults)
@@ -43,16 +43,16 @@ internal static class SoakCommand
 
             var (bytes, objects) = (GC.GetTotalMemory(forceFullCollection: true), Scenes.ObjectCount);
             growth.Add(bytes, objects);
-            resident.Add(soak.Rounds);
+            var (own, resident) = memory.Add(soak.Rounds);
             var hours = (soak.Game.Time.GetUtcNow() - HeadlessHost.StartTime).TotalHours;
             var device = soak.Game.DeviceClock.GetLocalNow();
             Console.WriteLine(
                 $"round {soak.Rounds}: {soak.Moves} moves, {hours:0.0} h on the clock, device at {device:yyyy-MM-dd HH:mm zzz}, "
                 + $"{soak.Restarts} restarts, "
-                + $"{bytes / (1024.0 * 1024):0.0} MB managed, {objects} scene objects");
+                + $"{bytes / (1024.0 * 1024):0.0} MB managed, {own:0} MB private, {resident:0} MB resident, {objects} scene objects");
         }
 
-        return growth.Faults().Concat(resident.Faults()).ToList() is [_, ..] growing ? Fail(soak, seed, replay, growing) : 0;
+        return growth.Faults().Concat(memory.Faults()).ToList() is [_, ..] growing ? Fail(soak, seed, replay, growing) : 0;
     }
 
     private static List<string> FaultsOfNextRound(Soak soak)

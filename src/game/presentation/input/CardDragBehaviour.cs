@@ -53,7 +53,9 @@ public sealed class CardDragBehaviour : ObjectElementSelectable
     protected override void OnObjectCreate()
     {
         _cell = Behaviour.RequireElement<CellBehaviour>();
-        _subscriptions.Observe<DragCommitEvent>(OnDragCommit).Observe<ReleaseCommitEvent>(OnReleaseCommit);
+        _subscriptions.Observe<DragCommitEvent>(OnDragCommit)
+            .Observe<ReleaseCommitEvent>(OnReleaseCommit)
+            .Observe<PipelineStatedEvent>(OnPipelineStated);
         Enable(tap: true, drag: true);
     }
 
@@ -162,6 +164,18 @@ public sealed class CardDragBehaviour : ObjectElementSelectable
             _cell.Transform.Stop();
             _cell.Transform.ToTop();
             SceneObject.Position = _cell.GameCamera.AddScreenDelta(SceneObject.Position, e.ScreenDelta.XY(), clampInScreen: false);
+        }
+    }
+
+    /// <summary>
+    /// The cards have begun to move without the finger: a booster, a last chance or the tutorial changed the field while this card
+    /// was held, and the rules may no longer hold it. The finger lets go, the stack goes home, and the release sends no move.
+    /// </summary>
+    private void OnPipelineStated(PipelineStatedEvent e)
+    {
+        if (e.Pipeline is CardPipeline && Unlock())
+        {
+            new ReleaseIntentEvent(_cell.CellId).Launch();
         }
     }
 

@@ -9,9 +9,19 @@ internal static class RoundTeardown
 {
     public const float Beat = 0.2f;
 
-    /// <summary>The hints and menus go first, then the head-up display, the cards, and last the lanes under them.</summary>
+    /// <summary>
+    /// Once a move still being shown has played to its end, as its steps need their cards and the score's anchor, the hints
+    /// and menus go first, then the head-up display, the cards, and last the lanes under them.
+    /// </summary>
     public static async ValueTask TakeDown(this RoundContext round)
     {
+        // A wait costs a frame even when there is nothing to wait for, and an ending round gives the pointer none to spare.
+        var pipelines = round.RequireModule<PipelineModule>();
+        if (pipelines.IsProcessing<CardPipeline>())
+        {
+            await Wait.While(pipelines.IsProcessing<CardPipeline>, round.Lifetime);
+        }
+
         round.RequireModule<HintModule>().Terminate();
         round.RequireModule<HelperModule>().Stop();
 
