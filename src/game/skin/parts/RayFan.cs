@@ -9,7 +9,9 @@ namespace Dak.Mardel.UI;
 /// <remarks>
 /// The fade is the same at any angle, so it is laid over the rays without their turn: Skia fills from a picture that is only
 /// moved and scaled in a fraction of the time of a gradient or a turned picture, which over most of the screen is milliseconds
-/// a frame. Its pixels are sampled without smoothing, as neighbours differ by about one step of alpha.
+/// a frame. Its pixels are sampled without smoothing, as neighbours differ by about one step of alpha. A raster of the whole
+/// fan, made once and turned into place at each drawing, costs more than filling the rays: smoothed sampling of every pixel
+/// of its turned square made a window with a large fan take up to twice the processor time at rest.
 /// </remarks>
 internal sealed class RayFan : Graphic
 {
