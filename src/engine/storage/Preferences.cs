@@ -28,9 +28,13 @@ public static class Preferences
 
     /// <summary>
     /// Whether a copy found at this start holds the key, or cannot be read and so may have held it: the trace of a value
-    /// stored once, even when none of it reads now.
+    /// stored once, even when none of it reads now. What this run has set is no trace.
     /// </summary>
-    public static bool MayHaveHeld(string key) => Values.ContainsKey(key) || _file?.MayHaveHeld(key) == true;
+    public static bool MayHaveHeld(string key)
+    {
+        _ = Values;
+        return _file?.MayHaveHeld(key) == true;
+    }
 
     public static bool HasKey(string key) => Values.ContainsKey(key);
 

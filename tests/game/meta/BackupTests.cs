@@ -73,6 +73,6 @@ public sealed class BackupTests
             return Failure is { } failure ? throw new CloudSaveException(failure, "refused") : ValueTask.CompletedTask;
         }
 
-        public ValueTask<IReadOnlyList<string>> LoadAll() => new([]);
+        public ValueTask<IReadOnlyList<string?>> LoadAll() => new([]);
     }
 }

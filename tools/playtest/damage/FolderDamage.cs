@@ -8,6 +8,8 @@ namespace Playtest;
 /// <summary>One way in which a player's machine can damage the data folder while the game is off.</summary>
 /// <param name="IsTold">Whether the player hears of it: true for every damage that costs the stored profile.</param>
 /// <param name="NeedsBackup">The damage leaves only the backup to restore from, so it must hold the progress of the moment.</param>
+/// <param name="IsLost">Nothing that reads is left: a new game begins, and the progress comes back only once
+/// <paramref name="Undo"/> has rescued what was kept aside and the game has started again.</param>
 /// <param name="Check">After the restart: what is wrong beyond the gold and the popup, or null.</param>
 /// <param name="Undo">After the check: puts back what the game itself must not mend, such as the settings.</param>
 public sealed record FolderDamage(
@@ -15,12 +17,14 @@ public sealed record FolderDamage(
     Action<string> Apply,
     bool IsTold = true,
     bool NeedsBackup = false,
+    bool IsLost = false,
     Func<HeadlessGame, string?>? Check = null,
     Action<string>? Undo = null)
 {
     private const string MainFile = "preferences.json";
     private const string PreviousFile = "preferences.previous.json";
     private const string Newer = "from_a_newer_version";
+    private const string Garbled = "garbled";
 
     /// <summary>Each damage that a game whose two copies of the preferences agree recovers from without losing anything.</summary>
     public static readonly IReadOnlyList<FolderDamage> All =
@@ -45,6 +49,7 @@ public sealed record FolderDamage(
         BothFiles("both preferences files deleted", File.Delete),
         BothFiles("both preferences files empty", path => File.WriteAllBytes(path, [])),
         BothFiles("both preferences files filled with NUL", path => File.WriteAllBytes(path, new byte[4096])),
+        NothingReads(),
         new("a newer backup that holds {}", folder => GarbleBoth(folder, () => Backup(folder, "save_NEWER", "{}")), NeedsBackup: true),
         new("an old copy set aside and a newer backup", folder => GarbleBoth(folder, () => SetAsideOld(folder)), NeedsBackup: true),
         new("the main file replaced by a folder", folder =>
@@ -97,6 +102,38 @@ public sealed record FolderDamage(
         damage(Path.Combine(folder, MainFile));
         damage(Path.Combine(folder, PreviousFile));
     }, NeedsBackup: true);
+
+    /// <summary>
+    /// Every preferences file deleted, those set aside too, and every backup garbled: the backups are the only trace of the player, so the player
+    /// must be told, and the garbled backups kept where the next backup of the new game cannot replace them. The rescue puts
+    /// the backups back as they were before the damage.
+    /// </summary>
+    private static FolderDamage NothingReads()
+    {
+        Dictionary<string, byte[]> kept = [];
+        var cloud = (string folder) => Path.Combine(folder, "services", "cloud");
+        return new("every preferences file deleted and every backup garbled", folder =>
+        {
+            kept = Directory.GetFiles(cloud(folder), "*.save").ToDictionary(path => path, File.ReadAllBytes);
+            Array.ForEach(Directory.GetFiles(folder, "preferences*"), File.Delete);
+            foreach (var path in kept.Keys)
+            {
+                File.WriteAllText(path, Garbled);
+            }
+        }, NeedsBackup: true, IsLost: true)
+        {
+            Check = game => Directory.GetFiles(cloud(game.Folder)).Count(path => File.ReadAllText(path) == Garbled) >= kept.Count
+                ? null
+                : "a garbled backup was replaced",
+            Undo = folder =>
+            {
+                foreach (var (path, content) in kept)
+                {
+                    File.WriteAllBytes(path, content);
+                }
+            },
+        };
+    }
 
     /// <summary>The game would refuse to start; the headless one goes on with the key it was given, so the progress must hold.</summary>
     private static FolderDamage SettingsFile(string name, string text) => new(name, folder => File.WriteAllText(Path.Combine(folder, "settings.json"), text))

@@ -1,3 +1,4 @@
+using Dak.Mardel.Analytics;
 using Newtonsoft.Json.Linq;
 using Qel.Client;
 using Qel.Plenth;
@@ -125,8 +126,11 @@ public sealed class ProfileModule : IClientContextModule
         }
     }
 
-    /// <summary>Every backup, whatever its key, the newest first. A service that fails or does not answer has none.</summary>
-    private static async ValueTask<IReadOnlyList<string>> ReadBackups()
+    /// <summary>
+    /// Every backup, whatever its key, the newest first, null for one that does not read. A service that fails or does not
+    /// answer has none.
+    /// </summary>
+    private static async ValueTask<IReadOnlyList<string?>> ReadBackups()
     {
         try
         {
@@ -162,7 +166,7 @@ public sealed class ProfileModule : IClientContextModule
         var backups = await ReadBackups();
 
         // Of equal save numbers the first wins: the backups come the most recently written first.
-        var backup = backups.Select(_localStorage.ReadPlain).OfType<Profile>()
+        var backup = backups.OfType<string>().Select(_localStorage.ReadPlain).OfType<Profile>()
             .Aggregate((Profile?)null, (best, next) => next.UserData.SaveNumber > (best?.UserData.SaveNumber ?? -1) ? next : best);
         NewestBackup = backup?.UserData.SaveNumber ?? -1;
         if (backup is not null && backup.UserData.SaveNumber > (found?.UserData.SaveNumber ?? -1))
@@ -182,7 +186,7 @@ public sealed class ProfileModule : IClientContextModule
         }
 
         IsNewPlayer = true;
-        if (stored == StoredModel.Absent && !Preferences.MayHaveHeld(PreferenceKey) && backups.Count == 0)
+        if (stored == StoredModel.Absent && backups.Count == 0 && !WasPlayed())
         {
             return ProgressRecovery.None;
         }
@@ -190,6 +194,14 @@ public sealed class ProfileModule : IClientContextModule
         Log.Error("profile :: no copy of the profile reads, nor any backup: a new one begins");
         return ProgressRecovery.NewGame;
     }
+
+    /// <summary>
+    /// Whether a copy of the preferences holds, or may have held, what only play writes: the profile, or time counted in
+    /// play. An answer to the privacy policy, the backup's key and the like are written before the first save of a new
+    /// player, so they are no trace of progress.
+    /// </summary>
+    private static bool WasPlayed() =>
+        Preferences.MayHaveHeld(PreferenceKey) || Preferences.MayHaveHeld(AnalyticsPlaytime.KeySaved);
 
     /// <summary>Puts the profile on disk with a save number above every one before.</summary>
     private void Write()
