@@ -4,6 +4,7 @@ using Qel.Client;
 using Qel.Plenth;
 using Qel.Plenth.Client;
 using Qel.Services;
+using Qel.Toolbox.Client;
 
 namespace Dak.Mardel;
 
@@ -75,6 +76,22 @@ public sealed class ProfileModule : IClientContextModule
         values.GetValueOrDefault(PreferenceKey) is string stored && Storage().Read(stored) is { } profile
             ? profile.UserData.SaveNumber
             : null;
+
+    /// <summary>
+    /// Whether a value stored in the preferences is of the kind that its owner reads: a number for the answers, counts and
+    /// choices, a text for the names and data, and a profile that reads for the profile. A key of no owner here is taken as
+    /// it is, as a newer version may have written it.
+    /// </summary>
+    public static bool IsOfKind(string key, object value) => key switch
+    {
+        PrivacyPolicyCheck.PreferenceKey or AnalyticsPlaytime.KeySaved or AnalyticsPlaytime.KeyReported
+            or LocalizationModule.PreferenceKey => value is int,
+        CloudSaveModule.SaveTokenKey or DeviceId.StorageKey => value is string,
+        _ when key.StartsWith(LeaderboardStorageInfo.PrefsKeyBots, StringComparison.Ordinal)
+               || key.StartsWith(LeaderboardGenerator.PrefsKeyVersion, StringComparison.Ordinal) => value is int,
+        _ when key.StartsWith(LeaderboardGenerator.PrefsKeyBots, StringComparison.Ordinal) => value is string,
+        _ => Storage().IsOfKind(key, value),
+    };
 
     public void Initialize(IClientContext context) => Context = context;
 
