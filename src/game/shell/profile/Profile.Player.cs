@@ -19,6 +19,13 @@ public sealed partial class Profile
         public long CloudSaveTimestamp { get; set; }
 
         /// <summary>
+        /// The seconds of play still to come before the first backup of a new or restored profile, counted down in play and
+        /// kept across runs; 0 when backups may go on. A profile from before it was kept has 0.
+        /// </summary>
+        [JsonProperty("play_before_backup")]
+        public double PlayBeforeBackup { get; set; }
+
+        /// <summary>
         /// Raised at every save, so that of several copies of the progress the newest is known by its content, whatever the
         /// files' times or the clock say. A profile from before it was kept has 0, below every one saved since.
         /// </summary>

@@ -9,6 +9,9 @@ public sealed class UserData(Profile.User user, ProfileModule profile) : Profile
 
     public long CloudSaveTimestamp => user.CloudSaveTimestamp;
 
+    /// <inheritdoc cref="Profile.User.PlayBeforeBackup"/>
+    public double PlayBeforeBackup => user.PlayBeforeBackup;
+
     /// <inheritdoc cref="Profile.User.SaveNumber"/>
     public long SaveNumber => user.SaveNumber;
 
@@ -64,6 +67,9 @@ public sealed class UserData(Profile.User user, ProfileModule profile) : Profile
         user.Name = name;
         Save(force: false);
     }
+
+    /// <summary>Written with the next save, so that the play counted so far is kept across runs.</summary>
+    public void SetPlayBeforeBackup(double seconds) => user.PlayBeforeBackup = Math.Max(0, seconds);
 
     /// <summary>The caller saves.</summary>
     public void SetCloudData(string? token, long timestamp)
