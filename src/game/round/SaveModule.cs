@@ -41,7 +41,7 @@ public sealed class SaveModule : RoundModule
         var world = Context.RequireModule<LogicModule>().World;
         var round = Profile.Round;
         var (grades, bonuses) = ReadRows(world);
-        round.SaveScore(Saturating.Add(Context.Config.Init.Score, world.GetScore(EcsWorld.Singleton) - GradeToScore.Convert(0)));
+        round.SaveScore((long)Context.Config.Init.Score + world.GetScore(EcsWorld.Singleton) - GradeToScore.Convert(0));
         round.SaveCards(grades);
         round.SaveBonuses(bonuses);
         round.SaveRoundIndex(Context.Config.Goal.RoundIndex);

@@ -132,13 +132,13 @@ internal static class DamageCommand
     private static int? BackedUpGold(HeadlessGame game) => Directory.GetFiles(Path.Combine(game.Folder, "services", "cloud"), "*.save")
         .Select(path => Read(() => new AES(Config.Encryption).Decrypt(File.ReadAllText(path))))
         .OfType<Profile>()
-        .MaxBy(profile => profile.UserData.SaveNumber)?.UserData.Gold;
+        .MaxBy(profile => profile.UserData.SaveNumber) is { } newest ? (int)newest.UserData.Gold : null;
 
     /// <summary>The gold that a copy of the preferences holds, read as the game would; null when it does not read.</summary>
     private static int? StoredGold(HeadlessGame game, string file) =>
         Read(() => (string?)JObject.Parse(File.ReadAllText(Path.Combine(game.Folder, file)))[ProfileModule.PreferenceKey] is { } stored
             ? new AES(Config.Encryption).Decrypt(stored)
-            : null)?.UserData.Gold;
+            : null) is { } profile ? (int)profile.UserData.Gold : null;
 
     private static Profile? Read(Func<string?> json)
     {

@@ -32,15 +32,14 @@ public sealed partial class Profile
         [JsonProperty("save_number")]
         public long SaveNumber { get; set; }
 
-        // An amount never goes below none: whatever a caller subtracts, the record stops at 0.
         [JsonProperty("gold")]
-        public int Gold { get; set => field = Math.Max(0, value); }
+        public long Gold { get; set => field = StoredAmount.Of(value); }
 
         [JsonProperty("stars")]
-        public int Stars { get; set => field = Math.Max(0, value); }
+        public long Stars { get; set => field = StoredAmount.Of(value); }
 
         [JsonProperty("experience")]
-        public int Experience { get; set => field = Math.Max(0, value); }
+        public long Experience { get; set => field = StoredAmount.Of(value); }
 
         /// <summary>The last campaign round completed, or -1.</summary>
         [JsonProperty("company_round")]

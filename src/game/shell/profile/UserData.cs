@@ -15,40 +15,41 @@ public sealed class UserData(Profile.User user, ProfileModule profile) : Profile
     /// <inheritdoc cref="Profile.User.SaveNumber"/>
     public long SaveNumber => user.SaveNumber;
 
-    public int Gold => user.Gold;
+    // The record keeps each amount within an int.
+    public int Gold => (int)user.Gold;
 
-    public int Experience => user.Experience;
+    public int Experience => (int)user.Experience;
 
-    public int Stars => user.Stars;
+    public int Stars => (int)user.Stars;
 
     /// <inheritdoc cref="Profile.User.CompanyRound"/>
     public int CompanyRound => user.CompanyRound;
 
     public long AdsOfferViewTime => user.AdsOfferViewTime;
 
-    public void SetGold(int value)
+    public void SetGold(long value)
     {
         user.Gold = value;
         Save(force: true);
     }
 
-    public void IncrementGold(int delta) => SetGold(Saturating.Add(Gold, delta));
+    public void IncrementGold(int delta) => SetGold(user.Gold + delta);
 
-    public void SetExperience(int value)
+    public void SetExperience(long value)
     {
         user.Experience = value;
         Save(force: false);
     }
 
-    public void IncrementExperience(int delta) => SetExperience(Saturating.Add(Experience, delta));
+    public void IncrementExperience(int delta) => SetExperience(user.Experience + delta);
 
-    public void SetStars(int value)
+    public void SetStars(long value)
     {
         user.Stars = value;
         Save(force: false);
     }
 
-    public void IncrementStars(int delta) => SetStars(Saturating.Add(Stars, delta));
+    public void IncrementStars(int delta) => SetStars(user.Stars + delta);
 
     public void SetCompanyRound(int round)
     {
