@@ -55,6 +55,7 @@ internal static class DamageCommand
                 faults.Add($"{damage.Name}: no backup of {before} gold was made to restore from");
             }
 
+            damage.BeforeKill?.Invoke(game);
             game.Restart(kill: true, () => damage.Apply(game.Folder));
             if (damage.IsLost && game.FindWindow<PrivacyPolicyWindow>() is not null)
             {

@@ -11,6 +11,7 @@ namespace Playtest;
 /// <param name="IsLost">Nothing that reads is left: a new game begins, and the progress comes back only once
 /// <paramref name="Undo"/> has rescued what was kept aside and the game has started again.</param>
 /// <param name="Check">After the restart: what is wrong beyond the gold and the popup, or null.</param>
+/// <param name="BeforeKill">What the player does just before the game is killed, if anything.</param>
 /// <param name="Undo">After the check: puts back what the game itself must not mend, such as the settings.</param>
 public sealed record FolderDamage(
     string Name,
@@ -19,7 +20,8 @@ public sealed record FolderDamage(
     bool NeedsBackup = false,
     bool IsLost = false,
     Func<HeadlessGame, string?>? Check = null,
-    Action<string>? Undo = null)
+    Action<string>? Undo = null,
+    Action<HeadlessGame>? BeforeKill = null)
 {
     private const string MainFile = "preferences.json";
     private const string PreviousFile = "preferences.previous.json";
@@ -73,6 +75,8 @@ public sealed record FolderDamage(
         }, IsTold: false),
         Profile("plain JSON with -500 gold", _ => """{"user":{"gold":-500}}"""),
         Profile("plain JSON that gives gold twice", _ => """{"user":{"gold":5,"gold":6}}"""),
+        KilledBetweenDropAndRules(),
+        Profile("a payout left owing -1,000,000 gold", stored => Encrypt(WithPayout(Decrypt(stored), -1_000_000))) with { IsTold = false },
         Profile("a profile from a newer version", stored => Encrypt(WithNewerMembers(Decrypt(stored)))) with
         {
             IsTold = false,
@@ -103,6 +107,31 @@ public sealed record FolderDamage(
         damage(Path.Combine(folder, MainFile));
         damage(Path.Combine(folder, PreviousFile));
     }, NeedsBackup: true);
+
+    /// <summary>
+    /// A drop, a write of the profile in the same frame before the rules carry it out, as a close or a timed save makes, and
+    /// then a kill: the round that comes back and its move count must agree, with the move or without it.
+    /// </summary>
+    private static FolderDamage KilledBetweenDropAndRules()
+    {
+        var (field, moves) = ("", 0);
+        return new("killed between a drop and the rules", _ => { }, IsTold: false)
+        {
+            BeforeKill = game =>
+            {
+                (field, moves) = (game.Field, game.Profile.RoundStatistic.Current.CountTurns);
+                if (game.Grid.Mapper.GetPossibleMove(out var from, out var to) && game.Grid.GetCardBehaviour(from) is { } card)
+                {
+                    new Dak.Mardel.Round.Logic.ControlMoveEvent(card.CellId, to).Launch();
+                }
+
+                game.Profile.Save(force: true);
+            },
+            Check = game => (game.Field == field) == (game.Profile.RoundStatistic.Current.CountTurns == moves)
+                ? null
+                : $"the round came back as {game.Field} after {game.Profile.RoundStatistic.Current.CountTurns} moves, from {field} after {moves}",
+        };
+    }
 
     /// <summary>
     /// Every preferences file deleted, those set aside too, and every backup garbled: the backups are the only trace of the player, so the player
@@ -207,6 +236,14 @@ public sealed record FolderDamage(
         var path = Path.Combine(folder, "services", "cloud", $"{key}.save");
         File.WriteAllText(path, new AES(Config.Encryption).Encrypt(json));
         File.SetLastWriteTimeUtc(path, DateTime.UtcNow.AddDays(1));
+    }
+
+    /// <summary>A round's payout left unpaid, as a close in the middle of the rewards leaves it, with gold still to come.</summary>
+    private static string WithPayout(string json, int goldToCome)
+    {
+        var profile = JObject.Parse(json);
+        profile["payout"] = new JObject { ["gold"] = 0, ["gold_to_come"] = goldToCome };
+        return profile.ToString();
     }
 
     private static string WithNewerMembers(string json)
