@@ -172,7 +172,8 @@ public sealed class ProfileModule : IClientContextModule
 
     /// <summary>Whether a profile read holds a player within the bounds of play.</summary>
     private static bool HoldsPlayer(JObject profile) =>
-        profile["user"] is JObject && Amounts(profile).All(amount => amount?.Type != JTokenType.Integer || (long)amount >= 0);
+        profile["user"] is JObject && Amounts(profile).All(amount => amount is null or { Type: JTokenType.Null }
+            || (amount.Type == JTokenType.Integer && StoredAmount.Of((long)amount) == (long)amount));
 
     private static LocalStorage<Profile> Storage() => new(PreferenceKey, Config.Encryption, HoldsPlayer);
 
