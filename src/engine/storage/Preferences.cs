@@ -2,8 +2,10 @@ namespace Qel.Engine;
 
 /// <summary>
 /// The key-value store of strings and integers in the <see cref="DataFolder"/>. Changes stay in memory until <see cref="Save"/>.
-/// A key that is absent reads as the fallback. One that holds the other type is damaged, not absent: the newest earlier copy
-/// of the file that holds it whole takes its place, and the file it came from is kept aside for rescue. Main thread only.
+/// A key that is absent reads as the fallback. One that holds a value of the wrong kind is damaged, not absent: the start's
+/// decision, given <see cref="JudgeValues"/>, puts in its place the newest earlier copy's value of the right kind, and keeps
+/// the file it came from aside for rescue. A lookup only reads: one that still meets damage answers from the earlier copies
+/// or with the fallback, and changes nothing. Main thread only.
 /// </summary>
 public static class Preferences
 {
@@ -15,6 +17,7 @@ public static class Preferences
     static Preferences() => StaticState.OnReset(Forget);
 
     private static Func<IReadOnlyDictionary<string, object>, long?>? _rank;
+    private static Func<string, object, bool>? _isOfKind;
 
     private static Dictionary<string, object> Values => _values ??= Load();
 
@@ -27,10 +30,21 @@ public static class Preferences
     public static void RankCopies(Func<IReadOnlyDictionary<string, object>, long?> rank) => _rank = rank;
 
     /// <summary>
-    /// Whether a copy found at this start holds the key, or cannot be read and so may have held it: the trace of a value
-    /// stored once, even when none of it reads now.
+    /// Lets the owners of the stored values tell a value of the wrong kind for its key, before the first lookup. The start's
+    /// decision then takes each such value from the newest other copy that holds it of its kind, or drops it, and keeps the
+    /// file it was in aside before anything is written. Without a judge every value is taken as it is.
     /// </summary>
-    public static bool MayHaveHeld(string key) => Values.ContainsKey(key) || _file?.MayHaveHeld(key) == true;
+    public static void JudgeValues(Func<string, object, bool> isOfKind) => _isOfKind = isOfKind;
+
+    /// <summary>
+    /// Whether a copy found at this start holds the key, or cannot be read and so may have held it: the trace of a value
+    /// stored once, even when none of it reads now. What this run has set is no trace.
+    /// </summary>
+    public static bool MayHaveHeld(string key)
+    {
+        _ = Values;
+        return _file?.MayHaveHeld(key) == true;
+    }
 
     public static bool HasKey(string key) => Values.ContainsKey(key);
 
@@ -51,17 +65,7 @@ public static class Preferences
     public static StoredText GetString(string key, Func<string, bool> reads)
     {
         var text = Find(key, value => value is string stored && reads(stored), out var isDamaged) as string;
-        return new StoredText(text, isDamaged || _file?.IsFromEarlierCopy == true);
-    }
-
-    /// <summary>Takes out a value that its owner found damaged; the file that holds it is kept aside at the next flush.</summary>
-    public static void SetAside(string key)
-    {
-        if (Values.Remove(key))
-        {
-            _file?.KeepSource();
-            _isChanged = true;
-        }
+        return new StoredText(text, isDamaged || _file?.IsFromEarlierCopy == true || _file?.IsRepaired(key) == true);
     }
 
     public static void SetString(string key, string value) => Set(key, value);
@@ -108,10 +112,11 @@ public static class Preferences
     {
         _writer?.Wait();
         _values = null;
-        (_file, _writer, _rank) = (null, null, null);
+        (_file, _writer, _rank, _isOfKind) = (null, null, null, null);
         _isChanged = false;
     }
 
+    /// <summary>The value under the key if it reads, else the newest earlier copy's that does; nothing is changed.</summary>
     private static object? Find(string key, Func<object, bool> reads, out bool isDamaged)
     {
         isDamaged = Values.TryGetValue(key, out var value) && !reads(value);
@@ -121,18 +126,7 @@ public static class Preferences
         }
 
         EngineConsole.Error($"preferences :: {key} is damaged");
-        var found = _file?.FindInCopies(key, reads);
-        if (found is null)
-        {
-            Values.Remove(key);
-        }
-        else
-        {
-            Values[key] = found;
-        }
-
-        _isChanged = true;
-        return found;
+        return _file?.FindInCopies(key, reads);
     }
 
     private static void Set(string key, object value)
@@ -147,7 +141,7 @@ public static class Preferences
 
     private static Dictionary<string, object> Load()
     {
-        _file = DataFolder.IsOpen ? new PreferencesFile(DataFolder.Path, _rank) : null;
+        _file = DataFolder.IsOpen ? new PreferencesFile(DataFolder.Path, _rank, _isOfKind) : null;
         _writer = _file is null ? null : new PreferencesWriter(_file.Write);
         return _file?.Read(out _isChanged) ?? [];
     }

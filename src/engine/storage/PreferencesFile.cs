@@ -10,12 +10,16 @@ namespace Qel.Engine;
 /// The preferences on disk: one flat JSON object, the copy it last replaced, and the copies set aside as damaged. At the
 /// start every copy is read, and the one to use is chosen in one step: the highest-ranked by the owner's
 /// <see cref="Preferences.RankCopies"/>, else the first that reads, in the order main file, previous copy, copies set aside
-/// (the most recently set aside first). Before anything is written, each copy that does not read, and each that reads but
-/// the ranking refuses while another is used, is set aside. Each file read and each flush completed is logged with a
+/// (the most recently set aside first). A value of the chosen copy that the owner's judge refuses takes the newest other
+/// copy's value of its kind, or is dropped. Before anything is written, each copy that does not read, each that reads but
+/// the ranking refuses while another is used, and each whose values had to be mended, is set aside. Each file read and each flush completed is logged with a
 /// checksum of the bytes, so that the log shows which content a run started from and which it left behind. A write may run
 /// on another thread than the search: both take the same lock, as neither is frequent.
 /// </summary>
-internal sealed partial class PreferencesFile(string folder, Func<IReadOnlyDictionary<string, object>, long?>? rank)
+internal sealed partial class PreferencesFile(
+    string folder,
+    Func<IReadOnlyDictionary<string, object>, long?>? rank,
+    Func<string, object, bool>? isOfKind)
 {
     private const string MainName = "preferences.json";
 
@@ -30,6 +34,7 @@ internal sealed partial class PreferencesFile(string folder, Func<IReadOnlyDicti
     private readonly Lock _gate = new();
     private readonly Queue<(string Path, bool Keep)> _toSetAside = [];
     private readonly Dictionary<string, string> _checksums = [];
+    private readonly HashSet<string> _repaired = [];
 
     // The file that the values in memory came from, for as long as it holds what they were; null once it is set aside.
     private string? _source;
@@ -77,6 +82,11 @@ internal sealed partial class PreferencesFile(string folder, Func<IReadOnlyDicti
             EngineConsole.Warning($"preferences :: using {Path.GetFileName(_source)}");
         }
 
+        if (values is not null && Repair(values))
+        {
+            isRecovered = true;
+        }
+
         try
         {
             SetFilesAside();
@@ -88,6 +98,9 @@ internal sealed partial class PreferencesFile(string folder, Func<IReadOnlyDicti
 
         return values;
     }
+
+    /// <summary>Whether the start's decision had to take the value under the key from another copy, or drop it.</summary>
+    public bool IsRepaired(string key) => _repaired.Contains(key);
 
     /// <summary>
     /// Whether any copy found at the start holds the key, or cannot be read and so may have held it: a trace of a value that
@@ -113,66 +126,61 @@ internal sealed partial class PreferencesFile(string folder, Func<IReadOnlyDicti
         EngineConsole.Info($"preferences :: saved {Checksum(content)}");
     }
 
-    /// <summary>
-    /// The newest value under the key, in the copies other than the one read, that <paramref name="reads"/> accepts. The file
-    /// that the damaged value came from is kept aside at the next flush, and so is the previous copy if it has the key damaged
-    /// too, so that the flushes to come overwrite neither.
-    /// </summary>
+    /// <summary>The newest value under the key, in the copies other than the one read, that <paramref name="reads"/> accepts.</summary>
     public object? FindInCopies(string key, Func<object, bool> reads)
     {
         lock (_gate)
         {
-            return FindOutside(_source, key, reads);
-        }
-    }
+            foreach (var (path, values) in _copies)
+            {
+                if (path != _source && values?.GetValueOrDefault(key) is { } value && reads(value))
+                {
+                    EngineConsole.Warning($"preferences :: {key} is taken from {Path.GetFileName(path)}");
+                    return value;
+                }
+            }
 
-    /// <summary>The file that the values came from holds one that is taken out, so it is kept aside at the next flush.</summary>
-    public void KeepSource()
-    {
-        lock (_gate)
-        {
-            Keep(_source);
+            return null;
         }
     }
 
     /// <summary>The first 32 bits of the content's SHA-256, in hexadecimal: enough to tell one flush from the next.</summary>
     private static string Checksum(ReadOnlySpan<byte> content) => Convert.ToHexStringLower(SHA256.HashData(content))[..8];
 
-    private object? FindOutside(string? source, string key, Func<object, bool> reads)
+    /// <summary>
+    /// Puts in place of each value that the judge refuses the newest other copy's value of its kind, or drops it. The chosen
+    /// file is kept aside, and so is the previous copy if it holds the key damaged too, so that the flushes to come
+    /// overwrite neither.
+    /// </summary>
+    /// <returns>Whether any value was mended, so that the main file needs writing again.</returns>
+    private bool Repair(Dictionary<string, object> values)
     {
-        Keep(source);
-        foreach (var path in Copies().Prepend(_path).Where(path => path != source))
+        if (isOfKind is null)
         {
-            if (Parse(path)?.GetValueOrDefault(key) is not { } value)
+            return false;
+        }
+
+        foreach (var (key, value) in values.Where(member => !isOfKind(member.Key, member.Value)).ToArray())
+        {
+            EngineConsole.Error($"preferences :: {key} is damaged");
+            _repaired.Add(key);
+            Keep(_source);
+            if (_copies.Any(copy => copy.Path == _previousPath && copy.Values?.GetValueOrDefault(key) is { } held && !isOfKind(key, held)))
             {
-                continue;
+                Keep(_previousPath);
             }
 
-            if (reads(value))
+            if (FindInCopies(key, found => isOfKind(key, found)) is { } earlier)
             {
-                EngineConsole.Warning($"preferences :: {key} is taken from {Path.GetFileName(path)}");
-                return value;
+                values[key] = earlier;
             }
-
-            if (path == _previousPath)
+            else
             {
-                Keep(path);
+                values.Remove(key);
             }
         }
 
-        return null;
-    }
-
-    private static Dictionary<string, object>? Parse(string path)
-    {
-        try
-        {
-            return File.Exists(path) ? Parse(File.ReadAllBytes(path)) : null;
-        }
-        catch (Exception exception) when (IsDamage(exception))
-        {
-            return null;
-        }
+        return _repaired.Count > 0;
     }
 
     private static Dictionary<string, object> Parse(byte[] content)

@@ -7,8 +7,9 @@ namespace Dak.Mardel.Round;
 /// <summary>
 /// Keeps the unfinished round in the profile, as the rules hold it: the cards, their bonuses and the score with every move
 /// made, even while the cards of the last one still move on screen. It writes the round whenever the cards come to rest, and
-/// again just before every write of the profile while they move, so that a close, a log-off or a signal in the middle of a
-/// move keeps it, and the round saved agrees with the moves counted.
+/// again just before every write of the profile while they move or the rules have carried out a move since, so that a close,
+/// a log-off or a signal in the middle of a move keeps it. The moves counted come from the rules with the cards, so the
+/// round saved always agrees with them, even for a write between a drop and the rules carrying it out.
 /// </summary>
 public sealed class SaveModule : RoundModule
 {
@@ -24,6 +25,7 @@ public sealed class SaveModule : RoundModule
     {
         Context.Observe<PipelineFinishedEvent>(OnPipelineFinishedEvent);
         Profile.Writing += OnProfileWriting;
+        Context.RequireModule<LogicModule>().World.SetMoves(Profile.RoundStatistic.Current.CountTurns);
     }
 
     protected override void OnUnload() => Profile.Writing -= OnProfileWriting;
@@ -39,10 +41,11 @@ public sealed class SaveModule : RoundModule
         var world = Context.RequireModule<LogicModule>().World;
         var round = Profile.Round;
         var (grades, bonuses) = ReadRows(world);
-        round.SaveScore(Saturating.Add(Context.Config.Init.Score, world.GetScore(EcsWorld.Singleton) - GradeToScore.Convert(0)));
+        round.SaveScore((long)Context.Config.Init.Score + world.GetScore(EcsWorld.Singleton) - GradeToScore.Convert(0));
         round.SaveCards(grades);
         round.SaveBonuses(bonuses);
         round.SaveRoundIndex(Context.Config.Goal.RoundIndex);
+        Profile.RoundStatistic.Current.CountTurns = world.GetMoves();
         Context.RequireModule<BoosterModule>().Save();
         Context.RequireModule<StarModule>().Save();
         Context.RequireModule<RouletteModule>().Save();
@@ -52,7 +55,9 @@ public sealed class SaveModule : RoundModule
     // At rest the last save holds the round already, and a round about to be replaced must not be written back.
     private void OnProfileWriting()
     {
-        if (Context.RequireModule<PipelineModule>().IsProcessing<CardPipeline>())
+        var world = Context.RequireModule<LogicModule>().World;
+        if (Context.RequireModule<PipelineModule>().IsProcessing<CardPipeline>()
+            || world.GetMoves() != Profile.RoundStatistic.Current.CountTurns)
         {
             CopyRound();
         }

@@ -7,7 +7,10 @@ public interface ICloudSave
     /// <exception cref="CloudSaveException">The service refused or failed.</exception>
     ValueTask ForceSave(IReadOnlyDictionary<string, string> values);
 
-    /// <summary>Every value stored, whatever its key, the most recently saved first.</summary>
+    /// <summary>
+    /// Every value stored, whatever its key, the most recently saved first; null for one that is stored but cannot be read,
+    /// the trace of a value that was once saved.
+    /// </summary>
     /// <exception cref="CloudSaveException">The service refused or failed.</exception>
-    ValueTask<IReadOnlyList<string>> LoadAll();
+    ValueTask<IReadOnlyList<string?>> LoadAll();
 }

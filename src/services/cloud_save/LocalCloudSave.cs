@@ -32,15 +32,21 @@ public sealed class LocalCloudSave(string encryptionKey) : ICloudSave
         }
     }
 
-    /// <summary>A file that cannot be read or decrypted is left out, with a warning.</summary>
-    public async ValueTask<IReadOnlyList<string>> LoadAll()
+    /// <summary>
+    /// A file that cannot be read, or one set aside, is a null, with a warning. One that does not decrypt is set aside as
+    /// "*.damaged-N" first, so that no later save under its key overwrites what it may still hold.
+    /// </summary>
+    public async ValueTask<IReadOnlyList<string?>> LoadAll()
     {
         await Wait.NextFrame();
         var folder = new DirectoryInfo(ServiceFile.PathOf("cloud"));
         try
         {
             return folder.Exists
-                ? [.. folder.GetFiles("*.save").OrderByDescending(file => file.LastWriteTimeUtc).Select(Decrypt).OfType<string>()]
+                ? [
+                    .. folder.GetFiles("*.save").OrderByDescending(file => file.LastWriteTimeUtc).Select(Decrypt),
+                    .. folder.GetFiles("*.save.damaged-*").Select(_ => (string?)null),
+                ]
                 : [];
         }
         catch (Exception exception) when (AtomicFile.IsFileError(exception))
@@ -55,10 +61,28 @@ public sealed class LocalCloudSave(string encryptionKey) : ICloudSave
         {
             return _cipher.Decrypt(File.ReadAllText(file.FullName));
         }
-        catch (Exception exception) when (exception is FormatException or CryptographicException || AtomicFile.IsFileError(exception))
+        catch (Exception exception) when (exception is FormatException or CryptographicException)
+        {
+            Log.Warning($"cloud save :: {file.Name} is damaged and is set aside: {exception.Message}");
+            SetAside(file);
+            return null;
+        }
+        catch (Exception exception) when (AtomicFile.IsFileError(exception))
         {
             Log.Warning($"cloud save :: {file.Name} cannot be read: {exception.Message}");
             return null;
+        }
+    }
+
+    private static void SetAside(FileInfo file)
+    {
+        try
+        {
+            AtomicFile.SetAside(file.FullName, "damaged");
+        }
+        catch (Exception exception) when (AtomicFile.IsFileError(exception))
+        {
+            Log.Warning($"cloud save :: cannot set {file.Name} aside: {exception.Message}");
         }
     }
 

@@ -113,6 +113,7 @@ public sealed class PreferencesTests : StorageTest
         File.WriteAllText(Main, File.ReadAllText(Main).Replace("2", "\"two\""));
         File.WriteAllText(Previous, File.ReadAllText(Previous).Replace("1", "\"one\""));
         Restart();
+        Preferences.JudgeValues((key, value) => key != "level" || value is int);
 
         Assert.Equal(1, Preferences.GetInt("level"));
         Preferences.Save();
@@ -127,6 +128,21 @@ public sealed class PreferencesTests : StorageTest
         Assert.Equal(2, kept.Length);
         Assert.Contains("\"two\"", kept[0]);
         Assert.Contains("\"one\"", kept[1]);
+    }
+
+    // Without a judge only the lookup can tell the kind, and a lookup must not write: the files stay as they are for rescue.
+    [Fact]
+    public void A_lookup_that_meets_damage_answers_from_an_earlier_copy_and_changes_nothing()
+    {
+        SaveLevels(1, 2);
+        File.WriteAllText(Main, File.ReadAllText(Main).Replace("2", "\"two\""));
+        var stored = Directory.GetFiles(Folder, "preferences*").ToDictionary(path => path, File.ReadAllText);
+        Restart();
+
+        Assert.Equal((1, 1), (Preferences.GetInt("level"), Preferences.GetInt("level")));
+        Preferences.Save();
+
+        Assert.Equal(stored, Directory.GetFiles(Folder, "preferences*").ToDictionary(path => path, File.ReadAllText));
     }
 
     [Theory]

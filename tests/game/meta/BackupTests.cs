@@ -55,6 +55,27 @@ public sealed class BackupTests
         Assert.Equal(isLogged, game.Errors.Count > 0);
     }
 
+    // Runs shorter than the period, each ended by a close, add up; no run on its own may make the first backup.
+    [Fact]
+    public void The_first_backup_of_a_new_player_waits_for_a_period_of_play_in_all_of_its_runs()
+    {
+        const int Period = 60;
+        using var game = HeadlessGame.Start(new GameOptions
+        {
+            Config = config => config.Common.CloudSavePeriod = Period,
+            Services = local => local with { CloudSave = _cloud },
+        });
+        for (var run = 0; run < 3; run++)
+        {
+            game.Run(Period / 4);
+            game.Restart().Run(1);
+            Assert.Empty(_cloud.Saves);
+        }
+
+        game.Run(Period / 4);
+        Assert.Single(_cloud.Saves);
+    }
+
     private HeadlessGame Start() => MetaGame.Start(new GameOptions
     {
         Config = config => config.Common.CloudSavePeriod = Day,
@@ -73,6 +94,6 @@ public sealed class BackupTests
             return Failure is { } failure ? throw new CloudSaveException(failure, "refused") : ValueTask.CompletedTask;
         }
 
-        public ValueTask<IReadOnlyList<string>> LoadAll() => new([]);
+        public ValueTask<IReadOnlyList<string?>> LoadAll() => new([]);
     }
 }

@@ -1,4 +1,5 @@
 using Dak.Mardel.Round;
+using Dak.Mardel.Round.Logic;
 using Dak.Mardel.Round.UI;
 
 namespace Dak.Mardel.Tests.Round;
@@ -44,6 +45,21 @@ public sealed class RoundSaveTests
 
         Assert.Equal("5 | 4 3 | 6 1 | 7 1", game.Field);
         Assert.Equal((108, 1), (game.Round.Config.Init.Score, game.Profile.RoundStatistic.Current.CountTurns));
+    }
+
+    // A drop is carried out by the rules in the next frame; a close or a timed save may come in between.
+    [Fact]
+    public void A_write_between_a_drop_and_the_rules_saves_a_round_that_agrees_with_the_moves_counted()
+    {
+        const string Before = "5 2 | 4 2 | 6 1 | 7 1";
+        using var game = HeadlessGame.Resume(Before, score: 100);
+        game.RunUntilSettled();
+        new ControlMoveEvent(game.Card(0, 1).CellId, new Vector2Int(1, 0)).Launch();
+        game.Profile.Save(force: true);
+        game.Restart(kill: true);
+
+        var saved = (game.Field, game.Profile.RoundStatistic.Current.CountTurns);
+        Assert.Contains(saved, new[] { (Before, 0), ("5 | 4 3 | 6 1 | 7 1", 1) });
     }
 
     [Fact]

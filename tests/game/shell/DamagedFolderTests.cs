@@ -1,4 +1,5 @@
 using System.IO;
+using Dak.Mardel.Analytics;
 using Dak.Mardel.UI;
 using Newtonsoft.Json.Linq;
 using Qel.Plenth;
@@ -140,12 +141,17 @@ public sealed class DamagedFolderTests
         Assert.Contains("preferences :: privacy_policy_accepted is damaged", LogOf(game));
     }
 
+    // A backup that does not decrypt is a trace of progress even when no preferences file is left to tell of it.
     [Theory]
-    [InlineData(true, "[ui_window_progress_restored_backup]")]
-    [InlineData(false, "[ui_window_progress_restored_new_game]")]
-    public void With_every_copy_damaged_the_newest_backup_is_read_and_a_new_game_is_the_last_resort(bool isBackedUp, string told)
+    [InlineData(true, false, "[ui_window_progress_restored_backup]")]
+    [InlineData(false, false, "[ui_window_progress_restored_new_game]")]
+    [InlineData(true, true, "[ui_window_progress_restored_backup]")]
+    [InlineData(false, true, "[ui_window_progress_restored_new_game]")]
+    public void With_every_copy_damaged_the_newest_backup_is_read_and_a_new_game_is_the_last_resort(
+        bool isBackedUp, bool isDeleted, string told)
     {
-        using var game = StartWithEveryFile();
+        // Restored progress is backed up again after a period, as it should; a new game's first backup must replace nothing.
+        using var game = StartWithEveryFile(period: isBackedUp ? null : 5);
         game.Run(1);
         var cloud = Directory.GetFiles(Path.Combine(game.Folder, "services/cloud"));
         var backups = cloud.ToDictionary(path => path, File.ReadAllBytes);
@@ -156,6 +162,10 @@ public sealed class DamagedFolderTests
                 var preferences = JObject.Parse(File.ReadAllText(path));
                 preferences[ProfileModule.PreferenceKey] = "garbled";
                 File.WriteAllText(path, preferences.ToString());
+                if (isDeleted)
+                {
+                    File.Delete(path);
+                }
             }
 
             if (!isBackedUp)
@@ -163,15 +173,37 @@ public sealed class DamagedFolderTests
                 Array.ForEach(cloud, path => File.WriteAllText(path, "garbled"));
             }
         });
+        AcceptPrivacyIfAsked(game);
 
         Assert.Equal(isBackedUp ? Gold : 0, game.Profile.User.Gold);
+        Assert.NotEqual(ProgressRecovery.None, game.Profile.Recovery);
         var window = PlayUntilTold(game);
         Assert.Contains(window.SceneObject.GetAllInChildren<TranslatableText>(), text => text.TranslatingKey == told);
         game.Run(10);
 
-        // Not even a new game replaces the backup before it has been played on for a period.
-        Assert.All(cloud, path => Assert.Equal(isBackedUp ? backups[path] : "garbled"u8.ToArray(), File.ReadAllBytes(path)));
-        Assert.Equal(2, Directory.GetFiles(game.Folder, "preferences*.damaged-*").Length);
+        // Not even a new game replaces the backup, though the period of play before its own first one has passed.
+        var kept = Directory.GetFiles(Path.Combine(game.Folder, "services/cloud")).Select(File.ReadAllBytes);
+        Assert.All(cloud, path => Assert.Contains(isBackedUp ? backups[path] : "garbled"u8.ToArray(), kept));
+        Assert.Equal(isDeleted ? 0 : 2, Directory.GetFiles(game.Folder, "preferences*.damaged-*").Length);
+    }
+
+    // Time counted in play is written only with the profile, so a copy that holds it without one has lost progress, while
+    // one that holds only what a start writes before its first save, such as the privacy answer, is a new player's.
+    [Theory]
+    [InlineData(AnalyticsPlaytime.KeySaved, true)]
+    [InlineData(PrivacyPolicyCheck.PreferenceKey, false)]
+    public void Preferences_without_a_profile_are_a_lost_game_when_they_hold_what_only_play_writes(string member, bool isTold)
+    {
+        using var game = StartWithEveryFile();
+        game.Restart(kill: true, () =>
+        {
+            Array.ForEach(Directory.GetFiles(game.Folder, "preferences*"), File.Delete);
+            Array.ForEach(Directory.GetFiles(Path.Combine(game.Folder, "services/cloud")), File.Delete);
+            File.WriteAllText(Path.Combine(game.Folder, Main), new JObject { [member] = 1 }.ToString());
+        });
+        AcceptPrivacyIfAsked(game);
+
+        Assert.Equal(ProgressRecovery.NewGame == game.Profile.Recovery, isTold);
     }
 
     [Fact]
@@ -227,9 +259,14 @@ public sealed class DamagedFolderTests
         Assert.Equal(played, game.Restart(kill: true).Field);
     }
 
-    private static HeadlessGame StartWithEveryFile()
+    /// <param name="period">The period between backups, in seconds; the configuration's own when null.</param>
+    private static HeadlessGame StartWithEveryFile(int? period = null)
     {
-        var game = HeadlessGame.Resume(Field, new GameOptions { Profile = it => it.UserData.Gold = Gold, Config = _ => { } });
+        var game = HeadlessGame.Resume(Field, new GameOptions
+        {
+            Profile = it => it.UserData.Gold = Gold,
+            Config = config => config.Common.CloudSavePeriod = period ?? config.Common.CloudSavePeriod,
+        });
         game.Await(GameServices.Current.Leaderboards.AddPlayerScore("main", 500));
         SaveTwice(game);
         PersistentStorage.SaveText("settings.json", """{ "SupportEmail": "help@example.org" }""");
@@ -245,6 +282,16 @@ public sealed class DamagedFolderTests
         {
             game.Profile.User.IncrementStars(1);
             game.Profile.Save(force: true);
+        }
+    }
+
+    /// <summary>A start without the answer to the privacy policy asks again before anything else.</summary>
+    private static void AcceptPrivacyIfAsked(HeadlessGame game)
+    {
+        if (game.FindWindow<PrivacyPolicyWindow>() is not null)
+        {
+            game.Click<PrivacyPolicyWindow>("[ui_window_privacy_accept]");
+            game.RunUntil(() => game.IsStarted);
         }
     }
 

@@ -30,6 +30,22 @@ public sealed class ProfileTests
             stored["round"]!.ToString(Newtonsoft.Json.Formatting.None));
     }
 
+    // A payout left unpaid by a closed game is settled at the start; its amounts are bounded by the record itself, so that no
+    // sum of them, however large or small, takes gold below none or round past the top.
+    [Theory]
+    [InlineData(100, 0, -1_000_000, 100)]
+    [InlineData(100, 150, int.MinValue, 150)]
+    public void An_unpaid_payout_settles_within_the_bounds_of_every_amount(int gold, int owed, int toCome, int settled)
+    {
+        using var game = HeadlessGame.Start(new GameOptions
+        {
+            Profile = profile => (profile.UserData.Gold, profile.PayoutData) = (gold, new Profile.Payout { Gold = owed, GoldToCome = toCome }),
+        });
+
+        Assert.Equal(settled, game.Profile.User.Gold);
+        Assert.Null(game.StoredProfile.PayoutData);
+    }
+
     [Fact]
     public void A_delayed_save_comes_two_seconds_after_the_first_change_and_gold_is_written_at_once()
     {

@@ -11,7 +11,8 @@ namespace Playtest;
 /// <summary>
 /// Plays a game, and between moves damages its data folder in each <see cref="FolderDamage"/> way, kills it and starts it
 /// again. The gold that comes back must be the gold that both stored copies held, the player must have been told when the
-/// stored profile was lost, and the next save must reach the disk.
+/// stored profile was lost, and the next save must reach the disk. Where nothing that reads is left, the player must be
+/// told of a new game, and the gold must come back once what was kept aside is rescued.
 /// </summary>
 internal static class DamageCommand
 {
@@ -54,18 +55,23 @@ internal static class DamageCommand
                 faults.Add($"{damage.Name}: no backup of {before} gold was made to restore from");
             }
 
+            damage.BeforeKill?.Invoke(game);
             game.Restart(kill: true, () => damage.Apply(game.Folder));
-
-            var told = game.FindWindow<ProgressRestoredWindow>() is not null;
-            if (told)
+            if (damage.IsLost && game.FindWindow<PrivacyPolicyWindow>() is not null)
             {
-                game.Click<ProgressRestoredWindow>("[ui_common_continue]");
-                game.RunUntil(() => game.FindWindow<ProgressRestoredWindow>() is null);
+                // The answer went with the preferences, so a new game asks again.
+                game.Click<PrivacyPolicyWindow>("[ui_window_privacy_accept]");
+                game.RunUntil(() => game.IsStarted);
+
+                // A new game opens with the tutorial, and the loss is told once its first round is through.
+                var tutorial = robot.Moves + MovesToAgree;
+                robot.PlayUntil(() => game.FindWindow<ProgressRestoredWindow>() is not null || robot.Moves > tutorial);
             }
 
+            var told = DismissTold(game);
             var after = game.Profile.User.Gold;
             Console.WriteLine($"{damage.Name}: {before} gold before, {after} after; the player was {(told ? "" : "not ")}told");
-            if (after != before || told != damage.IsTold || game.FindWindow<PrivacyPolicyWindow>() is not null)
+            if (after != (damage.IsLost ? 0 : before) || told != damage.IsTold || game.FindWindow<PrivacyPolicyWindow>() is not null)
             {
                 faults.Add($"{damage.Name}: {before} gold came back as {after}, and the player was {(told ? "" : "not ")}told");
             }
@@ -83,10 +89,32 @@ internal static class DamageCommand
             }
 
             damage.Undo?.Invoke(game.Folder);
+            if (damage.IsLost)
+            {
+                game.Restart(kill: true);
+                var isTold = DismissTold(game);
+                if (!isTold || game.Profile.User.Gold != before)
+                {
+                    faults.Add($"{damage.Name}: the rescue brought back {game.Profile.User.Gold} of {before} gold");
+                }
+            }
         }
 
         faults.ForEach(Console.Error.WriteLine);
         return faults.Count == 0 ? 0 : 1;
+    }
+
+    /// <summary>Closes the window that tells of restored or lost progress, if it is open, and tells whether it was.</summary>
+    private static bool DismissTold(HeadlessGame game)
+    {
+        if (game.FindWindow<ProgressRestoredWindow>() is null)
+        {
+            return false;
+        }
+
+        game.Click<ProgressRestoredWindow>("[ui_common_continue]");
+        game.RunUntil(() => game.FindWindow<ProgressRestoredWindow>() is null);
+        return true;
     }
 
     /// <summary>Asks for backups until the newest holds the gold, as it does once a period of play has passed.</summary>
@@ -105,13 +133,13 @@ internal static class DamageCommand
     private static int? BackedUpGold(HeadlessGame game) => Directory.GetFiles(Path.Combine(game.Folder, "services", "cloud"), "*.save")
         .Select(path => Read(() => new AES(Config.Encryption).Decrypt(File.ReadAllText(path))))
         .OfType<Profile>()
-        .MaxBy(profile => profile.UserData.SaveNumber)?.UserData.Gold;
+        .MaxBy(profile => profile.UserData.SaveNumber) is { } newest ? (int)newest.UserData.Gold : null;
 
     /// <summary>The gold that a copy of the preferences holds, read as the game would; null when it does not read.</summary>
     private static int? StoredGold(HeadlessGame game, string file) =>
         Read(() => (string?)JObject.Parse(File.ReadAllText(Path.Combine(game.Folder, file)))[ProfileModule.PreferenceKey] is { } stored
             ? new AES(Config.Encryption).Decrypt(stored)
-            : null)?.UserData.Gold;
+            : null) is { } profile ? (int)profile.UserData.Gold : null;
 
     private static Profile? Read(Func<string?> json)
     {

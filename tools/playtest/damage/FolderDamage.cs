@@ -8,19 +8,25 @@ namespace Playtest;
 /// <summary>One way in which a player's machine can damage the data folder while the game is off.</summary>
 /// <param name="IsTold">Whether the player hears of it: true for every damage that costs the stored profile.</param>
 /// <param name="NeedsBackup">The damage leaves only the backup to restore from, so it must hold the progress of the moment.</param>
+/// <param name="IsLost">Nothing that reads is left: a new game begins, and the progress comes back only once
+/// <paramref name="Undo"/> has rescued what was kept aside and the game has started again.</param>
 /// <param name="Check">After the restart: what is wrong beyond the gold and the popup, or null.</param>
+/// <param name="BeforeKill">What the player does just before the game is killed, if anything.</param>
 /// <param name="Undo">After the check: puts back what the game itself must not mend, such as the settings.</param>
 public sealed record FolderDamage(
     string Name,
     Action<string> Apply,
     bool IsTold = true,
     bool NeedsBackup = false,
+    bool IsLost = false,
     Func<HeadlessGame, string?>? Check = null,
-    Action<string>? Undo = null)
+    Action<string>? Undo = null,
+    Action<HeadlessGame>? BeforeKill = null)
 {
     private const string MainFile = "preferences.json";
     private const string PreviousFile = "preferences.previous.json";
     private const string Newer = "from_a_newer_version";
+    private const string Garbled = "garbled";
 
     /// <summary>Each damage that a game whose two copies of the preferences agree recovers from without losing anything.</summary>
     public static readonly IReadOnlyList<FolderDamage> All =
@@ -32,6 +38,7 @@ public sealed record FolderDamage(
         Profile("plain JSON with 1e12 gold", _ => """{"user":{"gold":1e12}}"""),
         Profile("a profile of 30 MB", _ => new string('A', 30 << 20)),
         Member("a text for the privacy answer", PrivacyPolicyCheck.PreferenceKey, _ => "yes") with { IsTold = false },
+        Member("a number for the backup's key", CloudSaveModule.SaveTokenKey, _ => 7) with { IsTold = false },
         new("the main file cut in half", folder =>
         {
             var path = Path.Combine(folder, MainFile);
@@ -45,6 +52,7 @@ public sealed record FolderDamage(
         BothFiles("both preferences files deleted", File.Delete),
         BothFiles("both preferences files empty", path => File.WriteAllBytes(path, [])),
         BothFiles("both preferences files filled with NUL", path => File.WriteAllBytes(path, new byte[4096])),
+        NothingReads(),
         new("a newer backup that holds {}", folder => GarbleBoth(folder, () => Backup(folder, "save_NEWER", "{}")), NeedsBackup: true),
         new("an old copy set aside and a newer backup", folder => GarbleBoth(folder, () => SetAsideOld(folder)), NeedsBackup: true),
         new("the main file replaced by a folder", folder =>
@@ -67,6 +75,8 @@ public sealed record FolderDamage(
         }, IsTold: false),
         Profile("plain JSON with -500 gold", _ => """{"user":{"gold":-500}}"""),
         Profile("plain JSON that gives gold twice", _ => """{"user":{"gold":5,"gold":6}}"""),
+        KilledBetweenDropAndRules(),
+        Profile("a payout left owing -1,000,000 gold", stored => Encrypt(WithPayout(Decrypt(stored), -1_000_000))) with { IsTold = false },
         Profile("a profile from a newer version", stored => Encrypt(WithNewerMembers(Decrypt(stored)))) with
         {
             IsTold = false,
@@ -97,6 +107,63 @@ public sealed record FolderDamage(
         damage(Path.Combine(folder, MainFile));
         damage(Path.Combine(folder, PreviousFile));
     }, NeedsBackup: true);
+
+    /// <summary>
+    /// A drop, a write of the profile in the same frame before the rules carry it out, as a close or a timed save makes, and
+    /// then a kill: the round that comes back and its move count must agree, with the move or without it.
+    /// </summary>
+    private static FolderDamage KilledBetweenDropAndRules()
+    {
+        var (field, moves) = ("", 0);
+        return new("killed between a drop and the rules", _ => { }, IsTold: false)
+        {
+            BeforeKill = game =>
+            {
+                (field, moves) = (game.Field, game.Profile.RoundStatistic.Current.CountTurns);
+                if (game.Grid.Mapper.GetPossibleMove(out var from, out var to) && game.Grid.GetCardBehaviour(from) is { } card)
+                {
+                    new Dak.Mardel.Round.Logic.ControlMoveEvent(card.CellId, to).Launch();
+                }
+
+                game.Profile.Save(force: true);
+            },
+            Check = game => (game.Field == field) == (game.Profile.RoundStatistic.Current.CountTurns == moves)
+                ? null
+                : $"the round came back as {game.Field} after {game.Profile.RoundStatistic.Current.CountTurns} moves, from {field} after {moves}",
+        };
+    }
+
+    /// <summary>
+    /// Every preferences file deleted, those set aside too, and every backup garbled: the backups are the only trace of the player, so the player
+    /// must be told, and the garbled backups kept where the next backup of the new game cannot replace them. The rescue puts
+    /// the backups back as they were before the damage.
+    /// </summary>
+    private static FolderDamage NothingReads()
+    {
+        Dictionary<string, byte[]> kept = [];
+        var cloud = (string folder) => Path.Combine(folder, "services", "cloud");
+        return new("every preferences file deleted and every backup garbled", folder =>
+        {
+            kept = Directory.GetFiles(cloud(folder), "*.save").ToDictionary(path => path, File.ReadAllBytes);
+            Array.ForEach(Directory.GetFiles(folder, "preferences*"), File.Delete);
+            foreach (var path in kept.Keys)
+            {
+                File.WriteAllText(path, Garbled);
+            }
+        }, NeedsBackup: true, IsLost: true)
+        {
+            Check = game => Directory.GetFiles(cloud(game.Folder)).Count(path => File.ReadAllText(path) == Garbled) >= kept.Count
+                ? null
+                : "a garbled backup was replaced",
+            Undo = folder =>
+            {
+                foreach (var (path, content) in kept)
+                {
+                    File.WriteAllBytes(path, content);
+                }
+            },
+        };
+    }
 
     /// <summary>The game would refuse to start; the headless one goes on with the key it was given, so the progress must hold.</summary>
     private static FolderDamage SettingsFile(string name, string text) => new(name, folder => File.WriteAllText(Path.Combine(folder, "settings.json"), text))
@@ -169,6 +236,14 @@ public sealed record FolderDamage(
         var path = Path.Combine(folder, "services", "cloud", $"{key}.save");
         File.WriteAllText(path, new AES(Config.Encryption).Encrypt(json));
         File.SetLastWriteTimeUtc(path, DateTime.UtcNow.AddDays(1));
+    }
+
+    /// <summary>A round's payout left unpaid, as a close in the middle of the rewards leaves it, with gold still to come.</summary>
+    private static string WithPayout(string json, int goldToCome)
+    {
+        var profile = JObject.Parse(json);
+        profile["payout"] = new JObject { ["gold"] = 0, ["gold_to_come"] = goldToCome };
+        return profile.ToString();
     }
 
     private static string WithNewerMembers(string json)

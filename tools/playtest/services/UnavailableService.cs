@@ -54,7 +54,7 @@ public abstract class UnavailableService
 
     ValueTask ICloudSave.ForceSave(IReadOnlyDictionary<string, string> values) => Refuse();
 
-    ValueTask<IReadOnlyList<string>> ICloudSave.LoadAll() => Refuse<IReadOnlyList<string>>();
+    ValueTask<IReadOnlyList<string?>> ICloudSave.LoadAll() => Refuse<IReadOnlyList<string?>>();
 
     ValueTask IBackendAnalytics.Initialize(string environmentName) => Refuse();
 

@@ -26,7 +26,7 @@ public sealed class GoldLedger : IDisposable
 
     /// <param name="stored">The gold in the profile, on disk or as a start loaded it.</param>
     /// <returns>Null while the books balance.</returns>
-    public string? Fault(int stored, string where) => stored == Balance
+    public string? Fault(long stored, string where) => stored == Balance
         ? null
         : $"{where} the profile holds {stored} gold, but {Earned} were earned and {Spent} spent";
 

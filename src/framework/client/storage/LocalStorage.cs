@@ -32,7 +32,6 @@ public sealed class LocalStorage<T>(string storageKey, string? encryptionKey, Fu
     /// <summary>Replaces the model with the stored one, or the newest earlier copy that reads, and tells which it was.</summary>
     public StoredModel Load()
     {
-        SetAsideEarlierRescues();
         T? model = null;
         var stored = Preferences.GetString(storageKey, text => (model = Read(text)) is not null);
         if (model is not null)
@@ -113,16 +112,10 @@ public sealed class LocalStorage<T>(string storageKey, string? encryptionKey, Fu
     }
 
     /// <summary>
-    /// Earlier releases kept each unreadable value in the preferences, under "{key}_unreadable", "_2", "_3" and so on, where it
-    /// was written again at every flush. The file that holds them is kept aside instead.
+    /// Whether a value stored under <paramref name="key"/> belongs in the preferences as this storage keeps them. Earlier
+    /// releases kept each unreadable value under "{key}_unreadable", "_2", "_3" and so on, where it was written again at every
+    /// flush: those never do, so the start drops them and keeps the file that holds them aside.
     /// </summary>
-    private void SetAsideEarlierRescues()
-    {
-        var key = $"{storageKey}_unreadable";
-        for (var copy = 2; Preferences.HasKey(key); copy++)
-        {
-            Preferences.SetAside(key);
-            key = $"{storageKey}_unreadable_{copy}";
-        }
-    }
+    public bool IsOfKind(string key, object value) =>
+        key == storageKey ? value is string stored && Read(stored) is not null : !key.StartsWith($"{storageKey}_unreadable", StringComparison.Ordinal);
 }

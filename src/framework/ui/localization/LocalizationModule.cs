@@ -8,7 +8,7 @@ namespace Qel.Toolbox.Client;
 /// </summary>
 public sealed class LocalizationModule(ILanguageSource source) : IClientContextModule
 {
-    private const string PreferenceKey = "language";
+    public const string PreferenceKey = "language";
 
     private Dictionary<string, string>? _config;
 

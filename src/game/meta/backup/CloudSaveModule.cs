@@ -8,7 +8,7 @@ namespace Dak.Mardel;
 /// Backs the profile up once a period, under a key that stays with the installation; <see cref="ProfileModule"/> reads the
 /// backups back at the start. A backup is never replaced by a profile with a lower save number than the newest one read,
 /// and the progress of a new player, or of one whose progress had to be restored, waits for a period of play, counted in
-/// the frames played and not by the clock.
+/// the frames played and not by the clock, in the profile, so that the play of every run counts towards it.
 /// </summary>
 public sealed class CloudSaveModule : IClientContextModule
 {
@@ -23,8 +23,6 @@ public sealed class CloudSaveModule : IClientContextModule
     private ProfileModule _profile = null!;
     private string _token = "";
     private int _savePeriod;
-    private bool _waitsForPlay;
-    private double _played;
 
     /// <summary>Uploads after <paramref name="delay"/> seconds. A failed upload is not repeated.</summary>
     public static async ValueTask ProcessSave(string token, string save, float delay)
@@ -61,7 +59,11 @@ public sealed class CloudSaveModule : IClientContextModule
     public ValueTask Load()
     {
         _savePeriod = _context.GetGameConfig().Common.CloudSavePeriod;
-        _waitsForPlay = _profile.IsNewPlayer || _profile.Recovery != ProgressRecovery.None;
+        if (_profile.IsNewPlayer || _profile.Recovery != ProgressRecovery.None)
+        {
+            _profile.User.SetPlayBeforeBackup(_savePeriod);
+        }
+
         _context.AddDisposable(_context.Scheduler.ScheduleUpdate(OnUpdate));
         _context.Observe<CloudForceSaveEvent>(OnSaveEvent);
         return ValueTask.CompletedTask;
@@ -69,15 +71,15 @@ public sealed class CloudSaveModule : IClientContextModule
 
     /// <summary>Whether the profile as it is now may stand in for every backup read at the start.</summary>
     private bool MayReplaceBackups =>
-        _authorization.IsInitialized && !_waitsForPlay && _profile.User.SaveNumber >= _profile.NewestBackup;
+        _authorization.IsInitialized && _profile.User.PlayBeforeBackup <= 0 && _profile.User.SaveNumber >= _profile.NewestBackup;
 
     private void OnUpdate(float deltaTime)
     {
         var now = TimeInfo.LocalTimestampSeconds;
-        _played += deltaTime;
-        if (_waitsForPlay)
+        if (_profile.User.PlayBeforeBackup > 0)
         {
-            _waitsForPlay = _played < _savePeriod;
+            // A wait longer than the period, from a period since shortened, ends with the period.
+            _profile.User.SetPlayBeforeBackup(Math.Min(_profile.User.PlayBeforeBackup, _savePeriod) - deltaTime);
             return;
         }
 

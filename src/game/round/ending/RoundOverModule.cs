@@ -58,7 +58,7 @@ public sealed class RoundOverModule : RoundModule
             new RoundCompleteEvent().Launch();
         }
 
-        Profile.Payout.Open(Saturating.Add(earnings.Experience, earnings.BonusExperience), earnings.Stars, earnings.Gold);
+        Profile.Payout.Open((long)earnings.Experience + earnings.BonusExperience, earnings.Stars, earnings.Gold);
         Profile.Round.Reset();
     }
 

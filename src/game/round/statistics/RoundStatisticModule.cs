@@ -5,7 +5,7 @@ namespace Dak.Mardel.Round;
 
 /// <summary>
 /// Counts what happens in the round for analytics. The count closes when the round unloads, so a round that is resumed
-/// after a restart goes on with it.
+/// after a restart goes on with it. The moves are the rules' own count, which the round's save copies with the cards.
 /// </summary>
 public sealed class RoundStatisticModule : RoundModule
 {
@@ -19,7 +19,6 @@ public sealed class RoundStatisticModule : RoundModule
     protected override void OnInitialize()
     {
         var score = Context.RequireModule<ScoreModule>();
-        Context.Observe<ControlMoveEvent>(_ => Current.CountTurns++);
         Context.Observe<CellCreatedEvent>(OnCellCreated);
         Context.Observe<CardUpgradeEvent>(OnCardUpgrade);
         Context.Observe<CardScoreEvent>(_ => Current.MaxScore = score.DiscreteScore);
@@ -34,7 +33,12 @@ public sealed class RoundStatisticModule : RoundModule
         Context.AddDisposable(Context.Scheduler.ScheduleUpdate(OnUpdate));
     }
 
-    protected override void OnUnload() => Profile.RoundStatistic.OnRoundEnd();
+    // The moves are counted by the rules, and copied with the round; a round that ends is no longer copied.
+    protected override void OnUnload()
+    {
+        Current.CountTurns = Context.RequireModule<LogicModule>().World.GetMoves();
+        Profile.RoundStatistic.OnRoundEnd();
+    }
 
     private void OnUpdate(float dt)
     {

@@ -30,6 +30,7 @@ public sealed class ControlMoveSystem : IEcsRunSystem
     {
         var grid = world.GetGridComponent();
         world.IncrementIteration();
+        world.CountMove();
         for (var y = source.Y; y < grid.Height; y++)
         {
             var cellId = grid[source with { Y = y }];

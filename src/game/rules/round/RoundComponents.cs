@@ -3,6 +3,9 @@ namespace Dak.Mardel.Round.Logic;
 /// <summary>On a step, the points it brings; as a single component, the total so far.</summary>
 public record struct RoundScoreComponent(int Score);
 
+/// <summary>As a single component, the moves that the rules have carried out in the round, a resumed one's included.</summary>
+public record struct RoundMovesComponent(int Count);
+
 /// <summary>On a step: how many merges came before this one in its frame, and whether it was the last.</summary>
 public record struct RoundComboComponent(int Combo, bool IsBest);
 

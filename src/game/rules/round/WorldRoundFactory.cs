@@ -36,6 +36,19 @@ public static class WorldRoundFactory
     {
     }
 
+    /// <summary>The moves carried out in the round: counted by the rules as they carry one out, so never ahead of the field.</summary>
+    public static int GetMoves(this EcsWorld world) => world.GetSingleComponent<RoundMovesComponent>(createIfNotExist: true).Count;
+
+    /// <summary>Goes on from the moves of a resumed round, before the rules carry out any.</summary>
+    public static void SetMoves(this EcsWorld world, int count) =>
+        world.GetSingleComponent<RoundMovesComponent>(createIfNotExist: true).Count = count;
+
+    public static void CountMove(this EcsWorld world)
+    {
+        ref var moves = ref world.GetSingleComponent<RoundMovesComponent>(createIfNotExist: true);
+        moves.Count = Saturating.Add(moves.Count, 1);
+    }
+
     public static void AddScore(this EcsWorld world, int entity, int score) => world.With(entity, new RoundScoreComponent(score));
 
     public static int GetScore(this EcsWorld world, int entity) => world.GetComponent<RoundScoreComponent>(entity).Score;

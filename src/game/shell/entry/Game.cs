@@ -31,6 +31,7 @@ public sealed class Game : Behaviour
     {
         GameAssets.Register();
         Preferences.RankCopies(ProfileModule.RankCopy);
+        Preferences.JudgeValues(ProfileModule.IsOfKind);
         Scenes.Load(Scene.Entry.GetDescription()).Forget();
     }
 

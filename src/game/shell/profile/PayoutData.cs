@@ -2,7 +2,7 @@ namespace Dak.Mardel;
 
 /// <summary>
 /// Guards the rewards of an ended round while its windows hand them out one by one. If the game stops before they are through,
-/// the next start credits the rest.
+/// the next start credits the rest. The records bound every amount, so the sums here need no guard.
 /// </summary>
 public sealed class PayoutData(Profile record, ProfileModule profile) : ProfileData(profile)
 {
@@ -20,7 +20,7 @@ public sealed class PayoutData(Profile record, ProfileModule profile) : ProfileD
 
         User.Experience = Math.Max(User.Experience, owed.Experience);
         User.Stars = Math.Max(User.Stars, owed.Stars);
-        User.Gold = Saturating.Add(Math.Max(User.Gold, owed.Gold), owed.GoldToCome);
+        User.Gold = Math.Max(User.Gold, owed.Gold) + owed.GoldToCome;
 
         // That round never unloaded. Left open, its count would earn the next one the same bonus for its best card.
         _statistic.OnRoundEnd();
@@ -28,24 +28,24 @@ public sealed class PayoutData(Profile record, ProfileModule profile) : ProfileD
     }
 
     /// <summary>Promises these amounts. The caller writes the profile.</summary>
-    public void Open(int experience, int stars, int gold) => record.PayoutData = new Profile.Payout
+    public void Open(long experience, int stars, int gold) => record.PayoutData = new Profile.Payout
     {
-        Experience = Saturating.Add(User.Experience, experience),
-        Stars = Saturating.Add(User.Stars, stars),
+        Experience = User.Experience + experience,
+        Stars = User.Stars + stars,
         GoldToCome = gold,
     };
 
     /// <summary>Promises more gold, and writes the profile at once.</summary>
     public void AddGold(int gold)
     {
-        record.PayoutData?.GoldToCome = Saturating.Add(record.PayoutData.GoldToCome, gold);
+        record.PayoutData?.GoldToCome += gold;
         Save(force: true);
     }
 
     /// <summary>Notes that this much of the promised gold is about to be paid. The payment's own write stores the note.</summary>
     public void BeginPayment(int gold)
     {
-        record.PayoutData?.Gold = Saturating.Add(User.Gold, gold);
+        record.PayoutData?.Gold = User.Gold + gold;
         record.PayoutData?.GoldToCome -= gold;
     }
 

@@ -11,19 +11,19 @@ public sealed partial class Profile
     public sealed class Payout : StoredRecord
     {
         [JsonProperty("experience")]
-        public int Experience { get; set; }
+        public long Experience { get; set => field = StoredAmount.Of(value); }
 
         [JsonProperty("stars")]
-        public int Stars { get; set; }
+        public long Stars { get; set => field = StoredAmount.Of(value); }
 
         /// <summary>The total once the window that opened last has paid.</summary>
         [JsonProperty("gold")]
-        public int Gold { get; set; }
+        public long Gold { get; set => field = StoredAmount.Of(value); }
 
         /// <summary>
         /// The amount of the windows after it. Kept apart, or a prize raised by an advertisement would swallow it.
         /// </summary>
         [JsonProperty("gold_to_come")]
-        public int GoldToCome { get; set; }
+        public long GoldToCome { get; set => field = StoredAmount.Of(value); }
     }
 }

@@ -19,21 +19,27 @@ public sealed partial class Profile
         public long CloudSaveTimestamp { get; set; }
 
         /// <summary>
+        /// The seconds of play still to come before the first backup of a new or restored profile, counted down in play and
+        /// kept across runs; 0 when backups may go on. A profile from before it was kept has 0.
+        /// </summary>
+        [JsonProperty("play_before_backup")]
+        public double PlayBeforeBackup { get; set; }
+
+        /// <summary>
         /// Raised at every save, so that of several copies of the progress the newest is known by its content, whatever the
         /// files' times or the clock say. A profile from before it was kept has 0, below every one saved since.
         /// </summary>
         [JsonProperty("save_number")]
         public long SaveNumber { get; set; }
 
-        // An amount never goes below none: whatever a caller subtracts, the record stops at 0.
         [JsonProperty("gold")]
-        public int Gold { get; set => field = Math.Max(0, value); }
+        public long Gold { get; set => field = StoredAmount.Of(value); }
 
         [JsonProperty("stars")]
-        public int Stars { get; set => field = Math.Max(0, value); }
+        public long Stars { get; set => field = StoredAmount.Of(value); }
 
         [JsonProperty("experience")]
-        public int Experience { get; set => field = Math.Max(0, value); }
+        public long Experience { get; set => field = StoredAmount.Of(value); }
 
         /// <summary>The last campaign round completed, or -1.</summary>
         [JsonProperty("company_round")]

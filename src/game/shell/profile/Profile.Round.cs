@@ -9,13 +9,13 @@ public sealed partial class Profile
     public sealed class Round : StoredRecord
     {
         [JsonProperty("score")]
-        public int Score { get; set; }
+        public long Score { get; set => field = StoredAmount.Of(value); }
 
         [JsonProperty("round_index")]
         public int RoundIndex { get; set; }
 
         [JsonProperty("stars")]
-        public int Stars { get; set; }
+        public long Stars { get; set => field = StoredAmount.Of(value); }
 
         /// <summary>Whether a spin of the wheel is owed at the end of the round.</summary>
         [JsonProperty("roulette")]

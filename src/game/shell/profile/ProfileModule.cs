@@ -1,8 +1,10 @@
+using Dak.Mardel.Analytics;
 using Newtonsoft.Json.Linq;
 using Qel.Client;
 using Qel.Plenth;
 using Qel.Plenth.Client;
 using Qel.Services;
+using Qel.Toolbox.Client;
 
 namespace Dak.Mardel;
 
@@ -75,6 +77,22 @@ public sealed class ProfileModule : IClientContextModule
             ? profile.UserData.SaveNumber
             : null;
 
+    /// <summary>
+    /// Whether a value stored in the preferences is of the kind that its owner reads: a number for the answers, counts and
+    /// choices, a text for the names and data, and a profile that reads for the profile. A key of no owner here is taken as
+    /// it is, as a newer version may have written it.
+    /// </summary>
+    public static bool IsOfKind(string key, object value) => key switch
+    {
+        PrivacyPolicyCheck.PreferenceKey or AnalyticsPlaytime.KeySaved or AnalyticsPlaytime.KeyReported
+            or LocalizationModule.PreferenceKey => value is int,
+        CloudSaveModule.SaveTokenKey or DeviceId.StorageKey => value is string,
+        _ when key.StartsWith(LeaderboardStorageInfo.PrefsKeyBots, StringComparison.Ordinal)
+               || key.StartsWith(LeaderboardGenerator.PrefsKeyVersion, StringComparison.Ordinal) => value is int,
+        _ when key.StartsWith(LeaderboardGenerator.PrefsKeyBots, StringComparison.Ordinal) => value is string,
+        _ => Storage().IsOfKind(key, value),
+    };
+
     public void Initialize(IClientContext context) => Context = context;
 
     public async ValueTask Load()
@@ -125,8 +143,11 @@ public sealed class ProfileModule : IClientContextModule
         }
     }
 
-    /// <summary>Every backup, whatever its key, the newest first. A service that fails or does not answer has none.</summary>
-    private static async ValueTask<IReadOnlyList<string>> ReadBackups()
+    /// <summary>
+    /// Every backup, whatever its key, the newest first, null for one that does not read. A service that fails or does not
+    /// answer has none.
+    /// </summary>
+    private static async ValueTask<IReadOnlyList<string?>> ReadBackups()
     {
         try
         {
@@ -151,7 +172,8 @@ public sealed class ProfileModule : IClientContextModule
 
     /// <summary>Whether a profile read holds a player within the bounds of play.</summary>
     private static bool HoldsPlayer(JObject profile) =>
-        profile["user"] is JObject && Amounts(profile).All(amount => amount?.Type != JTokenType.Integer || (long)amount >= 0);
+        profile["user"] is JObject && Amounts(profile).All(amount => amount is null or { Type: JTokenType.Null }
+            || (amount.Type == JTokenType.Integer && StoredAmount.Of((long)amount) == (long)amount));
 
     private static LocalStorage<Profile> Storage() => new(PreferenceKey, Config.Encryption, HoldsPlayer);
 
@@ -162,7 +184,7 @@ public sealed class ProfileModule : IClientContextModule
         var backups = await ReadBackups();
 
         // Of equal save numbers the first wins: the backups come the most recently written first.
-        var backup = backups.Select(_localStorage.ReadPlain).OfType<Profile>()
+        var backup = backups.OfType<string>().Select(_localStorage.ReadPlain).OfType<Profile>()
             .Aggregate((Profile?)null, (best, next) => next.UserData.SaveNumber > (best?.UserData.SaveNumber ?? -1) ? next : best);
         NewestBackup = backup?.UserData.SaveNumber ?? -1;
         if (backup is not null && backup.UserData.SaveNumber > (found?.UserData.SaveNumber ?? -1))
@@ -182,7 +204,7 @@ public sealed class ProfileModule : IClientContextModule
         }
 
         IsNewPlayer = true;
-        if (stored == StoredModel.Absent && !Preferences.MayHaveHeld(PreferenceKey) && backups.Count == 0)
+        if (stored == StoredModel.Absent && backups.Count == 0 && !WasPlayed())
         {
             return ProgressRecovery.None;
         }
@@ -190,6 +212,14 @@ public sealed class ProfileModule : IClientContextModule
         Log.Error("profile :: no copy of the profile reads, nor any backup: a new one begins");
         return ProgressRecovery.NewGame;
     }
+
+    /// <summary>
+    /// Whether a copy of the preferences holds, or may have held, what only play writes: the profile, or time counted in
+    /// play. An answer to the privacy policy, the backup's key and the like are written before the first save of a new
+    /// player, so they are no trace of progress.
+    /// </summary>
+    private static bool WasPlayed() =>
+        Preferences.MayHaveHeld(PreferenceKey) || Preferences.MayHaveHeld(AnalyticsPlaytime.KeySaved);
 
     /// <summary>Puts the profile on disk with a save number above every one before.</summary>
     private void Write()

@@ -5,11 +5,11 @@ namespace Dak.Mardel;
 /// </summary>
 public sealed class RoundData(Profile.Round round, ProfileModule profile) : ProfileData(profile)
 {
-    public int Score => round.Score;
+    public int Score => (int)round.Score;
 
     public int RoundIndex => round.RoundIndex;
 
-    public int Stars => round.Stars;
+    public int Stars => (int)round.Stars;
 
     /// <inheritdoc cref="Profile.Round.Roulette"/>
     public bool Roulette => round.Roulette;
@@ -27,7 +27,7 @@ public sealed class RoundData(Profile.Round round, ProfileModule profile) : Prof
     /// <inheritdoc cref="Profile.Round.MissionGrades"/>
     public IReadOnlyList<byte> MissionGrades => round.MissionGrades;
 
-    public void SaveScore(int score) => round.Score = score;
+    public void SaveScore(long score) => round.Score = score;
 
     public void SaveCards(List<byte[]> cards) => round.Cards = cards;
 

@@ -9,43 +9,47 @@ public sealed class UserData(Profile.User user, ProfileModule profile) : Profile
 
     public long CloudSaveTimestamp => user.CloudSaveTimestamp;
 
+    /// <inheritdoc cref="Profile.User.PlayBeforeBackup"/>
+    public double PlayBeforeBackup => user.PlayBeforeBackup;
+
     /// <inheritdoc cref="Profile.User.SaveNumber"/>
     public long SaveNumber => user.SaveNumber;
 
-    public int Gold => user.Gold;
+    // The record keeps each amount within an int.
+    public int Gold => (int)user.Gold;
 
-    public int Experience => user.Experience;
+    public int Experience => (int)user.Experience;
 
-    public int Stars => user.Stars;
+    public int Stars => (int)user.Stars;
 
     /// <inheritdoc cref="Profile.User.CompanyRound"/>
     public int CompanyRound => user.CompanyRound;
 
     public long AdsOfferViewTime => user.AdsOfferViewTime;
 
-    public void SetGold(int value)
+    public void SetGold(long value)
     {
         user.Gold = value;
         Save(force: true);
     }
 
-    public void IncrementGold(int delta) => SetGold(Saturating.Add(Gold, delta));
+    public void IncrementGold(int delta) => SetGold(user.Gold + delta);
 
-    public void SetExperience(int value)
+    public void SetExperience(long value)
     {
         user.Experience = value;
         Save(force: false);
     }
 
-    public void IncrementExperience(int delta) => SetExperience(Saturating.Add(Experience, delta));
+    public void IncrementExperience(int delta) => SetExperience(user.Experience + delta);
 
-    public void SetStars(int value)
+    public void SetStars(long value)
     {
         user.Stars = value;
         Save(force: false);
     }
 
-    public void IncrementStars(int delta) => SetStars(Saturating.Add(Stars, delta));
+    public void IncrementStars(int delta) => SetStars(user.Stars + delta);
 
     public void SetCompanyRound(int round)
     {
@@ -64,6 +68,9 @@ public sealed class UserData(Profile.User user, ProfileModule profile) : Profile
         user.Name = name;
         Save(force: false);
     }
+
+    /// <summary>Written with the next save, so that the play counted so far is kept across runs.</summary>
+    public void SetPlayBeforeBackup(double seconds) => user.PlayBeforeBackup = Math.Max(0, seconds);
 
     /// <summary>The caller saves.</summary>
     public void SetCloudData(string? token, long timestamp)

@@ -66,6 +66,7 @@ public sealed class LocalStorageTests : ClientTest
         Host.PowerCycle(kill: true);
 
         var recovered = new LocalStorage<Purse>("purse", Key);
+        Preferences.JudgeValues(recovered.IsOfKind);
         Assert.Equal(StoredModel.EarlierCopy, recovered.Load());
         Assert.Equal(1, recovered.Model.Gold);
         recovered.Save(force: true);
@@ -111,6 +112,7 @@ public sealed class LocalStorageTests : ClientTest
     private static LocalStorage<Purse> Loaded(string? key)
     {
         var storage = new LocalStorage<Purse>("purse", key);
+        Preferences.JudgeValues(storage.IsOfKind);
         storage.Load();
         return storage;
     }
