@@ -50,7 +50,9 @@ public sealed class StarChestItem : Behaviour
             _reward *= multiplier;
         }
 
+        // The payout's own amount rises from the heap and takes the place of the count, which would read as a second one.
         context.PayGold(_icon, _reward);
+        _labelCount.Text = "";
         _ = _container.ScaleTo(0, CountTime, Ease.InBack, WhileEnabled);
         await Wait.Seconds(0.15f, WhileAlive);
     }
