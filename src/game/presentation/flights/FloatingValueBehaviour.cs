@@ -43,10 +43,13 @@ public abstract class FloatingValueBehaviour(SceneObject objectVisual) : EffectE
 
     protected void SetColor(Color color) => _particles?.SetColor(color);
 
+    /// <summary>Seconds from the first landing on the counter to the last.</summary>
+    public float Landing => _particles?.LandingSpan(GetParticlesCount()) ?? 0;
+
     /// <returns>The flight time.</returns>
     protected float FlyTo(AnchorType anchor, Vector3 from, float time)
     {
-        Setup(from, Destination(anchor, from, time), time);
+        Setup(from, Destination(anchor, from, time + Landing), time);
         return time;
     }
 
