@@ -54,6 +54,20 @@ public sealed class PayoutTests
     }
 
     [Fact]
+    public void The_star_chest_offers_its_heaps_once_each_shows_what_it_pays()
+    {
+        using var game = Start();
+        var window = game.Open<StarChestWindow>(new StarChestWindowArgs(0));
+        game.RunUntil(() => window.Offers(RewardGame.Collect));
+        var shown = HeadlessGame.TextsOf(window).Where(text => text.StartsWith('+'))
+            .Sum(text => int.Parse(text, System.Globalization.CultureInfo.InvariantCulture));
+
+        game.WaitUntilClosed(game.Click<StarChestWindow>(RewardGame.Collect));
+
+        Assert.Equal(game.Gold(), shown);
+    }
+
+    [Fact]
     public void Gold_and_boxes_pay_once_when_collected_and_nothing_when_closed_otherwise()
     {
         using var game = RewardGame.Start();

@@ -6,7 +6,8 @@ namespace Dak.Mardel.Round.UI;
 /// <summary>One heap of gold, which jumps out of the box to the item's own place.</summary>
 public sealed class StarChestItem : Behaviour
 {
-    private const float CountTime = 0.3f;
+    /// <summary>Seconds in which a heap's amount counts up once it has landed, and up again by the multiplier.</summary>
+    public const float CountTime = 0.3f;
 
     private SceneObject _container = null!;
     private CanvasGroup _canvas = null!;
