@@ -48,7 +48,7 @@ public sealed class VisualModule : IClientContextModule
         var time = flight.Setup(from, gold);
         if (commit)
         {
-            new AddGoldEvent(gold, time).Launch();
+            new AddGoldEvent(gold, time, flight.Landing).Launch();
         }
 
         return flight;

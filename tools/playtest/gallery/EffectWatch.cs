@@ -12,6 +12,7 @@ namespace Playtest;
 internal sealed class EffectWatch
 {
     private readonly Dictionary<EffectElement, int> _bornAt = [];
+    private readonly Dictionary<EffectElement, Window> _bornOn = [];
     private readonly Dictionary<Window, int> _openedAt = [];
     private readonly HashSet<string> _faults = [];
     private int _frame;
@@ -27,9 +28,25 @@ internal sealed class EffectWatch
 
         var effects = Scenes.FindAll<EffectElement>().Where(effect => effect.SceneObject.IsActive).ToList();
         Forget(_bornAt, effect => !effects.Contains(effect));
+        foreach (var effect in _bornOn.Keys.Where(effect => !effects.Contains(effect)).ToList())
+        {
+            _bornOn.Remove(effect);
+        }
+
         foreach (var effect in effects)
         {
             var bornAt = _bornAt.TryAdd(effect, _frame) ? _frame : _bornAt[effect];
+            if (bornAt == _frame && windows.LastOrDefault() is { } front)
+            {
+                _bornOn[effect] = front;
+            }
+
+            if (_bornOn.TryGetValue(effect, out var origin) && !windows.Contains(origin) && Legible(effect)
+                && windows.FirstOrDefault(ScreenChecks.Covers) is { } under)
+            {
+                _faults.Add($"the {effect.SceneObject.Name}'s amount of {origin.GetType().Name} stays on over {under.GetType().Name}");
+            }
+
             if (ScreenChecks.Opacity(effect.SceneObject) <= ScreenChecks.Faint)
             {
                 continue;
@@ -48,6 +65,9 @@ internal sealed class EffectWatch
             _faults.Add($"coins fly to a gold counter under {cover.GetType().Name}");
         }
     }
+
+    private static bool Legible(EffectElement effect) => effect.SceneObject.GetAllInChildren<Label>()
+        .Any(label => label.Text.Length > 0 && ScreenChecks.Opacity(label.SceneObject, label.Alpha) > ScreenChecks.Faint);
 
     /// <summary>Whether some of what the effect carries to its counter has yet to land there.</summary>
     private static bool InFlight(EffectElement effect) => effect.SceneObject.GetAllInChildren<ParticlesBehaviour>()

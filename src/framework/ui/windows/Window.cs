@@ -81,6 +81,9 @@ public abstract class Window : BaseWindow
     /// </summary>
     public static bool IsCoveredSince(long moment) => Showing.Exists(window => window._shownAt > moment && window.IsShowing());
 
+    /// <summary>The window or popup in front: the last shown of those showing. Null over the bare field.</summary>
+    public static Window? Front => Showing.FindLast(window => window.IsShowing());
+
     /// <summary>Whether a window or popup is showing, over whatever else is on the screen.</summary>
     public static bool IsAnyShowing => Showing.Exists(window => window.IsShowing());
 

@@ -7,8 +7,6 @@ namespace Dak.Mardel;
 /// </summary>
 public sealed class GoldModule : IClientContextModule
 {
-    private const float CountUpTime = 1;
-
     private IClientContext _context = null!;
     private UserData _user = null!;
 
@@ -43,13 +41,13 @@ public sealed class GoldModule : IClientContextModule
     private void OnAddGold(AddGoldEvent added)
     {
         _user.IncrementGold(added.Gold);
-        DelayPendingGold(added.Gold, added.Delay).Forget();
+        DelayPendingGold(added.Gold, added.Delay, added.Landing).Forget();
     }
 
-    private async ValueTask DelayPendingGold(int gold, float delay)
+    private async ValueTask DelayPendingGold(int gold, float delay, float landing)
     {
         await Wait.Seconds(delay);
-        await DelayIncrementTool.Delay(gold, CountUpTime, part => Gold = Saturating.Add(Gold, part));
+        await DelayIncrementTool.Delay(gold, landing, part => Gold = Saturating.Add(Gold, part));
         Gold = _user.Gold;
     }
 }

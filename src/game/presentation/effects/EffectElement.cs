@@ -9,6 +9,7 @@ namespace Dak.Mardel.Round.Visual;
 public abstract class EffectElement : ObjectElement
 {
     private long _bornAt;
+    private Window? _owner;
     private CanvasGroup? _cover;
 
     protected VisualModule Visual { get; private set; } = null!;
@@ -19,6 +20,7 @@ public abstract class EffectElement : ObjectElement
     {
         Visual = Context.GetRoundVisual();
         _bornAt = Window.Shows;
+        _owner = Window.Front;
         _cover = SceneObject.Get<CanvasGroup>();
         _cover?.Alpha = 1;
     }
@@ -29,6 +31,12 @@ public abstract class EffectElement : ObjectElement
     /// the window has gone.
     /// </summary>
     protected override void LateUpdate() => _cover?.Alpha = Window.IsCoveredSince(_bornAt) ? 0 : 1;
+
+    /// <summary>
+    /// Whether the window it came from has begun to close. What it showed on that window, such as the amount of a payout,
+    /// goes with it; only what flies on to a counter outlives it.
+    /// </summary>
+    protected bool HasLostItsWindow => _owner is { } owner && !owner.IsShowing();
 
     /// <summary>
     /// Where a flight from <paramref name="source"/> that lands in so many seconds ends. With no such counter on screen it

@@ -4,6 +4,7 @@ namespace Dak.Mardel.Round.Visual;
 public abstract class FloatingValueBehaviour(SceneObject objectVisual) : EffectElement
 {
     private ParticlesBehaviour? _particles;
+    private CanvasGroup _badge = null!;
 
     public virtual void Setup(SceneObject from, SceneObject to, float time) => Setup(from.Position, to.Position, time);
 
@@ -24,6 +25,15 @@ public abstract class FloatingValueBehaviour(SceneObject objectVisual) : EffectE
         base.OnObjectCreate();
         _particles = Behaviour.GetElement<ParticlesBehaviour>();
         Log.Assert(_particles is not null, "particles behaviour not found");
+        _badge = objectVisual.GetOrAdd<CanvasGroup>();
+        _badge.BlocksInput = false;
+    }
+
+    /// <summary>The amount or picture that pops up where the gain was made belongs there, and leaves with its window.</summary>
+    protected override void LateUpdate()
+    {
+        base.LateUpdate();
+        _badge.Alpha = HasLostItsWindow ? 0 : 1;
     }
 
     /// <summary>One more than this flies.</summary>
@@ -33,10 +43,13 @@ public abstract class FloatingValueBehaviour(SceneObject objectVisual) : EffectE
 
     protected void SetColor(Color color) => _particles?.SetColor(color);
 
+    /// <summary>Seconds from the first landing on the counter to the last.</summary>
+    public float Landing => _particles?.LandingSpan(GetParticlesCount()) ?? 0;
+
     /// <returns>The flight time.</returns>
     protected float FlyTo(AnchorType anchor, Vector3 from, float time)
     {
-        Setup(from, Destination(anchor, from, time), time);
+        Setup(from, Destination(anchor, from, time + Landing), time);
         return time;
     }
 

@@ -19,6 +19,9 @@ public sealed class ParticlesBehaviour(ParticlesType particlesType) : ObjectElem
     /// <summary>Whether each particle of experience sounds as it lands.</summary>
     public bool InvokeEndAudio { get; init; }
 
+    /// <summary>Seconds from the landing of the first of <paramref name="count"/> + 1 particles to that of the last.</summary>
+    public float LandingSpan(int count) => DelayTime * Math.Min(count, SceneObject.Children.Count - 1);
+
     public void SetColor(Color color) => Array.ForEach(_spriteRenderers, sprite => sprite.Color = color);
 
     /// <summary>Sends <paramref name="count"/> + 1 particles, or all it has, and completes when the last has landed.</summary>

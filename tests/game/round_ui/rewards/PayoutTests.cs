@@ -1,4 +1,5 @@
 using Dak.Mardel.Round.UI;
+using Dak.Mardel.Round.Visual;
 using Dak.Mardel.UI;
 
 namespace Dak.Mardel.Tests.Rewards;
@@ -53,6 +54,20 @@ public sealed class PayoutTests
     }
 
     [Fact]
+    public void The_star_chest_offers_its_heaps_once_each_shows_what_it_pays()
+    {
+        using var game = Start();
+        var window = game.Open<StarChestWindow>(new StarChestWindowArgs(0));
+        game.RunUntil(() => window.Offers(RewardGame.Collect));
+        var shown = HeadlessGame.TextsOf(window).Where(text => text.StartsWith('+'))
+            .Sum(text => int.Parse(text, System.Globalization.CultureInfo.InvariantCulture));
+
+        game.WaitUntilClosed(game.Click<StarChestWindow>(RewardGame.Collect));
+
+        Assert.Equal(game.Gold(), shown);
+    }
+
+    [Fact]
     public void Gold_and_boxes_pay_once_when_collected_and_nothing_when_closed_otherwise()
     {
         using var game = RewardGame.Start();
@@ -103,6 +118,27 @@ public sealed class PayoutTests
             game.WaitUntilClosed(game.Click<T>(RewardGame.Collect));
             Assert.True(game.Gold() > before);
         }
+    }
+
+    [Theory]
+    [InlineData(3)]
+    [InlineData(40)]
+    [InlineData(700)]
+    public void The_gold_counter_shows_a_payout_whole_as_its_last_coin_lands(int gold)
+    {
+        using var game = RewardGame.Start();
+        var counter = game.Global.GetGoldModule();
+        var window = game.Open<GoldRewardWindow>(new GoldRewardWindowArgs(gold));
+        game.Click<GoldRewardWindow>(RewardGame.Collect);
+        game.RunUntil(() => CoinsInFlight() > 0);
+        game.RunUntil(() => CoinsInFlight() == 0);
+
+        Assert.Equal(gold, counter.Gold);
+        game.WaitUntilClosed(window);
+
+        int CoinsInFlight() => Scenes.FindAll<GoldBehaviour>().Where(flight => flight.SceneObject.IsActive)
+            .SelectMany(flight => flight.SceneObject.GetAllInChildren<ParticlesBehaviour>())
+            .Sum(swarm => swarm.SceneObject.Children.Count(coin => coin.ActiveSelf));
     }
 
     private static HeadlessGame Start(Action<GameConfig>? edit = null) =>

@@ -6,7 +6,8 @@ namespace Dak.Mardel.Round.UI;
 /// <summary>One heap of gold, which jumps out of the box to the item's own place.</summary>
 public sealed class StarChestItem : Behaviour
 {
-    private const float CountTime = 0.3f;
+    /// <summary>Seconds in which a heap's amount counts up once it has landed, and up again by the multiplier.</summary>
+    public const float CountTime = 0.3f;
 
     private SceneObject _container = null!;
     private CanvasGroup _canvas = null!;
@@ -50,7 +51,9 @@ public sealed class StarChestItem : Behaviour
             _reward *= multiplier;
         }
 
+        // The payout's own amount rises from the heap and takes the place of the count, which would read as a second one.
         context.PayGold(_icon, _reward);
+        _labelCount.Text = "";
         _ = _container.ScaleTo(0, CountTime, Ease.InBack, WhileEnabled);
         await Wait.Seconds(0.15f, WhileAlive);
     }

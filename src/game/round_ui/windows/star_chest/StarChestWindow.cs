@@ -33,6 +33,8 @@ public sealed partial class StarChestWindow : ClaimWindow
             await item.Show(_anchorBox, token);
         }
 
+        // Collecting is offered once every heap shows what it pays.
+        await Wait.Seconds(StarChestItem.CountTime, token);
         await _containerBottom.PopIn(0.3f, token);
     }
 
