@@ -255,7 +255,10 @@ public sealed class Label(string text = "") : Graphic, ILayoutSource
     {
         var area = InkArea;
         var shown = MathF.Sqrt(MathF.Abs(transform.GetDeterminant()));
-        var isKept = transform is { M12: 0, M21: 0 } && (shown == _shownScale || _shownScale == 0);
+        // Only an upright label is copied pixel for pixel from its corner: one turned half round has no turn either, but its
+        // corner lies on the other side, and copied from there its letters would stand beside the label, the right way up.
+        var isUpright = transform is { M12: 0, M21: 0, M11: > 0, M22: < 0 };
+        var isKept = isUpright && (shown == _shownScale || _shownScale == 0);
         var step = MathF.Pow(2, MathF.Ceiling(MathF.Log2(shown) * RasterStepsAnOctave) / RasterStepsAnOctave);
         var scale = isKept ? shown : step;
         var pixels = new Vector2Int((int)MathF.Ceiling(area.Width * scale), (int)MathF.Ceiling(area.Height * scale));

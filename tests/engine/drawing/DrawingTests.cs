@@ -211,6 +211,43 @@ public sealed class DrawingTests : EngineTest
         }
     }
 
+    /// <summary>
+    /// An outlined label is drawn from a raster of itself; turned half round, or a quarter, it has no slant, and its letters
+    /// must still be drawn over its own box.
+    /// </summary>
+    [Theory]
+    [InlineData(0)]
+    [InlineData(90)]
+    [InlineData(180)]
+    [InlineData(-180)]
+    [InlineData(270)]
+    [InlineData(200)]
+    public void An_outlined_label_draws_its_letters_over_its_box_however_it_is_turned(float rotation)
+    {
+        var label = new Label("50") { FontSize = 100, Color = Blue, OutlineColor = Color.White };
+        OnCanvas(new SceneObject("prize") { Rotation = rotation }.Sized(300, 130).With(label));
+        using var image = Display.Capture();
+        using var pixels = image.PeekPixels();
+
+        // The box is 90 by 39 pixels about the middle: its half diagonal, and a little for the outline, holds it turned.
+        const float Reach = 55;
+        var (inside, outside) = (0, 0);
+        for (var y = 0; y < pixels.Height; y++)
+        {
+            for (var x = 0; x < pixels.Width; x++)
+            {
+                if (pixels.GetPixelColor(x, y) != SKColors.Black)
+                {
+                    var isNear = Vector2.Distance(new Vector2(x, Screen.Height - 1 - y), Middle) <= Reach;
+                    (inside, outside) = isNear ? (inside + 1, outside) : (inside, outside + 1);
+                }
+            }
+        }
+
+        Assert.True(inside > 500, $"{inside} pixels of ink over the box");
+        Assert.Equal(0, outside);
+    }
+
     private static SceneObject Sprite(Color color, DrawLayer layer, int order = 0, float z = 0) =>
         new SceneObject("sprite") { LocalPosition = new Vector3(0, 0, z) }
             .With(new SpriteRenderer { Picture = Blank, Size = new Vector2(2), Color = color, Layer = layer, Order = order });

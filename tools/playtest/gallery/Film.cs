@@ -13,6 +13,7 @@ public sealed class Film : IDisposable
     private readonly CounterWatch _counters = new();
     private readonly EffectWatch _effects = new();
     private readonly DimWatch _dimming = new();
+    private readonly PrizeWatch _prizes = new();
 
     /// <summary>Each fault once, with the picture after which it was first seen.</summary>
     private readonly Dictionary<string, int> _faults = [];
@@ -97,7 +98,9 @@ public sealed class Film : IDisposable
         _counters.Look(ScreenChecks.Stacked(Game));
         _effects.Look(Game);
         _dimming.Look(Game);
-        foreach (var fault in ScreenChecks.Faults(Game).Concat(_counters.Faults).Concat(_effects.Faults).Concat(_dimming.Faults))
+        _prizes.Look(Game);
+        var faults = ScreenChecks.Faults(Game).Concat(_counters.Faults).Concat(_effects.Faults).Concat(_dimming.Faults);
+        foreach (var fault in faults.Concat(_prizes.Faults))
         {
             _faults.TryAdd(fault, _frames.Count);
         }
