@@ -14,7 +14,6 @@ public static class Display
     private static readonly BottomCache Bottom = new();
     private static readonly SKRegion Damage = new();
     private static readonly SKRegion Whole = new();
-    private static readonly Bands Banded = new(Bands.ForThisMachine);
     private static Painter? _painter;
     private static bool _isListStale = true;
 
@@ -33,6 +32,9 @@ public static class Display
 
     /// <summary>How many drawings have been shared among several threads since the game started.</summary>
     internal static int BandedDrawings => Banded.BandedCount;
+
+    /// <summary>Shares out a drawing that one thread would not finish in time. A test may put bands that share out more.</summary>
+    internal static Bands Banded { get; set; } = new(Bands.ForThisMachine);
 
     /// <summary>From world units to the screen's pixels, y down.</summary>
     private static Matrix3x2 ToPixels
@@ -247,6 +249,15 @@ public static class Display
         painter.RestingScale = toPixels.M11 * (context.Canvas?.UnitSize ?? 1);
     }
 
+    /// <summary>The whole pixels of a clip in world units, rounded as Skia rounds a clip that is not antialiased.</summary>
+    private static SKRectI ClipPixels(Rect clip, Matrix3x2 toPixels)
+    {
+        var (min, max) = (Vector2.Transform(clip.Min, toPixels), Vector2.Transform(clip.Max, toPixels));
+        return new SKRectI(Round(min.X), Round(max.Y), Round(max.X), Round(min.Y));
+
+        static int Round(float pixel) => (int)MathF.Floor(pixel + 0.5f);
+    }
+
     private static void Draw(in DisplayItem item, Painter painter, Matrix3x2 toPixels)
     {
         var (graphic, context) = item;
@@ -258,10 +269,10 @@ public static class Display
         var saved = painter.Canvas.Save();
         try
         {
-            if (context.Clip is { } clip)
+            painter.Clip = context.Clip is { } clip ? ClipPixels(clip, toPixels) : null;
+            if (painter.Clip is { } pixels && !graphic.KeepsToClip)
             {
-                var (min, max) = (Vector2.Transform(clip.Min, toPixels), Vector2.Transform(clip.Max, toPixels));
-                painter.Canvas.ClipRect(new SKRect(min.X, max.Y, max.X, min.Y));
+                painter.Canvas.ClipRect(pixels);
             }
 
             Place(painter, context, toPixels);
