@@ -141,7 +141,7 @@ public static class Display
                 Whole.SetRect(SKRectI.Create(Screen.Width, Screen.Height));
                 painter.Canvas = Banded.Begin(bottom, Whole);
                 ClearUnlessHidden(painter.Canvas, items);
-                DrawRange(items, 0, toCache, painter, toPixels, isPartial: false);
+                DrawRange(items, 0, toCache, painter, toPixels, isPartial: false, isInOnePiece: false);
                 Banded.End();
                 Bottom.End();
             }
@@ -162,7 +162,7 @@ public static class Display
                 ClearUnlessHidden(target, items);
             }
 
-            DrawRange(items, first, items.Count, painter, toPixels, isPartial);
+            DrawRange(items, first, items.Count, painter, toPixels, isPartial, isInOnePiece: target == canvas);
             Banded.End();
             painter.Canvas = canvas;
         }
@@ -182,13 +182,23 @@ public static class Display
     }
 
     /// <param name="isPartial">Whether to leave out the items that the damage misses.</param>
-    private static void DrawRange(DisplayList items, int first, int end, Painter painter, Matrix3x2 toPixels, bool isPartial)
+    /// <param name="isInOnePiece">Whether the drawing goes straight to the canvas clipped to the damage, not to bands.</param>
+    /// <remarks>
+    /// Skia clips every span of a shape to a region of several rectangles one rectangle at a time, which costs a large shape
+    /// a third again. So an item that lies wholly within such a damage is clipped to its own pixels instead, one rectangle
+    /// around all that it draws: the same pixels, as the clip cuts nothing of it either way. Bands are left alone, as a clip
+    /// that differed from band to band would cut edges differently in each.
+    /// </remarks>
+    private static void DrawRange(
+        DisplayList items, int first, int end, Painter painter, Matrix3x2 toPixels, bool isPartial, bool isInOnePiece)
     {
+        var isClippedByRegion = isPartial && isInOnePiece && Damage.IsComplex;
         for (var i = first; i < end; i++)
         {
-            if (!isPartial || Damage.Intersects(Tracker.PixelsAt(i)))
+            var pixels = isPartial ? Tracker.PixelsAt(i) : SKRectI.Empty;
+            if (!isPartial || Damage.Intersects(pixels))
             {
-                Draw(items[i], painter, toPixels);
+                Draw(items[i], painter, toPixels, isClippedByRegion && Damage.Contains(pixels) ? pixels : null);
             }
         }
     }
@@ -258,7 +268,8 @@ public static class Display
         static int Round(float pixel) => (int)MathF.Floor(pixel + 0.5f);
     }
 
-    private static void Draw(in DisplayItem item, Painter painter, Matrix3x2 toPixels)
+    /// <param name="within">A rectangle that holds all that the item draws, to clip it to instead of the damage, if any.</param>
+    private static void Draw(in DisplayItem item, Painter painter, Matrix3x2 toPixels, SKRectI? within = null)
     {
         var (graphic, context) = item;
         if (context.Opacity * graphic.Alpha < Faintest)
@@ -273,6 +284,11 @@ public static class Display
             if (painter.Clip is { } pixels && !graphic.KeepsToClip)
             {
                 painter.Canvas.ClipRect(pixels);
+            }
+            else if (within is { } all)
+            {
+                // Not under a clip of its own: one would cut its edges along the bounds that it leaves with the damage.
+                painter.Canvas.ClipRect(all);
             }
 
             Place(painter, context, toPixels);
