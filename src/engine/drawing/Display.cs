@@ -184,10 +184,11 @@ public static class Display
     /// <param name="isPartial">Whether to leave out the items that the damage misses.</param>
     /// <param name="isInOnePiece">Whether the drawing goes straight to the canvas clipped to the damage, not to bands.</param>
     /// <remarks>
-    /// Skia clips every span of a shape to a region of several rectangles one rectangle at a time, which costs a large shape
-    /// a third again. So an item that lies wholly within such a damage is clipped to its own pixels instead, one rectangle
-    /// around all that it draws: the same pixels, as the clip cuts nothing of it either way. Bands are left alone, as a clip
-    /// that differed from band to band would cut edges differently in each.
+    /// Under a region of several rectangles Skia smooths the edges of a shape a little differently from a drawing of the whole
+    /// screen, even where the region cuts nothing of it, and clips every span of it to the region one rectangle at a time,
+    /// which costs a large shape a third again. So an item that lies wholly within such a damage is clipped to its own pixels
+    /// instead, one rectangle around all that it draws, under which it comes out as in a whole drawing. Bands are left alone,
+    /// as a clip that differed from band to band would cut edges differently in each.
     /// </remarks>
     private static void DrawRange(
         DisplayList items, int first, int end, Painter painter, Matrix3x2 toPixels, bool isPartial, bool isInOnePiece)
