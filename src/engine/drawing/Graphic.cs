@@ -41,6 +41,13 @@ public abstract class Graphic : Behaviour, IFadeable
     /// </summary>
     protected internal virtual Rect DrawnArea => Bounds;
 
+    /// <summary>
+    /// Whether the graphic keeps within <see cref="Painter.Clip"/> by itself, instead of being drawn under a clip. Skia fills
+    /// a shape that a clip's bounds cut through along edges cut to those bounds, so its smoothed edges change a little with
+    /// them; a graphic whose shapes keep within the clip fills alike however the drawing around it is clipped.
+    /// </summary>
+    protected internal virtual bool KeepsToClip => false;
+
     /// <summary>Counts the changes to what the graphic itself draws.</summary>
     internal int Revision { get; private set; }
 
