@@ -273,7 +273,7 @@ internal sealed class DisplayList
 
     /// <summary>
     /// Within a group, by order and then as met; groups by layer, order, nearness and then as met. Compared field by field,
-    /// since the list is sorted again whenever anything on screen has changed.
+    /// since the list is sorted again whenever the order may have changed.
     /// </summary>
     private readonly record struct SortKey(GroupKey Group, int Order, int Item) : IComparable<SortKey>
     {
