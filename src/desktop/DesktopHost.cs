@@ -131,7 +131,13 @@ internal sealed unsafe class DesktopHost : IDisposable
 
     private void FitScreen()
     {
-        _refreshRate = _window.RefreshRate;
+        var refreshRate = _window.RefreshRate;
+        if (refreshRate != _refreshRate)
+        {
+            _refreshRate = refreshRate;
+            EngineConsole.Info($"window :: the display refreshes {refreshRate:0.##} times a second, the game steps {FrameRate:0.##}");
+        }
+
         var size = _window.PixelSize;
         Screen.Resize(size.X, size.Y, _window.DisplayScale);
         Display.Invalidate();
