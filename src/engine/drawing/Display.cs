@@ -51,7 +51,7 @@ public static class Display
         get
         {
             Layout.Flush();
-            if (_isListStale)
+            if (_isListStale || !List.Refresh())
             {
                 _isListStale = false;
                 List.Rebuild();
@@ -119,8 +119,24 @@ public static class Display
         return surface.Snapshot();
     }
 
+    /// <summary>How many times the display list has been built from the scene trees since the game started.</summary>
+    internal static int ListBuilds => List.Builds;
+
     /// <summary>Something visible has changed, which the next drawing compares with the last.</summary>
     internal static void Changed() => HasChanged = _isListStale = true;
+
+    /// <summary>What a graphic itself draws has changed, but not where it stands in the picture.</summary>
+    internal static void Repainted() => HasChanged = true;
+
+    /// <summary>What a branch inherits has changed, its transform or its opacity, but not what it holds.</summary>
+    internal static void Moved(SceneObject branch)
+    {
+        HasChanged = true;
+        if (!_isListStale)
+        {
+            List.Moved(branch);
+        }
+    }
 
     /// <param name="remembers">Whether the drawing is the one that the next partial drawing builds on.</param>
     /// <returns>The bounds of the pixels drawn.</returns>

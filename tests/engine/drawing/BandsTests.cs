@@ -69,6 +69,20 @@ public sealed class BandsTests
         }
     }
 
+    [Theory]
+    [MemberData(nameof(WindowsAtRest))]
+    public void A_window_at_rest_keeps_its_order_of_drawing(string name)
+    {
+        var exhibit = Gallery.Exhibits.Single(exhibit => exhibit.Name == name);
+        using var game = Gallery.Open(exhibit, Dak.Mardel.Config.LanguageConfigs[0]);
+        var builds = Display.ListBuilds;
+
+        game.Run(2);
+
+        // Its rays turn and its twinkles fade, which changes no graphic's place in the order.
+        Assert.Equal(builds, Display.ListBuilds);
+    }
+
     [Fact]
     public void A_snapshot_taken_before_a_banded_drawing_keeps_its_pixels()
     {
