@@ -7,7 +7,8 @@ namespace Playtest;
 
 /// <summary>
 /// Follows the effects of a round, such as the popups of scores and the coins in flight, frame by frame. An effect belongs
-/// to what it came from, so a window that opens after it must cover it.
+/// to what it came from, so a window that opens after it must cover it; and what the field sets off goes under every window
+/// over the field, the hub among them, whenever that opened.
 /// </summary>
 internal sealed class EffectWatch
 {
@@ -58,6 +59,11 @@ internal sealed class EffectWatch
             }
         }
 
+        foreach (var (what, window) in OverWindows(game))
+        {
+            _faults.Add($"the field's {what} over {window.GetType().Name}");
+        }
+
         if (effects.OfType<GoldBehaviour>().Any(InFlight) && game.Global.IsRoundContextLoaded()
             && game.Global.GetRoundContext().RequireModule<AnchorModule>().Get(AnchorType.Gold) is { } counter
             && CoveredBy(counter, windows) is { } cover)
@@ -65,6 +71,65 @@ internal sealed class EffectWatch
             _faults.Add($"coins fly to a gold counter under {cover.GetType().Name}");
         }
     }
+
+    /// <summary>
+    /// What the field has set off and is drawn, in sight, over a window that covers the field: a window or the hub that hides
+    /// it with a backdrop, but not one that lets the field be played through it, as a lesson does.
+    /// </summary>
+    private static IEnumerable<(string What, Window Window)> OverWindows(HeadlessGame game)
+    {
+        var covers = game.OpenWindows
+            .Where(window => window.CurrentState == Window.State.Shown && ScreenChecks.Covers(window)
+                && !ScreenChecks.ShowsField(window))
+            .ToList();
+        if (covers is [])
+        {
+            yield break;
+        }
+
+        var items = Display.Items;
+        var backdrops = covers.ToDictionary(window => ScreenChecks.Backdrop(window)!.SceneObject, window => window);
+        var under = new List<Window>();
+        for (var i = 0; i < items.Count; i++)
+        {
+            var graphic = items[i].Graphic;
+            if (backdrops.TryGetValue(graphic.SceneObject, out var window))
+            {
+                under.Add(window);
+            }
+            else if (under is not [] && Shows(graphic) && FieldEffect(graphic.SceneObject) is { } what
+                && ScreenChecks.Opacity(graphic.SceneObject, graphic.Alpha) > ScreenChecks.Faint)
+            {
+                foreach (var covered in under)
+                {
+                    yield return (what, covered);
+                }
+            }
+        }
+    }
+
+    /// <summary>The name of the field's effect that the node is part of: a merge's sparks, or what the rules' moves set off.</summary>
+    private static string? FieldEffect(SceneObject node)
+    {
+        if (node.GetInParents<CardVisualBehaviour>() is not null)
+        {
+            return "merge sparks";
+        }
+
+        var effect = node.GetInParents<EffectElement>();
+        return effect is ScoreBehaviour or ComboEffectBehaviour or ShoutEffectBehaviour or GridEffectBehaviour
+            or BonusStarBehaviour or BonusRouletteBehaviour
+            ? effect.SceneObject.Name
+            : null;
+    }
+
+    private static bool Shows(Graphic graphic) => graphic switch
+    {
+        ParticleEmitter emitter => emitter.Count > 0,
+        Label label => label.Text.Length > 0,
+        SpriteRenderer sprite => sprite.Picture is not null,
+        _ => true,
+    };
 
     private static bool Legible(EffectElement effect) => effect.SceneObject.GetAllInChildren<Label>()
         .Any(label => label.Text.Length > 0 && ScreenChecks.Opacity(label.SceneObject, label.Alpha) > ScreenChecks.Faint);

@@ -15,6 +15,7 @@ public sealed class FlightTarget(AnchorType type, SceneObject target) : Behaviou
     private const float ReadTime = 0.5f;
 
     private readonly Canvas _lift = new() { Layer = SortingLayer.CardsTutorial.ToDrawLayer(), Enabled = false };
+    private Window? _window;
     private float _awaited;
 
     /// <summary>Something lands on the target in so many seconds.</summary>
@@ -22,12 +23,17 @@ public sealed class FlightTarget(AnchorType type, SceneObject target) : Behaviou
 
     protected override void Awake() => SceneObject.With(_lift);
 
-    protected override void OnEnable() => new AnchorEnableEvent(type, target).Launch();
+    protected override void OnEnable()
+    {
+        _window = SceneObject.GetInParents<Window>();
+        new AnchorEnableEvent(type, target).Launch();
+    }
 
     protected override void Update()
     {
         _awaited = MathF.Max(0, _awaited - FrameTime.Delta);
-        _lift.Enabled = _awaited > 0 && type is AnchorType.Gold or AnchorType.Experience && Window.IsAnyShowing;
+        _lift.Enabled = _awaited > 0 && type is AnchorType.Gold or AnchorType.Experience
+            && Window.IsCovered(_window);
     }
 
     protected override void OnDisable()
