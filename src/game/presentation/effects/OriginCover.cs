@@ -11,9 +11,22 @@ public sealed class OriginCover : Behaviour
     private readonly CanvasGroup _group = new() { BlocksInput = false };
 
     /// <summary>The window that the branch belongs to; null for the field.</summary>
-    public Window? Origin { get; set; }
+    public Window? Origin
+    {
+        get;
+        set
+        {
+            field = value;
+            Judge();
+        }
+    }
 
     protected override void Awake() => SceneObject.With(_group);
 
-    protected override void LateUpdate() => _group.Alpha = Window.IsCovered(Origin) ? 0 : 1;
+    /// <summary>A branch that comes out of a pool in the middle of a frame is judged at once, before it is drawn.</summary>
+    protected override void OnEnable() => Judge();
+
+    protected override void LateUpdate() => Judge();
+
+    private void Judge() => _group.Alpha = Window.IsCovered(Origin) ? 0 : 1;
 }
