@@ -66,9 +66,9 @@ internal sealed class EffectWatch
 
         if (effects.OfType<GoldBehaviour>().Any(InFlight) && game.Global.IsRoundContextLoaded()
             && game.Global.GetRoundContext().RequireModule<AnchorModule>().Get(AnchorType.Gold) is { } counter
-            && CoveredBy(counter, windows) is { } cover)
+            && CoveredBy(counter, windows, game.OpenWindows) is { } cover)
         {
-            _faults.Add($"coins fly to a gold counter under {cover.GetType().Name}");
+            _faults.Add($"coins fly to a gold counter under {cover}");
         }
     }
 
@@ -111,7 +111,7 @@ internal sealed class EffectWatch
     /// <summary>The name of the field's effect that the node is part of: a merge's sparks, or what the rules' moves set off.</summary>
     private static string? FieldEffect(SceneObject node)
     {
-        if (node.GetInParents<CardVisualBehaviour>() is not null)
+        if (node.Get<ParticleEmitter>() is not null && node.GetInParents<CardVisualBehaviour>() is not null)
         {
             return "merge sparks";
         }
@@ -138,8 +138,11 @@ internal sealed class EffectWatch
     private static bool InFlight(EffectElement effect) => effect.SceneObject.GetAllInChildren<ParticlesBehaviour>()
         .Any(swarm => swarm.SceneObject.Children.Any(particle => particle.ActiveSelf));
 
-    /// <summary>The window whose backdrop is drawn over the node, if any.</summary>
-    private static Window? CoveredBy(SceneObject node, List<Window> windows)
+    /// <summary>
+    /// What darkens the node from in front of it, if anything: the backdrop of a window, or the darkness that a closed one has
+    /// left behind for the next.
+    /// </summary>
+    private static string? CoveredBy(SceneObject node, List<Window> windows, IEnumerable<Window> open)
     {
         var items = Display.Items;
         var drawn = new Dictionary<SceneObject, int>();
@@ -148,13 +151,18 @@ internal sealed class EffectWatch
             drawn.TryAdd(items[i].Graphic.SceneObject, i);
         }
 
-        if (node.SelfAndDescendants(includeInactive: false).Select(at => drawn.GetValueOrDefault(at, -1)).Max() is var at and >= 0)
+        if (node.SelfAndDescendants(includeInactive: false).Select(at => drawn.GetValueOrDefault(at, -1)).Max() is not (var at and >= 0))
         {
-            return windows.Where(ScreenChecks.Covers)
-                .FirstOrDefault(window => drawn.GetValueOrDefault(ScreenChecks.Backdrop(window)!.SceneObject, -1) > at);
+            return null;
         }
 
-        return null;
+        var dimmers = open.Select(window => window.SceneObject.Parent).Distinct()
+            .SelectMany(canvas => canvas?.Children ?? [])
+            .Where(child => child.Name == "___canvas_dimmer___" && child.Get<Image>() is { } dimmer
+                && ScreenChecks.Opacity(child, dimmer.Alpha) > ScreenChecks.Faint);
+        return windows.Where(ScreenChecks.Covers)
+            .FirstOrDefault(window => drawn.GetValueOrDefault(ScreenChecks.Backdrop(window)!.SceneObject, -1) > at)?.GetType().Name
+            ?? (dimmers.Any(dimmer => drawn.GetValueOrDefault(dimmer, -1) > at) ? "the darkness of a closed window" : null);
     }
 
     private static void Forget<T>(Dictionary<T, int> seen, Func<T, bool> gone)

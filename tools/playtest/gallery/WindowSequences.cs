@@ -10,7 +10,8 @@ namespace Playtest;
 
 /// <summary>
 /// The windows that follow and cover one another, each brought about as in play: the end of a round, the wheel, a win, a new
-/// booster, the goal of a round, a new card, the first lesson, and the hub and the settings opened over a chain of merges.
+/// booster, the goal of a round, a new card, the first lesson, the hub and the settings opened over a chain of merges, and the
+/// gold of the hub's offer.
 /// </summary>
 public static class WindowSequences
 {
@@ -48,6 +49,7 @@ public static class WindowSequences
         new("HubOverMerges", HeadlessGame.Resuming(Chain, new GameOptions { Profile = Reel.Regular }), OverMerges<NewGameWindow>),
         new("SettingsOverMerges", HeadlessGame.Resuming(Chain, new GameOptions { Profile = Reel.Regular }),
             OverMerges<SettingsWindow>),
+        new("HubGold", MetaExhibits.Regular, HubGold),
     ];
 
     /// <summary>
@@ -188,6 +190,20 @@ public static class WindowSequences
         film.Shoot();
         game.Global.GetUIModule().Show<T>();
         film.Every(0.15, frames: 10);
+    }
+
+    /// <summary>
+    /// The gold of the hub's offer, after its advertisement: its coins fly on to the hub's counter as the window that paid them
+    /// closes.
+    /// </summary>
+    private static void HubGold(Film film)
+    {
+        var windows = film.Game.Global.GetUIModule();
+        windows.Show<NewGameWindow>();
+        windows.Show<GoldRewardWindow>(new GoldRewardWindowArgs(75));
+        film.Shoot(1.5);
+        film.Click<GoldRewardWindow>(Collect);
+        film.Every(0.15, frames: 12);
     }
 
     private static void ShowBooster(Film film) => film.When<RoundBoosterTutorialWindow>(0.4, 1, 1, 1.5, 1, 0.6, 0.5, 0.4);

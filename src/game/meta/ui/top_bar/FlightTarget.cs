@@ -34,7 +34,9 @@ public sealed class FlightTarget(AnchorType type, SceneObject target, SceneObjec
     protected override void Update()
     {
         _awaited = MathF.Max(0, _awaited - FrameTime.Delta);
-        Lift(tab is not null && _awaited > 0 && Window.IsCovered(_window));
+        // Once up, it stays up until the last landing has been read: the window that covered it leaves its darkness behind
+        // for a moment as it closes.
+        Lift(tab is not null && _awaited > 0 && (_lift.Enabled || Window.IsCovered(_window)));
     }
 
     protected override void OnDisable()
