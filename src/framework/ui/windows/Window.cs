@@ -84,8 +84,15 @@ public abstract class Window : BaseWindow
     /// Whether what belongs to <paramref name="origin"/> is out of sight: a window that covers is showing in front of it.
     /// Null stands for what lies under every window, such as the field of a round.
     /// </summary>
-    public static bool IsCovered(Window? origin) => Showing.Exists(window => window.Covers && window.IsShowing()
-        && window != origin && (origin is null || window.IsInFrontOf(origin)));
+    public static bool IsCovered(Window? origin) =>
+        Showing.Exists(window => window.Covers && window.IsShowing() && window.IsInFrontOf(origin));
+
+    /// <summary>
+    /// Whether it lies in front of the other window, or of the field (null): a window on a canvas drawn later does, and on the
+    /// same canvas the one raised later.
+    /// </summary>
+    public bool IsInFrontOf(Window? other) =>
+        other is null || (CanvasOrder, _raisedAt).CompareTo((other.CanvasOrder, other._raisedAt)) > 0;
 
     /// <summary>A fresh, inactive instance of the window with its whole tree.</summary>
     public static SceneObject Template<T>()
@@ -197,9 +204,6 @@ public abstract class Window : BaseWindow
             Log.Error(exception);
         }
     }
-
-    /// <summary>A window on a canvas drawn later lies in front; on the same canvas, the one raised later.</summary>
-    private bool IsInFrontOf(Window other) => (CanvasOrder, _raisedAt).CompareTo((other.CanvasOrder, other._raisedAt)) > 0;
 
     private int CanvasOrder => SceneObject.Parent?.Get<Canvas>()?.Order ?? 0;
 

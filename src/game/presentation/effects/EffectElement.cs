@@ -44,7 +44,7 @@ public abstract class EffectElement : ObjectElement
             return source;
         }
 
-        target.GetInParents<FlightTarget>()?.Await(seconds);
+        target.GetInParents<FlightTarget>()?.Await(seconds, _cover?.Origin);
         return target.Position;
     }
 

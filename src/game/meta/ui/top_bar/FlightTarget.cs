@@ -19,9 +19,16 @@ public sealed class FlightTarget(AnchorType type, SceneObject target, SceneObjec
     private readonly CanvasGroup _reach = new();
     private Window? _window;
     private float _awaited;
+    private bool _paidInFront;
 
-    /// <summary>Something lands on the target in so many seconds.</summary>
-    public void Await(float seconds) => _awaited = MathF.Max(_awaited, seconds + ReadTime);
+    /// <summary>Something lands on the target in so many seconds, paid by that window or, with null, earned on the field.</summary>
+    public void Await(float seconds, Window? payer)
+    {
+        _awaited = MathF.Max(_awaited, seconds + ReadTime);
+
+        // A window in front of the counter may already be closing as it pays, and leaves its darkness over it a while.
+        _paidInFront |= payer is not null && payer.IsInFrontOf(_window);
+    }
 
     protected override void Awake() => SceneObject.With(_lift).With(_reach);
 
@@ -34,14 +41,16 @@ public sealed class FlightTarget(AnchorType type, SceneObject target, SceneObjec
     protected override void Update()
     {
         _awaited = MathF.Max(0, _awaited - FrameTime.Delta);
+        _paidInFront &= _awaited > 0;
+
         // Once up, it stays up until the last landing has been read: the window that covered it leaves its darkness behind
         // for a moment as it closes.
-        Lift(tab is not null && _awaited > 0 && (_lift.Enabled || Window.IsCovered(_window)));
+        Lift(tab is not null && _awaited > 0 && (_lift.Enabled || _paidInFront || Window.IsCovered(_window)));
     }
 
     protected override void OnDisable()
     {
-        _awaited = 0;
+        (_awaited, _paidInFront) = (0, false);
         Lift(false);
         new AnchorDisableEvent(type, target).Launch();
     }
