@@ -171,6 +171,9 @@ internal static partial class ScreenChecks
     public static bool Covers(Window window) =>
         Backdrop(window) is { } backdrop && Opacity(backdrop.SceneObject, backdrop.Alpha) > Faint;
 
+    /// <summary>Whether the window lets presses through its backdrop to the field, which is played through it.</summary>
+    public static bool ShowsField(Window window) => Backdrop(window) is { BlocksInput: false };
+
     public static Image? Backdrop(Window window) =>
         window.SceneObject.Children.FirstOrDefault(child => child.Name == "background")?.Get<Image>();
 
