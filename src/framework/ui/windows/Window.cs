@@ -84,8 +84,19 @@ public abstract class Window : BaseWindow
     /// Whether what belongs to <paramref name="origin"/> is out of sight: a window that covers is showing in front of it.
     /// Null stands for what lies under every window, such as the field of a round.
     /// </summary>
-    public static bool IsCovered(Window? origin) =>
-        Showing.Exists(window => window.Covers && window.IsShowing() && window.IsInFrontOf(origin));
+    public static bool IsCovered(Window? origin)
+    {
+        // Asked for every effect in every frame, so without a closure to allocate.
+        foreach (var window in Showing)
+        {
+            if (window.Covers && window.IsShowing() && window.IsInFrontOf(origin))
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
 
     /// <summary>
     /// Whether it lies in front of the other window, or of the field (null): a window on a canvas drawn later does, and on the
