@@ -7,8 +7,17 @@ public sealed partial class UIModule
 
     private const float DimFadeTime = 0.35f;
 
+    /// <summary>The dimmers of every manager that has made one.</summary>
+    private static readonly List<SceneObject> Dimmers = [];
+
     private readonly CancellationScope _dimming = new();
     private SceneObject? _dimmer;
+    private bool _isDimKept;
+
+    static UIModule() => StaticState.OnReset(Dimmers.Clear);
+
+    /// <summary>Whether the darkness that a closed window left lies over the screen still, in any manager.</summary>
+    public static bool IsAnyDimming => Dimmers.Exists(dimmer => dimmer.IsActive);
 
     /// <summary>
     /// Takes over the backdrop of a window that is closing, and lifts it unless another window comes for it in a moment:
@@ -17,8 +26,7 @@ public sealed partial class UIModule
     /// </summary>
     public void LeaveDim(SceneObject window, Color color)
     {
-        var dimmer = _dimmer ??= new SceneObject("___canvas_dimmer___")
-            .Sized(BlockerSide).With(new Image { Color = Color.Clear, BlocksInput = false }).Spawn(CanvasTransform);
+        var dimmer = _dimmer ??= NewDimmer();
         var image = dimmer.Require<Image>();
 
         // From the end, where taking it out moves no window, to its place under them.
@@ -36,6 +44,12 @@ public sealed partial class UIModule
         Lift(image, _dimming.Renew()).Forget();
     }
 
+    /// <summary>
+    /// While kept, the darkness that closing windows leave, or have left, stays until the next window takes it over, however
+    /// long that takes: for windows that are sure to follow one another with longer pauses than the darkness waits.
+    /// </summary>
+    public void KeepDim(bool keep) => _isDimKept = keep;
+
     /// <summary>The darkness that a closed window has left on the screen, which a backdrop that comes in starts from.</summary>
     public Color TakeDim()
     {
@@ -49,9 +63,23 @@ public sealed partial class UIModule
         return dimmer.Require<Image>().Color;
     }
 
-    private static async ValueTask Lift(Image image, CancellationToken token)
+    private SceneObject NewDimmer()
+    {
+        Dimmers.RemoveAll(dimmer => dimmer.IsDestroyed);
+        var dimmer = new SceneObject("___canvas_dimmer___")
+            .Sized(BlockerSide).With(new Image { Color = Color.Clear, BlocksInput = false }).Spawn(CanvasTransform);
+        Dimmers.Add(dimmer);
+        return dimmer;
+    }
+
+    private async ValueTask Lift(Image image, CancellationToken token)
     {
         await Wait.Seconds(DimWait, token);
+        if (_isDimKept)
+        {
+            await Wait.While(() => _isDimKept, token);
+        }
+
         await image.TintTo(Color.Clear, DimFadeTime, Ease.InOutSine, token);
         image.SceneObject.SetActive(false);
     }
