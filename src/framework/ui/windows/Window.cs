@@ -87,6 +87,9 @@ public abstract class Window : BaseWindow
     /// <summary>Whether a window or popup is showing, over whatever else is on the screen.</summary>
     public static bool IsAnyShowing => Showing.Exists(window => window.IsShowing());
 
+    /// <summary>Whether a window or popup is on the screen, showing or still closing.</summary>
+    public static bool IsAnyOnScreen => Showing.Exists(window => window.SceneObject.IsActive);
+
     /// <summary>A fresh, inactive instance of the window with its whole tree.</summary>
     public static SceneObject Template<T>()
         where T : Window, new()

@@ -5,9 +5,9 @@ namespace Dak.Mardel.UI;
 
 /// <summary>
 /// Makes flying values of one kind land on the target, even a hidden one, while this behaviour is enabled. Gold and
-/// experience are paid by windows: while some is on its way, a counter of theirs that a window covers is lifted above the
-/// windows, so that it lands where it is seen. What the field earns flies to counters beside the field, which a window
-/// covers together with the flight.
+/// experience are paid by windows: while some is on its way, a counter of theirs that a window covers, closing or not, or
+/// the darkness that a closed one leaves, is lifted above the windows, so that it lands where it is seen. What the field
+/// earns flies to counters beside the field, which a window covers together with the flight.
 /// </summary>
 public sealed class FlightTarget(AnchorType type, SceneObject target) : Behaviour
 {
@@ -27,7 +27,8 @@ public sealed class FlightTarget(AnchorType type, SceneObject target) : Behaviou
     protected override void Update()
     {
         _awaited = MathF.Max(0, _awaited - FrameTime.Delta);
-        _lift.Enabled = _awaited > 0 && type is AnchorType.Gold or AnchorType.Experience && Window.IsAnyShowing;
+        _lift.Enabled = _awaited > 0 && type is AnchorType.Gold or AnchorType.Experience
+            && (Window.IsAnyOnScreen || UIModule.IsAnyDimming);
     }
 
     protected override void OnDisable()
