@@ -60,9 +60,9 @@ internal sealed class EffectWatch
 
         if (effects.OfType<GoldBehaviour>().Any(InFlight) && game.Global.IsRoundContextLoaded()
             && game.Global.GetRoundContext().RequireModule<AnchorModule>().Get(AnchorType.Gold) is { } counter
-            && CoveredBy(counter, windows) is { } cover)
+            && CoveredBy(counter, windows, ScreenChecks.Dimmers(game)) is { } cover)
         {
-            _faults.Add($"coins fly to a gold counter under {cover.GetType().Name}");
+            _faults.Add($"coins fly to a gold counter under {cover}");
         }
     }
 
@@ -73,8 +73,8 @@ internal sealed class EffectWatch
     private static bool InFlight(EffectElement effect) => effect.SceneObject.GetAllInChildren<ParticlesBehaviour>()
         .Any(swarm => swarm.SceneObject.Children.Any(particle => particle.ActiveSelf));
 
-    /// <summary>The window whose backdrop is drawn over the node, if any.</summary>
-    private static Window? CoveredBy(SceneObject node, List<Window> windows)
+    /// <summary>The window whose backdrop, or the darkness left by a closed one, is drawn over the node, if any.</summary>
+    private static string? CoveredBy(SceneObject node, List<Window> windows, IEnumerable<Image> dimmers)
     {
         var items = Display.Items;
         var drawn = new Dictionary<SceneObject, int>();
@@ -86,7 +86,10 @@ internal sealed class EffectWatch
         if (node.SelfAndDescendants(includeInactive: false).Select(at => drawn.GetValueOrDefault(at, -1)).Max() is var at and >= 0)
         {
             return windows.Where(ScreenChecks.Covers)
-                .FirstOrDefault(window => drawn.GetValueOrDefault(ScreenChecks.Backdrop(window)!.SceneObject, -1) > at);
+                .Select(window => (Cover: ScreenChecks.Backdrop(window)!, Name: window.GetType().Name))
+                .Concat(dimmers.Select(dimmer => (Cover: dimmer, Name: "the darkness that a closed window left")))
+                .Where(cover => ScreenChecks.Opacity(cover.Cover.SceneObject, cover.Cover.Alpha) > ScreenChecks.Faint)
+                .FirstOrDefault(cover => drawn.GetValueOrDefault(cover.Cover.SceneObject, -1) > at).Name;
         }
 
         return null;
