@@ -4,7 +4,7 @@ namespace Playtest;
 
 /// <summary>
 /// Follows the windows that a later window hides from sight, frame by frame. One that comes back in sight when the window
-/// over it closes, only to close itself a moment later, flashes up between that window and whatever follows it.
+/// over it closes, only to close by itself a moment later, flashes up between that window and whatever follows it.
 /// </summary>
 internal sealed class ReturnWatch
 {
@@ -15,7 +15,7 @@ internal sealed class ReturnWatch
     private const int FlashFrames = 60;
 
     private readonly Dictionary<Window, Window> _hiddenBy = [];
-    private readonly Dictionary<Window, (int Frame, Window Cover)> _backAt = [];
+    private readonly Dictionary<Window, (int Frame, int Presses, Window Cover)> _backAt = [];
     private readonly HashSet<string> _faults = [];
     private int _frame;
 
@@ -40,14 +40,14 @@ internal sealed class ReturnWatch
             }
             else if (_hiddenBy.Remove(window, out var gone))
             {
-                _backAt[window] = (_frame, gone);
+                _backAt[window] = (_frame, game.Presses, gone);
             }
         }
 
-        foreach (var (window, (frame, cover)) in _backAt.Where(pair => !pair.Key.IsShowing()).ToList())
+        foreach (var (window, (frame, presses, cover)) in _backAt.Where(pair => !pair.Key.IsShowing()).ToList())
         {
             _backAt.Remove(window);
-            if (window.IsHiding && _frame - frame < FlashFrames)
+            if (window.IsHiding && _frame - frame < FlashFrames && game.Presses == presses)
             {
                 _faults.Add($"{window.GetType().Name} comes back in sight after {cover.GetType().Name}, only to close");
             }
