@@ -32,7 +32,7 @@ public sealed partial class UIModule
         // From the end, where taking it out moves no window, to its place under them.
         dimmer.SiblingIndex = int.MaxValue;
         dimmer.SiblingIndex = _windows.Values
-            .Where(open => open.ItemType != Window.WindowItemType.Widget && open.IsShowing() && open.SceneObject != window)
+            .Where(open => IsCovering(open) && open.SceneObject != window)
             .Select(open => open.SceneObject)
             .Append(window)
             .Where(node => node.Parent == CanvasTransform)
@@ -45,8 +45,9 @@ public sealed partial class UIModule
     }
 
     /// <summary>
-    /// While kept, the darkness that closing windows leave, or have left, stays until the next window takes it over, however
-    /// long that takes: for windows that are sure to follow one another with longer pauses than the darkness waits.
+    /// While kept, the darkness that the last open window leaves, or has left, stays until the next window takes it over,
+    /// however long that takes: for windows that are sure to follow one another with longer pauses than the darkness waits.
+    /// Under a window that stays open it lifts as ever.
     /// </summary>
     public void KeepDim(bool keep) => _isDimKept = keep;
 
@@ -63,6 +64,8 @@ public sealed partial class UIModule
         return dimmer.Require<Image>().Color;
     }
 
+    private static bool IsCovering(Window window) => window.ItemType != Window.WindowItemType.Widget && window.IsShowing();
+
     private SceneObject NewDimmer()
     {
         Dimmers.RemoveAll(dimmer => dimmer.IsDestroyed);
@@ -77,7 +80,7 @@ public sealed partial class UIModule
         await Wait.Seconds(DimWait, token);
         if (_isDimKept)
         {
-            await Wait.While(() => _isDimKept, token);
+            await Wait.While(() => _isDimKept && !_windows.Values.Any(IsCovering), token);
         }
 
         await image.TintTo(Color.Clear, DimFadeTime, Ease.InOutSine, token);
