@@ -11,6 +11,7 @@ internal sealed unsafe class DesktopHost : IDisposable
     private readonly DesktopPlatform _platform;
     private readonly AudioDevice? _audio;
     private readonly FramePacer _pacer = new();
+    private float _refreshRate;
     private bool _hasShownFrame;
     private bool _hasQuit;
 
@@ -41,7 +42,7 @@ internal sealed unsafe class DesktopHost : IDisposable
                 SDL_WaitEventTimeout(null, MinimisedWaitMilliseconds);
             }
 
-            var seconds = _pacer.WaitForFrame(Application.TargetFrameRate);
+            var seconds = _pacer.WaitForFrame(FrameRate);
             SDL_Event happening;
             while (SDL_PollEvent(&happening))
             {
@@ -57,6 +58,9 @@ internal sealed unsafe class DesktopHost : IDisposable
         Quit();
         _signals.Release();
     }
+
+    /// <summary>The game's own pace, but no faster than the display shows pictures: a frame more would never be seen.</summary>
+    private double FrameRate => _refreshRate > 0 ? Math.Min(Application.TargetFrameRate, _refreshRate) : Application.TargetFrameRate;
 
     public void Dispose()
     {
@@ -103,7 +107,8 @@ internal sealed unsafe class DesktopHost : IDisposable
             case SDL_EventType.SDL_EVENT_QUIT:
                 Application.Quit();
                 break;
-            case SDL_EventType.SDL_EVENT_WINDOW_PIXEL_SIZE_CHANGED or SDL_EventType.SDL_EVENT_WINDOW_DISPLAY_SCALE_CHANGED:
+            case SDL_EventType.SDL_EVENT_WINDOW_PIXEL_SIZE_CHANGED or SDL_EventType.SDL_EVENT_WINDOW_DISPLAY_SCALE_CHANGED
+                or SDL_EventType.SDL_EVENT_WINDOW_DISPLAY_CHANGED or SDL_EventType.SDL_EVENT_DISPLAY_CURRENT_MODE_CHANGED:
                 FitScreen();
                 break;
             case SDL_EventType.SDL_EVENT_WINDOW_EXPOSED:
@@ -126,6 +131,13 @@ internal sealed unsafe class DesktopHost : IDisposable
 
     private void FitScreen()
     {
+        var refreshRate = _window.RefreshRate;
+        if (refreshRate != _refreshRate)
+        {
+            _refreshRate = refreshRate;
+            EngineConsole.Info($"window :: the display refreshes {refreshRate:0.##} times a second, the game steps {FrameRate:0.##}");
+        }
+
         var size = _window.PixelSize;
         Screen.Resize(size.X, size.Y, _window.DisplayScale);
         Display.Invalidate();

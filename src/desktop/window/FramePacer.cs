@@ -10,11 +10,11 @@ internal sealed class FramePacer
     private TimeSpan _previous;
 
     /// <summary>Sleeps until the next frame is due, and gives the seconds since the previous call returned.</summary>
-    public float WaitForFrame(int framesPerSecond)
+    public float WaitForFrame(double framesPerSecond)
     {
         // Counting from when the frame was due makes up for oversleeping; after a slow frame there is no catching up.
         var now = _watch.Elapsed;
-        _due += TimeSpan.FromSeconds(1.0 / Math.Max(framesPerSecond, 1));
+        _due += TimeSpan.FromSeconds(1 / Math.Max(framesPerSecond, 1));
         if (_due > now)
         {
             SDL_DelayNS((ulong)(_due - now).TotalNanoseconds);

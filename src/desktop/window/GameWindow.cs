@@ -82,6 +82,11 @@ internal sealed unsafe class GameWindow : IDisposable
     public nint WindowsHandle =>
         SDL_GetPointerProperty(SDL_GetWindowProperties(_window), SDL_PROP_WINDOW_WIN32_HWND_POINTER, IntPtr.Zero);
 
+    /// <summary>How many times a second the display that shows the window refreshes; 0 when the system does not say.</summary>
+    public float RefreshRate => SDL_GetCurrentDisplayMode(SDL_GetDisplayForWindow(_window)) is var mode and not null
+        ? mode->refresh_rate
+        : 0;
+
     public bool IsMinimised => (SDL_GetWindowFlags(_window) & SDL_WindowFlags.SDL_WINDOW_MINIMIZED) != 0;
 
     public void Show(Picture icon)

@@ -14,7 +14,6 @@ public static class Display
     private static readonly BottomCache Bottom = new();
     private static readonly SKRegion Damage = new();
     private static readonly SKRegion Whole = new();
-    private static readonly Bands Banded = new(Bands.ForThisMachine);
     private static Painter? _painter;
     private static bool _isListStale = true;
 
@@ -34,6 +33,9 @@ public static class Display
     /// <summary>How many drawings have been shared among several threads since the game started.</summary>
     internal static int BandedDrawings => Banded.BandedCount;
 
+    /// <summary>Shares out a drawing that one thread would not finish in time. A test may put bands that share out more.</summary>
+    internal static Bands Banded { get; set; } = new(Bands.ForThisMachine);
+
     /// <summary>From world units to the screen's pixels, y down.</summary>
     private static Matrix3x2 ToPixels
     {
@@ -49,7 +51,7 @@ public static class Display
         get
         {
             Layout.Flush();
-            if (_isListStale)
+            if (_isListStale || !List.Refresh())
             {
                 _isListStale = false;
                 List.Rebuild();
@@ -117,8 +119,24 @@ public static class Display
         return surface.Snapshot();
     }
 
+    /// <summary>How many times the display list has been built from the scene trees since the game started.</summary>
+    internal static int ListBuilds => List.Builds;
+
     /// <summary>Something visible has changed, which the next drawing compares with the last.</summary>
     internal static void Changed() => HasChanged = _isListStale = true;
+
+    /// <summary>What a graphic itself draws has changed, but not where it stands in the picture.</summary>
+    internal static void Repainted() => HasChanged = true;
+
+    /// <summary>What a branch inherits has changed, its transform or its opacity, but not what it holds.</summary>
+    internal static void Moved(SceneObject branch)
+    {
+        HasChanged = true;
+        if (!_isListStale)
+        {
+            List.Moved(branch);
+        }
+    }
 
     /// <param name="remembers">Whether the drawing is the one that the next partial drawing builds on.</param>
     /// <returns>The bounds of the pixels drawn.</returns>
@@ -139,7 +157,7 @@ public static class Display
                 Whole.SetRect(SKRectI.Create(Screen.Width, Screen.Height));
                 painter.Canvas = Banded.Begin(bottom, Whole);
                 ClearUnlessHidden(painter.Canvas, items);
-                DrawRange(items, 0, toCache, painter, toPixels, isPartial: false);
+                DrawRange(items, 0, toCache, painter, toPixels, isPartial: false, isInOnePiece: false);
                 Banded.End();
                 Bottom.End();
             }
@@ -160,7 +178,7 @@ public static class Display
                 ClearUnlessHidden(target, items);
             }
 
-            DrawRange(items, first, items.Count, painter, toPixels, isPartial);
+            DrawRange(items, first, items.Count, painter, toPixels, isPartial, isInOnePiece: target == canvas);
             Banded.End();
             painter.Canvas = canvas;
         }
@@ -180,13 +198,24 @@ public static class Display
     }
 
     /// <param name="isPartial">Whether to leave out the items that the damage misses.</param>
-    private static void DrawRange(DisplayList items, int first, int end, Painter painter, Matrix3x2 toPixels, bool isPartial)
+    /// <param name="isInOnePiece">Whether the drawing goes straight to the canvas clipped to the damage, not to bands.</param>
+    /// <remarks>
+    /// Under a region of several rectangles Skia smooths the edges of a shape a little differently from a drawing of the whole
+    /// screen, even where the region cuts nothing of it, and clips every span of it to the region one rectangle at a time,
+    /// which costs a large shape a third again. So an item that lies wholly within such a damage is clipped to its own pixels
+    /// instead, one rectangle around all that it draws, under which it comes out as in a whole drawing. Bands are left alone,
+    /// as a clip that differed from band to band would cut edges differently in each.
+    /// </remarks>
+    private static void DrawRange(
+        DisplayList items, int first, int end, Painter painter, Matrix3x2 toPixels, bool isPartial, bool isInOnePiece)
     {
+        var isClippedByRegion = isPartial && isInOnePiece && Damage.IsComplex;
         for (var i = first; i < end; i++)
         {
-            if (!isPartial || Damage.Intersects(Tracker.PixelsAt(i)))
+            var pixels = isPartial ? Tracker.PixelsAt(i) : SKRectI.Empty;
+            if (!isPartial || Damage.Intersects(pixels))
             {
-                Draw(items[i], painter, toPixels);
+                Draw(items[i], painter, toPixels, isClippedByRegion && Damage.Contains(pixels) ? pixels : null);
             }
         }
     }
@@ -247,7 +276,17 @@ public static class Display
         painter.RestingScale = toPixels.M11 * (context.Canvas?.UnitSize ?? 1);
     }
 
-    private static void Draw(in DisplayItem item, Painter painter, Matrix3x2 toPixels)
+    /// <summary>The whole pixels of a clip in world units, rounded as Skia rounds a clip that is not antialiased.</summary>
+    private static SKRectI ClipPixels(Rect clip, Matrix3x2 toPixels)
+    {
+        var (min, max) = (Vector2.Transform(clip.Min, toPixels), Vector2.Transform(clip.Max, toPixels));
+        return new SKRectI(Round(min.X), Round(max.Y), Round(max.X), Round(min.Y));
+
+        static int Round(float pixel) => (int)MathF.Floor(pixel + 0.5f);
+    }
+
+    /// <param name="within">A rectangle that holds all that the item draws, to clip it to instead of the damage, if any.</param>
+    private static void Draw(in DisplayItem item, Painter painter, Matrix3x2 toPixels, SKRectI? within = null)
     {
         var (graphic, context) = item;
         if (context.Opacity * graphic.Alpha < Faintest)
@@ -258,10 +297,15 @@ public static class Display
         var saved = painter.Canvas.Save();
         try
         {
-            if (context.Clip is { } clip)
+            painter.Clip = context.Clip is { } clip ? ClipPixels(clip, toPixels) : null;
+            if (painter.Clip is { } pixels && !graphic.KeepsToClip)
             {
-                var (min, max) = (Vector2.Transform(clip.Min, toPixels), Vector2.Transform(clip.Max, toPixels));
-                painter.Canvas.ClipRect(new SKRect(min.X, max.Y, max.X, min.Y));
+                painter.Canvas.ClipRect(pixels);
+            }
+            else if (within is { } all)
+            {
+                // Not under a clip of its own: one would cut its edges along the bounds that it leaves with the damage.
+                painter.Canvas.ClipRect(all);
             }
 
             Place(painter, context, toPixels);

@@ -10,20 +10,70 @@ internal readonly record struct Inherited(
 /// <summary>Where a group, or a graphic outside any group, stands in the picture.</summary>
 internal readonly record struct GroupKey(DrawLayer Layer, int Order, float Depth, int Sequence);
 
-/// <summary>The scene trees flattened into back-to-front order. Drawing walks it forwards and hit-testing backwards.</summary>
+/// <summary>
+/// Where a scene object's branch stood in the display list when it was last walked: so that a branch which has only moved, or
+/// faded, can be walked again on its own, and its items put back in their places.
+/// </summary>
+internal struct Listing
+{
+    /// <summary>The build of the list that reached the object; one of an earlier build says it is not in the list now.</summary>
+    public int Build;
+
+    /// <summary>The first of the branch's items, in the order of the walk.</summary>
+    public int First;
+
+    /// <summary>Past the last of the branch's items.</summary>
+    public int End;
+
+    /// <summary>The count of groups and loose graphics met before the object, which their sort keys carry.</summary>
+    public int Sequence;
+
+    /// <summary>Where in the walk's list of inherited contexts the object's parent's is.</summary>
+    public int Above;
+
+    /// <summary>Whether the object waits to be walked again.</summary>
+    public bool IsMoved;
+}
+
+/// <summary>
+/// The scene trees flattened into back-to-front order. Drawing walks it forwards and hit-testing backwards.
+/// </summary>
+/// <remarks>
+/// A change to what a branch inherits, its place or its fading, changes neither which graphics are shown nor their order:
+/// such a branch is walked again on its own (<see cref="Moved"/>), and the list is built and sorted anew only when that walk
+/// meets anything else than it met before.
+/// </remarks>
 internal sealed class DisplayList
 {
     private readonly List<DisplayItem> _items = [];
+
+    /// <summary>Each item's sort key, in the order of the walk.</summary>
+    private readonly List<SortKey> _keys = [];
+
     private readonly List<SortKey> _order = [];
+
+    /// <summary>What each object reached in the walk inherited from its parent, in the order of the walk.</summary>
+    private readonly List<Inherited> _above = [];
+
+    private readonly List<SceneObject> _moved = [];
     private int _sequence;
+    private int _build;
+
+    /// <summary>While a branch is walked again: the item that the walk is at, or -1 once it has met a change of order.</summary>
+    private int _next;
+    private bool _isRewalking;
 
     public int Count => _order.Count;
+
+    /// <summary>How many times the list has been built and sorted from the scene trees.</summary>
+    public int Builds => _build;
 
     public DisplayItem this[int index] => _items[_order[index].Item];
 
     public void Rebuild()
     {
         Clear();
+        _build++;
         var top = new Inherited(
             Matrix3x2.Identity, Depth: 0, Opacity: 1, TakesInput: true, Clip: null, Canvas: null, Group: null);
         foreach (var scene in Scenes.Loaded)
@@ -34,14 +84,70 @@ internal sealed class DisplayList
             }
         }
 
+        _order.AddRange(_keys);
         _order.Sort();
+    }
+
+    /// <summary>Notes a branch in the list whose transform, or whose inherited opacity, has changed since it was walked.</summary>
+    public void Moved(SceneObject branch)
+    {
+        ref var listing = ref branch.Listing;
+        if (listing.Build == _build && !listing.IsMoved)
+        {
+            listing.IsMoved = true;
+            _moved.Add(branch);
+        }
+    }
+
+    /// <summary>Walks again the branches that have moved, in place.</summary>
+    /// <returns>False if one of them shows other graphics or in another order than before, and the list must be rebuilt.</returns>
+    public bool Refresh()
+    {
+        var isKept = true;
+        foreach (var branch in _moved)
+        {
+            // A branch within another that moved is walked with it.
+            if (isKept && !IsWithinMoved(branch.Parent))
+            {
+                isKept = Rewalk(branch);
+            }
+        }
+
+        foreach (var branch in _moved)
+        {
+            branch.Listing.IsMoved = false;
+        }
+
+        _moved.Clear();
+        return isKept;
     }
 
     public void Clear()
     {
+        foreach (var branch in _moved)
+        {
+            branch.Listing.IsMoved = false;
+        }
+
+        _moved.Clear();
         _items.Clear();
+        _keys.Clear();
         _order.Clear();
-        _sequence = 0;
+        _above.Clear();
+        _sequence = _next = 0;
+    }
+
+    private static bool IsWithinMoved(SceneObject? node)
+    {
+        for (; node is not null; node = node.Parent)
+        {
+            if (node.Listing.IsMoved)
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 
     private static Rect ClipTo(Rect local, in Inherited context)
@@ -57,13 +163,50 @@ internal sealed class DisplayList
         return new Rect(min, Vector2.Max(max - min, Vector2.Zero));
     }
 
+    private bool Rewalk(SceneObject branch)
+    {
+        var listing = branch.Listing;
+        (_isRewalking, _next, _sequence) = (true, listing.First, listing.Sequence);
+        Visit(branch, _above[listing.Above]);
+        _isRewalking = false;
+        return _next == listing.End;
+    }
+
     private void Visit(SceneObject node, in Inherited above)
     {
-        if (!node.IsActive || node.Scale.X == 0 || node.Scale.Y == 0)
+        if (_next < 0)
         {
             return;
         }
 
+        ref var listing = ref node.Listing;
+        if (!_isRewalking)
+        {
+            listing.Above = _above.Count;
+            _above.Add(above);
+        }
+        else if (listing.Build != _build)
+        {
+            _next = -1;
+            return;
+        }
+
+        (listing.Build, listing.First, listing.Sequence) = (_build, _isRewalking ? _next : _items.Count, _sequence);
+        if (_isRewalking)
+        {
+            _above[listing.Above] = above;
+        }
+
+        if (node.IsActive && node.Scale.X != 0 && node.Scale.Y != 0)
+        {
+            VisitShown(node, above);
+        }
+
+        node.Listing.End = _isRewalking ? _next : _items.Count;
+    }
+
+    private void VisitShown(SceneObject node, in Inherited above)
+    {
         var context = above with { ToWorld = node.LocalMatrix * above.ToWorld, Depth = above.Depth + node.Offset.Z };
         for (var i = 0; i < node.Components.Count; i++)
         {
@@ -78,14 +221,32 @@ internal sealed class DisplayList
             if (node.Components[i] is Graphic { Enabled: true } graphic)
             {
                 var group = context.Group ?? new GroupKey(graphic.Layer, graphic.Order, context.Depth, _sequence++);
-                _order.Add(new SortKey(group, graphic.Order, _items.Count));
-                _items.Add(new DisplayItem(graphic, context));
+                Put(new DisplayItem(graphic, context), group);
             }
         }
 
         for (var i = 0; i < node.Children.Count; i++)
         {
             Visit(node.Children[i], context);
+        }
+    }
+
+    /// <summary>Adds the item, or in a walk again puts it in its place, if it is the same graphic in the same order.</summary>
+    private void Put(in DisplayItem item, GroupKey group)
+    {
+        if (!_isRewalking)
+        {
+            _keys.Add(new SortKey(group, item.Graphic.Order, _items.Count));
+            _items.Add(item);
+        }
+        else if (_next >= 0 && _next < _items.Count && _items[_next].Graphic == item.Graphic
+            && _keys[_next] == new SortKey(group, item.Graphic.Order, _next))
+        {
+            _items[_next++] = item;
+        }
+        else
+        {
+            _next = -1;
         }
     }
 
@@ -112,7 +273,7 @@ internal sealed class DisplayList
 
     /// <summary>
     /// Within a group, by order and then as met; groups by layer, order, nearness and then as met. Compared field by field,
-    /// since the list is sorted again whenever anything on screen has changed.
+    /// since the list is sorted again whenever the order may have changed.
     /// </summary>
     private readonly record struct SortKey(GroupKey Group, int Order, int Item) : IComparable<SortKey>
     {

@@ -22,10 +22,10 @@ public abstract class Graphic : Behaviour, IFadeable
     public float Highlight { get; set => Repaint(ref field, value); }
 
     /// <summary>Counts only outside a <see cref="SortingGroup"/> or canvas.</summary>
-    public DrawLayer Layer { get; set => Repaint(ref field, value); } = DrawLayer.Default;
+    public DrawLayer Layer { get; set => Reorder(ref field, value); } = DrawLayer.Default;
 
     /// <summary>Higher draws in front, within the group if there is one, else within the layer. Ties go by tree order.</summary>
-    public int Order { get; set => Repaint(ref field, value); }
+    public int Order { get; set => Reorder(ref field, value); }
 
     /// <summary>
     /// Whether a press here lands on the interface, however transparent the graphic is. Counts only on a canvas.
@@ -41,6 +41,13 @@ public abstract class Graphic : Behaviour, IFadeable
     /// </summary>
     protected internal virtual Rect DrawnArea => Bounds;
 
+    /// <summary>
+    /// Whether the graphic keeps within <see cref="Painter.Clip"/> by itself, instead of being drawn under a clip. Skia fills
+    /// a shape that a clip's bounds cut through along edges cut to those bounds, so its smoothed edges change a little with
+    /// them; a graphic whose shapes keep within the clip fills alike however the drawing around it is clipped.
+    /// </summary>
+    protected internal virtual bool KeepsToClip => false;
+
     /// <summary>Counts the changes to what the graphic itself draws.</summary>
     internal int Revision { get; private set; }
 
@@ -48,7 +55,16 @@ public abstract class Graphic : Behaviour, IFadeable
     private protected void Redraw()
     {
         Revision++;
-        Display.Changed();
+        Display.Repainted();
+    }
+
+    /// <summary>Stores a value that the graphic's place in the order of drawing depends on.</summary>
+    private void Reorder<T>(ref T storage, T value)
+    {
+        if (Repaint(ref storage, value))
+        {
+            Display.Changed();
+        }
     }
 
     internal void CountRepaint() => Revision++;

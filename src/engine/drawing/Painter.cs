@@ -25,6 +25,12 @@ public sealed class Painter
     /// <summary>From the graphic's own coordinates to the canvas's pixels.</summary>
     public Matrix3x2 Transform { get; set; }
 
+    /// <summary>
+    /// The canvas's pixels that the graphic may draw on, if a clip above it says so; the canvas is clipped to them unless the
+    /// graphic keeps within them itself (see <see cref="Graphic.KeepsToClip"/>).
+    /// </summary>
+    public SKRectI? Clip { get; internal set; }
+
     /// <summary>The opacity that the groups above the graphic leave it.</summary>
     public float Opacity { get; internal set; }
 

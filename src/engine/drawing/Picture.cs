@@ -95,11 +95,11 @@ public abstract class Picture
 
     private sealed class SvgPicture(string resource) : Picture
     {
-        private readonly Lazy<SKSvg> _svg = new(() => Read(resource));
+        private readonly Lazy<SKPicture> _recording = new(() => Read(resource));
 
         public override Vector2 Size => new(Recording.CullRect.Width, Recording.CullRect.Height);
 
-        private SKPicture Recording => _svg.Value.Picture ?? throw new InvalidDataException($"{resource} is not an SVG picture.");
+        private SKPicture Recording => _recording.Value;
 
         public override void Paint(SKCanvas canvas, Vector2 size)
         {
@@ -109,12 +109,19 @@ public abstract class Picture
 
         public override string ToString() => resource;
 
-        private static SKSvg Read(string resource)
+        /// <summary>
+        /// Keeps only Skia's recording of the file: the parsed document and the model it was drawn from hold thousands of
+        /// objects for each file, which nothing needs once the recording is made.
+        /// </summary>
+        private static SKPicture Read(string resource)
         {
             using var file = Resources.Open(resource) ?? throw new FileNotFoundException($"There is no picture {resource}.");
-            var svg = new SKSvg();
+            using var svg = new SKSvg();
             svg.Load(file);
-            return svg;
+            var drawn = svg.Picture ?? throw new InvalidDataException($"{resource} is not an SVG picture.");
+            using var recorder = new SKPictureRecorder();
+            recorder.BeginRecording(drawn.CullRect).DrawPicture(drawn);
+            return recorder.EndRecording();
         }
     }
 }

@@ -36,7 +36,18 @@ public abstract class Component
         (this as Graphic)?.CountRepaint();
         if (IsOwnerActive)
         {
-            Display.Changed();
+            switch (this)
+            {
+                case Graphic:
+                    Display.Repainted();
+                    break;
+                case CanvasGroup:
+                    Display.Moved(SceneObject);
+                    break;
+                default:
+                    Display.Changed();
+                    break;
+            }
         }
 
         return true;

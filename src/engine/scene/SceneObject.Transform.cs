@@ -105,7 +105,7 @@ public sealed partial class SceneObject
             storage = value;
             if (IsActive)
             {
-                Display.Changed();
+                Display.Moved(this);
             }
         }
     }

@@ -47,6 +47,9 @@ public sealed partial class SceneObject
         }
     }
 
+    /// <summary>Where the object's branch stands in the display list.</summary>
+    internal Listing Listing;
+
     /// <summary>The scene that holds this object as one of its roots; null for a child and for an offstage object.</summary>
     internal LoadedScene? RootOf { get; private set; }
 

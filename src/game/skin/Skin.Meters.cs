@@ -7,10 +7,28 @@ public static partial class Skin
     private const float PillHeight = 100;
     private const float PillIconSide = 136;
 
+    /// <summary>How far a counter's tab reaches above it: past the top of the screen, with its rounded end.</summary>
+    private const float TabRise = 220;
+
+    private const float TabMargin = 40;
+
     /// <summary>A dark pill with a picture on its left end, such as the gold in the top bar.</summary>
     public static SceneObject Pill(Picture picture, out Image icon, out Label amount) => Capped(
         Plate(Palette.Track, Shapes.Round).Containing(Label(out amount, TextStyle.Counter).Stretched(new Insets(80, 0, 24, 0))),
         Icon(out icon, picture, PillIconSide));
+
+    /// <summary>
+    /// A counter of the top bar that a flight may lift over the windows, and the tab it then hangs on from the top of the
+    /// screen, as the bar after a round does: lifted, it never stands alone over a backdrop. The tab starts out of sight.
+    /// </summary>
+    public static SceneObject Liftable(this SceneObject counter, out SceneObject tab)
+    {
+        tab = Enamel(Palette.Tile, radius: 64).Named("tab").Floating()
+            .Stretched(new Insets(-TabMargin, -TabRise, -TabMargin, -TabMargin)).Inactive();
+        counter.Containing(tab);
+        tab.SiblingIndex = 0;
+        return counter;
+    }
 
     /// <summary>A progress bar with something on its left end, such as a level badge or a chest.</summary>
     public static SceneObject Meter(

@@ -47,6 +47,42 @@ public sealed class BandsTests
         Assert.Empty(kept.Faults);
     }
 
+    [Theory]
+    [MemberData(nameof(WindowsAtRest))]
+    public void A_banded_drawing_of_a_window_gives_the_pixels_of_a_whole_drawing(string name)
+    {
+        var exhibit = Gallery.Exhibits.Single(exhibit => exhibit.Name == name);
+        using var game = Gallery.Open(exhibit, Dak.Mardel.Config.LanguageConfigs[0]);
+        var usual = Display.Banded;
+        using var eager = Display.Banded = new Bands(4, inOnePieceUpTo: TimeSpan.Zero);
+        try
+        {
+            using var kept = new KeptCanvas(game);
+            game.Run(1);
+
+            Assert.InRange(eager.BandedCount, HeadlessHost.FramesPerSecond / 2, HeadlessHost.FramesPerSecond);
+            Assert.Empty(kept.Faults);
+        }
+        finally
+        {
+            Display.Banded = usual;
+        }
+    }
+
+    [Theory]
+    [MemberData(nameof(WindowsAtRest))]
+    public void A_window_at_rest_keeps_its_order_of_drawing(string name)
+    {
+        var exhibit = Gallery.Exhibits.Single(exhibit => exhibit.Name == name);
+        using var game = Gallery.Open(exhibit, Dak.Mardel.Config.LanguageConfigs[0]);
+        var builds = Display.ListBuilds;
+
+        game.Run(2);
+
+        // Its rays turn and its twinkles fade, which changes no graphic's place in the order.
+        Assert.Equal(builds, Display.ListBuilds);
+    }
+
     [Fact]
     public void A_snapshot_taken_before_a_banded_drawing_keeps_its_pixels()
     {

@@ -51,6 +51,47 @@ public sealed class DrawingTests : EngineTest
         Assert.True(Display.HasChanged);
     }
 
+    /// <summary>
+    /// Changes to a blue sprite drawn over a red one, in a group that can fade it: what the middle of the screen then shows,
+    /// and whether the order of drawing, or what is drawn, changes with it.
+    /// </summary>
+    private static Dictionary<string, (Action<SceneObject> Change, Color Middle, bool IsRebuilt)> FrontChanges => new()
+    {
+        ["turned"] = (front => front.Rotation = 30, Blue, false),
+        ["moved aside"] = (front => front.LocalPosition = new Vector3(4, 0, -1), Red, false),
+        ["recoloured"] = (front => front.Require<SpriteRenderer>().Color = Green, Green, false),
+        ["faded out"] = (front => front.Parent!.Require<CanvasGroup>().Alpha = 0, Red, false),
+        ["moved behind"] = (front => front.LocalPosition = new Vector3(0, 0, 1), Red, true),
+        ["ordered behind"] = (front => front.Require<SpriteRenderer>().Order = -1, Red, true),
+        ["scaled to nothing"] = (front => front.Scale = Vector2.Zero, Red, true),
+        ["switched off"] = (front => front.SetActive(false), Red, true),
+    };
+
+    [Theory]
+    [InlineData("turned")]
+    [InlineData("moved aside")]
+    [InlineData("recoloured")]
+    [InlineData("faded out")]
+    [InlineData("moved behind")]
+    [InlineData("ordered behind")]
+    [InlineData("scaled to nothing")]
+    [InlineData("switched off")]
+    public void A_frame_that_only_moves_or_fades_things_keeps_the_order_of_drawing(string change)
+    {
+        var (move, middle, isRebuilt) = FrontChanges[change];
+        Sprite(Red, DrawLayer.Cards).Spawn();
+        var front = Sprite(Blue, DrawLayer.Cards, z: -1);
+        new SceneObject("fading", front).With(new CanvasGroup()).Spawn();
+        Assert.Equal(Blue, PixelAt(Middle));
+        var builds = Display.ListBuilds;
+
+        move(front);
+        Host.Step();
+
+        Assert.Equal(middle, PixelAt(Middle));
+        Assert.Equal(isRebuilt, Display.ListBuilds > builds);
+    }
+
     [Theory]
     [InlineData(FillMethod.LeftToRight, -50, 30, 30, 30)]
     [InlineData(FillMethod.BottomToTop, 30, -50, 30, 30)]

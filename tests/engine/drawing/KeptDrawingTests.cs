@@ -91,6 +91,22 @@ public sealed class KeptDrawingTests : EngineTest
         Assert.Equal(isReordered, drawn.Width * drawn.Height > Screen.Width * Screen.Height / 2);
     }
 
+    [Fact]
+    public void A_turned_square_repainted_along_with_something_far_away_is_drawn_as_a_whole_drawing_draws_it()
+    {
+        var turned = Square(Green, side: 500).At(0, 900).Rotated(30);
+        var far = Square(Red, side: 120).At(600, 1400);
+        OnCanvas(far, turned);
+        using var kept = new KeptCanvas(Host);
+
+        // The damage is then two rectangles apart, and the square's smoothed edges lie wholly within one of them.
+        turned.Require<Image>().Color = Blue;
+        far.Require<Image>().Color = Blue;
+        Host.Step();
+
+        Assert.Empty(kept.Faults);
+    }
+
     private static uint[] Pixels(SKSurface surface)
     {
         using var pixels = surface.PeekPixels();

@@ -184,6 +184,9 @@ internal static partial class ScreenChecks
             .Select(dimmer => dimmer.Get<Image>())
             .OfType<Image>();
 
+    /// <summary>Whether the window lets presses through its backdrop to the field, which is played through it.</summary>
+    public static bool ShowsField(Window window) => Backdrop(window) is { BlocksInput: false };
+
     public static Image? Backdrop(Window window) =>
         window.SceneObject.Children.FirstOrDefault(child => child.Name == "background")?.Get<Image>();
 

@@ -1,14 +1,17 @@
 using Dak.Mardel;
 using Dak.Mardel.Round;
 using Dak.Mardel.Round.UI;
+using Dak.Mardel.Round.Visual;
 using Dak.Mardel.UI;
 using Qel.Client;
+using Qel.Toolbox.Client.UI;
 
 namespace Playtest;
 
 /// <summary>
 /// The windows that follow and cover one another, each brought about as in play: the end of a round, the last chance
-/// refused, the wheel, a win, a new booster, the goal of a round, a new card and the first lesson.
+/// refused, the wheel, a win, a new booster, the goal of a round, a new card, the first lesson, the hub and the settings
+/// opened over a chain of merges, and the gold of the hub's offer.
 /// </summary>
 public static class WindowSequences
 {
@@ -23,6 +26,9 @@ public static class WindowSequences
 
     /// <summary>One round's worth of experience short of level 6.</summary>
     private const int BeforeLeaderboards = 560;
+
+    /// <summary>A card that sets off three merges, one after another, when it is laid on the first column.</summary>
+    private const string Chain = "5 4 3 | 3 | 7 | 8";
 
     /// <summary>Level 3, which unlocks the first booster.</summary>
     private const int FirstBoosterLevel = 160;
@@ -41,6 +47,10 @@ public static class WindowSequences
         new("RoundGoal", BeforeBoosters(), RoundGoal),
         new("NewCard", NewCard(), CollectNewCard),
         new("Tutorial", new GameOptions(), Tutorial),
+        new("HubOverMerges", HeadlessGame.Resuming(Chain, new GameOptions { Profile = Reel.Regular }), OverMerges<NewGameWindow>),
+        new("SettingsOverMerges", HeadlessGame.Resuming(Chain, new GameOptions { Profile = Reel.Regular }),
+            OverMerges<SettingsWindow>),
+        new("HubGold", MetaExhibits.Regular, HubGold),
     ];
 
     /// <summary>
@@ -174,6 +184,35 @@ public static class WindowSequences
         film.When<CardCreatedWindow>(0.8);
         film.Click<CardCreatedWindow>(Collect, 0.2);
         film.When<BestScoreTodayWindow>(0.3, 0.5, 1);
+    }
+
+    /// <summary>
+    /// The window opened by the player as soon as the first merge of a chain has begun: what the merges set off before and
+    /// after it opened goes under it.
+    /// </summary>
+    private static void OverMerges<T>(Film film)
+        where T : Window
+    {
+        var game = film.Game;
+        game.DragCard(1, 0, toColumn: 0);
+        game.RunUntil(() => Scenes.FindAll<ScoreBehaviour>().Any(), what: "the first merge to score");
+        film.Shoot();
+        game.Global.GetUIModule().Show<T>();
+        film.Every(0.15, frames: 10);
+    }
+
+    /// <summary>
+    /// The gold of the hub's offer, after its advertisement: its coins fly on to the hub's counter as the window that paid them
+    /// closes.
+    /// </summary>
+    private static void HubGold(Film film)
+    {
+        var windows = film.Game.Global.GetUIModule();
+        windows.Show<NewGameWindow>();
+        windows.Show<GoldRewardWindow>(new GoldRewardWindowArgs(75));
+        film.Shoot(1.5);
+        film.Click<GoldRewardWindow>(Collect);
+        film.Every(0.15, frames: 12);
     }
 
     private static void ShowBooster(Film film) => film.When<RoundBoosterTutorialWindow>(0.4, 1, 1, 1.5, 1, 0.6, 0.5, 0.4);

@@ -7,17 +7,9 @@ public sealed partial class UIModule
 
     private const float DimFadeTime = 0.35f;
 
-    /// <summary>The dimmers of every manager that has made one.</summary>
-    private static readonly List<SceneObject> Dimmers = [];
-
     private readonly CancellationScope _dimming = new();
     private SceneObject? _dimmer;
     private bool _isDimKept;
-
-    static UIModule() => StaticState.OnReset(Dimmers.Clear);
-
-    /// <summary>Whether the darkness that a closed window left lies over the screen still, in any manager.</summary>
-    public static bool IsAnyDimming => Dimmers.Exists(dimmer => dimmer.IsActive);
 
     /// <summary>
     /// Takes over the backdrop of a window that is closing, and lifts it unless another window comes for it in a moment:
@@ -26,7 +18,8 @@ public sealed partial class UIModule
     /// </summary>
     public void LeaveDim(SceneObject window, Color color)
     {
-        var dimmer = _dimmer ??= NewDimmer();
+        var dimmer = _dimmer ??= new SceneObject("___canvas_dimmer___")
+            .Sized(BlockerSide).With(new Image { Color = Color.Clear, BlocksInput = false }).Spawn(CanvasTransform);
         var image = dimmer.Require<Image>();
 
         // From the end, where taking it out moves no window, to its place under them.
@@ -65,15 +58,6 @@ public sealed partial class UIModule
     }
 
     private static bool IsCovering(Window window) => window.ItemType != Window.WindowItemType.Widget && window.IsShowing();
-
-    private SceneObject NewDimmer()
-    {
-        Dimmers.RemoveAll(dimmer => dimmer.IsDestroyed);
-        var dimmer = new SceneObject("___canvas_dimmer___")
-            .Sized(BlockerSide).With(new Image { Color = Color.Clear, BlocksInput = false }).Spawn(CanvasTransform);
-        Dimmers.Add(dimmer);
-        return dimmer;
-    }
 
     private async ValueTask Lift(Image image, CancellationToken token)
     {

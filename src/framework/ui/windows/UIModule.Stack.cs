@@ -124,7 +124,7 @@ public sealed partial class UIModule
     public void ReUp()
     {
         _autoUpWindows.RemoveAll(type => !IsWindowOpened(type));
-        _autoUpWindows.ForEach(type => Raise(_windows[type]));
+        _autoUpWindows.ForEach(type => _windows[type].Raise());
     }
 
     /// <summary>Keeps a show for <see cref="ShowPendingWindows"/>, unless that window is on top already.</summary>
@@ -148,8 +148,6 @@ public sealed partial class UIModule
         _pendingWindowsShow.Clear();
     }
 
-    private static void Raise(Window window) => window.SceneObject.SiblingIndex = int.MaxValue;
-
     private T? Raised<T>(SceneObject parent)
         where T : Window
     {
@@ -160,7 +158,7 @@ public sealed partial class UIModule
         }
         else
         {
-            Raise(window);
+            window.Raise();
         }
 
         return window;

@@ -11,23 +11,25 @@ public abstract class Window : BaseWindow
     private const string ShowState = "Show";
     private const string HideState = "Hide";
 
-    /// <summary>The windows and popups that are showing, in the order in which they were last shown.</summary>
+    /// <summary>The windows, popups and widgets that are showing.</summary>
     private static readonly List<Window> Showing = [];
 
-    private static long _shows;
+    private static long _raises;
 
     static Window() => StaticState.OnReset(() =>
     {
         Showing.Clear();
-        _shows = 0;
+        _raises = 0;
     });
 
     private IClientContext? _context;
     private Animator? _stateAnimator;
     private TweenAnimator? _tweenAnimator;
     private int _sequence;
-    private long _shownAt;
     private bool _owesHideEnd;
+
+    /// <summary>When it was last brought to the front of its canvas: of two there, the one raised later lies over the other.</summary>
+    private long _raisedAt;
 
     public enum State
     {
@@ -72,23 +74,25 @@ public abstract class Window : BaseWindow
     /// <summary>Whether the <see cref="Animator"/> states "Show" and "Hide" are played.</summary>
     protected bool CustomAnimation { get; set; }
 
-    /// <summary>How many windows and popups have been shown so far: a moment to compare with <see cref="IsCoveredSince"/>.</summary>
-    public static long Shows => _shows;
+    /// <summary>
+    /// Whether it hides what lies under it while it shows. A window or popup does, with its backdrop, and a widget does not;
+    /// a window that lets the field under it be seen and played, and a widget that fills the screen, say otherwise.
+    /// </summary>
+    public virtual bool Covers => ItemType != WindowItemType.Widget;
 
     /// <summary>
-    /// Whether a window or popup shown after that moment is showing still. What was drawn over the screen before it belongs
-    /// under it.
+    /// Whether what belongs to <paramref name="origin"/> is out of sight: a window that covers is showing in front of it.
+    /// Null stands for what lies under every window, such as the field of a round.
     /// </summary>
-    public static bool IsCoveredSince(long moment) => Showing.Exists(window => window._shownAt > moment && window.IsShowing());
+    public static bool IsCovered(Window? origin) =>
+        Showing.Exists(window => window.Covers && window.IsShowing() && window.IsInFrontOf(origin));
 
-    /// <summary>The window or popup in front: the last shown of those showing. Null over the bare field.</summary>
-    public static Window? Front => Showing.FindLast(window => window.IsShowing());
-
-    /// <summary>Whether a window or popup is showing, over whatever else is on the screen.</summary>
-    public static bool IsAnyShowing => Showing.Exists(window => window.IsShowing());
-
-    /// <summary>Whether a window or popup is on the screen, showing or still closing.</summary>
-    public static bool IsAnyOnScreen => Showing.Exists(window => window.SceneObject.IsActive);
+    /// <summary>
+    /// Whether it lies in front of the other window, or of the field (null): a window on a canvas drawn later does, and on the
+    /// same canvas the one raised later.
+    /// </summary>
+    public bool IsInFrontOf(Window? other) =>
+        other is null || (CanvasOrder, _raisedAt).CompareTo((other.CanvasOrder, other._raisedAt)) > 0;
 
     /// <summary>A fresh, inactive instance of the window with its whole tree.</summary>
     public static SceneObject Template<T>()
@@ -105,10 +109,8 @@ public abstract class Window : BaseWindow
         EndInterruptedHide();
         _context = context;
         UIModule = context.RequireModule<UIModule>();
-        if (ItemType != WindowItemType.Widget)
+        if (!Showing.Contains(this))
         {
-            _shownAt = ++_shows;
-            Showing.Remove(this);
             Showing.Add(this);
         }
 
@@ -150,6 +152,13 @@ public abstract class Window : BaseWindow
         {
             UIModule.SwitchBlocker(false);
         }
+    }
+
+    /// <summary>Brings it to the front of its canvas, over the windows there.</summary>
+    internal void Raise()
+    {
+        SceneObject.SiblingIndex = int.MaxValue;
+        _raisedAt = ++_raises;
     }
 
     public ValueTask WaitUntilClosed(CancellationToken token = default) => Wait.Until(() => CurrentState == State.Closed, token);
@@ -195,6 +204,8 @@ public abstract class Window : BaseWindow
             Log.Error(exception);
         }
     }
+
+    private int CanvasOrder => SceneObject.Parent?.Get<Canvas>()?.Order ?? 0;
 
     private void SetupComponents()
     {

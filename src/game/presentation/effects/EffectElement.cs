@@ -8,9 +8,7 @@ namespace Dak.Mardel.Round.Visual;
 /// <summary>An element that plays once and then hands its object back. Its waits end with the round's scene.</summary>
 public abstract class EffectElement : ObjectElement
 {
-    private long _bornAt;
-    private Window? _owner;
-    private CanvasGroup? _cover;
+    private OriginCover? _cover;
 
     protected VisualModule Visual { get; private set; } = null!;
 
@@ -19,24 +17,21 @@ public abstract class EffectElement : ObjectElement
     protected override void OnObjectCreate()
     {
         Visual = Context.GetRoundVisual();
-        _bornAt = Window.Shows;
-        _owner = Window.Front;
-        _cover = SceneObject.Get<CanvasGroup>();
-        _cover?.Alpha = 1;
+        _cover = SceneObject.Get<OriginCover>();
+        _cover?.Origin = null;
     }
 
     /// <summary>
-    /// An effect belongs to what it came from, the field or a window, and goes under any window opened after it. Those
-    /// cover the screen with their backdrops, so under one it is out of sight; it comes back if it is still playing when
-    /// the window has gone.
+    /// An effect belongs to the field unless it is set off from a window's tree, such as a payout's coins: then it belongs
+    /// to that window, and goes under the windows in front of it rather than under every one.
     /// </summary>
-    protected override void LateUpdate() => _cover?.Alpha = Window.IsCoveredSince(_bornAt) ? 0 : 1;
+    protected void ComeFrom(SceneObject source) => _cover?.Origin = source.GetInParents<Window>();
 
     /// <summary>
     /// Whether the window it came from has begun to close. What it showed on that window, such as the amount of a payout,
     /// goes with it; only what flies on to a counter outlives it.
     /// </summary>
-    protected bool HasLostItsWindow => _owner is { } owner && !owner.IsShowing();
+    protected bool HasLostItsWindow => _cover?.Origin is { } origin && !origin.IsShowing();
 
     /// <summary>
     /// Where a flight from <paramref name="source"/> that lands in so many seconds ends. With no such counter on screen it
@@ -49,7 +44,7 @@ public abstract class EffectElement : ObjectElement
             return source;
         }
 
-        target.GetInParents<FlightTarget>()?.Await(seconds);
+        target.GetInParents<FlightTarget>()?.Await(seconds, _cover?.Origin);
         return target.Position;
     }
 

@@ -14,6 +14,7 @@ public sealed class BonusRoulettePendingBehaviour(SceneObject visual, SpriteRend
     {
         if (from is not null)
         {
+            ComeFrom(from);
             PlaySoundAfter(0, AudioType.EffectRouletteFly).Forget();
         }
 

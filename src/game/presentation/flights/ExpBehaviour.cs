@@ -10,7 +10,7 @@ public sealed class ExpBehaviour(SceneObject objectVisual) : FloatingValueBehavi
     private const float Drift = 1.5f;
 
     /// <returns>The flight time in seconds.</returns>
-    public float Setup(SceneObject from) => FlyTo(AnchorType.Experience, from.Position, AnimationTime);
+    public float Setup(SceneObject from) => FlyTo(AnchorType.Experience, from, AnimationTime);
 
     protected override int GetParticlesCount() => 3;
 

@@ -30,11 +30,7 @@ public abstract class FloatingValueBehaviour(SceneObject objectVisual) : EffectE
     }
 
     /// <summary>The amount or picture that pops up where the gain was made belongs there, and leaves with its window.</summary>
-    protected override void LateUpdate()
-    {
-        base.LateUpdate();
-        _badge.Alpha = HasLostItsWindow ? 0 : 1;
-    }
+    protected override void LateUpdate() => _badge.Alpha = HasLostItsWindow ? 0 : 1;
 
     /// <summary>One more than this flies.</summary>
     protected abstract int GetParticlesCount();
@@ -45,6 +41,14 @@ public abstract class FloatingValueBehaviour(SceneObject objectVisual) : EffectE
 
     /// <summary>Seconds from the first landing on the counter to the last.</summary>
     public float Landing => _particles?.LandingSpan(GetParticlesCount()) ?? 0;
+
+    /// <summary>A gain paid from a window, which it belongs to.</summary>
+    /// <returns>The flight time.</returns>
+    protected float FlyTo(AnchorType anchor, SceneObject from, float time)
+    {
+        ComeFrom(from);
+        return FlyTo(anchor, from.Position, time);
+    }
 
     /// <returns>The flight time.</returns>
     protected float FlyTo(AnchorType anchor, Vector3 from, float time)

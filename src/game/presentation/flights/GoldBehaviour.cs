@@ -12,7 +12,7 @@ public sealed class GoldBehaviour(SceneObject objectVisual, Label labelValue) : 
     {
         _gold = gold;
         labelValue.Text = $"+{gold}";
-        return FlyTo(AnchorType.Gold, from.Position, AnimationTime);
+        return FlyTo(AnchorType.Gold, from, AnimationTime);
     }
 
     protected override int GetParticlesCount() => _gold switch

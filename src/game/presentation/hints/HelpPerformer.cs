@@ -15,14 +15,9 @@ public sealed class HelpPerformer : IDisposable
 
     private const float LingerTime = 0.2f;
 
-    private static readonly Type[] StandingWindows =
-        [typeof(RoundInterface), typeof(RoundTutorialWindow), typeof(RoundTextHintWidget), typeof(TestInterface)];
-
     private readonly CancellationScope _cancellation = new();
     private readonly List<CardBehaviour> _behaviours;
     private readonly List<Vector3> _positions;
-    private readonly UIModule _globalUI;
-    private readonly UIModule _roundUI;
     private readonly CancellationToken _whileFieldLasts;
     private readonly float _pauseTime;
     private readonly bool _asTutorial;
@@ -37,8 +32,6 @@ public sealed class HelpPerformer : IDisposable
         Log.Assert(behaviours.Count == positions.Count, $"card != positions {behaviours.Count} != {positions.Count}");
         Log.Assert(behaviours.Count > 0, "cards array is empty");
         (_behaviours, _positions, _pauseTime, _asTutorial) = (behaviours, positions, pauseTime, asTutorial);
-        _roundUI = context.GetUIModule();
-        _globalUI = context.GetGlobalContext().GetUIModule();
         _whileFieldLasts = context.GetRoundVisual().Grid.WhileAlive;
         Run(0);
     }
@@ -52,7 +45,8 @@ public sealed class HelpPerformer : IDisposable
 
     public void Dispose() => Cancel();
 
-    public bool IsUIOk() => _globalUI.IsOnlyWindowsOpened() && _roundUI.IsOnlyWindowsOpened(StandingWindows);
+    /// <summary>Whether the field is in sight: the hint belongs to it, and goes under every window that covers it.</summary>
+    public bool IsUIOk() => !Window.IsCovered(null);
 
     private void Run(float delay) => Animate(delay, _cancellation.Renew(_whileFieldLasts)).Forget();
 

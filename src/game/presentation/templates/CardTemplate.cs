@@ -54,7 +54,7 @@ internal static class CardTemplate
     private static SceneObject Mark(Picture picture) => Sprite(picture, MarkSide).At(0.68f, 1.38f).Inactive();
 
     private static SceneObject Sparks(out ParticleEmitter chips) =>
-        Particles(out chips, Emitters.Chips(), Particles(Emitters.Wave()), Particles(Emitters.Glints(count: 8, reach: 3))).Above();
+        Particles(out chips, Emitters.Chips(), Particles(Emitters.Wave()), Particles(Emitters.Glints(count: 8, reach: 3))).AboveField();
 
     private static SceneObject Burn(out CardEffectBurn burn)
     {

@@ -14,15 +14,18 @@ internal static class Props
     public static readonly Vector2 CardSize = new(1.8f, 3);
 
     /// <summary>
-    /// The root of a pooled effect, drawn above everything, windows included; <see cref="EffectElement"/> keeps it out of
-    /// sight under a window that opens after it.
+    /// The root of a pooled effect, drawn above everything, windows included, and out of sight under a window that covers
+    /// what it came from.
     /// </summary>
     public static SceneObject Effect(string name, int order, params ReadOnlySpan<SceneObject> children) =>
-        new SceneObject(name, children).Above(order).With(new CanvasGroup { BlocksInput = false }).With(new ObjectBehaviour());
+        new SceneObject(name, children).Above(order).With(new OriginCover()).With(new ObjectBehaviour());
 
     /// <summary>Takes the branch out of whatever group it is in, and draws it among the effects.</summary>
     public static SceneObject Above(this SceneObject node, int order = 0) =>
         node.With(new SortingGroup { Layer = DrawLayer.Effects, Order = order });
+
+    /// <summary>The same for a branch of the field, such as a card's sparks, which goes under every window that covers it.</summary>
+    public static SceneObject AboveField(this SceneObject node) => node.Above().With(new OriginCover());
 
     /// <summary>
     /// Takes the branch of a card out of the card's group, and draws it over every card but under the interface: what plays

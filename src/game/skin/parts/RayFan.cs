@@ -7,11 +7,17 @@ namespace Dak.Mardel.UI;
 /// their edges smooth at any size; the fade is a small picture that they are filled from.
 /// </summary>
 /// <remarks>
+/// <para>
 /// The fade is the same at any angle, so it is laid over the rays without their turn: Skia fills from a picture that is only
 /// moved and scaled in a fraction of the time of a gradient or a turned picture, which over most of the screen is milliseconds
 /// a frame. Its pixels are sampled without smoothing, as neighbours differ by about one step of alpha. A raster of the whole
 /// fan, made once and turned into place at each drawing, costs more than filling the rays: smoothed sampling of every pixel
 /// of its turned square made a window with a large fan take up to twice the processor time at rest.
+/// </para>
+/// <para>
+/// Under a clip the rays are cut to it before they are filled, so that their edges come out the same however the drawing
+/// around them is clipped, in one piece or in bands.
+/// </para>
 /// </remarks>
 internal sealed class RayFan : Graphic
 {
@@ -20,9 +26,13 @@ internal sealed class RayFan : Graphic
     /// <summary>Pixels across the fade's picture.</summary>
     private const int FadeSize = 256;
 
+    /// <summary>The most corners of a ray cut to a rectangle: its three and one more for each side of the rectangle.</summary>
+    private const int MostCorners = 7;
+
     private static readonly SKPath UnitRays = MakeRays();
 
     private readonly SKPath _rays = new();
+    private readonly SKPathBuilder _cut = new();
     private SKImage? _fade;
     private SKShader? _fill;
 
@@ -48,11 +58,14 @@ internal sealed class RayFan : Graphic
         _fill = _fade.ToShader(SKShaderTileMode.Clamp, SKShaderTileMode.Clamp, SKSamplingOptions.Default, toFade);
     }
 
+    protected override bool KeepsToClip => true;
+
     protected override void OnDestroy()
     {
         _fill?.Dispose();
         _fade?.Dispose();
         _rays.Dispose();
+        _cut.Dispose();
     }
 
     protected override void Draw(Painter painter)
@@ -69,13 +82,92 @@ internal sealed class RayFan : Graphic
         // The canvas keeps only the fan's place and size, so the fade is laid upright; the rays take the turn themselves.
         var upright = SKMatrix.CreateScale(across, down).PostConcat(SKMatrix.CreateTranslation(m.M31, m.M32));
         var turn = new SKMatrix(m.M11 / across, m.M21 / across, 0, m.M12 / down, m.M22 / down, 0, 0, 0, 1);
-        UnitRays.Transform(turn, _rays);
+        if (painter.Clip is { } clip)
+        {
+            var within = new SKRect(
+                (clip.Left - m.M31) / across, (clip.Top - m.M32) / down, (clip.Right - m.M31) / across, (clip.Bottom - m.M32) / down);
+            Cut(turn, within, _cut);
+            using var cut = _cut.Detach();
+            Fill(painter, upright, cut);
+        }
+        else
+        {
+            UnitRays.Transform(turn, _rays);
+            Fill(painter, upright, _rays);
+        }
+    }
+
+    private void Fill(Painter painter, SKMatrix upright, SKPath rays)
+    {
         painter.Canvas.SetMatrix(upright);
         var paint = painter.Solid(Color);
         paint.Shader = _fill;
-        painter.Canvas.DrawPath(_rays, paint);
+        painter.Canvas.DrawPath(rays, paint);
         paint.Shader = null;
     }
+
+    /// <summary>Puts the rays, turned, into the path, each cut to what lies within the rectangle.</summary>
+    private static void Cut(SKMatrix turn, SKRect within, SKPathBuilder path)
+    {
+        Span<SKPoint> corners = stackalloc SKPoint[2 * MostCorners];
+        for (var i = 0; i < RayCount; i++)
+        {
+            // Each side cuts from one half of the corners into the other.
+            corners[0] = turn.MapPoint(SKPoint.Empty);
+            corners[1] = turn.MapPoint(Rim(i));
+            corners[2] = turn.MapPoint(Rim(i + 0.5f));
+            var count = 3;
+            for (var side = 0; side < 4; side++)
+            {
+                var (from, to) = side % 2 == 0 ? (0, MostCorners) : (MostCorners, 0);
+                count = CutAlong(corners.Slice(from, count), corners.Slice(to, MostCorners), side, within);
+            }
+
+            if (count >= 3)
+            {
+                path.AddPoly(corners[..count], close: true);
+            }
+        }
+    }
+
+    /// <summary>
+    /// Puts into <paramref name="cut"/> the corners of the part of the convex shape on the inner side of one side of the
+    /// rectangle: left, top, right or bottom by <paramref name="side"/> from 0 to 3. Returns how many there are.
+    /// </summary>
+    private static int CutAlong(ReadOnlySpan<SKPoint> shape, Span<SKPoint> cut, int side, SKRect within)
+    {
+        var count = 0;
+        for (var i = 0; i < shape.Length; i++)
+        {
+            var (from, to) = (shape[i], shape[(i + 1) % shape.Length]);
+            var (inFrom, inTo) = (Inside(from, side, within), Inside(to, side, within));
+            if (inFrom >= 0)
+            {
+                cut[count++] = from;
+            }
+
+            if ((inFrom < 0) != (inTo < 0))
+            {
+                // Where the edge crosses the side, put exactly on it.
+                var share = inFrom / (inFrom - inTo);
+                var crossing = new SKPoint(from.X + ((to.X - from.X) * share), from.Y + ((to.Y - from.Y) * share));
+                cut[count++] = side % 2 == 0
+                    ? new SKPoint(side == 0 ? within.Left : within.Right, crossing.Y)
+                    : new SKPoint(crossing.X, side == 1 ? within.Top : within.Bottom);
+            }
+        }
+
+        return count;
+    }
+
+    /// <summary>How far the point lies within one side of the rectangle; below 0 beyond it.</summary>
+    private static float Inside(SKPoint point, int side, SKRect within) => side switch
+    {
+        0 => point.X - within.Left,
+        1 => point.Y - within.Top,
+        2 => within.Right - point.X,
+        _ => within.Bottom - point.Y,
+    };
 
     private static SKPath MakeRays()
     {

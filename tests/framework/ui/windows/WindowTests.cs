@@ -115,6 +115,31 @@ public sealed class WindowTests : InterfaceTest
     }
 
     [Fact]
+    public void What_belongs_to_a_window_goes_under_the_covering_windows_in_front_of_it_and_the_field_under_them_all()
+    {
+        var widget = UI.Show<Widget>()!;
+        UI.Up<Widget>(auto: true);
+        Assert.False(Window.IsCovered(null));
+
+        var popup = UI.Show<Popup>()!;
+        var over = UI.Show<FadingPopup>()!;
+        Host.Run(1);
+        Assert.Equal((true, true, false, false), Covered());
+
+        // Shown again where it stood, the popup under it does not cover what the closing one set off.
+        UI.Hide();
+        Host.Run(1);
+        Assert.Equal((true, false, false, false), Covered());
+
+        UI.DirectlyHide(popup);
+        Host.Run(1);
+        Assert.Equal((false, false, false, false), Covered());
+
+        (bool Field, bool Popup, bool Over, bool Widget) Covered() =>
+            (Window.IsCovered(null), Window.IsCovered(popup), Window.IsCovered(over), Window.IsCovered(widget));
+    }
+
+    [Fact]
     public void A_destroyed_window_leaves_the_stack_and_ends_its_hide_once()
     {
         var popup = UI.Show<Popup>()!;

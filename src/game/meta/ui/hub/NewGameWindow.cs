@@ -21,6 +21,9 @@ public sealed partial class NewGameWindow : Window
         popup.UIModule.DirectlyHide(popup);
     }
 
+    /// <summary>A page of its own over the round, which it hides whole.</summary>
+    public override bool Covers => true;
+
     public void UpdateName() => _labelName.Text = Context.GetAuthorizationModule().UserName;
 
     protected override void OnEnable()

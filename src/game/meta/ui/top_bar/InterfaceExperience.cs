@@ -26,8 +26,9 @@ public sealed class InterfaceExperience : Behaviour
         var badge = Skin.LevelBadge(out widget._labelLevel);
         return Skin.Meter(badge, out widget._slider, out widget._labelProgress, out widget._sliderEffect)
             .Named("experience")
+            .Liftable(out var tab)
             .With(widget)
-            .With(new FlightTarget(AnchorType.Experience, badge));
+            .With(new FlightTarget(AnchorType.Experience, badge, tab));
     }
 
     public void Setup(IClientContext context)

@@ -12,8 +12,9 @@ public sealed class InterfaceGold(Label label) : Behaviour
 
     public static SceneObject Build(out InterfaceGold widget) => Skin.Pill(Pictures.Coin, out var coin, out var amount)
         .Named("gold")
+        .Liftable(out var tab)
         .With(out widget, new InterfaceGold(amount))
-        .With(new FlightTarget(AnchorType.Gold, coin.SceneObject));
+        .With(new FlightTarget(AnchorType.Gold, coin.SceneObject, tab));
 
     public void Setup(IClientContext context)
     {

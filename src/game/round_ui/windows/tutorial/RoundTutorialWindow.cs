@@ -10,6 +10,9 @@ public sealed partial class RoundTutorialWindow : Window
 
     private RoundContext _round = null!;
 
+    /// <summary>The lesson is played on the field, which shows through it with all that plays there.</summary>
+    public override bool Covers => false;
+
     /// <summary>Shows the hints with these indexes, and no others. The merging hint starts with its first picture.</summary>
     public void SetHint(params int[] indexes)
     {
