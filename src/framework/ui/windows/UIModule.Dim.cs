@@ -40,7 +40,7 @@ public sealed partial class UIModule
     /// <summary>
     /// While kept, the darkness that the last open window leaves, or has left, stays until the next window takes it over,
     /// however long that takes: for windows that are sure to follow one another with longer pauses than the darkness waits.
-    /// Under a window that stays open it lifts as ever.
+    /// Under a window that stands open it lifts as ever.
     /// </summary>
     public void KeepDim(bool keep) => _isDimKept = keep;
 
@@ -64,7 +64,10 @@ public sealed partial class UIModule
         await Wait.Seconds(DimWait, token);
         if (_isDimKept)
         {
-            await Wait.While(() => _isDimKept && !_windows.Values.Any(IsCovering), token);
+            // A window that opens on its own backdrop, without taking the darkness over, has it lift once it stands open.
+            await Wait.While(
+                () => _isDimKept && !_windows.Values.Any(open => IsCovering(open) && open.CurrentState == Window.State.Shown),
+                token);
         }
 
         await image.TintTo(Color.Clear, DimFadeTime, Ease.InOutSine, token);
