@@ -61,6 +61,23 @@ public sealed class GameOverWindowTests
     }
 
     [Fact]
+    public void The_screen_stays_dark_from_a_refused_last_chance_while_the_stage_is_taken_down_to_the_end_of_the_round()
+    {
+        using var game = Lose(gold: 0);
+        var window = game.WaitForWindow<GameOverWindow>();
+        var skip = HeadlessGame.FindButton(window, SkipButton)!.SceneObject;
+        game.RunUntil(() => skip.Scale == Vector2.One);
+        var lightest = 1f;
+        game.Stepped += () => lightest = MathF.Min(lightest, Darkness(game));
+
+        game.Click<GameOverWindow>(SkipButton);
+        game.WaitForWindow<RoundEndWindow>();
+        game.Run(1);
+
+        Assert.InRange(lightest, 0.75f, 1);
+    }
+
+    [Fact]
     public void A_round_left_for_the_tutorial_withdraws_its_last_chance()
     {
         using var game = Lose(gold: 1000);
@@ -74,6 +91,14 @@ public sealed class GameOverWindowTests
         Assert.Equal(1000, game.StoredProfile.UserData.Gold);
         Assert.Empty(game.Errors);
     }
+
+    /// <summary>How dark the round's backdrops make the screen, with the darkness that a closed window leaves.</summary>
+    private static float Darkness(HeadlessGame game) => game.Windows().CanvasTransform
+        .SelfAndDescendants(includeInactive: false)
+        .Where(node => node.Name is "background" or "___canvas_dimmer___")
+        .Select(node => node.Get<Image>()?.Color.A ?? 0)
+        .DefaultIfEmpty(0)
+        .Max();
 
     /// <summary>A move without a merge deals a line onto a full pile. It returns in the frame that the window opens.</summary>
     private static HeadlessGame Lose(int gold)

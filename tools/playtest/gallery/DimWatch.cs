@@ -29,17 +29,15 @@ internal sealed class DimWatch
         var windows = Scenes.FindAll<Window>()
             .Where(window => window.SceneObject.IsActive && window.ItemType != Window.WindowItemType.Widget).ToList();
         var dim = windows.Select(ScreenChecks.Backdrop).OfType<Image>()
-            .Concat(game.OpenWindows.Select(window => window.SceneObject.Parent).Distinct()
-                .SelectMany(canvas => canvas?.Children ?? [])
-                .Where(child => child.Name == "___canvas_dimmer___")
-                .Select(dimmer => dimmer.Get<Image>()).OfType<Image>())
+            .Concat(ScreenChecks.Dimmers(game))
             .Select(image => ScreenChecks.Opacity(image.SceneObject, image.Alpha))
             .DefaultIfEmpty(0)
             .Max();
 
         if (dim >= Dark)
         {
-            var top = windows.LastOrDefault()?.GetType().Name ?? "the field";
+            // Darkness with no window in it is what the last dark window left.
+            var top = windows.LastOrDefault()?.GetType().Name ?? (_wasDark ? _lastDark : "the field");
             if (!_wasDark && _lightenedAt is { } at && _frame - at < FlickerFrames)
             {
                 _faults.Add($"the screen lightens between {_lastDark} and {top}, and darkens again");

@@ -14,6 +14,7 @@ public sealed class Film : IDisposable
     private readonly EffectWatch _effects = new();
     private readonly DimWatch _dimming = new();
     private readonly PrizeWatch _prizes = new();
+    private readonly ReturnWatch _returns = new();
 
     /// <summary>Each fault once, with the picture after which it was first seen.</summary>
     private readonly Dictionary<string, int> _faults = [];
@@ -99,8 +100,9 @@ public sealed class Film : IDisposable
         _effects.Look(Game);
         _dimming.Look(Game);
         _prizes.Look(Game);
+        _returns.Look(Game);
         var faults = ScreenChecks.Faults(Game).Concat(_counters.Faults).Concat(_effects.Faults).Concat(_dimming.Faults);
-        foreach (var fault in faults.Concat(_prizes.Faults))
+        foreach (var fault in faults.Concat(_prizes.Faults).Concat(_returns.Faults))
         {
             _faults.TryAdd(fault, _frames.Count);
         }

@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Text.RegularExpressions;
 using Dak.Mardel;
 using Qel;
+using Qel.Client;
 using Qel.Toolbox.Client;
 using Qel.Toolbox.Client.UI;
 
@@ -170,6 +171,18 @@ internal static partial class ScreenChecks
     /// <summary>Whether the window darkens what lies under it with a backdrop.</summary>
     public static bool Covers(Window window) =>
         Backdrop(window) is { } backdrop && Opacity(backdrop.SceneObject, backdrop.Alpha) > Faint;
+
+    /// <summary>
+    /// The darkness that closed windows have left to the windows that follow them, one image for each window manager. It may
+    /// stay on when no window is open.
+    /// </summary>
+    public static IEnumerable<Image> Dimmers(HeadlessGame game) =>
+        new IClientContext?[] { game.Global, game.Global.IsRoundContextLoaded() ? game.Global.GetRoundContext() : null }
+            .OfType<IClientContext>()
+            .SelectMany(context => context.RequireModule<UIModule>().CanvasTransform.Children)
+            .Where(child => child.Name == "___canvas_dimmer___")
+            .Select(dimmer => dimmer.Get<Image>())
+            .OfType<Image>();
 
     /// <summary>Whether the window lets presses through its backdrop to the field, which is played through it.</summary>
     public static bool ShowsField(Window window) => Backdrop(window) is { BlocksInput: false };

@@ -9,9 +9,9 @@ using Qel.Toolbox.Client.UI;
 namespace Playtest;
 
 /// <summary>
-/// The windows that follow and cover one another, each brought about as in play: the end of a round, the wheel, a win, a new
-/// booster, the goal of a round, a new card, the first lesson, the hub and the settings opened over a chain of merges, and the
-/// gold of the hub's offer.
+/// The windows that follow and cover one another, each brought about as in play: the end of a round, the last chance
+/// refused, the wheel, a win, a new booster, the goal of a round, a new card, the first lesson, the hub and the settings
+/// opened over a chain of merges, and the gold of the hub's offer.
 /// </summary>
 public static class WindowSequences
 {
@@ -39,6 +39,7 @@ public static class WindowSequences
         new("StarChest", EndOfRound(stars: 1, MidLevel), StarChest),
         new("LevelUp", EndOfRound(stars: 0, BeforeLeaderboards), LevelUp),
         new("DailyReward", EndOfRound(stars: 0, MidLevel), DailyReward),
+        new("OutOfRoom", EndOfRound(stars: 0, MidLevel), OutOfRoom),
         new("Wheel", HeadlessGame.Resuming(Quiet, new GameOptions { Profile = Reel.Regular }, score: 4_200), Wheel),
         new("GoalReached", HeadlessGame.Resuming("6 | 6 | 2 1 | 3 1", score: 990, round: 1), GoalReached),
         new("NewCardPrize", HeadlessGame.Resuming("8 | 8 | 2 1 | 3 1", Practised(), score: 4_200, round: 7), NewCardPrize),
@@ -133,6 +134,14 @@ public static class WindowSequences
         film.Click<GoldRewardWindow>(Collect, 0.2, 0.4, 0.8);
     }
 
+    /// <summary>The last chance refused, after which the stage is taken down before the end of the round is shown.</summary>
+    private static void OutOfRoom(Film film)
+    {
+        film.Game.Round.GetUIModule().Show<GameOverWindow>();
+        film.Click<GameOverWindow>("[ui_window_game_over_skip]", 0.1, 0.3, 0.3, 0.3);
+        film.When<RoundEndWindow>(0.3, 1);
+    }
+
     private static void Wheel(Film film)
     {
         var game = film.Game;
@@ -142,7 +151,7 @@ public static class WindowSequences
         game.RunUntil(() => game.Platform.PlayedSounds.Contains("window_roulette_end"), seconds: 30);
         film.Shoot(0.2);
         film.When<GoldRewardWindow>(0.1, 0.3, 0.6, 1);
-        film.Click<GoldRewardWindow>(Collect, 0.3, 0.6);
+        film.Click<GoldRewardWindow>(Collect, 0.3, 0.6, 0.3, 0.6);
     }
 
     private static void GoalReached(Film film)

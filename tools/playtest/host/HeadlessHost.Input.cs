@@ -11,6 +11,9 @@ public partial class HeadlessHost
     public static bool CanReach(SceneObject node) =>
         node.IsActive && HitTest.Interface(ScreenPointOf(node))?.SceneObject.IsWithin(node) == true;
 
+    /// <summary>How many times the pointer has been pressed so far.</summary>
+    public int Presses { get; private set; }
+
     public void MoveTo(Vector2 point)
     {
         Input.MovePointer(point);
@@ -21,6 +24,7 @@ public partial class HeadlessHost
     {
         Input.MovePointer(point);
         Input.PressPointer();
+        Presses++;
         Step();
     }
 

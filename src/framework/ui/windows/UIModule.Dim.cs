@@ -9,6 +9,7 @@ public sealed partial class UIModule
 
     private readonly CancellationScope _dimming = new();
     private SceneObject? _dimmer;
+    private bool _isDimKept;
 
     /// <summary>
     /// Takes over the backdrop of a window that is closing, and lifts it unless another window comes for it in a moment:
@@ -24,7 +25,7 @@ public sealed partial class UIModule
         // From the end, where taking it out moves no window, to its place under them.
         dimmer.SiblingIndex = int.MaxValue;
         dimmer.SiblingIndex = _windows.Values
-            .Where(open => open.ItemType != Window.WindowItemType.Widget && open.IsShowing() && open.SceneObject != window)
+            .Where(open => IsCovering(open) && open.SceneObject != window)
             .Select(open => open.SceneObject)
             .Append(window)
             .Where(node => node.Parent == CanvasTransform)
@@ -35,6 +36,13 @@ public sealed partial class UIModule
         dimmer.SetActive(true);
         Lift(image, _dimming.Renew()).Forget();
     }
+
+    /// <summary>
+    /// While kept, the darkness that the last open window leaves, or has left, stays until the next window takes it over,
+    /// however long that takes: for windows that are sure to follow one another with longer pauses than the darkness waits.
+    /// Under a window that stands open it lifts as ever.
+    /// </summary>
+    public void KeepDim(bool keep) => _isDimKept = keep;
 
     /// <summary>The darkness that a closed window has left on the screen, which a backdrop that comes in starts from.</summary>
     public Color TakeDim()
@@ -49,9 +57,19 @@ public sealed partial class UIModule
         return dimmer.Require<Image>().Color;
     }
 
-    private static async ValueTask Lift(Image image, CancellationToken token)
+    private static bool IsCovering(Window window) => window.ItemType != Window.WindowItemType.Widget && window.IsShowing();
+
+    private async ValueTask Lift(Image image, CancellationToken token)
     {
         await Wait.Seconds(DimWait, token);
+        if (_isDimKept)
+        {
+            // A window that opens on its own backdrop, without taking the darkness over, has it lift once it stands open.
+            await Wait.While(
+                () => _isDimKept && !_windows.Values.Any(open => IsCovering(open) && open.CurrentState == Window.State.Shown),
+                token);
+        }
+
         await image.TintTo(Color.Clear, DimFadeTime, Ease.InOutSine, token);
         image.SceneObject.SetActive(false);
     }

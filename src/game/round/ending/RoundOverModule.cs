@@ -64,15 +64,25 @@ public sealed class RoundOverModule : RoundModule
 
     private async ValueTask ProcessEnd(RoundEarnings earnings)
     {
-        // The tutorial can be skipped in the middle of a move, whose remaining steps still need their cards.
-        var pipelines = Context.RequireModule<PipelineModule>();
-        await Wait.While(
-            () => pipelines.IsProcessing<CardPipeline>() || pipelines.IsProcessing<WindowPipeline>(), Context.Lifetime);
-
-        await Context.TakeDown();
-        if (!Context.IsTutorial)
+        // From the window that ended the round, such as the last chance, to the result, the screen stays dark: the stage is
+        // taken down, and the end windows follow one another, with pauses longer than a darkness waits for the next.
+        UI.KeepDim(!Context.IsTutorial);
+        try
         {
-            await ShowEndWindows(earnings);
+            // The tutorial can be skipped in the middle of a move, whose remaining steps still need their cards.
+            var pipelines = Context.RequireModule<PipelineModule>();
+            await Wait.While(
+                () => pipelines.IsProcessing<CardPipeline>() || pipelines.IsProcessing<WindowPipeline>(), Context.Lifetime);
+
+            await Context.TakeDown();
+            if (!Context.IsTutorial)
+            {
+                await ShowEndWindows(earnings);
+            }
+        }
+        finally
+        {
+            UI.KeepDim(false);
         }
 
         Context.GetGlobalContext().LoadRound(reset: true);
@@ -103,6 +113,7 @@ public sealed class RoundOverModule : RoundModule
         await TakeAdvertisementBreak();
 
         new AnalyticsRoundEvent("round_results").Launch();
+        UI.KeepDim(false);
         await Pay<RoundResultWindow>(new RoundResultWindowArgs(earnings.Score), earnings.ResultGold);
         await Pause(PauseAfterResult);
         await UI.HideAndWait<RoundEndInterface>(Context.Lifetime);

@@ -95,6 +95,23 @@ public sealed class WheelTests
         Assert.Empty(game.Errors);
     }
 
+    [Fact]
+    public void The_wheel_closes_under_its_prize_and_does_not_come_back_in_sight_after_it()
+    {
+        using var game = RewardGame.Start();
+        var window = game.Open<RouletteWindow>();
+        game.Click<RouletteWindow>(Spin);
+        var prize = game.WaitForWindow<GoldRewardWindow>();
+        var backdrop = prize.SceneObject.Children.Single(child => child.Name == "background").Require<Image>();
+        game.Run(1);
+
+        game.Stepped += () => Assert.False(window.IsShowing() && backdrop.Color.A < 1, "the wheel shows after its prize");
+        game.Click<GoldRewardWindow>(RewardGame.Collect);
+        game.WaitUntilClosed(prize);
+        game.WaitUntilClosed(window);
+        Assert.Empty(game.Errors);
+    }
+
     [Theory]
     [InlineData(0, 0, "reward count 0 != items count 8")]
     [InlineData(8, 3, "reward count 8 != grades count 3")]

@@ -14,11 +14,14 @@ public sealed partial class RouletteWindow : ClaimWindow
 
     private RouletteModule Roulette => Context.GetRoundModule<RouletteModule>();
 
-    /// <summary>Has the prize paid, and closes once it has been collected.</summary>
+    /// <summary>
+    /// Has the prize paid, and closes together with the window that offers it. That window covers the wheel, which would
+    /// otherwise come back between the prize and the field.
+    /// </summary>
     public async ValueTask Reward(int reward)
     {
-        await UIModule.ShowAndWait<GoldRewardWindow>(new GoldRewardWindowArgs(reward), WhileEnabled);
-        await Wait.Seconds(Pause, WhileEnabled);
+        var offer = UIModule.Show<GoldRewardWindow>(new GoldRewardWindowArgs(reward));
+        await Wait.Until(() => offer is not { IsHiding: false, CurrentState: not State.Closed }, WhileEnabled);
         Close();
     }
 
