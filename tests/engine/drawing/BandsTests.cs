@@ -31,12 +31,15 @@ public sealed class BandsTests
     /// <summary>Windows at rest whose turning rays and twinkles damage a region of many rectangles in every frame.</summary>
     public static TheoryData<string> WindowsAtRest => ["RoundGoalWindow", "RoundGoalWindow.Endless"];
 
+    /// <summary>The window of the gallery by that name, brought up in the first language as the gallery shows it.</summary>
+    private static HeadlessGame OpenAtRest(string name) =>
+        Gallery.Open(Gallery.Exhibits.Single(exhibit => exhibit.Name == name), Dak.Mardel.Config.LanguageConfigs[0]);
+
     [Theory]
     [MemberData(nameof(WindowsAtRest))]
     public void A_window_at_rest_is_drawn_on_one_thread(string name)
     {
-        var exhibit = Gallery.Exhibits.Single(exhibit => exhibit.Name == name);
-        using var game = Gallery.Open(exhibit, Dak.Mardel.Config.LanguageConfigs[0]);
+        using var game = OpenAtRest(name);
         using var kept = new KeptCanvas(game);
         var banded = Display.BandedDrawings;
 
@@ -51,8 +54,7 @@ public sealed class BandsTests
     [MemberData(nameof(WindowsAtRest))]
     public void A_banded_drawing_of_a_window_gives_the_pixels_of_a_whole_drawing(string name)
     {
-        var exhibit = Gallery.Exhibits.Single(exhibit => exhibit.Name == name);
-        using var game = Gallery.Open(exhibit, Dak.Mardel.Config.LanguageConfigs[0]);
+        using var game = OpenAtRest(name);
         var usual = Display.Banded;
         using var eager = Display.Banded = new Bands(4, inOnePieceUpTo: TimeSpan.Zero);
         try
@@ -73,8 +75,7 @@ public sealed class BandsTests
     [MemberData(nameof(WindowsAtRest))]
     public void A_window_at_rest_keeps_its_order_of_drawing(string name)
     {
-        var exhibit = Gallery.Exhibits.Single(exhibit => exhibit.Name == name);
-        using var game = Gallery.Open(exhibit, Dak.Mardel.Config.LanguageConfigs[0]);
+        using var game = OpenAtRest(name);
         var builds = Display.ListBuilds;
 
         game.Run(2);
