@@ -127,7 +127,7 @@ public sealed class Box
         if (storage != value)
         {
             storage = value;
-            _owner.InvalidateLayout();
+            _owner.Rearrange();
         }
     }
 }

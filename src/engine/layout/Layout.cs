@@ -60,11 +60,18 @@ public static class Layout
         return node.Get<LayoutElement>()?.Override(axis, demand) ?? demand;
     }
 
+    /// <summary>What is shown, or its order, has changed, and with it the room that it asks for.</summary>
     internal static void Invalidate()
     {
         _isStale = true;
         Display.Changed();
     }
+
+    /// <summary>
+    /// Only a value that the layout reads has changed. Whatever the next pass moves or resizes tells the display itself, so
+    /// the display list is kept.
+    /// </summary>
+    internal static void Rearrange() => _isStale = true;
 
     private static void Arrange(SceneObject node, Axis axis)
     {

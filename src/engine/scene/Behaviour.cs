@@ -20,6 +20,12 @@ public abstract class Behaviour : Component
         {
             if (Rearrange(ref field, value))
             {
+                // Which behaviours are enabled decides what the display list holds: graphics, groups and clips.
+                if (IsOwnerActive)
+                {
+                    Display.Changed();
+                }
+
                 SyncState();
             }
         }

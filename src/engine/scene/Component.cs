@@ -54,14 +54,29 @@ public abstract class Component
     }
 
     /// <summary>Stores a value that the layout depends on, and tells whether it differs from the old one.</summary>
+    /// <remarks>
+    /// Of the picture, only a graphic's own drawing reads such a value; what else it changes on screen, the layout pass moves
+    /// or resizes, which tells the display itself.
+    /// </remarks>
     protected bool Rearrange<T>(ref T storage, T value)
     {
-        var changed = Repaint(ref storage, value);
-        if (changed)
+        if (this is Graphic)
         {
-            _owner?.InvalidateLayout();
+            if (!Repaint(ref storage, value))
+            {
+                return false;
+            }
+        }
+        else if (EqualityComparer<T>.Default.Equals(storage, value))
+        {
+            return false;
+        }
+        else
+        {
+            storage = value;
         }
 
-        return changed;
+        _owner?.Rearrange();
+        return true;
     }
 }

@@ -97,6 +97,16 @@ public sealed partial class SceneObject
         }
     }
 
+    /// <summary>The object's box, or a value that its layout reads, has changed; what it holds and shows has not.</summary>
+    internal void Rearrange()
+    {
+        if (IsActive)
+        {
+            Layout.Rearrange();
+            Display.Moved(this);
+        }
+    }
+
     private void Change<T>(ref T storage, T value)
         where T : IEquatable<T>
     {

@@ -12,10 +12,19 @@ public sealed class KeptDrawingTests : EngineTest
     private readonly SceneObject _window = new SceneObject("window", Square(Blue, side: 300)).Sized(200).At(0, -500);
     private readonly Label _label = new("short") { FontSize = 60, MinFontSize = 60 };
     private readonly ParticleEmitter _sparks = new(Dot) { Burst = 40, Speed = 8, Size = 0.3f, Lifetime = 0.5f };
+    private readonly SceneObject _fill = Square(Green);
+    private readonly Slider _bar;
+    private readonly SceneObject _cell = Square(Red, side: 100);
 
     public KeptDrawingTests()
     {
-        OnCanvas(_back, _front, _window.With(new ClipRect()), new SceneObject("label").Sized(200, 80).At(0, 600).With(_label));
+        _bar = new Slider(_fill) { Value = 0.25f };
+        var bar = new SceneObject("bar", _fill).Sized(600, 60).At(0, -900).With(_bar);
+        var row = new SceneObject("row", _cell, Square(Blue, side: 100)).Sized(600, 100).At(0, 900)
+            .With(new StackLayout(Axis.X) { Spacing = 20 });
+        OnCanvas(
+            _back, _front, _window.With(new ClipRect()), new SceneObject("label").Sized(200, 80).At(0, 600).With(_label), bar,
+            row);
         new SceneObject("sparks").With(_sparks).Spawn();
     }
 
@@ -23,8 +32,11 @@ public sealed class KeptDrawingTests : EngineTest
     public static TheoryData<string> Changes =>
     [
         "move", "bring the back one forward", "hide", "recolour", "fade", "grow the text past its box", "move the clip",
-        "set off particles",
+        "set off particles", "fill the bar", "widen the first of a row",
     ];
+
+    /// <summary>The changes that only lay things out anew, or repaint a graphic, and show or hide nothing.</summary>
+    public static TheoryData<string> Rearrangements => ["grow the text past its box", "fill the bar", "widen the first of a row"];
 
     private Dictionary<string, Action> Changing => new()
     {
@@ -36,6 +48,8 @@ public sealed class KeptDrawingTests : EngineTest
         ["grow the text past its box"] = () => _label.Text = "a much longer line than its box",
         ["move the clip"] = () => _window.At(100, -450),
         ["set off particles"] = _sparks.Play,
+        ["fill the bar"] = () => _bar.Value = 0.8f,
+        ["widen the first of a row"] = () => _cell.Box.Width = 240,
     };
 
     [Theory]
@@ -89,6 +103,34 @@ public sealed class KeptDrawingTests : EngineTest
         // A change in the order of drawing repaints everything; any other repaints a small part of the screen.
         var isReordered = change == "bring the back one forward";
         Assert.Equal(isReordered, drawn.Width * drawn.Height > Screen.Width * Screen.Height / 2);
+    }
+
+    [Theory]
+    [MemberData(nameof(Rearrangements))]
+    public void Laying_things_out_anew_keeps_the_order_of_drawing(string change)
+    {
+        Host.Step();
+        var builds = Display.ListBuilds;
+
+        Changing[change]();
+        Host.Step(5);
+
+        Assert.Equal(builds, Display.ListBuilds);
+    }
+
+    [Fact]
+    public void Switching_a_graphic_off_and_on_draws_it_or_leaves_it_out()
+    {
+        var image = _front.Require<Image>();
+        Host.Step();
+
+        image.Enabled = false;
+        Host.Step();
+        Assert.Equal(Red, PixelAt(Middle));
+
+        image.Enabled = true;
+        Host.Step();
+        Assert.Equal(Green, PixelAt(Middle));
     }
 
     [Fact]
