@@ -111,6 +111,7 @@ public sealed partial class EcsWorld
     {
         _pools.Clear();
         _poolHashes.Clear();
+        Array.Clear(_poolsByType);
         _filtersByIncludedComponents.Clear();
         _filtersByExcludedComponents.Clear();
     }

@@ -16,9 +16,26 @@ public sealed partial class EcsWorld
     /// <summary>A filter belongs to one mask object for good, so a cleared one waits until that mask is used again.</summary>
     private readonly Dictionary<EcsMask, EcsFilter> _recycledFilters = [];
 
+    /// <summary>The filters of <see cref="All{T}"/> by pool id, so that asking again needs no mask; null where not asked yet.</summary>
+    private EcsFilter?[] _filtersOfOne = [];
+
     /// <summary>Starts a query, to be finished with <see cref="EcsMask.End"/>.</summary>
     public EcsMask Filter<T>()
         where T : struct => TakeMask().Inc<T>();
+
+    /// <summary>The filter of all entities that carry a <typeparamref name="T"/>.</summary>
+    public EcsFilter All<T>()
+        where T : struct
+    {
+        var id = GetPool<T>().GetId();
+        if (id < _filtersOfOne.Length && _filtersOfOne[id] is { } known)
+        {
+            return known;
+        }
+
+        EcsTools.Reserve(ref _filtersOfOne, id + 1);
+        return _filtersOfOne[id] = Filter<T>().End();
+    }
 
     public (EcsFilter Filter, bool IsNew) GetFilterInternal(EcsMask mask, int capacity)
     {
@@ -93,6 +110,7 @@ public sealed partial class EcsWorld
     /// <summary>Empties a filter that the world no longer keeps current, and puts it aside for reuse.</summary>
     public void RecycleFilter(EcsFilter filter)
     {
+        Array.Clear(_filtersOfOne);
         filter.Clear();
         Recycle(filter.GetMask());
         _recycledFilters[filter.GetMask()] = filter;

@@ -11,15 +11,18 @@ public sealed partial class EcsWorld
     private readonly int _poolDenseSize;
     private readonly int _poolRecycledSize;
 
+    /// <summary>
+    /// The pools found in <see cref="_poolHashes"/> so far, by <see cref="ComponentType{T}.Index"/>, so that the rules, which
+    /// ask for a pool at every turn, need not hash the type each time. Null where a type was not asked for since the pools
+    /// were last replaced.
+    /// </summary>
+    private IEcsPool?[] _poolsByType = [];
+
     public EcsPool<T> GetPool<T>()
         where T : struct
     {
-        if (!_poolHashes.TryGetValue(typeof(T), out var pool))
-        {
-            pool = AddPool(new EcsPool<T>(this, _pools.Count, _poolDenseSize, Entities.Length, _poolRecycledSize));
-        }
-
-        return (EcsPool<T>)pool;
+        var index = ComponentType<T>.Index;
+        return index < _poolsByType.Length && _poolsByType[index] is EcsPool<T> known ? known : FindPool<T>(index);
     }
 
     /// <summary>The pool of a component type known only at run time, made on first use.</summary>
@@ -47,6 +50,19 @@ public sealed partial class EcsWorld
     private static IEcsPool MakePool(Type type, params object[] arguments) =>
         (IEcsPool)Activator.CreateInstance(typeof(EcsPool<>).MakeGenericType(type), arguments)!;
 
+    private EcsPool<T> FindPool<T>(int index)
+        where T : struct
+    {
+        if (!_poolHashes.TryGetValue(typeof(T), out var pool))
+        {
+            pool = AddPool(new EcsPool<T>(this, _pools.Count, _poolDenseSize, Entities.Length, _poolRecycledSize));
+        }
+
+        EcsTools.Reserve(ref _poolsByType, index + 1);
+        _poolsByType[index] = pool;
+        return (EcsPool<T>)pool;
+    }
+
     private IEcsPool AddPool(IEcsPool pool)
     {
         _pools.Add(pool);
@@ -54,5 +70,19 @@ public sealed partial class EcsWorld
         _filtersByIncludedComponents.Add([]);
         _filtersByExcludedComponents.Add([]);
         return pool;
+    }
+
+    /// <summary>A number for each component type, the same in every world, given in the order the types are first used.</summary>
+    private static class ComponentType
+    {
+        private static int _count;
+
+        public static int Next() => Interlocked.Increment(ref _count) - 1;
+    }
+
+    private static class ComponentType<T>
+        where T : struct
+    {
+        public static readonly int Index = ComponentType.Next();
     }
 }

@@ -34,10 +34,6 @@ public static partial class EcsWorldExtensions
         return entity;
     }
 
-    /// <summary>The filter of all entities that carry a <typeparamref name="T"/>.</summary>
-    public static EcsFilter All<T>(this EcsWorld world)
-        where T : struct => world.Filter<T>().End();
-
     public static bool Any<T>(this EcsWorld world)
         where T : struct => world.All<T>().GetEntitiesCount() > 0;
 

@@ -120,6 +120,30 @@ public sealed class EcsWorldTests : IDisposable
     }
 
     [Fact]
+    public void After_a_copy_that_numbers_the_pools_otherwise_no_pool_or_filter_asked_for_before_is_used()
+    {
+        // Here Frozen, Ammo, Health; in the source Health, Frozen, and no Ammo at all.
+        _world.With(_world.NewEntityWith(new Frozen()), new Ammo(1));
+        _world.All<Frozen>();
+        _world.All<Ammo>();
+        _world.All<Health>();
+        var source = new EcsWorld(Tiny);
+        source.NewEntityWith(new Health(3));
+        source.With(source.NewEntityWith(new Health(4)), new Frozen());
+        source.All<Health>();
+        source.All<Frozen>();
+
+        new EcsSystems(_world).AddWorld(source);
+        var armed = _world.NewEntityWith(new Ammo(2));
+
+        Assert.Equal(["chech"], _log.Errors);
+        Assert.Equal(Members(source.All<Health>()), Members(_world.All<Health>()));
+        Assert.Equal(Members(source.All<Frozen>()), Members(_world.All<Frozen>()));
+        Assert.Equal([armed], Members(_world.All<Ammo>()));
+        Assert.Equal([armed], Members(_world.Filter<Ammo>().End()));
+    }
+
+    [Fact]
     public void A_cleared_world_starts_over_and_a_destroyed_one_answers_no_reference()
     {
         _world.NewEntityWith(new Health(1));

@@ -14,12 +14,21 @@ public static class DropRule
     /// <summary>Whether some card, with all stacked after it, could be laid onto another pile. Allocates nothing.</summary>
     public static bool IsAnyDropAllowed(EcsWorld world, int overHeight)
     {
+        // The grades by place, read from the cells: the rules ask at every frame, and finding a card by its id searches the
+        // world.
         var grid = world.GetGridComponent();
+        Span<byte> places = stackalloc byte[grid.Width * grid.Height];
+        var (positions, cards) = (world.GetPool<CellPositionComponent>(), world.GetPool<CardComponent>());
+        foreach (var cell in world.All<CellComponent>())
+        {
+            places[grid.IndexOf(positions.Get(cell).Position)] = cards.Get(cell).Grade;
+        }
+
         Span<byte> piles = stackalloc byte[grid.Width * grid.Height];
         Span<int> heights = stackalloc int[grid.Width];
         foreach (var at in grid)
         {
-            piles[(at.X * grid.Height) + heights[at.X]++] = world.GetCardGrade(at);
+            piles[(at.X * grid.Height) + heights[at.X]++] = places[grid.IndexOf(at)];
         }
 
         Span<byte> joined = stackalloc byte[2 * grid.Height];

@@ -15,10 +15,11 @@ public sealed class RoundOverSystem : IEcsRunSystem
     /// Every drop would make a pile too high, and no line will come to change the field: a line comes by itself only while
     /// no two cards are equal and no pile is one card short of too high. A scripted tutorial is never at a dead end.
     /// </summary>
+    /// <remarks>The search of every drop comes last, since it costs by far the most and the rules ask at every frame.</remarks>
     public static bool IsDeadEnd(RoundConfig roundConfig, EcsWorld world) =>
         roundConfig.Goal.Type != RoundGoalType.Tutorial
-        && !DropRule.IsAnyDropAllowed(world, roundConfig.Logic.OverHeight)
-        && (SpawnLineDecideSystem.HasAvailableTurns(world) || SpawnLineDecideSystem.IsStalemateSituation(roundConfig, world));
+        && (SpawnLineDecideSystem.HasAvailableTurns(world) || SpawnLineDecideSystem.IsStalemateSituation(roundConfig, world))
+        && !DropRule.IsAnyDropAllowed(world, roundConfig.Logic.OverHeight);
 
     public void Run(EcsSystems systems)
     {
