@@ -20,6 +20,8 @@ public enum FillMethod
 /// </summary>
 public class Image : Graphic
 {
+    private readonly StillPixels _still = new();
+
     public Image(Picture? picture = null)
     {
         Picture = picture;
@@ -79,9 +81,14 @@ public class Image : Graphic
         }
         else
         {
-            painter.DrawPicture(Picture, area, Color, Highlight);
+            // A fill's clip is smoothed along its edge, which kept pixels would not be.
+            painter.DrawPicture(Picture, area, Color, Highlight, FillAmount >= 1 ? _still : null);
         }
     }
+
+    protected override void OnDisable() => _still.Forget();
+
+    protected override void OnDestroy() => _still.Forget();
 
     private void ClipToFill(SKCanvas canvas, Rect area)
     {

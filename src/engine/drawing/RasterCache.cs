@@ -153,6 +153,8 @@ internal static class RasterCache
             TrimToBudget();
             _drawing++;
         }
+
+        StillPixels.Trim();
     }
 
     /// <summary>
