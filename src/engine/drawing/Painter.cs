@@ -65,7 +65,7 @@ public sealed class Painter
         DrawPicture(picture, area, tint, highlight, still: null);
 
     /// <param name="still">
-    /// Where to keep the pixels of a picture that is costly to draw, to copy them back while it is drawn with the same look.
+    /// Where to keep the pixels of a picture that is resampled, to copy them back while it is drawn with the same look.
     /// Only for a graphic that draws nothing but the picture, under no clip of its own.
     /// </param>
     internal void DrawPicture(Picture picture, Rect area, Color tint, float highlight, StillPixels? still)
@@ -147,15 +147,12 @@ public sealed class Painter
     }
 
     /// <summary>
-    /// Whether the picture is drawn in a way that costs more than copying its pixels: turned, resampled or tinted. A round
-    /// picture is copied upright however it is turned; a sliced one is mostly copied, and is left to be drawn.
+    /// Whether the picture is resampled upright in its own colours: costlier than copying pixels, and blending values that a
+    /// pixel holds exactly, so that its kept pixels blend the same. Turned or tinted, it blends values finer than that.
     /// </summary>
-    private bool IsCostly(Picture picture, Rect area, Color tint, float highlight)
-    {
-        var isTurned = Transform is not { M12: 0, M21: 0 };
-        return picture.Border == default && (highlight > 0 || tint.WithAlpha(1) != Color.White
-            || (isTurned ? !picture.IsRound : !IsShownAsIs(Raster(picture, area.Size), area, out _)));
-    }
+    private bool IsCostly(Picture picture, Rect area, Color tint, float highlight) =>
+        picture.Border == default && highlight <= 0 && tint.WithAlpha(1) == Color.White && Transform is { M12: 0, M21: 0 }
+        && !IsShownAsIs(Raster(picture, area.Size), area, out _);
 
     /// <summary>The whole pixels of the canvas that the area may touch, with one more around for its smoothed edges.</summary>
     private SKRectI PixelBounds(Rect area)

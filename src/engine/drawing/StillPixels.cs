@@ -3,9 +3,10 @@ using SkiaSharp;
 namespace Qel.Engine;
 
 /// <summary>
-/// The pixels that a picture put down when it was last drawn turned, resampled or tinted, kept in the canvas's pixels at the
-/// same sub-pixel place: while it is drawn again with the same look, because something near it moves, they are copied back
-/// instead of drawn afresh. Drawn over clear pixels, a picture leaves exactly what it blends, so the copy blends the same.
+/// The pixels that a picture put down when it was last drawn resampled, kept in the canvas's pixels at the same sub-pixel
+/// place: while it is drawn again with the same look, because something near it moves, they are copied back instead of
+/// drawn afresh. Drawn over clear pixels, an upright picture in its own colours leaves exactly what it blends, so the copy
+/// blends the same; turned or tinted, it blends values finer than a pixel holds, and is always drawn afresh.
 /// </summary>
 /// <remarks>
 /// A picture is kept from the second drawing in a row with the same look, so that one that keeps moving never pays for it,

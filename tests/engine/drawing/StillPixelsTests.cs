@@ -1,4 +1,3 @@
-using System.Runtime.InteropServices;
 using SkiaSharp;
 
 namespace Qel.Engine.Tests;
@@ -20,18 +19,12 @@ public sealed class StillPixelsTests : EngineTest
     public StillPixelsTests() =>
         OnCanvas(Square(Blue, side: 500), Square(Green.WithAlpha(0.5f), side: 300).At(90, 40), _node.With(_image));
 
-    /// <summary>
-    /// Ways of drawing that cost more than a plain copy, with how many steps of a channel the copy may be off by: a turned or
-    /// tinted picture blends values finer than a pixel holds, which its kept pixels round to the nearest step.
-    /// </summary>
-    private Dictionary<string, (Action Set, int Steps)> Looks => new()
+    /// <summary>Ways of drawing that cost more than a plain copy.</summary>
+    private Dictionary<string, Action> Looks => new()
     {
-        ["resampled"] = (() => _node.Scale = new Vector2(1.07f), 0),
-        ["resampled and faded"] = (() => (_node.Scale, _image.Color) = (new Vector2(1.07f), Color.White.WithAlpha(0.6f)), 0),
-        ["turned a half"] = (() => _node.Rotation = 180, 0),
-        ["turned"] = (() => _node.Rotation = 33, 1),
-        ["tinted"] = (() => _image.Color = Red, 1),
-        ["highlighted"] = (() => _image.Highlight = 0.3f, 1),
+        ["resampled"] = () => _node.Scale = new Vector2(1.07f),
+        ["resampled and faded"] = () => (_node.Scale, _image.Color) = (new Vector2(1.07f), Color.White.WithAlpha(0.6f)),
+        ["resampled upside down"] = () => (_node.Scale, _node.Rotation) = (new Vector2(0.93f), 180),
     };
 
     public static TheoryData<string, string> Cases
@@ -39,7 +32,7 @@ public sealed class StillPixelsTests : EngineTest
         get
         {
             var cases = new TheoryData<string, string>();
-            foreach (var look in (string[])["resampled", "resampled and faded", "turned a half", "turned", "tinted", "highlighted"])
+            foreach (var look in (string[])["resampled", "resampled and faded", "resampled upside down"])
             {
                 foreach (var change in (string[])["nothing", "move by a fraction of a pixel", "turn a little", "fade", "recolour"])
                 {
@@ -64,7 +57,7 @@ public sealed class StillPixelsTests : EngineTest
     [MemberData(nameof(Cases))]
     public void A_still_picture_copied_back_shows_what_drawing_it_afresh_shows(string look, string change)
     {
-        Looks[look].Set();
+        Looks[look]();
         Host.Step();
         Display.Capture().Dispose();
         Display.Capture().Dispose();
@@ -79,14 +72,6 @@ public sealed class StillPixelsTests : EngineTest
 
         using var shownPixels = shown.PeekPixels();
         using var afreshPixels = afresh.PeekPixels();
-        var seen = MemoryMarshal.AsBytes(shownPixels.GetPixelSpan<uint>());
-        var drawn = MemoryMarshal.AsBytes(afreshPixels.GetPixelSpan<uint>());
-        var most = 0;
-        for (var i = 0; i < seen.Length; i++)
-        {
-            most = Math.Max(most, Math.Abs(seen[i] - drawn[i]));
-        }
-
-        Assert.InRange(most, 0, Looks[look].Steps);
+        Assert.True(shownPixels.GetPixelSpan<uint>().SequenceEqual(afreshPixels.GetPixelSpan<uint>()));
     }
 }
