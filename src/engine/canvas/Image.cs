@@ -20,8 +20,6 @@ public enum FillMethod
 /// </summary>
 public class Image : Graphic
 {
-    private readonly StillPixels _still = new();
-
     public Image(Picture? picture = null)
     {
         Picture = picture;
@@ -81,14 +79,9 @@ public class Image : Graphic
         }
         else
         {
-            // A fill's clip is smoothed along its edge, which kept pixels would not be.
-            painter.DrawPicture(Picture, area, Color, Highlight, FillAmount >= 1 ? _still : null);
+            painter.DrawPicture(Picture, area, Color, Highlight);
         }
     }
-
-    protected override void OnDisable() => _still.Forget();
-
-    protected override void OnDestroy() => _still.Forget();
 
     private void ClipToFill(SKCanvas canvas, Rect area)
     {

@@ -61,64 +61,13 @@ public sealed class Painter
         Canvas.DrawRect(ToSkia(area), Solid(color));
     }
 
-    public void DrawPicture(Picture picture, Rect area, Color tint, float highlight = 0) =>
-        DrawPicture(picture, area, tint, highlight, still: null);
-
-    /// <param name="still">
-    /// Where to keep the pixels of a picture that is resampled, to copy them back while it is drawn with the same look.
-    /// Only for a graphic that draws nothing but the picture, under no clip of its own.
-    /// </param>
-    internal void DrawPicture(Picture picture, Rect area, Color tint, float highlight, StillPixels? still)
+    public void DrawPicture(Picture picture, Rect area, Color tint, float highlight = 0)
     {
         if (area.Width <= 0 || area.Height <= 0)
         {
             return;
         }
 
-        if (still is null)
-        {
-            Paint(picture, area, tint, highlight);
-            return;
-        }
-
-        var look = new StillPixels.Look(picture, area, tint, highlight, Transform, Opacity, RestingScale);
-        if (still.TryCopy(this, look))
-        {
-            return;
-        }
-
-        if (!still.Settles(look) || still.IsCheap)
-        {
-            Paint(picture, area, tint, highlight);
-            return;
-        }
-
-        still.IsCheap = !IsCostly(picture, area, tint, highlight);
-        var bounds = PixelBounds(area);
-        if (still.IsCheap || still.Begin(bounds) is not { } surface)
-        {
-            Paint(picture, area, tint, highlight);
-            return;
-        }
-
-        // Moved by whole pixels only, so that every pixel is sampled as it is on the canvas.
-        var (canvas, transform) = (Canvas, Transform);
-        (Canvas, Transform) = (surface.Canvas, transform * Matrix3x2.CreateTranslation(-bounds.Left, -bounds.Top));
-        try
-        {
-            Paint(picture, area, tint, highlight);
-        }
-        finally
-        {
-            (Canvas, Transform) = (canvas, transform);
-            still.End(surface);
-        }
-
-        _ = still.TryCopy(this, look);
-    }
-
-    private void Paint(Picture picture, Rect area, Color tint, float highlight)
-    {
         if (picture.IsRepaintedWhenTurned && Transform is not { M12: 0, M21: 0 } && IsPlain(tint, highlight))
         {
             UseLocalSpace();
@@ -144,29 +93,6 @@ public sealed class Painter
         }
 
         DrawRaster(Raster(picture, area.Size), area, paint);
-    }
-
-    /// <summary>
-    /// Whether the picture is resampled upright in its own colours: costlier than copying pixels, and blending values that a
-    /// pixel holds exactly, so that its kept pixels blend the same. Turned or tinted, it blends values finer than that.
-    /// </summary>
-    private bool IsCostly(Picture picture, Rect area, Color tint, float highlight) =>
-        picture.Border == default && highlight <= 0 && tint.WithAlpha(1) == Color.White && Transform is { M12: 0, M21: 0 }
-        && !IsShownAsIs(Raster(picture, area.Size), area, out _);
-
-    /// <summary>The whole pixels of the canvas that the area may touch, with one more around for its smoothed edges.</summary>
-    private SKRectI PixelBounds(Rect area)
-    {
-        var (min, max) = (new Vector2(float.MaxValue), new Vector2(float.MinValue));
-        foreach (var corner in (ReadOnlySpan<Vector2>)[area.Min, area.Max, new(area.X, area.Max.Y), new(area.Max.X, area.Y)])
-        {
-            var pixel = Vector2.Transform(corner, Transform);
-            (min, max) = (Vector2.Min(min, pixel), Vector2.Max(max, pixel));
-        }
-
-        var bounds = new SKRectI(
-            (int)MathF.Floor(min.X) - 1, (int)MathF.Floor(min.Y) - 1, (int)MathF.Ceiling(max.X) + 1, (int)MathF.Ceiling(max.Y) + 1);
-        return SKRectI.Intersect(bounds, SKRectI.Create(Screen.Width, Screen.Height));
     }
 
     /// <summary>The transform without its turn: the same scale, and the same place for <paramref name="pivot"/>.</summary>

@@ -153,8 +153,6 @@ internal static class RasterCache
             TrimToBudget();
             _drawing++;
         }
-
-        StillPixels.Trim();
     }
 
     /// <summary>

@@ -3,8 +3,6 @@ namespace Qel.Engine;
 /// <summary>A picture in the world, centred on its object.</summary>
 public sealed class SpriteRenderer : Graphic
 {
-    private readonly StillPixels _still = new();
-
     public Picture? Picture { get; set => Repaint(ref field, value); }
 
     /// <summary>World units. An axis left at 0 follows from the other and the picture's proportions.</summary>
@@ -31,10 +29,6 @@ public sealed class SpriteRenderer : Graphic
         }
     }
 
-    protected override void OnDisable() => _still.Forget();
-
-    protected override void OnDestroy() => _still.Forget();
-
     protected internal override void Draw(Painter painter)
     {
         if (Picture is null || Intact <= 0)
@@ -44,7 +38,7 @@ public sealed class SpriteRenderer : Graphic
 
         if (Intact >= 1)
         {
-            painter.DrawPicture(Picture, Bounds, Color, Highlight, _still);
+            painter.DrawPicture(Picture, Bounds, Color, Highlight);
         }
         else
         {
