@@ -4,7 +4,8 @@ namespace Qel.Engine;
 
 /// <summary>
 /// The time that drawing takes, summed by kind of item: the graphic's type, its object's name and its picture. Items are timed
-/// only while one is <see cref="Current"/>, which a benchmark sets to learn where the time of a frame goes.
+/// only while one is <see cref="Current"/>, which a benchmark sets to learn where the time of a frame goes. Of a drawing shared
+/// among bands, only the recording is timed.
 /// </summary>
 internal sealed class ItemCosts
 {
@@ -31,7 +32,11 @@ internal sealed class ItemCosts
         _costs.OrderByDescending(pair => pair.Value.Ticks).Select(pair =>
         {
             var (graphic, name, picture) = pair.Key;
-            var item = picture is null ? $"{graphic.Name}.{name}" : $"{graphic.Name}.{name}.{picture}";
+            // A picture drawn by code has no name of its own.
+            var file = picture?.ToString() is { } text && !text.StartsWith(typeof(Picture).FullName!, StringComparison.Ordinal)
+                ? text
+                : null;
+            var item = file is null ? $"{graphic.Name}.{name}" : $"{graphic.Name}.{name}.{file}";
             return (item, Stopwatch.GetElapsedTime(0, pair.Value.Ticks));
         });
 }
