@@ -110,7 +110,7 @@ internal sealed class RayFan : Graphic
     /// <remarks>
     /// At the fan's own alpha, unfaded, the rays are filled from the fade with that alpha already applied, which spares Skia
     /// scaling every pixel that it samples by the paint's alpha: a fifth of the fill's time. The pixels come out the same, but
-    /// for a step or two in the faintest slivers of the rays along the edge of a clip.
+    /// for a step or two in some smoothed pixels along the edge of a ray that stands almost upright.
     /// </remarks>
     private void Fill(Painter painter, SKMatrix upright, SKPath rays)
     {
