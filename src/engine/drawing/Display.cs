@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.IO;
 using SkiaSharp;
 
@@ -309,7 +310,16 @@ public static class Display
             }
 
             Place(painter, context, toPixels);
-            graphic.Draw(painter);
+            if (ItemCosts.Current is { } costs)
+            {
+                var start = Stopwatch.GetTimestamp();
+                graphic.Draw(painter);
+                costs.Add(graphic, Stopwatch.GetTimestamp() - start);
+            }
+            else
+            {
+                graphic.Draw(painter);
+            }
         }
         catch (Exception exception)
         {

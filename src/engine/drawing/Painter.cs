@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using SkiaSharp;
 
 namespace Qel.Engine;
@@ -38,6 +39,25 @@ public sealed class Painter
     internal float RestingScale { get; set; }
 
     public static SKRect ToSkia(Rect area) => SKRect.Create(area.X, -area.Max.Y, area.Width, area.Height);
+
+    /// <summary>
+    /// A copy of the image with its pixels scaled by an alpha to the values that Skia gives each pixel it samples from an image
+    /// without smoothing under a paint of that alpha: each channel times one more than the alpha, over 256. Drawn under an
+    /// opaque paint, the copy puts down the same pixels at less cost.
+    /// </summary>
+    public static SKImage Faded(SKImage image, byte alpha)
+    {
+        using var pixels = image.PeekPixels();
+        var faded = pixels.GetPixelSpan<uint>().ToArray();
+        var scale = alpha + 1u;
+        for (var i = 0; i < faded.Length; i++)
+        {
+            var (redBlue, alphaGreen) = (faded[i] & 0xFF00FF, (faded[i] >> 8) & 0xFF00FF);
+            faded[i] = (((redBlue * scale) >> 8) & 0xFF00FF) | ((alphaGreen * scale) & 0xFF00FF00);
+        }
+
+        return SKImage.FromPixelCopy(pixels.Info, MemoryMarshal.AsBytes(faded.AsSpan()), pixels.RowBytes);
+    }
 
     /// <summary>Sets <see cref="Canvas"/> up for direct drawing in the graphic's units, with Skia's y down.</summary>
     public void UseLocalSpace()

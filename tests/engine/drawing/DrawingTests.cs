@@ -289,6 +289,46 @@ public sealed class DrawingTests : EngineTest
         Assert.Equal(0, outside);
     }
 
+    /// <summary>Filled from a picture scaled without smoothing, as a fan of rays is: over a backdrop, edges smoothed.</summary>
+    [Theory]
+    [InlineData(1, 1)]
+    [InlineData(128, 3.7f)]
+    [InlineData(179, 0.61f)]
+    [InlineData(254, 2)]
+    public void A_picture_faded_ahead_puts_down_what_a_paint_of_that_alpha_puts_down(byte alpha, float scale)
+    {
+        using var source = SKSurface.Create(new SKImageInfo(64, 64));
+        SKColor[] colours = [SKColors.Gold, SKColors.Teal.WithAlpha(90), SKColors.Transparent];
+        using (var glow = SKShader.CreateRadialGradient(new SKPoint(32, 32), 32, colours, SKShaderTileMode.Clamp))
+        using (var paint = new SKPaint { Shader = glow })
+        {
+            source.Canvas.DrawPaint(paint);
+        }
+
+        using var image = source.Snapshot();
+        using var faded = Painter.Faded(image, alpha);
+        using var throughPaint = Fill(image, alpha);
+        using var ahead = Fill(faded, 255);
+
+        using var expected = throughPaint.PeekPixels();
+        using var actual = ahead.PeekPixels();
+        Assert.True(expected.GetPixelSpan<uint>().SequenceEqual(actual.GetPixelSpan<uint>()));
+
+        SKImage Fill(SKImage picture, byte paintAlpha)
+        {
+            using var target = SKSurface.Create(new SKImageInfo(300, 300));
+            target.Canvas.Clear(new SKColor(30, 120, 200));
+            var place = SKMatrix.CreateScale(scale, scale).PostConcat(SKMatrix.CreateTranslation(13.3f, 7.6f));
+            using var shader = picture.ToShader(SKShaderTileMode.Clamp, SKShaderTileMode.Clamp, SKSamplingOptions.Default, place);
+            using var paint = new SKPaint { Shader = shader, IsAntialias = true, Color = SKColors.White.WithAlpha(paintAlpha) };
+            using var triangle = new SKPathBuilder();
+            triangle.AddPoly([new SKPoint(10.4f, 10), new SKPoint(290, 60.7f), new SKPoint(80.2f, 280)]);
+            using var path = triangle.Detach();
+            target.Canvas.DrawPath(path, paint);
+            return target.Snapshot();
+        }
+    }
+
     private static SceneObject Sprite(Color color, DrawLayer layer, int order = 0, float z = 0) =>
         new SceneObject("sprite") { LocalPosition = new Vector3(0, 0, z) }
             .With(new SpriteRenderer { Picture = Blank, Size = new Vector2(2), Color = color, Layer = layer, Order = order });

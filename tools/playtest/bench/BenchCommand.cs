@@ -33,18 +33,22 @@ internal static class BenchCommand
             Description = "Real time that each window of the gallery is shown at rest for, with the processor time it costs; 0 for none",
             DefaultValueFactory = _ => 3,
         };
+        var items = new Option<bool>("--item-costs")
+        {
+            Description = "Also time the drawing of each kind of item in the windows at rest, and print the costliest",
+        };
         var window = new Option<string[]>("--window") { Description = "Only this window of the gallery at rest; may be repeated" };
         window.AcceptOnlyFromAmong([.. Gallery.Exhibits.Select(exhibit => exhibit.Window.Name).Distinct()]);
         var command = new Command("bench", "Times drawing, whole frames and the rules on the processor, at 540 x 960 or --size.")
         {
-            frames, size, rest, window,
+            frames, size, rest, window, items,
         };
         command.SetAction(given => Measure(
-            given.GetValue(frames), given.GetValue(size), given.GetValue(rest), given.GetValue(window) ?? []));
+            given.GetValue(frames), given.GetValue(size), given.GetValue(rest), given.GetValue(window) ?? [], given.GetValue(items)));
         return command;
     }
 
-    private static int Measure(int frames, Vector2Int size, double restSeconds, string[] windows)
+    private static int Measure(int frames, Vector2Int size, double restSeconds, string[] windows, bool timesItems)
     {
         // As in the game's window: a frame that saves does not wait for the disk.
         Preferences.WritesInBackground = true;
@@ -66,7 +70,7 @@ internal static class BenchCommand
         Print("rules_idle_us", rules.IdleFrame.TotalMicroseconds);
         if (restSeconds > 0)
         {
-            PrintRest(RestBench.Run(size, restSeconds, windows));
+            PrintRest(RestBench.Run(size, restSeconds, windows, timesItems));
         }
 
         return 0;
@@ -78,6 +82,10 @@ internal static class BenchCommand
         foreach (var (name, share) in windows)
         {
             Print($"rest_cpu_pct.{name}", Math.Round(share.Total, 2));
+            foreach (var (item, microseconds) in share.Items)
+            {
+                Print($"rest_item_us.{name}.{item}", Math.Round(microseconds, 1));
+            }
         }
 
         var (busiest, most) = windows.SkipLast(1).MaxBy(window => window.Share.Total);

@@ -16,24 +16,28 @@ internal static class RestBench
     /// <summary>Game time after the exhibit's own settling: long enough for the board's hint hand to set off.</summary>
     private const double HintSeconds = 6;
 
+    /// <summary>The kinds of item reported for each window, when they are timed.</summary>
+    private const int CostliestItems = 8;
+
     private static readonly TimeSpan FrameLength = TimeSpan.FromSeconds(1.0 / HeadlessHost.FramesPerSecond);
 
     /// <param name="seconds">Real time that each window is measured for.</param>
     /// <param name="only">The window classes to measure; all if none.</param>
+    /// <param name="timesItems">Whether to time the drawing of each kind of item, which costs a little time itself.</param>
     /// <returns>For each window, in the gallery's order and then the board with its hint hand, a core's share in per cent.</returns>
-    public static List<(string Name, Share Share)> Run(Vector2Int size, double seconds, string[] only)
+    public static List<(string Name, Share Share)> Run(Vector2Int size, double seconds, string[] only, bool timesItems)
     {
         var english = Config.LanguageConfigs[0];
         var board = Gallery.Exhibits.First(exhibit => exhibit.Window == typeof(RoundInterface) && exhibit.Variant is null);
         return
         [
             .. Gallery.Exhibits.Where(exhibit => only is [] || only.Contains(exhibit.Window.Name))
-                .Select(exhibit => (exhibit.Name, Measure(exhibit, english, size, seconds))),
-            ("RoundInterface.Hint", Measure(board with { Settle = board.Settle + HintSeconds }, english, size, seconds)),
+                .Select(exhibit => (exhibit.Name, Measure(exhibit, english, size, seconds, timesItems))),
+            ("RoundInterface.Hint", Measure(board with { Settle = board.Settle + HintSeconds }, english, size, seconds, timesItems)),
         ];
     }
 
-    private static Share Measure(Exhibit exhibit, LanguageConfig language, Vector2Int size, double seconds)
+    private static Share Measure(Exhibit exhibit, LanguageConfig language, Vector2Int size, double seconds, bool timesItems)
     {
         using var game = Gallery.Open(exhibit, language, size);
         using var watch = new FrameWatch(game);
@@ -42,13 +46,17 @@ internal static class RestBench
         RunPaced(game, pacer, ref due, LeadInSeconds);
 
         using var process = Process.GetCurrentProcess();
+        var items = ItemCosts.Current = timesItems ? new ItemCosts() : null;
         var (total, system, start) = (process.TotalProcessorTime, process.PrivilegedProcessorTime, pacer.Elapsed);
         RunPaced(game, pacer, ref due, seconds);
         process.Refresh();
+        ItemCosts.Current = null;
         var elapsed = (pacer.Elapsed - start).TotalSeconds;
+        var frames = elapsed * HeadlessHost.FramesPerSecond;
         return new Share(
             100 * (process.TotalProcessorTime - total).TotalSeconds / elapsed,
-            100 * (process.PrivilegedProcessorTime - system).TotalSeconds / elapsed);
+            100 * (process.PrivilegedProcessorTime - system).TotalSeconds / elapsed,
+            items is null ? [] : [.. items.Costliest().Take(CostliestItems).Select(cost => (cost.Item, cost.Time.TotalMicroseconds / frames))]);
     }
 
     /// <summary>Steps a frame whenever one falls due, sleeping in between, as the game's window does.</summary>
@@ -70,5 +78,6 @@ internal static class RestBench
 
     /// <param name="Total">Per cent of one core, all threads, user and system time together.</param>
     /// <param name="System">Per cent of one core spent in the system on the process's behalf.</param>
-    public readonly record struct Share(double Total, double System);
+    /// <param name="Items">If timed, the kinds of item that took the longest to draw, with microseconds a frame.</param>
+    public readonly record struct Share(double Total, double System, (string Item, double Microseconds)[] Items);
 }

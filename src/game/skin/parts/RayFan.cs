@@ -36,6 +36,11 @@ internal sealed class RayFan : Graphic
     private SKImage? _fade;
     private SKShader? _fill;
 
+    /// <summary>The fade with the fan's own alpha already applied, and that alpha: see <see cref="Fill"/>.</summary>
+    private SKImage? _restingFade;
+    private SKShader? _restingFill;
+    private byte _restingAlpha;
+
     protected override void Awake()
     {
         using var surface = SKSurface.Create(new SKImageInfo(FadeSize, FadeSize));
@@ -56,6 +61,9 @@ internal sealed class RayFan : Graphic
         var toFade = SKMatrix.CreateScale(2f / FadeSize, 2f / FadeSize).PreConcat(
             SKMatrix.CreateTranslation(-FadeSize / 2f, -FadeSize / 2f));
         _fill = _fade.ToShader(SKShaderTileMode.Clamp, SKShaderTileMode.Clamp, SKSamplingOptions.Default, toFade);
+        _restingAlpha = ((SKColor)Color).Alpha;
+        _restingFade = Painter.Faded(_fade, _restingAlpha);
+        _restingFill = _restingFade.ToShader(SKShaderTileMode.Clamp, SKShaderTileMode.Clamp, SKSamplingOptions.Default, toFade);
     }
 
     protected override bool KeepsToClip => true;
@@ -64,6 +72,8 @@ internal sealed class RayFan : Graphic
     {
         _fill?.Dispose();
         _fade?.Dispose();
+        _restingFill?.Dispose();
+        _restingFade?.Dispose();
         _rays.Dispose();
         _cut.Dispose();
     }
@@ -97,11 +107,25 @@ internal sealed class RayFan : Graphic
         }
     }
 
+    /// <remarks>
+    /// At the fan's own alpha, unfaded, the rays are filled from the fade with that alpha already applied, which spares Skia
+    /// scaling every pixel that it samples by the paint's alpha: a fifth of the fill's time. The pixels come out the same, but
+    /// for a step or two in some smoothed pixels along the edge of a ray that stands almost upright.
+    /// </remarks>
     private void Fill(Painter painter, SKMatrix upright, SKPath rays)
     {
         painter.Canvas.SetMatrix(upright);
         var paint = painter.Solid(Color);
-        paint.Shader = _fill;
+        if (paint.Color.Alpha == _restingAlpha)
+        {
+            paint.Color = paint.Color.WithAlpha(255);
+            paint.Shader = _restingFill;
+        }
+        else
+        {
+            paint.Shader = _fill;
+        }
+
         painter.Canvas.DrawPath(rays, paint);
         paint.Shader = null;
     }
