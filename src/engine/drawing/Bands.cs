@@ -73,7 +73,7 @@ internal sealed class Bands : IDisposable
     /// <summary>The pixels of the bounds of the drawing under way, if it could be banded; 0 if not.</summary>
     private long _measured;
 
-    /// <summary>How many drawings in a row have been banded.</summary>
+    /// <summary>How many of the drawings that could be banded have been, in a row.</summary>
     private int _bandedInARow;
 
     /// <param name="count">How many threads a large drawing is shared among, the calling thread's included.</param>
@@ -115,7 +115,7 @@ internal sealed class Bands : IDisposable
         _measured = isBandable ? pixels : 0;
         var isDue = isBandable && Cost * pixels >= _inOnePieceUpTo && _bandedInARow < BandedBeforeRelearning;
         _damage = isDue && PeekPixels(target, surface!, bounds) ? damage : null;
-        _bandedInARow = _damage is null ? 0 : _bandedInARow + 1;
+        _bandedInARow = _damage is not null ? _bandedInARow + 1 : isBandable ? 0 : _bandedInARow;
         _started = ThreadClock.Now;
         if (_damage is not null)
         {
