@@ -19,7 +19,13 @@ namespace Qel.Engine;
 /// Even so, most such drawings are over long before a refresh, and waking threads for them only adds the recording, the
 /// wakes and the edges that every strip walks again: a window at rest with its rays turning cost half as much processor time
 /// again banded. So a drawing is banded only when one thread would not finish it in time, which the drawings before it tell:
-/// the processor time of each, on one thread, per pixel of its bounds. Not for use by two threads at once.
+/// the processor time of each, on one thread, per pixel of its bounds.
+/// </para>
+/// <para>
+/// What banded drawings take overstates what one thread would, since every strip walks every shape's edges again: at rest,
+/// about twice as much. Believed as it is, it would keep a drawing banded that one thread now finishes in time. So a banded
+/// drawing only tells that the drawings have become lighter, and every so often one is drawn in one piece again to learn
+/// whether they still need the bands. Not for use by two threads at once.
 /// </para>
 /// </remarks>
 internal sealed class Bands : IDisposable
@@ -34,10 +40,18 @@ internal sealed class Bands : IDisposable
     private static readonly SKPaint Untouched = new() { Color = SKColors.White, BlendMode = SKBlendMode.DstIn };
 
     /// <summary>
-    /// The longest that one thread may take over a drawing that it is left to alone: a third of a refresh at 60 Hz, so that
-    /// with the rules, the effects and the layout a frame still takes under half of one.
+    /// The longest that one thread may take over a drawing that it is left to alone: about half a refresh at 60 Hz, which
+    /// leaves the frame its refresh with the rules, the effects and the layout, and a thread that the system holds up. A third
+    /// of a refresh banded windows at rest that one thread draws in 5–7 ms, at nearly twice the processor time, and the busiest
+    /// frames gained nothing measurable by it.
     /// </summary>
-    private static readonly TimeSpan DefaultInOnePieceUpTo = TimeSpan.FromMilliseconds(5.5);
+    private static readonly TimeSpan DefaultInOnePieceUpTo = TimeSpan.FromMilliseconds(8);
+
+    /// <summary>
+    /// Drawings banded in a row before one is drawn in one piece to learn what one thread takes now: a long frame twice a
+    /// second at most, and no later than that after a scene has become light.
+    /// </summary>
+    private const int BandedBeforeRelearning = 30;
 
     private readonly SKPictureRecorder _recorder = new();
     private readonly SKPixmap _pixels = new();
@@ -58,6 +72,9 @@ internal sealed class Bands : IDisposable
 
     /// <summary>The pixels of the bounds of the drawing under way, if it could be banded; 0 if not.</summary>
     private long _measured;
+
+    /// <summary>How many of the drawings that could be banded have been, in a row.</summary>
+    private int _bandedInARow;
 
     /// <param name="count">How many threads a large drawing is shared among, the calling thread's included.</param>
     /// <param name="inOnePieceUpTo">The longest drawing that one thread is left to alone; a third of a refresh if not given.</param>
@@ -96,8 +113,9 @@ internal sealed class Bands : IDisposable
             && target.DeviceClipBounds.Contains(bounds)
             && surface is { Context: null };
         _measured = isBandable ? pixels : 0;
-        _damage = isBandable && Math.Min(_costs[0], _costs[1]) * pixels >= _inOnePieceUpTo
-            && PeekPixels(target, surface!, bounds) ? damage : null;
+        var isDue = isBandable && Cost * pixels >= _inOnePieceUpTo && _bandedInARow < BandedBeforeRelearning;
+        _damage = isDue && PeekPixels(target, surface!, bounds) ? damage : null;
+        _bandedInARow = _damage is not null ? _bandedInARow + 1 : isBandable ? 0 : _bandedInARow;
         _started = ThreadClock.Now;
         if (_damage is not null)
         {
@@ -118,7 +136,7 @@ internal sealed class Bands : IDisposable
         {
             _target!.RestoreToCount(_saved);
             _target = null;
-            Measured(ThreadClock.Now - _started);
+            Measured(ThreadClock.Now - _started, isBanded: false);
             return;
         }
 
@@ -126,15 +144,20 @@ internal sealed class Bands : IDisposable
         var recording = ThreadClock.Now - _started;
         var damage = _damage;
         _damage = null;
-        Measured(recording + _threads.Play(drawing, _pixels, damage));
+        Measured(recording + _threads.Play(drawing, _pixels, damage), isBanded: true);
     }
 
-    /// <summary>Notes what the drawing just ended took on one thread, or would have taken, if it could have been banded.</summary>
-    private void Measured(long ticks)
+    /// <summary>What one thread is believed to take over a pixel of a drawing that could be banded, in stopwatch ticks.</summary>
+    private double Cost => Math.Min(_costs[0], _costs[1]);
+
+    /// <summary>Notes what the drawing just ended took, if it could have been banded.</summary>
+    /// <param name="isBanded">Whether the time is that of the bands together, which says more than one thread would take.</param>
+    private void Measured(long ticks, bool isBanded)
     {
-        if (_measured > 0)
+        var cost = (double)ticks / Math.Max(_measured, 1);
+        if (_measured > 0 && (!isBanded || cost < Cost))
         {
-            (_costs[0], _costs[1]) = (_costs[1], (double)ticks / _measured);
+            (_costs[0], _costs[1]) = (_costs[1], cost);
         }
     }
 

@@ -7,6 +7,10 @@ namespace Qel.Engine;
 /// Remembers where each graphic was drawn and in what state, and finds the pixels that the next drawing must repaint: the old
 /// and new places of whatever moved, changed, came or went. A change in the order of drawing repaints everything.
 /// </summary>
+/// <remarks>
+/// While the list is not built anew, each item holds the graphic that it held at the last comparison: so, as in most frames,
+/// each is compared with what stood at its own index then, and the graphics are looked up only once the list has been rebuilt.
+/// </remarks>
 internal sealed class DamageTracker
 {
     /// <summary>Pixels around each graphic for smoothing and antialiasing that spill over its edge.</summary>
@@ -15,8 +19,19 @@ internal sealed class DamageTracker
     private readonly Dictionary<Graphic, Drawn> _drawn = [];
     private readonly List<Graphic> _gone = [];
     private readonly List<SKRectI> _pixels = [];
+
+    /// <summary>The graphics of the last compared list, and how each was drawn, in its order.</summary>
+    private readonly List<Graphic> _graphics = [];
+
+    private readonly List<Drawn> _states = [];
     private int _drawing;
     private bool _hasBaseline;
+
+    /// <summary>The build of the last compared list.</summary>
+    private int _build = -1;
+
+    /// <summary>Whether <see cref="_drawn"/> lags behind comparisons made in place, and must be filled anew before it is read.</summary>
+    private bool _isDrawnBehind;
 
     /// <summary>
     /// How many items at the bottom of the last compared list are the graphics of the comparison before, at the same places in
@@ -31,7 +46,9 @@ internal sealed class DamageTracker
     public void Forget()
     {
         _drawn.Clear();
-        _hasBaseline = false;
+        _graphics.Clear();
+        _states.Clear();
+        _hasBaseline = _isDrawnBehind = false;
     }
 
     /// <summary>Records the drawing about to be made, and puts what it changes into <paramref name="damage"/>.</summary>
@@ -39,11 +56,32 @@ internal sealed class DamageTracker
     public bool Compare(DisplayList items, Matrix3x2 toPixels, SKRegion damage)
     {
         damage.SetEmpty();
+        _drawing++;
+        var isInPlace = _hasBaseline && items.Builds == _build && items.Count == _states.Count;
+        _build = items.Builds;
+        if (isInPlace)
+        {
+            CompareInPlace(items, toPixels, damage);
+            return true;
+        }
+
+        if (_isDrawnBehind)
+        {
+            _drawn.Clear();
+            for (var i = 0; i < _graphics.Count; i++)
+            {
+                _drawn[_graphics[i]] = _states[i];
+            }
+
+            _isDrawnBehind = false;
+        }
+
         _pixels.Clear();
+        _graphics.Clear();
+        _states.Clear();
         var isOrderKept = _hasBaseline;
         var lastIndex = -1;
         var still = 0;
-        _drawing++;
         for (var i = 0; i < items.Count; i++)
         {
             var (graphic, context) = items[i];
@@ -73,6 +111,8 @@ internal sealed class DamageTracker
 
             before = now;
             _pixels.Add(now.Pixels);
+            _graphics.Add(graphic);
+            _states.Add(now);
         }
 
         foreach (var (graphic, drawn) in _drawn)
@@ -93,6 +133,35 @@ internal sealed class DamageTracker
         StillCount = still;
         _hasBaseline = true;
         return isOrderKept;
+    }
+
+    /// <summary>Compares each item with what stood at its index in the last compared list, the same graphic.</summary>
+    private void CompareInPlace(DisplayList items, Matrix3x2 toPixels, SKRegion damage)
+    {
+        var still = 0;
+        for (var i = 0; i < items.Count; i++)
+        {
+            var (graphic, context) = items[i];
+            var now = new Drawn(i, _drawing, context.ToWorld, context.Opacity, graphic.Revision, PixelsOf(items[i], toPixels));
+            var before = _states[i];
+            var looks = now.Looks(before);
+            if (!looks)
+            {
+                Add(damage, before.Pixels);
+                Add(damage, now.Pixels);
+            }
+
+            if (still == i && (looks || (before.Pixels.IsEmpty && now.Pixels.IsEmpty)))
+            {
+                still++;
+            }
+
+            _states[i] = now;
+            _pixels[i] = now.Pixels;
+        }
+
+        StillCount = still;
+        _isDrawnBehind = true;
     }
 
     private static void Add(SKRegion damage, SKRectI pixels)

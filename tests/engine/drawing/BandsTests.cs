@@ -85,6 +85,23 @@ public sealed class BandsTests
     }
 
     [Fact]
+    public void A_drawing_banded_frame_after_frame_is_drawn_in_one_piece_now_and_then()
+    {
+        // What bands take says more than one thread would take, so only a drawing in one piece tells whether they still pay.
+        using var bands = new Bands(4, inOnePieceUpTo: TimeSpan.Zero);
+        using var damage = Damage("a frame around a hole");
+        using var surface = SKSurface.Create(new SKImageInfo(Width, Height));
+        var frames = 2 * HeadlessHost.FramesPerSecond;
+        for (var frame = 0; frame < frames; frame++)
+        {
+            bands.Begin(surface.Canvas, damage).Clear(SKColors.Orange);
+            bands.End();
+        }
+
+        Assert.InRange(bands.BandedCount, frames / 2, frames - 2);
+    }
+
+    [Fact]
     public void A_snapshot_taken_before_a_banded_drawing_keeps_its_pixels()
     {
         using var surface = SKSurface.Create(new SKImageInfo(Width, Height));

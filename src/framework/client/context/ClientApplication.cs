@@ -6,6 +6,7 @@ namespace Qel.Client;
 public class ClientApplication
 {
     private IClientContext? _globalContext;
+    private Timing.IUpdatesProvider? _systemUpdates;
 
     protected ClientApplication() => LocalContext = new LocalContext(this);
 
@@ -14,8 +15,11 @@ public class ClientApplication
     public IClientContext GlobalContext =>
         _globalContext ?? throw new InvalidOperationException("the application has not been started");
 
-    /// <summary>The tick source on which every context's scheduler registers.</summary>
-    public virtual Timing.IUpdatesProvider UpdatesProvider { get; } = new Timing.SystemUpdatesProvider();
+    /// <summary>
+    /// The tick source on which every context's scheduler registers. Made when first asked for, so that an application with a
+    /// source of its own starts no thread that would wake thirty times a second for nothing.
+    /// </summary>
+    public virtual Timing.IUpdatesProvider UpdatesProvider => _systemUpdates ??= new Timing.SystemUpdatesProvider();
 
     public async ValueTask Start(IClientContext global, IClientContext loading)
     {
