@@ -84,8 +84,10 @@ internal sealed class DamageTracker
         var still = 0;
         for (var i = 0; i < items.Count; i++)
         {
-            var (graphic, context) = items[i];
-            var now = new Drawn(i, _drawing, context.ToWorld, context.Opacity, graphic.Revision, PixelsOf(items[i], toPixels));
+            ref readonly var item = ref items[i];
+            var graphic = item.Graphic;
+            var now = new Drawn(
+                i, _drawing, item.Context.ToWorld, item.Context.Opacity, graphic.Revision, PixelsOf(item, toPixels));
             ref var before = ref CollectionsMarshal.GetValueRefOrAddDefault(_drawn, graphic, out var wasDrawn);
             if (!wasDrawn)
             {
@@ -141,8 +143,9 @@ internal sealed class DamageTracker
         var still = 0;
         for (var i = 0; i < items.Count; i++)
         {
-            var (graphic, context) = items[i];
-            var now = new Drawn(i, _drawing, context.ToWorld, context.Opacity, graphic.Revision, PixelsOf(items[i], toPixels));
+            ref readonly var item = ref items[i];
+            var now = new Drawn(
+                i, _drawing, item.Context.ToWorld, item.Context.Opacity, item.Graphic.Revision, PixelsOf(item, toPixels));
             var before = _states[i];
             var looks = now.Looks(before);
             if (!looks)

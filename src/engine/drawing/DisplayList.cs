@@ -1,3 +1,5 @@
+using System.Runtime.InteropServices;
+
 namespace Qel.Engine;
 
 /// <summary>One visible graphic with everything that its ancestors decide for it.</summary>
@@ -68,7 +70,9 @@ internal sealed class DisplayList
     /// <summary>How many times the list has been built and sorted from the scene trees.</summary>
     public int Builds => _build;
 
-    public DisplayItem this[int index] => _items[_order[index].Item];
+    /// <summary>The item drawn at this place; taken by reference, as an item is large and the list is read every frame.</summary>
+    public ref readonly DisplayItem this[int index] =>
+        ref CollectionsMarshal.AsSpan(_items)[CollectionsMarshal.AsSpan(_order)[index].Item];
 
     public void Rebuild()
     {

@@ -13,10 +13,12 @@ public static class HitTest
     public static Graphic? Interface(Vector2 screenPoint)
     {
         var items = Display.Items;
+        var point = Camera.Main.ScreenToWorld(screenPoint);
         for (var i = items.Count - 1; i >= 0; i--)
         {
-            if (items[i] is { Graphic.BlocksInput: true, Context: { Canvas: not null, TakesInput: true } } item
-                && Covers(item, screenPoint))
+            ref readonly var item = ref items[i];
+            if (item is { Graphic.BlocksInput: true, Context: { Canvas: not null, TakesInput: true } }
+                && Covers(item, point, screenPoint))
             {
                 return item.Graphic;
             }
@@ -29,9 +31,10 @@ public static class HitTest
     {
         var found = new List<HitShape>();
         var items = Display.Items;
+        var point = Camera.Main.ScreenToWorld(screenPoint);
         for (var i = items.Count - 1; i >= 0; i--)
         {
-            if (items[i].Graphic is HitShape shape && Covers(items[i], screenPoint))
+            if (items[i].Graphic is HitShape shape && Covers(items[i], point, screenPoint))
             {
                 found.Add(shape);
             }
@@ -44,9 +47,10 @@ public static class HitTest
     public static Selectable? Selectable(Vector2 screenPoint)
     {
         var items = Display.Items;
+        var point = Camera.Main.ScreenToWorld(screenPoint);
         for (var i = items.Count - 1; i >= 0; i--)
         {
-            if (items[i].Graphic is HitShape { Role: not HitRole.Marker } shape && Covers(items[i], screenPoint))
+            if (items[i].Graphic is HitShape { Role: not HitRole.Marker } shape && Covers(items[i], point, screenPoint))
             {
                 return shape.Role == HitRole.Pick ? shape.SceneObject.GetInParents<Selectable>() : null;
             }
@@ -55,12 +59,10 @@ public static class HitTest
         return null;
     }
 
-    private static bool Covers(in DisplayItem item, Vector2 screenPoint)
-    {
-        var point = Camera.Main.ScreenToWorld(screenPoint);
-        return item.Context.Clip?.Contains(point) != false
+    /// <param name="point">The screen point in world units.</param>
+    private static bool Covers(in DisplayItem item, Vector2 point, Vector2 screenPoint) =>
+        item.Context.Clip?.Contains(point) != false
             && Matrix3x2.Invert(item.Context.ToWorld, out var toLocal)
             && item.Graphic.Bounds.Contains(Vector2.Transform(point, toLocal))
             && item.Graphic.SceneObject.Get<IHitFilter>()?.Accepts(screenPoint) != false;
-    }
 }
