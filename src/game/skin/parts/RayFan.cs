@@ -18,6 +18,12 @@ namespace Dak.Mardel.UI;
 /// Under a clip the rays are cut to it before they are filled, so that their edges come out the same however the drawing
 /// around them is clipped, in one piece or in bands.
 /// </para>
+/// <para>
+/// The rays are filled whole even where an opaque card over them hides them. Left out below a card in the middle of the fan,
+/// cut across at whole rows, they cost a seventh to a fifth less; but Skia sets an edge up afresh where it is cut, from
+/// rounded points, so the rest of the edge, on screen, is smoothed up to six steps differently, in 700 to 2,700 pixels a
+/// frame. A clip to strips of rows changes the edges alike.
+/// </para>
 /// </remarks>
 internal sealed class RayFan : Graphic
 {
@@ -96,6 +102,9 @@ internal sealed class RayFan : Graphic
         {
             var within = new SKRect(
                 (clip.Left - m.M31) / across, (clip.Top - m.M32) / down, (clip.Right - m.M31) / across, (clip.Bottom - m.M32) / down);
+
+            // The builder hands over a new path each time. The path's own calls that would refill it in place are obsolete,
+            // and they allocate nearly as much.
             Cut(turn, within, _cut);
             using var cut = _cut.Detach();
             Fill(painter, upright, cut);
