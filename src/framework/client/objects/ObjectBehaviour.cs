@@ -19,33 +19,15 @@ public class ObjectBehaviour : Behaviour, IObjectBehaviour
     /// </remarks>
     public event Action<float>? OnUpdate
     {
-        add
-        {
-            _onUpdate += value;
-            Reschedule();
-        }
-
-        remove
-        {
-            _onUpdate -= value;
-            Reschedule();
-        }
+        add => Listen(ref _onUpdate, value, isAdded: true);
+        remove => Listen(ref _onUpdate, value, isAdded: false);
     }
 
     /// <inheritdoc cref="OnUpdate"/>
     public event Action<float>? OnFixedUpdate
     {
-        add
-        {
-            _onFixedUpdate += value;
-            Reschedule();
-        }
-
-        remove
-        {
-            _onFixedUpdate -= value;
-            Reschedule();
-        }
+        add => Listen(ref _onFixedUpdate, value, isAdded: true);
+        remove => Listen(ref _onFixedUpdate, value, isAdded: false);
     }
 
     public IClientContext Context => _context ?? throw new InvalidOperationException($"{SceneObject} has not been initialised");
@@ -84,6 +66,12 @@ public class ObjectBehaviour : Behaviour, IObjectBehaviour
     public virtual void OnPoolIn()
     {
         (_isCreated, _onUpdate, _onFixedUpdate) = (false, null, null);
+        Reschedule();
+    }
+
+    private void Listen(ref Action<float>? listeners, Action<float>? listener, bool isAdded)
+    {
+        listeners = isAdded ? listeners + listener : listeners - listener;
         Reschedule();
     }
 
