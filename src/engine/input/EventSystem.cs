@@ -30,7 +30,8 @@ public sealed class EventSystem : Behaviour
             _dragTarget.OnDrag(finger);
         }
 
-        var target = TargetOf(HitTest.Interface(Input.PointerPosition));
+        // A pointer that has left the window is over nothing, which spares a walk of the whole list in every frame.
+        var target = Input.IsPointerInWindow ? TargetOf(HitTest.Interface(Input.PointerPosition)) : null;
         Hover(finger is null || target == _pressed ? target : null);
     }
 

@@ -39,6 +39,9 @@ public static class Input
 
     public static Vector2 PointerPosition { get; private set; } = Outside;
 
+    /// <summary>False before the pointer first comes over the window, and once it has left it with no button held.</summary>
+    public static bool IsPointerInWindow => PointerPosition != Outside;
+
     /// <summary>The press in progress, if any.</summary>
     public static Finger? Finger { get; private set; }
 
@@ -48,7 +51,7 @@ public static class Input
         ?? (_selected is not null || IsOverSelectable ? PointerCursor.Hand : PointerCursor.Arrow);
 
     private static bool IsOverSelectable =>
-        HitTest.Interface(PointerPosition) is null && HitTest.Selectable(PointerPosition) is not null;
+        IsPointerInWindow && HitTest.Interface(PointerPosition) is null && HitTest.Selectable(PointerPosition) is not null;
 
     /// <summary>True in the frame in which the key went down, unless a text field has the keyboard.</summary>
     public static bool WasPressed(Key key) => PressedKeys.Contains(key);

@@ -80,6 +80,25 @@ public sealed class InputTests : EngineTest
         Assert.Equal(2, Heard.Count);
     }
 
+    [Fact]
+    public void A_pointer_that_has_left_the_window_is_over_nothing_even_where_the_interface_reaches_beyond_it()
+    {
+        var wide = ButtonSaying("wide", Red, side: 40_000_000);
+        OnCanvas(wide);
+        Input.MovePointer(Middle);
+        Host.Step();
+        Assert.Equal(PointerCursor.Hand, Input.Cursor);
+
+        Input.LosePointer();
+        Host.Step();
+        Assert.Equal(PointerCursor.Arrow, Input.Cursor);
+
+        wide.SetActive(false);
+        Card("card", order: 0).SceneObject.Scaled(40_000_000);
+        Host.Step();
+        Assert.Equal(PointerCursor.Arrow, Input.Cursor);
+    }
+
     private static SceneObject Shape(HitRole role, DrawLayer layer, int order = 0) =>
         new SceneObject("shape").With(new HitShape(new Vector2(2), role) { Layer = layer, Order = order }).Spawn();
 

@@ -7,12 +7,28 @@ public class ObjectBehaviour : Behaviour, IObjectBehaviour
 {
     private IObjectElement[]? _elements;
     private IClientContext? _context;
+    private Action<float>? _onUpdate;
+    private Action<float>? _onFixedUpdate;
     private IDisposable? _update;
     private IDisposable? _fixedUpdate;
+    private bool _isCreated;
 
-    public event Action<float>? OnUpdate;
+    /// <remarks>
+    /// The object takes its turn in the scheduler only while something listens, from the moment the first listener came:
+    /// most objects have none, and a frame in which nothing happens should not call each of them twice.
+    /// </remarks>
+    public event Action<float>? OnUpdate
+    {
+        add => Listen(ref _onUpdate, value, isAdded: true);
+        remove => Listen(ref _onUpdate, value, isAdded: false);
+    }
 
-    public event Action<float>? OnFixedUpdate;
+    /// <inheritdoc cref="OnUpdate"/>
+    public event Action<float>? OnFixedUpdate
+    {
+        add => Listen(ref _onFixedUpdate, value, isAdded: true);
+        remove => Listen(ref _onFixedUpdate, value, isAdded: false);
+    }
 
     public IClientContext Context => _context ?? throw new InvalidOperationException($"{SceneObject} has not been initialised");
 
@@ -28,8 +44,8 @@ public class ObjectBehaviour : Behaviour, IObjectBehaviour
     public virtual void Create()
     {
         Array.ForEach(GetElements(), static element => element.Create());
-        _update = Context.Scheduler.ScheduleUpdate(ProcessUpdate);
-        _fixedUpdate = Context.Scheduler.ScheduleFixedUpdate(ProcessFixedUpdate);
+        _isCreated = true;
+        Reschedule();
     }
 
     /// <summary>The object keeps ticking until it is back in its pool, so that it can play out an animation.</summary>
@@ -49,13 +65,41 @@ public class ObjectBehaviour : Behaviour, IObjectBehaviour
 
     public virtual void OnPoolIn()
     {
-        _fixedUpdate?.Dispose();
-        _update?.Dispose();
-        _fixedUpdate = _update = null;
-        OnUpdate = OnFixedUpdate = null;
+        (_isCreated, _onUpdate, _onFixedUpdate) = (false, null, null);
+        Reschedule();
     }
 
-    private void ProcessUpdate(float dt) => OnUpdate?.Invoke(FrameTime.Delta);
+    private void Listen(ref Action<float>? listeners, Action<float>? listener, bool isAdded)
+    {
+        listeners = isAdded ? listeners + listener : listeners - listener;
+        Reschedule();
+    }
 
-    private void ProcessFixedUpdate(float dt) => OnFixedUpdate?.Invoke(FrameTime.FixedDelta);
+    /// <summary>Puts the object's ticks into the scheduler, or takes them out, as its listeners and its life ask.</summary>
+    private void Reschedule()
+    {
+        if (_isCreated && _onUpdate is not null)
+        {
+            _update ??= Context.Scheduler.ScheduleUpdate(ProcessUpdate);
+        }
+        else
+        {
+            _update?.Dispose();
+            _update = null;
+        }
+
+        if (_isCreated && _onFixedUpdate is not null)
+        {
+            _fixedUpdate ??= Context.Scheduler.ScheduleFixedUpdate(ProcessFixedUpdate);
+        }
+        else
+        {
+            _fixedUpdate?.Dispose();
+            _fixedUpdate = null;
+        }
+    }
+
+    private void ProcessUpdate(float dt) => _onUpdate?.Invoke(FrameTime.Delta);
+
+    private void ProcessFixedUpdate(float dt) => _onFixedUpdate?.Invoke(FrameTime.FixedDelta);
 }

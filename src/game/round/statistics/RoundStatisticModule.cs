@@ -10,6 +10,7 @@ namespace Dak.Mardel.Round;
 public sealed class RoundStatisticModule : RoundModule
 {
     private double _timer;
+    private int _seconds;
 
     /// <summary>The highest grade that a merge or a booster has made in this round.</summary>
     public int MaxGrade => Current.MaxCardGrade;
@@ -29,7 +30,7 @@ public sealed class RoundStatisticModule : RoundModule
 
     protected override void OnLoad()
     {
-        _timer = Current.RoundLenght;
+        _timer = _seconds = Current.RoundLenght;
         Context.AddDisposable(Context.Scheduler.ScheduleUpdate(OnUpdate));
     }
 
@@ -40,10 +41,14 @@ public sealed class RoundStatisticModule : RoundModule
         Profile.RoundStatistic.OnRoundEnd();
     }
 
+    // The length is kept in whole seconds, so it is written when it reaches the next one, not in every frame.
     private void OnUpdate(float dt)
     {
         _timer += dt;
-        Current.RoundLenght = (int)_timer;
+        if ((int)_timer != _seconds)
+        {
+            Current.RoundLenght = _seconds = (int)_timer;
+        }
     }
 
     private void OnCellCreated(CellCreatedEvent e)

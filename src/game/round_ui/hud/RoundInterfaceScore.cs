@@ -28,9 +28,10 @@ public sealed class RoundInterfaceScore(Label labelCurrentScore, Label labelMaxT
 
     public void ReDraw()
     {
-        Write(labelCurrentScore, _scoreModule.CurrentScore, ref _shownCurrent);
-        Write(labelMaxTodayScore, _scoreStatistic.MaxTodayScore, ref _shownToday);
-        Write(labelMaxTotalScore, _scoreStatistic.MaxTotalScore, ref _shownTotal);
+        var sign = ScoreFormatExtension.DecimalSign;
+        Write(labelCurrentScore, _scoreModule.CurrentScore, sign, ref _shownCurrent);
+        Write(labelMaxTodayScore, _scoreStatistic.MaxTodayScore, sign, ref _shownToday);
+        Write(labelMaxTotalScore, _scoreStatistic.MaxTotalScore, sign, ref _shownTotal);
         labelCurrentScore.Color = _scoreModule.MaxTodayPassed ? Palette.Gold : Palette.Light;
     }
 
@@ -42,9 +43,8 @@ public sealed class RoundInterfaceScore(Label labelCurrentScore, Label labelMaxT
         Skin.Label(out score, TextStyle.Counter with { Size = 72 }).Fixed(280, 90).At(0, -34));
 
     /// <summary>Writes the score again when it or the language's decimal sign has changed.</summary>
-    private static void Write(Label label, int score, ref (int Score, string Sign)? shown)
+    private static void Write(Label label, int score, string sign, ref (int Score, string Sign)? shown)
     {
-        var sign = ScoreFormatExtension.DecimalSign;
         if (shown is not { } last || last.Score != score || !ReferenceEquals(last.Sign, sign))
         {
             shown = (score, sign);

@@ -26,6 +26,41 @@ public sealed class ViewObjectTests : ClientTest
     }
 
     [Fact]
+    public void An_object_takes_its_turn_in_the_scheduler_only_while_it_is_created_and_listened_to()
+    {
+        var card = new SceneObject("card").Spawn().Add(new ObjectBehaviour());
+        card.Init(Context);
+        card.Create();
+        using var other = Scheduler.ScheduleUpdate(_ => Trace.Add("other"));
+        Action<float> first = _ => Trace.Add("first"), second = _ => Trace.Add("second"), step = _ => Trace.Add("step");
+        var frames = new List<string>();
+        void Frame()
+        {
+            Frames();
+            frames.Add(TakeTrace());
+        }
+
+        card.OnUpdate += first;
+        card.OnFixedUpdate += step;
+        Frame();
+        card.OnUpdate += second;
+        card.OnUpdate -= first;
+        Frame();
+        card.OnUpdate -= second;
+        card.OnFixedUpdate -= step;
+        Frame();
+        card.OnUpdate += first;
+        card.OnPoolIn();
+        card.OnUpdate += second;
+        Frame();
+        card.Create();
+        Frame();
+
+        // It joins the order when its first listener comes, after what was scheduled before.
+        Assert.Equal(["step other first", "step other second", "other", "other", "other second"], frames);
+    }
+
+    [Fact]
     public void Unknown_ids_and_objects_are_reported_until_the_storage_is_disposed()
     {
         _storage.CreateObject(Card, false, _ => Assert.Fail("There is nothing to hand over."));
