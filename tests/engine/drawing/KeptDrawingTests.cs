@@ -149,6 +149,21 @@ public sealed class KeptDrawingTests : EngineTest
         Assert.Empty(kept.Faults);
     }
 
+    [Fact]
+    public void An_outlined_label_drawn_only_where_it_changed_through_a_size_tween_ends_as_a_whole_drawing_draws_it()
+    {
+        _label.OutlineColor = Blue;
+        using var kept = new KeptCanvas(Host);
+
+        _label.SceneObject.ScaleTo(1.3f, 0.2f);
+        Host.Step(20);
+        // A change far from the label has the picture compared again once the label has long kept still.
+        _back.Require<Image>().Color = Blue;
+        Host.Step();
+
+        Assert.Empty(kept.Faults);
+    }
+
     private static uint[] Pixels(SKSurface surface)
     {
         using var pixels = surface.PeekPixels();
