@@ -175,7 +175,7 @@ public sealed class KeptDrawingTests : EngineTest
         _label.SceneObject.ScaleTo(1.3f, 0.5f);
         Host.Step(40);
         using var grown = Display.Capture();
-        var grownRaster = (_label.Raster!.Width, _label.Raster.Height);
+        var (made, grownRaster) = (rasters.Count, (_label.Raster!.Width, _label.Raster.Height));
 
         _label.SceneObject.Destroy();
         // Copied pixel for pixel, the raster of a label is as large as that of one drawn at its size unscaled.
@@ -184,7 +184,7 @@ public sealed class KeptDrawingTests : EngineTest
         Host.Step();
 
         using var shown = Display.Capture();
-        Assert.InRange(rasters.Count, 2, 8);
+        Assert.InRange(made, 2, 8);
         Assert.Equal((placed.Raster!.Width, placed.Raster.Height), grownRaster);
         Assert.Equal(Pixels(shown), Pixels(grown));
     }
