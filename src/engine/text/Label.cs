@@ -198,7 +198,7 @@ public sealed class Label(string text = "") : Graphic, ILayoutSource
     private void DrawFromRaster(Painter painter)
     {
         Follow(painter.Transform);
-        var plan = PlanRaster(painter.Transform);
+        var plan = PlanRaster(painter.Transform, _isScaling);
         var (area, scale, pixels) = (plan.Area, plan.Scale, plan.Pixels);
         if (!plan.IsDrawable)
         {
@@ -259,7 +259,7 @@ public sealed class Label(string text = "") : Graphic, ILayoutSource
             return;
         }
 
-        var plan = PlanRaster(painter.Transform);
+        var plan = PlanRaster(painter.Transform, isScaling: false);
         var isAtRest = MathF.Abs(plan.Shown - painter.RestingScale) <= painter.RestingScale * 1e-4f;
         if (plan.IsDrawable && isAtRest && _raster?.Look != plan.Look)
         {
@@ -281,14 +281,15 @@ public sealed class Label(string text = "") : Graphic, ILayoutSource
     }
 
     /// <summary>The raster that a drawing under this transform draws from, worked out without changing anything.</summary>
-    private RasterPlan PlanRaster(Matrix3x2 transform)
+    /// <param name="isScaling">Whether the label's scale is on the move, which draws it smoothed.</param>
+    private RasterPlan PlanRaster(Matrix3x2 transform, bool isScaling)
     {
         var area = InkArea;
         var shown = MathF.Sqrt(MathF.Abs(transform.GetDeterminant()));
         // Only an upright label is copied pixel for pixel from its corner: one turned half round has no turn either, but its
         // corner lies on the other side, and copied from there its letters would stand beside the label, the right way up.
         var isUpright = transform is { M12: 0, M21: 0, M11: > 0, M22: < 0 };
-        var isKept = isUpright && !_isScaling;
+        var isKept = isUpright && !isScaling;
         var step = MathF.Pow(2, MathF.Ceiling(MathF.Log2(shown) * RasterStepsAnOctave) / RasterStepsAnOctave);
         var scale = isKept ? shown : step;
         var pixels = new Vector2Int((int)MathF.Ceiling(area.Width * scale), (int)MathF.Ceiling(area.Height * scale));
