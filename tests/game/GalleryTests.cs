@@ -18,6 +18,25 @@ public sealed class GalleryTests
         Assert.True(faults is [], string.Join('\n', faults));
     }
 
+    /// <summary>All but the loading window, which is there only until the game has started, bringing up the round behind it.</summary>
+    public static TheoryData<string> ExhibitsAtRest =>
+        [.. Gallery.Exhibits.Where(exhibit => exhibit.Window != typeof(Loading.LoadingWindow)).Select(exhibit => exhibit.Name)];
+
+    [Theory]
+    [MemberData(nameof(ExhibitsAtRest))]
+    public void No_window_opens_over_an_exhibit_for_as_long_as_the_bench_measures_it_at_rest(string name)
+    {
+        var exhibit = Gallery.Exhibits.Single(exhibit => exhibit.Name == name);
+        using var game = Gallery.Open(exhibit, Config.LanguageConfigs[0]);
+        exhibit.Hold?.Invoke(game);
+        var shown = game.OpenWindows.ToList();
+
+        // Half a second of lead-in and three seconds of measurement, the bench's own by default.
+        game.Run(3.5);
+
+        Assert.Empty(game.OpenWindows.Except(shown).Select(window => window.GetType().Name));
+    }
+
     public static TheoryData<string> Sequences => [.. WindowSequences.All.Select(sequence => sequence.Name)];
 
     [Theory]

@@ -184,9 +184,10 @@ public static class Display
             painter.Canvas = canvas;
         }
 
+        // Trimming may ask for another drawing, which must outlast this one.
+        HasChanged = false;
         RasterCache.Trim();
         LabelRasters.Trim();
-        HasChanged = false;
         return drawn;
     }
 

@@ -24,8 +24,16 @@ public sealed class Label(string text = "") : Graphic, ILayoutSource
     private Fitting _wrapped;
     private LabelRaster? _raster;
 
-    /// <summary>Pixels to a unit when last drawn from a raster; 0 before.</summary>
+    /// <summary>Pixels to a unit when last drawn from a raster, in the frame <see cref="_shownFrame"/>; 0 before.</summary>
     private float _shownScale;
+
+    private long _shownFrame = -1;
+
+    /// <summary>
+    /// Whether the scale changed between the last two frames in which the label was drawn from a raster, which draws it
+    /// smoothed. Decided once a frame, so that every drawing of a frame shows the label alike.
+    /// </summary>
+    private bool _isScaling;
 
     public string Text { get; set => Reshape(ref field, value); } = text;
 
@@ -189,8 +197,8 @@ public sealed class Label(string text = "") : Graphic, ILayoutSource
     /// </summary>
     private void DrawFromRaster(Painter painter)
     {
-        var plan = PlanRaster(painter.Transform);
-        _shownScale = plan.Shown;
+        Follow(painter.Transform);
+        var plan = PlanRaster(painter.Transform, _isScaling);
         var (area, scale, pixels) = (plan.Area, plan.Scale, plan.Pixels);
         if (!plan.IsDrawable)
         {
@@ -219,6 +227,28 @@ public sealed class Label(string text = "") : Graphic, ILayoutSource
     }
 
     /// <summary>
+    /// Notes the scale of the frame's first drawing. A label drawn smoothed while its scale moved asks to be drawn once more:
+    /// when it has come to rest, that drawing copies it pixel for pixel, as any later drawing of it would, instead of the
+    /// smoothed pixels staying on the screen with nothing to repaint them.
+    /// </summary>
+    private void Follow(Matrix3x2 transform)
+    {
+        if (_shownFrame != FrameTime.Count)
+        {
+            var shown = MathF.Sqrt(MathF.Abs(transform.GetDeterminant()));
+            _isScaling = _shownScale != 0 && shown != _shownScale;
+            (_shownScale, _shownFrame) = (shown, FrameTime.Count);
+            if (_isScaling)
+            {
+                LabelRasters.Settling(this);
+            }
+        }
+    }
+
+    /// <summary>Counts a drawing of the label anew, for one that was drawn smoothed in the last frame.</summary>
+    internal void Resettle() => Redraw();
+
+    /// <summary>
     /// Makes, ahead of the first drawing, the raster that it would draw from, for a label shown at rest as it is placed now.
     /// One still scaled on its way in wants a raster of another size, so it is left to its drawing.
     /// </summary>
@@ -229,7 +259,7 @@ public sealed class Label(string text = "") : Graphic, ILayoutSource
             return;
         }
 
-        var plan = PlanRaster(painter.Transform);
+        var plan = PlanRaster(painter.Transform, isScaling: false);
         var isAtRest = MathF.Abs(plan.Shown - painter.RestingScale) <= painter.RestingScale * 1e-4f;
         if (plan.IsDrawable && isAtRest && _raster?.Look != plan.Look)
         {
@@ -251,14 +281,15 @@ public sealed class Label(string text = "") : Graphic, ILayoutSource
     }
 
     /// <summary>The raster that a drawing under this transform draws from, worked out without changing anything.</summary>
-    private RasterPlan PlanRaster(Matrix3x2 transform)
+    /// <param name="isScaling">Whether the label's scale is on the move, which draws it smoothed.</param>
+    private RasterPlan PlanRaster(Matrix3x2 transform, bool isScaling)
     {
         var area = InkArea;
         var shown = MathF.Sqrt(MathF.Abs(transform.GetDeterminant()));
         // Only an upright label is copied pixel for pixel from its corner: one turned half round has no turn either, but its
         // corner lies on the other side, and copied from there its letters would stand beside the label, the right way up.
         var isUpright = transform is { M12: 0, M21: 0, M11: > 0, M22: < 0 };
-        var isKept = isUpright && (shown == _shownScale || _shownScale == 0);
+        var isKept = isUpright && !isScaling;
         var step = MathF.Pow(2, MathF.Ceiling(MathF.Log2(shown) * RasterStepsAnOctave) / RasterStepsAnOctave);
         var scale = isKept ? shown : step;
         var pixels = new Vector2Int((int)MathF.Ceiling(area.Width * scale), (int)MathF.Ceiling(area.Height * scale));

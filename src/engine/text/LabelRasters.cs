@@ -15,12 +15,17 @@ internal static class LabelRasters
         {
             label.DropRaster();
         }
+
+        Settlers.Clear();
     });
 
     /// <summary>The budget, in windows full of pixels.</summary>
     private const int Screens = 4;
 
     private static readonly Dictionary<Label, long> LastDrawings = [];
+
+    /// <summary>The labels drawn smoothed in the drawing under way because their scale moved.</summary>
+    private static readonly List<Label> Settlers = [];
     private static long _pixels;
     private static long _drawing;
 
@@ -58,11 +63,20 @@ internal static class LabelRasters
     /// <summary>The pixels that the rasters hold, for a check on their budget.</summary>
     public static long Pixels => _pixels;
 
+    /// <summary>The label was drawn smoothed, its scale moving: the next frame draws it again, sharp if it has come to rest.</summary>
+    public static void Settling(Label label) => Settlers.Add(label);
+
     /// <summary>Called after each drawing.</summary>
     public static void Trim()
     {
         Fit();
         _drawing++;
+        foreach (var label in Settlers)
+        {
+            label.Resettle();
+        }
+
+        Settlers.Clear();
     }
 
     /// <summary>

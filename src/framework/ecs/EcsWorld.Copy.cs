@@ -90,7 +90,7 @@ public sealed partial class EcsWorld
             _recycledPools[type] = pool;
             if (!source._poolHashes.ContainsKey(type))
             {
-                Log.Error("chech");
+                Log.Error($"ecs world :: the source of the copy has no pool of {type.Name}; this world's is kept aside");
             }
         }
 

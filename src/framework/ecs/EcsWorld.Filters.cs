@@ -107,8 +107,11 @@ public sealed partial class EcsWorld
         _recycledMasks.Push(mask);
     }
 
-    /// <summary>Empties a filter that the world no longer keeps current, and puts it aside for reuse.</summary>
-    public void RecycleFilter(EcsFilter filter)
+    /// <summary>
+    /// Empties a filter and puts it aside for reuse. The world's lists still hold it, so only <see cref="RecycleAllFilters"/>,
+    /// which empties those lists after, may call this.
+    /// </summary>
+    private void RecycleFilter(EcsFilter filter)
     {
         Array.Clear(_filtersOfOne);
         filter.Clear();

@@ -149,6 +149,52 @@ public sealed class KeptDrawingTests : EngineTest
         Assert.Empty(kept.Faults);
     }
 
+    [Fact]
+    public void An_outlined_label_drawn_only_where_it_changed_through_a_size_tween_ends_as_a_whole_drawing_draws_it()
+    {
+        _label.OutlineColor = Blue;
+        using var kept = new KeptCanvas(Host);
+
+        _label.SceneObject.ScaleTo(1.3f, 0.2f);
+        Host.Step(20);
+        // A change far from the label has the picture compared again once the label has long kept still.
+        _back.Require<Image>().Color = Blue;
+        Host.Step();
+
+        Assert.Empty(kept.Faults);
+    }
+
+    [Fact]
+    public void An_outlined_label_growing_through_a_size_tween_reuses_its_rasters_and_ends_as_sharp_as_one_drawn_at_that_size()
+    {
+        _label.OutlineColor = Blue;
+        using var kept = new KeptCanvas(Host);
+        HashSet<SKImage> rasters = [];
+        Host.Stepped += () => rasters.Add(_label.Raster!);
+
+        _label.SceneObject.ScaleTo(1.3f, 0.5f);
+        Host.Step(40);
+        using var grown = Display.Capture();
+        var (made, grownRaster) = (rasters.Count, (_label.Raster!.Width, _label.Raster.Height));
+
+        _label.SceneObject.Destroy();
+        // Copied pixel for pixel, the raster of a label is as large as that of one drawn at its size unscaled.
+        var placed = new Label("short") { FontSize = 78, MinFontSize = 78, OutlineColor = Blue };
+        OnCanvas(new SceneObject("placed").Sized(260, 104).At(0, 600).With(placed));
+        Host.Step();
+
+        using var shown = Display.Capture();
+        Assert.InRange(made, 2, 8);
+        Assert.Equal((placed.Raster!.Width, placed.Raster.Height), grownRaster);
+        Assert.Equal(Pixels(shown), Pixels(grown));
+    }
+
+    private static uint[] Pixels(SKImage image)
+    {
+        using var pixels = image.PeekPixels();
+        return pixels.GetPixelSpan<uint>().ToArray();
+    }
+
     private static uint[] Pixels(SKSurface surface)
     {
         using var pixels = surface.PeekPixels();

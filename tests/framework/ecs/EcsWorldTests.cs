@@ -104,7 +104,7 @@ public sealed class EcsWorldTests : IDisposable
         source.DelEntity(entities[1]);
 
         new EcsSystems(_world).AddWorld(source);
-        Assert.Equal(entitiesBefore > 0 ? ["chech"] : [], _log.Errors);
+        Assert.Equal(entitiesBefore > 0 ? [LacksPool(nameof(Frozen))] : [], _log.Errors);
         foreach (var world in (EcsWorld[])[source, _world])
         {
             world.GetComponent<Label>(entities[0]).Letters[0]++;
@@ -136,7 +136,7 @@ public sealed class EcsWorldTests : IDisposable
         new EcsSystems(_world).AddWorld(source);
         var armed = _world.NewEntityWith(new Ammo(2));
 
-        Assert.Equal(["chech"], _log.Errors);
+        Assert.Equal([LacksPool(nameof(Ammo))], _log.Errors);
         Assert.Equal(Members(source.All<Health>()), Members(_world.All<Health>()));
         Assert.Equal(Members(source.All<Frozen>()), Members(_world.All<Frozen>()));
         Assert.Equal([armed], Members(_world.All<Ammo>()));
@@ -182,6 +182,9 @@ public sealed class EcsWorldTests : IDisposable
         _world.RemoveComponent<Ammo>(entity);
         Assert.Equal(6, _world.CreateComponent<Ammo>(entity).Rounds);
     }
+
+    private static string LacksPool(string type) =>
+        $"ecs world :: the source of the copy has no pool of {type}; this world's is kept aside";
 
     private static List<int> Members(EcsFilter filter)
     {

@@ -61,6 +61,27 @@ public sealed class RandomPlayTests : RulesFixture
     }
 
     [Fact]
+    public void An_id_is_found_where_its_world_holds_it_now_not_where_it_was_found_before()
+    {
+        var world = new EcsWorld();
+        var first = world.NewEntityWith(new IdComponent(7));
+        Assert.True(world.TryGetEntityById(7, out _));
+
+        // The entity goes, and its number comes back with another id.
+        world.DelEntity(first);
+        Assert.Equal(first, world.NewEntityWith(new IdComponent(8)));
+        Assert.False(world.ExistId(7));
+
+        // A copy of a world that numbers its entities otherwise.
+        var source = new EcsWorld();
+        source.NewEntityWith(new IdComponent(9));
+        var moved = source.NewEntityWith(new IdComponent(8));
+        world.Set(source);
+        Assert.True(world.TryGetEntityById(8, out var entity));
+        Assert.Equal(moved, entity);
+    }
+
+    [Fact]
     public void A_world_copied_mid_round_plays_on_like_its_original()
     {
         Play(Rules, seed: 3);

@@ -40,6 +40,7 @@ internal static class RestBench
     private static Share Measure(Exhibit exhibit, LanguageConfig language, Vector2Int size, double seconds, bool timesItems)
     {
         using var game = Gallery.Open(exhibit, language, size);
+        exhibit.Hold?.Invoke(game);
         using var watch = new FrameWatch(game);
         var pacer = Stopwatch.StartNew();
         var due = TimeSpan.Zero;

@@ -46,11 +46,12 @@ internal static class MetaExhibits
         Over<NewGameConfirmWindow>(before: game => game.Profile.Round.SaveScore(11_170)),
         Over<AchievementWindow>(),
         Over<DailyQuestWindow>(before: ClaimFirstQuest),
-        Over<DailyQuestWindow>(before: game => game.Profile.DailyQuests.AddRoundComplete()) with
+        // The gift of the quest just done goes on to open, in the gift's window.
+        (Over<DailyQuestWindow>(before: game => game.Profile.DailyQuests.AddRoundComplete()) with
         {
             Variant = "Claim",
             Settle = 2,
-        },
+        }).Held(),
         Over<FreeCoinsWindow>(new FreeCoinsWindowArgs(100)),
         Over<SettingsWindow>(),
         Over<SettingsWindow>(after: game => game.PressKey(Key.T)) with { Variant = "Statistics" },

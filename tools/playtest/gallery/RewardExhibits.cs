@@ -17,15 +17,21 @@ internal static class RewardExhibits
         InRound<CardCreatedWindow>(new CardCreatedWindowArgs(Grade: 10, CommonPrize: 25, ImprovedPrize: 135)),
         InRound<RouletteWindow>(settle: 3),
         InRound<RouletteWindow>(settle: 3, before: game => game.Profile.Roulette.Commit(0)) with { Variant = "ForAd" },
-        InRound<RouletteWindow>(after: SpinToTheEnd, settle: 0.3) with { Variant = "Won" },
+        // The wheel's own script pays the prize, which opens the gold window over it.
+        InRound<RouletteWindow>(after: SpinToTheEnd, settle: 0.3) with
+        {
+            Variant = "Won", Hold = game => Scenes.Find<RouletteWheel>()!.Enabled = false,
+        },
         InRound<LevelWindow>(),
         InRound<RoundEndWindow>(settle: 1.8, before: ClearTable),
         InRound<RoundEndInterface>(before: ClearTable),
         AfterRound<RoundBestScoreWindow>(new RoundBestScoreWindowArgs(Score: 52_340, Reward: 50), settle: 3.1),
-        AfterRound<RoundRewardWindow>(new RoundRewardWindowArgs(Stars: 2, Exp: 10, MaxCard: 9, BonusExp: 15), settle: 3.9),
+        // Its script goes on to fill the star chest, which opens the chest's window.
+        AfterRound<RoundRewardWindow>(new RoundRewardWindowArgs(Stars: 2, Exp: 10, MaxCard: 9, BonusExp: 15), settle: 3.9).Held(),
         AfterRound<StarChestWindow>(new StarChestWindowArgs(ChestLevel: 1), settle: 3.6),
         AfterRound<LevelUpgradeWindow>(new LevelUpgradeWindowArgs(Level: 14), settle: 1.9),
-        AfterRound<DailyRewardWindow>(new DailyRewardWindowArgs(StrikeIndex: 3), settle: 3.3),
+        // Its script goes on to pay the day's gold, which opens the gold window.
+        AfterRound<DailyRewardWindow>(new DailyRewardWindowArgs(StrikeIndex: 3), settle: 3.3).Held(),
         AfterRound<RoundResultWindow>(new RoundResultWindowArgs(Score: 52_340), settle: 2.5) with { Variant = "Unranked" },
         AfterRound<RoundResultWindow>(new RoundResultWindowArgs(Score: 52_340), settle: 2.5, before: BeatRecords),
     ];

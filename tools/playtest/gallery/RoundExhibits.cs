@@ -27,8 +27,9 @@ internal static class RoundExhibits
         Over<RoundGoalWindow>() with { Variant = "Endless" },
         .. new[] { BoosterType.RemoveRow, BoosterType.RemoveCell, BoosterType.UpgradeCard }.SelectMany(Booster),
         Over<GameOverWindow>() with { Settle = 3.2 },
-        Of<RoundResultGoalCardWindow>(game => Windows(game)
-            .Show<RoundResultGoalCardWindow>(new RoundResultGoalCardWindowArgs(game.Card(0, 0)))) with { Settle = 2.3 },
+        // It goes on to end the round, which opens the round's rewards.
+        (Of<RoundResultGoalCardWindow>(game => Windows(game)
+            .Show<RoundResultGoalCardWindow>(new RoundResultGoalCardWindowArgs(game.Card(0, 0)))) with { Settle = 2.3 }).Held(),
         Over<RoundResultMaxCardWindow>(),
         Tutorial(hint: 0),
         Tutorial(hint: 1) with { Variant = "Line" },

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Qel.Ecs;
 
 namespace Dak.Mardel;
@@ -9,9 +10,12 @@ public record struct IdComponent(ushort Id);
 /// <summary>The last id that a world handed out.</summary>
 public record struct IdGeneratorComponent(ushort CurrentId);
 
-/// <summary>Hands out ids and finds their entities. A world is small enough to be searched, so there is no index.</summary>
+/// <summary>Hands out ids and finds their entities.</summary>
 public static class IdExtension
 {
+    /// <summary>Where each world last found each id; see <see cref="Sightings"/>.</summary>
+    private static readonly ConditionalWeakTable<EcsWorld, Sightings> Seen = [];
+
     /// <summary>A long round wraps the counter, so it passes over 0 and over the ids still in use.</summary>
     public static ushort GenerateNewId(this EcsWorld world)
     {
@@ -25,13 +29,26 @@ public static class IdExtension
         return generator.CurrentId;
     }
 
+    /// <summary>
+    /// The rules ask for cards by id many times a frame, so an entity found once is looked at first the next time; the world
+    /// is searched only for an id that it no longer holds there, or never held.
+    /// </summary>
     public static bool TryGetEntityById(this EcsWorld world, ushort id, out int entity)
     {
         var ids = world.GetPool<IdComponent>();
+        var seen = Seen.GetValue(world, static _ => new Sightings());
+        if (seen.Of(id) is var sighted and >= 0 && sighted < ids.GetRawSparseItems().Length && ids.Has(sighted)
+            && ids.Get(sighted).Id == id)
+        {
+            entity = sighted;
+            return true;
+        }
+
         foreach (var candidate in world.All<IdComponent>())
         {
             if (ids.Get(candidate).Id == id)
             {
+                seen.Saw(id, candidate);
                 entity = candidate;
                 return true;
             }
@@ -48,4 +65,27 @@ public static class IdExtension
     public static ushort GetId(this EcsWorld world, int entity) => world.GetComponent<IdComponent>(entity).Id;
 
     public static bool HasId(this EcsWorld world, int entity) => world.HasComponent<IdComponent>(entity);
+
+    /// <summary>
+    /// The entity at which each id was last found. It is only a place to look first: the world may have changed since, been
+    /// cleared or made a copy of another, so each sighting is checked against the world's own ids before it is believed.
+    /// </summary>
+    private sealed class Sightings
+    {
+        /// <summary>By id, the entity plus one; 0 where an id was never found.</summary>
+        private int[] _entities = [];
+
+        /// <returns>-1 when the id was never found.</returns>
+        public int Of(ushort id) => id < _entities.Length ? _entities[id] - 1 : -1;
+
+        public void Saw(ushort id, int entity)
+        {
+            if (id >= _entities.Length)
+            {
+                Array.Resize(ref _entities, Math.Min(Math.Max(id + 1, _entities.Length * 2), ushort.MaxValue + 1));
+            }
+
+            _entities[id] = entity + 1;
+        }
+    }
 }
