@@ -113,11 +113,11 @@ public sealed class Painter
         }
 
         var raster = Raster(picture, area.Size);
-        if (IsShownAsIs(raster.Image, area, out _) && tint.A * Opacity >= 1)
+        if (IsShownAsIs(raster.Image, area, out _) && tint.A * Opacity >= 1 && raster.IsSolid)
         {
-            // Copied as it is and not faded, the picture's pixels come out as a lighting filter leaves them, to a step at its
-            // soft edges, so that it may as well be done once. Resampled or faded, Skia works less finely without a filter, so
-            // that a raster tinted ahead would come out differently.
+            // Copied as it is and not faded, a solid picture's pixels come out as a lighting filter leaves them, to a step at
+            // its smoothed edges, so that it may as well be done once. Resampled or faded, Skia works less finely without a
+            // filter, so that a raster tinted ahead would come out differently; so would a glow, one step over another.
             var paint = Solid(Color.White);
             paint.IsAntialias = false;
             DrawRaster(Colored(raster, tint, highlight), area, paint);

@@ -25,6 +25,9 @@ internal static class RasterCache
     private static readonly Dictionary<(Picture Picture, Vector2Int Pixels), Raster> Entries = [];
     private static readonly Queue<(Picture Picture, Vector2 Size, Vector2Int Pixels)> ToWarm = [];
     private static readonly HashSet<(Picture Picture, Vector2Int Pixels)> Warming = [];
+    /// <summary>One in so many covered pixels of a solid raster may be partly transparent.</summary>
+    private const int MostlySolid = 5;
+
     /// <summary>The bytes of four pixels, which <see cref="Tint"/> works out at once.</summary>
     private const int FourPixels = 16;
 
@@ -297,36 +300,43 @@ internal static class RasterCache
         surface.Canvas.Scale(pixels.X / size.X, pixels.Y / size.Y);
         picture.Paint(surface.Canvas, size);
         var image = surface.Snapshot();
-        return new Raster(image, ContentOf(image));
+        var (content, isSolid) = Survey(image);
+        return new Raster(image, content, isSolid);
     }
 
-    /// <summary>The smallest rectangle that holds every pixel that is not wholly transparent.</summary>
-    private static SKRectI ContentOf(SKImage image)
+    /// <summary>
+    /// The smallest rectangle that holds every pixel that is not wholly transparent, and whether few of those are partly so.
+    /// </summary>
+    private static (SKRectI Content, bool IsSolid) Survey(SKImage image)
     {
         using var pixels = image.PeekPixels();
         if (image.AlphaType == SKAlphaType.Opaque || pixels is null || pixels.BytesPerPixel != 4)
         {
-            return SKRectI.Create(image.Width, image.Height);
+            return (SKRectI.Create(image.Width, image.Height), true);
         }
 
         var all = pixels.GetPixelSpan<uint>();
         var stride = pixels.RowBytes / 4;
         var (left, top, right, bottom) = (image.Width, image.Height, 0, 0);
+        var (covered, partly) = (0, 0);
         for (var y = 0; y < image.Height; y++)
         {
             var row = all.Slice(y * stride, image.Width);
             for (var x = 0; x < row.Length; x++)
             {
                 // Alpha is the top byte in either order of the channels.
-                if (row[x] >> 24 != 0)
+                var alpha = row[x] >> 24;
+                if (alpha != 0)
                 {
                     (left, right) = (Math.Min(left, x), Math.Max(right, x + 1));
                     (top, bottom) = (Math.Min(top, y), y + 1);
+                    (covered, partly) = (covered + 1, partly + (alpha < 255 ? 1 : 0));
                 }
             }
         }
 
-        return left < right ? new SKRectI(left, top, right, bottom) : SKRectI.Empty;
+        var content = left < right ? new SKRectI(left, top, right, bottom) : SKRectI.Empty;
+        return (content, partly <= covered / MostlySolid);
     }
 
     /// <summary>
@@ -391,7 +401,7 @@ internal static class RasterCache
     }
 
     /// <summary>A picture's pixels at one size, and the same pixels in the colours that it was last shown in.</summary>
-    internal sealed class Raster(SKImage image, SKRectI content) : IDisposable
+    internal sealed class Raster(SKImage image, SKRectI content, bool isSolid) : IDisposable
     {
         /// <summary>The most colours kept for one raster: enough for the same picture in a few tints at once.</summary>
         private const int MostTints = 4;
@@ -403,6 +413,12 @@ internal static class RasterCache
 
         /// <summary>The image's pixels that are not wholly transparent; none of the rest need be drawn.</summary>
         public SKRectI Content => content;
+
+        /// <summary>
+        /// Whether few of the pixels that it covers are partly transparent, such as only those along its smoothed edges. Tinted
+        /// ahead, such a pixel is a step off at most, from rounding, and pictures of it laid over one another add their steps.
+        /// </summary>
+        public bool IsSolid => isSolid;
 
         /// <summary>The pixels held for the raster, its colours included.</summary>
         public long Pixels => (long)image.Width * image.Height * (1 + _tints.Count);

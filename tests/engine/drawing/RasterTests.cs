@@ -6,13 +6,13 @@ namespace Qel.Engine.Tests;
 /// <summary>What is made once from a picture's raster to draw it at less cost, and the pixels that it must leave alike.</summary>
 public sealed class RasterTests : EngineTest
 {
-    /// <summary>Grey, opaque on the left and a third as opaque on the right.</summary>
-    private static readonly Picture HalfFaint = Picture.Drawn(new Vector2(2, 1), canvas =>
+    /// <summary>Brown, opaque but for a strip on the right that is a third as opaque: solid, as a plate with soft edges is.</summary>
+    private static readonly Picture FaintAtRight = Picture.Drawn(new Vector2(2, 1), canvas =>
     {
         using var paint = new SKPaint { Color = new SKColor(200, 150, 90) };
-        canvas.DrawRect(0, 0, 1, 1, paint);
+        canvas.DrawRect(0, 0, 1.8f, 1, paint);
         paint.Color = paint.Color.WithAlpha(85);
-        canvas.DrawRect(1, 0, 1, 1, paint);
+        canvas.DrawRect(1.8f, 0, 0.2f, 1, paint);
     });
 
     /// <summary>A small disc off the middle of a large transparent square, as many pictures in a shared frame are.</summary>
@@ -31,7 +31,7 @@ public sealed class RasterTests : EngineTest
     [Fact]
     public void A_tint_or_wash_shows_in_its_own_colours_however_often_it_changes()
     {
-        var image = new Image(HalfFaint);
+        var image = new Image(FaintAtRight);
         OnCanvas(new SceneObject("swatch").Sized(800, 400).With(image));
         (Color Tint, float Highlight)[] looks =
         [
@@ -44,7 +44,7 @@ public sealed class RasterTests : EngineTest
             (image.Color, image.Highlight) = (tint, highlight);
             Host.Step();
             var (multiply, add) = ((SKColor)tint.Darker(highlight), (SKColor)Color.Black.Lighter(highlight));
-            foreach (var (x, alpha) in new[] { (-60, 255), (60, 85) })
+            foreach (var (x, alpha) in new[] { (-60, 255), (108, 85) })
             {
                 var shown = PixelAt(Middle + new Vector2(x, 0));
                 byte[] expected = [Lit(200, multiply.Red), Lit(150, multiply.Green), Lit(90, multiply.Blue)];
