@@ -10,6 +10,10 @@ public sealed class Painter
     internal static readonly SKSamplingOptions Smooth = new(SKFilterMode.Linear);
 
     private const int LongestRasterSide = 4096;
+
+    /// <summary>The pixels, of the image and then of the canvas, that a resampled picture's content may reach beyond itself.</summary>
+    private const int ContentMargin = 2;
+
     private const int MostFilters = 512;
     private static readonly Matrix3x2 Flip = Matrix3x2.CreateScale(1, -1);
 
@@ -96,23 +100,34 @@ public sealed class Painter
             return;
         }
 
-        var paint = Tinted(tint, highlight);
         if (picture.Border != default)
         {
-            DrawSliced(picture, area, paint);
+            DrawSliced(picture, area, Tinted(tint, highlight));
             return;
         }
 
-        if (picture.IsRound && Transform is not { M12: 0, M21: 0 })
+        var turned = Transform;
+        if (picture.IsRound && turned is not { M12: 0, M21: 0 })
         {
-            var turned = Transform;
             Transform = Upright(turned, area.Center);
-            DrawRaster(Raster(picture, area.Size), area, paint);
-            Transform = turned;
-            return;
         }
 
-        DrawRaster(Raster(picture, area.Size), area, paint);
+        var raster = Raster(picture, area.Size);
+        if (IsShownAsIs(raster.Image, area, out _) && tint.A * Opacity >= 1 && raster.IsSolid)
+        {
+            // Copied as it is and not faded, a solid picture's pixels come out as a lighting filter leaves them, to a step at
+            // its smoothed edges, so that it may as well be done once. Resampled or faded, Skia works less finely without a
+            // filter, so that a raster tinted ahead would come out differently; so would a glow, one step over another.
+            var paint = Solid(Color.White);
+            paint.IsAntialias = false;
+            DrawRaster(Colored(raster, tint, highlight), area, paint);
+        }
+        else
+        {
+            DrawRaster(raster.Image, area, Tinted(tint, highlight), raster.Content);
+        }
+
+        Transform = turned;
     }
 
     /// <summary>The transform without its turn: the same scale, and the same place for <paramref name="pivot"/>.</summary>
@@ -125,20 +140,89 @@ public sealed class Painter
     }
 
     /// <summary>Draws an image over the area, copying it pixel for pixel where it is shown at its own size.</summary>
-    internal void DrawRaster(SKImage image, Rect area, SKPaint paint)
+    /// <param name="content">The image's pixels that are not wholly transparent, if known: resampled, only they are drawn.</param>
+    internal void DrawRaster(SKImage image, Rect area, SKPaint paint, SKRectI? content = null)
     {
         if (IsShownAsIs(image, area, out var topLeft))
         {
             // Pixel for pixel: sharper than resampling, and several times faster.
             Canvas.ResetMatrix();
             Canvas.DrawImage(image, topLeft.X, topLeft.Y, SKSamplingOptions.Default, paint);
+            return;
         }
-        else
+
+        UseLocalSpace();
+        var whole = ToSkia(area);
+        var isInset = content is { } inner && IsInset(image, whole, inner);
+        paint.IsAntialias = Transform is not { M12: 0, M21: 0 } && !isInset;
+        if (isInset && Sampled(image, whole, content!.Value) is { } within)
         {
-            UseLocalSpace();
-            paint.IsAntialias = Transform is not { M12: 0, M21: 0 };
-            Canvas.DrawImage(image, ToSkia(area), Smooth, paint);
+            if (within.IsEmpty)
+            {
+                return;
+            }
+
+            var local = Canvas.TotalMatrix;
+            Canvas.Save();
+            Canvas.ResetMatrix();
+            Canvas.ClipRect(within);
+            Canvas.SetMatrix(in local);
+            Canvas.DrawImage(image, whole, Smooth, paint);
+            Canvas.Restore();
+            return;
         }
+
+        Canvas.DrawImage(image, whole, Smooth, paint);
+    }
+
+    /// <summary>
+    /// Whether the content keeps so far inside the image that the pixels along the image's edges sample nothing but
+    /// transparency: then smoothing those edges, which costs about as much again as the resampling, changes no pixel, and
+    /// neither does a clip that cuts through them (<see cref="Sampled"/>).
+    /// </summary>
+    private bool IsInset(SKImage image, SKRect whole, SKRectI content)
+    {
+        var shown = MathF.Sqrt(MathF.Abs(Transform.GetDeterminant()));
+        var inset = ContentMargin * MathF.Max(1, MathF.Max(image.Width / (whole.Width * shown), image.Height / (whole.Height * shown)));
+        return content.Left >= inset && content.Top >= inset
+            && image.Width - content.Right >= inset && image.Height - content.Bottom >= inset;
+    }
+
+    /// <summary>
+    /// The canvas's pixels that can take in the image's content, resampled over the area: Skia samples every pixel under the
+    /// rectangle that it draws, transparent or not, which costs the most where a turned picture fills little of its square.
+    /// Clipped to them, the image puts down the same pixels as drawn whole, at less cost. Null where they would be nearly all
+    /// of the image.
+    /// </summary>
+    private SKRect? Sampled(SKImage image, SKRect whole, SKRectI content)
+    {
+        if (content.IsEmpty)
+        {
+            return SKRect.Empty;
+        }
+
+        if ((long)content.Width * content.Height > (long)image.Width * image.Height * 3 / 4)
+        {
+            return null;
+        }
+
+        // A pixel takes in the image's pixels next to the point that it samples, and one that an edge cuts through is sampled
+        // at its middle: margins of two pixels of the image, then two of the canvas, hold them all.
+        var (across, down) = (whole.Width / image.Width, whole.Height / image.Height);
+        var reach = SKRect.Inflate(SKRect.Create(content.Left, content.Top, content.Width, content.Height), ContentMargin, ContentMargin);
+        var corners = Canvas.TotalMatrix.MapPoints(
+        [
+            new SKPoint(whole.Left + (reach.Left * across), whole.Top + (reach.Top * down)),
+            new SKPoint(whole.Left + (reach.Right * across), whole.Top + (reach.Top * down)),
+            new SKPoint(whole.Left + (reach.Left * across), whole.Top + (reach.Bottom * down)),
+            new SKPoint(whole.Left + (reach.Right * across), whole.Top + (reach.Bottom * down)),
+        ]);
+        var device = new SKRect(corners.Min(p => p.X), corners.Min(p => p.Y), corners.Max(p => p.X), corners.Max(p => p.Y));
+        device.Inflate(ContentMargin, ContentMargin);
+
+        // Upright, Skia steps from the point where each row of pixels starts, so that a clip from the side would move the
+        // points sampled: only rows are left out.
+        return Transform is { M12: 0, M21: 0 } ? device with { Left = float.MinValue / 2, Right = float.MaxValue / 2 } : device;
     }
 
     /// <summary>
@@ -155,7 +239,7 @@ public sealed class Painter
             return false;
         }
 
-        raster = Raster(picture, area.Size);
+        raster = Raster(picture, area.Size).Image;
         return IsShownAsIs(raster, area, out topLeft);
     }
 
@@ -179,7 +263,7 @@ public sealed class Painter
             return;
         }
 
-        var image = Raster(picture, rasterSize, RestingScale);
+        var image = Raster(picture, rasterSize, RestingScale).Image;
         var length = (int)BitOperations.RoundUpToPowerOf2((uint)stamps.Length);
         if (!_stampBuffers.TryGetValue(length, out var buffers))
         {
@@ -239,8 +323,8 @@ public sealed class Painter
         }
     }
 
-    private static SKImage Raster(Picture picture, Vector2 size, float scale) =>
-        RasterCache.Get(picture, size, RasterPixels(size, scale));
+    private static RasterCache.Raster Raster(Picture picture, Vector2 size, float scale) =>
+        RasterCache.GetRaster(picture, size, RasterPixels(size, scale));
 
     private static Vector2Int RasterPixels(Vector2 size, float scale)
     {
@@ -263,11 +347,11 @@ public sealed class Painter
         }
     }
 
-    private SKImage Raster(Picture picture, Vector2 size) => Raster(picture, size, FineScale);
+    private RasterCache.Raster Raster(Picture picture, Vector2 size) => Raster(picture, size, FineScale);
 
     private void DrawSliced(Picture picture, Rect area, SKPaint paint)
     {
-        var image = Raster(picture, picture.Size);
+        var image = Raster(picture, picture.Size).Image;
         var scale = image.Width / picture.Size.X;
         var border = picture.Border;
         var middle = SKRectI.Round(new SKRect(
@@ -295,11 +379,22 @@ public sealed class Painter
     /// <summary>Whether the picture is shown in its own colours, untouched by tint, highlight or fading.</summary>
     private bool IsPlain(Color tint, float highlight) => tint == Color.White && highlight <= 0 && Opacity >= 1;
 
+    /// <summary>
+    /// The raster in the colours of a tint and a wash towards white: each channel times the tint, darkened by the highlight,
+    /// plus the highlight, as the colours of the picture would come out of <see cref="Filter"/>.
+    /// </summary>
+    private static SKImage Colored(RasterCache.Raster raster, Color tint, float highlight) =>
+        IsUntinted(tint, highlight)
+            ? raster.Image
+            : RasterCache.Tinted(raster, tint.WithAlpha(1).Darker(highlight), Color.Black.Lighter(highlight));
+
+    private static bool IsUntinted(Color tint, float highlight) => highlight <= 0 && tint.WithAlpha(1) == Color.White;
+
     private SKPaint Tinted(Color tint, float highlight)
     {
         var paint = Solid(Color.White.WithAlpha(tint.A));
         paint.IsAntialias = false;
-        if (highlight > 0 || tint.WithAlpha(1) != Color.White)
+        if (!IsUntinted(tint, highlight))
         {
             paint.ColorFilter = Filter(tint.WithAlpha(1).Darker(highlight), Color.Black.Lighter(highlight));
         }

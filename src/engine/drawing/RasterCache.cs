@@ -1,3 +1,6 @@
+using System.Buffers;
+using System.Runtime.InteropServices;
+using System.Runtime.Intrinsics;
 using SkiaSharp;
 
 namespace Qel.Engine;
@@ -19,9 +22,19 @@ internal static class RasterCache
     private static readonly int Warmers = Math.Clamp(System.Environment.ProcessorCount - 1, 1, 4);
 
     // Also the lock over everything below it, which the threads that warm share with the main thread.
-    private static readonly Dictionary<(Picture Picture, Vector2Int Pixels), Entry> Entries = [];
+    private static readonly Dictionary<(Picture Picture, Vector2Int Pixels), Raster> Entries = [];
     private static readonly Queue<(Picture Picture, Vector2 Size, Vector2Int Pixels)> ToWarm = [];
     private static readonly HashSet<(Picture Picture, Vector2Int Pixels)> Warming = [];
+    /// <summary>One in so many covered pixels of a solid raster may be partly transparent.</summary>
+    private const int MostlySolid = 5;
+
+    /// <summary>The bytes of four pixels, which <see cref="Tint"/> works out at once.</summary>
+    private const int FourPixels = 16;
+
+    /// <summary>Picks each pixel's alpha for all four of its bytes.</summary>
+    private static readonly Vector128<byte> EachAlpha =
+        Vector128.Create((byte)3, 3, 3, 3, 7, 7, 7, 7, 11, 11, 11, 11, 15, 15, 15, 15);
+
     private static int _warmers;
     private static long _pixels;
     private static long _drawing;
@@ -30,7 +43,10 @@ internal static class RasterCache
     /// <param name="picture">What to paint.</param>
     /// <param name="size">The size to paint it at, in the units of whoever shows it.</param>
     /// <param name="pixels">The size of the image.</param>
-    public static SKImage Get(Picture picture, Vector2 size, Vector2Int pixels)
+    public static SKImage Get(Picture picture, Vector2 size, Vector2Int pixels) => GetRaster(picture, size, pixels).Image;
+
+    /// <summary>As <see cref="Get"/>, with what is known of the image's pixels.</summary>
+    public static Raster GetRaster(Picture picture, Vector2 size, Vector2Int pixels)
     {
         lock (Entries)
         {
@@ -43,15 +59,41 @@ internal static class RasterCache
             if (Entries.TryGetValue((picture, pixels), out var entry))
             {
                 entry.Use(_drawing, ++_uses);
-                return entry.Image;
+                return entry;
             }
         }
 
-        var image = Rasterise(picture, size, pixels);
+        var made = Rasterise(picture, size, pixels);
         lock (Entries)
         {
-            return Add(picture, pixels, image, _drawing).Image;
+            return Add(picture, pixels, made, _drawing);
         }
+    }
+
+    /// <summary>
+    /// The raster's pixels in other colours: each channel times <paramref name="multiply"/>'s, plus <paramref name="add"/>'s
+    /// wherever the raster is opaque. Made once and kept with the raster, so that a picture copied pixel for pixel in a tint or
+    /// a wash that holds costs a plain copy in each drawing, where a colour filter would work out every pixel again; a few
+    /// colours are kept for each raster.
+    /// </summary>
+    public static SKImage Tinted(Raster raster, SKColor multiply, SKColor add)
+    {
+        lock (Entries)
+        {
+            if (raster.FindTint(multiply, add) is { } kept)
+            {
+                return kept;
+            }
+        }
+
+        var tinted = Tint(raster.Image, multiply, add);
+        lock (Entries)
+        {
+            _pixels += raster.AddTint(multiply, add, tinted);
+            TrimToBudget();
+        }
+
+        return tinted;
     }
 
     /// <summary>
@@ -180,8 +222,8 @@ internal static class RasterCache
             }
 
             Entries.Remove(key);
-            _pixels -= key.Pixels.X * key.Pixels.Y;
-            entry.Image.Dispose();
+            _pixels -= entry.Pixels;
+            entry.Dispose();
         }
     }
 
@@ -190,16 +232,16 @@ internal static class RasterCache
     /// ahead counts as just used, but by no drawing, so that a game that is never drawn keeps it within the budget too.
     /// </summary>
     /// <param name="drawing">The drawing that uses the image, or -1 for none.</param>
-    private static Entry Add(Picture picture, Vector2Int pixels, SKImage image, long drawing)
+    private static Raster Add(Picture picture, Vector2Int pixels, Raster raster, long drawing)
     {
         if (Entries.TryGetValue((picture, pixels), out var made))
         {
-            image.Dispose();
+            raster.Dispose();
         }
         else
         {
-            Entries[(picture, pixels)] = made = new Entry(image);
-            _pixels += pixels.X * pixels.Y;
+            Entries[(picture, pixels)] = made = raster;
+            _pixels += made.Pixels;
         }
 
         made.Use(Math.Max(drawing, made.LastDrawing), ++_uses);
@@ -226,7 +268,7 @@ internal static class RasterCache
                 }
             }
 
-            SKImage? image = null;
+            Raster? image = null;
             try
             {
                 image = Rasterise(next.Picture, next.Size, next.Pixels);
@@ -251,18 +293,135 @@ internal static class RasterCache
         }
     }
 
-    private static SKImage Rasterise(Picture picture, Vector2 size, Vector2Int pixels)
+    private static Raster Rasterise(Picture picture, Vector2 size, Vector2Int pixels)
     {
         var alpha = picture.IsOpaque ? SKAlphaType.Opaque : SKAlphaType.Premul;
         using var surface = SKSurface.Create(new SKImageInfo(pixels.X, pixels.Y, SKImageInfo.PlatformColorType, alpha));
         surface.Canvas.Scale(pixels.X / size.X, pixels.Y / size.Y);
         picture.Paint(surface.Canvas, size);
-        return surface.Snapshot();
+        var image = surface.Snapshot();
+        var (content, isSolid) = Survey(image);
+        return new Raster(image, content, isSolid);
     }
 
-    private sealed class Entry(SKImage image)
+    /// <summary>
+    /// The smallest rectangle that holds every pixel that is not wholly transparent, and whether few of those are partly so.
+    /// </summary>
+    private static (SKRectI Content, bool IsSolid) Survey(SKImage image)
     {
+        using var pixels = image.PeekPixels();
+        if (image.AlphaType == SKAlphaType.Opaque || pixels is null || pixels.BytesPerPixel != 4)
+        {
+            return (SKRectI.Create(image.Width, image.Height), true);
+        }
+
+        var all = pixels.GetPixelSpan<uint>();
+        var stride = pixels.RowBytes / 4;
+        var (left, top, right, bottom) = (image.Width, image.Height, 0, 0);
+        var (covered, partly) = (0, 0);
+        for (var y = 0; y < image.Height; y++)
+        {
+            var row = all.Slice(y * stride, image.Width);
+            for (var x = 0; x < row.Length; x++)
+            {
+                // Alpha is the top byte in either order of the channels.
+                var alpha = row[x] >> 24;
+                if (alpha != 0)
+                {
+                    (left, right) = (Math.Min(left, x), Math.Max(right, x + 1));
+                    (top, bottom) = (Math.Min(top, y), y + 1);
+                    (covered, partly) = (covered + 1, partly + (alpha < 255 ? 1 : 0));
+                }
+            }
+        }
+
+        var content = left < right ? new SKRectI(left, top, right, bottom) : SKRectI.Empty;
+        return (content, partly <= covered / MostlySolid);
+    }
+
+    /// <summary>
+    /// Works each premultiplied channel out as the colour times the multiplier, plus the addition times alpha, over 255 and
+    /// rounded, four pixels at a time.
+    /// </summary>
+    private static SKImage Tint(SKImage image, SKColor multiply, SKColor add)
+    {
+        using var pixels = image.PeekPixels();
+        var source = MemoryMarshal.AsBytes(pixels.GetPixelSpan<uint>());
+        var length = Math.Max(source.Length, FourPixels);
+        var tinted = ArrayPool<byte>.Shared.Rent(length);
+        try
+        {
+            var isBlueFirst = pixels.ColorType == SKColorType.Bgra8888;
+            var (times, plus) = (Lanes(multiply, isBlueFirst, 255), Lanes(add, isBlueFirst, 0));
+            if (source.Length < FourPixels)
+            {
+                // Too small for a whole step: worked out in a copy that is long enough.
+                Span<byte> padded = stackalloc byte[FourPixels];
+                source.CopyTo(padded);
+                TintFour(padded, tinted, times, plus);
+            }
+            else
+            {
+                for (var step = 0; step < source.Length; step += FourPixels)
+                {
+                    // The last step ends with the image, overlapping the one before it if need be.
+                    var at = Math.Min(step, source.Length - FourPixels);
+                    TintFour(source[at..], tinted.AsSpan(at), times, plus);
+                }
+            }
+
+            return SKImage.FromPixelCopy(pixels.Info, tinted.AsSpan(0, source.Length), pixels.RowBytes);
+        }
+        finally
+        {
+            ArrayPool<byte>.Shared.Return(tinted);
+        }
+    }
+
+    /// <summary>A colour as four bytes of a pixel in memory, twice over, with that alpha last.</summary>
+    private static Vector128<ushort> Lanes(SKColor color, bool isBlueFirst, ushort alpha)
+    {
+        var (first, third) = isBlueFirst ? (color.Blue, color.Red) : (color.Red, color.Blue);
+        return Vector128.Create(first, color.Green, third, alpha, first, color.Green, third, alpha);
+    }
+
+    private static void TintFour(ReadOnlySpan<byte> source, Span<byte> tinted, Vector128<ushort> times, Vector128<ushort> plus)
+    {
+        var bytes = Vector128.Create(source[..FourPixels]);
+        var (low, high) = Vector128.Widen(bytes);
+        var (lowAlpha, highAlpha) = Vector128.Widen(Vector128.Shuffle(bytes, EachAlpha));
+        var half = Vector128.Create((ushort)128);
+        low = (low * times) + (lowAlpha * plus) + half;
+        high = (high * times) + (highAlpha * plus) + half;
+
+        // Rounded division by 255; no channel may exceed its alpha.
+        low = Vector128.Min((low + (low >> 8)) >> 8, lowAlpha);
+        high = Vector128.Min((high + (high >> 8)) >> 8, highAlpha);
+        Vector128.Narrow(low, high).CopyTo(tinted);
+    }
+
+    /// <summary>A picture's pixels at one size, and the same pixels in the colours that it was last shown in.</summary>
+    internal sealed class Raster(SKImage image, SKRectI content, bool isSolid) : IDisposable
+    {
+        /// <summary>The most colours kept for one raster: enough for the same picture in a few tints at once.</summary>
+        private const int MostTints = 4;
+
+        /// <summary>The colours most recently used first.</summary>
+        private readonly List<(SKColor Multiply, SKColor Add, SKImage Image)> _tints = [];
+
         public SKImage Image => image;
+
+        /// <summary>The image's pixels that are not wholly transparent; none of the rest need be drawn.</summary>
+        public SKRectI Content => content;
+
+        /// <summary>
+        /// Whether few of the pixels that it covers are partly transparent, such as only those along its smoothed edges. Tinted
+        /// ahead, such a pixel is a step off at most, from rounding, and pictures of it laid over one another add their steps.
+        /// </summary>
+        public bool IsSolid => isSolid;
+
+        /// <summary>The pixels held for the raster, its colours included.</summary>
+        public long Pixels => (long)image.Width * image.Height * (1 + _tints.Count);
 
         /// <summary>The drawing that last used it; none, for an image made ahead and not drawn yet.</summary>
         public long LastDrawing { get; private set; } = -1;
@@ -273,5 +432,45 @@ internal static class RasterCache
         public bool IsHeld { get; set; }
 
         public void Use(long drawing, long use) => (LastDrawing, LastUse) = (drawing, use);
+
+        public SKImage? FindTint(SKColor multiply, SKColor add)
+        {
+            var index = _tints.FindIndex(tint => tint.Multiply == multiply && tint.Add == add);
+            if (index < 0)
+            {
+                return null;
+            }
+
+            var found = _tints[index];
+            _tints.RemoveAt(index);
+            _tints.Insert(0, found);
+            return found.Image;
+        }
+
+        /// <summary>Keeps the image of a new colour, dropping the one used longest ago if there are too many.</summary>
+        /// <returns>The change in <see cref="Pixels"/>.</returns>
+        public long AddTint(SKColor multiply, SKColor add, SKImage tinted)
+        {
+            var before = Pixels;
+            if (_tints.Count == MostTints)
+            {
+                _tints[^1].Image.Dispose();
+                _tints.RemoveAt(MostTints - 1);
+            }
+
+            _tints.Insert(0, (multiply, add, tinted));
+            return Pixels - before;
+        }
+
+        public void Dispose()
+        {
+            image.Dispose();
+            foreach (var tint in _tints)
+            {
+                tint.Image.Dispose();
+            }
+
+            _tints.Clear();
+        }
     }
 }

@@ -1,0 +1,116 @@
+using System.Numerics;
+using SkiaSharp;
+
+namespace Qel.Engine.Tests;
+
+/// <summary>What is made once from a picture's raster to draw it at less cost, and the pixels that it must leave alike.</summary>
+public sealed class RasterTests : EngineTest
+{
+    /// <summary>Brown, opaque but for a strip on the right that is a third as opaque: solid, as a plate with soft edges is.</summary>
+    private static readonly Picture FaintAtRight = Picture.Drawn(new Vector2(2, 1), canvas =>
+    {
+        using var paint = new SKPaint { Color = new SKColor(200, 150, 90) };
+        canvas.DrawRect(0, 0, 1.8f, 1, paint);
+        paint.Color = paint.Color.WithAlpha(85);
+        canvas.DrawRect(1.8f, 0, 0.2f, 1, paint);
+    });
+
+    /// <summary>A small disc off the middle of a large transparent square, as many pictures in a shared frame are.</summary>
+    private static readonly Picture Corner = Picture.Drawn(new Vector2(100), canvas =>
+    {
+        using var glow = SKShader.CreateRadialGradient(new SKPoint(70, 30), 14, [SKColors.Gold, SKColors.Teal.WithAlpha(60)], SKShaderTileMode.Clamp);
+        using var paint = new SKPaint { Shader = glow, IsAntialias = true };
+        canvas.DrawCircle(70, 30, 14, paint);
+    });
+
+    /// <summary>
+    /// Tints and washes one after another, more than are kept for a raster, and back to the first: each shows in its own
+    /// colours, as a lighting filter would make them, and none in those of a colour shown before it, even a wash and a tint
+    /// that darken alike.
+    /// </summary>
+    [Fact]
+    public void A_tint_or_wash_shows_in_its_own_colours_however_often_it_changes()
+    {
+        var image = new Image(FaintAtRight);
+        OnCanvas(new SceneObject("swatch").Sized(800, 400).With(image));
+        (Color Tint, float Highlight)[] looks =
+        [
+            (new Color(0.5f, 1, 0.25f), 0), (Color.White, 0.3f), (new Color(0.7f, 0.7f, 0.7f), 0), (new Color(1, 0.2f, 0.6f), 0.5f), (Color.White, 0.1f),
+            (new Color(0.9f, 0.9f, 0.3f), 0), (Color.White, 0), (new Color(0.5f, 1, 0.25f), 0),
+        ];
+
+        foreach (var (tint, highlight) in looks)
+        {
+            (image.Color, image.Highlight) = (tint, highlight);
+            Host.Step();
+            var (multiply, add) = ((SKColor)tint.Darker(highlight), (SKColor)Color.Black.Lighter(highlight));
+            foreach (var (x, alpha) in new[] { (-60, 255), (108, 85) })
+            {
+                var shown = PixelAt(Middle + new Vector2(x, 0));
+                byte[] expected = [Lit(200, multiply.Red), Lit(150, multiply.Green), Lit(90, multiply.Blue)];
+                byte[] actual = [shown.Red, shown.Green, shown.Blue];
+                Assert.All(expected.Zip(actual), pair => Assert.InRange(pair.Second - pair.First, -1, 1));
+
+                // Over black: the colour in premultiplied terms, which the wash lightens only as far as the picture covers.
+                byte Lit(int channel, byte times) =>
+                    (byte)Math.Round(((channel * times / 255.0) + add.Red) * alpha / 255.0);
+            }
+        }
+    }
+
+    /// <summary>A band across the middle that reaches both sides, where the edges of a turned picture must stay smoothed.</summary>
+    private static readonly Picture Band = Picture.Drawn(new Vector2(100), canvas =>
+    {
+        using var paint = new SKPaint { Color = SKColors.Crimson };
+        canvas.DrawRect(0, 40, 100, 20, paint);
+    });
+
+    /// <summary>
+    /// Turns and scales, whether the picture is washed by a filter, which Skia samples through more finely, and whether its
+    /// content reaches the sides of its raster.
+    /// </summary>
+    public static TheoryData<float, float, float, bool, bool> Placings => new()
+    {
+        { 20, 1, 1, false, false },
+        { -7.3f, 0.6f, 0.6f, false, false },
+        { 0, 1.3f, 1.2f, false, false },
+        { 0, 0.2f, 0.2f, false, false },
+        { 33, 1.4f, 1.4f, false, false },
+        { 161, 0.45f, 0.5f, false, false },
+        { 20, 1, 1, true, false },
+        { 0, 1.3f, 1.2f, true, false },
+        { 20, 1, 1, false, true },
+        { -7.3f, 0.6f, 0.6f, true, true },
+    };
+
+    [Theory]
+    [MemberData(nameof(Placings))]
+    public void A_picture_resampled_from_its_content_alone_puts_down_what_the_whole_raster_does(
+        float degrees, float scaleX, float scaleY, bool isWashed, bool reachesSides)
+    {
+        var raster = RasterCache.GetRaster(reachesSides ? Band : Corner, new Vector2(100), new Vector2Int(100, 100));
+        Assert.True(raster.Content.Height < 40, $"content {raster.Content}");
+        var area = Rect.Around(Vector2.Zero, new Vector2(100));
+        var place = Matrix3x2.CreateScale(scaleX, -scaleY) * Matrix3x2.CreateRotation(float.DegreesToRadians(degrees))
+            * Matrix3x2.CreateTranslation(150.3f, 140.6f);
+
+        using var whole = Drawn(content: null);
+        using var part = Drawn(raster.Content);
+        using var expected = whole.PeekPixels();
+        using var actual = part.PeekPixels();
+        Assert.True(expected.GetPixelSpan<uint>().SequenceEqual(actual.GetPixelSpan<uint>()));
+
+        SKImage Drawn(SKRectI? content)
+        {
+            using var surface = SKSurface.Create(new SKImageInfo(300, 300));
+            surface.Canvas.Clear(new SKColor(30, 120, 200));
+            var painter = new Painter(surface.Canvas) { Transform = place, Opacity = 1 };
+
+            // Drawn whole, a turned picture's edges are smoothed.
+            using var wash = isWashed ? SKColorFilter.CreateLighting(new SKColor(180, 180, 180), new SKColor(75, 75, 75)) : null;
+            using var paint = new SKPaint { ColorFilter = wash };
+            painter.DrawRaster(raster.Image, area, paint, content);
+            return surface.Snapshot();
+        }
+    }
+}
