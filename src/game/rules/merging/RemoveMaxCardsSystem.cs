@@ -9,6 +9,11 @@ public sealed class RemoveMaxCardsSystem : IEcsRunSystem
     {
         var world = systems.GetWorld();
         var maxGrade = systems.GetConfig().Spawn.MaxGrade;
+        if (!IsAnyCardAbove(world, maxGrade))
+        {
+            return;
+        }
+
         foreach (var position in world.GetGridComponent())
         {
             if (world.GetCardGrade(position) > maxGrade)
@@ -16,5 +21,23 @@ public sealed class RemoveMaxCardsSystem : IEcsRunSystem
                 world.RemoveCell(position, BoosterDestroyType.BoosterLastChance);
             }
         }
+    }
+
+    /// <summary>
+    /// Reads the cards themselves, without finding each one by its place: the rules run every frame, and in nearly every frame
+    /// no card is above the top grade.
+    /// </summary>
+    private static bool IsAnyCardAbove(EcsWorld world, int maxGrade)
+    {
+        var cards = world.GetPool<CardComponent>();
+        foreach (var card in world.All<CardComponent>())
+        {
+            if (cards.Get(card).Grade > maxGrade)
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 }

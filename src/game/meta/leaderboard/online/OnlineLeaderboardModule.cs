@@ -158,12 +158,33 @@ public sealed class OnlineLeaderboardModule : IClientContextModule
             (HasPendingScore ? TryPublishScore() : TryFetch()).Forget();
         }
 
-        if (_resetTimes.RemoveAll(static time => Clock.LocalNow > time) > 0)
+        if (ForgetPassedResetTimes())
         {
             _retryTimer.Restart();
             _pendingFetch = true;
             TryFetch().Forget();
         }
+    }
+
+    /// <summary>Reads the local time once, and only while a reset is awaited: it goes through the time zone each time.</summary>
+    /// <returns>Whether any had passed.</returns>
+    private bool ForgetPassedResetTimes()
+    {
+        if (_resetTimes.Count == 0)
+        {
+            return false;
+        }
+
+        var (now, count) = (Clock.LocalNow, _resetTimes.Count);
+        for (var i = count - 1; i >= 0; i--)
+        {
+            if (now > _resetTimes[i])
+            {
+                _resetTimes.RemoveAt(i);
+            }
+        }
+
+        return _resetTimes.Count < count;
     }
 
     private async ValueTask<bool> FetchPeriod(string id)
