@@ -32,6 +32,15 @@ internal static class RoundTeardown
         ui.HideIfOpen<GameOverWindow>();
         ui.HideIfOpen<SettingsWindow>();
         globalUI.HideIfOpen<SettingsWindow>();
+
+        // Gold still on offer, such as for an advertisement watched as the last chance came up, is paid only when collected,
+        // and flies to the counter of the head-up display: that stays until the player has collected and the coins have landed.
+        var hud = ui.GetWindow<RoundInterface>();
+        if (IsPaying())
+        {
+            await Wait.While(IsPaying, round.Lifetime);
+        }
+
         globalUI.HideIfOpen<NewGameWindow>();
         await ui.HideAndWait<RoundInterface>(round.Lifetime);
 
@@ -42,5 +51,8 @@ internal static class RoundTeardown
         round.Lifetime.ThrowIfCancellationRequested();
         await round.GetGameDecorations().Hide();
         round.Lifetime.ThrowIfCancellationRequested();
+
+        bool IsPaying() => ui.IsAnyWindowOpened<GoldPayoutWindow>() || globalUI.IsAnyWindowOpened<GoldPayoutWindow>()
+            || hud?.IsGoldAwaited == true;
     }
 }
