@@ -88,11 +88,16 @@ public sealed class RoundEndingTests
         var payout = game.Round.GetUIModule().Show<GoldRewardWindow>(new GoldRewardWindowArgs(40))!;
         game.RunUntil(() => HeadlessGame.FindButton(payout, RewardGame.Collect) is { Interactable: true });
 
+        var hud = game.Round.GetUIModule().GetWindow<RoundInterface>()!;
+
         game.RoundModule<RoundOverModule>().Process(isRoundCompleted: false);
         game.Run(0.5);
         game.Click<GoldRewardWindow>(RewardGame.Collect);
-        game.WaitForWindow<RoundEndWindow>();
+        game.RunUntil(() => !hud.IsShowing());
 
+        // The counter has counted every coin up before it went.
+        Assert.Equal(gold + 40, game.Global.GetGoldModule().Gold);
+        game.WaitForWindow<RoundEndWindow>();
         Assert.Equal(gold + 40, game.Profile.User.Gold);
         Assert.Empty(game.Faults());
     }
