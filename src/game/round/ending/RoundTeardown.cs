@@ -11,7 +11,8 @@ internal static class RoundTeardown
 
     /// <summary>
     /// Once a move still being shown has played to its end, as its steps need their cards and the score's anchor, the hints
-    /// and menus go first, then the head-up display, the cards, and last the lanes under them.
+    /// and menus go first, then, once no gold is left to land on its counter, the head-up display, the cards, and last the
+    /// lanes under them.
     /// </summary>
     public static async ValueTask TakeDown(this RoundContext round)
     {
