@@ -1,5 +1,6 @@
 using Dak.Mardel.Round;
 using Dak.Mardel.Round.UI;
+using Dak.Mardel.Tests.Rewards;
 using Dak.Mardel.UI;
 
 namespace Dak.Mardel.Tests.Round;
@@ -76,6 +77,28 @@ public sealed class RoundEndingTests
         var saved = game.Profile.Round;
         Assert.Equal((0, 0, false, false), (saved.Score, saved.Stars, saved.Roulette, saved.MaxTodayPassed));
         Assert.False(game.RoundModule<PipelineModule>().IsProcessing<WindowPipeline>());
+        Assert.Empty(game.Faults());
+    }
+
+    [Fact]
+    public void Gold_collected_after_its_round_has_ended_lands_on_the_counter_of_the_round()
+    {
+        using var game = HeadlessGame.Resume("2 | 2 | 1 | 1");
+        var gold = game.Profile.User.Gold;
+        var payout = game.Round.GetUIModule().Show<GoldRewardWindow>(new GoldRewardWindowArgs(40))!;
+        game.RunUntil(() => HeadlessGame.FindButton(payout, RewardGame.Collect) is { Interactable: true });
+
+        var hud = game.Round.GetUIModule().GetWindow<RoundInterface>()!;
+
+        game.RoundModule<RoundOverModule>().Process(isRoundCompleted: false);
+        game.Run(0.5);
+        game.Click<GoldRewardWindow>(RewardGame.Collect);
+        game.RunUntil(() => !hud.IsShowing());
+
+        // The counter has counted every coin up before it went.
+        Assert.Equal(gold + 40, game.Global.GetGoldModule().Gold);
+        game.WaitForWindow<RoundEndWindow>();
+        Assert.Equal(gold + 40, game.Profile.User.Gold);
         Assert.Empty(game.Faults());
     }
 

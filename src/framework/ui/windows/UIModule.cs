@@ -77,6 +77,10 @@ public sealed partial class UIModule : IClientContextModule
 
     public bool IsWindowOpened(Type type) => _windows.TryGetValue(type, out var window) && window.IsShowing();
 
+    /// <summary>Whether a window of that class, or of one derived from it, is open.</summary>
+    public bool IsAnyWindowOpened<T>()
+        where T : Window => _windows.Values.Any(window => window is T && window.IsShowing());
+
     /// <summary>Whether no window other than these is open.</summary>
     public bool IsOnlyWindowsOpened(params ReadOnlySpan<Type> types)
     {

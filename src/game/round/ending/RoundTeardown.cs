@@ -11,7 +11,8 @@ internal static class RoundTeardown
 
     /// <summary>
     /// Once a move still being shown has played to its end, as its steps need their cards and the score's anchor, the hints
-    /// and menus go first, then the head-up display, the cards, and last the lanes under them.
+    /// and menus go first, then, once no gold is left on offer or on its way from there, the head-up display, the cards, and
+    /// last the lanes under them.
     /// </summary>
     public static async ValueTask TakeDown(this RoundContext round)
     {
@@ -32,6 +33,16 @@ internal static class RoundTeardown
         ui.HideIfOpen<GameOverWindow>();
         ui.HideIfOpen<SettingsWindow>();
         globalUI.HideIfOpen<SettingsWindow>();
+
+        // Gold still on offer, such as for an advertisement watched as the last chance came up, is paid only when collected,
+        // and flies to the counter of the head-up display: that stays until the player has collected and the coins have landed.
+        // Coins already on their way as the round ends are not waited for, so that an ending keeps its pace.
+        var hud = ui.GetWindow<RoundInterface>();
+        if (IsOnOffer())
+        {
+            await Wait.While(() => IsOnOffer() || hud?.IsGoldAwaited == true, round.Lifetime);
+        }
+
         globalUI.HideIfOpen<NewGameWindow>();
         await ui.HideAndWait<RoundInterface>(round.Lifetime);
 
@@ -42,5 +53,7 @@ internal static class RoundTeardown
         round.Lifetime.ThrowIfCancellationRequested();
         await round.GetGameDecorations().Hide();
         round.Lifetime.ThrowIfCancellationRequested();
+
+        bool IsOnOffer() => ui.IsAnyWindowOpened<GoldPayoutWindow>() || globalUI.IsAnyWindowOpened<GoldPayoutWindow>();
     }
 }

@@ -1,4 +1,5 @@
 using Dak.Mardel.Analytics;
+using Dak.Mardel.UI;
 using Qel.Toolbox.Client.UI;
 
 namespace Dak.Mardel.Round.UI;
@@ -8,6 +9,9 @@ namespace Dak.Mardel.Round.UI;
 public sealed partial class RoundInterface : Window
 {
     public RoundInterfaceBooster Booster => _booster;
+
+    /// <summary>Whether gold is still on its way to the counter, or has landed too lately to have been read.</summary>
+    public bool IsGoldAwaited => _gold.SceneObject.Get<FlightTarget>() is { IsAwaited: true };
 
     protected override void OnShow(IWindowArgs? args)
     {
