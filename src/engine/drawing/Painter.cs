@@ -178,12 +178,15 @@ public sealed class Painter
     /// <summary>
     /// Whether the content keeps so far inside the image that the pixels along the image's edges sample nothing but
     /// transparency: then smoothing those edges, which costs about as much again as the resampling, changes no pixel, and
-    /// neither does a clip that cuts through them (<see cref="Sampled"/>).
+    /// neither does a clip that cuts through them (<see cref="Sampled"/>). A pixel that an edge cuts through has its middle
+    /// within half its diagonal of the edge, and the sample there takes in the image's pixels up to half a pixel further in;
+    /// half a pixel more is to spare. So a raster a fraction of a pixel larger than it is shown, from rounding, still counts.
     /// </summary>
     private bool IsInset(SKImage image, SKRect whole, SKRectI content)
     {
         var shown = MathF.Sqrt(MathF.Abs(Transform.GetDeterminant()));
-        var inset = ContentMargin * MathF.Max(1, MathF.Max(image.Width / (whole.Width * shown), image.Height / (whole.Height * shown)));
+        var imagePerCanvas = MathF.Max(image.Width / (whole.Width * shown), image.Height / (whole.Height * shown));
+        var inset = (imagePerCanvas * MathF.Sqrt(0.5f)) + 1;
         return content.Left >= inset && content.Top >= inset
             && image.Width - content.Right >= inset && image.Height - content.Bottom >= inset;
     }

@@ -65,31 +65,69 @@ public sealed class RasterTests : EngineTest
         canvas.DrawRect(0, 40, 100, 20, paint);
     });
 
-    /// <summary>
-    /// Turns and scales, whether the picture is washed by a filter, which Skia samples through more finely, and whether its
-    /// content reaches the sides of its raster.
-    /// </summary>
-    public static TheoryData<float, float, float, bool, bool> Placings => new()
+    /// <summary>A shaded bar that stops two pixels short of the top and bottom, as a hand fills the height of its square.</summary>
+    private static readonly Picture Tall = TallBar(margin: 2);
+
+    /// <summary>The same bar one pixel short of them, too near for the edges to go unsmoothed.</summary>
+    private static readonly Picture Taller = TallBar(margin: 1);
+
+    /// <summary>How far the picture's content reaches towards the sides of its raster.</summary>
+    public enum Reach
     {
-        { 20, 1, 1, false, false },
-        { -7.3f, 0.6f, 0.6f, false, false },
-        { 0, 1.3f, 1.2f, false, false },
-        { 0, 0.2f, 0.2f, false, false },
-        { 33, 1.4f, 1.4f, false, false },
-        { 161, 0.45f, 0.5f, false, false },
-        { 20, 1, 1, true, false },
-        { 0, 1.3f, 1.2f, true, false },
-        { 20, 1, 1, false, true },
-        { -7.3f, 0.6f, 0.6f, true, true },
+        /// <summary>A disc in one corner, far from every side.</summary>
+        Corner,
+
+        /// <summary>Both sides.</summary>
+        Sides,
+
+        /// <summary>Two pixels short of the top and bottom.</summary>
+        NearlyTopAndBottom,
+
+        /// <summary>One pixel short of the top and bottom.</summary>
+        AlmostTopAndBottom,
+    }
+
+    /// <summary>
+    /// Turns and scales, whether the picture is washed by a filter, which Skia samples through more finely, and how near its
+    /// content comes to the sides of its raster. A raster a fraction of a pixel larger than it is shown is one rounded up to
+    /// whole pixels.
+    /// </summary>
+    public static TheoryData<float, float, float, bool, Reach> Placings => new()
+    {
+        { 20, 1, 1, false, Reach.Corner },
+        { -7.3f, 0.6f, 0.6f, false, Reach.Corner },
+        { 0, 1.3f, 1.2f, false, Reach.Corner },
+        { 0, 0.2f, 0.2f, false, Reach.Corner },
+        { 33, 1.4f, 1.4f, false, Reach.Corner },
+        { 161, 0.45f, 0.5f, false, Reach.Corner },
+        { 20, 1, 1, true, Reach.Corner },
+        { 0, 1.3f, 1.2f, true, Reach.Corner },
+        { 20, 1, 1, false, Reach.Sides },
+        { -7.3f, 0.6f, 0.6f, true, Reach.Sides },
+        { 20, 0.997f, 0.997f, false, Reach.NearlyTopAndBottom },
+        { 45, 0.997f, 0.997f, true, Reach.NearlyTopAndBottom },
+        { 161, 0.75f, 0.75f, false, Reach.NearlyTopAndBottom },
+        { -38, 1.2f, 1.2f, false, Reach.NearlyTopAndBottom },
+        { 20, 1, 1, false, Reach.AlmostTopAndBottom },
+        { 45, 1.3f, 1.3f, false, Reach.AlmostTopAndBottom },
     };
 
     [Theory]
     [MemberData(nameof(Placings))]
     public void A_picture_resampled_from_its_content_alone_puts_down_what_the_whole_raster_does(
-        float degrees, float scaleX, float scaleY, bool isWashed, bool reachesSides)
+        float degrees, float scaleX, float scaleY, bool isWashed, Reach reach)
     {
-        var raster = RasterCache.GetRaster(reachesSides ? Band : Corner, new Vector2(100), new Vector2Int(100, 100));
-        Assert.True(raster.Content.Height < 40, $"content {raster.Content}");
+        var picture = reach switch
+        {
+            Reach.Corner => Corner,
+            Reach.Sides => Band,
+            Reach.NearlyTopAndBottom => Tall,
+            _ => Taller,
+        };
+        var raster = RasterCache.GetRaster(picture, new Vector2(100), new Vector2Int(100, 100));
+
+        // Content over most of the raster would be drawn whole.
+        Assert.True(raster.Content.Width * raster.Content.Height < 100 * 100 / 2, $"content {raster.Content}");
         var area = Rect.Around(Vector2.Zero, new Vector2(100));
         var place = Matrix3x2.CreateScale(scaleX, -scaleY) * Matrix3x2.CreateRotation(float.DegreesToRadians(degrees))
             * Matrix3x2.CreateTranslation(150.3f, 140.6f);
@@ -113,4 +151,12 @@ public sealed class RasterTests : EngineTest
             return surface.Snapshot();
         }
     }
+
+    private static Picture TallBar(int margin) => Picture.Drawn(new Vector2(100), canvas =>
+    {
+        using var shade = SKShader.CreateLinearGradient(
+            new SKPoint(0, margin), new SKPoint(0, 100 - margin), [SKColors.Orange, SKColors.Indigo], SKShaderTileMode.Clamp);
+        using var paint = new SKPaint { Shader = shade };
+        canvas.DrawRect(35, margin, 30, 100 - (2 * margin), paint);
+    });
 }
