@@ -76,7 +76,10 @@ public sealed partial class EcsWorld
         // The pool that takes the last component calls back, and that call frees the index.
         for (var id = 0; id < _pools.Count && data.ComponentsCount > 0; id++)
         {
-            _pools[id].Del(entity);
+            if (_pools[id].Has(entity))
+            {
+                _pools[id].Del(entity);
+            }
         }
     }
 
