@@ -27,7 +27,7 @@ public sealed partial class EcsWorld
 
     /// <summary>The pool of a component type known only at run time, made on first use.</summary>
     public IEcsPool GetPool(Type type) =>
-        _poolHashes.GetValueOrDefault(type) ?? AddPool(MakePool(type, this, _pools.Count, _poolDenseSize, Entities.Length, _poolRecycledSize));
+        GetPoolByType(type) ?? AddPool(MakePool(type, this, _pools.Count, _poolDenseSize, Entities.Length, _poolRecycledSize));
 
     public void RegisterPool(Type type) => GetPool(type);
 

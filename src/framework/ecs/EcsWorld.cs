@@ -40,9 +40,9 @@ public sealed partial class EcsWorld
     public bool IsAlive() => !_destroyed;
 
     /// <summary>
-    /// The one <typeparamref name="T"/> that lives with this world, empty until first changed: a place for what a user of the world
-    /// keeps about it, such as where it last found something. It is no part of the world's contents, so copying another world
-    /// into this one, or clearing it, leaves it as it was.
+    /// The one <typeparamref name="T"/> that lives with this world, empty until first changed: a place for what a user of the
+    /// world keeps about it, such as where it last found something. It is no part of the world's contents, so copying another
+    /// world into this one, or clearing it, leaves it as it was.
     /// </summary>
     public ref T GetAttached<T>()
         where T : struct

@@ -85,7 +85,9 @@ public sealed class RandomPlayTests : RulesFixture
     public void Only_the_ids_that_entities_hold_exist()
     {
         var world = new EcsWorld();
-        var (gone, _, bare) = (world.NewEntityWith(new IdComponent(5)), world.NewEntityWith(new IdComponent(6)), world.NewEntity());
+        var gone = world.NewEntityWith(new IdComponent(5));
+        world.NewEntityWith(new IdComponent(6));
+        var bare = world.NewEntity();
         world.DelEntity(gone);
 
         // An entity without an id reads and writes the pool's scratch value.

@@ -18,7 +18,8 @@ public static class PlacedGrades
         grades.Clear();
         Span<bool> isTaken = stackalloc bool[grades.Length];
         var cells = world.All<CellComponent>();
-        var (ids, positions, cards) = (world.GetPool<IdComponent>(), world.GetPool<CellPositionComponent>(), world.GetPool<CardComponent>());
+        var (ids, positions) = (world.GetPool<IdComponent>(), world.GetPool<CellPositionComponent>());
+        var cards = world.GetPool<CardComponent>();
         foreach (var cell in cells)
         {
             if (!ids.Has(cell) || !positions.Has(cell) || !cards.Has(cell))
