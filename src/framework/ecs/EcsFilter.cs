@@ -80,7 +80,8 @@ public sealed class EcsFilter(EcsWorld world, EcsMask mask, int denseCapacity, i
 
     internal void Unlock()
     {
-        if (--_lockCount == 0)
+        // Most walks change nothing, and the rules walk many filters a frame.
+        if (--_lockCount == 0 && _delayedOps.Count > 0)
         {
             Apply(_delayedOps);
             _delayedOps.Clear();

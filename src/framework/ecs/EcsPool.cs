@@ -4,12 +4,9 @@ namespace Qel.Ecs;
 /// All components of one type in a world: values packed in slots, and each entity's slot number.
 /// A reference to a value is good until the next <see cref="Add"/>.
 /// </summary>
-public sealed class EcsPool<T> : IEcsPool
+public sealed class EcsPool<T> : EcsPool
     where T : struct
 {
-    /// <summary>The slot number of an entity without the component. It is never handed out.</summary>
-    private const int Absent = 0;
-
     private static readonly AutoResetHandler? AutoReset = default(T) is IEcsAutoReset<T> hook ? hook.AutoReset : null;
     private static readonly bool OwnsMemory = default(T) is IEcsDeepCopy<T>;
 
@@ -17,27 +14,26 @@ public sealed class EcsPool<T> : IEcsPool
     private int _id;
     private T[] _denseItems;
     private int _denseItemsCount = 1;
-    private int[] _sparseItems;
     private int[] _recycledItems;
     private int _recycledItemsCount;
 
     public EcsPool(EcsWorld world, int id, int denseCapacity, int sparseCapacity, int recycledCapacity)
+        : base(sparseCapacity)
     {
         _world = world;
         _id = id;
         _denseItems = new T[denseCapacity + 1];
-        _sparseItems = new int[sparseCapacity];
         _recycledItems = new int[recycledCapacity];
     }
 
     /// <summary>An empty pool with the id and sizes of <paramref name="source"/>, which must be of this type.</summary>
     public EcsPool(EcsWorld world, object source)
+        : base(((EcsPool<T>)source).SparseItems.Length)
     {
         var model = (EcsPool<T>)source;
         _world = world;
         _id = model._id;
         _denseItems = new T[model._denseItems.Length];
-        _sparseItems = new int[model._sparseItems.Length];
         _recycledItems = new int[model._recycledItems.Length];
     }
 
@@ -55,18 +51,16 @@ public sealed class EcsPool<T> : IEcsPool
             return ref Get(entity);
         }
 
-        _sparseItems[entity] = _recycledItemsCount > 0 ? _recycledItems[--_recycledItemsCount] : OpenSlot();
+        SparseItems[entity] = _recycledItemsCount > 0 ? _recycledItems[--_recycledItemsCount] : OpenSlot();
         _world.OnEntityChangeInternal(entity, _id, added: true);
         _world.Entities[entity].ComponentsCount++;
         return ref Get(entity);
     }
 
     /// <summary>Unchecked: entities without the component share one scratch value.</summary>
-    public ref T Get(int entity) => ref _denseItems[_sparseItems[entity]];
+    public ref T Get(int entity) => ref _denseItems[SparseItems[entity]];
 
-    public bool Has(int entity) => _sparseItems[entity] != Absent;
-
-    public void Del(int entity)
+    public override void Del(int entity)
     {
         if (!Has(entity))
         {
@@ -74,26 +68,24 @@ public sealed class EcsPool<T> : IEcsPool
         }
 
         _world.OnEntityChangeInternal(entity, _id, added: false);
-        EcsTools.Append(ref _recycledItems, ref _recycledItemsCount, _sparseItems[entity]);
+        EcsTools.Append(ref _recycledItems, ref _recycledItemsCount, SparseItems[entity]);
         Reset(ref Get(entity));
-        _sparseItems[entity] = Absent;
+        SparseItems[entity] = Absent;
         if (--_world.Entities[entity].ComponentsCount == 0)
         {
             _world.DelEntity(entity);
         }
     }
 
-    public void Resize(int capacity) => Array.Resize(ref _sparseItems, capacity);
+    public override void AddRaw(int entity, object data) => Add(entity) = (T)data;
 
-    public void AddRaw(int entity, object data) => Add(entity) = (T)data;
+    public override object GetRaw(int entity) => Get(entity);
 
-    public object GetRaw(int entity) => Get(entity);
+    public override void SetRaw(int entity, object data) => Get(entity) = (T)data;
 
-    public void SetRaw(int entity, object data) => Get(entity) = (T)data;
+    public override int GetId() => _id;
 
-    public int GetId() => _id;
-
-    public Type GetComponentType() => typeof(T);
+    public override Type GetComponentType() => typeof(T);
 
     public EcsWorld GetWorld() => _world;
 
@@ -101,13 +93,13 @@ public sealed class EcsPool<T> : IEcsPool
 
     public ref int GetRawDenseItemsCount() => ref _denseItemsCount;
 
-    public int[] GetRawSparseItems() => _sparseItems;
+    public int[] GetRawSparseItems() => SparseItems;
 
     public int[] GetRawRecycledItems() => _recycledItems;
 
     public ref int GetRawRecycledItemsCount() => ref _recycledItemsCount;
 
-    public void Copy(IEcsPool source)
+    public override void Copy(IEcsPool source)
     {
         var from = (EcsPool<T>)source;
         _id = from._id;
@@ -115,24 +107,24 @@ public sealed class EcsPool<T> : IEcsPool
         _recycledItemsCount = from._recycledItemsCount;
         EcsTools.Overwrite(ref _denseItems, from._denseItems.AsSpan(0, _denseItemsCount));
         EcsTools.Overwrite(ref _recycledItems, from._recycledItems.AsSpan(0, _recycledItemsCount));
-        EcsTools.Overwrite(ref _sparseItems, from._sparseItems);
-        EcsTools.Reserve(ref _sparseItems, _world.GetWorldSize());
+        EcsTools.Overwrite(ref SparseItems, from.SparseItems);
+        EcsTools.Reserve(ref SparseItems, _world.GetWorldSize());
         for (var slot = 0; OwnsMemory && slot < _denseItemsCount; slot++)
         {
             _denseItems[slot] = Duplicate(_denseItems[slot]);
         }
     }
 
-    public void Copy(int entity, IEcsPool source, int sourceEntity)
+    public override void Copy(int entity, IEcsPool source, int sourceEntity)
     {
         var value = Duplicate(((EcsPool<T>)source).Get(sourceEntity));
         Add(entity) = value;
     }
 
-    public void Clear()
+    public override void Clear()
     {
         Array.Clear(_denseItems, 0, _denseItemsCount);
-        Array.Clear(_sparseItems);
+        Array.Clear(SparseItems);
         _denseItemsCount = 1;
         _recycledItemsCount = 0;
     }

@@ -7,6 +7,12 @@ public class EcsSystems(EcsWorld? defaultWorld)
 {
     private readonly Dictionary<string, EcsWorld> _worlds = [];
     private readonly Dictionary<Type, object> _shared = [];
+
+    /// <summary>
+    /// What <see cref="GetShared{T}"/> found, by <see cref="TypeIndex{T}"/>: the rules ask for their shared objects many times
+    /// a frame. Emptied whenever the shared objects change.
+    /// </summary>
+    private object?[] _sharedByType = [];
     private readonly List<IEcsSystem> _allSystems = [];
     private IEcsRunSystem[] _runSystems = [];
     private EcsWorld? _defaultWorld = defaultWorld;
@@ -105,22 +111,40 @@ public class EcsSystems(EcsWorld? defaultWorld)
     /// <summary>Shares an object under its run-time type.</summary>
     public void SetShared(object shared) => SetShared(shared.GetType(), shared);
 
-    public void SetShared(Type type, object shared) => _shared[type] = shared;
+    public void SetShared(Type type, object shared)
+    {
+        _shared[type] = shared;
+        Array.Clear(_sharedByType);
+    }
 
+    /// <summary>The object shared under exactly the type <typeparamref name="T"/>; null, logged, when there is none.</summary>
     public T? GetShared<T>()
         where T : class
     {
+        var index = TypeIndex<T>.Value;
+        if (index < _sharedByType.Length && _sharedByType[index] is T known)
+        {
+            return known;
+        }
+
         if (!_shared.TryGetValue(typeof(T), out var shared))
         {
             Log.Error($"shared object with type = {typeof(T).FullName} not exist");
+            return null;
         }
 
+        EcsTools.Reserve(ref _sharedByType, index + 1);
+        _sharedByType[index] = shared;
         return shared as T;
     }
 
     public IReadOnlyDictionary<Type, object> GetShared() => _shared;
 
-    public void ClearShared() => _shared.Clear();
+    public void ClearShared()
+    {
+        _shared.Clear();
+        Array.Clear(_sharedByType);
+    }
 
     public EcsWorld GetWorld() => _defaultWorld ?? throw new InvalidOperationException("The systems have no default world.");
 

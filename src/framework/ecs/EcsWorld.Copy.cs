@@ -3,7 +3,7 @@ namespace Qel.Ecs;
 public sealed partial class EcsWorld
 {
     /// <summary>Pools of types that the source of a copy lacked, kept for a later copy that has them.</summary>
-    private readonly Dictionary<Type, IEcsPool> _recycledPools = [];
+    private readonly Dictionary<Type, EcsPool> _recycledPools = [];
 
     /// <summary>
     /// Makes this world an independent copy of another, down to the order of its filters and free indices, so that the

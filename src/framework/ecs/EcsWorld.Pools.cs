@@ -5,23 +5,23 @@ namespace Qel.Ecs;
 public sealed partial class EcsWorld
 {
     /// <summary>By pool id, which is the order in which component types were first used in this world.</summary>
-    private readonly List<IEcsPool> _pools;
+    private readonly List<EcsPool> _pools;
 
-    private readonly Dictionary<Type, IEcsPool> _poolHashes = [];
+    private readonly Dictionary<Type, EcsPool> _poolHashes = [];
     private readonly int _poolDenseSize;
     private readonly int _poolRecycledSize;
 
     /// <summary>
-    /// The pools found in <see cref="_poolHashes"/> so far, by <see cref="ComponentType{T}.Index"/>, so that the rules, which
+    /// The pools found in <see cref="_poolHashes"/> so far, by <see cref="TypeIndex{T}"/>, so that the rules, which
     /// ask for a pool at every turn, need not hash the type each time. Null where a type was not asked for since the pools
     /// were last replaced.
     /// </summary>
-    private IEcsPool?[] _poolsByType = [];
+    private EcsPool?[] _poolsByType = [];
 
     public EcsPool<T> GetPool<T>()
         where T : struct
     {
-        var index = ComponentType<T>.Index;
+        var index = TypeIndex<T>.Value;
         return index < _poolsByType.Length && _poolsByType[index] is EcsPool<T> known ? known : FindPool<T>(index);
     }
 
@@ -47,8 +47,8 @@ public sealed partial class EcsWorld
     internal IEnumerable<object> ComponentsOf(int entity) =>
         _pools.Where(pool => pool.Has(entity)).Select(pool => pool.GetRaw(entity));
 
-    private static IEcsPool MakePool(Type type, params object[] arguments) =>
-        (IEcsPool)Activator.CreateInstance(typeof(EcsPool<>).MakeGenericType(type), arguments)!;
+    private static EcsPool MakePool(Type type, params object[] arguments) =>
+        (EcsPool)Activator.CreateInstance(typeof(EcsPool<>).MakeGenericType(type), arguments)!;
 
     private EcsPool<T> FindPool<T>(int index)
         where T : struct
@@ -63,26 +63,12 @@ public sealed partial class EcsWorld
         return (EcsPool<T>)pool;
     }
 
-    private IEcsPool AddPool(IEcsPool pool)
+    private EcsPool AddPool(EcsPool pool)
     {
         _pools.Add(pool);
         _poolHashes.Add(pool.GetComponentType(), pool);
         _filtersByIncludedComponents.Add([]);
         _filtersByExcludedComponents.Add([]);
         return pool;
-    }
-
-    /// <summary>A number for each component type, the same in every world, given in the order the types are first used.</summary>
-    private static class ComponentType
-    {
-        private static int _count;
-
-        public static int Next() => Interlocked.Increment(ref _count) - 1;
-    }
-
-    private static class ComponentType<T>
-        where T : struct
-    {
-        public static readonly int Index = ComponentType.Next();
     }
 }

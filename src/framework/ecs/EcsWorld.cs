@@ -1,4 +1,5 @@
 using System.Diagnostics.CodeAnalysis;
+using System.Runtime.CompilerServices;
 
 namespace Qel.Ecs;
 
@@ -17,6 +18,9 @@ public sealed partial class EcsWorld
     private int _entitiesCount;
     private bool _destroyed;
 
+    /// <summary>What <see cref="GetAttached{T}"/> made, by <see cref="TypeIndex{T}"/>.</summary>
+    private object?[] _attached = [];
+
     public EcsWorld(in Config config = default)
     {
         static int Or(int size, int fallback) => size > 0 ? size : fallback;
@@ -34,6 +38,21 @@ public sealed partial class EcsWorld
     }
 
     public bool IsAlive() => !_destroyed;
+
+    /// <summary>
+    /// The one <typeparamref name="T"/> that lives with this world, empty until first changed: a place for what a user of the
+    /// world keeps about it, such as where it last found something. It is no part of the world's contents, so copying another
+    /// world into this one, or clearing it, leaves it as it was.
+    /// </summary>
+    public ref T GetAttached<T>()
+        where T : struct
+    {
+        var index = TypeIndex<T>.Value;
+        EcsTools.Reserve(ref _attached, index + 1);
+
+        // Only a box of T is ever put at T's index.
+        return ref Unsafe.As<StrongBox<T>>(_attached[index] ??= new StrongBox<T>()).Value;
+    }
 
     public int NewEntity()
     {
@@ -76,7 +95,10 @@ public sealed partial class EcsWorld
         // The pool that takes the last component calls back, and that call frees the index.
         for (var id = 0; id < _pools.Count && data.ComponentsCount > 0; id++)
         {
-            _pools[id].Del(entity);
+            if (_pools[id].Has(entity))
+            {
+                _pools[id].Del(entity);
+            }
         }
     }
 

@@ -30,3 +30,38 @@ public interface IEcsPool
     /// <summary>Forgets every component. The world and its filters are not told.</summary>
     void Clear();
 }
+
+/// <summary>
+/// What every pool keeps in the same place: which entities have its component. The world asks that of many pools in turn
+/// when an entity changes or dies, and this way it asks without a call through the interface.
+/// </summary>
+public abstract class EcsPool(int sparseCapacity) : IEcsPool
+{
+    /// <summary>The slot number of an entity without the component. It is never handed out.</summary>
+    private protected const int Absent = 0;
+
+    /// <summary>By entity, the slot of its component; <see cref="Absent"/> where it has none.</summary>
+    private protected int[] SparseItems = new int[sparseCapacity];
+
+    public bool Has(int entity) => SparseItems[entity] != Absent;
+
+    public void Resize(int capacity) => Array.Resize(ref SparseItems, capacity);
+
+    public abstract void Del(int entity);
+
+    public abstract void AddRaw(int entity, object data);
+
+    public abstract object GetRaw(int entity);
+
+    public abstract void SetRaw(int entity, object data);
+
+    public abstract int GetId();
+
+    public abstract Type GetComponentType();
+
+    public abstract void Copy(IEcsPool source);
+
+    public abstract void Copy(int entity, IEcsPool source, int sourceEntity);
+
+    public abstract void Clear();
+}

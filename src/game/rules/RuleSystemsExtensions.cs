@@ -13,10 +13,10 @@ internal static class RuleSystemsExtensions
     public static void PublishSteps<T>(this EcsSystems systems, Action<IStepSink, int, T> publish)
         where T : struct
     {
-        var world = systems.GetWorld();
+        var (world, sink) = (systems.GetWorld(), systems.GetStepSink());
         foreach (var step in world.All<T>())
         {
-            publish(systems.GetStepSink(), world.GetIteration(step), world.GetComponent<T>(step));
+            publish(sink, world.GetIteration(step), world.GetComponent<T>(step));
             world.DelEntity(step);
         }
     }

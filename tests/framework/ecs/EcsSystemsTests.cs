@@ -1,3 +1,4 @@
+using Playtest;
 using Qel.Ecs;
 
 namespace Qel.Tests;
@@ -22,6 +23,30 @@ public sealed class EcsSystemsTests
 
         Assert.Equal("a.pre b.pre a.init b.init a.run b.run b.end a.end b.post a.post", string.Join(' ', calls));
         Assert.Equal(1, systems.IterationIndex);
+    }
+
+    [Fact]
+    public void A_shared_object_is_found_under_its_type_as_it_is_after_every_change()
+    {
+        using var log = new LogRecorder();
+        var systems = new EcsSystems(new EcsWorld());
+        List<int> first = [1], second = [2];
+
+        systems.SetShared(first);
+        Assert.Same(first, systems.GetShared<List<int>>());
+        systems.SetShared(second);
+        Assert.Same(second, systems.GetShared<List<int>>());
+        systems.SetShared(typeof(List<int>), first);
+        Assert.Same(first, systems.GetShared<List<int>>());
+        systems.SetShared<IList<int>>(second);
+        Assert.Equal((first, second), (systems.GetShared<List<int>>(), systems.GetShared<IList<int>>()));
+        Assert.Null(systems.GetShared<IReadOnlyList<int>>());
+
+        systems.ClearShared();
+        Assert.Null(systems.GetShared<List<int>>());
+        Assert.Equal(
+            [typeof(IReadOnlyList<int>), typeof(List<int>)],
+            log.Errors.Select(error => Type.GetType(error["shared object with type = ".Length..^" not exist".Length])));
     }
 
     private sealed class Probe(string name, List<string> calls)

@@ -162,6 +162,20 @@ public sealed class EcsWorldTests : IDisposable
     }
 
     [Fact]
+    public void An_attached_object_is_the_worlds_own_and_outlives_its_contents()
+    {
+        _world.GetAttached<Health>().Points = 1;
+        var other = new EcsWorld(Tiny);
+        other.NewEntityWith(new Health(2));
+
+        _world.Set(other);
+        _world.Clear();
+        Assert.Equal(2, ++_world.GetAttached<Health>().Points);
+        Assert.Equal((0, 2), (other.GetAttached<Health>().Points, _world.GetAttached<Health>().Points));
+        Assert.Equal(0, _world.GetAttached<Ammo>().Rounds);
+    }
+
+    [Fact]
     public void Debug_texts_list_entities_and_differences()
     {
         const string Header = "ecs world info :: entities:\n";

@@ -82,6 +82,23 @@ public sealed class RandomPlayTests : RulesFixture
     }
 
     [Fact]
+    public void Only_the_ids_that_entities_hold_exist()
+    {
+        var world = new EcsWorld();
+        var gone = world.NewEntityWith(new IdComponent(5));
+        world.NewEntityWith(new IdComponent(6));
+        var bare = world.NewEntity();
+        world.DelEntity(gone);
+
+        // An entity without an id reads and writes the pool's scratch value.
+        world.GetComponent<IdComponent>(bare) = new IdComponent(9);
+
+        Assert.Equal([false, true, false, false], new ushort[] { 5, 6, 9, 0 }.Select(world.ExistId));
+        world.AddId(bare, 0);
+        Assert.True(world.ExistId(0));
+    }
+
+    [Fact]
     public void A_world_copied_mid_round_plays_on_like_its_original()
     {
         Play(Rules, seed: 3);

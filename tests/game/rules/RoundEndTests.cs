@@ -1,4 +1,5 @@
 using Dak.Mardel.Round.Logic;
+using Qel.Ecs;
 
 namespace Dak.Mardel.Tests.Rules;
 
@@ -62,6 +63,22 @@ public sealed class RoundEndTests : RulesFixture
 
         Assert.Equal("1 2 | | | 4", Field);
         Assert.Equal(["error: position (4, 0) is outside the grid", "error: position (0, 2) is outside the grid"], Logged.Errors);
+    }
+
+    [Fact]
+    public void Cards_are_matched_where_the_grid_holds_them_even_when_their_cells_say_otherwise()
+    {
+        Start("2 3 | 3");
+
+        // The 2 and the lone 3 swap the places they claim, which would lay the two 3s on one pile.
+        var (two, three) = (Rules.World.GetCellEntity(new Vector2Int(0, 0)), Rules.World.GetCellEntity(new Vector2Int(1, 0)));
+        ref var twoAt = ref Rules.World.GetComponent<CellPositionComponent>(two);
+        ref var threeAt = ref Rules.World.GetComponent<CellPositionComponent>(three);
+        (twoAt, threeAt) = (threeAt, twoAt);
+        Rules.RunFrame();
+
+        Assert.Equal(0, Rules.Score);
+        Assert.Empty(Logged.Errors);
     }
 
     [Fact]

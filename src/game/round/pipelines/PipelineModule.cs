@@ -4,8 +4,13 @@ namespace Dak.Mardel.Round;
 public sealed class PipelineModule : RoundModule
 {
     private readonly SequencePipeline[] _pipelines = [new CardPipeline(), new WindowPipeline(), new TutorialPipeline()];
-    private readonly HashSet<SequencePipeline> _working = [];
+
+    /// <summary>By the place of each pipeline: whether it was last reported to have started rather than finished.</summary>
+    private readonly bool[] _isWorking;
+
     private PipelinePerformer _performer = null!;
+
+    public PipelineModule() => _isWorking = new bool[_pipelines.Length];
 
     public IReadOnlyList<Pipeline> Pipelines => _pipelines;
 
@@ -40,13 +45,20 @@ public sealed class PipelineModule : RoundModule
     private void OnUpdate(float dt)
     {
         _performer.Process();
-        foreach (var pipeline in _pipelines)
+        for (var i = 0; i < _pipelines.Length; i++)
         {
-            if (pipeline.IsProcessing && _working.Add(pipeline))
+            var pipeline = _pipelines[i];
+            if (pipeline.IsProcessing == _isWorking[i])
+            {
+                continue;
+            }
+
+            _isWorking[i] = pipeline.IsProcessing;
+            if (_isWorking[i])
             {
                 new PipelineStatedEvent(pipeline).Launch();
             }
-            else if (!pipeline.IsProcessing && _working.Remove(pipeline))
+            else
             {
                 new PipelineFinishedEvent(pipeline).Launch();
             }

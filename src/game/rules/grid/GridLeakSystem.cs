@@ -9,6 +9,13 @@ public sealed class GridLeakSystem : IEcsRunSystem
     {
         var world = systems.GetWorld();
         var grid = world.GetGridComponent();
+
+        // The check runs every frame, and in nearly every frame one pass over the cells shows that there is nothing to report.
+        if (PlacedGrades.TryRead(world, grid, stackalloc byte[grid.Width * grid.Height]))
+        {
+            return;
+        }
+
         foreach (var position in grid)
         {
             if (!world.ExistId(grid[position]))

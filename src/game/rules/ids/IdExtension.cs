@@ -1,4 +1,4 @@
-using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
 using Qel.Ecs;
 
 namespace Dak.Mardel;
@@ -13,9 +13,6 @@ public record struct IdGeneratorComponent(ushort CurrentId);
 /// <summary>Hands out ids and finds their entities.</summary>
 public static class IdExtension
 {
-    /// <summary>Where each world last found each id; see <see cref="Sightings"/>.</summary>
-    private static readonly ConditionalWeakTable<EcsWorld, Sightings> Seen = [];
-
     /// <summary>A long round wraps the counter, so it passes over 0 and over the ids still in use.</summary>
     public static ushort GenerateNewId(this EcsWorld world)
     {
@@ -36,7 +33,7 @@ public static class IdExtension
     public static bool TryGetEntityById(this EcsWorld world, ushort id, out int entity)
     {
         var ids = world.GetPool<IdComponent>();
-        var seen = Seen.GetValue(world, static _ => new Sightings());
+        ref var seen = ref world.GetAttached<Sightings>();
         if (seen.Of(id) is var sighted and >= 0 && sighted < ids.GetRawSparseItems().Length && ids.Has(sighted)
             && ids.Get(sighted).Id == id)
         {
@@ -58,7 +55,22 @@ public static class IdExtension
         return false;
     }
 
-    public static bool ExistId(this EcsWorld world, ushort id) => world.TryGetEntityById(id, out _);
+    /// <summary>
+    /// Reads the ids themselves rather than finding an entity: every new id is asked about before any entity has it, which a
+    /// search by entity would tell only after visiting them all.
+    /// </summary>
+    public static bool ExistId(this EcsWorld world, ushort id)
+    {
+        // A pool's first slot is its scratch value and a free slot holds 0, so only 0 can be found where no entity has it.
+        if (id == 0)
+        {
+            return world.TryGetEntityById(id, out _);
+        }
+
+        var ids = world.GetPool<IdComponent>();
+        var slots = ids.GetRawDenseItems().AsSpan(1, ids.GetRawDenseItemsCount() - 1);
+        return MemoryMarshal.Cast<IdComponent, ushort>(slots).Contains(id);
+    }
 
     public static void AddId(this EcsWorld world, int entity, ushort id) => world.With(entity, new IdComponent(id));
 
@@ -67,25 +79,28 @@ public static class IdExtension
     public static bool HasId(this EcsWorld world, int entity) => world.HasComponent<IdComponent>(entity);
 
     /// <summary>
-    /// The entity at which each id was last found. It is only a place to look first: the world may have changed since, been
-    /// cleared or made a copy of another, so each sighting is checked against the world's own ids before it is believed.
+    /// The entity at which each id was last found in a world, kept with it. It is only a place to look first: the world may
+    /// have changed since, been cleared or made a copy of another, so each sighting is checked against the world's own ids
+    /// before it is believed.
     /// </summary>
-    private sealed class Sightings
+    private struct Sightings
     {
         /// <summary>By id, the entity plus one; 0 where an id was never found.</summary>
-        private int[] _entities = [];
+        private int[]? _entities;
 
         /// <returns>-1 when the id was never found.</returns>
-        public int Of(ushort id) => id < _entities.Length ? _entities[id] - 1 : -1;
+        public readonly int Of(ushort id) => _entities is { } entities && id < entities.Length ? entities[id] - 1 : -1;
 
         public void Saw(ushort id, int entity)
         {
-            if (id >= _entities.Length)
+            var entities = _entities ?? [];
+            if (id >= entities.Length)
             {
-                Array.Resize(ref _entities, Math.Min(Math.Max(id + 1, _entities.Length * 2), ushort.MaxValue + 1));
+                Array.Resize(ref entities, Math.Min(Math.Max(id + 1, entities.Length * 2), ushort.MaxValue + 1));
+                _entities = entities;
             }
 
-            _entities[id] = entity + 1;
+            entities[id] = entity + 1;
         }
     }
 }

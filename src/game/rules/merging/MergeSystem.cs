@@ -66,12 +66,15 @@ public sealed class MergeSystem : IEcsRunSystem
     private static (Vector2Int Upper, Vector2Int Lower)? FindPair(EcsWorld world)
     {
         var grid = world.GetGridComponent();
+        Span<byte> placed = stackalloc byte[grid.Width * grid.Height];
+        var isPlaced = PlacedGrades.TryRead(world, grid, placed);
         for (var x = 0; x < grid.Width; x++)
         {
             byte above = 0;
             for (var y = grid.Height - 1; y >= 0; y--)
             {
-                var grade = grid.IsOccupied(x, y) ? world.GetCardGrade(new Vector2Int(x, y)) : (byte)0;
+                var at = new Vector2Int(x, y);
+                var grade = !grid.IsOccupied(x, y) ? (byte)0 : isPlaced ? placed[grid.IndexOf(at)] : world.GetCardGrade(at);
                 if (grade != 0 && grade == above)
                 {
                     return (new Vector2Int(x, y + 1), new Vector2Int(x, y));

@@ -14,9 +14,12 @@ public sealed class RoundFinishedSystem : IEcsRunSystem
             return;
         }
 
-        foreach (var position in world.GetGridComponent())
+        var grid = world.GetGridComponent();
+        Span<byte> placed = stackalloc byte[grid.Width * grid.Height];
+        var isPlaced = PlacedGrades.TryRead(world, grid, placed);
+        foreach (var position in grid)
         {
-            if (world.GetCardGrade(position) >= goal.Value)
+            if ((isPlaced ? placed[grid.IndexOf(position)] : world.GetCardGrade(position)) >= goal.Value)
             {
                 world.CreateStepGoadResult(GoalResultType.GoalCard, world.GetCellId(position));
                 world.SetRoundFinished();

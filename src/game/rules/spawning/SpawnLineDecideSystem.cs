@@ -12,9 +12,10 @@ public sealed class SpawnLineDecideSystem : IEcsRunSystem
     public static bool HasAvailableTurns(EcsWorld world)
     {
         Span<bool> isSeen = stackalloc bool[byte.MaxValue + 1];
-        foreach (var cell in world.All<CellComponent>())
+        var (cells, cards) = (world.All<CellComponent>(), world.GetPool<CardComponent>());
+        foreach (var cell in cells)
         {
-            var grade = world.GetCardGrade(cell);
+            var grade = cards.Get(cell).Grade;
             if (isSeen[grade])
             {
                 return true;

@@ -28,14 +28,24 @@ public static class SpawnTool
     /// <summary>A grade for a new card, unlike its neighbours' if it can be. Logs and gives 0 if the table has none.</summary>
     public static byte GenerateCardGrade(EcsSystems systems, Vector2Int position)
     {
-        var grades = systems.GetWorld().GetGradeMap();
-        if (ChooseRange(systems.GetConfig().Spawn.Ranges, grades.GetMax()) is not { Count: > 0 } range)
+        // A pile's grades from its base, read from the cells: the map of the field, without making one for every card dealt.
+        var world = systems.GetWorld();
+        var grid = world.GetGridComponent();
+        Span<byte> piles = stackalloc byte[grid.Width * grid.Height];
+        foreach (var cell in world.All<CellComponent>())
+        {
+            var (x, y) = world.GetCellPosition(cell);
+            piles[(x * grid.Height) + y] = world.GetCardGrade(cell);
+        }
+
+        if (ChooseRange(systems.GetConfig().Spawn.Ranges, Highest(piles)) is not { Count: > 0 } range)
         {
             Log.Error("ranges have contains at least one element");
             return 0;
         }
 
-        var (below, above) = (NearestGrade(grades, position, -1), NearestGrade(grades, position, +1));
+        var pile = piles.Slice(position.X * grid.Height, grid.Height);
+        var (below, above) = (NearestGrade(pile, position.Y, -1), NearestGrade(pile, position.Y, +1));
         var grade = GetRandomGrade(range);
         for (var redraws = 0; redraws < MaxRedraws && (grade == below || grade == above); redraws++)
         {
@@ -48,7 +58,13 @@ public static class SpawnTool
     /// <summary>One weighted draw from a list that is not empty.</summary>
     public static byte GetRandomGrade(List<RangeItem> range)
     {
-        var draw = Qel.Random.Instance.Range(0f, range.Sum(item => item.Weight));
+        var weights = 0;
+        foreach (var item in range)
+        {
+            weights = checked(weights + item.Weight);
+        }
+
+        var draw = Qel.Random.Instance.Range(0f, weights);
         foreach (var item in range)
         {
             if (draw <= item.Weight)
@@ -98,13 +114,24 @@ public static class SpawnTool
     private static List<RangeItem>? ChooseRange(Dictionary<byte, List<RangeItem>>? table, byte highestGrade) =>
         highestGrade != 0 && table?.GetValueOrDefault(highestGrade) is { } range ? range : table?.Values.FirstOrDefault();
 
-    private static byte NearestGrade(byte[,] grades, Vector2Int position, int direction)
+    private static byte Highest(ReadOnlySpan<byte> grades)
     {
-        for (var y = position.Y + direction; y >= 0 && y < grades.GetHeight(); y += direction)
+        byte highest = 0;
+        foreach (var grade in grades)
         {
-            if (grades[position.X, y] != 0)
+            highest = Math.Max(highest, grade);
+        }
+
+        return highest;
+    }
+
+    private static byte NearestGrade(ReadOnlySpan<byte> pile, int row, int direction)
+    {
+        for (var y = row + direction; y >= 0 && y < pile.Length; y += direction)
+        {
+            if (pile[y] != 0)
             {
-                return grades[position.X, y];
+                return pile[y];
             }
         }
 
@@ -114,9 +141,10 @@ public static class SpawnTool
     private static bool AnyCarries<THolder>(EcsWorld world, BonusType type)
         where THolder : struct
     {
-        foreach (var entity in world.Filter<THolder>().Inc<BonusComponent>().End())
+        var (holders, bonuses) = (world.All<THolder>(), world.GetPool<BonusComponent>());
+        foreach (var entity in holders)
         {
-            if (world.GetBonus(entity) == type)
+            if (bonuses.Has(entity) && bonuses.Get(entity).Type == type)
             {
                 return true;
             }

@@ -7,13 +7,13 @@ public sealed class StepCellPublishSystem : IEcsRunSystem
 {
     public void Run(EcsSystems systems)
     {
-        var world = systems.GetWorld();
+        var (world, sink) = (systems.GetWorld(), systems.GetStepSink());
         foreach (var step in world.All<StepCellComponent>())
         {
             // A step made for a vanished cell has no card; it is left for the commit to report.
             if (world.IsCard(step))
             {
-                Publish(world, step, systems.GetStepSink());
+                Publish(world, step, sink);
                 world.DelEntity(step);
             }
         }
