@@ -105,18 +105,18 @@ internal sealed class Bands : IDisposable
     {
         var bounds = damage.Bounds;
         var pixels = (long)bounds.Width * bounds.Height;
-        var surface = target.Surface;
-        var isBandable = _threads.Count > 1
-            && damage.IsComplex
-            && pixels >= FewestPixels
+
+        // Most drawings are of a rectangle, or small: they are told apart before the canvas is asked anything, which costs a
+        // look-up of its surface, and before the processor clock is read, which costs a call into the system.
+        var surface = _threads.Count > 1 && damage.IsComplex && pixels >= FewestPixels ? target.Surface : null;
+        var isBandable = surface is { Context: null }
             && target.TotalMatrix.IsIdentity
-            && target.DeviceClipBounds.Contains(bounds)
-            && surface is { Context: null };
+            && target.DeviceClipBounds.Contains(bounds);
         _measured = isBandable ? pixels : 0;
         var isDue = isBandable && Cost * pixels >= _inOnePieceUpTo && _bandedInARow < BandedBeforeRelearning;
         _damage = isDue && PeekPixels(target, surface!, bounds) ? damage : null;
         _bandedInARow = _damage is not null ? _bandedInARow + 1 : isBandable ? 0 : _bandedInARow;
-        _started = ThreadClock.Now;
+        _started = isBandable ? ThreadClock.Now : 0;
         if (_damage is not null)
         {
             BandedCount++;
@@ -136,7 +136,11 @@ internal sealed class Bands : IDisposable
         {
             _target!.RestoreToCount(_saved);
             _target = null;
-            Measured(ThreadClock.Now - _started, isBanded: false);
+            if (_measured > 0)
+            {
+                Measured(ThreadClock.Now - _started, isBanded: false);
+            }
+
             return;
         }
 
@@ -150,12 +154,12 @@ internal sealed class Bands : IDisposable
     /// <summary>What one thread is believed to take over a pixel of a drawing that could be banded, in stopwatch ticks.</summary>
     private double Cost => Math.Min(_costs[0], _costs[1]);
 
-    /// <summary>Notes what the drawing just ended took, if it could have been banded.</summary>
+    /// <summary>Notes what the drawing just ended took, which could have been banded.</summary>
     /// <param name="isBanded">Whether the time is that of the bands together, which says more than one thread would take.</param>
     private void Measured(long ticks, bool isBanded)
     {
-        var cost = (double)ticks / Math.Max(_measured, 1);
-        if (_measured > 0 && (!isBanded || cost < Cost))
+        var cost = (double)ticks / _measured;
+        if (!isBanded || cost < Cost)
         {
             (_costs[0], _costs[1]) = (_costs[1], cost);
         }

@@ -15,6 +15,7 @@ public sealed class KeptDrawingTests : EngineTest
     private readonly SceneObject _fill = Square(Green);
     private readonly Slider _bar;
     private readonly SceneObject _cell = Square(Red, side: 100);
+    private readonly CanvasGroup _fadedOut = new() { Alpha = 0 };
 
     public KeptDrawingTests()
     {
@@ -24,7 +25,7 @@ public sealed class KeptDrawingTests : EngineTest
             .With(new StackLayout(Axis.X) { Spacing = 20 });
         OnCanvas(
             _back, _front, _window.With(new ClipRect()), new SceneObject("label").Sized(200, 80).At(0, 600).With(_label), bar,
-            row);
+            row, Square(Blue).At(-300, 300).With(_fadedOut));
         new SceneObject("sparks").With(_sparks).Spawn();
     }
 
@@ -32,7 +33,7 @@ public sealed class KeptDrawingTests : EngineTest
     public static TheoryData<string> Changes =>
     [
         "move", "bring the back one forward", "hide", "recolour", "fade", "grow the text past its box", "move the clip",
-        "set off particles", "fill the bar", "widen the first of a row",
+        "narrow the clip", "set off particles", "fill the bar", "widen the first of a row", "fade in what was faded out",
     ];
 
     /// <summary>The changes that only lay things out anew, or repaint a graphic, and show or hide nothing.</summary>
@@ -47,9 +48,11 @@ public sealed class KeptDrawingTests : EngineTest
         ["fade"] = () => _front.With(new CanvasGroup { Alpha = 0.5f }),
         ["grow the text past its box"] = () => _label.Text = "a much longer line than its box",
         ["move the clip"] = () => _window.At(100, -450),
+        ["narrow the clip"] = () => _window.Box.Width = 120,
         ["set off particles"] = _sparks.Play,
         ["fill the bar"] = () => _bar.Value = 0.8f,
         ["widen the first of a row"] = () => _cell.Box.Width = 240,
+        ["fade in what was faded out"] = () => _fadedOut.Alpha = 1,
     };
 
     [Theory]
