@@ -53,6 +53,9 @@ internal static class BenchCommand
         // As in the game's window: a frame that saves does not wait for the disk.
         Preferences.WritesInBackground = true;
         var (busy, busyProcessor) = BusyBench.Run(size);
+
+        // The first showing pays for compiling what it runs; played again, the same scenes cost what play costs from then on.
+        var (again, againProcessor) = BusyBench.Run(size);
         var field = FieldBench.Run(frames, size);
         var rules = RulesBench.Run();
         Print("floor_ms", field.Floor);
@@ -63,7 +66,10 @@ internal static class BenchCommand
         Print("busy_slowest_ms", busy.Slowest);
         Print("busy_slow_frames", busy.CountOver(RefreshMilliseconds));
         Print("busy_frames", busy.Count);
-        Print("busy_cpu_pct", Math.Round(100 * busyProcessor.TotalSeconds * HeadlessHost.FramesPerSecond / busy.Count, 1));
+        Print("busy_cpu_pct", ShareOfCore(busyProcessor, busy));
+        Print("busy_again_p99_ms", again.Percentile(99));
+        Print("busy_again_slow_frames", again.CountOver(RefreshMilliseconds));
+        Print("busy_again_cpu_pct", ShareOfCore(againProcessor, again));
         Print("rest_bytes", field.RestBytes);
         Print("rest_us", field.RestFrame.TotalMicroseconds);
         Print("rules_moves_per_s", Math.Round(rules.MovesPerSecond));
@@ -95,6 +101,10 @@ internal static class BenchCommand
         Print("rest_cpu_pct_median", Math.Round(windows.Select(window => window.Share.Total).Order().ElementAt(windows.Count / 2), 2));
         Print("rest_hint_cpu_pct", Math.Round(windows[^1].Share.Total, 2));
     }
+
+    /// <summary>Per cent of a core for each second of play at the game's pace.</summary>
+    private static double ShareOfCore(TimeSpan processor, FrameTimes frames) =>
+        Math.Round(100 * processor.TotalSeconds * HeadlessHost.FramesPerSecond / frames.Count, 1);
 
     private static Vector2Int ParseSize(ArgumentResult argument)
     {
