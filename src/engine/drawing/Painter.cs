@@ -36,6 +36,9 @@ public sealed class Painter
     /// </summary>
     public SKRectI? Clip { get; internal set; }
 
+    /// <summary>Whether the graphic is drawn turned, other than by half turns.</summary>
+    internal bool IsTurned => Transform is not { M12: 0, M21: 0 };
+
     /// <summary>The opacity that the groups above the graphic leave it.</summary>
     public float Opacity { get; internal set; }
 
@@ -85,7 +88,11 @@ public sealed class Painter
         Canvas.DrawRect(ToSkia(area), Solid(color));
     }
 
-    public void DrawPicture(Picture picture, Rect area, Color tint, float highlight = 0)
+    public void DrawPicture(Picture picture, Rect area, Color tint, float highlight = 0) =>
+        DrawPicture(picture, area, tint, highlight, still: null);
+
+    /// <param name="still">Where the graphic keeps what it put down turned, to copy it while it lies still.</param>
+    internal void DrawPicture(Picture picture, Rect area, Color tint, float highlight, TurnedPixels? still)
     {
         if (area.Width <= 0 || area.Height <= 0)
         {
@@ -124,7 +131,7 @@ public sealed class Painter
         }
         else
         {
-            DrawRaster(raster.Image, area, Tinted(tint, highlight), raster.Content);
+            DrawRaster(raster.Image, area, Tinted(tint, highlight), raster.Content, still);
         }
 
         Transform = turned;
@@ -141,7 +148,8 @@ public sealed class Painter
 
     /// <summary>Draws an image over the area, copying it pixel for pixel where it is shown at its own size.</summary>
     /// <param name="content">The image's pixels that are not wholly transparent, if known: resampled, only they are drawn.</param>
-    internal void DrawRaster(SKImage image, Rect area, SKPaint paint, SKRectI? content = null)
+    /// <param name="still">Where the graphic keeps what it put down turned, to copy it while it lies still.</param>
+    internal void DrawRaster(SKImage image, Rect area, SKPaint paint, SKRectI? content = null, TurnedPixels? still = null)
     {
         if (IsShownAsIs(image, area, out var topLeft))
         {
@@ -154,8 +162,15 @@ public sealed class Painter
         UseLocalSpace();
         var whole = ToSkia(area);
         var isInset = content is { } inner && IsInset(image, whole, inner);
-        paint.IsAntialias = Transform is not { M12: 0, M21: 0 } && !isInset;
-        if (isInset && Sampled(image, whole, content!.Value) is { } within)
+        paint.IsAntialias = IsTurned && !isInset;
+        var sampled = isInset ? Sampled(image, whole, content!.Value) : null;
+        if (still is not null && IsTurned && paint.ColorFilter is null)
+        {
+            still.Draw(Canvas, image, whole, sampled, paint);
+            return;
+        }
+
+        if (sampled is { } within)
         {
             if (within.IsEmpty)
             {
