@@ -24,6 +24,9 @@ public sealed class Label(string text = "") : Graphic, ILayoutSource
     private Fitting _wrapped;
     private LabelRaster? _raster;
 
+    /// <summary>What the raster put down turned, for as long as the label lies still; made when it is first drawn turned.</summary>
+    private TurnedPixels? _still;
+
     /// <summary>Pixels to a unit when last drawn from a raster, in the frame <see cref="_shownFrame"/>; 0 before.</summary>
     private float _shownScale;
 
@@ -149,6 +152,7 @@ public sealed class Label(string text = "") : Graphic, ILayoutSource
         base.Release();
         DropRaster();
         ReleaseShapes();
+        _still?.Dispose();
     }
 
     /// <summary>Frees the raster, which the next drawing from one makes again.</summary>
@@ -223,6 +227,12 @@ public sealed class Label(string text = "") : Graphic, ILayoutSource
 
         painter.UseLocalSpace();
         var where = SKRect.Create(area.X, -area.Max.Y, pixels.X / scale, pixels.Y / scale);
+        if (painter.IsTurned)
+        {
+            (_still ??= new TurnedPixels(this)).Draw(painter.Canvas, _raster.Image, where, within: null, paint);
+            return;
+        }
+
         painter.Canvas.DrawImage(_raster.Image, where, Painter.Smooth, paint);
     }
 
