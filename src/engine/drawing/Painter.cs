@@ -191,6 +191,14 @@ public sealed class Painter
     }
 
     /// <summary>
+    /// The canvas's pixels that an image resampled over the rectangle, with the canvas set up in the graphic's units, can put
+    /// its content on, if the content keeps so far inside the image that a clip to them changes no pixel (see
+    /// <see cref="Sampled"/>); null if it does not, or if they would be nearly all of the image.
+    /// </summary>
+    internal SKRect? ContentReach(SKImage image, SKRect whole, SKRectI content) =>
+        IsInset(image, whole, content) ? Sampled(image, whole, content) : null;
+
+    /// <summary>
     /// Whether the content keeps so far inside the image that the pixels along the image's edges sample nothing but
     /// transparency: then smoothing those edges, which costs about as much again as the resampling, changes no pixel, and
     /// neither does a clip that cuts through them (<see cref="Sampled"/>).

@@ -229,7 +229,9 @@ public sealed class Label(string text = "") : Graphic, ILayoutSource
         var where = SKRect.Create(area.X, -area.Max.Y, pixels.X / scale, pixels.Y / scale);
         if (painter.IsTurned)
         {
-            (_still ??= new TurnedPixels(this)).Draw(painter.Canvas, _raster.Image, where, within: null, paint);
+            // The margins left round the letters for outlines and shadows are clear, and need not be resampled.
+            var within = painter.ContentReach(_raster.Image, where, _raster.Content);
+            (_still ??= new TurnedPixels(this)).Draw(painter.Canvas, _raster.Image, where, within, paint);
             return;
         }
 
@@ -286,7 +288,8 @@ public sealed class Label(string text = "") : Graphic, ILayoutSource
         if (_raster?.Look != plan.Look)
         {
             DropRaster();
-            _raster = new LabelRaster(plan.Look, Rasterise(painter, plan.Area, plan.Scale, plan.Pixels));
+            var image = Rasterise(painter, plan.Area, plan.Scale, plan.Pixels);
+            _raster = new LabelRaster(plan.Look, image, RasterCache.Survey(image).Content);
         }
     }
 
@@ -409,7 +412,8 @@ public sealed class Label(string text = "") : Graphic, ILayoutSource
         float Highlight,
         float Scale);
 
-    private sealed record LabelRaster(RasterLook Look, SKImage Image);
+    /// <param name="Content">The raster's pixels that are not wholly transparent.</param>
+    private sealed record LabelRaster(RasterLook Look, SKImage Image, SKRectI Content);
 
     /// <param name="Shown">Pixels to a unit as shown.</param>
     /// <param name="Scale">Pixels to a unit of the raster.</param>
