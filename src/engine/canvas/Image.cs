@@ -31,8 +31,8 @@ public class Image : Graphic
 
     public Picture? Picture { get; set => Repaint(ref field, value); }
 
-    /// <summary>Whether the drawings of this frame copy what the picture put down turned, instead of resampling it.</summary>
-    internal bool IsCopied => _still?.IsCopied == true;
+    /// <summary>What the picture put down turned, if it has been drawn turned.</summary>
+    internal TurnedPixels? Turned => _still;
 
     /// <summary>Fits the picture inside the box instead of stretching it.</summary>
     public bool KeepsAspect { get; set => Repaint(ref field, value); }

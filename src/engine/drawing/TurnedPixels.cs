@@ -14,8 +14,14 @@ internal sealed class TurnedPixels(Graphic owner) : IDisposable
 {
     private const int FarthestPixel = 4096;
 
+    /// <summary>The frames after which pixels that no drawing has copied are let go: a hidden window keeps its graphics.</summary>
+    private const int FramesUnused = 120;
+
     /// <summary>The graphics whose pixels change from resampled to copied or back, to be drawn again whole.</summary>
     private static readonly List<Graphic> Changing = [];
+
+    /// <summary>Those that hold pixels.</summary>
+    private static readonly List<TurnedPixels> Holding = [];
 
     /// <summary>The canvas's pixels from its origin out to the kept ones, in which the picture is resampled as on the canvas.</summary>
     [ThreadStatic]
@@ -24,7 +30,11 @@ internal sealed class TurnedPixels(Graphic owner) : IDisposable
     [ThreadStatic]
     private static SKSizeI s_scratchSize;
 
-    static TurnedPixels() => StaticState.OnReset(Changing.Clear);
+    static TurnedPixels() => StaticState.OnReset(() =>
+    {
+        Changing.Clear();
+        Holding.Clear();
+    });
 
     private Placing _placing;
     private long _frame = -1;
@@ -35,6 +45,8 @@ internal sealed class TurnedPixels(Graphic owner) : IDisposable
 
     /// <summary>Whether the drawings of this frame copy the kept pixels.</summary>
     internal bool IsCopied => _isCopied;
+
+    internal bool HoldsPixels => _pixels is not null;
 
     /// <summary>Called after each drawing.</summary>
     public static void Trim()
@@ -50,6 +62,13 @@ internal sealed class TurnedPixels(Graphic owner) : IDisposable
         }
 
         Changing.Clear();
+        for (var i = Holding.Count - 1; i >= 0; i--)
+        {
+            if (FrameTime.Count - Holding[i]._frame > FramesUnused)
+            {
+                Holding[i].Drop();
+            }
+        }
     }
 
     public void Dispose() => Drop();
@@ -145,13 +164,18 @@ internal sealed class TurnedPixels(Graphic owner) : IDisposable
         Resample(canvas, placing, paint);
         canvas.Restore();
         (_pixels, _corner) = (scratch.Snapshot(place), new SKPointI(place.Left, place.Top));
+        Holding.Add(this);
         return true;
     }
 
     private void Drop()
     {
-        _pixels?.Dispose();
-        _pixels = null;
+        if (_pixels is not null)
+        {
+            _pixels.Dispose();
+            _pixels = null;
+            Holding.Remove(this);
+        }
     }
 
     private readonly record struct Placing(SKImage? Image, SKMatrix Matrix, SKRect Whole, SKRect? Within, byte Alpha, bool IsSmoothed);

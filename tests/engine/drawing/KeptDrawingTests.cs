@@ -174,7 +174,35 @@ public sealed class KeptDrawingTests : EngineTest
         }
 
         Assert.Empty(kept.Faults);
-        Assert.True(turned.Require<Image>().IsCopied);
+        Assert.True(turned.Require<Image>().Turned!.IsCopied);
+    }
+
+    [Fact]
+    public void A_still_turned_picture_that_is_hidden_lets_go_of_the_pixels_that_it_was_copied_from()
+    {
+        var turned = new SceneObject("glow").Sized(500).At(0, 300).Rotated(10).With(new Image(Glow));
+        var under = Square(Red, side: 80).At(0, 300);
+        OnCanvas(under, turned);
+        using var kept = new KeptCanvas(Host);
+
+        // The square beneath has the picture drawn again in each frame.
+        Recolour(frames: 3);
+        Assert.True(turned.Require<Image>().Turned!.HoldsPixels);
+
+        turned.SetActive(false);
+        Recolour(frames: 150);
+
+        Assert.False(turned.Require<Image>().Turned!.HoldsPixels);
+        Assert.Empty(kept.Faults);
+
+        void Recolour(int frames)
+        {
+            for (var frame = 0; frame < frames; frame++)
+            {
+                under.Require<Image>().Color = frame % 2 == 0 ? Blue : Red;
+                Host.Step();
+            }
+        }
     }
 
     [Fact]
