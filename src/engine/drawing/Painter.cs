@@ -99,11 +99,19 @@ public sealed class Painter
             return;
         }
 
-        if (picture.IsRepaintedWhenTurned && Transform is not { M12: 0, M21: 0 } && IsPlain(tint, highlight))
+        if (picture.IsRepaintedWhenTurned && IsTurned && IsPlain(tint, highlight))
         {
             UseLocalSpace();
             Canvas.Translate(area.X, -area.Max.Y);
-            picture.Paint(Canvas, area.Size);
+            if (still is null)
+            {
+                picture.Paint(Canvas, area.Size);
+            }
+            else
+            {
+                still.Draw(Canvas, picture, area.Size);
+            }
+
             return;
         }
 

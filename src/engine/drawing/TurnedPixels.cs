@@ -4,15 +4,18 @@ namespace Qel.Engine;
 
 /// <summary>
 /// What a turned picture put down, kept while it lies still: over a background that changes under it (turning rays, say), each
-/// drawing copies those pixels instead of resampling the picture anew, which costs several times less. The picture is resampled
+/// drawing copies those pixels instead of resampling or painting the picture anew, which costs several times less. It is drawn
 /// onto clear pixels of the canvas's own coordinates (placed elsewhere, the points sampled would move a little), and the copy
-/// blends them on, which comes out at most a step of a channel off the picture resampled straight onto the canvas, along its
+/// blends them on, which comes out at most a step of a channel off the picture drawn straight onto the canvas, along its
 /// soft parts. So that every drawing of a frame shows the picture alike, the choice is made at the frame's first drawing; and
 /// when it changes, the graphic is drawn once more, whole, in the next frame, so that no pixels of the other kind stay behind.
 /// </summary>
 internal sealed class TurnedPixels(Graphic owner) : IDisposable
 {
     private const int FarthestPixel = 4096;
+
+    /// <summary>The frames that a picture must lie still for before it is copied.</summary>
+    internal const int FramesStill = 10;
 
     /// <summary>The frames after which pixels that no drawing has copied are let go: a hidden window keeps its graphics.</summary>
     private const int FramesUnused = 120;
@@ -37,8 +40,16 @@ internal sealed class TurnedPixels(Graphic owner) : IDisposable
     });
 
     private Placing _placing;
+
+    /// <summary>The frame in which the picture came to lie as it lies now.</summary>
+    private long _since;
+
+    /// <summary>The frame of the latest drawing.</summary>
     private long _frame = -1;
-    private bool _isStill;
+
+    /// <summary>Whether the graphic has been asked to be drawn again whole, to be copied from then on.</summary>
+    private bool _isReady;
+
     private bool _isCopied;
     private SKImage? _pixels;
     private SKPointI _corner;
@@ -75,13 +86,22 @@ internal sealed class TurnedPixels(Graphic owner) : IDisposable
 
     /// <summary>
     /// Draws the image as <see cref="Painter.DrawRaster"/> does, with the canvas set up in the graphic's units: resampled while
-    /// it moves, and copied from what it put down once it has lain still for a frame.
+    /// it moves, and copied from what it put down once it has lain still for some frames.
     /// </summary>
     /// <param name="within">The canvas's pixels that the drawing is clipped to, if any, as a content that is inset is.</param>
-    public void Draw(SKCanvas canvas, SKImage image, SKRect whole, SKRect? within, SKPaint paint)
+    public void Draw(SKCanvas canvas, SKImage image, SKRect whole, SKRect? within, SKPaint paint) =>
+        Draw(canvas, new Placing(image, canvas.TotalMatrix, whole, within, paint.Color.Alpha, paint.IsAntialias), paint);
+
+    /// <summary>
+    /// Paints the picture to fill the size, from the canvas's origin, as <see cref="Painter.DrawPicture"/> paints one that is
+    /// repainted when turned: afresh while it moves, and copied from what it put down once it has lain still for some frames.
+    /// </summary>
+    public void Draw(SKCanvas canvas, Picture picture, Vector2 size) =>
+        Draw(canvas, new Placing(picture, canvas.TotalMatrix, SKRect.Create(size.X, size.Y), null, byte.MaxValue, true), paint: null);
+
+    private void Draw(SKCanvas canvas, in Placing placing, SKPaint? paint)
     {
-        var matrix = canvas.TotalMatrix;
-        var placing = new Placing(image, matrix, whole, within, paint.Color.Alpha, paint.IsAntialias);
+        var matrix = placing.Matrix;
         if (_frame != FrameTime.Count)
         {
             Choose(placing);
@@ -99,43 +119,58 @@ internal sealed class TurnedPixels(Graphic owner) : IDisposable
     }
 
     /// <summary>
-    /// Copies the kept pixels in this frame if the picture lies as it did in the last two frames that drew it. The first of
-    /// those still resamples it, and has it drawn whole in the next, copied; so does a change back, which a move repaints anyway.
+    /// Copies the kept pixels in this frame once the picture has lain as it lies now for some frames: a short pause in a
+    /// movement would cost more in keeping them than it saves. The frame that finds it so still resamples it, and has it drawn
+    /// whole in the next, copied; so does a change back, which a move repaints anyway.
     /// </summary>
     private void Choose(in Placing placing)
     {
-        var isStill = placing == _placing;
-        var (wasStill, wasCopied) = (_isStill, _isCopied);
-        (_frame, _placing, _isStill, _isCopied) = (FrameTime.Count, placing, isStill, isStill && wasStill);
-        if (!isStill)
+        _frame = FrameTime.Count;
+        if (placing != _placing)
         {
+            if (_isCopied)
+            {
+                Changing.Add(owner);
+            }
+
+            (_placing, _since, _isReady, _isCopied) = (placing, FrameTime.Count, false, false);
             Drop();
         }
-
-        if ((isStill && !wasStill) || (wasCopied && !_isCopied))
+        else if (_isReady)
         {
+            _isCopied = true;
+        }
+        else if (FrameTime.Count - _since >= FramesStill)
+        {
+            _isReady = true;
             Changing.Add(owner);
         }
     }
 
-    private static void Resample(SKCanvas canvas, in Placing placing, SKPaint paint)
+    private static void Resample(SKCanvas canvas, in Placing placing, SKPaint? paint)
     {
-        if (placing.Within is not { } within)
+        canvas.Save();
+        if (placing.Source is Picture picture)
         {
-            canvas.DrawImage(placing.Image, placing.Whole, Painter.Smooth, paint);
-            return;
+            picture.Paint(canvas, new Vector2(placing.Whole.Width, placing.Whole.Height));
+        }
+        else if (placing.Within is not { } within)
+        {
+            canvas.DrawImage((SKImage?)placing.Source, placing.Whole, Painter.Smooth, paint);
+        }
+        else
+        {
+            canvas.ResetMatrix();
+            canvas.ClipRect(within);
+            canvas.SetMatrix(placing.Matrix);
+            canvas.DrawImage((SKImage?)placing.Source, placing.Whole, Painter.Smooth, paint);
         }
 
-        canvas.Save();
-        canvas.ResetMatrix();
-        canvas.ClipRect(within);
-        canvas.SetMatrix(placing.Matrix);
-        canvas.DrawImage(placing.Image, placing.Whole, Painter.Smooth, paint);
         canvas.Restore();
     }
 
     /// <returns>False if the pixels reach too far from the canvas's origin to be kept.</returns>
-    private bool Keep(in Placing placing, SKPaint paint)
+    private bool Keep(in Placing placing, SKPaint? paint)
     {
         // Smoothed edges touch the pixels that they cross, and others only those whose middles they hold.
         var reach = placing.Within ?? SKRect.Inflate(placing.Matrix.MapRect(placing.Whole), 1, 1);
@@ -178,5 +213,6 @@ internal sealed class TurnedPixels(Graphic owner) : IDisposable
         }
     }
 
-    private readonly record struct Placing(SKImage? Image, SKMatrix Matrix, SKRect Whole, SKRect? Within, byte Alpha, bool IsSmoothed);
+    /// <param name="Source">The image resampled, or the picture painted.</param>
+    private readonly record struct Placing(object? Source, SKMatrix Matrix, SKRect Whole, SKRect? Within, byte Alpha, bool IsSmoothed);
 }

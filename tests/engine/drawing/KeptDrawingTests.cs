@@ -186,7 +186,7 @@ public sealed class KeptDrawingTests : EngineTest
         using var kept = new KeptCanvas(Host);
 
         // The square beneath has the picture drawn again in each frame.
-        Recolour(frames: 3);
+        Recolour(frames: TurnedPixels.FramesStill + 2);
         Assert.True(turned.Require<Image>().Turned!.HoldsPixels);
 
         turned.SetActive(false);

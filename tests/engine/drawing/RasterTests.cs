@@ -114,47 +114,55 @@ public sealed class RasterTests : EngineTest
         }
     }
 
-    /// <summary>Turns, scales and opacities, and whether the picture's content reaches the sides of its raster.</summary>
-    public static TheoryData<float, float, byte, bool> StillPlacings => new()
+    /// <summary>
+    /// Turns, scales and opacities, whether the picture's content reaches the sides of its raster, and whether it is painted
+    /// afresh instead of resampled.
+    /// </summary>
+    public static TheoryData<float, float, byte, bool, bool> StillPlacings => new()
     {
-        { 20, 1, 255, false },
-        { -22.5f, 0.93f, 255, false },
-        { 161, 0.45f, 200, false },
-        { 33, 1.4f, 90, false },
-        { -12, 1, 255, true },
-        { 90.5f, 0.7f, 170, true },
+        { 20, 1, 255, false, false },
+        { -22.5f, 0.93f, 255, false, false },
+        { 161, 0.45f, 200, false, false },
+        { 33, 1.4f, 90, false, false },
+        { -12, 1, 255, true, false },
+        { 90.5f, 0.7f, 170, true, false },
+        { 20, 1, 255, false, true },
+        { -12, 0.8f, 255, true, true },
     };
 
     /// <summary>
-    /// A turned picture that has lain still for a frame is copied from what it put down, over a canvas
+    /// A turned picture, resampled or painted, that has lain still for some frames is copied from what it put down, over a canvas
     /// of every colour and clipped to a damage of two rectangles: the pixels come out at most a step of a channel off those
-    /// that resampling it anew puts down.
+    /// that drawing it anew puts down.
     /// </summary>
     [Theory]
     [MemberData(nameof(StillPlacings))]
-    public void A_still_turned_picture_copied_from_its_kept_pixels_comes_out_within_a_step_of_resampling_it(
-        float degrees, float scale, byte alpha, bool reachesSides)
+    public void A_still_turned_picture_copied_from_its_kept_pixels_comes_out_within_a_step_of_drawing_it_anew(
+        float degrees, float scale, byte alpha, bool reachesSides, bool isPainted)
     {
-        var raster = RasterCache.GetRaster(reachesSides ? Band : Corner, new Vector2(100), new Vector2Int(100, 100));
+        var picture = reachesSides ? Band : Corner;
+        var painted = picture.RepaintedWhenTurned();
+        var raster = RasterCache.GetRaster(picture, new Vector2(100), new Vector2Int(100, 100));
         var area = Rect.Around(Vector2.Zero, new Vector2(100));
         var place = Matrix3x2.CreateScale(scale, -scale) * Matrix3x2.CreateRotation(float.DegreesToRadians(degrees))
             * Matrix3x2.CreateTranslation(150.3f, 140.6f);
         var still = new TurnedPixels(new Image());
 
-        using var resampled = Drawn(still: null);
-        var drawings = Enumerable.Range(0, 3).Select(_ =>
+        using var anew = Drawn(still: null);
+        var frames = TurnedPixels.FramesStill + 2;
+        var drawings = Enumerable.Range(0, frames).Select(_ =>
         {
             FrameTime.Advance(FrameTime.FixedDelta);
             return (Drawn(still), still.IsCopied);
         }).ToList();
 
-        Assert.Equal([false, false, true], drawings.Select(drawing => drawing.IsCopied));
-        var expected = Pixels(resampled);
+        Assert.Equal(Enumerable.Range(0, frames).Select(frame => frame == frames - 1), drawings.Select(drawing => drawing.IsCopied));
+        var expected = Pixels(anew);
         foreach (var (drawing, isCopied) in drawings)
         {
             var actual = Pixels(drawing);
             var off = Enumerable.Range(0, actual.Length).Where(i => actual[i] != expected[i]).ToList();
-            Assert.True(isCopied || off.Count == 0, $"{off.Count} pixels off, resampled");
+            Assert.True(isCopied || off.Count == 0, $"{off.Count} pixels off, drawn anew");
             Assert.All(off, i => Assert.True(IsWithinAStep(actual[i], expected[i]), $"pixel {i}: {actual[i]:X8} against {expected[i]:X8}"));
             drawing.Dispose();
         }
@@ -173,9 +181,14 @@ public sealed class RasterTests : EngineTest
             damage.Op(new SKRectI(140, 130, 300, 300), SKRegionOperation.Union);
             surface.Canvas.ClipRegion(damage);
             var painter = new Painter(surface.Canvas) { Transform = place, Opacity = 1 };
+            if (isPainted)
+            {
+                painter.DrawPicture(painted, area, Color.White, 0, still);
+                return surface.Snapshot();
+            }
+
             using var paint = new SKPaint { Color = SKColors.White.WithAlpha(alpha) };
             painter.DrawRaster(raster.Image, area, paint, raster.Content, still);
-
             return surface.Snapshot();
         }
 
