@@ -288,8 +288,7 @@ public sealed class Label(string text = "") : Graphic, ILayoutSource
         if (_raster?.Look != plan.Look)
         {
             DropRaster();
-            var image = Rasterise(painter, plan.Area, plan.Scale, plan.Pixels);
-            _raster = new LabelRaster(plan.Look, image, RasterCache.Survey(image).Content);
+            _raster = new LabelRaster(plan.Look, Rasterise(painter, plan.Area, plan.Scale, plan.Pixels));
         }
     }
 
@@ -412,8 +411,16 @@ public sealed class Label(string text = "") : Graphic, ILayoutSource
         float Highlight,
         float Scale);
 
-    /// <param name="Content">The raster's pixels that are not wholly transparent.</param>
-    private sealed record LabelRaster(RasterLook Look, SKImage Image, SKRectI Content);
+    private sealed record LabelRaster(RasterLook Look, SKImage Image)
+    {
+        private SKRectI? _content;
+
+        /// <summary>
+        /// The raster's pixels that are not wholly transparent, found when first asked for: only a turned label needs them, and
+        /// a label that counts up makes a raster in every frame.
+        /// </summary>
+        public SKRectI Content => _content ??= RasterCache.Survey(Image).Content;
+    }
 
     /// <param name="Shown">Pixels to a unit as shown.</param>
     /// <param name="Scale">Pixels to a unit of the raster.</param>
