@@ -149,19 +149,21 @@ internal sealed class TurnedPixels(Graphic owner) : IDisposable
 
     private static void Resample(SKCanvas canvas, in Placing placing, SKPaint? paint)
     {
+        if (placing.Source is not Picture && placing.Within is null)
+        {
+            canvas.DrawImage((SKImage?)placing.Source, placing.Whole, Painter.Smooth, paint);
+            return;
+        }
+
         canvas.Save();
         if (placing.Source is Picture picture)
         {
             picture.Paint(canvas, new Vector2(placing.Whole.Width, placing.Whole.Height));
         }
-        else if (placing.Within is not { } within)
-        {
-            canvas.DrawImage((SKImage?)placing.Source, placing.Whole, Painter.Smooth, paint);
-        }
         else
         {
             canvas.ResetMatrix();
-            canvas.ClipRect(within);
+            canvas.ClipRect(placing.Within!.Value);
             canvas.SetMatrix(placing.Matrix);
             canvas.DrawImage((SKImage?)placing.Source, placing.Whole, Painter.Smooth, paint);
         }
