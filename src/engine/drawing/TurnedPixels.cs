@@ -17,7 +17,10 @@ internal sealed class TurnedPixels(Graphic owner) : IDisposable
     /// <summary>The frames that a picture must lie still for before it is copied.</summary>
     internal const int FramesStill = 10;
 
-    /// <summary>The frames after which pixels that no drawing has copied are let go: a hidden window keeps its graphics.</summary>
+    /// <summary>
+    /// The frames after which pixels that no drawing has copied are let go, as a hidden window keeps its graphics; and the
+    /// scratch, when nothing has been kept in them.
+    /// </summary>
     private const int FramesUnused = 120;
 
     /// <summary>The graphics whose pixels change from resampled to copied or back, to be drawn again whole.</summary>
@@ -32,6 +35,10 @@ internal sealed class TurnedPixels(Graphic owner) : IDisposable
 
     [ThreadStatic]
     private static SKSizeI s_scratchSize;
+
+    /// <summary>The frame in which pixels were last kept: the scratch is let go when none have been for a while.</summary>
+    [ThreadStatic]
+    private static long s_scratchFrame;
 
     static TurnedPixels() => StaticState.OnReset(() =>
     {
@@ -73,6 +80,12 @@ internal sealed class TurnedPixels(Graphic owner) : IDisposable
         }
 
         Changing.Clear();
+        if (s_scratch is not null && FrameTime.Count - s_scratchFrame > FramesUnused)
+        {
+            s_scratch.Dispose();
+            (s_scratch, s_scratchSize) = (null, default);
+        }
+
         for (var i = Holding.Count - 1; i >= 0; i--)
         {
             if (FrameTime.Count - Holding[i]._frame > FramesUnused)
@@ -193,6 +206,7 @@ internal sealed class TurnedPixels(Graphic owner) : IDisposable
             s_scratch = scratch = SKSurface.Create(new SKImageInfo(s_scratchSize.Width, s_scratchSize.Height));
         }
 
+        s_scratchFrame = FrameTime.Count;
         var canvas = scratch.Canvas;
         canvas.Save();
         canvas.ClipRect(place);
