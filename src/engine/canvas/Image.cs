@@ -20,6 +20,9 @@ public enum FillMethod
 /// </summary>
 public class Image : Graphic
 {
+    /// <summary>What the picture put down turned, for as long as it lies still; made when it is first drawn turned.</summary>
+    private TurnedPixels? _still;
+
     public Image(Picture? picture = null)
     {
         Picture = picture;
@@ -27,6 +30,9 @@ public class Image : Graphic
     }
 
     public Picture? Picture { get; set => Repaint(ref field, value); }
+
+    /// <summary>What the picture put down turned, if it has been drawn turned.</summary>
+    internal TurnedPixels? Turned => _still;
 
     /// <summary>Fits the picture inside the box instead of stretching it.</summary>
     public bool KeepsAspect { get; set => Repaint(ref field, value); }
@@ -79,8 +85,14 @@ public class Image : Graphic
         }
         else
         {
-            painter.DrawPicture(Picture, area, Color, Highlight);
+            painter.DrawPicture(Picture, area, Color, Highlight, painter.IsTurned ? _still ??= new TurnedPixels(this) : _still);
         }
+    }
+
+    internal override void Release()
+    {
+        base.Release();
+        _still?.Dispose();
     }
 
     private void ClipToFill(SKCanvas canvas, Rect area)

@@ -188,6 +188,7 @@ public static class Display
         HasChanged = false;
         RasterCache.Trim();
         LabelRasters.Trim();
+        TurnedPixels.Trim();
         return drawn;
     }
 

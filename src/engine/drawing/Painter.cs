@@ -36,6 +36,9 @@ public sealed class Painter
     /// </summary>
     public SKRectI? Clip { get; internal set; }
 
+    /// <summary>Whether the graphic is drawn turned, other than by half turns.</summary>
+    internal bool IsTurned => Transform is not { M12: 0, M21: 0 };
+
     /// <summary>The opacity that the groups above the graphic leave it.</summary>
     public float Opacity { get; internal set; }
 
@@ -85,18 +88,30 @@ public sealed class Painter
         Canvas.DrawRect(ToSkia(area), Solid(color));
     }
 
-    public void DrawPicture(Picture picture, Rect area, Color tint, float highlight = 0)
+    public void DrawPicture(Picture picture, Rect area, Color tint, float highlight = 0) =>
+        DrawPicture(picture, area, tint, highlight, still: null);
+
+    /// <param name="still">Where the graphic keeps what it put down turned, to copy it while it lies still.</param>
+    internal void DrawPicture(Picture picture, Rect area, Color tint, float highlight, TurnedPixels? still)
     {
         if (area.Width <= 0 || area.Height <= 0)
         {
             return;
         }
 
-        if (picture.IsRepaintedWhenTurned && Transform is not { M12: 0, M21: 0 } && IsPlain(tint, highlight))
+        if (picture.IsRepaintedWhenTurned && IsTurned && IsPlain(tint, highlight))
         {
             UseLocalSpace();
             Canvas.Translate(area.X, -area.Max.Y);
-            picture.Paint(Canvas, area.Size);
+            if (still is null)
+            {
+                picture.Paint(Canvas, area.Size);
+            }
+            else
+            {
+                still.Draw(Canvas, picture, area.Size);
+            }
+
             return;
         }
 
@@ -124,7 +139,7 @@ public sealed class Painter
         }
         else
         {
-            DrawRaster(raster.Image, area, Tinted(tint, highlight), raster.Content);
+            DrawRaster(raster.Image, area, Tinted(tint, highlight), raster.Content, still);
         }
 
         Transform = turned;
@@ -141,7 +156,8 @@ public sealed class Painter
 
     /// <summary>Draws an image over the area, copying it pixel for pixel where it is shown at its own size.</summary>
     /// <param name="content">The image's pixels that are not wholly transparent, if known: resampled, only they are drawn.</param>
-    internal void DrawRaster(SKImage image, Rect area, SKPaint paint, SKRectI? content = null)
+    /// <param name="still">Where the graphic keeps what it put down turned, to copy it while it lies still.</param>
+    internal void DrawRaster(SKImage image, Rect area, SKPaint paint, SKRectI? content = null, TurnedPixels? still = null)
     {
         if (IsShownAsIs(image, area, out var topLeft))
         {
@@ -154,8 +170,15 @@ public sealed class Painter
         UseLocalSpace();
         var whole = ToSkia(area);
         var isInset = content is { } inner && IsInset(image, whole, inner);
-        paint.IsAntialias = Transform is not { M12: 0, M21: 0 } && !isInset;
-        if (isInset && Sampled(image, whole, content!.Value) is { } within)
+        paint.IsAntialias = IsTurned && !isInset;
+        var sampled = isInset ? Sampled(image, whole, content!.Value) : null;
+        if (still is not null && IsTurned && paint.ColorFilter is null)
+        {
+            still.Draw(Canvas, image, whole, sampled, paint);
+            return;
+        }
+
+        if (sampled is { } within)
         {
             if (within.IsEmpty)
             {
@@ -174,6 +197,14 @@ public sealed class Painter
 
         Canvas.DrawImage(image, whole, Smooth, paint);
     }
+
+    /// <summary>
+    /// The canvas's pixels that an image resampled over the rectangle, with the canvas set up in the graphic's units, can put
+    /// its content on, if the content keeps so far inside the image that a clip to them changes no pixel (see
+    /// <see cref="Sampled"/>); null if it does not, or if they would be nearly all of the image.
+    /// </summary>
+    internal SKRect? ContentReach(SKImage image, SKRect whole, SKRectI content) =>
+        IsInset(image, whole, content) ? Sampled(image, whole, content) : null;
 
     /// <summary>
     /// Whether the content keeps so far inside the image that the pixels along the image's edges sample nothing but

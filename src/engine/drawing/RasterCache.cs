@@ -307,7 +307,7 @@ internal static class RasterCache
     /// <summary>
     /// The smallest rectangle that holds every pixel that is not wholly transparent, and whether few of those are partly so.
     /// </summary>
-    private static (SKRectI Content, bool IsSolid) Survey(SKImage image)
+    internal static (SKRectI Content, bool IsSolid) Survey(SKImage image)
     {
         using var pixels = image.PeekPixels();
         if (image.AlphaType == SKAlphaType.Opaque || pixels is null || pixels.BytesPerPixel != 4)

@@ -24,6 +24,9 @@ public sealed class Label(string text = "") : Graphic, ILayoutSource
     private Fitting _wrapped;
     private LabelRaster? _raster;
 
+    /// <summary>What the raster put down turned, for as long as the label lies still; made when it is first drawn turned.</summary>
+    private TurnedPixels? _still;
+
     /// <summary>Pixels to a unit when last drawn from a raster, in the frame <see cref="_shownFrame"/>; 0 before.</summary>
     private float _shownScale;
 
@@ -149,6 +152,7 @@ public sealed class Label(string text = "") : Graphic, ILayoutSource
         base.Release();
         DropRaster();
         ReleaseShapes();
+        _still?.Dispose();
     }
 
     /// <summary>Frees the raster, which the next drawing from one makes again.</summary>
@@ -223,6 +227,14 @@ public sealed class Label(string text = "") : Graphic, ILayoutSource
 
         painter.UseLocalSpace();
         var where = SKRect.Create(area.X, -area.Max.Y, pixels.X / scale, pixels.Y / scale);
+        if (painter.IsTurned)
+        {
+            // The margins left round the letters for outlines and shadows are clear, and need not be resampled.
+            var within = painter.ContentReach(_raster.Image, where, _raster.Content);
+            (_still ??= new TurnedPixels(this)).Draw(painter.Canvas, _raster.Image, where, within, paint);
+            return;
+        }
+
         painter.Canvas.DrawImage(_raster.Image, where, Painter.Smooth, paint);
     }
 
@@ -399,7 +411,16 @@ public sealed class Label(string text = "") : Graphic, ILayoutSource
         float Highlight,
         float Scale);
 
-    private sealed record LabelRaster(RasterLook Look, SKImage Image);
+    private sealed record LabelRaster(RasterLook Look, SKImage Image)
+    {
+        private SKRectI? _content;
+
+        /// <summary>
+        /// The raster's pixels that are not wholly transparent, found when first asked for: only a turned label needs them, and
+        /// a label that counts up makes a raster in every frame.
+        /// </summary>
+        public SKRectI Content => _content ??= RasterCache.Survey(Image).Content;
+    }
 
     /// <param name="Shown">Pixels to a unit as shown.</param>
     /// <param name="Scale">Pixels to a unit of the raster.</param>

@@ -7,6 +7,14 @@ public sealed class KeptDrawingTests : EngineTest
 {
     private static readonly Picture Dot = Picture.Drawn(Vector2.One, canvas => canvas.Clear(SKColors.White));
 
+    /// <summary>Soft all over, so that resampled and copied it would differ here and there by a step.</summary>
+    private static readonly Picture Glow = Picture.Drawn(new Vector2(100), canvas =>
+    {
+        using var glow = SKShader.CreateRadialGradient(new SKPoint(50, 50), 50, [SKColors.Gold, SKColors.Teal.WithAlpha(0)], SKShaderTileMode.Clamp);
+        using var paint = new SKPaint { Shader = glow };
+        canvas.DrawRect(0, 0, 100, 100, paint);
+    });
+
     private readonly SceneObject _back = Square(Red).At(-60, 0);
     private readonly SceneObject _front = Square(Green).At(60, 0);
     private readonly SceneObject _window = new SceneObject("window", Square(Blue, side: 300)).Sized(200).At(0, -500);
@@ -150,6 +158,54 @@ public sealed class KeptDrawingTests : EngineTest
         Host.Step();
 
         Assert.Empty(kept.Faults);
+    }
+
+    [Fact]
+    public void A_turned_picture_that_comes_to_rest_beneath_something_moving_over_it_is_drawn_as_a_whole_drawing_draws_it()
+    {
+        var turned = new SceneObject("glow").Sized(500).At(0, 300).Rotated(10).With(new Image(Glow));
+        var mover = Square(Color.White, side: 80).With(new Canvas { Layer = DrawLayer.Overlay });
+        OnCanvas(turned, mover);
+        using var kept = new KeptCanvas(Host);
+
+        // Once the picture has come to rest, the mover repaints only a part of it in each frame.
+        turned.RotateTo(35, 0.2f);
+        for (var frame = 0; frame < 30; frame++)
+        {
+            mover.At(-200 + (10 * frame), 450);
+            Host.Step();
+        }
+
+        Assert.Empty(kept.Faults);
+        Assert.True(turned.Require<Image>().Turned!.IsCopied);
+    }
+
+    [Fact]
+    public void A_still_turned_picture_that_is_hidden_lets_go_of_the_pixels_that_it_was_copied_from()
+    {
+        var turned = new SceneObject("glow").Sized(500).At(0, 300).Rotated(10).With(new Image(Glow));
+        var under = Square(Red, side: 80).At(0, 300);
+        OnCanvas(under, turned);
+        using var kept = new KeptCanvas(Host);
+
+        // The square beneath has the picture drawn again in each frame.
+        Recolour(frames: TurnedPixels.FramesStill + 2);
+        Assert.True(turned.Require<Image>().Turned!.HoldsPixels);
+
+        turned.SetActive(false);
+        Recolour(frames: 150);
+
+        Assert.False(turned.Require<Image>().Turned!.HoldsPixels);
+        Assert.Empty(kept.Faults);
+
+        void Recolour(int frames)
+        {
+            for (var frame = 0; frame < frames; frame++)
+            {
+                under.Require<Image>().Color = frame % 2 == 0 ? Blue : Red;
+                Host.Step();
+            }
+        }
     }
 
     [Fact]

@@ -152,6 +152,94 @@ public sealed class RasterTests : EngineTest
         }
     }
 
+    /// <summary>
+    /// Turns, scales and opacities, whether the picture's content reaches the sides of its raster, and whether it is painted
+    /// afresh instead of resampled.
+    /// </summary>
+    public static TheoryData<float, float, byte, bool, bool> StillPlacings => new()
+    {
+        { 20, 1, 255, false, false },
+        { -22.5f, 0.93f, 255, false, false },
+        { 161, 0.45f, 200, false, false },
+        { 33, 1.4f, 90, false, false },
+        { -12, 1, 255, true, false },
+        { 90.5f, 0.7f, 170, true, false },
+        { 20, 1, 255, false, true },
+        { -12, 0.8f, 255, true, true },
+    };
+
+    /// <summary>
+    /// A turned picture, resampled or painted, that has lain still for some frames is copied from what it put down, over a canvas
+    /// of every colour and clipped to a damage of two rectangles: the pixels come out at most a step of a channel off those
+    /// that drawing it anew puts down.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(StillPlacings))]
+    public void A_still_turned_picture_copied_from_its_kept_pixels_comes_out_within_a_step_of_drawing_it_anew(
+        float degrees, float scale, byte alpha, bool reachesSides, bool isPainted)
+    {
+        var picture = reachesSides ? Band : Corner;
+        var painted = picture.RepaintedWhenTurned();
+        var raster = RasterCache.GetRaster(picture, new Vector2(100), new Vector2Int(100, 100));
+        var area = Rect.Around(Vector2.Zero, new Vector2(100));
+        var place = Matrix3x2.CreateScale(scale, -scale) * Matrix3x2.CreateRotation(float.DegreesToRadians(degrees))
+            * Matrix3x2.CreateTranslation(150.3f, 140.6f);
+        var still = new TurnedPixels(new Image());
+
+        using var anew = Drawn(still: null);
+        var frames = TurnedPixels.FramesStill + 2;
+        var drawings = Enumerable.Range(0, frames).Select(_ =>
+        {
+            FrameTime.Advance(FrameTime.FixedDelta);
+            return (Drawn(still), still.IsCopied);
+        }).ToList();
+
+        Assert.Equal(Enumerable.Range(0, frames).Select(frame => frame == frames - 1), drawings.Select(drawing => drawing.IsCopied));
+        var expected = Pixels(anew);
+        foreach (var (drawing, isCopied) in drawings)
+        {
+            var actual = Pixels(drawing);
+            var off = Enumerable.Range(0, actual.Length).Where(i => actual[i] != expected[i]).ToList();
+            Assert.True(isCopied || off.Count == 0, $"{off.Count} pixels off, drawn anew");
+            Assert.All(off, i => Assert.True(IsWithinAStep(actual[i], expected[i]), $"pixel {i}: {actual[i]:X8} against {expected[i]:X8}"));
+            drawing.Dispose();
+        }
+
+        SKImage Drawn(TurnedPixels? still)
+        {
+            using var surface = SKSurface.Create(new SKImageInfo(300, 300));
+            using var colours = SKShader.CreateSweepGradient(
+                new SKPoint(150, 140), [SKColors.Red, SKColors.Lime, SKColors.Blue, SKColors.Yellow, SKColors.Red]);
+            using (var background = new SKPaint { Shader = colours })
+            {
+                surface.Canvas.DrawPaint(background);
+            }
+
+            using var damage = new SKRegion(new SKRectI(0, 0, 160, 150));
+            damage.Op(new SKRectI(140, 130, 300, 300), SKRegionOperation.Union);
+            surface.Canvas.ClipRegion(damage);
+            var painter = new Painter(surface.Canvas) { Transform = place, Opacity = 1 };
+            if (isPainted)
+            {
+                painter.DrawPicture(painted, area, Color.White, 0, still);
+                return surface.Snapshot();
+            }
+
+            using var paint = new SKPaint { Color = SKColors.White.WithAlpha(alpha) };
+            painter.DrawRaster(raster.Image, area, paint, raster.Content, still);
+            return surface.Snapshot();
+        }
+
+        static uint[] Pixels(SKImage image)
+        {
+            using var pixels = image.PeekPixels();
+            return pixels.GetPixelSpan<uint>().ToArray();
+        }
+
+        static bool IsWithinAStep(uint one, uint other) =>
+            Enumerable.Range(0, 4).All(channel => Math.Abs((int)((one >> (8 * channel)) & 0xFF) - (int)((other >> (8 * channel)) & 0xFF)) <= 1);
+    }
+
     private static Picture TallBar(int margin) => Picture.Drawn(new Vector2(100), canvas =>
     {
         using var shade = SKShader.CreateLinearGradient(

@@ -1,0 +1,234 @@
+using SkiaSharp;
+
+namespace Qel.Engine;
+
+/// <summary>
+/// What a turned picture put down, kept while it lies still: over a background that changes under it (turning rays, say), each
+/// drawing copies those pixels instead of resampling or painting the picture anew, which costs several times less. It is drawn
+/// onto clear pixels of the canvas's own coordinates (placed elsewhere, the points sampled would move a little), and the copy
+/// blends them on, which comes out at most a step of a channel off the picture drawn straight onto the canvas, along its
+/// soft parts. So that every drawing of a frame shows the picture alike, the choice is made at the frame's first drawing; and
+/// when it changes, the graphic is drawn once more, whole, in the next frame, so that no pixels of the other kind stay behind.
+/// </summary>
+internal sealed class TurnedPixels(Graphic owner) : IDisposable
+{
+    private const int FarthestPixel = 4096;
+
+    /// <summary>The frames that a picture must lie still for before it is copied.</summary>
+    internal const int FramesStill = 10;
+
+    /// <summary>
+    /// The frames after which pixels that no drawing has copied are let go, as a hidden window keeps its graphics; and the
+    /// scratch, when nothing has been kept in them.
+    /// </summary>
+    private const int FramesUnused = 120;
+
+    /// <summary>The graphics whose pixels change from resampled to copied or back, to be drawn again whole.</summary>
+    private static readonly List<Graphic> Changing = [];
+
+    /// <summary>Those that hold pixels.</summary>
+    private static readonly List<TurnedPixels> Holding = [];
+
+    /// <summary>The canvas's pixels from its origin out to the kept ones, in which the picture is resampled as on the canvas.</summary>
+    [ThreadStatic]
+    private static SKSurface? s_scratch;
+
+    [ThreadStatic]
+    private static SKSizeI s_scratchSize;
+
+    /// <summary>The frame in which pixels were last kept: the scratch is let go when none have been for a while.</summary>
+    [ThreadStatic]
+    private static long s_scratchFrame;
+
+    static TurnedPixels() => StaticState.OnReset(() =>
+    {
+        Changing.Clear();
+        Holding.Clear();
+    });
+
+    private Placing _placing;
+
+    /// <summary>The frame in which the picture came to lie as it lies now.</summary>
+    private long _since;
+
+    /// <summary>The frame of the latest drawing.</summary>
+    private long _frame = -1;
+
+    /// <summary>Whether the graphic has been asked to be drawn again whole, to be copied from then on.</summary>
+    private bool _isReady;
+
+    private bool _isCopied;
+    private SKImage? _pixels;
+    private SKPointI _corner;
+
+    /// <summary>Whether the drawings of this frame copy the kept pixels.</summary>
+    internal bool IsCopied => _isCopied;
+
+    internal bool HoldsPixels => _pixels is not null;
+
+    /// <summary>Called after each drawing.</summary>
+    public static void Trim()
+    {
+        foreach (var graphic in Changing)
+        {
+            graphic.CountRepaint();
+        }
+
+        if (Changing.Count > 0)
+        {
+            Display.Repainted();
+        }
+
+        Changing.Clear();
+        if (s_scratch is not null && FrameTime.Count - s_scratchFrame > FramesUnused)
+        {
+            s_scratch.Dispose();
+            (s_scratch, s_scratchSize) = (null, default);
+        }
+
+        for (var i = Holding.Count - 1; i >= 0; i--)
+        {
+            if (FrameTime.Count - Holding[i]._frame > FramesUnused)
+            {
+                Holding[i].Drop();
+            }
+        }
+    }
+
+    public void Dispose() => Drop();
+
+    /// <summary>
+    /// Draws the image as <see cref="Painter.DrawRaster"/> does, with the canvas set up in the graphic's units: resampled while
+    /// it moves, and copied from what it put down once it has lain still for some frames.
+    /// </summary>
+    /// <param name="within">The canvas's pixels that the drawing is clipped to, if any, as a content that is inset is.</param>
+    public void Draw(SKCanvas canvas, SKImage image, SKRect whole, SKRect? within, SKPaint paint) =>
+        Draw(canvas, new Placing(image, canvas.TotalMatrix, whole, within, paint.Color.Alpha, paint.IsAntialias), paint);
+
+    /// <summary>
+    /// Paints the picture to fill the size, from the canvas's origin, as <see cref="Painter.DrawPicture"/> paints one that is
+    /// repainted when turned: afresh while it moves, and copied from what it put down once it has lain still for some frames.
+    /// </summary>
+    public void Draw(SKCanvas canvas, Picture picture, Vector2 size) =>
+        Draw(canvas, new Placing(picture, canvas.TotalMatrix, SKRect.Create(size.X, size.Y), null, byte.MaxValue, true), paint: null);
+
+    private void Draw(SKCanvas canvas, in Placing placing, SKPaint? paint)
+    {
+        var matrix = placing.Matrix;
+        if (_frame != FrameTime.Count)
+        {
+            Choose(placing);
+        }
+
+        if (!_isCopied || placing != _placing || (_pixels is null && !Keep(placing, paint)))
+        {
+            Resample(canvas, placing, paint);
+            return;
+        }
+
+        canvas.ResetMatrix();
+        canvas.DrawImage(_pixels, _corner.X, _corner.Y, SKSamplingOptions.Default);
+        canvas.SetMatrix(in matrix);
+    }
+
+    /// <summary>
+    /// Copies the kept pixels in this frame once the picture has lain as it lies now for some frames: a short pause in a
+    /// movement would cost more in keeping them than it saves. The frame that finds it so still resamples it, and has it drawn
+    /// whole in the next, copied; so does a change back, which a move repaints anyway.
+    /// </summary>
+    private void Choose(in Placing placing)
+    {
+        _frame = FrameTime.Count;
+        if (placing != _placing)
+        {
+            if (_isCopied)
+            {
+                Changing.Add(owner);
+            }
+
+            (_placing, _since, _isReady, _isCopied) = (placing, FrameTime.Count, false, false);
+            Drop();
+        }
+        else if (_isReady)
+        {
+            _isCopied = true;
+        }
+        else if (FrameTime.Count - _since >= FramesStill)
+        {
+            _isReady = true;
+            Changing.Add(owner);
+        }
+    }
+
+    private static void Resample(SKCanvas canvas, in Placing placing, SKPaint? paint)
+    {
+        if (placing.Source is not Picture && placing.Within is null)
+        {
+            canvas.DrawImage((SKImage?)placing.Source, placing.Whole, Painter.Smooth, paint);
+            return;
+        }
+
+        canvas.Save();
+        if (placing.Source is Picture picture)
+        {
+            picture.Paint(canvas, new Vector2(placing.Whole.Width, placing.Whole.Height));
+        }
+        else
+        {
+            canvas.ResetMatrix();
+            canvas.ClipRect(placing.Within!.Value);
+            canvas.SetMatrix(placing.Matrix);
+            canvas.DrawImage((SKImage?)placing.Source, placing.Whole, Painter.Smooth, paint);
+        }
+
+        canvas.Restore();
+    }
+
+    /// <returns>False if the pixels reach too far from the canvas's origin to be kept.</returns>
+    private bool Keep(in Placing placing, SKPaint? paint)
+    {
+        // Smoothed edges touch the pixels that they cross, and others only those whose middles they hold.
+        var reach = placing.Within ?? SKRect.Inflate(placing.Matrix.MapRect(placing.Whole), 1, 1);
+        var place = new SKRectI(
+            Math.Max((int)MathF.Floor(reach.Left), 0),
+            Math.Max((int)MathF.Floor(reach.Top), 0),
+            (int)MathF.Ceiling(reach.Right),
+            (int)MathF.Ceiling(reach.Bottom));
+        if (place.IsEmpty || place.Right > FarthestPixel || place.Bottom > FarthestPixel)
+        {
+            return false;
+        }
+
+        if (s_scratch is not { } scratch || s_scratchSize.Width < place.Right || s_scratchSize.Height < place.Bottom)
+        {
+            s_scratch?.Dispose();
+            s_scratchSize = new SKSizeI(Math.Max(s_scratchSize.Width, place.Right), Math.Max(s_scratchSize.Height, place.Bottom));
+            s_scratch = scratch = SKSurface.Create(new SKImageInfo(s_scratchSize.Width, s_scratchSize.Height));
+        }
+
+        s_scratchFrame = FrameTime.Count;
+        var canvas = scratch.Canvas;
+        canvas.Save();
+        canvas.ClipRect(place);
+        canvas.Clear(SKColors.Transparent);
+        canvas.SetMatrix(placing.Matrix);
+        Resample(canvas, placing, paint);
+        canvas.Restore();
+        (_pixels, _corner) = (scratch.Snapshot(place), new SKPointI(place.Left, place.Top));
+        Holding.Add(this);
+        return true;
+    }
+
+    private void Drop()
+    {
+        if (_pixels is not null)
+        {
+            _pixels.Dispose();
+            _pixels = null;
+            Holding.Remove(this);
+        }
+    }
+
+    /// <param name="Source">The image resampled, or the picture painted.</param>
+    private readonly record struct Placing(object? Source, SKMatrix Matrix, SKRect Whole, SKRect? Within, byte Alpha, bool IsSmoothed);
+}
