@@ -1,0 +1,356 @@
+using System.Runtime.InteropServices;
+using SkiaSharp;
+
+namespace Qel.Engine;
+
+/// <summary>
+/// Fills triangles that do not overlap, such as the rays of a fan, from an upright picture sampled without smoothing, with
+/// their edges smoothed by the share of each pixel that they cover: at a fraction of the cost of Skia's smoothed fill, whose
+/// long thin edges over every row cost several times the fill itself.
+/// </summary>
+/// <remarks>
+/// <para>
+/// Each pixel's coverage is worked out exactly, from the triangles alone: every edge leaves, in the cells of each row that it
+/// crosses, the area that it covers within them, and a running sum along the row then gives each pixel its share. So the
+/// pixels come out the same however the drawing is clipped, whole, kept or in bands, which Skia's fill does not promise.
+/// </para>
+/// <para>
+/// The pixels are put down premultiplied, laid over what is there as Skia lays a picture copied pixel for pixel: each channel
+/// plus the one beneath times 256 less the alpha, over 256. Where the canvas's own pixels can be reached under a rectangle of
+/// clip, they are written there; otherwise the fill is made in pixels of its own, which Skia then copies through whatever
+/// clip it has, with the same result.
+/// </para>
+/// </remarks>
+public static class FanFill
+{
+    /// <summary>The bits of a whole pixel's coverage below the point, in the cells that it is summed from.</summary>
+    private const int WholeBits = 16;
+
+    private const int Whole = 1 << WholeBits;
+
+    /// <summary>Triangles whose edges are kept on the stack; more are given an array.</summary>
+    private const int MostOnStack = 32;
+
+    /// <summary>Leaves the target's pixels as they are, but counts as drawing, so that a snapshot sharing them parts from them.</summary>
+    private static readonly SKPaint Untouched = new() { Color = SKColors.White, BlendMode = SKBlendMode.DstIn };
+
+    /// <summary>What each thread fills with: a fill is drawn on one thread at a time, but several may draw at once.</summary>
+    [ThreadStatic]
+    private static Scratch? _scratch;
+
+    /// <summary>
+    /// Fills the triangles, three corners each in the canvas's pixels, from the picture laid over them by
+    /// <paramref name="pictureToPixels"/>, which may only scale and move it. False, and nothing drawn, where the canvas or the
+    /// picture is of a kind that this does not handle: a canvas drawn by a graphics card, a picture in colours other than the
+    /// canvas's, or a placement that turns it.
+    /// </summary>
+    /// <param name="picture">Four bytes a pixel, premultiplied.</param>
+    /// <param name="alpha">Scales each pixel of the picture as a paint of that alpha would: by one more than it, over 256.</param>
+    /// <param name="within">The canvas's pixels to keep to, beside its own clip, if any.</param>
+    public static bool TryFill(
+        SKCanvas canvas, ReadOnlySpan<Vector2> corners, SKPixmap picture, SKMatrix pictureToPixels, byte alpha, SKRectI? within = null)
+    {
+        if (canvas.Context is not null
+            || picture.BytesPerPixel != 4
+            || picture.AlphaType != SKAlphaType.Premul
+            || pictureToPixels is not { SkewX: 0, SkewY: 0, Persp0: 0, Persp1: 0 }
+            || !pictureToPixels.TryInvert(out var toPicture))
+        {
+            return false;
+        }
+
+        if (corners.Length < 3 || canvas.IsClipEmpty)
+        {
+            return true;
+        }
+
+        var box = Bounds(corners);
+        box.Intersect(canvas.DeviceClipBounds);
+        if (within is { } clip)
+        {
+            box.Intersect(clip);
+        }
+
+        if (box.IsEmpty)
+        {
+            return true;
+        }
+
+        var scratch = _scratch ??= new Scratch();
+        scratch.Prepare(box, picture, toPicture);
+        var count = corners.Length / 3 * 3;
+        var edges = count <= MostOnStack * 3 ? stackalloc Edge[count] : new Edge[count];
+        edges = edges[..Edge.FromTriangles(corners[..count], edges)];
+
+        var surface = canvas.Surface;
+        if (surface is not null && canvas.IsClipRect && OwnPixels(canvas, surface, box, scratch.Target)
+            && scratch.Target.ColorType == picture.ColorType)
+        {
+            var target = scratch.Target;
+            var stride = target.RowBytes / 4;
+            var pixels = target.GetPixelSpan<uint>();
+            for (var y = box.Top; y < box.Bottom; y++)
+            {
+                FillRow(pixels.Slice((y * stride) + box.Left, box.Width), y, box, edges, picture, alpha, scratch);
+            }
+
+            return true;
+        }
+
+        // Made in pixels of its own, cleared, and copied through the canvas's clip.
+        var own = scratch.Own(box.Size, picture.ColorType);
+        var ownPixels = scratch.OwnPixels(box.Size);
+        ownPixels.Clear();
+        for (var y = box.Top; y < box.Bottom; y++)
+        {
+            FillRow(ownPixels.Slice((y - box.Top) * box.Width, box.Width), y, box, edges, picture, alpha, scratch);
+        }
+
+        var saved = canvas.Save();
+        canvas.ResetMatrix();
+        canvas.DrawBitmap(own, box.Left, box.Top, SKSamplingOptions.Default, null);
+        canvas.RestoreToCount(saved);
+        return true;
+    }
+
+    /// <summary>Whether the canvas's pixels under the box can be written, found in <paramref name="target"/>.</summary>
+    private static bool OwnPixels(SKCanvas canvas, SKSurface surface, SKRectI box, SKPixmap target)
+    {
+        var saved = canvas.Save();
+        canvas.ResetMatrix();
+        canvas.DrawRect(SKRect.Create(box.Left, box.Top, 1, 1), Untouched);
+        canvas.RestoreToCount(saved);
+        return surface.PeekPixels(target) && target.BytesPerPixel == 4 && target.AlphaType == SKAlphaType.Premul
+            && SKRectI.Create(target.Width, target.Height).Contains(box);
+    }
+
+    private static SKRectI Bounds(ReadOnlySpan<Vector2> corners)
+    {
+        var (min, max) = (corners[0], corners[0]);
+        foreach (var corner in corners)
+        {
+            (min, max) = (Vector2.Min(min, corner), Vector2.Max(max, corner));
+        }
+
+        // Far beyond any canvas, the box is only cut to the clip.
+        const float Farthest = 1 << 24;
+        min = Vector2.Clamp(min, new Vector2(-Farthest), new Vector2(Farthest));
+        max = Vector2.Clamp(max, new Vector2(-Farthest), new Vector2(Farthest));
+        return new SKRectI((int)MathF.Floor(min.X), (int)MathF.Floor(min.Y), (int)MathF.Ceiling(max.X), (int)MathF.Ceiling(max.Y));
+    }
+
+    /// <summary>Lays the triangles' pixels of one row over <paramref name="row"/>, the row's pixels across the box.</summary>
+    private static void FillRow(
+        Span<uint> row, int y, SKRectI box, ReadOnlySpan<Edge> edges, SKPixmap picture, byte alpha, Scratch scratch)
+    {
+        var cells = scratch.Cells.AsSpan(0, box.Width + 2);
+        var (first, last) = (int.MaxValue, int.MinValue);
+        foreach (ref readonly var edge in edges)
+        {
+            if (edge.Top < y + 1 && edge.Bottom > y)
+            {
+                var (top, bottom) = (MathF.Max(edge.Top, y), MathF.Min(edge.Bottom, y + 1));
+                var height = (int)MathF.Round(edge.Sign * (bottom - top) * Whole);
+                Deposit(cells, box.Left, edge.XAt(top), edge.XAt(bottom), height, ref first, ref last);
+            }
+        }
+
+        if (first > last)
+        {
+            return;
+        }
+
+        var pictureRow = picture.GetPixelSpan<uint>().Slice(scratch.PictureRow(y) * (picture.RowBytes / 4), picture.Width);
+        var columns = scratch.Columns;
+        var alphaScale = alpha + 1;
+        var sum = 0;
+        var end = Math.Min(last, box.Width - 1);
+        for (var x = first; x <= end; x++)
+        {
+            sum += cells[x];
+            cells[x] = 0;
+            var coverage = Math.Min(((Math.Abs(sum) * byte.MaxValue) + (Whole / 2)) >> WholeBits, byte.MaxValue);
+            if (coverage == 0)
+            {
+                continue;
+            }
+
+            // As Skia blends a pixel of a shape: the picture's pixel faded by the paint, then by one more than the coverage.
+            var source = pictureRow[columns[x]];
+            if (alpha != byte.MaxValue)
+            {
+                source = Scale(source, alphaScale);
+            }
+
+            source = coverage == byte.MaxValue ? source : Scale(source, coverage + 1);
+            row[x] = source + Scale(row[x], 256 - (int)(source >> 24));
+        }
+
+        cells[(end + 1)..(last + 1)].Clear();
+    }
+
+    /// <summary>
+    /// Leaves in the cells, one a pixel of the row from <paramref name="left"/> on, the area that a piece of an edge within
+    /// the row covers to its right, in each pixel that it crosses and the one after: the running sum of the cells then gives
+    /// each pixel its coverage. What the piece covers left of the cells goes into the first.
+    /// </summary>
+    /// <remarks>
+    /// The areas are whole numbers, split where the piece crosses from one pixel into the next by the same sum whichever
+    /// pixels the cells begin at: so the running sum comes out the same, to the last bit, however the row is cut.
+    /// </remarks>
+    /// <param name="height">How far down the row the piece goes, in <see cref="Whole"/>s; less than 0 for a piece going up.</param>
+    private static void Deposit(Span<int> cells, int left, float from, float to, int height, ref int first, ref int last)
+    {
+        if (from > to)
+        {
+            (from, to) = (to, from);
+        }
+
+        var (start, end) = ((int)MathF.Floor(from), (int)MathF.Floor(to));
+        if (end - left >= cells.Length - 2)
+        {
+            // What it covers beyond the cells changes no sum within them, but the sum runs on to their end.
+            last = cells.Length - 1;
+        }
+
+        if (start == end || to - from < 1e-6f)
+        {
+            Put(cells, start - left, height, ((from + to) / 2) - start, ref first, ref last);
+            return;
+        }
+
+        var (width, across) = (cells.Length - 2, to - from);
+        var shown = Math.Max(start, left);
+        var before = shown > start ? Share(MathF.Min(shown, to)) : 0;
+        if (before != 0)
+        {
+            Put(cells, 0, before, 0, ref first, ref last);
+        }
+
+        for (var pixel = shown; pixel <= end && pixel - left < width; pixel++)
+        {
+            var (enters, leaves) = (MathF.Max(from, pixel), MathF.Min(to, pixel + 1));
+            if (leaves > enters)
+            {
+                var share = Share(leaves) - Share(enters);
+                Put(cells, pixel - left, share, ((enters + leaves) / 2) - pixel, ref first, ref last);
+            }
+        }
+
+        // What the piece goes down from its start to x: the same number at a pixel's edge for the pixels either side of it.
+        int Share(float x) => x >= to ? height : (int)MathF.Round(height * ((x - from) / across));
+    }
+
+    /// <summary>Puts an area into a pixel's cell and the next: the share of it that lies to the pixel's right goes into the next.</summary>
+    /// <param name="middle">Where the piece crosses the pixel on average, from its left edge, from 0 to 1.</param>
+    private static void Put(Span<int> cells, int cell, int area, float middle, ref int first, ref int last)
+    {
+        if (cell < 0)
+        {
+            (cell, middle) = (0, 0);
+        }
+        else if (cell >= cells.Length - 2)
+        {
+            return;
+        }
+
+        var next = (int)MathF.Round(area * middle);
+        cells[cell] += area - next;
+        cells[cell + 1] += next;
+        (first, last) = (Math.Min(first, cell), Math.Max(last, cell + 1));
+    }
+
+    /// <summary>The premultiplied pixel's four channels times <paramref name="scale"/>, over 256.</summary>
+    private static uint Scale(uint pixel, int scale)
+    {
+        var (redBlue, alphaGreen) = (pixel & 0xFF00FF, (pixel >> 8) & 0xFF00FF);
+        return (((redBlue * (uint)scale) >> 8) & 0xFF00FF) | ((alphaGreen * (uint)scale) & 0xFF00FF00);
+    }
+
+    /// <summary>An edge of a triangle, from its top down, and whether it goes down or up as the triangle goes round.</summary>
+    private readonly record struct Edge(float Top, float Bottom, float XAtTop, float Slope, float Sign)
+    {
+        public float XAt(float y) => XAtTop + ((y - Top) * Slope);
+
+        /// <returns>How many edges there are: level ones cover nothing and are left out.</returns>
+        public static int FromTriangles(ReadOnlySpan<Vector2> corners, Span<Edge> edges)
+        {
+            var count = 0;
+            for (var i = 0; i < corners.Length; i++)
+            {
+                var (from, to) = (corners[i], corners[i % 3 == 2 ? i - 2 : i + 1]);
+                if (from.Y == to.Y || !float.IsFinite(from.X + from.Y + to.X + to.Y))
+                {
+                    continue;
+                }
+
+                var (top, bottom, sign) = from.Y < to.Y ? (from, to, 1f) : (to, from, -1f);
+                edges[count++] = new Edge(top.Y, bottom.Y, top.X, (bottom.X - top.X) / (bottom.Y - top.Y), sign);
+            }
+
+            return count;
+        }
+    }
+
+    /// <summary>The cells of a row, the picture's columns and rows under the box, and pixels to fill off the canvas.</summary>
+    private sealed class Scratch
+    {
+        private int[] _rows = [];
+        private SKMatrix _toPicture;
+        private int _pictureRows;
+        private uint[] _own = [];
+        private SKBitmap? _ownBitmap;
+
+        public int[] Cells { get; private set; } = [];
+
+        public int[] Columns { get; private set; } = [];
+
+        public SKPixmap Target { get; } = new();
+
+        public void Prepare(SKRectI box, SKPixmap picture, SKMatrix toPicture)
+        {
+            (_toPicture, _pictureRows) = (toPicture, picture.Height);
+            if (Cells.Length < box.Width + 2)
+            {
+                Cells = new int[box.Width + 2];
+                Columns = new int[box.Width];
+            }
+
+            for (var x = 0; x < box.Width; x++)
+            {
+                var across = ((double)toPicture.ScaleX * (box.Left + x + 0.5)) + toPicture.TransX;
+                Columns[x] = Sampled(across, toPicture.ScaleX, picture.Width);
+            }
+        }
+
+        public int PictureRow(int y) => Sampled((_toPicture.ScaleY * (y + 0.5f)) + _toPicture.TransY, _toPicture.ScaleY, _pictureRows);
+
+        /// <summary>
+        /// The picture's column or row under the middle of a pixel, found as Skia finds it without smoothing: from where the
+        /// middle falls, a 65,536th of a pixel less where the picture is not mirrored, so that a middle on the edge between
+        /// two of the picture's pixels takes the one before. Skia places the start of each row in single precision and steps
+        /// along it in fixed point, finely enough that the columns come out nearer those placed in double precision.
+        /// </summary>
+        private static int Sampled(double at, float scale, int count)
+        {
+            var sampled = Math.Floor(at - (scale > 0 ? 1.0 / (1 << 16) : 0));
+            return (int)Math.Clamp(sampled, 0, count - 1);
+        }
+
+        public Span<uint> OwnPixels(SKSizeI size) => _own.AsSpan(0, size.Width * size.Height);
+
+        /// <summary>A bitmap over the first pixels of the own ones, of the size given.</summary>
+        public SKBitmap Own(SKSizeI size, SKColorType colors)
+        {
+            if (_own.Length < size.Width * size.Height)
+            {
+                _own = GC.AllocateArray<uint>(size.Width * size.Height, pinned: true);
+            }
+
+            _ownBitmap ??= new SKBitmap();
+            var info = new SKImageInfo(size.Width, size.Height, colors, SKAlphaType.Premul);
+            _ownBitmap.InstallPixels(info, Marshal.UnsafeAddrOfPinnedArrayElement(_own, 0), size.Width * 4);
+            return _ownBitmap;
+        }
+    }
+}
