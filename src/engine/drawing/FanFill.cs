@@ -143,50 +143,89 @@ public static class FanFill
     private static void FillRow(
         Span<uint> row, int y, SKRectI box, ReadOnlySpan<Edge> edges, SKPixmap picture, byte alpha, Scratch scratch)
     {
-        var cells = scratch.Cells.AsSpan(0, box.Width + 2);
-        var (first, last) = (int.MaxValue, int.MinValue);
+        var cells = new Cells(scratch.Cells.AsSpan(0, box.Width + 2), scratch.Touched);
         foreach (ref readonly var edge in edges)
         {
             if (edge.Top < y + 1 && edge.Bottom > y)
             {
                 var (top, bottom) = (MathF.Max(edge.Top, y), MathF.Min(edge.Bottom, y + 1));
                 var height = (int)MathF.Round(edge.Sign * (bottom - top) * Whole);
-                Deposit(cells, box.Left, edge.XAt(top), edge.XAt(bottom), height, ref first, ref last);
+                Deposit(ref cells, box.Left, edge.XAt(top), edge.XAt(bottom), height);
             }
         }
 
-        if (first > last)
+        if (cells.First > cells.Last)
         {
             return;
         }
 
-        var pictureRow = picture.GetPixelSpan<uint>().Slice(scratch.PictureRow(y) * (picture.RowBytes / 4), picture.Width);
-        var columns = scratch.Columns;
-        var alphaScale = alpha + 1;
-        var sum = 0;
-        var end = Math.Min(last, box.Width - 1);
-        for (var x = first; x <= end; x++)
+        // Between the cells that edges touched, the coverage stays as it is: nothing, all, or a share in a row with a corner.
+        var source = scratch.SourceRow(y, picture, alpha);
+        var areas = cells.Areas;
+        var touched = cells.Touched;
+        var (sum, x, width) = (0, cells.First, box.Width);
+        var end = Math.Min(cells.Last + 1, width);
+        while (x < end)
         {
-            sum += cells[x];
-            cells[x] = 0;
-            var coverage = Math.Min(((Math.Abs(sum) * byte.MaxValue) + (Whole / 2)) >> WholeBits, byte.MaxValue);
-            if (coverage == 0)
+            var from = NextTouched(touched, x, end, isTouched: true);
+            LayOver(source[x..from], row[x..from], sum);
+            var to = NextTouched(touched, from, end, isTouched: false);
+            for (x = from; x < to; x++)
             {
-                continue;
+                sum += areas[x];
+                areas[x] = 0;
+                var coverage = Math.Min(((Math.Abs(sum) * byte.MaxValue) + (Whole / 2)) >> WholeBits, byte.MaxValue);
+                if (coverage > 0)
+                {
+                    // As Skia blends a pixel of a shape: faded by one more than the coverage.
+                    var covered = coverage == byte.MaxValue ? source[x] : Scale(source[x], coverage + 1);
+                    row[x] = covered + Scale(row[x], 256 - (int)(covered >> 24));
+                }
             }
-
-            // As Skia blends a pixel of a shape: the picture's pixel faded by the paint, then by one more than the coverage.
-            var source = pictureRow[columns[x]];
-            if (alpha != byte.MaxValue)
-            {
-                source = Scale(source, alphaScale);
-            }
-
-            source = coverage == byte.MaxValue ? source : Scale(source, coverage + 1);
-            row[x] = source + Scale(row[x], 256 - (int)(source >> 24));
         }
 
-        cells[(end + 1)..(last + 1)].Clear();
+        // Beyond the last edge within the box, the coverage runs on to its end.
+        LayOver(source[x..width], row[x..width], sum);
+
+        // The cells beyond the box, and the marks of all.
+        areas[width..].Clear();
+        touched.AsSpan((cells.First >> 6)..((cells.Last >> 6) + 1)).Clear();
+    }
+
+    /// <summary>The first cell from <paramref name="start"/> on that is touched, or not, as asked; <paramref name="end"/> if none is.</summary>
+    private static int NextTouched(ulong[] touched, int start, int end, bool isTouched)
+    {
+        for (var word = start >> 6; word << 6 < end; word++)
+        {
+            var bits = (isTouched ? touched[word] : ~touched[word]) & (ulong.MaxValue << (start & 63));
+            if (bits != 0)
+            {
+                return Math.Min((word << 6) + BitOperations.TrailingZeroCount(bits), end);
+            }
+
+            start = 0;
+        }
+
+        return end;
+    }
+
+    /// <summary>Lays the source over the target where the triangles cover it by the sum given, in <see cref="Whole"/>s.</summary>
+    private static void LayOver(ReadOnlySpan<uint> source, Span<uint> target, int sum)
+    {
+        var coverage = Math.Min(((Math.Abs(sum) * byte.MaxValue) + (Whole / 2)) >> WholeBits, byte.MaxValue);
+        if (coverage == byte.MaxValue)
+        {
+            LayOver(source, target);
+        }
+        else if (coverage > 0 && !source.IsEmpty)
+        {
+            // As Skia blends a pixel of a shape: faded by one more than the coverage.
+            for (var i = 0; i < source.Length; i++)
+            {
+                var covered = Scale(source[i], coverage + 1);
+                target[i] = covered + Scale(target[i], 256 - (int)(covered >> 24));
+            }
+        }
     }
 
     /// <summary>
@@ -199,7 +238,7 @@ public static class FanFill
     /// pixels the cells begin at: so the running sum comes out the same, to the last bit, however the row is cut.
     /// </remarks>
     /// <param name="height">How far down the row the piece goes, in <see cref="Whole"/>s; less than 0 for a piece going up.</param>
-    private static void Deposit(Span<int> cells, int left, float from, float to, int height, ref int first, ref int last)
+    private static void Deposit(ref Cells cells, int left, float from, float to, int height)
     {
         if (from > to)
         {
@@ -207,24 +246,18 @@ public static class FanFill
         }
 
         var (start, end) = ((int)MathF.Floor(from), (int)MathF.Floor(to));
-        if (end - left >= cells.Length - 2)
-        {
-            // What it covers beyond the cells changes no sum within them, but the sum runs on to their end.
-            last = cells.Length - 1;
-        }
-
         if (start == end || to - from < 1e-6f)
         {
-            Put(cells, start - left, height, ((from + to) / 2) - start, ref first, ref last);
+            cells.Put(start - left, height, ((from + to) / 2) - start);
             return;
         }
 
-        var (width, across) = (cells.Length - 2, to - from);
+        var (width, toShare) = (cells.Areas.Length - 2, height / (to - from));
         var shown = Math.Max(start, left);
         var before = shown > start ? Share(MathF.Min(shown, to)) : 0;
         if (before != 0)
         {
-            Put(cells, 0, before, 0, ref first, ref last);
+            cells.Put(0, before, 0);
         }
 
         for (var pixel = shown; pixel <= end && pixel - left < width; pixel++)
@@ -233,31 +266,65 @@ public static class FanFill
             if (leaves > enters)
             {
                 var share = Share(leaves) - Share(enters);
-                Put(cells, pixel - left, share, ((enters + leaves) / 2) - pixel, ref first, ref last);
+                cells.Put(pixel - left, share, ((enters + leaves) / 2) - pixel);
             }
         }
 
         // What the piece goes down from its start to x: the same number at a pixel's edge for the pixels either side of it.
-        int Share(float x) => x >= to ? height : (int)MathF.Round(height * ((x - from) / across));
+        int Share(float x) => x >= to ? height : (int)MathF.Round((x - from) * toShare);
     }
 
-    /// <summary>Puts an area into a pixel's cell and the next: the share of it that lies to the pixel's right goes into the next.</summary>
-    /// <param name="middle">Where the piece crosses the pixel on average, from its left edge, from 0 to 1.</param>
-    private static void Put(Span<int> cells, int cell, int area, float middle, ref int first, ref int last)
+    /// <summary>The areas left in a row's cells, and which cells hold any, a bit each.</summary>
+    private ref struct Cells(Span<int> areas, ulong[] touched)
     {
-        if (cell < 0)
+        public Span<int> Areas = areas;
+        public ulong[] Touched = touched;
+        public int First = int.MaxValue;
+        public int Last = int.MinValue;
+
+        /// <summary>Puts an area into a pixel's cell and the next: the share of it that lies to the pixel's right goes into the next.</summary>
+        /// <param name="middle">Where the piece crosses the pixel on average, from its left edge, from 0 to 1.</param>
+        public void Put(int cell, int area, float middle)
         {
-            (cell, middle) = (0, 0);
+            if (cell < 0)
+            {
+                (cell, middle) = (0, 0);
+            }
+            else if (cell >= Areas.Length - 2)
+            {
+                return;
+            }
+
+            var next = (int)MathF.Round(area * middle);
+            Areas[cell] += area - next;
+            Areas[cell + 1] += next;
+            Touched[cell >> 6] |= 1ul << cell;
+            Touched[(cell + 1) >> 6] |= 1ul << (cell + 1);
+            (First, Last) = (Math.Min(First, cell), Math.Max(Last, cell + 1));
         }
-        else if (cell >= cells.Length - 2)
+    }
+
+    /// <summary>Lays premultiplied pixels over the target's, as Skia lays a picture copied pixel for pixel.</summary>
+    private static void LayOver(ReadOnlySpan<uint> source, Span<uint> target)
+    {
+        var i = 0;
+        if (Vector.IsHardwareAccelerated)
         {
-            return;
+            var (redBlue, alphaGreen, whole) = (new Vector<uint>(0xFF00FF), new Vector<uint>(0xFF00FF00), new Vector<uint>(256));
+            for (; i <= source.Length - Vector<uint>.Count; i += Vector<uint>.Count)
+            {
+                var (above, below) = (new Vector<uint>(source[i..]), new Vector<uint>(target[i..]));
+                var scale = whole - Vector.ShiftRightLogical(above, 24);
+                var scaledRedBlue = Vector.ShiftRightLogical((below & redBlue) * scale, 8) & redBlue;
+                var scaledAlphaGreen = ((Vector.ShiftRightLogical(below, 8) & redBlue) * scale) & alphaGreen;
+                (above + (scaledRedBlue | scaledAlphaGreen)).CopyTo(target[i..]);
+            }
         }
 
-        var next = (int)MathF.Round(area * middle);
-        cells[cell] += area - next;
-        cells[cell + 1] += next;
-        (first, last) = (Math.Min(first, cell), Math.Max(last, cell + 1));
+        for (; i < source.Length; i++)
+        {
+            target[i] = source[i] + Scale(target[i], 256 - (int)(source[i] >> 24));
+        }
     }
 
     /// <summary>The premultiplied pixel's four channels times <paramref name="scale"/>, over 256.</summary>
@@ -298,10 +365,17 @@ public static class FanFill
         private int[] _rows = [];
         private SKMatrix _toPicture;
         private int _pictureRows;
+        private int _width;
+        private uint[] _sourceRow = [];
+
+        /// <summary>The row of the picture that <see cref="_sourceRow"/> holds; -1 for none.</summary>
+        private int _sourceRowOf;
         private uint[] _own = [];
         private SKBitmap? _ownBitmap;
 
         public int[] Cells { get; private set; } = [];
+
+        public ulong[] Touched { get; private set; } = [];
 
         public int[] Columns { get; private set; } = [];
 
@@ -309,11 +383,13 @@ public static class FanFill
 
         public void Prepare(SKRectI box, SKPixmap picture, SKMatrix toPicture)
         {
-            (_toPicture, _pictureRows) = (toPicture, picture.Height);
+            (_toPicture, _pictureRows, _width, _sourceRowOf) = (toPicture, picture.Height, box.Width, -1);
             if (Cells.Length < box.Width + 2)
             {
                 Cells = new int[box.Width + 2];
+                Touched = new ulong[(box.Width + 2 + 63) / 64];
                 Columns = new int[box.Width];
+                _sourceRow = new uint[box.Width];
             }
 
             for (var x = 0; x < box.Width; x++)
@@ -323,7 +399,37 @@ public static class FanFill
             }
         }
 
-        public int PictureRow(int y) => Sampled((_toPicture.ScaleY * (y + 0.5f)) + _toPicture.TransY, _toPicture.ScaleY, _pictureRows);
+        /// <summary>
+        /// The picture's pixels under a row of the box, faded by the paint's alpha: the same for the few rows of the canvas that
+        /// one row of the picture spans, so they are looked up once for them all.
+        /// </summary>
+        public ReadOnlySpan<uint> SourceRow(int y, SKPixmap picture, byte alpha)
+        {
+            var pictureRow = PictureRow(y);
+            if (pictureRow != _sourceRowOf)
+            {
+                _sourceRowOf = pictureRow;
+                var pixels = picture.GetPixelSpan<uint>().Slice(pictureRow * (picture.RowBytes / 4), picture.Width);
+                var row = _sourceRow.AsSpan(0, _width);
+                var columns = Columns.AsSpan(0, _width);
+                for (var x = 0; x < row.Length; x++)
+                {
+                    row[x] = pixels[columns[x]];
+                }
+
+                if (alpha != byte.MaxValue)
+                {
+                    for (var x = 0; x < row.Length; x++)
+                    {
+                        row[x] = Scale(row[x], alpha + 1);
+                    }
+                }
+            }
+
+            return _sourceRow.AsSpan(0, _width);
+        }
+
+        private int PictureRow(int y) => Sampled((_toPicture.ScaleY * (y + 0.5f)) + _toPicture.TransY, _toPicture.ScaleY, _pictureRows);
 
         /// <summary>
         /// The picture's column or row under the middle of a pixel, found as Skia finds it without smoothing: from where the
