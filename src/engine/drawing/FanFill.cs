@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 using SkiaSharp;
 
@@ -252,26 +253,30 @@ public static class FanFill
             return;
         }
 
+        // How far the piece has gone down from its start, at the pixels' edges: the same number at an edge for the pixels
+        // either side of it.
         var (width, toShare) = (cells.Areas.Length - 2, height / (to - from));
-        var shown = Math.Max(start, left);
-        var before = shown > start ? Share(MathF.Min(shown, to)) : 0;
-        if (before != 0)
+        var pixel = Math.Max(start, left);
+        var (enters, gone) = (from, 0);
+        if (pixel > start)
         {
-            cells.Put(0, before, 0);
+            enters = MathF.Min(pixel, to);
+            gone = enters >= to ? height : (int)MathF.Round((enters - from) * toShare);
+            cells.Put(0, gone, 0);
         }
 
-        for (var pixel = shown; pixel <= end && pixel - left < width; pixel++)
+        for (; pixel <= end && pixel - left < width; pixel++)
         {
-            var (enters, leaves) = (MathF.Max(from, pixel), MathF.Min(to, pixel + 1));
+            var leaves = MathF.Min(to, pixel + 1);
             if (leaves > enters)
             {
-                var share = Share(leaves) - Share(enters);
-                cells.Put(pixel - left, share, ((enters + leaves) / 2) - pixel);
+                var reached = leaves >= to ? height : (int)MathF.Round((leaves - from) * toShare);
+                cells.Put(pixel - left, reached - gone, ((enters + leaves) / 2) - pixel);
+                gone = reached;
             }
-        }
 
-        // What the piece goes down from its start to x: the same number at a pixel's edge for the pixels either side of it.
-        int Share(float x) => x >= to ? height : (int)MathF.Round((x - from) * toShare);
+            enters = leaves;
+        }
     }
 
     /// <summary>The areas left in a row's cells, and which cells hold any, a bit each.</summary>
@@ -284,6 +289,7 @@ public static class FanFill
 
         /// <summary>Puts an area into a pixel's cell and the next: the share of it that lies to the pixel's right goes into the next.</summary>
         /// <param name="middle">Where the piece crosses the pixel on average, from its left edge, from 0 to 1.</param>
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
         public void Put(int cell, int area, float middle)
         {
             if (cell < 0)
@@ -295,12 +301,17 @@ public static class FanFill
                 return;
             }
 
+            // The cells that an edge leaves untouched take the running sum as it is, which is the same for every pixel.
             var next = (int)MathF.Round(area * middle);
             Areas[cell] += area - next;
-            Areas[cell + 1] += next;
             Touched[cell >> 6] |= 1ul << cell;
-            Touched[(cell + 1) >> 6] |= 1ul << (cell + 1);
-            (First, Last) = (Math.Min(First, cell), Math.Max(Last, cell + 1));
+            (First, Last) = (Math.Min(First, cell), Math.Max(Last, cell));
+            if (next != 0)
+            {
+                Areas[cell + 1] += next;
+                Touched[(cell + 1) >> 6] |= 1ul << (cell + 1);
+                Last = Math.Max(Last, cell + 1);
+            }
         }
     }
 
