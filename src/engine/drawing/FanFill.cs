@@ -6,8 +6,8 @@ namespace Qel.Engine;
 
 /// <summary>
 /// Fills triangles that do not overlap, such as the rays of a fan, from an upright picture sampled without smoothing, with
-/// their edges smoothed by the share of each pixel that they cover: at a fraction of the cost of Skia's smoothed fill, whose
-/// long thin edges over every row cost several times the fill itself.
+/// their edges smoothed by the share of each pixel that they cover: at a half to two thirds of the cost of Skia's smoothed
+/// fill, whose long thin edges over every row cost it several times what filling the same area without smoothing does.
 /// </summary>
 /// <remarks>
 /// <para>

@@ -129,12 +129,14 @@ public sealed class FanFillTests : IDisposable
         {
             canvas.ClipRect(rectangle);
             FanFill.TryFill(canvas, corners, _fadePixels, toPixels, alpha);
-        });
+        }
+        );
         yield return (strips, canvas =>
         {
             canvas.ClipRegion(strips);
             FanFill.TryFill(canvas, corners, _fadePixels, toPixels, alpha);
-        });
+        }
+        );
         yield return (strips, canvas =>
         {
             using var recorder = new SKPictureRecorder();
@@ -149,7 +151,8 @@ public sealed class FanFillTests : IDisposable
                 canvas.DrawPicture(drawing);
                 canvas.Restore();
             }
-        });
+        }
+        );
     }
 
     /// <summary>The rays' corners in pixels, and the fade's placement over them: upright, scaled to the fan's box.</summary>

@@ -15,14 +15,17 @@ namespace Dak.Mardel.UI;
 /// of its turned square made a window with a large fan take up to twice the processor time at rest.
 /// </para>
 /// <para>
-/// Under a clip the rays are cut to it before they are filled, so that their edges come out the same however the drawing
-/// around them is clipped, in one piece or in bands.
+/// Where the canvas's pixels can be reached, the rays are filled by <see cref="FanFill"/>: Skia's smoothing of their long
+/// thin edges over every row is most of the cost of its fill, and our own coverage of each pixel costs a half to two
+/// thirds of it.
+/// Each pixel then comes from the fan alone, the same however the drawing around it is clipped, in one piece or in bands.
+/// Elsewhere, as on a graphics card, Skia fills them, and under a clip they are cut to it first, for the same reason.
 /// </para>
 /// <para>
-/// The rays are filled whole even where an opaque card over them hides them. Left out below a card in the middle of the fan,
-/// cut across at whole rows, they cost a seventh to a fifth less; but Skia sets an edge up afresh where it is cut, from
-/// rounded points, so the rest of the edge, on screen, is smoothed up to six steps differently, in 700 to 2,700 pixels a
-/// frame. A clip to strips of rows changes the edges alike.
+/// The rays are filled whole even where an opaque card over them hides them. Filled by Skia, left out below a card in the
+/// middle of the fan and cut across at whole rows, they cost a seventh to a fifth less; but Skia sets an edge up afresh
+/// where it is cut, from rounded points, so the rest of the edge, on screen, is smoothed up to six steps differently, in
+/// 700 to 2,700 pixels a frame. A clip to strips of rows changes the edges alike.
 /// </para>
 /// </remarks>
 internal sealed class RayFan : Graphic
