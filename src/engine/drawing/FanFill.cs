@@ -19,10 +19,14 @@ namespace Qel.Engine;
 /// The pixels are put down premultiplied, laid over what is there as Skia lays a picture copied pixel for pixel: each channel
 /// plus the one beneath times 256 less the alpha, over 256. Where the canvas's own pixels can be reached under a rectangle of
 /// clip, they are written there; otherwise the fill is made in pixels of its own, which Skia then copies through whatever
-/// clip it has, with the same result.
+/// clip it has, with the same result. A recording, such as a drawing to be shared out in bands, refers to those pixels
+/// instead of copying them, which would cost a block of fresh pages a frame: it must be played before the next fill.
+/// </para>
+/// <para>
+/// Each fill keeps its own pixels and cells, so two fans in one recording keep apart; one fill is for one thread at a time.
 /// </para>
 /// </remarks>
-public static class FanFill
+public sealed class FanFill : IDisposable
 {
     /// <summary>The bits of a whole pixel's coverage below the point, in the cells that it is summed from.</summary>
     private const int WholeBits = 16;
@@ -35,9 +39,7 @@ public static class FanFill
     /// <summary>Leaves the target's pixels as they are, but counts as drawing, so that a snapshot sharing them parts from them.</summary>
     private static readonly SKPaint Untouched = new() { Color = SKColors.White, BlendMode = SKBlendMode.DstIn };
 
-    /// <summary>What each thread fills with: a fill is drawn on one thread at a time, but several may draw at once.</summary>
-    [ThreadStatic]
-    private static Scratch? _scratch;
+    private readonly Scratch _scratch = new();
 
     /// <summary>
     /// Fills the triangles, three corners each in the canvas's pixels, from the picture laid over them by
@@ -48,7 +50,7 @@ public static class FanFill
     /// <param name="picture">Four bytes a pixel, premultiplied.</param>
     /// <param name="alpha">Scales each pixel of the picture as a paint of that alpha would: by one more than it, over 256.</param>
     /// <param name="within">The canvas's pixels to keep to, beside its own clip, if any.</param>
-    public static bool TryFill(
+    public bool TryFill(
         SKCanvas canvas, ReadOnlySpan<Vector2> corners, SKPixmap picture, SKMatrix pictureToPixels, byte alpha, SKRectI? within = null)
     {
         if (canvas.Context is not null
@@ -77,7 +79,7 @@ public static class FanFill
             return true;
         }
 
-        var scratch = _scratch ??= new Scratch();
+        var scratch = _scratch;
         scratch.Prepare(box, picture, toPicture);
         var count = corners.Length / 3 * 3;
         var edges = count <= MostOnStack * 3 ? stackalloc Edge[count] : new Edge[count];
@@ -107,12 +109,15 @@ public static class FanFill
             FillRow(ownPixels.Slice((y - box.Top) * box.Width, box.Width), y, box, edges, picture, alpha, scratch);
         }
 
+        own.SetImmutable();
         var saved = canvas.Save();
         canvas.ResetMatrix();
         canvas.DrawBitmap(own, box.Left, box.Top, SKSamplingOptions.Default, null);
         canvas.RestoreToCount(saved);
         return true;
     }
+
+    public void Dispose() => _scratch.Dispose();
 
     /// <summary>Whether the canvas's pixels under the box can be written, found in <paramref name="target"/>.</summary>
     private static bool OwnPixels(SKCanvas canvas, SKSurface surface, SKRectI box, SKPixmap target)
@@ -371,9 +376,8 @@ public static class FanFill
     }
 
     /// <summary>The cells of a row, the picture's columns and rows under the box, and pixels to fill off the canvas.</summary>
-    private sealed class Scratch
+    private sealed class Scratch : IDisposable
     {
-        private int[] _rows = [];
         private SKMatrix _toPicture;
         private int _pictureRows;
         private int _width;
@@ -456,7 +460,12 @@ public static class FanFill
 
         public Span<uint> OwnPixels(SKSizeI size) => _own.AsSpan(0, size.Width * size.Height);
 
-        /// <summary>A bitmap over the first pixels of the own ones, of the size given.</summary>
+        public void Dispose() => _ownBitmap?.Dispose();
+
+        /// <summary>
+        /// A bitmap over the first pixels of the own ones, of the size given: set up afresh each time, as one that a recording
+        /// holds stays as it was.
+        /// </summary>
         public SKBitmap Own(SKSizeI size, SKColorType colors)
         {
             if (_own.Length < size.Width * size.Height)

@@ -9,6 +9,7 @@ public sealed class FanFillTests : IDisposable
     private const int FadeSize = 256;
     private const int Rays = 12;
 
+    private readonly FanFill _fill = new();
     private readonly SKImage _fade = MakeFade();
     private readonly SKPixmap _fadePixels;
 
@@ -32,6 +33,7 @@ public sealed class FanFillTests : IDisposable
 
     public void Dispose()
     {
+        _fill.Dispose();
         _fadePixels.Dispose();
         _fade.Dispose();
     }
@@ -45,7 +47,7 @@ public sealed class FanFillTests : IDisposable
         using var ours = Backdrop();
         using var skias = Backdrop();
 
-        Assert.True(FanFill.TryFill(ours.Canvas, corners, _fadePixels, toPixels, alpha), fan);
+        Assert.True(_fill.TryFill(ours.Canvas, corners, _fadePixels, toPixels, alpha), fan);
         FillWithSkia(skias.Canvas, corners, toPixels, alpha);
 
         // A pixel whose middle falls within a hair of the edge between two of the fade's pixels may take the other one.
@@ -70,7 +72,7 @@ public sealed class FanFillTests : IDisposable
         using var surface = SKSurface.Create(new SKImageInfo(Side, Side));
         surface.Canvas.Clear(SKColors.Black);
 
-        FanFill.TryFill(surface.Canvas, corners, whitePixels, SKMatrix.CreateScale(Side, Side), 255);
+        _fill.TryFill(surface.Canvas, corners, whitePixels, SKMatrix.CreateScale(Side, Side), 255);
 
         var shown = Pixels(surface);
         var wrong = Enumerable.Range(0, shown.Length)
@@ -86,7 +88,7 @@ public sealed class FanFillTests : IDisposable
     {
         var (corners, toPixels) = Place(turn, across, down, new Vector2(x, y), radius);
         using var whole = Backdrop();
-        FanFill.TryFill(whole.Canvas, corners, _fadePixels, toPixels, alpha);
+        _fill.TryFill(whole.Canvas, corners, _fadePixels, toPixels, alpha);
         var expected = Pixels(whole);
         using var strips = new SKRegion(new SKRectI(0, 30, Side, 95));
         strips.Op(new SKRectI(40, 120, 200, 180), SKRegionOperation.Union);
@@ -103,16 +105,42 @@ public sealed class FanFillTests : IDisposable
         }
     }
 
+    /// <summary>A recording refers to the pixels that each fill made: two fans in one keep their own.</summary>
+    [Fact]
+    public void Two_fans_in_one_recording_come_out_as_drawn_one_after_the_other()
+    {
+        var fans = new[] { Place(10, 1, 1, new Vector2(90, 100), 80), Place(50, 1.2f, 0.8f, new Vector2(150, 140), 90) };
+        using var other = new FanFill();
+        using var directly = Backdrop();
+        using var played = Backdrop();
+        using var strips = new SKRegion(new SKRectI(0, 0, Side, 120));
+        strips.Op(new SKRectI(0, 130, Side, Side), SKRegionOperation.Union);
+        directly.Canvas.ClipRegion(strips);
+        played.Canvas.ClipRegion(strips);
+
+        using var recorder = new SKPictureRecorder();
+        var recording = recorder.BeginRecording(SKRect.Create(Side, Side));
+        foreach (var (fill, canvas) in new[] { (_fill, directly.Canvas), (other, directly.Canvas), (_fill, recording), (other, recording) })
+        {
+            var (corners, toPixels) = fill == _fill ? fans[0] : fans[1];
+            fill.TryFill(canvas, corners, _fadePixels, toPixels, 255);
+        }
+
+        using var drawing = recorder.EndRecording();
+        played.Canvas.DrawPicture(drawing);
+        Assert.Equal(Pixels(directly), Pixels(played));
+    }
+
     [Fact]
     public void A_canvas_of_other_colours_or_a_turned_picture_is_left_to_Skia()
     {
         var (corners, toPixels) = Place(10, 1, 1, new Vector2(120), 100);
         using var surface = Backdrop();
 
-        Assert.False(FanFill.TryFill(surface.Canvas, corners, _fadePixels, toPixels.PostConcat(SKMatrix.CreateRotationDegrees(5)), 255));
+        Assert.False(_fill.TryFill(surface.Canvas, corners, _fadePixels, toPixels.PostConcat(SKMatrix.CreateRotationDegrees(5)), 255));
         using var gray = SKSurface.Create(new SKImageInfo(FadeSize, FadeSize, SKColorType.Gray8));
         using var grayPixels = gray.PeekPixels();
-        Assert.False(FanFill.TryFill(surface.Canvas, corners, grayPixels, toPixels, 255));
+        Assert.False(_fill.TryFill(surface.Canvas, corners, grayPixels, toPixels, 255));
         Assert.Equal(Pixels(Backdrop()), Pixels(surface));
     }
 
@@ -123,24 +151,24 @@ public sealed class FanFillTests : IDisposable
     private IEnumerable<(SKRegion Clip, Action<SKCanvas> Draw)> Clips(Vector2[] corners, SKMatrix toPixels, byte alpha, SKRegion strips)
     {
         var kept = new SKRectI(17, 23, 181, 199);
-        yield return (new SKRegion(kept), canvas => FanFill.TryFill(canvas, corners, _fadePixels, toPixels, alpha, kept));
+        yield return (new SKRegion(kept), canvas => _fill.TryFill(canvas, corners, _fadePixels, toPixels, alpha, kept));
         var rectangle = new SKRectI(3, 50, 230, 140);
         yield return (new SKRegion(rectangle), canvas =>
         {
             canvas.ClipRect(rectangle);
-            FanFill.TryFill(canvas, corners, _fadePixels, toPixels, alpha);
+            _fill.TryFill(canvas, corners, _fadePixels, toPixels, alpha);
         }
         );
         yield return (strips, canvas =>
         {
             canvas.ClipRegion(strips);
-            FanFill.TryFill(canvas, corners, _fadePixels, toPixels, alpha);
+            _fill.TryFill(canvas, corners, _fadePixels, toPixels, alpha);
         }
         );
         yield return (strips, canvas =>
         {
             using var recorder = new SKPictureRecorder();
-            FanFill.TryFill(recorder.BeginRecording(SKRect.Create(Side, Side)), corners, _fadePixels, toPixels, alpha);
+            _fill.TryFill(recorder.BeginRecording(SKRect.Create(Side, Side)), corners, _fadePixels, toPixels, alpha);
             using var drawing = recorder.EndRecording();
             foreach (var band in new[] { new SKRectI(0, 0, Side, 100), new SKRectI(0, 100, Side, Side) })
             {

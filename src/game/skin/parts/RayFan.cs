@@ -47,6 +47,7 @@ internal sealed class RayFan : Graphic
     /// <summary>The rays' corners in the fan's own space, three a ray: the middle and two on the rim.</summary>
     private static readonly Vector2[] UnitCorners = MakeCorners();
 
+    private readonly FanFill _fanFill = new();
     private readonly SKPath _rays = new();
     private readonly SKPathBuilder _cut = new();
     private SKImage? _fade;
@@ -94,6 +95,7 @@ internal sealed class RayFan : Graphic
         _restingFade?.Dispose();
         _fadePixels?.Dispose();
         _restingFadePixels?.Dispose();
+        _fanFill.Dispose();
         _rays.Dispose();
         _cut.Dispose();
     }
@@ -119,7 +121,7 @@ internal sealed class RayFan : Graphic
             corners[i] = Vector2.Transform(UnitCorners[i], m);
         }
 
-        if (FanFill.TryFill(painter.Canvas, corners, fade, upright.PreConcat(ToFade), fadeAlpha, painter.Clip))
+        if (_fanFill.TryFill(painter.Canvas, corners, fade, upright.PreConcat(ToFade), fadeAlpha, painter.Clip))
         {
             return;
         }
