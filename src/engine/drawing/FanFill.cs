@@ -180,13 +180,7 @@ public sealed class FanFill : IDisposable
             {
                 sum += areas[x];
                 areas[x] = 0;
-                var coverage = Math.Min(((Math.Abs(sum) * byte.MaxValue) + (Whole / 2)) >> WholeBits, byte.MaxValue);
-                if (coverage > 0)
-                {
-                    // As Skia blends a pixel of a shape: faded by one more than the coverage.
-                    var covered = coverage == byte.MaxValue ? source[x] : Scale(source[x], coverage + 1);
-                    row[x] = covered + Scale(row[x], 256 - (int)(covered >> 24));
-                }
+                row[x] = Over(source[x], row[x], Coverage(sum));
             }
         }
 
@@ -218,20 +212,36 @@ public sealed class FanFill : IDisposable
     /// <summary>Lays the source over the target where the triangles cover it by the sum given, in <see cref="Whole"/>s.</summary>
     private static void LayOver(ReadOnlySpan<uint> source, Span<uint> target, int sum)
     {
-        var coverage = Math.Min(((Math.Abs(sum) * byte.MaxValue) + (Whole / 2)) >> WholeBits, byte.MaxValue);
+        var coverage = Coverage(sum);
         if (coverage == byte.MaxValue)
         {
             LayOver(source, target);
         }
-        else if (coverage > 0 && !source.IsEmpty)
+        else if (coverage > 0)
         {
-            // As Skia blends a pixel of a shape: faded by one more than the coverage.
             for (var i = 0; i < source.Length; i++)
             {
-                var covered = Scale(source[i], coverage + 1);
-                target[i] = covered + Scale(target[i], 256 - (int)(covered >> 24));
+                target[i] = Over(source[i], target[i], coverage);
             }
         }
+    }
+
+    /// <summary>The share of a pixel that a running sum of the cells covers, from 0 to 255.</summary>
+    private static int Coverage(int sum) => Math.Min(((Math.Abs(sum) * byte.MaxValue) + (Whole / 2)) >> WholeBits, byte.MaxValue);
+
+    /// <summary>
+    /// A pixel of the source laid over the target's where it covers that share of it, as Skia blends a pixel of a shape: faded
+    /// by one more than the coverage, then laid over.
+    /// </summary>
+    private static uint Over(uint source, uint target, int coverage)
+    {
+        if (coverage == 0)
+        {
+            return target;
+        }
+
+        var covered = coverage == byte.MaxValue ? source : Scale(source, coverage + 1);
+        return covered + Scale(target, 256 - (int)(covered >> 24));
     }
 
     /// <summary>
@@ -339,7 +349,7 @@ public sealed class FanFill : IDisposable
 
         for (; i < source.Length; i++)
         {
-            target[i] = source[i] + Scale(target[i], 256 - (int)(source[i] >> 24));
+            target[i] = Over(source[i], target[i], byte.MaxValue);
         }
     }
 
