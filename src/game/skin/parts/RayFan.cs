@@ -15,14 +15,17 @@ namespace Dak.Mardel.UI;
 /// of its turned square made a window with a large fan take up to twice the processor time at rest.
 /// </para>
 /// <para>
-/// Under a clip the rays are cut to it before they are filled, so that their edges come out the same however the drawing
-/// around them is clipped, in one piece or in bands.
+/// Where the canvas's pixels can be reached, the rays are filled by <see cref="FanFill"/>: Skia's smoothing of their long
+/// thin edges over every row is most of the cost of its fill, and our own coverage of each pixel costs a half to two
+/// thirds of it.
+/// Each pixel then comes from the fan alone, the same however the drawing around it is clipped, in one piece or in bands.
+/// Elsewhere, as on a graphics card, Skia fills them, and under a clip they are cut to it first, for the same reason.
 /// </para>
 /// <para>
-/// The rays are filled whole even where an opaque card over them hides them. Left out below a card in the middle of the fan,
-/// cut across at whole rows, they cost a seventh to a fifth less; but Skia sets an edge up afresh where it is cut, from
-/// rounded points, so the rest of the edge, on screen, is smoothed up to six steps differently, in 700 to 2,700 pixels a
-/// frame. A clip to strips of rows changes the edges alike.
+/// The rays are filled whole even where an opaque card over them hides them. Filled by Skia, left out below a card in the
+/// middle of the fan and cut across at whole rows, they cost a seventh to a fifth less; but Skia sets an edge up afresh
+/// where it is cut, from rounded points, so the rest of the edge, on screen, is smoothed up to six steps differently, in
+/// 700 to 2,700 pixels a frame. A clip to strips of rows changes the edges alike.
 /// </para>
 /// </remarks>
 internal sealed class RayFan : Graphic
@@ -35,8 +38,16 @@ internal sealed class RayFan : Graphic
     /// <summary>The most corners of a ray cut to a rectangle: its three and one more for each side of the rectangle.</summary>
     private const int MostCorners = 7;
 
+    /// <summary>From the fade's pixels to the fan's unit circle.</summary>
+    private static readonly SKMatrix ToFade =
+        SKMatrix.CreateScale(2f / FadeSize, 2f / FadeSize).PreConcat(SKMatrix.CreateTranslation(-FadeSize / 2f, -FadeSize / 2f));
+
     private static readonly SKPath UnitRays = MakeRays();
 
+    /// <summary>The rays' corners in the fan's own space, three a ray: the middle and two on the rim.</summary>
+    private static readonly Vector2[] UnitCorners = MakeCorners();
+
+    private readonly FanFill _fanFill = new();
     private readonly SKPath _rays = new();
     private readonly SKPathBuilder _cut = new();
     private SKImage? _fade;
@@ -46,6 +57,10 @@ internal sealed class RayFan : Graphic
     private SKImage? _restingFade;
     private SKShader? _restingFill;
     private byte _restingAlpha;
+
+    /// <summary>The pixels of the two fades, which the rays are filled from where the canvas's pixels can be written.</summary>
+    private SKPixmap? _fadePixels;
+    private SKPixmap? _restingFadePixels;
 
     protected override void Awake()
     {
@@ -62,14 +77,12 @@ internal sealed class RayFan : Graphic
         }
 
         _fade = surface.Snapshot();
-
-        // From the fan's unit circle to the picture's pixels.
-        var toFade = SKMatrix.CreateScale(2f / FadeSize, 2f / FadeSize).PreConcat(
-            SKMatrix.CreateTranslation(-FadeSize / 2f, -FadeSize / 2f));
-        _fill = _fade.ToShader(SKShaderTileMode.Clamp, SKShaderTileMode.Clamp, SKSamplingOptions.Default, toFade);
+        _fill = _fade.ToShader(SKShaderTileMode.Clamp, SKShaderTileMode.Clamp, SKSamplingOptions.Default, ToFade);
         _restingAlpha = ((SKColor)Color).Alpha;
         _restingFade = Painter.Faded(_fade, _restingAlpha);
-        _restingFill = _restingFade.ToShader(SKShaderTileMode.Clamp, SKShaderTileMode.Clamp, SKSamplingOptions.Default, toFade);
+        _restingFill = _restingFade.ToShader(SKShaderTileMode.Clamp, SKShaderTileMode.Clamp, SKSamplingOptions.Default, ToFade);
+        _fadePixels = _fade.PeekPixels();
+        _restingFadePixels = _restingFade.PeekPixels();
     }
 
     protected override bool KeepsToClip => true;
@@ -80,6 +93,9 @@ internal sealed class RayFan : Graphic
         _fade?.Dispose();
         _restingFill?.Dispose();
         _restingFade?.Dispose();
+        _fadePixels?.Dispose();
+        _restingFadePixels?.Dispose();
+        _fanFill.Dispose();
         _rays.Dispose();
         _cut.Dispose();
     }
@@ -97,6 +113,19 @@ internal sealed class RayFan : Graphic
 
         // The canvas keeps only the fan's place and size, so the fade is laid upright; the rays take the turn themselves.
         var upright = SKMatrix.CreateScale(across, down).PostConcat(SKMatrix.CreateTranslation(m.M31, m.M32));
+        var alpha = painter.Solid(Color).Color.Alpha;
+        var (fade, fadeAlpha) = alpha == _restingAlpha ? (_restingFadePixels!, byte.MaxValue) : (_fadePixels!, alpha);
+        Span<Vector2> corners = stackalloc Vector2[UnitCorners.Length];
+        for (var i = 0; i < corners.Length; i++)
+        {
+            corners[i] = Vector2.Transform(UnitCorners[i], m);
+        }
+
+        if (_fanFill.TryFill(painter.Canvas, corners, fade, upright.PreConcat(ToFade), fadeAlpha, painter.Clip))
+        {
+            return;
+        }
+
         var turn = new SKMatrix(m.M11 / across, m.M21 / across, 0, m.M12 / down, m.M22 / down, 0, 0, 0, 1);
         if (painter.Clip is { } clip)
         {
@@ -211,6 +240,18 @@ internal sealed class RayFan : Graphic
         }
 
         return path.Detach();
+    }
+
+    private static Vector2[] MakeCorners()
+    {
+        var corners = new Vector2[3 * RayCount];
+        for (var ray = 0; ray < RayCount; ray++)
+        {
+            corners[(3 * ray) + 1] = Vector2Math.FromAngle(ray * 360 / RayCount);
+            corners[(3 * ray) + 2] = Vector2Math.FromAngle((ray + 0.5f) * 360 / RayCount);
+        }
+
+        return corners;
     }
 
     private static SKPoint Rim(float ray) => Vector2Math.FromAngle(ray * 360 / RayCount);

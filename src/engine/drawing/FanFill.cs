@@ -1,0 +1,492 @@
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
+using SkiaSharp;
+
+namespace Qel.Engine;
+
+/// <summary>
+/// Fills triangles that do not overlap, such as the rays of a fan, from an upright picture sampled without smoothing, with
+/// their edges smoothed by the share of each pixel that they cover: at a half to two thirds of the cost of Skia's smoothed
+/// fill, whose long thin edges over every row cost it several times what filling the same area without smoothing does.
+/// </summary>
+/// <remarks>
+/// <para>
+/// Each pixel's coverage is worked out exactly, from the triangles alone: every edge leaves, in the cells of each row that it
+/// crosses, the area that it covers within them, and a running sum along the row then gives each pixel its share. So the
+/// pixels come out the same however the drawing is clipped, whole, kept or in bands, which Skia's fill does not promise.
+/// </para>
+/// <para>
+/// The pixels are put down premultiplied, laid over what is there as Skia lays a picture copied pixel for pixel: each channel
+/// plus the one beneath times 256 less the alpha, over 256. Where the canvas's own pixels can be reached under a rectangle of
+/// clip, they are written there; otherwise the fill is made in pixels of its own, which Skia then copies through whatever
+/// clip it has, with the same result. A recording, such as a drawing to be shared out in bands, refers to those pixels
+/// instead of copying them, which would cost a block of fresh pages a frame: it must be played before the next fill.
+/// </para>
+/// <para>
+/// Each fill keeps its own pixels and cells, so two fans in one recording keep apart; one fill is for one thread at a time.
+/// </para>
+/// </remarks>
+public sealed class FanFill : IDisposable
+{
+    /// <summary>The bits of a whole pixel's coverage below the point, in the cells that it is summed from.</summary>
+    private const int WholeBits = 16;
+
+    private const int Whole = 1 << WholeBits;
+
+    /// <summary>Triangles whose edges are kept on the stack; more are given an array.</summary>
+    private const int MostOnStack = 32;
+
+    /// <summary>Leaves the target's pixels as they are, but counts as drawing, so that a snapshot sharing them parts from them.</summary>
+    private static readonly SKPaint Untouched = new() { Color = SKColors.White, BlendMode = SKBlendMode.DstIn };
+
+    private readonly Scratch _scratch = new();
+
+    /// <summary>
+    /// Fills the triangles, three corners each in the canvas's pixels, from the picture laid over them by
+    /// <paramref name="pictureToPixels"/>, which may only scale and move it. False, and nothing drawn, where the canvas or the
+    /// picture is of a kind that this does not handle: a canvas drawn by a graphics card, a picture in colours other than the
+    /// canvas's, or a placement that turns it.
+    /// </summary>
+    /// <param name="picture">Four bytes a pixel, premultiplied.</param>
+    /// <param name="alpha">Scales each pixel of the picture as a paint of that alpha would: by one more than it, over 256.</param>
+    /// <param name="within">The canvas's pixels to keep to, beside its own clip, if any.</param>
+    public bool TryFill(
+        SKCanvas canvas, ReadOnlySpan<Vector2> corners, SKPixmap picture, SKMatrix pictureToPixels, byte alpha, SKRectI? within = null)
+    {
+        if (canvas.Context is not null
+            || picture.BytesPerPixel != 4
+            || picture.AlphaType != SKAlphaType.Premul
+            || pictureToPixels is not { SkewX: 0, SkewY: 0, Persp0: 0, Persp1: 0 }
+            || !pictureToPixels.TryInvert(out var toPicture))
+        {
+            return false;
+        }
+
+        if (corners.Length < 3 || canvas.IsClipEmpty)
+        {
+            return true;
+        }
+
+        var box = Bounds(corners);
+        box.Intersect(canvas.DeviceClipBounds);
+        if (within is { } clip)
+        {
+            box.Intersect(clip);
+        }
+
+        if (box.IsEmpty)
+        {
+            return true;
+        }
+
+        var scratch = _scratch;
+        scratch.Prepare(box, picture, toPicture);
+        var count = corners.Length / 3 * 3;
+        var edges = count <= MostOnStack * 3 ? stackalloc Edge[count] : new Edge[count];
+        edges = edges[..Edge.FromTriangles(corners[..count], edges)];
+
+        var surface = canvas.Surface;
+        if (surface is not null && canvas.IsClipRect && OwnPixels(canvas, surface, box, scratch.Target)
+            && scratch.Target.ColorType == picture.ColorType)
+        {
+            var target = scratch.Target;
+            var stride = target.RowBytes / 4;
+            var pixels = target.GetPixelSpan<uint>();
+            for (var y = box.Top; y < box.Bottom; y++)
+            {
+                FillRow(pixels.Slice((y * stride) + box.Left, box.Width), y, box, edges, picture, alpha, scratch);
+            }
+
+            return true;
+        }
+
+        // Made in pixels of its own, cleared, and copied through the canvas's clip.
+        var own = scratch.Own(box.Size, picture.ColorType);
+        var ownPixels = scratch.OwnPixels(box.Size);
+        ownPixels.Clear();
+        for (var y = box.Top; y < box.Bottom; y++)
+        {
+            FillRow(ownPixels.Slice((y - box.Top) * box.Width, box.Width), y, box, edges, picture, alpha, scratch);
+        }
+
+        own.SetImmutable();
+        var saved = canvas.Save();
+        canvas.ResetMatrix();
+        canvas.DrawBitmap(own, box.Left, box.Top, SKSamplingOptions.Default, null);
+        canvas.RestoreToCount(saved);
+        return true;
+    }
+
+    public void Dispose() => _scratch.Dispose();
+
+    /// <summary>Whether the canvas's pixels under the box can be written, found in <paramref name="target"/>.</summary>
+    private static bool OwnPixels(SKCanvas canvas, SKSurface surface, SKRectI box, SKPixmap target)
+    {
+        var saved = canvas.Save();
+        canvas.ResetMatrix();
+        canvas.DrawRect(SKRect.Create(box.Left, box.Top, 1, 1), Untouched);
+        canvas.RestoreToCount(saved);
+        return surface.PeekPixels(target) && target.BytesPerPixel == 4 && target.AlphaType == SKAlphaType.Premul
+            && SKRectI.Create(target.Width, target.Height).Contains(box);
+    }
+
+    private static SKRectI Bounds(ReadOnlySpan<Vector2> corners)
+    {
+        var (min, max) = (corners[0], corners[0]);
+        foreach (var corner in corners)
+        {
+            (min, max) = (Vector2.Min(min, corner), Vector2.Max(max, corner));
+        }
+
+        // Far beyond any canvas, the box is only cut to the clip.
+        const float Farthest = 1 << 24;
+        min = Vector2.Clamp(min, new Vector2(-Farthest), new Vector2(Farthest));
+        max = Vector2.Clamp(max, new Vector2(-Farthest), new Vector2(Farthest));
+        return new SKRectI((int)MathF.Floor(min.X), (int)MathF.Floor(min.Y), (int)MathF.Ceiling(max.X), (int)MathF.Ceiling(max.Y));
+    }
+
+    /// <summary>Lays the triangles' pixels of one row over <paramref name="row"/>, the row's pixels across the box.</summary>
+    private static void FillRow(
+        Span<uint> row, int y, SKRectI box, ReadOnlySpan<Edge> edges, SKPixmap picture, byte alpha, Scratch scratch)
+    {
+        var cells = new Cells(scratch.Cells.AsSpan(0, box.Width + 2), scratch.Touched);
+        foreach (ref readonly var edge in edges)
+        {
+            if (edge.Top < y + 1 && edge.Bottom > y)
+            {
+                var (top, bottom) = (MathF.Max(edge.Top, y), MathF.Min(edge.Bottom, y + 1));
+                var height = (int)MathF.Round(edge.Sign * (bottom - top) * Whole);
+                Deposit(ref cells, box.Left, edge.XAt(top), edge.XAt(bottom), height);
+            }
+        }
+
+        if (cells.First > cells.Last)
+        {
+            return;
+        }
+
+        // Between the cells that edges touched, the coverage stays as it is: nothing, all, or a share in a row with a corner.
+        var source = scratch.SourceRow(y, picture, alpha);
+        var areas = cells.Areas;
+        var touched = cells.Touched;
+        var (sum, x, width) = (0, cells.First, box.Width);
+        var end = Math.Min(cells.Last + 1, width);
+        while (x < end)
+        {
+            var from = NextTouched(touched, x, end, isTouched: true);
+            LayOver(source[x..from], row[x..from], sum);
+            var to = NextTouched(touched, from, end, isTouched: false);
+            for (x = from; x < to; x++)
+            {
+                sum += areas[x];
+                areas[x] = 0;
+                row[x] = Over(source[x], row[x], Coverage(sum));
+            }
+        }
+
+        // Beyond the last edge within the box, the coverage runs on to its end.
+        LayOver(source[x..width], row[x..width], sum);
+
+        // The cells beyond the box, and the marks of all.
+        areas[width..].Clear();
+        touched.AsSpan((cells.First >> 6)..((cells.Last >> 6) + 1)).Clear();
+    }
+
+    /// <summary>The first cell from <paramref name="start"/> on that is touched, or not, as asked; <paramref name="end"/> if none is.</summary>
+    private static int NextTouched(ulong[] touched, int start, int end, bool isTouched)
+    {
+        for (var word = start >> 6; word << 6 < end; word++)
+        {
+            var bits = (isTouched ? touched[word] : ~touched[word]) & (ulong.MaxValue << (start & 63));
+            if (bits != 0)
+            {
+                return Math.Min((word << 6) + BitOperations.TrailingZeroCount(bits), end);
+            }
+
+            start = 0;
+        }
+
+        return end;
+    }
+
+    /// <summary>Lays the source over the target where the triangles cover it by the sum given, in <see cref="Whole"/>s.</summary>
+    private static void LayOver(ReadOnlySpan<uint> source, Span<uint> target, int sum)
+    {
+        var coverage = Coverage(sum);
+        if (coverage == byte.MaxValue)
+        {
+            LayOver(source, target);
+        }
+        else if (coverage > 0)
+        {
+            for (var i = 0; i < source.Length; i++)
+            {
+                target[i] = Over(source[i], target[i], coverage);
+            }
+        }
+    }
+
+    /// <summary>The share of a pixel that a running sum of the cells covers, from 0 to 255.</summary>
+    private static int Coverage(int sum) => Math.Min(((Math.Abs(sum) * byte.MaxValue) + (Whole / 2)) >> WholeBits, byte.MaxValue);
+
+    /// <summary>
+    /// A pixel of the source laid over the target's where it covers that share of it, as Skia blends a pixel of a shape: faded
+    /// by one more than the coverage, then laid over.
+    /// </summary>
+    private static uint Over(uint source, uint target, int coverage)
+    {
+        if (coverage == 0)
+        {
+            return target;
+        }
+
+        var covered = coverage == byte.MaxValue ? source : Scale(source, coverage + 1);
+        return covered + Scale(target, 256 - (int)(covered >> 24));
+    }
+
+    /// <summary>
+    /// Leaves in the cells, one a pixel of the row from <paramref name="left"/> on, the area that a piece of an edge within
+    /// the row covers to its right, in each pixel that it crosses and the one after: the running sum of the cells then gives
+    /// each pixel its coverage. What the piece covers left of the cells goes into the first.
+    /// </summary>
+    /// <remarks>
+    /// The areas are whole numbers, split where the piece crosses from one pixel into the next by the same sum whichever
+    /// pixels the cells begin at: so the running sum comes out the same, to the last bit, however the row is cut.
+    /// </remarks>
+    /// <param name="height">How far down the row the piece goes, in <see cref="Whole"/>s; less than 0 for a piece going up.</param>
+    private static void Deposit(ref Cells cells, int left, float from, float to, int height)
+    {
+        if (from > to)
+        {
+            (from, to) = (to, from);
+        }
+
+        var (start, end) = ((int)MathF.Floor(from), (int)MathF.Floor(to));
+        if (start == end || to - from < 1e-6f)
+        {
+            cells.Put(start - left, height, ((from + to) / 2) - start);
+            return;
+        }
+
+        // How far the piece has gone down from its start, at the pixels' edges: the same number at an edge for the pixels
+        // either side of it.
+        var (width, toShare) = (cells.Areas.Length - 2, height / (to - from));
+        var pixel = Math.Max(start, left);
+        var (enters, gone) = (from, 0);
+        if (pixel > start)
+        {
+            enters = MathF.Min(pixel, to);
+            gone = enters >= to ? height : (int)MathF.Round((enters - from) * toShare);
+            cells.Put(0, gone, 0);
+        }
+
+        for (; pixel <= end && pixel - left < width; pixel++)
+        {
+            var leaves = MathF.Min(to, pixel + 1);
+            if (leaves > enters)
+            {
+                var reached = leaves >= to ? height : (int)MathF.Round((leaves - from) * toShare);
+                cells.Put(pixel - left, reached - gone, ((enters + leaves) / 2) - pixel);
+                gone = reached;
+            }
+
+            enters = leaves;
+        }
+    }
+
+    /// <summary>The areas left in a row's cells, and which cells hold any, a bit each.</summary>
+    private ref struct Cells(Span<int> areas, ulong[] touched)
+    {
+        public Span<int> Areas = areas;
+        public ulong[] Touched = touched;
+        public int First = int.MaxValue;
+        public int Last = int.MinValue;
+
+        /// <summary>Puts an area into a pixel's cell and the next: the share of it that lies to the pixel's right goes into the next.</summary>
+        /// <param name="middle">Where the piece crosses the pixel on average, from its left edge, from 0 to 1.</param>
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
+        public void Put(int cell, int area, float middle)
+        {
+            if (cell < 0)
+            {
+                (cell, middle) = (0, 0);
+            }
+            else if (cell >= Areas.Length - 2)
+            {
+                return;
+            }
+
+            // The cells that an edge leaves untouched take the running sum as it is, which is the same for every pixel.
+            var next = (int)MathF.Round(area * middle);
+            Areas[cell] += area - next;
+            Touched[cell >> 6] |= 1ul << cell;
+            (First, Last) = (Math.Min(First, cell), Math.Max(Last, cell));
+            if (next != 0)
+            {
+                Areas[cell + 1] += next;
+                Touched[(cell + 1) >> 6] |= 1ul << (cell + 1);
+                Last = Math.Max(Last, cell + 1);
+            }
+        }
+    }
+
+    /// <summary>Lays premultiplied pixels over the target's, as Skia lays a picture copied pixel for pixel.</summary>
+    private static void LayOver(ReadOnlySpan<uint> source, Span<uint> target)
+    {
+        var i = 0;
+        if (Vector.IsHardwareAccelerated)
+        {
+            var (redBlue, alphaGreen, whole) = (new Vector<uint>(0xFF00FF), new Vector<uint>(0xFF00FF00), new Vector<uint>(256));
+            for (; i <= source.Length - Vector<uint>.Count; i += Vector<uint>.Count)
+            {
+                var (above, below) = (new Vector<uint>(source[i..]), new Vector<uint>(target[i..]));
+                var scale = whole - Vector.ShiftRightLogical(above, 24);
+                var scaledRedBlue = Vector.ShiftRightLogical((below & redBlue) * scale, 8) & redBlue;
+                var scaledAlphaGreen = ((Vector.ShiftRightLogical(below, 8) & redBlue) * scale) & alphaGreen;
+                (above + (scaledRedBlue | scaledAlphaGreen)).CopyTo(target[i..]);
+            }
+        }
+
+        for (; i < source.Length; i++)
+        {
+            target[i] = Over(source[i], target[i], byte.MaxValue);
+        }
+    }
+
+    /// <summary>The premultiplied pixel's four channels times <paramref name="scale"/>, over 256.</summary>
+    private static uint Scale(uint pixel, int scale)
+    {
+        var (redBlue, alphaGreen) = (pixel & 0xFF00FF, (pixel >> 8) & 0xFF00FF);
+        return (((redBlue * (uint)scale) >> 8) & 0xFF00FF) | ((alphaGreen * (uint)scale) & 0xFF00FF00);
+    }
+
+    /// <summary>An edge of a triangle, from its top down, and whether it goes down or up as the triangle goes round.</summary>
+    private readonly record struct Edge(float Top, float Bottom, float XAtTop, float Slope, float Sign)
+    {
+        public float XAt(float y) => XAtTop + ((y - Top) * Slope);
+
+        /// <returns>How many edges there are: level ones cover nothing and are left out.</returns>
+        public static int FromTriangles(ReadOnlySpan<Vector2> corners, Span<Edge> edges)
+        {
+            var count = 0;
+            for (var i = 0; i < corners.Length; i++)
+            {
+                var (from, to) = (corners[i], corners[i % 3 == 2 ? i - 2 : i + 1]);
+                if (from.Y == to.Y || !float.IsFinite(from.X + from.Y + to.X + to.Y))
+                {
+                    continue;
+                }
+
+                var (top, bottom, sign) = from.Y < to.Y ? (from, to, 1f) : (to, from, -1f);
+                edges[count++] = new Edge(top.Y, bottom.Y, top.X, (bottom.X - top.X) / (bottom.Y - top.Y), sign);
+            }
+
+            return count;
+        }
+    }
+
+    /// <summary>The cells of a row, the picture's columns and rows under the box, and pixels to fill off the canvas.</summary>
+    private sealed class Scratch : IDisposable
+    {
+        private SKMatrix _toPicture;
+        private int _pictureRows;
+        private int _width;
+        private uint[] _sourceRow = [];
+
+        /// <summary>The row of the picture that <see cref="_sourceRow"/> holds; -1 for none.</summary>
+        private int _sourceRowOf;
+        private uint[] _own = [];
+        private SKBitmap? _ownBitmap;
+
+        public int[] Cells { get; private set; } = [];
+
+        public ulong[] Touched { get; private set; } = [];
+
+        public int[] Columns { get; private set; } = [];
+
+        public SKPixmap Target { get; } = new();
+
+        public void Prepare(SKRectI box, SKPixmap picture, SKMatrix toPicture)
+        {
+            (_toPicture, _pictureRows, _width, _sourceRowOf) = (toPicture, picture.Height, box.Width, -1);
+            if (Cells.Length < box.Width + 2)
+            {
+                Cells = new int[box.Width + 2];
+                Touched = new ulong[(box.Width + 2 + 63) / 64];
+                Columns = new int[box.Width];
+                _sourceRow = new uint[box.Width];
+            }
+
+            for (var x = 0; x < box.Width; x++)
+            {
+                var across = ((double)toPicture.ScaleX * (box.Left + x + 0.5)) + toPicture.TransX;
+                Columns[x] = Sampled(across, toPicture.ScaleX, picture.Width);
+            }
+        }
+
+        /// <summary>
+        /// The picture's pixels under a row of the box, faded by the paint's alpha: the same for the few rows of the canvas that
+        /// one row of the picture spans, so they are looked up once for them all.
+        /// </summary>
+        public ReadOnlySpan<uint> SourceRow(int y, SKPixmap picture, byte alpha)
+        {
+            var pictureRow = PictureRow(y);
+            if (pictureRow != _sourceRowOf)
+            {
+                _sourceRowOf = pictureRow;
+                var pixels = picture.GetPixelSpan<uint>().Slice(pictureRow * (picture.RowBytes / 4), picture.Width);
+                var row = _sourceRow.AsSpan(0, _width);
+                var columns = Columns.AsSpan(0, _width);
+                for (var x = 0; x < row.Length; x++)
+                {
+                    row[x] = pixels[columns[x]];
+                }
+
+                if (alpha != byte.MaxValue)
+                {
+                    for (var x = 0; x < row.Length; x++)
+                    {
+                        row[x] = Scale(row[x], alpha + 1);
+                    }
+                }
+            }
+
+            return _sourceRow.AsSpan(0, _width);
+        }
+
+        private int PictureRow(int y) => Sampled((_toPicture.ScaleY * (y + 0.5f)) + _toPicture.TransY, _toPicture.ScaleY, _pictureRows);
+
+        /// <summary>
+        /// The picture's column or row under the middle of a pixel, found as Skia finds it without smoothing: from where the
+        /// middle falls, a 65,536th of a pixel less where the picture is not mirrored, so that a middle on the edge between
+        /// two of the picture's pixels takes the one before. Skia places the start of each row in single precision and steps
+        /// along it in fixed point, finely enough that the columns come out nearer those placed in double precision.
+        /// </summary>
+        private static int Sampled(double at, float scale, int count)
+        {
+            var sampled = Math.Floor(at - (scale > 0 ? 1.0 / (1 << 16) : 0));
+            return (int)Math.Clamp(sampled, 0, count - 1);
+        }
+
+        public Span<uint> OwnPixels(SKSizeI size) => _own.AsSpan(0, size.Width * size.Height);
+
+        public void Dispose() => _ownBitmap?.Dispose();
+
+        /// <summary>
+        /// A bitmap over the first pixels of the own ones, of the size given: set up afresh each time, as one that a recording
+        /// holds stays as it was.
+        /// </summary>
+        public SKBitmap Own(SKSizeI size, SKColorType colors)
+        {
+            if (_own.Length < size.Width * size.Height)
+            {
+                _own = GC.AllocateArray<uint>(size.Width * size.Height, pinned: true);
+            }
+
+            _ownBitmap ??= new SKBitmap();
+            var info = new SKImageInfo(size.Width, size.Height, colors, SKAlphaType.Premul);
+            _ownBitmap.InstallPixels(info, Marshal.UnsafeAddrOfPinnedArrayElement(_own, 0), size.Width * 4);
+            return _ownBitmap;
+        }
+    }
+}

@@ -1,0 +1,321 @@
+using SkiaSharp;
+
+namespace Qel.Engine.Tests;
+
+/// <summary>Rays filled by our own code: alike to Skia's smoothed fill of the same triangles, and alike under any clip.</summary>
+public sealed class FanFillTests : IDisposable
+{
+    private const int Side = 240;
+    private const int FadeSize = 256;
+    private const int Rays = 12;
+
+    private readonly FanFill _fill = new();
+    private readonly SKImage _fade = MakeFade();
+    private readonly SKPixmap _fadePixels;
+
+    public FanFillTests() => _fadePixels = _fade.PeekPixels();
+
+    /// <summary>Turn in degrees, scale across and down, middle, radius in pixels, paint alpha.</summary>
+    public static TheoryData<string, float, float, float, float, float, float, byte> Fans => new()
+    {
+        { "upright", 0, 1, 1, 120, 120, 100, 255 },
+        { "turned", 37.3f, 1, 1, 121.4f, 118.7f, 110, 255 },
+        { "turned a little", 0.4f, 1, 1, 119.5f, 120.5f, 150, 255 },
+        { "squashed", 12, 1.6f, 0.7f, 120, 120, 100, 255 },
+        { "mirrored", 71, -1, 1, 120.3f, 119.2f, 100, 255 },
+        { "faded", 20, 1, 1, 120, 120, 100, 179 },
+        { "faint", 200, 1, 1, 120, 120, 100, 9 },
+        { "partly off", 5, 1, 1, 10.5f, 230.2f, 130, 255 },
+        { "tiny", 13, 1, 1, 50.3f, 60.6f, 3.2f, 255 },
+        { "huge", 3.7f, 1, 1, 120, -800, 2600, 255 },
+        { "off the canvas", 33, 1, 1, -400, 100, 200, 255 },
+    };
+
+    public void Dispose()
+    {
+        _fill.Dispose();
+        _fadePixels.Dispose();
+        _fade.Dispose();
+    }
+
+    [Theory]
+    [MemberData(nameof(Fans))]
+    public void Away_from_its_edges_a_fan_comes_out_as_Skia_fills_it(
+        string fan, float turn, float across, float down, float x, float y, float radius, byte alpha)
+    {
+        var (corners, toPixels) = Place(turn, across, down, new Vector2(x, y), radius);
+        using var ours = Backdrop();
+        using var skias = Backdrop();
+
+        Assert.True(_fill.TryFill(ours.Canvas, corners, _fadePixels, toPixels, alpha), fan);
+        FillWithSkia(skias.Canvas, corners, toPixels, alpha);
+
+        // A pixel whose middle falls within a hair of the edge between two of the fade's pixels may take the other one.
+        var (actual, expected) = (Pixels(ours), Pixels(skias));
+        var steps = Enumerable.Range(0, actual.Length)
+            .Where(i => !IsNearAnEdge(corners, new Vector2((i % Side) + 0.5f, (i / Side) + 0.5f)))
+            .Select(i => LargestStep(actual[i], expected[i]))
+            .ToList();
+        Assert.True(steps.Max() <= 2, $"{fan}: {steps.Max()} steps");
+        Assert.True(steps.Count(step => step > 1) <= steps.Count / 10_000, $"{fan}: {steps.Count(step => step > 1)} pixels over a step");
+    }
+
+    /// <summary>In white over black, each pixel shows the area of it that the rays cover, to the step.</summary>
+    [Theory]
+    [MemberData(nameof(Fans))]
+    public void A_fan_covers_each_pixel_by_the_area_of_the_rays_within_it(
+        string fan, float turn, float across, float down, float x, float y, float radius, byte alpha)
+    {
+        var (corners, toPixels) = Place(turn, across, down, new Vector2(x, y), radius);
+        using var white = SKImage.FromPixelCopy(new SKImageInfo(1, 1), [255, 255, 255, 255], 4);
+        using var whitePixels = white.PeekPixels();
+        using var surface = SKSurface.Create(new SKImageInfo(Side, Side));
+        surface.Canvas.Clear(SKColors.Black);
+
+        _fill.TryFill(surface.Canvas, corners, whitePixels, SKMatrix.CreateScale(Side, Side), 255);
+
+        var shown = Pixels(surface);
+        var wrong = Enumerable.Range(0, shown.Length)
+            .Select(i => (Pixel: i, Step: Math.Abs((int)(shown[i] & 0xFF) - (255 * Covered(corners, i % Side, i / Side)))))
+            .MaxBy(pixel => pixel.Step);
+        Assert.True(wrong.Step <= 1, $"{fan}: {wrong.Step:F1} steps off at {wrong.Pixel % Side}, {wrong.Pixel / Side}, {alpha}");
+    }
+
+    [Theory]
+    [MemberData(nameof(Fans))]
+    public void A_fan_clipped_or_in_bands_comes_out_as_drawn_whole(
+        string fan, float turn, float across, float down, float x, float y, float radius, byte alpha)
+    {
+        var (corners, toPixels) = Place(turn, across, down, new Vector2(x, y), radius);
+        using var whole = Backdrop();
+        _fill.TryFill(whole.Canvas, corners, _fadePixels, toPixels, alpha);
+        var expected = Pixels(whole);
+        using var strips = new SKRegion(new SKRectI(0, 30, Side, 95));
+        strips.Op(new SKRectI(40, 120, 200, 180), SKRegionOperation.Union);
+
+        foreach (var (clip, draw) in Clips(corners, toPixels, alpha, strips))
+        {
+            using var clipped = Backdrop();
+            using var backdrop = Backdrop();
+            draw(clipped.Canvas);
+            var (actual, untouched) = (Pixels(clipped), Pixels(backdrop));
+            var wrong = Enumerable.Range(0, actual.Length)
+                .Count(i => actual[i] != (clip.Contains(i % Side, i / Side) ? expected[i] : untouched[i]));
+            Assert.True(wrong == 0, $"{fan}, {clip.Bounds}: {wrong} pixels differ");
+        }
+    }
+
+    /// <summary>A recording refers to the pixels that each fill made: two fans in one keep their own.</summary>
+    [Fact]
+    public void Two_fans_in_one_recording_come_out_as_drawn_one_after_the_other()
+    {
+        var fans = new[] { Place(10, 1, 1, new Vector2(90, 100), 80), Place(50, 1.2f, 0.8f, new Vector2(150, 140), 90) };
+        using var other = new FanFill();
+        using var directly = Backdrop();
+        using var played = Backdrop();
+        using var strips = new SKRegion(new SKRectI(0, 0, Side, 120));
+        strips.Op(new SKRectI(0, 130, Side, Side), SKRegionOperation.Union);
+        directly.Canvas.ClipRegion(strips);
+        played.Canvas.ClipRegion(strips);
+
+        using var recorder = new SKPictureRecorder();
+        var recording = recorder.BeginRecording(SKRect.Create(Side, Side));
+        foreach (var (fill, canvas) in new[] { (_fill, directly.Canvas), (other, directly.Canvas), (_fill, recording), (other, recording) })
+        {
+            var (corners, toPixels) = fill == _fill ? fans[0] : fans[1];
+            fill.TryFill(canvas, corners, _fadePixels, toPixels, 255);
+        }
+
+        using var drawing = recorder.EndRecording();
+        played.Canvas.DrawPicture(drawing);
+        Assert.Equal(Pixels(directly), Pixels(played));
+    }
+
+    [Fact]
+    public void A_canvas_of_other_colours_or_a_turned_picture_is_left_to_Skia()
+    {
+        var (corners, toPixels) = Place(10, 1, 1, new Vector2(120), 100);
+        using var surface = Backdrop();
+
+        Assert.False(_fill.TryFill(surface.Canvas, corners, _fadePixels, toPixels.PostConcat(SKMatrix.CreateRotationDegrees(5)), 255));
+        using var gray = SKSurface.Create(new SKImageInfo(FadeSize, FadeSize, SKColorType.Gray8));
+        using var grayPixels = gray.PeekPixels();
+        Assert.False(_fill.TryFill(surface.Canvas, corners, grayPixels, toPixels, 255));
+        Assert.Equal(Pixels(Backdrop()), Pixels(surface));
+    }
+
+    /// <summary>
+    /// A rectangle that the fan keeps to, a rectangle of the canvas's clip, a region of several rectangles, and strips of a
+    /// recording played back under regions, as the bands play a drawing.
+    /// </summary>
+    private IEnumerable<(SKRegion Clip, Action<SKCanvas> Draw)> Clips(Vector2[] corners, SKMatrix toPixels, byte alpha, SKRegion strips)
+    {
+        var kept = new SKRectI(17, 23, 181, 199);
+        yield return (new SKRegion(kept), canvas => _fill.TryFill(canvas, corners, _fadePixels, toPixels, alpha, kept));
+        var rectangle = new SKRectI(3, 50, 230, 140);
+        yield return (new SKRegion(rectangle), canvas =>
+        {
+            canvas.ClipRect(rectangle);
+            _fill.TryFill(canvas, corners, _fadePixels, toPixels, alpha);
+        }
+        );
+        yield return (strips, canvas =>
+        {
+            canvas.ClipRegion(strips);
+            _fill.TryFill(canvas, corners, _fadePixels, toPixels, alpha);
+        }
+        );
+        yield return (strips, canvas =>
+        {
+            using var recorder = new SKPictureRecorder();
+            _fill.TryFill(recorder.BeginRecording(SKRect.Create(Side, Side)), corners, _fadePixels, toPixels, alpha);
+            using var drawing = recorder.EndRecording();
+            foreach (var band in new[] { new SKRectI(0, 0, Side, 100), new SKRectI(0, 100, Side, Side) })
+            {
+                using var strip = new SKRegion(band);
+                strip.Op(strips, SKRegionOperation.Intersect);
+                canvas.Save();
+                canvas.ClipRegion(strip);
+                canvas.DrawPicture(drawing);
+                canvas.Restore();
+            }
+        }
+        );
+    }
+
+    /// <summary>The rays' corners in pixels, and the fade's placement over them: upright, scaled to the fan's box.</summary>
+    private static (Vector2[] Corners, SKMatrix ToPixels) Place(float turn, float across, float down, Vector2 middle, float radius)
+    {
+        var m = Matrix3x2.CreateScale(radius) * Matrix3x2.CreateRotation(float.DegreesToRadians(turn))
+            * Matrix3x2.CreateScale(across, down) * Matrix3x2.CreateTranslation(middle);
+        var corners = new Vector2[3 * Rays];
+        for (var ray = 0; ray < Rays; ray++)
+        {
+            corners[(3 * ray) + 0] = Vector2.Transform(Vector2.Zero, m);
+            corners[(3 * ray) + 1] = Vector2.Transform(Vector2Math.FromAngle(ray * 360f / Rays), m);
+            corners[(3 * ray) + 2] = Vector2.Transform(Vector2Math.FromAngle((ray + 0.5f) * 360 / Rays), m);
+        }
+
+        var (wide, high) = (new Vector2(m.M11, m.M12).Length(), new Vector2(m.M21, m.M22).Length());
+        var toFan = SKMatrix.CreateScale(2f / FadeSize, 2f / FadeSize).PreConcat(SKMatrix.CreateTranslation(-FadeSize / 2f, -FadeSize / 2f));
+        return (corners, SKMatrix.CreateScale(wide, high).PostConcat(SKMatrix.CreateTranslation(m.M31, m.M32)).PreConcat(toFan));
+    }
+
+    private void FillWithSkia(SKCanvas canvas, Vector2[] corners, SKMatrix toPixels, byte alpha)
+    {
+        using var path = new SKPathBuilder();
+        for (var i = 0; i < corners.Length; i += 3)
+        {
+            path.AddPoly([new SKPoint(corners[i].X, corners[i].Y), new SKPoint(corners[i + 1].X, corners[i + 1].Y), new SKPoint(corners[i + 2].X, corners[i + 2].Y)]);
+        }
+
+        using var rays = path.Detach();
+        using var fill = _fade.ToShader(SKShaderTileMode.Clamp, SKShaderTileMode.Clamp, SKSamplingOptions.Default, toPixels);
+        using var paint = new SKPaint { Shader = fill, IsAntialias = true, Color = SKColors.White.WithAlpha(alpha) };
+        canvas.DrawPath(rays, paint);
+    }
+
+    /// <summary>The share of the pixel that the triangles cover, from each one cut to the pixel's square.</summary>
+    private static double Covered(Vector2[] corners, int x, int y)
+    {
+        var covered = 0.0;
+        for (var i = 0; i < corners.Length; i += 3)
+        {
+            var shape = new List<Vector2> { corners[i], corners[i + 1], corners[i + 2] };
+            shape = Cut(shape, p => p.X - x);
+            shape = Cut(shape, p => x + 1 - p.X);
+            shape = Cut(shape, p => p.Y - y);
+            shape = Cut(shape, p => y + 1 - p.Y);
+            for (var j = 0; j < shape.Count; j++)
+            {
+                var (from, to) = (shape[j], shape[(j + 1) % shape.Count]);
+                covered += ((double)from.X * to.Y - (double)to.X * from.Y) / 2;
+            }
+        }
+
+        return Math.Min(Math.Abs(covered), 1);
+
+        // What of a convex shape lies where the distance is not below 0.
+        static List<Vector2> Cut(List<Vector2> shape, Func<Vector2, float> inside)
+        {
+            var cut = new List<Vector2>();
+            for (var i = 0; i < shape.Count; i++)
+            {
+                var (from, to) = (shape[i], shape[(i + 1) % shape.Count]);
+                var (a, b) = (inside(from), inside(to));
+                if (a >= 0)
+                {
+                    cut.Add(from);
+                }
+
+                if ((a < 0) != (b < 0))
+                {
+                    cut.Add(Vector2.Lerp(from, to, a / (a - b)));
+                }
+            }
+
+            return cut;
+        }
+    }
+
+    /// <summary>Whether the pixel's middle lies within a pixel and a half of a ray's edge.</summary>
+    private static bool IsNearAnEdge(Vector2[] corners, Vector2 point)
+    {
+        for (var i = 0; i < corners.Length; i++)
+        {
+            var (from, to) = (corners[i], corners[i % 3 == 2 ? i - 2 : i + 1]);
+            var along = to - from;
+            var share = along.LengthSquared() > 0 ? Math.Clamp(Vector2.Dot(point - from, along) / along.LengthSquared(), 0, 1) : 0;
+            if (Vector2.Distance(point, from + (along * share)) < 1.5f)
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    /// <summary>An opaque backdrop of every shade, with a transparent corner, that the rays are laid over.</summary>
+    private static SKSurface Backdrop()
+    {
+        var surface = SKSurface.Create(new SKImageInfo(Side, Side));
+        using var shades = SKShader.CreateLinearGradient(
+            new SKPoint(0, 0), new SKPoint(Side, Side), [SKColors.Black, new SKColor(40, 160, 90), SKColors.White], SKShaderTileMode.Clamp);
+        using var paint = new SKPaint { Shader = shades };
+        surface.Canvas.Clear();
+        surface.Canvas.DrawRect(0, 0, Side, Side * 0.8f, paint);
+        return surface;
+    }
+
+    private static uint[] Pixels(SKSurface surface)
+    {
+        using var pixels = surface.PeekPixels();
+        return pixels.GetPixelSpan<uint>().ToArray();
+    }
+
+    private static int LargestStep(uint a, uint b)
+    {
+        var largest = 0;
+        for (var shift = 0; shift < 32; shift += 8)
+        {
+            largest = Math.Max(largest, Math.Abs((int)((a >> shift) & 0xFF) - (int)((b >> shift) & 0xFF)));
+        }
+
+        return largest;
+    }
+
+    /// <summary>A warm light that fades to nothing at its rim, as a fan's is.</summary>
+    private static SKImage MakeFade()
+    {
+        using var surface = SKSurface.Create(new SKImageInfo(FadeSize, FadeSize));
+        using var glow = SKShader.CreateRadialGradient(
+            new SKPoint(FadeSize / 2f, FadeSize / 2f),
+            FadeSize / 2f,
+            [new SKColor(255, 222, 120, 255), new SKColor(255, 222, 120, 0)],
+            SKShaderTileMode.Clamp);
+        using var paint = new SKPaint { Shader = glow };
+        surface.Canvas.Clear();
+        surface.Canvas.DrawPaint(paint);
+        return surface.Snapshot();
+    }
+}
