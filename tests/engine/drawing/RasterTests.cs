@@ -65,6 +65,22 @@ public sealed class RasterTests : EngineTest
         canvas.DrawRect(0, 40, 100, 20, paint);
     });
 
+    /// <summary>A soft beam that rises from the bottom of its square to the middle, as the light in an open box does.</summary>
+    private static readonly Picture Beam = Picture.Drawn(new Vector2(100), canvas =>
+    {
+        using var fade = SKShader.CreateLinearGradient(
+            new SKPoint(0, 100), new SKPoint(0, 45), [SKColors.Gold, SKColors.Gold.WithAlpha(0)], SKShaderTileMode.Clamp);
+        using var paint = new SKPaint { Shader = fade, IsAntialias = true };
+        canvas.DrawRect(20, 45, 60, 55, paint);
+    });
+
+    /// <summary>A disc cut by the left side of its square, low down.</summary>
+    private static readonly Picture CutLeft = Picture.Drawn(new Vector2(100), canvas =>
+    {
+        using var paint = new SKPaint { Color = SKColors.Teal, IsAntialias = true };
+        canvas.DrawCircle(8, 75, 20, paint);
+    });
+
     /// <summary>A shaded bar that stops two pixels short of the top and bottom, as a hand fills the height of its square.</summary>
     private static readonly Picture Tall = TallBar(margin: 2);
 
@@ -85,6 +101,12 @@ public sealed class RasterTests : EngineTest
 
         /// <summary>One pixel short of the top and bottom.</summary>
         AlmostTopAndBottom,
+
+        /// <summary>The bottom, and halfway up.</summary>
+        Bottom,
+
+        /// <summary>The left, and nowhere near the top.</summary>
+        Left,
     }
 
     /// <summary>
@@ -110,6 +132,13 @@ public sealed class RasterTests : EngineTest
         { -38, 1.2f, 1.2f, false, Reach.NearlyTopAndBottom },
         { 20, 1, 1, false, Reach.AlmostTopAndBottom },
         { 45, 1.3f, 1.3f, false, Reach.AlmostTopAndBottom },
+        { 0, 1.006f, 1.012f, false, Reach.Bottom },
+        { 0, 0.988f, 1.025f, true, Reach.Bottom },
+        { 0, 0.6f, 0.6f, true, Reach.Bottom },
+        { 17, 1, 1, false, Reach.Bottom },
+        { -62, 0.85f, 0.9f, true, Reach.Bottom },
+        { 0, 1.2f, 1.2f, false, Reach.Left },
+        { 140, 0.7f, 0.7f, false, Reach.Left },
     };
 
     [Theory]
@@ -122,7 +151,9 @@ public sealed class RasterTests : EngineTest
             Reach.Corner => Corner,
             Reach.Sides => Band,
             Reach.NearlyTopAndBottom => Tall,
-            _ => Taller,
+            Reach.AlmostTopAndBottom => Taller,
+            Reach.Bottom => Beam,
+            _ => CutLeft,
         };
         var raster = RasterCache.GetRaster(picture, new Vector2(100), new Vector2Int(100, 100));
 
