@@ -68,8 +68,13 @@ public sealed class RasterTests : EngineTest
     public void A_resampled_picture_in_any_tint_and_wash_comes_out_within_two_steps_of_a_lighting_filter()
     {
         var channel = Gen.Float[0, 1];
-        var looks = Gen.Select(Gen.OneOf(Gen.Const((1f, 1f, 1f)), Gen.Select(channel, channel, channel)), Gen.OneOf(Gen.Const(0f), channel), Gen.OneOf(Gen.Const(1f), Gen.Float[0.3f, 1]));
-        var placings = Gen.Select(Gen.OneOf(Gen.Const(0f), Gen.Float[-180, 180]), Gen.Float[0.4f, 1.2f], Gen.Select(Gen.Byte, Gen.Byte, Gen.Byte));
+        var looks = Gen.Select(
+            Gen.OneOf(Gen.Const((1f, 1f, 1f)), Gen.Select(channel, channel, channel)),
+            Gen.OneOf(Gen.Const(0f), channel),
+            Gen.OneOf(Gen.Const(1f), Gen.Float[0.3f, 1]));
+        var placings = Gen.Select(
+            Gen.OneOf(Gen.Const(0f), Gen.Float[-180, 180]), Gen.Float[0.4f, 1.2f], Gen.Select(Gen.Byte, Gen.Byte, Gen.Byte));
+
         // Shown at most a little larger than one pixel to a unit, the picture is resampled from this raster.
         var raster = RasterCache.GetRaster(Corner, new Vector2(100), new Vector2Int(100, 100));
         var area = Rect.Around(Vector2.Zero, new Vector2(100));
@@ -80,8 +85,10 @@ public sealed class RasterTests : EngineTest
             var tint = new Color(red, green, blue, alpha);
             var place = Matrix3x2.CreateScale(scale, -scale) * Matrix3x2.CreateRotation(float.DegreesToRadians(degrees))
                 * Matrix3x2.CreateTranslation(150.3f, 140.6f);
-            var isPlain = highlight <= 0 && (red, green, blue) == (1, 1, 1);
-            using var lit = isPlain ? null : SKColorFilter.CreateLighting(tint.WithAlpha(1).Darker(highlight), Color.Black.Lighter(highlight));
+            var isWhite = (red, green, blue) == (1, 1, 1);
+            using var lit = highlight <= 0 && isWhite
+                ? null
+                : SKColorFilter.CreateLighting(tint.WithAlpha(1).Darker(highlight), Color.Black.Lighter(highlight));
             var expected = Drawn(painter =>
             {
                 using var paint = new SKPaint { Color = (SKColor)Color.White.WithAlpha(alpha), ColorFilter = lit };
@@ -91,7 +98,7 @@ public sealed class RasterTests : EngineTest
 
             var steps = expected.Zip(actual).Max(pair => Enumerable.Range(0, 4)
                 .Max(shift => Math.Abs((int)((pair.First >> (8 * shift)) & 0xFF) - (int)((pair.Second >> (8 * shift)) & 0xFF))));
-            return steps <= (highlight > 0 && (red, green, blue) == (1, 1, 1) ? 2 : 0);
+            return steps <= (highlight > 0 && isWhite ? 2 : 0);
 
             uint[] Drawn(Action<Painter> draw)
             {
@@ -112,11 +119,14 @@ public sealed class RasterTests : EngineTest
         canvas.DrawRect(0, 40, 100, 20, paint);
     });
 
-    /// <summary>A soft beam that rises from the bottom of its square to the middle, as the light in an open box does.</summary>
+    /// <summary>
+    /// A beam that fades out towards the bottom of its square and ends in a hard edge halfway up, as the light in an open box
+    /// rises from its rim.
+    /// </summary>
     private static readonly Picture Beam = Picture.Drawn(new Vector2(100), canvas =>
     {
         using var fade = SKShader.CreateLinearGradient(
-            new SKPoint(0, 100), new SKPoint(0, 45), [SKColors.Gold, SKColors.Gold.WithAlpha(0)], SKShaderTileMode.Clamp);
+            new SKPoint(0, 45), new SKPoint(0, 100), [SKColors.Gold, SKColors.Gold.WithAlpha(0)], SKShaderTileMode.Clamp);
         using var paint = new SKPaint { Shader = fade, IsAntialias = true };
         canvas.DrawRect(20, 45, 60, 55, paint);
     });
