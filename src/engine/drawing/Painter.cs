@@ -18,7 +18,7 @@ public sealed class Painter
     private static readonly Matrix3x2 Flip = Matrix3x2.CreateScale(1, -1);
 
     private readonly SKPaint _paint = new();
-    private readonly Dictionary<(SKColor Multiply, SKColor Add), SKColorFilter> _filters = [];
+    private readonly Dictionary<(SKColor Tint, byte Wash, bool IsBlended), SKColorFilter> _filters = [];
 
     /// <summary>What a batch of stamps is drawn from, by the power of two that its length is rounded up to.</summary>
     private readonly Dictionary<int, StampBuffers> _stampBuffers = [];
@@ -171,7 +171,7 @@ public sealed class Painter
         var whole = ToSkia(area);
         var isInset = content is { } inner && IsInset(image, whole, inner);
         paint.IsAntialias = IsTurned && !isInset;
-        var sampled = isInset ? Sampled(image, whole, content!.Value) : null;
+        var sampled = content is { } known ? Sampled(image, whole, known) : null;
         if (still is not null && IsTurned && paint.ColorFilter is null)
         {
             still.Draw(Canvas, image, whole, sampled, paint);
@@ -207,26 +207,38 @@ public sealed class Painter
         IsInset(image, whole, content) ? Sampled(image, whole, content) : null;
 
     /// <summary>
-    /// Whether the content keeps so far inside the image that the pixels along the image's edges sample nothing but
-    /// transparency: then smoothing those edges, which costs about as much again as the resampling, changes no pixel, and
-    /// neither does a clip that cuts through them (<see cref="Sampled"/>). A pixel that an edge cuts through has its middle
-    /// within half its diagonal of the edge, and the sample there takes in the image's pixels up to half a pixel further in;
-    /// half a pixel more is to spare. So a raster a fraction of a pixel larger than it is shown, from rounding, still counts.
+    /// Whether the content keeps so far inside the image on every side that the pixels along the image's edges sample nothing
+    /// but transparency: then smoothing those edges, which costs about as much again as the resampling, changes no pixel.
     /// </summary>
     private bool IsInset(SKImage image, SKRect whole, SKRectI content)
     {
-        var shown = MathF.Sqrt(MathF.Abs(Transform.GetDeterminant()));
-        var imagePerCanvas = MathF.Max(image.Width / (whole.Width * shown), image.Height / (whole.Height * shown));
-        var inset = (imagePerCanvas * MathF.Sqrt(0.5f)) + 1;
+        var inset = Inset(image, whole);
         return content.Left >= inset && content.Top >= inset
             && image.Width - content.Right >= inset && image.Height - content.Bottom >= inset;
     }
 
     /// <summary>
+    /// How far inside the image, in its pixels, the content must keep from a side for the pixels along that side to sample
+    /// nothing but transparency, so that a clip that cuts through them changes no pixel (see <see cref="Sampled"/>). A pixel
+    /// that an edge cuts through has its middle within half its diagonal of the edge, and the sample there takes in the
+    /// image's pixels up to half a pixel further in; half a pixel more is to spare. So a raster a fraction of a pixel larger
+    /// than it is shown, from rounding, still counts.
+    /// </summary>
+    private float Inset(SKImage image, SKRect whole)
+    {
+        var shown = MathF.Sqrt(MathF.Abs(Transform.GetDeterminant()));
+        var imagePerCanvas = MathF.Max(image.Width / (whole.Width * shown), image.Height / (whole.Height * shown));
+        return (imagePerCanvas * MathF.Sqrt(0.5f)) + 1;
+    }
+
+    /// <summary>
     /// The canvas's pixels that can take in the image's content, resampled over the area: Skia samples every pixel under the
-    /// rectangle that it draws, transparent or not, which costs the most where a turned picture fills little of its square.
-    /// Clipped to them, the image puts down the same pixels as drawn whole, at less cost. Null where they would be nearly all
-    /// of the image.
+    /// rectangle that it draws, transparent or not, which costs the most where a turned picture fills little of its square,
+    /// or a glow only the top half of its own. Clipped to them, the image puts down the same pixels as drawn whole, at less
+    /// cost. Turned, that holds only for a content inset on every side (see <see cref="IsInset"/>): a clip that cuts through a
+    /// smoothed edge changes it. Upright, where only rows are left out, it holds for the rows beyond the top or bottom of a
+    /// content that keeps inside the image there, whether or not it reaches the other sides. Null where they would be nearly
+    /// all of the image, or where nothing may be left out.
     /// </summary>
     private SKRect? Sampled(SKImage image, SKRect whole, SKRectI content)
     {
@@ -235,15 +247,27 @@ public sealed class Painter
             return SKRect.Empty;
         }
 
-        if ((long)content.Width * content.Height > (long)image.Width * image.Height * 3 / 4)
+        var isUpright = Transform is { M12: 0, M21: 0 };
+        var inset = Inset(image, whole);
+        var (isTopInset, isBottomInset) = (content.Top >= inset, image.Height - content.Bottom >= inset);
+        if (!(isUpright ? isTopInset || isBottomInset : IsInset(image, whole, content)))
+        {
+            return null;
+        }
+
+        // The rows that a side of the content does not keep inside stay whole.
+        SKRect reach = isUpright
+            ? new(0, isTopInset ? content.Top : -ContentMargin, image.Width, isBottomInset ? content.Bottom : image.Height + ContentMargin)
+            : new(content.Left, content.Top, content.Right, content.Bottom);
+        if (reach.Height * (isUpright ? content.Width : reach.Width) > (long)image.Width * image.Height * 3 / 4)
         {
             return null;
         }
 
         // A pixel takes in the image's pixels next to the point that it samples, and one that an edge cuts through is sampled
         // at its middle: margins of two pixels of the image, then two of the canvas, hold them all.
+        reach.Inflate(ContentMargin, ContentMargin);
         var (across, down) = (whole.Width / image.Width, whole.Height / image.Height);
-        var reach = SKRect.Inflate(SKRect.Create(content.Left, content.Top, content.Width, content.Height), ContentMargin, ContentMargin);
         var corners = Canvas.TotalMatrix.MapPoints(
         [
             new SKPoint(whole.Left + (reach.Left * across), whole.Top + (reach.Top * down)),
@@ -256,7 +280,7 @@ public sealed class Painter
 
         // Upright, Skia steps from the point where each row of pixels starts, so that a clip from the side would move the
         // points sampled: only rows are left out.
-        return Transform is { M12: 0, M21: 0 } ? device with { Left = float.MinValue / 2, Right = float.MaxValue / 2 } : device;
+        return isUpright ? device with { Left = float.MinValue / 2, Right = float.MaxValue / 2 } : device;
     }
 
     /// <summary>
@@ -430,15 +454,28 @@ public sealed class Painter
         paint.IsAntialias = false;
         if (!IsUntinted(tint, highlight))
         {
-            paint.ColorFilter = Filter(tint.WithAlpha(1).Darker(highlight), Color.Black.Lighter(highlight));
+            paint.ColorFilter = Filter(tint.WithAlpha(1), highlight, isBlended: paint.Color.Alpha == byte.MaxValue);
         }
 
         return paint;
     }
 
-    private SKColorFilter Filter(SKColor multiply, SKColor add)
+    /// <summary>
+    /// Each channel times the tint darkened by the highlight, plus the highlight wherever the picture is opaque: a lighting
+    /// filter. Skia works it out on each pixel taken out of its premultiplied form and put back; a tint alone it multiplies
+    /// in premultiplied terms.
+    /// </summary>
+    /// <param name="isBlended">
+    /// Whether a wash of a picture in its own colours may be blended on in premultiplied terms instead, as white over it where
+    /// it is opaque: a soft glow of 216 pixels square, resampled through that, took 550 us where the lighting filter took
+    /// 870, and came out within two steps of a channel of it. Faded as well, or in a tint of its own, it came out three off.
+    /// </param>
+    private SKColorFilter Filter(Color tint, float highlight, bool isBlended)
     {
-        if (!_filters.TryGetValue((multiply, add), out var filter))
+        var (multiply, add) = ((SKColor)tint.Darker(highlight), (SKColor)Color.Black.Lighter(highlight));
+        isBlended &= add.Red > 0 && tint == Color.White;
+        var key = (multiply, add.Red, isBlended);
+        if (!_filters.TryGetValue(key, out var filter))
         {
             if (_filters.Count >= MostFilters)
             {
@@ -450,7 +487,9 @@ public sealed class Painter
                 _filters.Clear();
             }
 
-            _filters[(multiply, add)] = filter = SKColorFilter.CreateLighting(multiply, add);
+            _filters[key] = filter = isBlended
+                ? SKColorFilter.CreateBlendMode(SKColors.White.WithAlpha(add.Red), SKBlendMode.SrcATop)
+                : SKColorFilter.CreateLighting(multiply, add);
         }
 
         return filter;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using CsCheck;
 using SkiaSharp;
 
 namespace Qel.Engine.Tests;
@@ -58,11 +59,83 @@ public sealed class RasterTests : EngineTest
         }
     }
 
+    /// <summary>
+    /// Resampled, turned or not, and washed towards white, a picture of soft and solid parts comes out within two steps of a
+    /// channel of what a lighting filter of the same colours puts down, over a canvas of any colour; in any other colours or
+    /// faded, it comes out the same.
+    /// </summary>
+    [Fact]
+    public void A_resampled_picture_in_any_tint_and_wash_comes_out_within_two_steps_of_a_lighting_filter()
+    {
+        var channel = Gen.Float[0, 1];
+        var looks = Gen.Select(
+            Gen.OneOf(Gen.Const((1f, 1f, 1f)), Gen.Select(channel, channel, channel)),
+            Gen.OneOf(Gen.Const(0f), channel),
+            Gen.OneOf(Gen.Const(1f), Gen.Float[0.3f, 1]));
+        var placings = Gen.Select(
+            Gen.OneOf(Gen.Const(0f), Gen.Float[-180, 180]), Gen.Float[0.4f, 1.2f], Gen.Select(Gen.Byte, Gen.Byte, Gen.Byte));
+
+        // Shown at most a little larger than one pixel to a unit, the picture is resampled from this raster.
+        var raster = RasterCache.GetRaster(Corner, new Vector2(100), new Vector2Int(100, 100));
+        var area = Rect.Around(Vector2.Zero, new Vector2(100));
+        Gen.Select(looks, placings).Sample((look, placing) =>
+        {
+            var ((red, green, blue), highlight, alpha) = look;
+            var (degrees, scale, (under, over, across)) = placing;
+            var tint = new Color(red, green, blue, alpha);
+            var place = Matrix3x2.CreateScale(scale, -scale) * Matrix3x2.CreateRotation(float.DegreesToRadians(degrees))
+                * Matrix3x2.CreateTranslation(150.3f, 140.6f);
+            var isWhite = (red, green, blue) == (1, 1, 1);
+            using var lit = highlight <= 0 && isWhite
+                ? null
+                : SKColorFilter.CreateLighting(tint.WithAlpha(1).Darker(highlight), Color.Black.Lighter(highlight));
+            var expected = Drawn(painter =>
+            {
+                using var paint = new SKPaint { Color = (SKColor)Color.White.WithAlpha(alpha), ColorFilter = lit };
+                painter.DrawRaster(raster.Image, area, paint, raster.Content);
+            });
+            var actual = Drawn(painter => painter.DrawPicture(Corner, area, tint, highlight));
+
+            var steps = expected.Zip(actual).Max(pair => Enumerable.Range(0, 4)
+                .Max(shift => Math.Abs((int)((pair.First >> (8 * shift)) & 0xFF) - (int)((pair.Second >> (8 * shift)) & 0xFF))));
+            return steps <= (highlight > 0 && isWhite ? 2 : 0);
+
+            uint[] Drawn(Action<Painter> draw)
+            {
+                using var surface = SKSurface.Create(new SKImageInfo(300, 300));
+                surface.Canvas.Clear(new SKColor(under, over, across));
+                draw(new Painter(surface.Canvas) { Transform = place, Opacity = 1, RestingScale = 1 });
+                using var image = surface.Snapshot();
+                using var pixels = image.PeekPixels();
+                return pixels.GetPixelSpan<uint>().ToArray();
+            }
+        }, iter: 300);
+    }
+
     /// <summary>A band across the middle that reaches both sides, where the edges of a turned picture must stay smoothed.</summary>
     private static readonly Picture Band = Picture.Drawn(new Vector2(100), canvas =>
     {
         using var paint = new SKPaint { Color = SKColors.Crimson };
         canvas.DrawRect(0, 40, 100, 20, paint);
+    });
+
+    /// <summary>
+    /// A beam that fades out towards the bottom of its square and ends in a hard edge halfway up, as the light in an open box
+    /// rises from its rim.
+    /// </summary>
+    private static readonly Picture Beam = Picture.Drawn(new Vector2(100), canvas =>
+    {
+        using var fade = SKShader.CreateLinearGradient(
+            new SKPoint(0, 45), new SKPoint(0, 100), [SKColors.Gold, SKColors.Gold.WithAlpha(0)], SKShaderTileMode.Clamp);
+        using var paint = new SKPaint { Shader = fade, IsAntialias = true };
+        canvas.DrawRect(20, 45, 60, 55, paint);
+    });
+
+    /// <summary>A disc cut by the left side of its square, low down.</summary>
+    private static readonly Picture CutLeft = Picture.Drawn(new Vector2(100), canvas =>
+    {
+        using var paint = new SKPaint { Color = SKColors.Teal, IsAntialias = true };
+        canvas.DrawCircle(8, 75, 20, paint);
     });
 
     /// <summary>A shaded bar that stops two pixels short of the top and bottom, as a hand fills the height of its square.</summary>
@@ -85,6 +158,12 @@ public sealed class RasterTests : EngineTest
 
         /// <summary>One pixel short of the top and bottom.</summary>
         AlmostTopAndBottom,
+
+        /// <summary>The bottom, and halfway up.</summary>
+        Bottom,
+
+        /// <summary>The left, and nowhere near the top.</summary>
+        Left,
     }
 
     /// <summary>
@@ -110,6 +189,13 @@ public sealed class RasterTests : EngineTest
         { -38, 1.2f, 1.2f, false, Reach.NearlyTopAndBottom },
         { 20, 1, 1, false, Reach.AlmostTopAndBottom },
         { 45, 1.3f, 1.3f, false, Reach.AlmostTopAndBottom },
+        { 0, 1.006f, 1.012f, false, Reach.Bottom },
+        { 0, 0.988f, 1.025f, true, Reach.Bottom },
+        { 0, 0.6f, 0.6f, true, Reach.Bottom },
+        { 17, 1, 1, false, Reach.Bottom },
+        { -62, 0.85f, 0.9f, true, Reach.Bottom },
+        { 0, 1.2f, 1.2f, false, Reach.Left },
+        { 140, 0.7f, 0.7f, false, Reach.Left },
     };
 
     [Theory]
@@ -122,7 +208,9 @@ public sealed class RasterTests : EngineTest
             Reach.Corner => Corner,
             Reach.Sides => Band,
             Reach.NearlyTopAndBottom => Tall,
-            _ => Taller,
+            Reach.AlmostTopAndBottom => Taller,
+            Reach.Bottom => Beam,
+            _ => CutLeft,
         };
         var raster = RasterCache.GetRaster(picture, new Vector2(100), new Vector2Int(100, 100));
 
