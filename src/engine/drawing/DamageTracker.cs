@@ -20,6 +20,11 @@ internal sealed class DamageTracker
     private readonly List<Graphic> _gone = [];
     private readonly List<SKRectI> _pixels = [];
 
+    /// <summary>What one graphic's change damages, and the two boxes that it is kept within.</summary>
+    private readonly SKRegion _change = new();
+
+    private readonly SKRegion _boxes = new();
+
     /// <summary>The graphics of the last compared list, and how each was drawn, in its order.</summary>
     private readonly List<Graphic> _graphics = [];
 
@@ -41,6 +46,12 @@ internal sealed class DamageTracker
 
     /// <summary>Where the item of that index in the last compared list may draw.</summary>
     public SKRectI PixelsAt(int index) => _pixels[index];
+
+    /// <summary>Whether the item of that index in the last compared list is drawn turned on the canvas.</summary>
+    public bool IsTurnedAt(int index) => _states[index].Appearance.ToPixels is not { M12: 0, M21: 0 };
+
+    /// <summary>Whether the graphic of that index in the last compared list told the damage of its change itself.</summary>
+    public bool IsOwnDamageAt(int index) => _states[index].IsOwnDamage;
 
     /// <summary>The next comparison finds everything changed.</summary>
     public void Forget()
@@ -86,8 +97,7 @@ internal sealed class DamageTracker
         {
             ref readonly var item = ref items[i];
             var graphic = item.Graphic;
-            var now = new Drawn(
-                i, _drawing, item.Context.ToWorld, item.Context.Opacity, graphic.Revision, PixelsOf(item, toPixels));
+            var now = Place(item, i, toPixels);
             ref var before = ref CollectionsMarshal.GetValueRefOrAddDefault(_drawn, graphic, out var wasDrawn);
             if (!wasDrawn)
             {
@@ -98,10 +108,9 @@ internal sealed class DamageTracker
                 isOrderKept &= before.Index > lastIndex;
                 lastIndex = before.Index;
                 var looks = now.Looks(before);
-                if (!looks)
+                if (!looks && AddChange(graphic, before, now, damage))
                 {
-                    Add(damage, before.Pixels);
-                    Add(damage, now.Pixels);
+                    now = now with { IsOwnDamage = true };
                 }
 
                 // A change that shows nowhere, before or now, leaves the picture as it was.
@@ -144,14 +153,12 @@ internal sealed class DamageTracker
         for (var i = 0; i < items.Count; i++)
         {
             ref readonly var item = ref items[i];
-            var now = new Drawn(
-                i, _drawing, item.Context.ToWorld, item.Context.Opacity, item.Graphic.Revision, PixelsOf(item, toPixels));
+            var now = Place(item, i, toPixels);
             var before = _states[i];
             var looks = now.Looks(before);
-            if (!looks)
+            if (!looks && AddChange(item.Graphic, before, now, damage))
             {
-                Add(damage, before.Pixels);
-                Add(damage, now.Pixels);
+                now = now with { IsOwnDamage = true };
             }
 
             if (still == i && (looks || (before.Pixels.IsEmpty && now.Pixels.IsEmpty)))
@@ -167,6 +174,37 @@ internal sealed class DamageTracker
         _isDrawnBehind = true;
     }
 
+    /// <summary>Puts into the damage what a graphic that no longer looks as it did changes, within its two boxes.</summary>
+    /// <returns>Whether the graphic told the damage itself.</returns>
+    private bool AddChange(Graphic graphic, in Drawn before, in Drawn now, SKRegion damage)
+    {
+        if (before.Clip == now.Clip && graphic.TryDamage(before.Appearance, now.Appearance, _change))
+        {
+            _boxes.SetRect(before.Pixels);
+            Add(_boxes, now.Pixels);
+            _change.Op(_boxes, SKRegionOperation.Intersect);
+            damage.Op(_change, SKRegionOperation.Union);
+            _change.SetEmpty();
+            return true;
+        }
+
+        _change.SetEmpty();
+        Add(damage, before.Pixels);
+        Add(damage, now.Pixels);
+        return false;
+    }
+
+    private Drawn Place(in DisplayItem item, int index, Matrix3x2 toPixels)
+    {
+        var (graphic, context) = item;
+        var transform = context.ToWorld * toPixels;
+        return new Drawn(
+            index,
+            _drawing,
+            new Appearance(transform, context.Opacity, graphic.Revision, PixelsOf(item, transform, toPixels)),
+            context.Clip);
+    }
+
     private static void Add(SKRegion damage, SKRectI pixels)
     {
         if (!pixels.IsEmpty)
@@ -176,7 +214,8 @@ internal sealed class DamageTracker
     }
 
     /// <summary>The pixels that the graphic may touch, within its clip; none if it is too faint to be drawn.</summary>
-    private static SKRectI PixelsOf(in DisplayItem item, Matrix3x2 toPixels)
+    /// <param name="transform">From the graphic's own units to pixels.</param>
+    private static SKRectI PixelsOf(in DisplayItem item, Matrix3x2 transform, Matrix3x2 toPixels)
     {
         var (graphic, context) = item;
         var area = graphic.DrawnArea;
@@ -185,7 +224,6 @@ internal sealed class DamageTracker
             return SKRectI.Empty;
         }
 
-        var transform = context.ToWorld * toPixels;
         var (a, b) = (Vector2.Transform(area.Min, transform), Vector2.Transform(area.Max, transform));
         var c = Vector2.Transform(new Vector2(area.X, area.Max.Y), transform);
         var d = Vector2.Transform(new Vector2(area.Max.X, area.Y), transform);
@@ -214,9 +252,14 @@ internal sealed class DamageTracker
 
     /// <param name="Index">The place in the order of drawing.</param>
     /// <param name="Drawing">The drawing that last included it.</param>
-    private readonly record struct Drawn(int Index, int Drawing, Matrix3x2 ToWorld, float Opacity, int Revision, SKRectI Pixels)
+    /// <param name="Clip">In world units, if any.</param>
+    private readonly record struct Drawn(int Index, int Drawing, Appearance Appearance, Rect? Clip)
     {
-        public bool Looks(in Drawn other) =>
-            ToWorld == other.ToWorld && Opacity == other.Opacity && Revision == other.Revision && Pixels == other.Pixels;
+        /// <summary>Whether the graphic told the damage of its change to this drawing itself.</summary>
+        public bool IsOwnDamage { get; init; }
+
+        public SKRectI Pixels => Appearance.Pixels;
+
+        public bool Looks(in Drawn other) => Appearance.Looks(other.Appearance);
     }
 }

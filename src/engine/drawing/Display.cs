@@ -10,6 +10,9 @@ public static class Display
     /// <summary>Fainter graphics are left out of the picture.</summary>
     internal const float Faintest = 1 / 255f;
 
+    /// <summary>An upright item whose box is more than this part of the screen is drawn again under the damage, cut or not.</summary>
+    private const int LargestUncutShare = 8;
+
     private static readonly DisplayList List = new();
     private static readonly DamageTracker Tracker = new();
     private static readonly BottomCache Bottom = new();
@@ -120,6 +123,9 @@ public static class Display
         return surface.Snapshot();
     }
 
+    /// <summary>The pixels that the latest drawing repainted, within the screen.</summary>
+    internal static SKRegion LastDamage => Damage;
+
     /// <summary>How many times the display list has been built from the scene trees since the game started.</summary>
     internal static int ListBuilds => List.Builds;
 
@@ -161,6 +167,11 @@ public static class Display
                 DrawRange(items, 0, toCache, painter, toPixels, isPartial: false, isInOnePiece: false);
                 Banded.End();
                 Bottom.End();
+            }
+
+            if (isPartial)
+            {
+                Uncut(items, Bottom.Count);
             }
 
             // Beyond the screen the damage only hides from the bands that it is a region of several rectangles.
@@ -219,6 +230,35 @@ public static class Display
             if (!isPartial || Damage.Intersects(pixels))
             {
                 Draw(items[i], painter, toPixels, isClippedByRegion && Damage.Contains(pixels) ? pixels : null);
+            }
+        }
+    }
+
+    /// <summary>
+    /// Grows the damage by the whole box of each item from <paramref name="first"/> on that it cuts, small or turned, until it
+    /// cuts none. Skia smooths the edges of a shape that a clip cuts through along edges cut to it, and resamples a turned
+    /// picture from where each run of pixels starts, so that either comes out a little differently from a whole drawing
+    /// in pixels that are drawn again: a turned card under the edge of a tapping hand's damage in up to 40 pixels a frame, a
+    /// turned wheel over turning rays in 75. A large upright item is left cut, as its whole box could cost more than all the
+    /// rest: the panels, backgrounds and glows of the gallery are copied or filled as no clip changes. A graphic that told
+    /// the damage of its change itself comes out under it as drawn whole.
+    /// </summary>
+    private static void Uncut(DisplayList items, int first)
+    {
+        var largest = Screen.Width * Screen.Height / LargestUncutShare;
+        for (var isGrown = !Damage.IsEmpty; isGrown;)
+        {
+            isGrown = false;
+            for (var i = first; i < items.Count; i++)
+            {
+                var pixels = Tracker.PixelsAt(i);
+                if (((long)pixels.Width * pixels.Height <= largest || Tracker.IsTurnedAt(i))
+                    && !items[i].Graphic.KeepsToClip && !Tracker.IsOwnDamageAt(i)
+                    && Damage.Intersects(pixels) && !Damage.Contains(pixels))
+                {
+                    Damage.Op(pixels, SKRegionOperation.Union);
+                    isGrown = true;
+                }
             }
         }
     }

@@ -1,3 +1,5 @@
+using SkiaSharp;
+
 namespace Qel.Engine;
 
 /// <summary>Something whose opacity can be tweened.</summary>
@@ -47,6 +49,16 @@ public abstract class Graphic : Behaviour, IFadeable
     /// them; a graphic whose shapes keep within the clip fills alike however the drawing around it is clipped.
     /// </summary>
     protected internal virtual bool KeepsToClip => false;
+
+    /// <summary>
+    /// Puts into <paramref name="damage"/>, which comes empty, the pixels that may differ between the graphic drawn as
+    /// <paramref name="before"/> and as <paramref name="now"/>, under the same clip, where they are fewer than its two boxes;
+    /// false, and the damage left alone, to have both boxes repainted. Asked only of a graphic that was drawn at the last
+    /// comparison and no longer looks as it did; whatever it puts beyond the boxes is left out. A graphic that answers true
+    /// must come out under that damage as in a whole drawing: either all that it draws lies within it, or, like
+    /// <see cref="KeepsToClip"/>, no clip changes its pixels.
+    /// </summary>
+    protected internal virtual bool TryDamage(in Appearance before, in Appearance now, SKRegion damage) => false;
 
     /// <summary>Counts the changes to what the graphic itself draws.</summary>
     internal int Revision { get; private set; }

@@ -279,8 +279,10 @@ public sealed class Painter
         device.Inflate(ContentMargin, ContentMargin);
 
         // Upright, Skia steps from the point where each row of pixels starts, so that a clip from the side would move the
-        // points sampled: only rows are left out.
-        return isUpright ? device with { Left = float.MinValue / 2, Right = float.MaxValue / 2 } : device;
+        // points sampled: only rows are left out. Far beyond any canvas, yet not so far that a recording played back, as in
+        // bands, rounds the sides into whole pixels past the range of an integer and drops the picture.
+        const float Beyond = 1 << 24;
+        return isUpright ? device with { Left = -Beyond, Right = Beyond } : device;
     }
 
     /// <summary>

@@ -1,4 +1,5 @@
 using System.Runtime.InteropServices;
+using SkiaSharp;
 
 namespace Qel.Engine;
 
@@ -20,8 +21,23 @@ public sealed class ParticleEmitter(Picture picture) : Graphic
 {
     private static readonly List<ParticleEmitter> Emitters = [];
 
+    /// <summary>
+    /// Particles up to which a change damages the box of each, as drawn before and now. The boxes of a burst of confetti, in
+    /// a region, would cost more than the box around them all.
+    /// </summary>
+    private const int MostBoxed = 32;
+
+    /// <summary>Pixels around each particle's box, as around a graphic's, for smoothing that spills over its edge.</summary>
+    private const int BoxMargin = 2;
+
     private readonly List<Particle> _particles = [];
     private readonly List<Stamp> _stamps = [];
+
+    /// <summary>The pixel boxes of the particles as compared last, when the emitter came out as <see cref="_boxedAs"/>.</summary>
+    private List<SKRectI> _boxes = [];
+
+    private List<SKRectI> _nextBoxes = [];
+    private Appearance? _boxedAs;
     private float _emittingFor;
     private float _owed;
 
@@ -107,6 +123,54 @@ public sealed class ParticleEmitter(Picture picture) : Graphic
         }
     }
 
+    /// <summary>
+    /// The boxes of the particles as drawn at the last comparison, and as drawn now. They are known only if that comparison
+    /// asked for them too, which a comparison of the emitter as it came out then tells: a new placement, a change of the
+    /// particles and the tracker forgetting all leave it otherwise.
+    /// </summary>
+    protected internal override bool TryDamage(in Appearance before, in Appearance now, SKRegion damage)
+    {
+        var isKnown = _boxedAs is { } boxed && boxed.Looks(before);
+        _boxedAs = null;
+        if (Count > MostBoxed)
+        {
+            return false;
+        }
+
+        _nextBoxes.Clear();
+        var toPixels = now.ToPixels;
+        var (across, down) = (new Vector2(toPixels.M11, toPixels.M21).Length(), new Vector2(toPixels.M12, toPixels.M22).Length());
+        foreach (ref var particle in CollectionsMarshal.AsSpan(_particles))
+        {
+            // As far as the turned stamp may reach, as in the drawn area.
+            var reach = Width(particle) * MathF.Max(1, 1 / picture.Aspect) * 0.75f;
+            var center = Vector2.Transform(particle.Position, toPixels);
+            var (min, max) = (center - (reach * new Vector2(across, down)), center + (reach * new Vector2(across, down)));
+            _nextBoxes.Add(new SKRectI(
+                (int)MathF.Floor(min.X) - BoxMargin,
+                (int)MathF.Floor(min.Y) - BoxMargin,
+                (int)MathF.Ceiling(max.X) + BoxMargin,
+                (int)MathF.Ceiling(max.Y) + BoxMargin));
+        }
+
+        if (isKnown)
+        {
+            foreach (var box in _boxes)
+            {
+                damage.Op(box, SKRegionOperation.Union);
+            }
+
+            foreach (var box in _nextBoxes)
+            {
+                damage.Op(box, SKRegionOperation.Union);
+            }
+        }
+
+        (_boxes, _nextBoxes) = (_nextBoxes, _boxes);
+        _boxedAs = now;
+        return isKnown;
+    }
+
     public void Play()
     {
         _emittingFor = Duration;
@@ -162,8 +226,7 @@ public sealed class ParticleEmitter(Picture picture) : Graphic
         {
             var life = particle.Age / particle.Lifetime;
             var fade = MathF.Min(FadeIn > 0 ? life / FadeIn : 1, FadeOut > 0 ? (1 - life) / FadeOut : 1);
-            var width = particle.Size * float.Lerp(1, EndScale, life);
-            _stamps.Add(new Stamp(particle.Position, particle.Angle, width, particle.Color.WithAlpha(Alpha * MathF.Min(1, fade))));
+            _stamps.Add(new Stamp(particle.Position, particle.Angle, Width(particle), particle.Color.WithAlpha(Alpha * MathF.Min(1, fade))));
         }
 
         painter.DrawStamps(picture, RasterSize, CollectionsMarshal.AsSpan(_stamps));
@@ -214,6 +277,8 @@ public sealed class ParticleEmitter(Picture picture) : Graphic
         _particles.RemoveAll(static particle => particle.Age >= particle.Lifetime);
         Redraw();
     }
+
+    private float Width(in Particle particle) => particle.Size * float.Lerp(1, EndScale, particle.Age / particle.Lifetime);
 
     private struct Particle
     {

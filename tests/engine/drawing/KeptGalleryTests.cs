@@ -1,0 +1,38 @@
+using Playtest;
+
+namespace Qel.Engine.Tests;
+
+/// <summary>Every window of the gallery at rest, drawn over only where its animations change it, looks as if drawn whole.</summary>
+public sealed class KeptGalleryTests
+{
+    /// <summary>Frames at rest: enough for rays to turn a pixel or two at the rim, and for twinkles to come and go.</summary>
+    private const int Frames = 12;
+
+    public static TheoryData<string> Windows => [.. Gallery.Exhibits.Select(exhibit => exhibit.Name)];
+
+    /// <remarks>
+    /// Drawn in one piece: whether a drawing is shared out in bands depends on how long the drawings before it took, which
+    /// would make the test pass or fail with the machine's load. Bands are compared with drawings in one piece on their own.
+    /// </remarks>
+    [Theory]
+    [MemberData(nameof(Windows))]
+    public void A_window_at_rest_drawn_over_where_it_changes_looks_as_if_drawn_whole(string name)
+    {
+        var exhibit = Gallery.Exhibits.Single(exhibit => exhibit.Name == name);
+        using var game = Gallery.Open(exhibit, Dak.Mardel.Config.LanguageConfigs[0]);
+        exhibit.Hold?.Invoke(game);
+        var usual = Display.Banded;
+        using var inOnePiece = Display.Banded = new Bands(1);
+        try
+        {
+            using var kept = new KeptCanvas(game);
+            game.Step(Frames);
+
+            Assert.Empty(kept.Faults);
+        }
+        finally
+        {
+            Display.Banded = usual;
+        }
+    }
+}
