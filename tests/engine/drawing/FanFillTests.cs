@@ -105,6 +105,40 @@ public sealed class FanFillTests : IDisposable
         }
     }
 
+    /// <summary>
+    /// Confined to regions of many thin slivers, as a turning fan's edges sweep, or of a few large rectangles, partly off the
+    /// canvas, a fan puts down within each the pixels of a whole fill, and nothing beyond it.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(Fans))]
+    public void A_fan_confined_to_a_region_comes_out_within_it_as_drawn_whole_and_nowhere_else(
+        string fan, float turn, float across, float down, float x, float y, float radius, byte alpha)
+    {
+        var (corners, toPixels) = Place(turn, across, down, new Vector2(x, y), radius);
+        using var whole = Backdrop();
+        _fill.TryFill(whole.Canvas, corners, _fadePixels, toPixels, alpha);
+        var expected = Pixels(whole);
+        var untouched = Pixels(Backdrop());
+        var random = new System.Random((int)(turn * 1000) ^ (int)(radius * 10));
+        var regions = Enumerable.Range(0, 3).SelectMany(_ => new[] { ("slivers", Slivers(random, 300)), ("large", Slivers(random, 3, 150)) });
+
+        foreach (var (kind, region) in regions)
+        {
+            foreach (var (way, area, draw) in Confined(corners, toPixels, alpha, region))
+            {
+                using var confined = Backdrop();
+                draw(confined.Canvas);
+                var actual = Pixels(confined);
+                var wrong = Enumerable.Range(0, actual.Length)
+                    .Count(i => actual[i] != (area.Contains(i % Side, i / Side) ? expected[i] : untouched[i]));
+                Assert.True(wrong == 0, $"{fan}, {kind} {region.Bounds}, {way}: {wrong} pixels differ");
+                area.Dispose();
+            }
+
+            region.Dispose();
+        }
+    }
+
     /// <summary>A recording refers to the pixels that each fill made: two fans in one keep their own.</summary>
     [Fact]
     public void Two_fans_in_one_recording_come_out_as_drawn_one_after_the_other()
@@ -181,6 +215,72 @@ public sealed class FanFillTests : IDisposable
             }
         }
         );
+    }
+
+    /// <summary>
+    /// Ways to fill a fan confined to the region, with the pixels that each must fill: directly under the region's clip, also
+    /// cut by a rectangle and kept to another, and recorded, over pixels of the fill's own that an earlier fill left whole,
+    /// then played in strips of the region as the bands play a drawing, or played unclipped.
+    /// </summary>
+    private IEnumerable<(string Way, SKRegion Area, Action<SKCanvas> Draw)> Confined(
+        Vector2[] corners, SKMatrix toPixels, byte alpha, SKRegion region)
+    {
+        yield return ("directly", new SKRegion(region), canvas =>
+        {
+            canvas.ClipRegion(region);
+            _fill.TryFill(canvas, corners, _fadePixels, toPixels, alpha, confinedTo: region);
+        }
+        );
+        var (cut, kept) = (new SKRectI(20, 35, 210, 190), new SKRectI(5, 60, 170, 235));
+        var within = new SKRegion(region);
+        within.Op(cut, SKRegionOperation.Intersect);
+        within.Op(kept, SKRegionOperation.Intersect);
+        yield return ("cut and kept", within, canvas =>
+        {
+            canvas.ClipRegion(region);
+            canvas.ClipRect(cut);
+            _fill.TryFill(canvas, corners, _fadePixels, toPixels, alpha, kept, region);
+        }
+        );
+        foreach (var isInStrips in new[] { true, false })
+        {
+            yield return (isInStrips ? "in strips" : "played unclipped", new SKRegion(region), canvas =>
+            {
+                using var recorder = new SKPictureRecorder();
+                _fill.TryFill(recorder.BeginRecording(SKRect.Create(Side, Side)), corners, _fadePixels, toPixels, alpha);
+                recorder.EndRecording().Dispose();
+                _fill.TryFill(recorder.BeginRecording(SKRect.Create(Side, Side)), corners, _fadePixels, toPixels, alpha, confinedTo: region);
+                using var drawing = recorder.EndRecording();
+                foreach (var band in isInStrips ? [new SKRectI(0, 0, Side, 77), new SKRectI(0, 77, Side, Side)] : new[] { SKRectI.Empty })
+                {
+                    using var strip = new SKRegion(band);
+                    strip.Op(region, SKRegionOperation.Intersect);
+                    canvas.Save();
+                    if (isInStrips)
+                    {
+                        canvas.ClipRegion(strip);
+                    }
+
+                    canvas.DrawPicture(drawing);
+                    canvas.Restore();
+                }
+            }
+            );
+        }
+    }
+
+    /// <summary>A region of rectangles scattered over the canvas and a little beyond it, up to the size given across and down.</summary>
+    private static SKRegion Slivers(System.Random random, int count, int largest = 0)
+    {
+        var region = new SKRegion();
+        for (var i = 0; i < count; i++)
+        {
+            var (width, height) = largest > 0 ? (random.Next(1, largest), random.Next(1, largest)) : (random.Next(1, 5), random.Next(1, 25));
+            var rectangle = SKRectI.Create(random.Next(-20, Side + 10), random.Next(-20, Side + 10), width, height);
+            region.Op(rectangle, SKRegionOperation.Union);
+        }
+
+        return region;
     }
 
     /// <summary>The rays' corners in pixels, and the fade's placement over them: upright, scaled to the fan's box.</summary>
