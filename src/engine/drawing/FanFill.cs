@@ -105,6 +105,7 @@ public sealed class FanFill : IDisposable
         }
 
         scratch.Prepare(box, picture, toPicture);
+        var pixels = picture.GetPixelSpan<uint>();
         var count = corners.Length / 3 * 3;
         var edges = count <= MostOnStack * 3 ? stackalloc Edge[count] : new Edge[count];
         edges = edges[..Edge.FromTriangles(corners[..count], edges)];
@@ -115,14 +116,14 @@ public sealed class FanFill : IDisposable
             && scratch.Target.ColorType == picture.ColorType)
         {
             var target = scratch.Target;
-            FillSpans(target.GetPixelSpan<uint>(), default, target.RowBytes / 4, spans, edges, picture, alpha, scratch, isOwn: false);
+            FillSpans(target.GetPixelSpan<uint>(), default, target.RowBytes / 4, spans, edges, pixels, alpha, scratch, isOwn: false);
             return true;
         }
 
         // Made in pixels of its own and copied through the canvas's clip, kept to the spans, beyond which they are not made.
         var own = scratch.Own(box.Size, picture.ColorType);
         var ownPixels = scratch.OwnPixels(box.Size);
-        FillSpans(ownPixels, new SKPointI(box.Left, box.Top), box.Width, spans, edges, picture, alpha, scratch, isOwn: true);
+        FillSpans(ownPixels, new SKPointI(box.Left, box.Top), box.Width, spans, edges, pixels, alpha, scratch, isOwn: true);
         own.SetImmutable();
         var saved = canvas.Save();
         canvas.ResetMatrix();
@@ -168,6 +169,7 @@ public sealed class FanFill : IDisposable
     /// Fills the spans, band by band: each band a run of rows that the same spans cross, side by side from left to right.
     /// </summary>
     /// <param name="pixels">The canvas's pixels from <paramref name="origin"/> on, <paramref name="stride"/> a row.</param>
+    /// <param name="picture">The picture's pixels.</param>
     /// <param name="isOwn">Whether the pixels are the fill's own, which still hold what the last fill made there.</param>
     private static void FillSpans(
         Span<uint> pixels,
@@ -175,7 +177,7 @@ public sealed class FanFill : IDisposable
         int stride,
         ReadOnlySpan<SKRectI> spans,
         ReadOnlySpan<Edge> edges,
-        SKPixmap picture,
+        ReadOnlySpan<uint> picture,
         byte alpha,
         Scratch scratch,
         bool isOwn)
@@ -228,7 +230,8 @@ public sealed class FanFill : IDisposable
             }
         }
 
-        if (cells.First > cells.Last)
+        var (first, last) = (cells.First, cells.Last);
+        if (first > last)
         {
             return;
         }
@@ -237,8 +240,8 @@ public sealed class FanFill : IDisposable
         // Between the spans, the cells only go into the running sum.
         var areas = cells.Areas;
         var touched = cells.Touched;
-        var (sum, x) = (0, cells.First);
-        var end = Math.Min(cells.Last + 1, width);
+        var (sum, x) = (0, first);
+        var end = Math.Min(last + 1, width);
         foreach (var span in spans)
         {
             var (from, to) = (span.Left - left, span.Right - left);
@@ -272,7 +275,7 @@ public sealed class FanFill : IDisposable
 
         // The cells beyond the last span, and the marks of all.
         areas[width..].Clear();
-        touched.AsSpan((cells.First >> 6)..((cells.Last >> 6) + 1)).Clear();
+        touched.AsSpan((first >> 6)..((last >> 6) + 1)).Clear();
     }
 
     /// <summary>The sum of the cells from <paramref name="from"/> to <paramref name="to"/>, which are left empty.</summary>
@@ -395,8 +398,41 @@ public sealed class FanFill : IDisposable
     {
         public Span<int> Areas = areas;
         public ulong[] Touched = touched;
-        public int First = int.MaxValue;
-        public int Last = int.MinValue;
+
+        /// <summary>The first cell that holds any area; <see cref="int.MaxValue"/> if none does.</summary>
+        /// <remarks>Found from the marks, once the areas are in: kept up at each area put in, it cost a tenth of a fill.</remarks>
+        public readonly int First
+        {
+            get
+            {
+                for (var word = 0; word << 6 < Areas.Length; word++)
+                {
+                    if (Touched[word] != 0)
+                    {
+                        return (word << 6) + BitOperations.TrailingZeroCount(Touched[word]);
+                    }
+                }
+
+                return int.MaxValue;
+            }
+        }
+
+        /// <summary>The last cell that holds any area; <see cref="int.MinValue"/> if none does.</summary>
+        public readonly int Last
+        {
+            get
+            {
+                for (var word = (Areas.Length - 1) >> 6; word >= 0; word--)
+                {
+                    if (Touched[word] != 0)
+                    {
+                        return (word << 6) + 63 - BitOperations.LeadingZeroCount(Touched[word]);
+                    }
+                }
+
+                return int.MinValue;
+            }
+        }
 
         /// <summary>Puts an area into a pixel's cell and the next: the share of it that lies to the pixel's right goes into the next.</summary>
         /// <param name="middle">Where the piece crosses the pixel on average, from its left edge, from 0 to 1.</param>
@@ -416,12 +452,10 @@ public sealed class FanFill : IDisposable
             var next = (int)MathF.Round(area * middle);
             Areas[cell] += area - next;
             Touched[cell >> 6] |= 1ul << cell;
-            (First, Last) = (Math.Min(First, cell), Math.Max(Last, cell));
             if (next != 0)
             {
                 Areas[cell + 1] += next;
                 Touched[(cell + 1) >> 6] |= 1ul << (cell + 1);
-                Last = Math.Max(Last, cell + 1);
             }
         }
     }
@@ -488,6 +522,7 @@ public sealed class FanFill : IDisposable
     {
         private SKMatrix _toPicture;
         private int _pictureRows;
+        private int _pictureStride;
         private int _left;
         private uint[] _sourceRow = [];
 
@@ -528,8 +563,9 @@ public sealed class FanFill : IDisposable
             using var rectangles = region.CreateRectIterator();
             while (rectangles.Next(out var rectangle) && rectangle.Top < box.Bottom)
             {
-                rectangle.Intersect(box);
-                if (rectangle.IsEmpty)
+                var (left, top) = (Math.Max(rectangle.Left, box.Left), Math.Max(rectangle.Top, box.Top));
+                var (right, bottom) = (Math.Min(rectangle.Right, box.Right), Math.Min(rectangle.Bottom, box.Bottom));
+                if (left >= right || top >= bottom)
                 {
                     continue;
                 }
@@ -539,7 +575,7 @@ public sealed class FanFill : IDisposable
                     Array.Resize(ref _spans, count * 2);
                 }
 
-                _spans[count++] = rectangle;
+                _spans[count++] = new SKRectI(left, top, right, bottom);
             }
 
             return _spans.AsSpan(0, count);
@@ -547,7 +583,10 @@ public sealed class FanFill : IDisposable
 
         public void Prepare(SKRectI box, SKPixmap picture, SKMatrix toPicture)
         {
-            (_toPicture, _pictureRows, _left, _sourceRowOf) = (toPicture, picture.Height, box.Left, (-1, -1));
+            // The picture's measures are asked of Skia, and its colour space looked up, at each call: so only once here.
+            var pictureWidth = picture.Width;
+            (_toPicture, _pictureRows, _pictureStride) = (toPicture, picture.Height, picture.RowBytes / 4);
+            (_left, _sourceRowOf) = (box.Left, (-1, -1));
             if (Cells.Length < box.Width + 2)
             {
                 Cells = new int[box.Width + 2];
@@ -559,7 +598,7 @@ public sealed class FanFill : IDisposable
             for (var x = 0; x < box.Width; x++)
             {
                 var across = ((double)toPicture.ScaleX * (box.Left + x + 0.5)) + toPicture.TransX;
-                Columns[x] = Sampled(across, toPicture.ScaleX, picture.Width);
+                Columns[x] = Sampled(across, toPicture.ScaleX, pictureWidth);
             }
         }
 
@@ -569,13 +608,14 @@ public sealed class FanFill : IDisposable
         /// all of those in a band.
         /// </summary>
         /// <param name="bandOf">Which band the spans are: the index of its first.</param>
-        public ReadOnlySpan<uint> SourceRow(int y, SKPixmap picture, byte alpha, ReadOnlySpan<SKRectI> band, int bandOf)
+        /// <param name="picture">The picture's pixels.</param>
+        public ReadOnlySpan<uint> SourceRow(int y, ReadOnlySpan<uint> picture, byte alpha, ReadOnlySpan<SKRectI> band, int bandOf)
         {
             var pictureRow = PictureRow(y);
             if (_sourceRowOf != (pictureRow, bandOf))
             {
                 _sourceRowOf = (pictureRow, bandOf);
-                var pixels = picture.GetPixelSpan<uint>().Slice(pictureRow * (picture.RowBytes / 4), picture.Width);
+                var pixels = picture[(pictureRow * _pictureStride)..];
                 foreach (var span in band)
                 {
                     var row = _sourceRow.AsSpan(span.Left - _left, span.Width);
