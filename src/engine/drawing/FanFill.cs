@@ -59,8 +59,7 @@ public sealed class FanFill : IDisposable
     /// <param name="within">The canvas's pixels to keep to, beside its own clip, if any.</param>
     /// <param name="confinedTo">
     /// The canvas's pixels that the drawing under way is confined to, if not all, and the only ones that the fill is made in.
-    /// Within its bounds the canvas's clip must let all of them through, as a clip to the region and then to rectangles does;
-    /// a recording must be played within them.
+    /// Within its bounds the canvas's clip must let all of them through, as a clip to the region and then to rectangles does.
     /// </param>
     public bool TryFill(
         SKCanvas canvas,
@@ -116,22 +115,17 @@ public sealed class FanFill : IDisposable
             && scratch.Target.ColorType == picture.ColorType)
         {
             var target = scratch.Target;
-            FillSpans(target.GetPixelSpan<uint>(), default, target.RowBytes / 4, spans, edges, pixels, alpha, scratch, isOwn: false);
+            FillSpans(target.GetPixelSpan<uint>(), default, target.RowBytes / 4, spans, edges, pixels, alpha, scratch);
             return true;
         }
 
-        // Made in pixels of its own and copied through the canvas's clip, kept to the spans, beyond which they are not made.
-        var own = scratch.Own(box.Size, picture.ColorType);
+        // Made in pixels of its own, clear beyond the spans, and copied through the canvas's clip.
+        var own = scratch.Own(box, spans, picture.ColorType);
         var ownPixels = scratch.OwnPixels(box.Size);
-        FillSpans(ownPixels, new SKPointI(box.Left, box.Top), box.Width, spans, edges, pixels, alpha, scratch, isOwn: true);
+        FillSpans(ownPixels, new SKPointI(box.Left, box.Top), box.Width, spans, edges, pixels, alpha, scratch);
         own.SetImmutable();
         var saved = canvas.Save();
         canvas.ResetMatrix();
-        if (confinedTo is not null)
-        {
-            canvas.ClipRegion(confinedTo);
-        }
-
         canvas.DrawBitmap(own, box.Left, box.Top, SKSamplingOptions.Default, null);
         canvas.RestoreToCount(saved);
         return true;
@@ -170,7 +164,6 @@ public sealed class FanFill : IDisposable
     /// </summary>
     /// <param name="pixels">The canvas's pixels from <paramref name="origin"/> on, <paramref name="stride"/> a row.</param>
     /// <param name="picture">The picture's pixels.</param>
-    /// <param name="isOwn">Whether the pixels are the fill's own, which still hold what the last fill made there.</param>
     private static void FillSpans(
         Span<uint> pixels,
         SKPointI origin,
@@ -179,8 +172,7 @@ public sealed class FanFill : IDisposable
         ReadOnlySpan<Edge> edges,
         ReadOnlySpan<uint> picture,
         byte alpha,
-        Scratch scratch,
-        bool isOwn)
+        Scratch scratch)
     {
         for (var first = 0; first < spans.Length;)
         {
@@ -196,14 +188,6 @@ public sealed class FanFill : IDisposable
             for (var y = top; y < bottom; y++)
             {
                 var row = pixels.Slice(((y - origin.Y) * stride) + left - origin.X, right - left);
-                if (isOwn)
-                {
-                    foreach (var span in band)
-                    {
-                        row[(span.Left - left)..(span.Right - left)].Clear();
-                    }
-                }
-
                 FillRow(row, scratch.SourceRow(y, picture, alpha, band, first), y, band, edges, scratch);
             }
 
@@ -400,7 +384,7 @@ public sealed class FanFill : IDisposable
         public ulong[] Touched = touched;
 
         /// <summary>The first cell that holds any area; <see cref="int.MaxValue"/> if none does.</summary>
-        /// <remarks>Found from the marks, once the areas are in: kept up at each area put in, it cost a tenth of a fill.</remarks>
+        /// <remarks>Found from the marks once the areas are in, which costs less than keeping it up at every area put in.</remarks>
         public readonly int First
         {
             get
@@ -532,6 +516,11 @@ public sealed class FanFill : IDisposable
         private uint[] _own = [];
         private SKBitmap? _ownBitmap;
 
+        /// <summary>The box of the last fill made in <see cref="_own"/>, and its spans: all else of those pixels is clear.</summary>
+        private SKRectI _ownBox;
+        private SKRectI[] _ownSpans = [];
+        private int _ownSpanCount;
+
         public int[] Cells { get; private set; } = [];
 
         public ulong[] Touched { get; private set; } = [];
@@ -657,15 +646,33 @@ public sealed class FanFill : IDisposable
         public void Dispose() => _ownBitmap?.Dispose();
 
         /// <summary>
-        /// A bitmap over the first pixels of the own ones, of the size given: set up afresh each time, as one that a recording
-        /// holds stays as it was.
+        /// A bitmap over the first pixels of the own ones, laid out over the box, clear: set up afresh each time, as one that a
+        /// recording holds stays as it was. Only the spans that the last fill put down are cleared, and these are kept to be
+        /// cleared at the next, which in a fan's slivers spares clearing nine tenths of its box.
         /// </summary>
-        public SKBitmap Own(SKSizeI size, SKColorType colors)
+        public SKBitmap Own(SKRectI box, ReadOnlySpan<SKRectI> spans, SKColorType colors)
         {
+            var (last, size) = (_ownBox, box.Size);
+            foreach (var span in _ownSpans.AsSpan(0, _ownSpanCount))
+            {
+                for (var y = span.Top; y < span.Bottom; y++)
+                {
+                    _own.AsSpan(((y - last.Top) * last.Width) + span.Left - last.Left, span.Width).Clear();
+                }
+            }
+
             if (_own.Length < size.Width * size.Height)
             {
                 _own = GC.AllocateArray<uint>(size.Width * size.Height, pinned: true);
             }
+
+            if (_ownSpans.Length < spans.Length)
+            {
+                _ownSpans = new SKRectI[_spans.Length];
+            }
+
+            spans.CopyTo(_ownSpans);
+            (_ownBox, _ownSpanCount) = (box, spans.Length);
 
             _ownBitmap ??= new SKBitmap();
             var info = new SKImageInfo(size.Width, size.Height, colors, SKAlphaType.Premul);
