@@ -87,56 +87,49 @@ public sealed class FanFillTests : IDisposable
         string fan, float turn, float across, float down, float x, float y, float radius, byte alpha)
     {
         var (corners, toPixels) = Place(turn, across, down, new Vector2(x, y), radius);
-        using var whole = Backdrop();
-        _fill.TryFill(whole.Canvas, corners, _fadePixels, toPixels, alpha);
-        var expected = Pixels(whole);
+        var whole = FilledWhole(corners, toPixels, alpha);
         using var strips = new SKRegion(new SKRectI(0, 30, Side, 95));
         strips.Op(new SKRectI(40, 120, 200, 180), SKRegionOperation.Union);
 
         foreach (var (clip, draw) in Clips(corners, toPixels, alpha, strips))
         {
-            using var clipped = Backdrop();
-            using var backdrop = Backdrop();
-            draw(clipped.Canvas);
-            var (actual, untouched) = (Pixels(clipped), Pixels(backdrop));
-            var wrong = Enumerable.Range(0, actual.Length)
-                .Count(i => actual[i] != (clip.Contains(i % Side, i / Side) ? expected[i] : untouched[i]));
+            var wrong = Wrong(draw, clip, whole);
             Assert.True(wrong == 0, $"{fan}, {clip.Bounds}: {wrong} pixels differ");
         }
-    }
 
-    /// <summary>
-    /// Confined to regions of many thin slivers, as a turning fan's edges sweep, or of a few large rectangles, partly off the
-    /// canvas, a fan puts down within each the pixels of a whole fill, and nothing beyond it.
-    /// </summary>
-    [Theory]
-    [MemberData(nameof(Fans))]
-    public void A_fan_confined_to_a_region_comes_out_within_it_as_drawn_whole_and_nowhere_else(
-        string fan, float turn, float across, float down, float x, float y, float radius, byte alpha)
-    {
-        var (corners, toPixels) = Place(turn, across, down, new Vector2(x, y), radius);
-        using var whole = Backdrop();
-        _fill.TryFill(whole.Canvas, corners, _fadePixels, toPixels, alpha);
-        var expected = Pixels(whole);
-        var untouched = Pixels(Backdrop());
+        // Confined to regions of many thin slivers, as a turning fan's edges sweep, or of a few large rectangles, partly off
+        // the canvas, the fan fills only them.
         var random = new System.Random((int)(turn * 1000) ^ (int)(radius * 10));
-        var regions = Enumerable.Range(0, 3).SelectMany(_ => new[] { ("slivers", Slivers(random, 300)), ("large", Slivers(random, 3, 150)) });
-
+        var regions = Enumerable.Range(0, 3).SelectMany(_ => new[] { ("slivers", Scattered(random, 300)), ("large", Scattered(random, 3, 150)) });
         foreach (var (kind, region) in regions)
         {
             foreach (var (way, area, draw) in Confined(corners, toPixels, alpha, region))
             {
-                using var confined = Backdrop();
-                draw(confined.Canvas);
-                var actual = Pixels(confined);
-                var wrong = Enumerable.Range(0, actual.Length)
-                    .Count(i => actual[i] != (area.Contains(i % Side, i / Side) ? expected[i] : untouched[i]));
+                var wrong = Wrong(draw, area, whole);
                 Assert.True(wrong == 0, $"{fan}, {kind} {region.Bounds}, {way}: {wrong} pixels differ");
                 area.Dispose();
             }
 
             region.Dispose();
         }
+    }
+
+    /// <summary>The pixels of the fan filled whole over the backdrop.</summary>
+    private uint[] FilledWhole(Vector2[] corners, SKMatrix toPixels, byte alpha)
+    {
+        using var whole = Backdrop();
+        _fill.TryFill(whole.Canvas, corners, _fadePixels, toPixels, alpha);
+        return Pixels(whole);
+    }
+
+    /// <summary>How many pixels a drawing over the backdrop gets wrong: those of a whole fill within the area, and none beyond it.</summary>
+    private static int Wrong(Action<SKCanvas> draw, SKRegion area, uint[] whole)
+    {
+        using var drawn = Backdrop();
+        using var backdrop = Backdrop();
+        draw(drawn.Canvas);
+        var (actual, untouched) = (Pixels(drawn), Pixels(backdrop));
+        return Enumerable.Range(0, actual.Length).Count(i => actual[i] != (area.Contains(i % Side, i / Side) ? whole[i] : untouched[i]));
     }
 
     /// <summary>A recording refers to the pixels that each fill made: two fans in one keep their own.</summary>
@@ -251,16 +244,18 @@ public sealed class FanFillTests : IDisposable
                 recorder.EndRecording().Dispose();
                 _fill.TryFill(recorder.BeginRecording(SKRect.Create(Side, Side)), corners, _fadePixels, toPixels, alpha, confinedTo: region);
                 using var drawing = recorder.EndRecording();
-                foreach (var band in isInStrips ? [new SKRectI(0, 0, Side, 77), new SKRectI(0, 77, Side, Side)] : new[] { SKRectI.Empty })
+                if (!isInStrips)
+                {
+                    canvas.DrawPicture(drawing);
+                    return;
+                }
+
+                foreach (var band in new[] { new SKRectI(0, 0, Side, 77), new SKRectI(0, 77, Side, Side) })
                 {
                     using var strip = new SKRegion(band);
                     strip.Op(region, SKRegionOperation.Intersect);
                     canvas.Save();
-                    if (isInStrips)
-                    {
-                        canvas.ClipRegion(strip);
-                    }
-
+                    canvas.ClipRegion(strip);
                     canvas.DrawPicture(drawing);
                     canvas.Restore();
                 }
@@ -270,7 +265,7 @@ public sealed class FanFillTests : IDisposable
     }
 
     /// <summary>A region of rectangles scattered over the canvas and a little beyond it, up to the size given across and down.</summary>
-    private static SKRegion Slivers(System.Random random, int count, int largest = 0)
+    private static SKRegion Scattered(System.Random random, int count, int largest = 0)
     {
         var region = new SKRegion();
         for (var i = 0; i < count; i++)
