@@ -197,15 +197,7 @@ public sealed class FanFillTests : IDisposable
             using var recorder = new SKPictureRecorder();
             _fill.TryFill(recorder.BeginRecording(SKRect.Create(Side, Side)), corners, _fadePixels, toPixels, alpha);
             using var drawing = recorder.EndRecording();
-            foreach (var band in new[] { new SKRectI(0, 0, Side, 100), new SKRectI(0, 100, Side, Side) })
-            {
-                using var strip = new SKRegion(band);
-                strip.Op(strips, SKRegionOperation.Intersect);
-                canvas.Save();
-                canvas.ClipRegion(strip);
-                canvas.DrawPicture(drawing);
-                canvas.Restore();
-            }
+            PlayInStrips(canvas, drawing, strips, 100);
         }
         );
     }
@@ -244,23 +236,30 @@ public sealed class FanFillTests : IDisposable
                 recorder.EndRecording().Dispose();
                 _fill.TryFill(recorder.BeginRecording(SKRect.Create(Side, Side)), corners, _fadePixels, toPixels, alpha, confinedTo: region);
                 using var drawing = recorder.EndRecording();
-                if (!isInStrips)
+                if (isInStrips)
                 {
-                    canvas.DrawPicture(drawing);
-                    return;
+                    PlayInStrips(canvas, drawing, region, 77);
                 }
-
-                foreach (var band in new[] { new SKRectI(0, 0, Side, 77), new SKRectI(0, 77, Side, Side) })
+                else
                 {
-                    using var strip = new SKRegion(band);
-                    strip.Op(region, SKRegionOperation.Intersect);
-                    canvas.Save();
-                    canvas.ClipRegion(strip);
                     canvas.DrawPicture(drawing);
-                    canvas.Restore();
                 }
             }
             );
+        }
+    }
+
+    /// <summary>Plays the drawing in two strips of the region, split at the row given, as the bands play a drawing.</summary>
+    private static void PlayInStrips(SKCanvas canvas, SKPicture drawing, SKRegion region, int split)
+    {
+        foreach (var band in new[] { new SKRectI(0, 0, Side, split), new SKRectI(0, split, Side, Side) })
+        {
+            using var strip = new SKRegion(band);
+            strip.Op(region, SKRegionOperation.Intersect);
+            canvas.Save();
+            canvas.ClipRegion(strip);
+            canvas.DrawPicture(drawing);
+            canvas.Restore();
         }
     }
 
