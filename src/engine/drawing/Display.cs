@@ -180,6 +180,7 @@ public static class Display
 
             drawn = Damage.Bounds;
             var target = painter.Canvas = Banded.Begin(canvas, Damage);
+            painter.Damage = isPartial ? Damage : null;
             var first = isPartial ? Bottom.Count : 0;
             if (first > 0)
             {
@@ -193,6 +194,7 @@ public static class Display
             DrawRange(items, first, items.Count, painter, toPixels, isPartial, isInOnePiece: target == canvas);
             Banded.End();
             painter.Canvas = canvas;
+            painter.Damage = null;
         }
 
         // Trimming may ask for another drawing, which must outlast this one.

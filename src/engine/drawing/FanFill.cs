@@ -17,10 +17,17 @@ namespace Qel.Engine;
 /// </para>
 /// <para>
 /// The pixels are put down premultiplied, laid over what is there as Skia lays a picture copied pixel for pixel: each channel
-/// plus the one beneath times 256 less the alpha, over 256. Where the canvas's own pixels can be reached under a rectangle of
-/// clip, they are written there; otherwise the fill is made in pixels of its own, which Skia then copies through whatever
-/// clip it has, with the same result. A recording, such as a drawing to be shared out in bands, refers to those pixels
-/// instead of copying them, which would cost a block of fresh pages a frame: it must be played before the next fill.
+/// plus the one beneath times 256 less the alpha, over 256. Where the canvas's own pixels can be reached, and the clip is a
+/// rectangle or the region that the fill is confined to, they are written there; otherwise the fill is made in pixels of its
+/// own, which Skia then copies through whatever clip it has, with the same result. A recording, such as a drawing to be
+/// shared out in bands, refers to those pixels instead of copying them, which would cost a block of fresh pages a frame: it
+/// must be played before the next fill.
+/// </para>
+/// <para>
+/// Confined to a region, such as the thin slivers that a turning fan's edges sweep in a frame, the fill works only on the
+/// spans of its rows within it: the rows without any are passed over, and the coverage and the blend stop at the spans'
+/// ends. A row's cells then begin at its first span, and the areas that the edges leave between its spans only go into the
+/// running sum, which comes out the same as in the whole row.
 /// </para>
 /// <para>
 /// Each fill keeps its own pixels and cells, so two fans in one recording keep apart; one fill is for one thread at a time.
@@ -50,8 +57,18 @@ public sealed class FanFill : IDisposable
     /// <param name="picture">Four bytes a pixel, premultiplied.</param>
     /// <param name="alpha">Scales each pixel of the picture as a paint of that alpha would: by one more than it, over 256.</param>
     /// <param name="within">The canvas's pixels to keep to, beside its own clip, if any.</param>
+    /// <param name="confinedTo">
+    /// The canvas's pixels that the drawing under way is confined to, if not all, and the only ones that the fill is made in.
+    /// Within its bounds the canvas's clip must let all of them through, as a clip to the region and then to rectangles does.
+    /// </param>
     public bool TryFill(
-        SKCanvas canvas, ReadOnlySpan<Vector2> corners, SKPixmap picture, SKMatrix pictureToPixels, byte alpha, SKRectI? within = null)
+        SKCanvas canvas,
+        ReadOnlySpan<Vector2> corners,
+        SKPixmap picture,
+        SKMatrix pictureToPixels,
+        byte alpha,
+        SKRectI? within = null,
+        SKRegion? confinedTo = null)
     {
         if (canvas.Context is not null
             || picture.BytesPerPixel != 4
@@ -80,35 +97,32 @@ public sealed class FanFill : IDisposable
         }
 
         var scratch = _scratch;
+        var spans = scratch.Spans(box, confinedTo);
+        if (spans.IsEmpty)
+        {
+            return true;
+        }
+
         scratch.Prepare(box, picture, toPicture);
+        var pixels = picture.GetPixelSpan<uint>();
         var count = corners.Length / 3 * 3;
         var edges = count <= MostOnStack * 3 ? stackalloc Edge[count] : new Edge[count];
         edges = edges[..Edge.FromTriangles(corners[..count], edges)];
 
+        // Within the clip's bounds, the region that the fill is confined to lets through only what the clip does.
         var surface = canvas.Surface;
-        if (surface is not null && canvas.IsClipRect && OwnPixels(canvas, surface, box, scratch.Target)
+        if (surface is not null && (canvas.IsClipRect || confinedTo is not null) && OwnPixels(canvas, surface, box, scratch.Target)
             && scratch.Target.ColorType == picture.ColorType)
         {
             var target = scratch.Target;
-            var stride = target.RowBytes / 4;
-            var pixels = target.GetPixelSpan<uint>();
-            for (var y = box.Top; y < box.Bottom; y++)
-            {
-                FillRow(pixels.Slice((y * stride) + box.Left, box.Width), y, box, edges, picture, alpha, scratch);
-            }
-
+            FillSpans(target.GetPixelSpan<uint>(), default, target.RowBytes / 4, spans, edges, pixels, alpha, scratch);
             return true;
         }
 
-        // Made in pixels of its own, cleared, and copied through the canvas's clip.
-        var own = scratch.Own(box.Size, picture.ColorType);
+        // Made in pixels of its own, clear beyond the spans, and copied through the canvas's clip.
+        var own = scratch.Own(box, spans, picture.ColorType);
         var ownPixels = scratch.OwnPixels(box.Size);
-        ownPixels.Clear();
-        for (var y = box.Top; y < box.Bottom; y++)
-        {
-            FillRow(ownPixels.Slice((y - box.Top) * box.Width, box.Width), y, box, edges, picture, alpha, scratch);
-        }
-
+        FillSpans(ownPixels, new SKPointI(box.Left, box.Top), box.Width, spans, edges, pixels, alpha, scratch);
         own.SetImmutable();
         var saved = canvas.Save();
         canvas.ResetMatrix();
@@ -145,51 +159,120 @@ public sealed class FanFill : IDisposable
         return new SKRectI((int)MathF.Floor(min.X), (int)MathF.Floor(min.Y), (int)MathF.Ceiling(max.X), (int)MathF.Ceiling(max.Y));
     }
 
-    /// <summary>Lays the triangles' pixels of one row over <paramref name="row"/>, the row's pixels across the box.</summary>
-    private static void FillRow(
-        Span<uint> row, int y, SKRectI box, ReadOnlySpan<Edge> edges, SKPixmap picture, byte alpha, Scratch scratch)
+    /// <summary>
+    /// Fills the spans, band by band: each band a run of rows that the same spans cross, side by side from left to right.
+    /// </summary>
+    /// <param name="pixels">The canvas's pixels from <paramref name="origin"/> on, <paramref name="stride"/> a row.</param>
+    /// <param name="picture">The picture's pixels.</param>
+    private static void FillSpans(
+        Span<uint> pixels,
+        SKPointI origin,
+        int stride,
+        ReadOnlySpan<SKRectI> spans,
+        ReadOnlySpan<Edge> edges,
+        ReadOnlySpan<uint> picture,
+        byte alpha,
+        Scratch scratch)
     {
-        var cells = new Cells(scratch.Cells.AsSpan(0, box.Width + 2), scratch.Touched);
+        for (var first = 0; first < spans.Length;)
+        {
+            var (top, bottom) = (spans[first].Top, spans[first].Bottom);
+            var end = first + 1;
+            while (end < spans.Length && spans[end].Top == top && spans[end].Bottom == bottom)
+            {
+                end++;
+            }
+
+            var band = spans[first..end];
+            var (left, right) = (band[0].Left, band[^1].Right);
+            for (var y = top; y < bottom; y++)
+            {
+                var row = pixels.Slice(((y - origin.Y) * stride) + left - origin.X, right - left);
+                FillRow(row, scratch.SourceRow(y, picture, alpha, band, first), y, band, edges, scratch);
+            }
+
+            first = end;
+        }
+    }
+
+    /// <summary>
+    /// Lays the triangles' pixels of one row over its spans: <paramref name="row"/> and <paramref name="source"/> hold the
+    /// row's pixels and the picture's under them from the first span's left to the last one's right.
+    /// </summary>
+    private static void FillRow(
+        Span<uint> row, ReadOnlySpan<uint> source, int y, ReadOnlySpan<SKRectI> spans, ReadOnlySpan<Edge> edges, Scratch scratch)
+    {
+        var (left, width) = (spans[0].Left, row.Length);
+        var cells = new Cells(scratch.Cells.AsSpan(0, width + 2), scratch.Touched);
         foreach (ref readonly var edge in edges)
         {
             if (edge.Top < y + 1 && edge.Bottom > y)
             {
                 var (top, bottom) = (MathF.Max(edge.Top, y), MathF.Min(edge.Bottom, y + 1));
                 var height = (int)MathF.Round(edge.Sign * (bottom - top) * Whole);
-                Deposit(ref cells, box.Left, edge.XAt(top), edge.XAt(bottom), height);
+                Deposit(ref cells, left, edge.XAt(top), edge.XAt(bottom), height);
             }
         }
 
-        if (cells.First > cells.Last)
+        var (first, last) = (cells.First, cells.Last);
+        if (first > last)
         {
             return;
         }
 
         // Between the cells that edges touched, the coverage stays as it is: nothing, all, or a share in a row with a corner.
-        var source = scratch.SourceRow(y, picture, alpha);
+        // Between the spans, the cells only go into the running sum.
         var areas = cells.Areas;
         var touched = cells.Touched;
-        var (sum, x, width) = (0, cells.First, box.Width);
-        var end = Math.Min(cells.Last + 1, width);
-        while (x < end)
+        var (sum, x) = (0, first);
+        var end = Math.Min(last + 1, width);
+        foreach (var span in spans)
         {
-            var from = NextTouched(touched, x, end, isTouched: true);
-            LayOver(source[x..from], row[x..from], sum);
-            var to = NextTouched(touched, from, end, isTouched: false);
-            for (x = from; x < to; x++)
+            var (from, to) = (span.Left - left, span.Right - left);
+            if (x < from)
             {
-                sum += areas[x];
-                areas[x] = 0;
-                row[x] = Over(source[x], row[x], Coverage(sum));
+                sum += Take(areas, touched, x, Math.Min(from, end));
+                x = from;
+            }
+
+            var stop = Math.Min(to, end);
+            while (x < stop)
+            {
+                var covered = NextTouched(touched, x, stop, isTouched: true);
+                LayOver(source[x..covered], row[x..covered], sum);
+                var uncovered = NextTouched(touched, covered, stop, isTouched: false);
+                for (x = covered; x < uncovered; x++)
+                {
+                    sum += areas[x];
+                    areas[x] = 0;
+                    row[x] = Over(source[x], row[x], Coverage(sum));
+                }
+            }
+
+            // Beyond the last edge within the span, the coverage runs on to its end.
+            if (x < to)
+            {
+                LayOver(source[x..to], row[x..to], sum);
+                x = to;
             }
         }
 
-        // Beyond the last edge within the box, the coverage runs on to its end.
-        LayOver(source[x..width], row[x..width], sum);
-
-        // The cells beyond the box, and the marks of all.
+        // The cells beyond the last span, and the marks of all.
         areas[width..].Clear();
-        touched.AsSpan((cells.First >> 6)..((cells.Last >> 6) + 1)).Clear();
+        touched.AsSpan((first >> 6)..((last >> 6) + 1)).Clear();
+    }
+
+    /// <summary>The sum of the cells from <paramref name="from"/> to <paramref name="to"/>, which are left empty.</summary>
+    private static int Take(Span<int> areas, ulong[] touched, int from, int to)
+    {
+        var sum = 0;
+        for (var x = NextTouched(touched, from, to, isTouched: true); x < to; x = NextTouched(touched, x + 1, to, isTouched: true))
+        {
+            sum += areas[x];
+            areas[x] = 0;
+        }
+
+        return sum;
     }
 
     /// <summary>The first cell from <paramref name="start"/> on that is touched, or not, as asked; <paramref name="end"/> if none is.</summary>
@@ -299,8 +382,41 @@ public sealed class FanFill : IDisposable
     {
         public Span<int> Areas = areas;
         public ulong[] Touched = touched;
-        public int First = int.MaxValue;
-        public int Last = int.MinValue;
+
+        /// <summary>The first cell that holds any area; <see cref="int.MaxValue"/> if none does.</summary>
+        /// <remarks>Found from the marks once the areas are in, which costs less than keeping it up at every area put in.</remarks>
+        public readonly int First
+        {
+            get
+            {
+                for (var word = 0; word << 6 < Areas.Length; word++)
+                {
+                    if (Touched[word] != 0)
+                    {
+                        return (word << 6) + BitOperations.TrailingZeroCount(Touched[word]);
+                    }
+                }
+
+                return int.MaxValue;
+            }
+        }
+
+        /// <summary>The last cell that holds any area; <see cref="int.MinValue"/> if none does.</summary>
+        public readonly int Last
+        {
+            get
+            {
+                for (var word = (Areas.Length - 1) >> 6; word >= 0; word--)
+                {
+                    if (Touched[word] != 0)
+                    {
+                        return (word << 6) + 63 - BitOperations.LeadingZeroCount(Touched[word]);
+                    }
+                }
+
+                return int.MinValue;
+            }
+        }
 
         /// <summary>Puts an area into a pixel's cell and the next: the share of it that lies to the pixel's right goes into the next.</summary>
         /// <param name="middle">Where the piece crosses the pixel on average, from its left edge, from 0 to 1.</param>
@@ -320,12 +436,10 @@ public sealed class FanFill : IDisposable
             var next = (int)MathF.Round(area * middle);
             Areas[cell] += area - next;
             Touched[cell >> 6] |= 1ul << cell;
-            (First, Last) = (Math.Min(First, cell), Math.Max(Last, cell));
             if (next != 0)
             {
                 Areas[cell + 1] += next;
                 Touched[(cell + 1) >> 6] |= 1ul << (cell + 1);
-                Last = Math.Max(Last, cell + 1);
             }
         }
     }
@@ -385,18 +499,27 @@ public sealed class FanFill : IDisposable
         }
     }
 
-    /// <summary>The cells of a row, the picture's columns and rows under the box, and pixels to fill off the canvas.</summary>
+    /// <summary>
+    /// The spans to fill, the cells of a row, the picture's columns and rows under the box, and pixels to fill off the canvas.
+    /// </summary>
     private sealed class Scratch : IDisposable
     {
         private SKMatrix _toPicture;
         private int _pictureRows;
-        private int _width;
+        private int _pictureStride;
+        private int _left;
         private uint[] _sourceRow = [];
 
-        /// <summary>The row of the picture that <see cref="_sourceRow"/> holds; -1 for none.</summary>
-        private int _sourceRowOf;
+        /// <summary>The row of the picture that <see cref="_sourceRow"/> holds, and the band of spans that it holds it in; -1 for none.</summary>
+        private (int Row, int Band) _sourceRowOf;
+        private SKRectI[] _spans = new SKRectI[16];
         private uint[] _own = [];
         private SKBitmap? _ownBitmap;
+
+        /// <summary>The box of the last fill made in <see cref="_own"/>, and its spans: all else of those pixels is clear.</summary>
+        private SKRectI _ownBox;
+        private SKRectI[] _ownSpans = [];
+        private int _ownSpanCount;
 
         public int[] Cells { get; private set; } = [];
 
@@ -406,9 +529,53 @@ public sealed class FanFill : IDisposable
 
         public SKPixmap Target { get; } = new();
 
+        /// <summary>
+        /// The rectangles of the region within the box, band by band as the region keeps them, each band's from left to right;
+        /// the box alone if there is no region.
+        /// </summary>
+        public ReadOnlySpan<SKRectI> Spans(SKRectI box, SKRegion? region)
+        {
+            if (region is null || region.IsRect)
+            {
+                _spans[0] = box;
+                if (region is not null)
+                {
+                    _spans[0].Intersect(region.Bounds);
+                }
+
+                return _spans[0].IsEmpty ? [] : _spans.AsSpan(0, 1);
+            }
+
+            // Skia's iterator that keeps to a rectangle leaves the rectangles that it finds whole, and takes two and a half times
+            // as long over a fan's slivers: 200 us for 4,000 rectangles. The rectangles come in the order of their tops.
+            var count = 0;
+            using var rectangles = region.CreateRectIterator();
+            while (rectangles.Next(out var rectangle) && rectangle.Top < box.Bottom)
+            {
+                var (left, top) = (Math.Max(rectangle.Left, box.Left), Math.Max(rectangle.Top, box.Top));
+                var (right, bottom) = (Math.Min(rectangle.Right, box.Right), Math.Min(rectangle.Bottom, box.Bottom));
+                if (left >= right || top >= bottom)
+                {
+                    continue;
+                }
+
+                if (count == _spans.Length)
+                {
+                    Array.Resize(ref _spans, count * 2);
+                }
+
+                _spans[count++] = new SKRectI(left, top, right, bottom);
+            }
+
+            return _spans.AsSpan(0, count);
+        }
+
         public void Prepare(SKRectI box, SKPixmap picture, SKMatrix toPicture)
         {
-            (_toPicture, _pictureRows, _width, _sourceRowOf) = (toPicture, picture.Height, box.Width, -1);
+            // The picture's measures are asked of Skia, and its colour space looked up, at each call: so only once here.
+            var pictureWidth = picture.Width;
+            (_toPicture, _pictureRows, _pictureStride) = (toPicture, picture.Height, picture.RowBytes / 4);
+            (_left, _sourceRowOf) = (box.Left, (-1, -1));
             if (Cells.Length < box.Width + 2)
             {
                 Cells = new int[box.Width + 2];
@@ -420,38 +587,44 @@ public sealed class FanFill : IDisposable
             for (var x = 0; x < box.Width; x++)
             {
                 var across = ((double)toPicture.ScaleX * (box.Left + x + 0.5)) + toPicture.TransX;
-                Columns[x] = Sampled(across, toPicture.ScaleX, picture.Width);
+                Columns[x] = Sampled(across, toPicture.ScaleX, pictureWidth);
             }
         }
 
         /// <summary>
-        /// The picture's pixels under a row of the box, faded by the paint's alpha: the same for the few rows of the canvas that
-        /// one row of the picture spans, so they are looked up once for them all.
+        /// The picture's pixels under a row's spans, faded by the paint's alpha, from the first span's left to the last one's
+        /// right: the same for the few rows of the canvas that one row of the picture spans, so they are looked up once for
+        /// all of those in a band.
         /// </summary>
-        public ReadOnlySpan<uint> SourceRow(int y, SKPixmap picture, byte alpha)
+        /// <param name="bandOf">Which band the spans are: the index of its first.</param>
+        /// <param name="picture">The picture's pixels.</param>
+        public ReadOnlySpan<uint> SourceRow(int y, ReadOnlySpan<uint> picture, byte alpha, ReadOnlySpan<SKRectI> band, int bandOf)
         {
             var pictureRow = PictureRow(y);
-            if (pictureRow != _sourceRowOf)
+            if (_sourceRowOf != (pictureRow, bandOf))
             {
-                _sourceRowOf = pictureRow;
-                var pixels = picture.GetPixelSpan<uint>().Slice(pictureRow * (picture.RowBytes / 4), picture.Width);
-                var row = _sourceRow.AsSpan(0, _width);
-                var columns = Columns.AsSpan(0, _width);
-                for (var x = 0; x < row.Length; x++)
+                _sourceRowOf = (pictureRow, bandOf);
+                var pixels = picture[(pictureRow * _pictureStride)..];
+                foreach (var span in band)
                 {
-                    row[x] = pixels[columns[x]];
-                }
-
-                if (alpha != byte.MaxValue)
-                {
+                    var row = _sourceRow.AsSpan(span.Left - _left, span.Width);
+                    var columns = Columns.AsSpan(span.Left - _left, span.Width);
                     for (var x = 0; x < row.Length; x++)
                     {
-                        row[x] = Scale(row[x], alpha + 1);
+                        row[x] = pixels[columns[x]];
+                    }
+
+                    if (alpha != byte.MaxValue)
+                    {
+                        for (var x = 0; x < row.Length; x++)
+                        {
+                            row[x] = Scale(row[x], alpha + 1);
+                        }
                     }
                 }
             }
 
-            return _sourceRow.AsSpan(0, _width);
+            return _sourceRow.AsSpan(band[0].Left - _left, band[^1].Right - band[0].Left);
         }
 
         private int PictureRow(int y) => Sampled((_toPicture.ScaleY * (y + 0.5f)) + _toPicture.TransY, _toPicture.ScaleY, _pictureRows);
@@ -473,15 +646,33 @@ public sealed class FanFill : IDisposable
         public void Dispose() => _ownBitmap?.Dispose();
 
         /// <summary>
-        /// A bitmap over the first pixels of the own ones, of the size given: set up afresh each time, as one that a recording
-        /// holds stays as it was.
+        /// A bitmap over the first pixels of the own ones, laid out over the box, clear: set up afresh each time, as one that a
+        /// recording holds stays as it was. Only the spans that the last fill put down are cleared, and these are kept to be
+        /// cleared at the next, which in a fan's slivers spares clearing nine tenths of its box.
         /// </summary>
-        public SKBitmap Own(SKSizeI size, SKColorType colors)
+        public SKBitmap Own(SKRectI box, ReadOnlySpan<SKRectI> spans, SKColorType colors)
         {
+            var (last, size) = (_ownBox, box.Size);
+            foreach (var span in _ownSpans.AsSpan(0, _ownSpanCount))
+            {
+                for (var y = span.Top; y < span.Bottom; y++)
+                {
+                    _own.AsSpan(((y - last.Top) * last.Width) + span.Left - last.Left, span.Width).Clear();
+                }
+            }
+
             if (_own.Length < size.Width * size.Height)
             {
                 _own = GC.AllocateArray<uint>(size.Width * size.Height, pinned: true);
             }
+
+            if (_ownSpans.Length < spans.Length)
+            {
+                _ownSpans = new SKRectI[_spans.Length];
+            }
+
+            spans.CopyTo(_ownSpans);
+            (_ownBox, _ownSpanCount) = (box, spans.Length);
 
             _ownBitmap ??= new SKBitmap();
             var info = new SKImageInfo(size.Width, size.Height, colors, SKAlphaType.Premul);

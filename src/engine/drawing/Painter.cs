@@ -36,6 +36,12 @@ public sealed class Painter
     /// </summary>
     public SKRectI? Clip { get; internal set; }
 
+    /// <summary>
+    /// The canvas's pixels that the drawing under way is confined to, if not all of them: the damage of a partial drawing,
+    /// which the canvas is clipped to, or within which a recording of it is played in bands. Null for a whole drawing.
+    /// </summary>
+    public SKRegion? Damage { get; internal set; }
+
     /// <summary>Whether the graphic is drawn turned, other than by half turns.</summary>
     internal bool IsTurned => Transform is not { M12: 0, M21: 0 };
 

@@ -87,22 +87,49 @@ public sealed class FanFillTests : IDisposable
         string fan, float turn, float across, float down, float x, float y, float radius, byte alpha)
     {
         var (corners, toPixels) = Place(turn, across, down, new Vector2(x, y), radius);
-        using var whole = Backdrop();
-        _fill.TryFill(whole.Canvas, corners, _fadePixels, toPixels, alpha);
-        var expected = Pixels(whole);
+        var whole = FilledWhole(corners, toPixels, alpha);
         using var strips = new SKRegion(new SKRectI(0, 30, Side, 95));
         strips.Op(new SKRectI(40, 120, 200, 180), SKRegionOperation.Union);
 
         foreach (var (clip, draw) in Clips(corners, toPixels, alpha, strips))
         {
-            using var clipped = Backdrop();
-            using var backdrop = Backdrop();
-            draw(clipped.Canvas);
-            var (actual, untouched) = (Pixels(clipped), Pixels(backdrop));
-            var wrong = Enumerable.Range(0, actual.Length)
-                .Count(i => actual[i] != (clip.Contains(i % Side, i / Side) ? expected[i] : untouched[i]));
+            var wrong = Wrong(draw, clip, whole);
             Assert.True(wrong == 0, $"{fan}, {clip.Bounds}: {wrong} pixels differ");
         }
+
+        // Confined to regions of many thin slivers, as a turning fan's edges sweep, or of a few large rectangles, partly off
+        // the canvas, the fan fills only them.
+        var random = new System.Random((int)(turn * 1000) ^ (int)(radius * 10));
+        var regions = Enumerable.Range(0, 3).SelectMany(_ => new[] { ("slivers", Scattered(random, 300)), ("large", Scattered(random, 3, 150)) });
+        foreach (var (kind, region) in regions)
+        {
+            foreach (var (way, area, draw) in Confined(corners, toPixels, alpha, region))
+            {
+                var wrong = Wrong(draw, area, whole);
+                Assert.True(wrong == 0, $"{fan}, {kind} {region.Bounds}, {way}: {wrong} pixels differ");
+                area.Dispose();
+            }
+
+            region.Dispose();
+        }
+    }
+
+    /// <summary>The pixels of the fan filled whole over the backdrop.</summary>
+    private uint[] FilledWhole(Vector2[] corners, SKMatrix toPixels, byte alpha)
+    {
+        using var whole = Backdrop();
+        _fill.TryFill(whole.Canvas, corners, _fadePixels, toPixels, alpha);
+        return Pixels(whole);
+    }
+
+    /// <summary>How many pixels a drawing over the backdrop gets wrong: those of a whole fill within the area, and none beyond it.</summary>
+    private static int Wrong(Action<SKCanvas> draw, SKRegion area, uint[] whole)
+    {
+        using var drawn = Backdrop();
+        using var backdrop = Backdrop();
+        draw(drawn.Canvas);
+        var (actual, untouched) = (Pixels(drawn), Pixels(backdrop));
+        return Enumerable.Range(0, actual.Length).Count(i => actual[i] != (area.Contains(i % Side, i / Side) ? whole[i] : untouched[i]));
     }
 
     /// <summary>A recording refers to the pixels that each fill made: two fans in one keep their own.</summary>
@@ -170,17 +197,84 @@ public sealed class FanFillTests : IDisposable
             using var recorder = new SKPictureRecorder();
             _fill.TryFill(recorder.BeginRecording(SKRect.Create(Side, Side)), corners, _fadePixels, toPixels, alpha);
             using var drawing = recorder.EndRecording();
-            foreach (var band in new[] { new SKRectI(0, 0, Side, 100), new SKRectI(0, 100, Side, Side) })
-            {
-                using var strip = new SKRegion(band);
-                strip.Op(strips, SKRegionOperation.Intersect);
-                canvas.Save();
-                canvas.ClipRegion(strip);
-                canvas.DrawPicture(drawing);
-                canvas.Restore();
-            }
+            PlayInStrips(canvas, drawing, strips, 100);
         }
         );
+    }
+
+    /// <summary>
+    /// Ways to fill a fan confined to the region, with the pixels that each must fill: directly under the region's clip, also
+    /// cut by a rectangle and kept to another, and recorded, over pixels of the fill's own that an earlier fill left whole,
+    /// then played in strips of the region as the bands play a drawing, or played unclipped.
+    /// </summary>
+    private IEnumerable<(string Way, SKRegion Area, Action<SKCanvas> Draw)> Confined(
+        Vector2[] corners, SKMatrix toPixels, byte alpha, SKRegion region)
+    {
+        yield return ("directly", new SKRegion(region), canvas =>
+        {
+            canvas.ClipRegion(region);
+            _fill.TryFill(canvas, corners, _fadePixels, toPixels, alpha, confinedTo: region);
+        }
+        );
+        var (cut, kept) = (new SKRectI(20, 35, 210, 190), new SKRectI(5, 60, 170, 235));
+        var within = new SKRegion(region);
+        within.Op(cut, SKRegionOperation.Intersect);
+        within.Op(kept, SKRegionOperation.Intersect);
+        yield return ("cut and kept", within, canvas =>
+        {
+            canvas.ClipRegion(region);
+            canvas.ClipRect(cut);
+            _fill.TryFill(canvas, corners, _fadePixels, toPixels, alpha, kept, region);
+        }
+        );
+        foreach (var isInStrips in new[] { true, false })
+        {
+            yield return (isInStrips ? "in strips" : "played unclipped", new SKRegion(region), canvas =>
+            {
+                using var recorder = new SKPictureRecorder();
+                _fill.TryFill(recorder.BeginRecording(SKRect.Create(Side, Side)), corners, _fadePixels, toPixels, alpha);
+                recorder.EndRecording().Dispose();
+                _fill.TryFill(recorder.BeginRecording(SKRect.Create(Side, Side)), corners, _fadePixels, toPixels, alpha, confinedTo: region);
+                using var drawing = recorder.EndRecording();
+                if (isInStrips)
+                {
+                    PlayInStrips(canvas, drawing, region, 77);
+                }
+                else
+                {
+                    canvas.DrawPicture(drawing);
+                }
+            }
+            );
+        }
+    }
+
+    /// <summary>Plays the drawing in two strips of the region, split at the row given, as the bands play a drawing.</summary>
+    private static void PlayInStrips(SKCanvas canvas, SKPicture drawing, SKRegion region, int split)
+    {
+        foreach (var band in new[] { new SKRectI(0, 0, Side, split), new SKRectI(0, split, Side, Side) })
+        {
+            using var strip = new SKRegion(band);
+            strip.Op(region, SKRegionOperation.Intersect);
+            canvas.Save();
+            canvas.ClipRegion(strip);
+            canvas.DrawPicture(drawing);
+            canvas.Restore();
+        }
+    }
+
+    /// <summary>A region of rectangles scattered over the canvas and a little beyond it, up to the size given across and down.</summary>
+    private static SKRegion Scattered(System.Random random, int count, int largest = 0)
+    {
+        var region = new SKRegion();
+        for (var i = 0; i < count; i++)
+        {
+            var (width, height) = largest > 0 ? (random.Next(1, largest), random.Next(1, largest)) : (random.Next(1, 5), random.Next(1, 25));
+            var rectangle = SKRectI.Create(random.Next(-20, Side + 10), random.Next(-20, Side + 10), width, height);
+            region.Op(rectangle, SKRegionOperation.Union);
+        }
+
+        return region;
     }
 
     /// <summary>The rays' corners in pixels, and the fade's placement over them: upright, scaled to the fan's box.</summary>

@@ -121,7 +121,7 @@ internal sealed class RayFan : Graphic
             corners[i] = Vector2.Transform(UnitCorners[i], m);
         }
 
-        if (_fanFill.TryFill(painter.Canvas, corners, fade, upright.PreConcat(ToFade), fadeAlpha, painter.Clip))
+        if (_fanFill.TryFill(painter.Canvas, corners, fade, upright.PreConcat(ToFade), fadeAlpha, painter.Clip, painter.Damage))
         {
             return;
         }
