@@ -11,7 +11,12 @@ internal sealed unsafe class RasterSurface(SDL_Window* window) : IWindowSurface
     private SDL_Surface* _staging;
 
     // What was drawn on last, and at what size: SDL makes the window a new surface when it is resized.
-    private (nint Pixels, int Width, int Height) _drawnOn;
+    private (nint Pixels, int Width, int Height, int Pitch) _drawnOn;
+
+    // Kept over those pixels while they stay: making it, asking it for its canvas and letting it go again took about 35 us of
+    // every frame drawn.
+    private SKSurface? _surface;
+    private SKCanvas? _canvas;
 
     public string Description => "the processor";
 
@@ -24,15 +29,23 @@ internal sealed unsafe class RasterSurface(SDL_Window* window) : IWindowSurface
         }
 
         var target = pixels->format is SkiaFormat or SDL_PixelFormat.SDL_PIXELFORMAT_ARGB8888 ? pixels : StagingFor(pixels);
-        var layout = new SKImageInfo(target->w, target->h, SKColorType.Bgra8888, SKAlphaType.Premul);
-        var drawingOn = ((nint)target->pixels, target->w, target->h);
-        SKRectI drawn;
-        using (var surface = SKSurface.Create(layout, target->pixels, target->pitch))
+        var drawingOn = ((nint)target->pixels, target->w, target->h, target->pitch);
+        var isKept = drawingOn == _drawnOn && _canvas is not null;
+        if (!isKept)
         {
-            drawn = SKRectI.Intersect(draw(surface.Canvas, drawingOn == _drawnOn), SKRectI.Create(target->w, target->h));
+            _surface?.Dispose();
+            var layout = new SKImageInfo(target->w, target->h, SKColorType.Bgra8888, SKAlphaType.Premul);
+            _surface = SKSurface.Create(layout, target->pixels, target->pitch);
+            _canvas = _surface?.Canvas;
+            _drawnOn = _canvas is not null ? drawingOn : default;
         }
 
-        _drawnOn = drawingOn;
+        if (_canvas is null)
+        {
+            return;
+        }
+
+        var drawn = SKRectI.Intersect(draw(_canvas, isKept), SKRectI.Create(target->w, target->h));
         if (drawn.IsEmpty)
         {
             return;
@@ -48,7 +61,11 @@ internal sealed unsafe class RasterSurface(SDL_Window* window) : IWindowSurface
         SDL_UpdateWindowSurfaceRects(window, &rect, 1);
     }
 
-    public void Dispose() => SDL_DestroySurface(_staging);
+    public void Dispose()
+    {
+        _surface?.Dispose();
+        SDL_DestroySurface(_staging);
+    }
 
     private SDL_Surface* StagingFor(SDL_Surface* pixels)
     {

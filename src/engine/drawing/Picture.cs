@@ -95,11 +95,19 @@ public abstract class Picture
 
     private sealed class SvgPicture(string resource) : Picture
     {
-        private readonly Lazy<SKPicture> _recording = new(() => Read(resource));
+        /// <summary>
+        /// The recording with its size, which is read with it: every drawing asks each picture shown for its size, and Skia
+        /// answers that only through a call out of managed code.
+        /// </summary>
+        private readonly Lazy<(SKPicture Recording, Vector2 Size)> _read = new(() =>
+        {
+            var recording = Read(resource);
+            return (recording, new Vector2(recording.CullRect.Width, recording.CullRect.Height));
+        });
 
-        public override Vector2 Size => new(Recording.CullRect.Width, Recording.CullRect.Height);
+        public override Vector2 Size => _read.Value.Size;
 
-        private SKPicture Recording => _recording.Value;
+        private SKPicture Recording => _read.Value.Recording;
 
         public override void Paint(SKCanvas canvas, Vector2 size)
         {

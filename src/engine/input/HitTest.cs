@@ -16,8 +16,10 @@ public static class HitTest
         var point = Camera.Main.ScreenToWorld(screenPoint);
         for (var i = items.Count - 1; i >= 0; i--)
         {
+            // The context first: it lies in the list, while the graphic is a look-up elsewhere, which this spares the items
+            // off a canvas that takes input, such as the cards, in every frame that the pointer rests over the window.
             ref readonly var item = ref items[i];
-            if (item is { Graphic.BlocksInput: true, Context: { Canvas: not null, TakesInput: true } }
+            if (item is { Context: { Canvas: not null, TakesInput: true }, Graphic.BlocksInput: true }
                 && Covers(item, point, screenPoint))
             {
                 return item.Graphic;
