@@ -1,6 +1,7 @@
 using Dak.Mardel.Round;
 using Dak.Mardel.Round.UI;
 using Dak.Mardel.UI;
+using Qel;
 
 namespace Dak.Mardel.Tests.RoundUI;
 
@@ -41,6 +42,27 @@ public sealed class RoundInterfaceTests
 
         Assert.Equal(["TODAY", "12.34K", "12.34K", "BEST", "12.34K"], labels.Texts());
         Assert.Equal(Palette.Gold, score.Color);
+    }
+
+    [Fact]
+    public void The_score_takes_the_decimal_sign_of_a_new_language_whether_shown_or_hidden_at_the_change()
+    {
+        using var game = HudGame.Resume();
+        var labels = game.Hud().SceneObject.GetInChildren<RoundInterfaceScore>()!.SceneObject;
+        var localization = game.Global.GetLocalization();
+        new AddScoreEvent(12_245, 0).Launch();
+        game.Run(1.5);
+
+        localization.ChangeLanguage(LanguageType.French);
+        game.Run(0.1);
+        Assert.Equal("12,34K", labels.GetAllInChildren<Label>().First(label => label.Text.EndsWith('K')).Text);
+
+        labels.SetActive(false);
+        localization.ChangeLanguage(LanguageType.English);
+        labels.SetActive(true);
+        game.Run(0.1);
+        Assert.DoesNotContain(labels.Texts(), text => text.Contains(','));
+        Assert.Contains("12.34K", labels.Texts());
     }
 
     [Fact]

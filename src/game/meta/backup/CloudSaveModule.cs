@@ -75,7 +75,6 @@ public sealed class CloudSaveModule : IClientContextModule
 
     private void OnUpdate(float deltaTime)
     {
-        var now = TimeInfo.LocalTimestampSeconds;
         if (_profile.User.PlayBeforeBackup > 0)
         {
             // A wait longer than the period, from a period since shortened, ends with the period.
@@ -83,8 +82,15 @@ public sealed class CloudSaveModule : IClientContextModule
             return;
         }
 
+        // The clock is read only once nothing else holds the backup back: it is the dearest of these checks.
+        if (!MayReplaceBackups)
+        {
+            return;
+        }
+
         // In either direction: a clock that once ran far ahead must not put backups off until it is reached again.
-        if (MayReplaceBackups && Math.Abs(now - _profile.User.CloudSaveTimestamp) >= _savePeriod)
+        var now = TimeInfo.LocalTimestampSeconds;
+        if (Math.Abs(now - _profile.User.CloudSaveTimestamp) >= _savePeriod)
         {
             _profile.User.SetCloudData(_token, now);
             ProcessSave(_token, _profile.SaveJson, delay: 0).Forget();

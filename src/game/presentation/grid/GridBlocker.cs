@@ -5,11 +5,12 @@ namespace Dak.Mardel.Round.Visual;
 /// <summary>Keeps presses off the cards while they move. Popups and the tutorial also wait for it.</summary>
 public sealed class GridBlocker(RoundContext context, GridStorage storage, SceneObject objectBlocker)
 {
-    private readonly PipelineModule _pipelineModule = context.RequireModule<PipelineModule>();
+    /// <summary>Found once: the module's pipelines are fixed, and this is asked in every frame.</summary>
+    private readonly CardPipeline? _cards = context.RequireModule<PipelineModule>().GetPipeline<CardPipeline>();
 
     public bool IsBlocking => objectBlocker.IsActive;
 
-    public void Refresh() => objectBlocker.SetActive(_pipelineModule.IsProcessing<CardPipeline>() || IsAnyCellReturning());
+    public void Refresh() => objectBlocker.SetActive(_cards is { IsProcessing: true } || IsAnyCellReturning());
 
     private bool IsAnyCellReturning()
     {

@@ -44,6 +44,12 @@ public sealed class PipelineModule : RoundModule
 
     private void OnUpdate(float dt)
     {
+        // With every queue empty, and so reported, a tick would enter no node and report nothing.
+        if (IsIdle())
+        {
+            return;
+        }
+
         _performer.Process();
         for (var i = 0; i < _pipelines.Length; i++)
         {
@@ -63,5 +69,18 @@ public sealed class PipelineModule : RoundModule
                 new PipelineFinishedEvent(pipeline).Launch();
             }
         }
+    }
+
+    private bool IsIdle()
+    {
+        for (var i = 0; i < _pipelines.Length; i++)
+        {
+            if (_pipelines[i].IsProcessing || _isWorking[i])
+            {
+                return false;
+            }
+        }
+
+        return true;
     }
 }

@@ -1,13 +1,22 @@
 using Dak.Mardel.Round.Visual;
 using Dak.Mardel.UI;
+using Qel.Client;
+using Qel.Toolbox.Client;
 
 namespace Dak.Mardel.Round.UI;
 
 /// <summary>The round's score between today's best and the best of all time. It turns gold on passing today's.</summary>
 public sealed class RoundInterfaceScore(Label labelCurrentScore, Label labelMaxTodayScore, Label labelMaxTotalScore) : Behaviour
 {
+    private readonly EventObserver<LocalizationUpdateEvent> _languageObserver = new();
     private ScoreModule _scoreModule = null!;
     private ScoreStatisticData _scoreStatistic = null!;
+
+    /// <summary>
+    /// The language's decimal sign, read again only on a change of language: reading it goes through the preferences, and
+    /// that was a few per cent of a frame at rest.
+    /// </summary>
+    private string _sign = ScoreFormatExtension.DecimalSign;
     private (int Score, string Sign)? _shownCurrent;
     private (int Score, string Sign)? _shownToday;
     private (int Score, string Sign)? _shownTotal;
@@ -28,14 +37,25 @@ public sealed class RoundInterfaceScore(Label labelCurrentScore, Label labelMaxT
 
     public void ReDraw()
     {
-        var sign = ScoreFormatExtension.DecimalSign;
+        var sign = _sign;
         Write(labelCurrentScore, _scoreModule.CurrentScore, sign, ref _shownCurrent);
         Write(labelMaxTodayScore, _scoreStatistic.MaxTodayScore, sign, ref _shownToday);
         Write(labelMaxTotalScore, _scoreStatistic.MaxTotalScore, sign, ref _shownTotal);
         labelCurrentScore.Color = _scoreModule.MaxTodayPassed ? Palette.Gold : Palette.Light;
     }
 
+    protected override void OnEnable()
+    {
+        // A change of language while hidden is caught up here.
+        _sign = ScoreFormatExtension.DecimalSign;
+        _languageObserver.Subscribe(OnLanguageChanged);
+    }
+
+    protected override void OnDisable() => _languageObserver.Unsubscribe();
+
     protected override void Update() => ReDraw();
+
+    private void OnLanguageChanged(LocalizationUpdateEvent update) => _sign = ScoreFormatExtension.DecimalSign;
 
     private static SceneObject Record(string captionKey, out Label score) => new(
         "record",
