@@ -52,26 +52,32 @@ internal sealed class BandThreads : IDisposable
 
     /// <summary>Plays the drawing into the pixels, clipped to the damage, and returns when all of it is done.</summary>
     /// <param name="pixels">Four bytes a pixel.</param>
+    /// <param name="whole">Rows, top and bottom, that no strip's edge may cut; they are sorted here.</param>
     /// <returns>
     /// The processor time that the strips took together, in stopwatch ticks: about what one thread would have taken over them.
     /// </returns>
-    public long Play(SKPicture drawing, SKPixmap pixels, SKRegion damage)
+    public long Play(SKPicture drawing, SKPixmap pixels, SKRegion damage, List<(int Top, int Bottom)> whole)
     {
         StartOnce();
         var anchors = FindAnchors(damage);
         var bounds = damage.Bounds;
+        whole.Sort();
         var strips = 0;
+        var top = bounds.Top;
         for (var i = 0; i < _strips.Length; i++)
         {
-            var top = bounds.Top + (bounds.Height * i / _strips.Length);
-            var bottom = bounds.Top + (bounds.Height * (i + 1) / _strips.Length);
+            var bottom = i == _strips.Length - 1
+                ? bounds.Bottom
+                : Math.Max(top, Uncut(bounds.Top + (bounds.Height * (i + 1) / _strips.Length), whole));
             var strip = _strips[strips];
             strip.SetRect(new SKRectI(bounds.Left, top, bounds.Right, bottom));
-            if (strip.Op(damage, SKRegionOperation.Intersect))
+            if (bottom > top && strip.Op(damage, SKRegionOperation.Intersect))
             {
                 strip.Op(_anchors, SKRegionOperation.Union);
                 strips++;
             }
+
+            top = bottom;
         }
 
         // Made before any band thread sets off: the calling thread plays every strip that the others leave.
@@ -96,6 +102,31 @@ internal sealed class BandThreads : IDisposable
     {
         _isEnding = true;
         _go.Release(_count);
+    }
+
+    /// <summary>
+    /// The row nearest to the one given at which a strip may end without cutting the rows of any item that one strip must
+    /// draw whole. Items whose rows overlap are kept whole together.
+    /// </summary>
+    /// <param name="whole">Sorted by top.</param>
+    private static int Uncut(int row, List<(int Top, int Bottom)> whole)
+    {
+        for (var i = 0; i < whole.Count && whole[i].Top < row; i++)
+        {
+            // The rows that this item and those overlapping it from below span together.
+            var (top, bottom) = whole[i];
+            for (; i + 1 < whole.Count && whole[i + 1].Top < bottom; i++)
+            {
+                bottom = Math.Max(bottom, whole[i + 1].Bottom);
+            }
+
+            if (row < bottom)
+            {
+                return row - top <= bottom - row ? top : bottom;
+            }
+        }
+
+        return row;
     }
 
     /// <summary>Under <see cref="_anchors"/>, the pixels of the damage that reach furthest each way; returns how many.</summary>
