@@ -17,6 +17,12 @@ namespace Qel.Engine;
 /// drawn once more, clipped to them alone, which again has the same bounds.
 /// </para>
 /// <para>
+/// An item that lies wholly within a damage of several rectangles is drawn clipped to its own box instead, under which it
+/// comes out as in a whole drawing, but only if no strip's edge cuts that box. So strips end only at rows that no such item
+/// spans, and the one strip that holds an item's rows draws it under its box alone: a strip may grow, or others come to
+/// nothing, which costs a banded drawing some of its sharing but none of its pixels.
+/// </para>
+/// <para>
 /// The strips are more than the threads, and each thread takes the next one left until none is: the work is seldom spread
 /// evenly over the rows (a row of flames, say), and a thread that wakes late holds up no one.
 /// </para>
