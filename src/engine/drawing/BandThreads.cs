@@ -17,6 +17,12 @@ namespace Qel.Engine;
 /// drawn once more, clipped to them alone, which again has the same bounds.
 /// </para>
 /// <para>
+/// An item that lies wholly within a damage of several rectangles is drawn clipped to its own box instead, under which it
+/// comes out as in a whole drawing, but only if no strip's edge cuts that box. So strips end only at rows that no such item
+/// spans, and the one strip that holds an item's rows draws it under its box alone: a strip may grow, or others come to
+/// nothing, which costs a banded drawing some of its sharing but none of its pixels.
+/// </para>
+/// <para>
 /// The strips are more than the threads, and each thread takes the next one left until none is: the work is seldom spread
 /// evenly over the rows (a row of flames, say), and a thread that wakes late holds up no one.
 /// </para>
@@ -52,26 +58,32 @@ internal sealed class BandThreads : IDisposable
 
     /// <summary>Plays the drawing into the pixels, clipped to the damage, and returns when all of it is done.</summary>
     /// <param name="pixels">Four bytes a pixel.</param>
+    /// <param name="whole">Rows, top and bottom, that no strip's edge may cut; they are sorted here.</param>
     /// <returns>
     /// The processor time that the strips took together, in stopwatch ticks: about what one thread would have taken over them.
     /// </returns>
-    public long Play(SKPicture drawing, SKPixmap pixels, SKRegion damage)
+    public long Play(SKPicture drawing, SKPixmap pixels, SKRegion damage, List<(int Top, int Bottom)> whole)
     {
         StartOnce();
         var anchors = FindAnchors(damage);
         var bounds = damage.Bounds;
+        whole.Sort();
         var strips = 0;
+        var top = bounds.Top;
         for (var i = 0; i < _strips.Length; i++)
         {
-            var top = bounds.Top + (bounds.Height * i / _strips.Length);
-            var bottom = bounds.Top + (bounds.Height * (i + 1) / _strips.Length);
+            var bottom = i == _strips.Length - 1
+                ? bounds.Bottom
+                : Math.Max(top, Uncut(bounds.Top + (bounds.Height * (i + 1) / _strips.Length), whole));
             var strip = _strips[strips];
             strip.SetRect(new SKRectI(bounds.Left, top, bounds.Right, bottom));
-            if (strip.Op(damage, SKRegionOperation.Intersect))
+            if (bottom > top && strip.Op(damage, SKRegionOperation.Intersect))
             {
                 strip.Op(_anchors, SKRegionOperation.Union);
                 strips++;
             }
+
+            top = bottom;
         }
 
         // Made before any band thread sets off: the calling thread plays every strip that the others leave.
@@ -96,6 +108,31 @@ internal sealed class BandThreads : IDisposable
     {
         _isEnding = true;
         _go.Release(_count);
+    }
+
+    /// <summary>
+    /// The row nearest to the one given at which a strip may end without cutting the rows of any item that one strip must
+    /// draw whole. Items whose rows overlap are kept whole together.
+    /// </summary>
+    /// <param name="whole">Sorted by top.</param>
+    private static int Uncut(int row, List<(int Top, int Bottom)> whole)
+    {
+        for (var i = 0; i < whole.Count && whole[i].Top < row; i++)
+        {
+            // The rows that this item and those overlapping it from below span together.
+            var (top, bottom) = whole[i];
+            for (; i + 1 < whole.Count && whole[i + 1].Top < bottom; i++)
+            {
+                bottom = Math.Max(bottom, whole[i + 1].Bottom);
+            }
+
+            if (row < bottom)
+            {
+                return row - top <= bottom - row ? top : bottom;
+            }
+        }
+
+        return row;
     }
 
     /// <summary>Under <see cref="_anchors"/>, the pixels of the damage that reach furthest each way; returns how many.</summary>

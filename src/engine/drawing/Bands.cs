@@ -65,6 +65,9 @@ internal sealed class Bands : IDisposable
     /// </summary>
     private readonly double[] _costs = new double[2];
 
+    /// <summary>The rows, top and bottom, of the items of the drawing under way that no strip may cut.</summary>
+    private readonly List<(int Top, int Bottom)> _whole = [];
+
     private SKCanvas? _target;
     private SKRegion? _damage;
     private int _saved;
@@ -120,6 +123,7 @@ internal sealed class Bands : IDisposable
         if (_damage is not null)
         {
             BandedCount++;
+            _whole.Clear();
             return _recorder.BeginRecording(bounds);
         }
 
@@ -127,6 +131,18 @@ internal sealed class Bands : IDisposable
         _saved = target.Save();
         target.ClipRegion(damage);
         return target;
+    }
+
+    /// <summary>
+    /// Has the rows of the pixels given drawn by one strip, which an item clipped to those pixels alone needs to come out as
+    /// in one piece. Drawings in one piece need nothing, and note nothing.
+    /// </summary>
+    public void KeepWhole(SKRectI pixels)
+    {
+        if (_damage is not null)
+        {
+            _whole.Add((pixels.Top, pixels.Bottom));
+        }
     }
 
     /// <summary>Ends the drawing begun with <see cref="Begin"/>: has the bands filled, and returns once they all are.</summary>
@@ -148,7 +164,7 @@ internal sealed class Bands : IDisposable
         var recording = ThreadClock.Now - _started;
         var damage = _damage;
         _damage = null;
-        Measured(recording + _threads.Play(drawing, _pixels, damage), isBanded: true);
+        Measured(recording + _threads.Play(drawing, _pixels, damage, _whole), isBanded: true);
     }
 
     /// <summary>What one thread is believed to take over a pixel of a drawing that could be banded, in stopwatch ticks.</summary>

@@ -164,7 +164,7 @@ public static class Display
                 Whole.SetRect(SKRectI.Create(Screen.Width, Screen.Height));
                 painter.Canvas = Banded.Begin(bottom, Whole);
                 ClearUnlessHidden(painter.Canvas, items);
-                DrawRange(items, 0, toCache, painter, toPixels, isPartial: false, isInOnePiece: false);
+                DrawRange(items, 0, toCache, painter, toPixels, isPartial: false);
                 Banded.End();
                 Bottom.End();
             }
@@ -191,7 +191,7 @@ public static class Display
                 ClearUnlessHidden(target, items);
             }
 
-            DrawRange(items, first, items.Count, painter, toPixels, isPartial, isInOnePiece: target == canvas);
+            DrawRange(items, first, items.Count, painter, toPixels, isPartial);
             Banded.End();
             painter.Canvas = canvas;
             painter.Damage = null;
@@ -214,24 +214,29 @@ public static class Display
     }
 
     /// <param name="isPartial">Whether to leave out the items that the damage misses.</param>
-    /// <param name="isInOnePiece">Whether the drawing goes straight to the canvas clipped to the damage, not to bands.</param>
     /// <remarks>
     /// Under a region of several rectangles Skia smooths the edges of a shape a little differently from a drawing of the whole
     /// screen, even where the region cuts nothing of it, and clips every span of it to the region one rectangle at a time,
     /// which costs a large shape a third again. So an item that lies wholly within such a damage is clipped to its own pixels
-    /// instead, one rectangle around all that it draws, under which it comes out as in a whole drawing. Bands are left alone,
-    /// as a clip that differed from band to band would cut edges differently in each.
+    /// instead, one rectangle around all that it draws, under which it comes out as in a whole drawing. In bands, that
+    /// rectangle meets each strip's clip; so the strips are told to keep its rows whole, and the one strip that draws it
+    /// clips it to that rectangle alone: a ring's arc cut by a strip's edge came out different in 175 of its pixels.
     /// </remarks>
-    private static void DrawRange(
-        DisplayList items, int first, int end, Painter painter, Matrix3x2 toPixels, bool isPartial, bool isInOnePiece)
+    private static void DrawRange(DisplayList items, int first, int end, Painter painter, Matrix3x2 toPixels, bool isPartial)
     {
-        var isClippedByRegion = isPartial && isInOnePiece && Damage.IsComplex;
+        var isClippedByRegion = isPartial && Damage.IsComplex;
         for (var i = first; i < end; i++)
         {
             var pixels = isPartial ? Tracker.PixelsAt(i) : SKRectI.Empty;
             if (!isPartial || Damage.Intersects(pixels))
             {
-                Draw(items[i], painter, toPixels, isClippedByRegion && Damage.Contains(pixels) ? pixels : null);
+                var isWithin = isClippedByRegion && Damage.Contains(pixels);
+                if (isWithin)
+                {
+                    Banded.KeepWhole(pixels);
+                }
+
+                Draw(items[i], painter, toPixels, isWithin ? pixels : null);
             }
         }
     }

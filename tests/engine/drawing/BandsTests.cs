@@ -28,6 +28,22 @@ public sealed class BandsTests
         Assert.NotEqual(Pixels(inOnePiece), Pixels(everywhere));
     }
 
+    [Fact]
+    public void Rings_kept_whole_within_a_region_of_damage_come_out_as_in_one_piece_wherever_the_strips_would_fall()
+    {
+        // Eight strips of the frame's rows end at 175, 250, ... 625: the lone ring spans 625, and the two overlapping rings
+        // span 325, 400 and 475 between them, which only moving those edges past both keeps whole.
+        SKRectI[] rings = [new(100, 605, 190, 695), new(12, 300, 58, 420), new(14, 400, 58, 480)];
+        using var damage = Damage("a frame around a hole");
+        using var single = new Bands(1);
+        using var several = new Bands(4, inOnePieceUpTo: TimeSpan.Zero);
+        using var inOnePiece = Drawn(single, damage, rings);
+        using var banded = Drawn(several, damage, rings);
+
+        Assert.Equal(1, several.BandedCount);
+        Assert.Equal(Pixels(inOnePiece), Pixels(banded));
+    }
+
     /// <summary>Windows at rest whose turning rays and twinkles damage a region of many rectangles in every frame.</summary>
     public static TheoryData<string> WindowsAtRest => ["RoundGoalWindow", "RoundGoalWindow.Endless"];
 
@@ -133,7 +149,8 @@ public sealed class BandsTests
     /// Over a grey ground: a dithered gradient, a blurred layer and a blurred edge that reach across many bands, and turned
     /// shapes whose antialiased edges cross band after band, one of them beyond the damage.
     /// </summary>
-    private static SKSurface Drawn(Bands bands, SKRegion damage)
+    /// <param name="rings">Boxes within the damage, each holding an antialiased arc clipped to the box alone.</param>
+    private static SKSurface Drawn(Bands bands, SKRegion damage, SKRectI[]? rings = null)
     {
         var surface = SKSurface.Create(new SKImageInfo(Width, Height));
         surface.Canvas.Clear(SKColors.Gray);
@@ -163,6 +180,20 @@ public sealed class BandsTests
             paint.MaskFilter = null;
             canvas.DrawRect(90, 600, 420, 37, paint);
             canvas.DrawRect(150, 300, 100, 200, paint);
+        }
+
+        canvas.ResetMatrix();
+        using (var stroke = new SKPaint { Color = SKColors.Gold, IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = 5.3f })
+        {
+            foreach (var box in rings ?? [])
+            {
+                canvas.Save();
+                canvas.ClipRect(box);
+                bands.KeepWhole(box);
+                var circle = SKRect.Inflate(box, -4.6f, -4.6f);
+                canvas.DrawArc(circle, startAngle: -90, sweepAngle: 250, useCenter: false, stroke);
+                canvas.Restore();
+            }
         }
 
         bands.End();

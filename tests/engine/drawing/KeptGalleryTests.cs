@@ -11,8 +11,9 @@ public sealed class KeptGalleryTests
     public static TheoryData<string> Windows => [.. Gallery.Exhibits.Select(exhibit => exhibit.Name)];
 
     /// <remarks>
-    /// Drawn in one piece: whether a drawing is shared out in bands depends on how long the drawings before it took, which
-    /// would make the test pass or fail with the machine's load. Bands are compared with drawings in one piece on their own.
+    /// First in one piece, then with every drawing of a region shared out in bands. Whether a real drawing is banded depends
+    /// on how long the drawings before it took, which would make the test pass or fail with the machine's load, so each way is
+    /// forced in turn. One window brought up serves both, which halves what the check costs.
     /// </remarks>
     [Theory]
     [MemberData(nameof(Windows))]
@@ -22,13 +23,23 @@ public sealed class KeptGalleryTests
         using var game = Gallery.Open(exhibit, Dak.Mardel.Config.LanguageConfigs[0]);
         exhibit.Hold?.Invoke(game);
         var usual = Display.Banded;
-        using var inOnePiece = Display.Banded = new Bands(1);
         try
         {
             using var kept = new KeptCanvas(game);
-            game.Step(Frames);
+            using (Display.Banded = new Bands(1))
+            {
+                game.Step(Frames);
+            }
 
-            Assert.Empty(kept.Faults);
+            var faults = kept.Faults.Select(fault => $"in one piece, {fault}").ToList();
+            kept.Faults.Clear();
+            using (Display.Banded = new Bands(4, inOnePieceUpTo: TimeSpan.Zero))
+            {
+                game.Step(Frames);
+            }
+
+            faults.AddRange(kept.Faults.Select(fault => $"in bands, {fault}"));
+            Assert.Empty(faults);
         }
         finally
         {
