@@ -10,9 +10,6 @@ public static class Display
     /// <summary>Fainter graphics are left out of the picture.</summary>
     internal const float Faintest = 1 / 255f;
 
-    /// <summary>An upright item whose box is more than this part of the screen is drawn again under the damage, cut or not.</summary>
-    private const int LargestUncutShare = 8;
-
     private static readonly DisplayList List = new();
     private static readonly DamageTracker Tracker = new();
     private static readonly BottomCache Bottom = new();
@@ -242,24 +239,23 @@ public static class Display
     }
 
     /// <summary>
-    /// Grows the damage by the whole box of each item from <paramref name="first"/> on that it cuts, small or turned, until it
-    /// cuts none. Skia smooths the edges of a shape that a clip cuts through along edges cut to it, and resamples a turned
-    /// picture from where each run of pixels starts, so that either comes out a little differently from a whole drawing
-    /// in pixels that are drawn again: a turned card under the edge of a tapping hand's damage in up to 40 pixels a frame, a
-    /// turned wheel over turning rays in 75. A large upright item is left cut, as its whole box could cost more than all the
-    /// rest: the panels, backgrounds and glows of the gallery are copied or filled as no clip changes. A graphic that told
-    /// the damage of its change itself comes out under it as drawn whole.
+    /// Grows the damage by the whole box of each turned item from <paramref name="first"/> on that it cuts, until it cuts none.
+    /// Skia resamples a turned picture from where each run of pixels starts, and smooths its edges along the clip, so that it
+    /// comes out a little differently from a whole drawing in pixels that are drawn again: a turned card under the edge of a
+    /// tapping hand's damage in up to 40 pixels a frame, a turned wheel over turning rays in 75. Upright items are left cut:
+    /// every window of the gallery comes out under such a damage as drawn whole, and growing it around every small one as
+    /// well spread it over the board's overlapping cards, which took a window over the board with a turning hand from 6.2 to
+    /// 8.3 % of a core at rest. A graphic that told the damage of its change itself comes out under it as drawn whole.
     /// </summary>
     private static void Uncut(DisplayList items, int first)
     {
-        var largest = Screen.Width * Screen.Height / LargestUncutShare;
         for (var isGrown = !Damage.IsEmpty; isGrown;)
         {
             isGrown = false;
             for (var i = first; i < items.Count; i++)
             {
                 var pixels = Tracker.PixelsAt(i);
-                if (((long)pixels.Width * pixels.Height <= largest || Tracker.IsTurnedAt(i))
+                if (Tracker.IsTurnedAt(i)
                     && !items[i].Graphic.KeepsToClip && !Tracker.IsOwnDamageAt(i)
                     && Damage.Intersects(pixels) && !Damage.Contains(pixels))
                 {
