@@ -43,10 +43,38 @@ public sealed class FanFill : IDisposable
     /// <summary>Triangles whose edges are kept on the stack; more are given an array.</summary>
     private const int MostOnStack = 32;
 
+    /// <summary>The frames after which a fill that has filled nothing lets its kept rows and pixels go, as a hidden window's fan.</summary>
+    private const int FramesUnused = 120;
+
     /// <summary>Leaves the target's pixels as they are, but counts as drawing, so that a snapshot sharing them parts from them.</summary>
     private static readonly SKPaint Untouched = new() { Color = SKColors.White, BlendMode = SKBlendMode.DstIn };
 
+    /// <summary>The fills that hold memory, to be let go once unused; each fill is for one thread, but the list is shared.</summary>
+    private static readonly List<FanFill> Holding = [];
+
     private readonly Scratch _scratch = new();
+
+    /// <summary>The frame of the latest fill.</summary>
+    private long _frame;
+
+    private bool _isHolding;
+
+    /// <summary>Lets go the memory of the fills that have filled nothing for a while; called after each drawing.</summary>
+    public static void Trim()
+    {
+        lock (Holding)
+        {
+            for (var i = Holding.Count - 1; i >= 0; i--)
+            {
+                if (FrameTime.Count - Holding[i]._frame > FramesUnused)
+                {
+                    Holding[i]._scratch.LetGo();
+                    Holding[i]._isHolding = false;
+                    Holding.RemoveAt(i);
+                }
+            }
+        }
+    }
 
     /// <summary>
     /// Fills the triangles, three corners each in the canvas's pixels, from the picture laid over them by
@@ -103,8 +131,18 @@ public sealed class FanFill : IDisposable
             return true;
         }
 
-        scratch.Prepare(box, picture, toPicture);
         var pixels = picture.GetPixelSpan<uint>();
+        scratch.Prepare(box, picture, toPicture, alpha);
+        _frame = FrameTime.Count;
+        if (!_isHolding)
+        {
+            lock (Holding)
+            {
+                Holding.Add(this);
+                _isHolding = true;
+            }
+        }
+
         var count = corners.Length / 3 * 3;
         var edges = count <= MostOnStack * 3 ? stackalloc Edge[count] : new Edge[count];
         edges = edges[..Edge.FromTriangles(corners[..count], edges)];
@@ -115,14 +153,14 @@ public sealed class FanFill : IDisposable
             && scratch.Target.ColorType == picture.ColorType)
         {
             var target = scratch.Target;
-            FillSpans(target.GetPixelSpan<uint>(), default, target.RowBytes / 4, spans, edges, pixels, alpha, scratch);
+            FillSpans(target.GetPixelSpan<uint>(), default, target.RowBytes / 4, spans, edges, pixels, scratch);
             return true;
         }
 
         // Made in pixels of its own, clear beyond the spans, and copied through the canvas's clip.
         var own = scratch.Own(box, spans, picture.ColorType);
         var ownPixels = scratch.OwnPixels(box.Size);
-        FillSpans(ownPixels, new SKPointI(box.Left, box.Top), box.Width, spans, edges, pixels, alpha, scratch);
+        FillSpans(ownPixels, new SKPointI(box.Left, box.Top), box.Width, spans, edges, pixels, scratch);
         own.SetImmutable();
         var saved = canvas.Save();
         canvas.ResetMatrix();
@@ -131,7 +169,16 @@ public sealed class FanFill : IDisposable
         return true;
     }
 
-    public void Dispose() => _scratch.Dispose();
+    public void Dispose()
+    {
+        lock (Holding)
+        {
+            Holding.Remove(this);
+            _isHolding = false;
+        }
+
+        _scratch.Dispose();
+    }
 
     /// <summary>Whether the canvas's pixels under the box can be written, found in <paramref name="target"/>.</summary>
     private static bool OwnPixels(SKCanvas canvas, SKSurface surface, SKRectI box, SKPixmap target)
@@ -171,7 +218,6 @@ public sealed class FanFill : IDisposable
         ReadOnlySpan<SKRectI> spans,
         ReadOnlySpan<Edge> edges,
         ReadOnlySpan<uint> picture,
-        byte alpha,
         Scratch scratch)
     {
         for (var first = 0; first < spans.Length;)
@@ -188,7 +234,7 @@ public sealed class FanFill : IDisposable
             for (var y = top; y < bottom; y++)
             {
                 var row = pixels.Slice(((y - origin.Y) * stride) + left - origin.X, right - left);
-                FillRow(row, scratch.SourceRow(y, picture, alpha, band, first), y, band, edges, scratch);
+                FillRow(row, scratch.SourceRow(y, picture, left, right), y, band, edges, scratch);
             }
 
             first = end;
@@ -433,14 +479,12 @@ public sealed class FanFill : IDisposable
             }
 
             // The cells that an edge leaves untouched take the running sum as it is, which is the same for every pixel.
+            // Whether any goes into the next cell is a toss-up along most edges, so it is put there and marked without a branch.
             var next = (int)MathF.Round(area * middle);
             Areas[cell] += area - next;
+            Areas[cell + 1] += next;
             Touched[cell >> 6] |= 1ul << cell;
-            if (next != 0)
-            {
-                Areas[cell + 1] += next;
-                Touched[(cell + 1) >> 6] |= 1ul << (cell + 1);
-            }
+            Touched[(cell + 1) >> 6] |= (ulong)Unsafe.BitCast<bool, byte>(next != 0) << (cell + 1);
         }
     }
 
@@ -507,11 +551,18 @@ public sealed class FanFill : IDisposable
         private SKMatrix _toPicture;
         private int _pictureRows;
         private int _pictureStride;
-        private int _left;
-        private uint[] _sourceRow = [];
 
-        /// <summary>The row of the picture that <see cref="_sourceRow"/> holds, and the band of spans that it holds it in; -1 for none.</summary>
-        private (int Row, int Band) _sourceRowOf;
+        /// <summary>
+        /// The picture's rows that the box's rows sample, each resampled across the box and faded by the alpha at its first use,
+        /// and kept for the fills after while they would come out the same: a turning fan's box, placement and alpha stay as
+        /// they are, so at rest its rows are looked up once instead of at every fill. One a bit in <see cref="_rowsMade"/>.
+        /// </summary>
+        private uint[] _rows = [];
+        private ulong[] _rowsMade = [];
+
+        /// <summary>What the kept rows were resampled for; a fill for anything else resamples them again.</summary>
+        private RowsOf _rowsOf;
+
         private SKRectI[] _spans = new SKRectI[16];
         private uint[] _own = [];
         private SKBitmap? _ownBitmap;
@@ -570,18 +621,40 @@ public sealed class FanFill : IDisposable
             return _spans.AsSpan(0, count);
         }
 
-        public void Prepare(SKRectI box, SKPixmap picture, SKMatrix toPicture)
+        public void Prepare(SKRectI box, SKPixmap picture, SKMatrix toPicture, byte alpha)
         {
             // The picture's measures are asked of Skia, and its colour space looked up, at each call: so only once here.
-            var pictureWidth = picture.Width;
-            (_toPicture, _pictureRows, _pictureStride) = (toPicture, picture.Height, picture.RowBytes / 4);
-            (_left, _sourceRowOf) = (box.Left, (-1, -1));
+            var (pictureWidth, pictureRows) = (picture.Width, picture.Height);
+            (_toPicture, _pictureRows, _pictureStride) = (toPicture, pictureRows, picture.RowBytes / 4);
             if (Cells.Length < box.Width + 2)
             {
                 Cells = new int[box.Width + 2];
                 Touched = new ulong[(box.Width + 2 + 63) / 64];
+            }
+
+            // The rows that the box's rows sample lie between those of its first and last rows, whichever way up it lies.
+            var (topRow, bottomRow) = (PictureRow(box.Top), PictureRow(box.Bottom - 1));
+            var rowsOf = new RowsOf(
+                picture,
+                picture.GetPixels(),
+                pictureWidth,
+                _pictureStride,
+                toPicture.ScaleX,
+                toPicture.TransX,
+                alpha,
+                box.Left,
+                box.Width,
+                Math.Min(topRow, bottomRow),
+                Math.Abs(bottomRow - topRow) + 1);
+            if (rowsOf == _rowsOf)
+            {
+                return;
+            }
+
+            _rowsOf = rowsOf;
+            if (Columns.Length < box.Width)
+            {
                 Columns = new int[box.Width];
-                _sourceRow = new uint[box.Width];
             }
 
             for (var x = 0; x < box.Width; x++)
@@ -589,42 +662,51 @@ public sealed class FanFill : IDisposable
                 var across = ((double)toPicture.ScaleX * (box.Left + x + 0.5)) + toPicture.TransX;
                 Columns[x] = Sampled(across, toPicture.ScaleX, pictureWidth);
             }
+
+            if (_rows.Length < rowsOf.Count * box.Width)
+            {
+                _rows = new uint[rowsOf.Count * box.Width];
+            }
+
+            if (_rowsMade.Length < (rowsOf.Count + 63) / 64)
+            {
+                _rowsMade = new ulong[(rowsOf.Count + 63) / 64];
+            }
+
+            _rowsMade.AsSpan().Clear();
         }
 
         /// <summary>
-        /// The picture's pixels under a row's spans, faded by the paint's alpha, from the first span's left to the last one's
-        /// right: the same for the few rows of the canvas that one row of the picture spans, so they are looked up once for
-        /// all of those in a band.
+        /// The picture's pixels under a canvas row from <paramref name="left"/> to <paramref name="right"/>, faded by the
+        /// paint's alpha: the same for the few rows of the canvas that one row of the picture spans, and for every fill with
+        /// the same box, placement and alpha, so each row of the picture is looked up across the box only once.
         /// </summary>
-        /// <param name="bandOf">Which band the spans are: the index of its first.</param>
         /// <param name="picture">The picture's pixels.</param>
-        public ReadOnlySpan<uint> SourceRow(int y, ReadOnlySpan<uint> picture, byte alpha, ReadOnlySpan<SKRectI> band, int bandOf)
+        public ReadOnlySpan<uint> SourceRow(int y, ReadOnlySpan<uint> picture, int left, int right)
         {
-            var pictureRow = PictureRow(y);
-            if (_sourceRowOf != (pictureRow, bandOf))
+            var (width, kept) = (_rowsOf.Width, PictureRow(y) - _rowsOf.FirstRow);
+            var row = _rows.AsSpan(kept * width, width);
+            if ((_rowsMade[kept >> 6] & (1ul << kept)) == 0)
             {
-                _sourceRowOf = (pictureRow, bandOf);
-                var pixels = picture[(pictureRow * _pictureStride)..];
-                foreach (var span in band)
+                _rowsMade[kept >> 6] |= 1ul << kept;
+                var pixels = picture[((kept + _rowsOf.FirstRow) * _pictureStride)..];
+                var columns = Columns.AsSpan(0, width);
+                for (var x = 0; x < row.Length; x++)
                 {
-                    var row = _sourceRow.AsSpan(span.Left - _left, span.Width);
-                    var columns = Columns.AsSpan(span.Left - _left, span.Width);
+                    row[x] = pixels[columns[x]];
+                }
+
+                if (_rowsOf.Alpha != byte.MaxValue)
+                {
+                    var scale = _rowsOf.Alpha + 1;
                     for (var x = 0; x < row.Length; x++)
                     {
-                        row[x] = pixels[columns[x]];
-                    }
-
-                    if (alpha != byte.MaxValue)
-                    {
-                        for (var x = 0; x < row.Length; x++)
-                        {
-                            row[x] = Scale(row[x], alpha + 1);
-                        }
+                        row[x] = Scale(row[x], scale);
                     }
                 }
             }
 
-            return _sourceRow.AsSpan(band[0].Left - _left, band[^1].Right - band[0].Left);
+            return row[(left - _rowsOf.Left)..(right - _rowsOf.Left)];
         }
 
         private int PictureRow(int y) => Sampled((_toPicture.ScaleY * (y + 0.5f)) + _toPicture.TransY, _toPicture.ScaleY, _pictureRows);
@@ -643,7 +725,17 @@ public sealed class FanFill : IDisposable
 
         public Span<uint> OwnPixels(SKSizeI size) => _own.AsSpan(0, size.Width * size.Height);
 
-        public void Dispose() => _ownBitmap?.Dispose();
+        public void Dispose() => LetGo();
+
+        /// <summary>Lets go all that is kept, to be made afresh at the next fill.</summary>
+        public void LetGo()
+        {
+            (_rows, _rowsMade, _rowsOf) = ([], [], default);
+            (Cells, Touched, Columns) = ([], [], []);
+            (_own, _ownBox, _ownSpanCount) = ([], default, 0);
+            _ownBitmap?.Dispose();
+            _ownBitmap = null;
+        }
 
         /// <summary>
         /// A bitmap over the first pixels of the own ones, laid out over the box, clear: set up afresh each time, as one that a
@@ -679,5 +771,21 @@ public sealed class FanFill : IDisposable
             _ownBitmap.InstallPixels(info, Marshal.UnsafeAddrOfPinnedArrayElement(_own, 0), size.Width * 4);
             return _ownBitmap;
         }
+
+        /// <param name="Picture">The picture, whose pixels are taken to stay as they are while it is given with them where they lie.</param>
+        /// <param name="FirstRow">The first of the picture's rows that the box samples.</param>
+        /// <param name="Count">How many of its rows from there on.</param>
+        private readonly record struct RowsOf(
+            SKPixmap? Picture,
+            nint Pixels,
+            int PictureWidth,
+            int Stride,
+            float ScaleX,
+            float TransX,
+            byte Alpha,
+            int Left,
+            int Width,
+            int FirstRow,
+            int Count);
     }
 }
