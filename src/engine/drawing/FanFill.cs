@@ -40,6 +40,9 @@ public sealed class FanFill : IDisposable
 
     private const int Whole = 1 << WholeBits;
 
+    /// <summary>0, 1, 2 and on across a vector.</summary>
+    private static readonly Vector<uint> Lanes = Vector<uint>.Indices;
+
     /// <summary>Triangles whose edges are kept on the stack; more are given an array.</summary>
     private const int MostOnStack = 32;
 
@@ -68,12 +71,22 @@ public sealed class FanFill : IDisposable
             {
                 if (FrameTime.Count - Holding[i]._frame > FramesUnused)
                 {
-                    Holding[i]._scratch.LetGo();
-                    Holding[i]._isHolding = false;
-                    Holding.RemoveAt(i);
+                    Holding[i].LetGo();
                 }
             }
         }
+    }
+
+    /// <summary>Lets go all that the fill keeps, to be made afresh at the next.</summary>
+    internal void LetGo()
+    {
+        lock (Holding)
+        {
+            Holding.Remove(this);
+            _isHolding = false;
+        }
+
+        _scratch.LetGo();
     }
 
     /// <summary>
@@ -169,16 +182,7 @@ public sealed class FanFill : IDisposable
         return true;
     }
 
-    public void Dispose()
-    {
-        lock (Holding)
-        {
-            Holding.Remove(this);
-            _isHolding = false;
-        }
-
-        _scratch.Dispose();
-    }
+    public void Dispose() => LetGo();
 
     /// <summary>Whether the canvas's pixels under the box can be written, found in <paramref name="target"/>.</summary>
     private static bool OwnPixels(SKCanvas canvas, SKSurface surface, SKRectI box, SKPixmap target)
@@ -285,7 +289,7 @@ public sealed class FanFill : IDisposable
             while (x < stop)
             {
                 var covered = NextTouched(touched, x, stop, isTouched: true);
-                LayOver(source[x..covered], row[x..covered], sum);
+                LayOver(source, row, x, covered, sum);
                 var uncovered = NextTouched(touched, covered, stop, isTouched: false);
                 for (x = covered; x < uncovered; x++)
                 {
@@ -298,7 +302,7 @@ public sealed class FanFill : IDisposable
             // Beyond the last edge within the span, the coverage runs on to its end.
             if (x < to)
             {
-                LayOver(source[x..to], row[x..to], sum);
+                LayOver(source, row, x, to, sum);
                 x = to;
             }
         }
@@ -338,17 +342,20 @@ public sealed class FanFill : IDisposable
         return end;
     }
 
-    /// <summary>Lays the source over the target where the triangles cover it by the sum given, in <see cref="Whole"/>s.</summary>
-    private static void LayOver(ReadOnlySpan<uint> source, Span<uint> target, int sum)
+    /// <summary>
+    /// Lays the source over the target from <paramref name="from"/> to <paramref name="to"/> where the triangles cover it by
+    /// the sum given, in <see cref="Whole"/>s.
+    /// </summary>
+    private static void LayOver(ReadOnlySpan<uint> source, Span<uint> target, int from, int to, int sum)
     {
         var coverage = Coverage(sum);
         if (coverage == byte.MaxValue)
         {
-            LayOver(source, target);
+            LayOver(source, target, from, to);
         }
         else if (coverage > 0)
         {
-            for (var i = 0; i < source.Length; i++)
+            for (var i = from; i < to; i++)
             {
                 target[i] = Over(source[i], target[i], coverage);
             }
@@ -362,6 +369,7 @@ public sealed class FanFill : IDisposable
     /// A pixel of the source laid over the target's where it covers that share of it, as Skia blends a pixel of a shape: faded
     /// by one more than the coverage, then laid over.
     /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private static uint Over(uint source, uint target, int coverage)
     {
         if (coverage == 0)
@@ -488,30 +496,52 @@ public sealed class FanFill : IDisposable
         }
     }
 
-    /// <summary>Lays premultiplied pixels over the target's, as Skia lays a picture copied pixel for pixel.</summary>
-    private static void LayOver(ReadOnlySpan<uint> source, Span<uint> target)
+    /// <summary>
+    /// Lays premultiplied pixels over the target's from <paramref name="from"/> to <paramref name="to"/>, as Skia lays a
+    /// picture copied pixel for pixel.
+    /// </summary>
+    /// <remarks>
+    /// Most runs between the rays' edges end within a vector's width of pixels, so the last few are laid over in one more
+    /// vector that keeps the pixels beyond the run as they were, where the row reaches so far: one by one, those pixels cost a
+    /// sixth of a fan's fill.
+    /// </remarks>
+    private static void LayOver(ReadOnlySpan<uint> source, Span<uint> target, int from, int to)
     {
-        var i = 0;
+        var i = from;
         if (Vector.IsHardwareAccelerated)
         {
-            var (redBlue, alphaGreen, whole) = (new Vector<uint>(0xFF00FF), new Vector<uint>(0xFF00FF00), new Vector<uint>(256));
-            for (; i <= source.Length - Vector<uint>.Count; i += Vector<uint>.Count)
+            for (; i <= to - Vector<uint>.Count; i += Vector<uint>.Count)
             {
-                var (above, below) = (new Vector<uint>(source[i..]), new Vector<uint>(target[i..]));
-                var scale = whole - Vector.ShiftRightLogical(above, 24);
-                var scaledRedBlue = Vector.ShiftRightLogical((below & redBlue) * scale, 8) & redBlue;
-                var scaledAlphaGreen = ((Vector.ShiftRightLogical(below, 8) & redBlue) * scale) & alphaGreen;
-                (above + (scaledRedBlue | scaledAlphaGreen)).CopyTo(target[i..]);
+                LaidOver(new Vector<uint>(source[i..]), new Vector<uint>(target[i..])).CopyTo(target[i..]);
+            }
+
+            if (i < to && i <= target.Length - Vector<uint>.Count)
+            {
+                var below = new Vector<uint>(target[i..]);
+                var isWithin = Vector.LessThan(Lanes, new Vector<uint>((uint)(to - i)));
+                Vector.ConditionalSelect(isWithin, LaidOver(new Vector<uint>(source[i..]), below), below).CopyTo(target[i..]);
+                return;
             }
         }
 
-        for (; i < source.Length; i++)
+        for (; i < to; i++)
         {
             target[i] = Over(source[i], target[i], byte.MaxValue);
         }
     }
 
+    /// <summary>The pixels above laid over those below, as <see cref="Over"/> lays a pixel that covers all.</summary>
+    private static Vector<uint> LaidOver(Vector<uint> above, Vector<uint> below)
+    {
+        var redBlue = new Vector<uint>(0xFF00FF);
+        var scale = new Vector<uint>(256) - Vector.ShiftRightLogical(above, 24);
+        var scaledRedBlue = Vector.ShiftRightLogical((below & redBlue) * scale, 8) & redBlue;
+        var scaledAlphaGreen = ((Vector.ShiftRightLogical(below, 8) & redBlue) * scale) & new Vector<uint>(0xFF00FF00);
+        return above + (scaledRedBlue | scaledAlphaGreen);
+    }
+
     /// <summary>The premultiplied pixel's four channels times <paramref name="scale"/>, over 256.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private static uint Scale(uint pixel, int scale)
     {
         var (redBlue, alphaGreen) = (pixel & 0xFF00FF, (pixel >> 8) & 0xFF00FF);
@@ -546,7 +576,7 @@ public sealed class FanFill : IDisposable
     /// <summary>
     /// The spans to fill, the cells of a row, the picture's columns and rows under the box, and pixels to fill off the canvas.
     /// </summary>
-    private sealed class Scratch : IDisposable
+    private sealed class Scratch
     {
         private SKMatrix _toPicture;
         private int _pictureRows;
@@ -725,9 +755,6 @@ public sealed class FanFill : IDisposable
 
         public Span<uint> OwnPixels(SKSizeI size) => _own.AsSpan(0, size.Width * size.Height);
 
-        public void Dispose() => LetGo();
-
-        /// <summary>Lets go all that is kept, to be made afresh at the next fill.</summary>
         public void LetGo()
         {
             (_rows, _rowsMade, _rowsOf) = ([], [], default);
