@@ -258,9 +258,12 @@ public sealed class FanFill : IDisposable
         {
             if (edge.Top < y + 1 && edge.Bottom > y)
             {
-                var (top, bottom) = (MathF.Max(edge.Top, y), MathF.Min(edge.Bottom, y + 1));
-                var height = (int)MathF.Round(edge.Sign * (bottom - top) * Whole);
-                Deposit(ref cells, left, edge.XAt(top), edge.XAt(bottom), height);
+                var (top, bottom) = (edge.Top > y ? edge.Top : y, edge.Bottom < y + 1 ? edge.Bottom : y + 1);
+                var height = Rounded(edge.Sign * (bottom - top) * Whole);
+                if (height != 0)
+                {
+                    Deposit(cells, left, edge.XAt(top), edge.XAt(bottom), height);
+                }
             }
         }
 
@@ -362,6 +365,13 @@ public sealed class FanFill : IDisposable
         }
     }
 
+    /// <summary>
+    /// The whole number nearest the value, which here is always finite and well within an integer's range: a cast would check
+    /// for those that are not, in six instructions at each of the few dozen roundings of a row's every edge.
+    /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static int Rounded(float value) => float.ConvertToIntegerNative<int>(MathF.Round(value));
+
     /// <summary>The share of a pixel that a running sum of the cells covers, from 0 to 255.</summary>
     private static int Coverage(int sum) => Math.Min(((Math.Abs(sum) * byte.MaxValue) + (Whole / 2)) >> WholeBits, byte.MaxValue);
 
@@ -369,15 +379,14 @@ public sealed class FanFill : IDisposable
     /// A pixel of the source laid over the target's where it covers that share of it, as Skia blends a pixel of a shape: faded
     /// by one more than the coverage, then laid over.
     /// </summary>
+    /// <remarks>
+    /// Faded by 256, a pixel stays as it is, and faded by 1 it is left with nothing; so no coverage needs a branch, which
+    /// along the edges, where the coverage goes up and down from one pixel to the next, would often be guessed wrong.
+    /// </remarks>
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private static uint Over(uint source, uint target, int coverage)
     {
-        if (coverage == 0)
-        {
-            return target;
-        }
-
-        var covered = coverage == byte.MaxValue ? source : Scale(source, coverage + 1);
+        var covered = Scale(source, coverage + 1);
         return covered + Scale(target, 256 - (int)(covered >> 24));
     }
 
@@ -391,7 +400,7 @@ public sealed class FanFill : IDisposable
     /// pixels the cells begin at: so the running sum comes out the same, to the last bit, however the row is cut.
     /// </remarks>
     /// <param name="height">How far down the row the piece goes, in <see cref="Whole"/>s; less than 0 for a piece going up.</param>
-    private static void Deposit(ref Cells cells, int left, float from, float to, int height)
+    private static void Deposit(Cells cells, int left, float from, float to, int height)
     {
         if (from > to)
         {
@@ -412,17 +421,17 @@ public sealed class FanFill : IDisposable
         var (enters, gone) = (from, 0);
         if (pixel > start)
         {
-            enters = MathF.Min(pixel, to);
-            gone = enters >= to ? height : (int)MathF.Round((enters - from) * toShare);
+            enters = pixel < to ? pixel : to;
+            gone = enters >= to ? height : Rounded((enters - from) * toShare);
             cells.Put(0, gone, 0);
         }
 
         for (; pixel <= end && pixel - left < width; pixel++)
         {
-            var leaves = MathF.Min(to, pixel + 1);
+            var leaves = to < pixel + 1 ? to : pixel + 1;
             if (leaves > enters)
             {
-                var reached = leaves >= to ? height : (int)MathF.Round((leaves - from) * toShare);
+                var reached = leaves >= to ? height : Rounded((leaves - from) * toShare);
                 cells.Put(pixel - left, reached - gone, ((enters + leaves) / 2) - pixel);
                 gone = reached;
             }
@@ -475,7 +484,7 @@ public sealed class FanFill : IDisposable
         /// <summary>Puts an area into a pixel's cell and the next: the share of it that lies to the pixel's right goes into the next.</summary>
         /// <param name="middle">Where the piece crosses the pixel on average, from its left edge, from 0 to 1.</param>
         [MethodImpl(MethodImplOptions.AggressiveInlining)]
-        public void Put(int cell, int area, float middle)
+        public readonly void Put(int cell, int area, float middle)
         {
             if (cell < 0)
             {
@@ -488,7 +497,7 @@ public sealed class FanFill : IDisposable
 
             // The cells that an edge leaves untouched take the running sum as it is, which is the same for every pixel.
             // Whether any goes into the next cell is a toss-up along most edges, so it is put there and marked without a branch.
-            var next = (int)MathF.Round(area * middle);
+            var next = Rounded(area * middle);
             Areas[cell] += area - next;
             Areas[cell + 1] += next;
             Touched[cell >> 6] |= 1ul << cell;
@@ -565,8 +574,13 @@ public sealed class FanFill : IDisposable
                     continue;
                 }
 
+                // One so nearly level that its slope is beyond a float's range covers nothing either.
                 var (top, bottom, sign) = from.Y < to.Y ? (from, to, 1f) : (to, from, -1f);
-                edges[count++] = new Edge(top.Y, bottom.Y, top.X, (bottom.X - top.X) / (bottom.Y - top.Y), sign);
+                var slope = (bottom.X - top.X) / (bottom.Y - top.Y);
+                if (float.IsFinite(slope))
+                {
+                    edges[count++] = new Edge(top.Y, bottom.Y, top.X, slope, sign);
+                }
             }
 
             return count;
