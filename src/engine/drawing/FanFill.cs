@@ -6,8 +6,8 @@ namespace Qel.Engine;
 
 /// <summary>
 /// Fills triangles that do not overlap, such as the rays of a fan, from an upright picture sampled without smoothing, with
-/// their edges smoothed by the share of each pixel that they cover: at a half to two thirds of the cost of Skia's smoothed
-/// fill, whose long thin edges over every row cost it several times what filling the same area without smoothing does.
+/// their edges smoothed by the share of each pixel that they cover: at about a third of the cost of Skia's smoothed fill,
+/// whose long thin edges over every row cost it several times what filling the same area without smoothing does.
 /// </summary>
 /// <remarks>
 /// <para>
@@ -28,6 +28,20 @@ namespace Qel.Engine;
 /// spans of its rows within it: the rows without any are passed over, and the coverage and the blend stop at the spans'
 /// ends. A row's cells then begin at its first span, and the areas that the edges leave between its spans only go into the
 /// running sum, which comes out the same as in the whole row.
+/// </para>
+/// <para>
+/// A turning fan keeps its box, its placement and its alpha, so the picture's rows that its rows sample come out the same at
+/// every fill: each is looked up across the box once, at its first use, and kept while they stay as they are. That is at
+/// most the picture's rows times the box's width, four bytes each: 550 KB for a fan of a 256-pixel fade across a screen 540
+/// pixels wide. They are let go, with the pixels of the fill's own, once no fill has been made for two seconds.
+/// </para>
+/// <para>
+/// Of such a fan's fill over a box of 540 x 725 pixels, 430 us at rest where Skia's took 1,300, two fifths go in putting the
+/// pieces of the edges into the cells, two fifths in the running sum and the blend of the cells that they touched, and a sixth
+/// in laying the runs between them over; looking the rows up again took a fifth more. Keeping the pixels of the last fill,
+/// to work out only the slivers that the edges swept, would spare little of that: every edge moves as the fan turns, so
+/// every piece is put into the cells again, and the pixels under the fan, drawn anew before each fill, would have to be
+/// compared with those kept and the kept ones copied over them, which costs about what the blend of the runs does.
 /// </para>
 /// <para>
 /// Each fill keeps its own pixels and cells, so two fans in one recording keep apart; one fill is for one thread at a time.
@@ -95,7 +109,7 @@ public sealed class FanFill : IDisposable
     /// picture is of a kind that this does not handle: a canvas drawn by a graphics card, a picture in colours other than the
     /// canvas's, or a placement that turns it.
     /// </summary>
-    /// <param name="picture">Four bytes a pixel, premultiplied.</param>
+    /// <param name="picture">Four bytes a pixel, premultiplied; taken to keep its pixels as they are while it is given.</param>
     /// <param name="alpha">Scales each pixel of the picture as a paint of that alpha would: by one more than it, over 256.</param>
     /// <param name="within">The canvas's pixels to keep to, beside its own clip, if any.</param>
     /// <param name="confinedTo">
