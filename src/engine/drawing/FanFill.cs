@@ -343,6 +343,7 @@ public sealed class FanFill : IDisposable
     }
 
     /// <summary>The first cell from <paramref name="start"/> on that is touched, or not, as asked; <paramref name="end"/> if none is.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private static int NextTouched(ulong[] touched, int start, int end, bool isTouched)
     {
         for (var word = start >> 6; word << 6 < end; word++)
