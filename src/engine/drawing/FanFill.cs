@@ -36,12 +36,15 @@ namespace Qel.Engine;
 /// pixels wide. They are let go, with the pixels of the fill's own, once no fill has been made for two seconds.
 /// </para>
 /// <para>
-/// Of such a fan's fill over a box of 540 x 725 pixels, 430 us at rest where Skia's took 1,300, two fifths go in putting the
-/// pieces of the edges into the cells, two fifths in the running sum and the blend of the cells that they touched, and a sixth
-/// in laying the runs between them over; looking the rows up again took a fifth more. Keeping the pixels of the last fill,
-/// to work out only the slivers that the edges swept, would spare little of that: every edge moves as the fan turns, so
-/// every piece is put into the cells again, and the pixels under the fan, drawn anew before each fill, would have to be
-/// compared with those kept and the kept ones copied over them, which costs about what the blend of the runs does.
+/// Of such a fan's fill over a box of 540 x 725 pixels, 400 us with the caches warm where Skia's took 1,300, two fifths go
+/// in putting the pieces of the edges into the cells, two fifths in the running sum and the blend of the cells that they
+/// touched, and a sixth in laying the runs between them over; looking the rows up again at every fill took a fifth more. In
+/// a window at rest, the items drawn between two fills leave the fan's pixels and rows out of the caches, which costs some
+/// 300 us more: there the fans took 0.7 to 0.9 of what they took when every fill looked its rows up and blended its edges
+/// with branches (CardCreatedWindow 1,020 us a frame to 800, GoldRewardWindow 860 to 750). Keeping the pixels of the last fill, to work out only the slivers that the
+/// edges swept, would spare little: every edge moves as the fan turns, so every piece is put into the cells again, and the
+/// pixels under the fan, drawn anew before each fill, would have to be compared with those kept and the kept ones copied
+/// over them, reading two more buffers the size of the box to spare the blend of the runs.
 /// </para>
 /// <para>
 /// Each fill keeps its own pixels and cells, so two fans in one recording keep apart; one fill is for one thread at a time.
