@@ -384,8 +384,8 @@ public sealed class FanFill : IDisposable
     }
 
     /// <summary>
-    /// The whole number nearest the value, which here is always finite and well within an integer's range: a cast would check
-    /// for those that are not, in six instructions at each of the few dozen roundings of a row's every edge.
+    /// The whole number nearest the value, which here is always finite and well within an integer's range: a cast checks for
+    /// those that are not, in six more instructions at every area that an edge leaves in a row.
     /// </summary>
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private static int Rounded(float value) => float.ConvertToIntegerNative<int>(MathF.Round(value));
