@@ -199,6 +199,7 @@ public static class Display
         RasterCache.Trim();
         LabelRasters.Trim();
         TurnedPixels.Trim();
+        FanFill.Trim();
         return drawn;
     }
 

@@ -6,8 +6,8 @@ namespace Qel.Engine;
 
 /// <summary>
 /// Fills triangles that do not overlap, such as the rays of a fan, from an upright picture sampled without smoothing, with
-/// their edges smoothed by the share of each pixel that they cover: at a half to two thirds of the cost of Skia's smoothed
-/// fill, whose long thin edges over every row cost it several times what filling the same area without smoothing does.
+/// their edges smoothed by the share of each pixel that they cover: at about a third of the cost of Skia's smoothed fill,
+/// whose long thin edges over every row cost it several times what filling the same area without smoothing does.
 /// </summary>
 /// <remarks>
 /// <para>
@@ -30,6 +30,23 @@ namespace Qel.Engine;
 /// running sum, which comes out the same as in the whole row.
 /// </para>
 /// <para>
+/// A turning fan keeps its box, its placement and its alpha, so the picture's rows that its rows sample come out the same at
+/// every fill: each is looked up across the box once, at its first use, and kept while they stay as they are. That is at
+/// most the picture's rows times the box's width, four bytes each: 550 KB for a fan of a 256-pixel fade across a screen 540
+/// pixels wide. They are let go, with the pixels of the fill's own, once no fill has been made for two seconds.
+/// </para>
+/// <para>
+/// Of such a fan's fill over a box of 540 x 725 pixels, 400 us with the caches warm where Skia's took 1,300, two fifths go
+/// in putting the pieces of the edges into the cells, two fifths in the running sum and the blend of the cells that they
+/// touched, and a sixth in laying the runs between them over; looking the rows up again at every fill took a fifth more. In
+/// a window at rest, the items drawn between two fills leave the fan's pixels and rows out of the caches, which costs some
+/// 300 us more: there the fans took 0.7 to 0.9 of what they took when every fill looked its rows up and blended its edges
+/// with branches (CardCreatedWindow 1,020 us a frame to 800, GoldRewardWindow 860 to 750). Keeping the pixels of the last fill, to work out only the slivers that the
+/// edges swept, would spare little: every edge moves as the fan turns, so every piece is put into the cells again, and the
+/// pixels under the fan, drawn anew before each fill, would have to be compared with those kept and the kept ones copied
+/// over them, reading two more buffers the size of the box to spare the blend of the runs.
+/// </para>
+/// <para>
 /// Each fill keeps its own pixels and cells, so two fans in one recording keep apart; one fill is for one thread at a time.
 /// </para>
 /// </remarks>
@@ -40,13 +57,54 @@ public sealed class FanFill : IDisposable
 
     private const int Whole = 1 << WholeBits;
 
+    /// <summary>0, 1, 2 and on across a vector.</summary>
+    private static readonly Vector<uint> Lanes = Vector<uint>.Indices;
+
     /// <summary>Triangles whose edges are kept on the stack; more are given an array.</summary>
     private const int MostOnStack = 32;
+
+    /// <summary>The frames after which a fill that has filled nothing lets its kept rows and pixels go, as a hidden window's fan.</summary>
+    private const int FramesUnused = 120;
 
     /// <summary>Leaves the target's pixels as they are, but counts as drawing, so that a snapshot sharing them parts from them.</summary>
     private static readonly SKPaint Untouched = new() { Color = SKColors.White, BlendMode = SKBlendMode.DstIn };
 
+    /// <summary>The fills that hold memory, to be let go once unused; each fill is for one thread, but the list is shared.</summary>
+    private static readonly List<FanFill> Holding = [];
+
     private readonly Scratch _scratch = new();
+
+    /// <summary>The frame of the latest fill.</summary>
+    private long _frame;
+
+    private bool _isHolding;
+
+    /// <summary>Lets go the memory of the fills that have filled nothing for a while; called after each drawing.</summary>
+    public static void Trim()
+    {
+        lock (Holding)
+        {
+            for (var i = Holding.Count - 1; i >= 0; i--)
+            {
+                if (FrameTime.Count - Holding[i]._frame > FramesUnused)
+                {
+                    Holding[i].LetGo();
+                }
+            }
+        }
+    }
+
+    /// <summary>Lets go all that the fill keeps, to be made afresh at the next.</summary>
+    internal void LetGo()
+    {
+        lock (Holding)
+        {
+            Holding.Remove(this);
+            _isHolding = false;
+        }
+
+        _scratch.LetGo();
+    }
 
     /// <summary>
     /// Fills the triangles, three corners each in the canvas's pixels, from the picture laid over them by
@@ -54,7 +112,7 @@ public sealed class FanFill : IDisposable
     /// picture is of a kind that this does not handle: a canvas drawn by a graphics card, a picture in colours other than the
     /// canvas's, or a placement that turns it.
     /// </summary>
-    /// <param name="picture">Four bytes a pixel, premultiplied.</param>
+    /// <param name="picture">Four bytes a pixel, premultiplied; taken to keep its pixels as they are while it is given.</param>
     /// <param name="alpha">Scales each pixel of the picture as a paint of that alpha would: by one more than it, over 256.</param>
     /// <param name="within">The canvas's pixels to keep to, beside its own clip, if any.</param>
     /// <param name="confinedTo">
@@ -103,8 +161,18 @@ public sealed class FanFill : IDisposable
             return true;
         }
 
-        scratch.Prepare(box, picture, toPicture);
         var pixels = picture.GetPixelSpan<uint>();
+        scratch.Prepare(box, picture, toPicture, alpha);
+        _frame = FrameTime.Count;
+        if (!_isHolding)
+        {
+            lock (Holding)
+            {
+                Holding.Add(this);
+                _isHolding = true;
+            }
+        }
+
         var count = corners.Length / 3 * 3;
         var edges = count <= MostOnStack * 3 ? stackalloc Edge[count] : new Edge[count];
         edges = edges[..Edge.FromTriangles(corners[..count], edges)];
@@ -115,14 +183,14 @@ public sealed class FanFill : IDisposable
             && scratch.Target.ColorType == picture.ColorType)
         {
             var target = scratch.Target;
-            FillSpans(target.GetPixelSpan<uint>(), default, target.RowBytes / 4, spans, edges, pixels, alpha, scratch);
+            FillSpans(target.GetPixelSpan<uint>(), default, target.RowBytes / 4, spans, edges, pixels, scratch);
             return true;
         }
 
         // Made in pixels of its own, clear beyond the spans, and copied through the canvas's clip.
         var own = scratch.Own(box, spans, picture.ColorType);
         var ownPixels = scratch.OwnPixels(box.Size);
-        FillSpans(ownPixels, new SKPointI(box.Left, box.Top), box.Width, spans, edges, pixels, alpha, scratch);
+        FillSpans(ownPixels, new SKPointI(box.Left, box.Top), box.Width, spans, edges, pixels, scratch);
         own.SetImmutable();
         var saved = canvas.Save();
         canvas.ResetMatrix();
@@ -131,7 +199,7 @@ public sealed class FanFill : IDisposable
         return true;
     }
 
-    public void Dispose() => _scratch.Dispose();
+    public void Dispose() => LetGo();
 
     /// <summary>Whether the canvas's pixels under the box can be written, found in <paramref name="target"/>.</summary>
     private static bool OwnPixels(SKCanvas canvas, SKSurface surface, SKRectI box, SKPixmap target)
@@ -171,7 +239,6 @@ public sealed class FanFill : IDisposable
         ReadOnlySpan<SKRectI> spans,
         ReadOnlySpan<Edge> edges,
         ReadOnlySpan<uint> picture,
-        byte alpha,
         Scratch scratch)
     {
         for (var first = 0; first < spans.Length;)
@@ -188,7 +255,7 @@ public sealed class FanFill : IDisposable
             for (var y = top; y < bottom; y++)
             {
                 var row = pixels.Slice(((y - origin.Y) * stride) + left - origin.X, right - left);
-                FillRow(row, scratch.SourceRow(y, picture, alpha, band, first), y, band, edges, scratch);
+                FillRow(row, scratch.SourceRow(y, picture, left, right), y, band, edges, scratch);
             }
 
             first = end;
@@ -208,9 +275,12 @@ public sealed class FanFill : IDisposable
         {
             if (edge.Top < y + 1 && edge.Bottom > y)
             {
-                var (top, bottom) = (MathF.Max(edge.Top, y), MathF.Min(edge.Bottom, y + 1));
-                var height = (int)MathF.Round(edge.Sign * (bottom - top) * Whole);
-                Deposit(ref cells, left, edge.XAt(top), edge.XAt(bottom), height);
+                var (top, bottom) = (edge.Top > y ? edge.Top : y, edge.Bottom < y + 1 ? edge.Bottom : y + 1);
+                var height = Rounded(edge.Sign * (bottom - top) * Whole);
+                if (height != 0)
+                {
+                    Deposit(cells, left, edge.XAt(top), edge.XAt(bottom), height);
+                }
             }
         }
 
@@ -239,7 +309,7 @@ public sealed class FanFill : IDisposable
             while (x < stop)
             {
                 var covered = NextTouched(touched, x, stop, isTouched: true);
-                LayOver(source[x..covered], row[x..covered], sum);
+                LayOver(source, row, x, covered, sum);
                 var uncovered = NextTouched(touched, covered, stop, isTouched: false);
                 for (x = covered; x < uncovered; x++)
                 {
@@ -252,7 +322,7 @@ public sealed class FanFill : IDisposable
             // Beyond the last edge within the span, the coverage runs on to its end.
             if (x < to)
             {
-                LayOver(source[x..to], row[x..to], sum);
+                LayOver(source, row, x, to, sum);
                 x = to;
             }
         }
@@ -276,6 +346,7 @@ public sealed class FanFill : IDisposable
     }
 
     /// <summary>The first cell from <paramref name="start"/> on that is touched, or not, as asked; <paramref name="end"/> if none is.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private static int NextTouched(ulong[] touched, int start, int end, bool isTouched)
     {
         for (var word = start >> 6; word << 6 < end; word++)
@@ -292,22 +363,32 @@ public sealed class FanFill : IDisposable
         return end;
     }
 
-    /// <summary>Lays the source over the target where the triangles cover it by the sum given, in <see cref="Whole"/>s.</summary>
-    private static void LayOver(ReadOnlySpan<uint> source, Span<uint> target, int sum)
+    /// <summary>
+    /// Lays the source over the target from <paramref name="from"/> to <paramref name="to"/> where the triangles cover it by
+    /// the sum given, in <see cref="Whole"/>s.
+    /// </summary>
+    private static void LayOver(ReadOnlySpan<uint> source, Span<uint> target, int from, int to, int sum)
     {
         var coverage = Coverage(sum);
         if (coverage == byte.MaxValue)
         {
-            LayOver(source, target);
+            LayOver(source, target, from, to);
         }
         else if (coverage > 0)
         {
-            for (var i = 0; i < source.Length; i++)
+            for (var i = from; i < to; i++)
             {
                 target[i] = Over(source[i], target[i], coverage);
             }
         }
     }
+
+    /// <summary>
+    /// The whole number nearest the value, which here is always finite and well within an integer's range: a cast checks for
+    /// those that are not, in six more instructions at every area that an edge leaves in a row.
+    /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static int Rounded(float value) => float.ConvertToIntegerNative<int>(MathF.Round(value));
 
     /// <summary>The share of a pixel that a running sum of the cells covers, from 0 to 255.</summary>
     private static int Coverage(int sum) => Math.Min(((Math.Abs(sum) * byte.MaxValue) + (Whole / 2)) >> WholeBits, byte.MaxValue);
@@ -316,14 +397,14 @@ public sealed class FanFill : IDisposable
     /// A pixel of the source laid over the target's where it covers that share of it, as Skia blends a pixel of a shape: faded
     /// by one more than the coverage, then laid over.
     /// </summary>
+    /// <remarks>
+    /// Faded by 256, a pixel stays as it is, and faded by 1 it is left with nothing; so no coverage needs a branch, which
+    /// along the edges, where the coverage goes up and down from one pixel to the next, would often be guessed wrong.
+    /// </remarks>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private static uint Over(uint source, uint target, int coverage)
     {
-        if (coverage == 0)
-        {
-            return target;
-        }
-
-        var covered = coverage == byte.MaxValue ? source : Scale(source, coverage + 1);
+        var covered = Scale(source, coverage + 1);
         return covered + Scale(target, 256 - (int)(covered >> 24));
     }
 
@@ -337,7 +418,7 @@ public sealed class FanFill : IDisposable
     /// pixels the cells begin at: so the running sum comes out the same, to the last bit, however the row is cut.
     /// </remarks>
     /// <param name="height">How far down the row the piece goes, in <see cref="Whole"/>s; less than 0 for a piece going up.</param>
-    private static void Deposit(ref Cells cells, int left, float from, float to, int height)
+    private static void Deposit(Cells cells, int left, float from, float to, int height)
     {
         if (from > to)
         {
@@ -358,17 +439,17 @@ public sealed class FanFill : IDisposable
         var (enters, gone) = (from, 0);
         if (pixel > start)
         {
-            enters = MathF.Min(pixel, to);
-            gone = enters >= to ? height : (int)MathF.Round((enters - from) * toShare);
+            enters = pixel < to ? pixel : to;
+            gone = enters >= to ? height : Rounded((enters - from) * toShare);
             cells.Put(0, gone, 0);
         }
 
         for (; pixel <= end && pixel - left < width; pixel++)
         {
-            var leaves = MathF.Min(to, pixel + 1);
+            var leaves = to < pixel + 1 ? to : pixel + 1;
             if (leaves > enters)
             {
-                var reached = leaves >= to ? height : (int)MathF.Round((leaves - from) * toShare);
+                var reached = leaves >= to ? height : Rounded((leaves - from) * toShare);
                 cells.Put(pixel - left, reached - gone, ((enters + leaves) / 2) - pixel);
                 gone = reached;
             }
@@ -421,7 +502,7 @@ public sealed class FanFill : IDisposable
         /// <summary>Puts an area into a pixel's cell and the next: the share of it that lies to the pixel's right goes into the next.</summary>
         /// <param name="middle">Where the piece crosses the pixel on average, from its left edge, from 0 to 1.</param>
         [MethodImpl(MethodImplOptions.AggressiveInlining)]
-        public void Put(int cell, int area, float middle)
+        public readonly void Put(int cell, int area, float middle)
         {
             if (cell < 0)
             {
@@ -433,41 +514,61 @@ public sealed class FanFill : IDisposable
             }
 
             // The cells that an edge leaves untouched take the running sum as it is, which is the same for every pixel.
-            var next = (int)MathF.Round(area * middle);
+            // Whether any goes into the next cell is a toss-up along most edges, so it is put there and marked without a branch.
+            var next = Rounded(area * middle);
             Areas[cell] += area - next;
+            Areas[cell + 1] += next;
             Touched[cell >> 6] |= 1ul << cell;
-            if (next != 0)
-            {
-                Areas[cell + 1] += next;
-                Touched[(cell + 1) >> 6] |= 1ul << (cell + 1);
-            }
+            Touched[(cell + 1) >> 6] |= (ulong)Unsafe.BitCast<bool, byte>(next != 0) << (cell + 1);
         }
     }
 
-    /// <summary>Lays premultiplied pixels over the target's, as Skia lays a picture copied pixel for pixel.</summary>
-    private static void LayOver(ReadOnlySpan<uint> source, Span<uint> target)
+    /// <summary>
+    /// Lays premultiplied pixels over the target's from <paramref name="from"/> to <paramref name="to"/>, as Skia lays a
+    /// picture copied pixel for pixel.
+    /// </summary>
+    /// <remarks>
+    /// Most runs between the rays' edges end within a vector's width of pixels, so the last few are laid over in one more
+    /// vector that keeps the pixels beyond the run as they were, where the row reaches so far: one by one, those pixels cost a
+    /// sixth of a fan's fill.
+    /// </remarks>
+    private static void LayOver(ReadOnlySpan<uint> source, Span<uint> target, int from, int to)
     {
-        var i = 0;
+        var i = from;
         if (Vector.IsHardwareAccelerated)
         {
-            var (redBlue, alphaGreen, whole) = (new Vector<uint>(0xFF00FF), new Vector<uint>(0xFF00FF00), new Vector<uint>(256));
-            for (; i <= source.Length - Vector<uint>.Count; i += Vector<uint>.Count)
+            for (; i <= to - Vector<uint>.Count; i += Vector<uint>.Count)
             {
-                var (above, below) = (new Vector<uint>(source[i..]), new Vector<uint>(target[i..]));
-                var scale = whole - Vector.ShiftRightLogical(above, 24);
-                var scaledRedBlue = Vector.ShiftRightLogical((below & redBlue) * scale, 8) & redBlue;
-                var scaledAlphaGreen = ((Vector.ShiftRightLogical(below, 8) & redBlue) * scale) & alphaGreen;
-                (above + (scaledRedBlue | scaledAlphaGreen)).CopyTo(target[i..]);
+                LaidOver(new Vector<uint>(source[i..]), new Vector<uint>(target[i..])).CopyTo(target[i..]);
+            }
+
+            if (i < to && i <= target.Length - Vector<uint>.Count)
+            {
+                var below = new Vector<uint>(target[i..]);
+                var isWithin = Vector.LessThan(Lanes, new Vector<uint>((uint)(to - i)));
+                Vector.ConditionalSelect(isWithin, LaidOver(new Vector<uint>(source[i..]), below), below).CopyTo(target[i..]);
+                return;
             }
         }
 
-        for (; i < source.Length; i++)
+        for (; i < to; i++)
         {
             target[i] = Over(source[i], target[i], byte.MaxValue);
         }
     }
 
+    /// <summary>The pixels above laid over those below, as <see cref="Over"/> lays a pixel that covers all.</summary>
+    private static Vector<uint> LaidOver(Vector<uint> above, Vector<uint> below)
+    {
+        var redBlue = new Vector<uint>(0xFF00FF);
+        var scale = new Vector<uint>(256) - Vector.ShiftRightLogical(above, 24);
+        var scaledRedBlue = Vector.ShiftRightLogical((below & redBlue) * scale, 8) & redBlue;
+        var scaledAlphaGreen = ((Vector.ShiftRightLogical(below, 8) & redBlue) * scale) & new Vector<uint>(0xFF00FF00);
+        return above + (scaledRedBlue | scaledAlphaGreen);
+    }
+
     /// <summary>The premultiplied pixel's four channels times <paramref name="scale"/>, over 256.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private static uint Scale(uint pixel, int scale)
     {
         var (redBlue, alphaGreen) = (pixel & 0xFF00FF, (pixel >> 8) & 0xFF00FF);
@@ -491,8 +592,13 @@ public sealed class FanFill : IDisposable
                     continue;
                 }
 
+                // One so nearly level that its slope is beyond a float's range covers nothing either.
                 var (top, bottom, sign) = from.Y < to.Y ? (from, to, 1f) : (to, from, -1f);
-                edges[count++] = new Edge(top.Y, bottom.Y, top.X, (bottom.X - top.X) / (bottom.Y - top.Y), sign);
+                var slope = (bottom.X - top.X) / (bottom.Y - top.Y);
+                if (float.IsFinite(slope))
+                {
+                    edges[count++] = new Edge(top.Y, bottom.Y, top.X, slope, sign);
+                }
             }
 
             return count;
@@ -502,16 +608,23 @@ public sealed class FanFill : IDisposable
     /// <summary>
     /// The spans to fill, the cells of a row, the picture's columns and rows under the box, and pixels to fill off the canvas.
     /// </summary>
-    private sealed class Scratch : IDisposable
+    private sealed class Scratch
     {
         private SKMatrix _toPicture;
         private int _pictureRows;
         private int _pictureStride;
-        private int _left;
-        private uint[] _sourceRow = [];
 
-        /// <summary>The row of the picture that <see cref="_sourceRow"/> holds, and the band of spans that it holds it in; -1 for none.</summary>
-        private (int Row, int Band) _sourceRowOf;
+        /// <summary>
+        /// The picture's rows that the box's rows sample, each resampled across the box and faded by the alpha at its first use,
+        /// and kept for the fills after while they would come out the same: a turning fan's box, placement and alpha stay as
+        /// they are, so at rest its rows are looked up once instead of at every fill. One a bit in <see cref="_rowsMade"/>.
+        /// </summary>
+        private uint[] _rows = [];
+        private ulong[] _rowsMade = [];
+
+        /// <summary>What the kept rows were resampled for; a fill for anything else resamples them again.</summary>
+        private RowsOf _rowsOf;
+
         private SKRectI[] _spans = new SKRectI[16];
         private uint[] _own = [];
         private SKBitmap? _ownBitmap;
@@ -570,18 +683,40 @@ public sealed class FanFill : IDisposable
             return _spans.AsSpan(0, count);
         }
 
-        public void Prepare(SKRectI box, SKPixmap picture, SKMatrix toPicture)
+        public void Prepare(SKRectI box, SKPixmap picture, SKMatrix toPicture, byte alpha)
         {
             // The picture's measures are asked of Skia, and its colour space looked up, at each call: so only once here.
-            var pictureWidth = picture.Width;
-            (_toPicture, _pictureRows, _pictureStride) = (toPicture, picture.Height, picture.RowBytes / 4);
-            (_left, _sourceRowOf) = (box.Left, (-1, -1));
+            var (pictureWidth, pictureRows) = (picture.Width, picture.Height);
+            (_toPicture, _pictureRows, _pictureStride) = (toPicture, pictureRows, picture.RowBytes / 4);
             if (Cells.Length < box.Width + 2)
             {
                 Cells = new int[box.Width + 2];
                 Touched = new ulong[(box.Width + 2 + 63) / 64];
+            }
+
+            // The rows that the box's rows sample lie between those of its first and last rows, whichever way up it lies.
+            var (topRow, bottomRow) = (PictureRow(box.Top), PictureRow(box.Bottom - 1));
+            var rowsOf = new RowsOf(
+                picture,
+                picture.GetPixels(),
+                pictureWidth,
+                _pictureStride,
+                toPicture.ScaleX,
+                toPicture.TransX,
+                alpha,
+                box.Left,
+                box.Width,
+                Math.Min(topRow, bottomRow),
+                Math.Abs(bottomRow - topRow) + 1);
+            if (rowsOf == _rowsOf)
+            {
+                return;
+            }
+
+            _rowsOf = rowsOf;
+            if (Columns.Length < box.Width)
+            {
                 Columns = new int[box.Width];
-                _sourceRow = new uint[box.Width];
             }
 
             for (var x = 0; x < box.Width; x++)
@@ -589,42 +724,51 @@ public sealed class FanFill : IDisposable
                 var across = ((double)toPicture.ScaleX * (box.Left + x + 0.5)) + toPicture.TransX;
                 Columns[x] = Sampled(across, toPicture.ScaleX, pictureWidth);
             }
+
+            if (_rows.Length < rowsOf.Count * box.Width)
+            {
+                _rows = new uint[rowsOf.Count * box.Width];
+            }
+
+            if (_rowsMade.Length < (rowsOf.Count + 63) / 64)
+            {
+                _rowsMade = new ulong[(rowsOf.Count + 63) / 64];
+            }
+
+            _rowsMade.AsSpan().Clear();
         }
 
         /// <summary>
-        /// The picture's pixels under a row's spans, faded by the paint's alpha, from the first span's left to the last one's
-        /// right: the same for the few rows of the canvas that one row of the picture spans, so they are looked up once for
-        /// all of those in a band.
+        /// The picture's pixels under a canvas row from <paramref name="left"/> to <paramref name="right"/>, faded by the
+        /// paint's alpha: the same for the few rows of the canvas that one row of the picture spans, and for every fill with
+        /// the same box, placement and alpha, so each row of the picture is looked up across the box only once.
         /// </summary>
-        /// <param name="bandOf">Which band the spans are: the index of its first.</param>
         /// <param name="picture">The picture's pixels.</param>
-        public ReadOnlySpan<uint> SourceRow(int y, ReadOnlySpan<uint> picture, byte alpha, ReadOnlySpan<SKRectI> band, int bandOf)
+        public ReadOnlySpan<uint> SourceRow(int y, ReadOnlySpan<uint> picture, int left, int right)
         {
-            var pictureRow = PictureRow(y);
-            if (_sourceRowOf != (pictureRow, bandOf))
+            var (width, kept) = (_rowsOf.Width, PictureRow(y) - _rowsOf.FirstRow);
+            var row = _rows.AsSpan(kept * width, width);
+            if ((_rowsMade[kept >> 6] & (1ul << kept)) == 0)
             {
-                _sourceRowOf = (pictureRow, bandOf);
-                var pixels = picture[(pictureRow * _pictureStride)..];
-                foreach (var span in band)
+                _rowsMade[kept >> 6] |= 1ul << kept;
+                var pixels = picture[((kept + _rowsOf.FirstRow) * _pictureStride)..];
+                var columns = Columns.AsSpan(0, width);
+                for (var x = 0; x < row.Length; x++)
                 {
-                    var row = _sourceRow.AsSpan(span.Left - _left, span.Width);
-                    var columns = Columns.AsSpan(span.Left - _left, span.Width);
+                    row[x] = pixels[columns[x]];
+                }
+
+                if (_rowsOf.Alpha != byte.MaxValue)
+                {
+                    var scale = _rowsOf.Alpha + 1;
                     for (var x = 0; x < row.Length; x++)
                     {
-                        row[x] = pixels[columns[x]];
-                    }
-
-                    if (alpha != byte.MaxValue)
-                    {
-                        for (var x = 0; x < row.Length; x++)
-                        {
-                            row[x] = Scale(row[x], alpha + 1);
-                        }
+                        row[x] = Scale(row[x], scale);
                     }
                 }
             }
 
-            return _sourceRow.AsSpan(band[0].Left - _left, band[^1].Right - band[0].Left);
+            return row[(left - _rowsOf.Left)..(right - _rowsOf.Left)];
         }
 
         private int PictureRow(int y) => Sampled((_toPicture.ScaleY * (y + 0.5f)) + _toPicture.TransY, _toPicture.ScaleY, _pictureRows);
@@ -643,7 +787,14 @@ public sealed class FanFill : IDisposable
 
         public Span<uint> OwnPixels(SKSizeI size) => _own.AsSpan(0, size.Width * size.Height);
 
-        public void Dispose() => _ownBitmap?.Dispose();
+        public void LetGo()
+        {
+            (_rows, _rowsMade, _rowsOf) = ([], [], default);
+            (Cells, Touched, Columns) = ([], [], []);
+            (_own, _ownBox, _ownSpanCount) = ([], default, 0);
+            _ownBitmap?.Dispose();
+            _ownBitmap = null;
+        }
 
         /// <summary>
         /// A bitmap over the first pixels of the own ones, laid out over the box, clear: set up afresh each time, as one that a
@@ -679,5 +830,21 @@ public sealed class FanFill : IDisposable
             _ownBitmap.InstallPixels(info, Marshal.UnsafeAddrOfPinnedArrayElement(_own, 0), size.Width * 4);
             return _ownBitmap;
         }
+
+        /// <param name="Picture">The picture, whose pixels are taken to stay as they are while it is given with them where they lie.</param>
+        /// <param name="FirstRow">The first of the picture's rows that the box samples.</param>
+        /// <param name="Count">How many of its rows from there on.</param>
+        private readonly record struct RowsOf(
+            SKPixmap? Picture,
+            nint Pixels,
+            int PictureWidth,
+            int Stride,
+            float ScaleX,
+            float TransX,
+            byte Alpha,
+            int Left,
+            int Width,
+            int FirstRow,
+            int Count);
     }
 }

@@ -132,6 +132,68 @@ public sealed class FanFillTests : IDisposable
         return Enumerable.Range(0, actual.Length).Count(i => actual[i] != (area.Contains(i % Side, i / Side) ? whole[i] : untouched[i]));
     }
 
+    /// <summary>
+    /// A fill keeps what it looked up of the picture from one fill to the next. Frame after frame of a fan that turns, and
+    /// now and then moves, grows, fades, takes the other picture, is confined to a region or recorded and played in strips,
+    /// over a background that changes, and once after letting all go, comes out as a fill made afresh each frame.
+    /// </summary>
+    [Fact]
+    public void A_fan_filled_frame_after_frame_comes_out_as_filled_afresh()
+    {
+        using var other = Painter.Faded(_fade, 97);
+        using var otherPixels = other.PeekPixels();
+        var random = new System.Random(27);
+        var (middle, radius, alpha, picture) = (new Vector2(120, 110), 100f, (byte)255, _fadePixels);
+        for (var frame = 0; frame < 80; frame++)
+        {
+            var change = random.Next(12);
+            (middle, radius, alpha, picture) = change switch
+            {
+                0 => (middle + new Vector2(random.Next(-9, 10) * 0.7f, random.Next(-9, 10) * 0.3f), radius, alpha, picture),
+                1 => (middle, radius * (0.8f + (0.4f * random.NextSingle())), alpha, picture),
+                2 => (middle, radius, (byte)random.Next(1, 256), picture),
+                3 => (middle, radius, alpha, picture == _fadePixels ? otherPixels : _fadePixels),
+                _ => (middle, radius, alpha, picture),
+            };
+            var (corners, toPixels) = Place(frame * 0.23f, 1, 1 + (frame % 3 * 0.01f), middle, radius);
+            var shade = new SKColor((byte)(frame * 37), (byte)(frame * 11), 90, (byte)(frame % 5 == 0 ? 128 : 255));
+            using var region = change == 4 ? Scattered(random, 300) : change == 5 ? Scattered(random, 3, 150) : null;
+            if (change == 6)
+            {
+                _fill.LetGo();
+            }
+
+            using var afresh = new FanFill();
+            var (expected, actual) = (Drawn(afresh), Drawn(_fill));
+            Assert.True(expected.SequenceEqual(actual), $"frame {frame}, change {change}: {expected.Where((pixel, i) => pixel != actual[i]).Count()} pixels differ");
+
+            uint[] Drawn(FanFill fill)
+            {
+                using var surface = Backdrop();
+                surface.Canvas.DrawColor(shade, SKBlendMode.Modulate);
+                if (region is not null)
+                {
+                    surface.Canvas.ClipRegion(region);
+                }
+
+                if (change == 7)
+                {
+                    using var recorder = new SKPictureRecorder();
+                    fill.TryFill(recorder.BeginRecording(SKRect.Create(Side, Side)), corners, picture, toPixels, alpha);
+                    using var drawing = recorder.EndRecording();
+                    using var all = new SKRegion(SKRectI.Create(Side, Side));
+                    PlayInStrips(surface.Canvas, drawing, all, 61 + frame);
+                }
+                else
+                {
+                    fill.TryFill(surface.Canvas, corners, picture, toPixels, alpha, confinedTo: region);
+                }
+
+                return Pixels(surface);
+            }
+        }
+    }
+
     /// <summary>A recording refers to the pixels that each fill made: two fans in one keep their own.</summary>
     [Fact]
     public void Two_fans_in_one_recording_come_out_as_drawn_one_after_the_other()

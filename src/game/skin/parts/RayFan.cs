@@ -16,8 +16,7 @@ namespace Dak.Mardel.UI;
 /// </para>
 /// <para>
 /// Where the canvas's pixels can be reached, the rays are filled by <see cref="FanFill"/>: Skia's smoothing of their long
-/// thin edges over every row is most of the cost of its fill, and our own coverage of each pixel costs a half to two
-/// thirds of it.
+/// thin edges over every row is most of the cost of its fill, and our own coverage of each pixel costs about a third.
 /// Each pixel then comes from the fan alone, the same however the drawing around it is clipped, in one piece or in bands.
 /// Elsewhere, as on a graphics card, Skia fills them, and under a clip they are cut to it first, for the same reason.
 /// </para>
