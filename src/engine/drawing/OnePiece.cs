@@ -73,7 +73,8 @@ public sealed class OnePiece : Graphic
         }
 
         var scale = MathF.Sqrt(MathF.Abs(painter.Transform.GetDeterminant()));
-        if (_picture is null || _made != (scale, Revision))
+        // A turn changes the scale worked out from the transform in its last bits.
+        if (_picture is null || _made.Revision != Revision || MathF.Abs(scale - _made.Scale) > _made.Scale * 1e-4f)
         {
             Make(painter, scale);
         }
