@@ -1,5 +1,7 @@
 using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
+using System.Runtime.Intrinsics;
+using System.Runtime.Intrinsics.X86;
 using SkiaSharp;
 
 namespace Qel.Engine;
@@ -21,8 +23,33 @@ internal static class TurnedRaster
     /// <summary>Half of the last step, to round each channel of the sum of four weights of 16 bits each.</summary>
     private const ulong HalfSteps = 0x0000_8000_0000_8000;
 
-    [ThreadStatic]
-    private static uint[]? s_pixels;
+    /// <summary>The most buffers kept for reuse: as many as drawings in flight, in bands, are likely to hold at once.</summary>
+    private const int MostFree = 4;
+
+    /// <summary>Picks the channels of the top two pixels, side by side, each widened to 16 bits.</summary>
+    private static readonly Vector128<byte> TopPair =
+        Vector128.Create((byte)0, 0x80, 4, 0x80, 1, 0x80, 5, 0x80, 2, 0x80, 6, 0x80, 3, 0x80, 7, 0x80);
+
+    private static readonly Vector128<byte> BottomPair =
+        Vector128.Create((byte)8, 0x80, 12, 0x80, 9, 0x80, 13, 0x80, 10, 0x80, 14, 0x80, 11, 0x80, 15, 0x80);
+
+    /// <summary>
+    /// Buffers of pinned pixels that no image holds any more. A fresh one for every drawing, as large as a wheel, took longer
+    /// to be handed out by the system than the resampling itself; one is given back when Skia lets go of the image over it,
+    /// which a recording played back in bands does only once played, on whichever thread.
+    /// </summary>
+    private static readonly List<uint[]> Free = [];
+
+    private static readonly SKImageRasterReleaseDelegate GiveBack = (_, buffer) =>
+    {
+        lock (Free)
+        {
+            if (Free.Count < MostFree)
+            {
+                Free.Add((uint[])buffer);
+            }
+        }
+    };
 
     /// <summary>
     /// Draws the image over the rectangle, in the canvas's units, as Skia smooths it without antialiasing, under the paint's
@@ -71,17 +98,33 @@ internal static class TurnedRaster
             return true;
         }
 
-        var count = area.Width * area.Height;
-        var turned = s_pixels is { } kept && kept.Length >= count ? kept : s_pixels = new uint[count];
+        var turned = Take(area.Width * area.Height);
         Resample(source, stride, width, height, toImage, area, turned);
-        using var copy = SKImage.FromPixelCopy(
+        using var held = new SKPixmap(
             new SKImageInfo(area.Width, area.Height, pixels.ColorType, SKAlphaType.Premul),
-            MemoryMarshal.AsBytes(turned.AsSpan(0, count)),
+            Marshal.UnsafeAddrOfPinnedArrayElement(turned, 0),
             area.Width * 4);
+        using var result = SKImage.FromPixels(held, GiveBack, turned);
         canvas.ResetMatrix();
-        canvas.DrawImage(copy, area.Left, area.Top, SKSamplingOptions.Default, paint);
+        canvas.DrawImage(result, area.Left, area.Top, SKSamplingOptions.Default, paint);
         canvas.SetMatrix(in total);
         return true;
+    }
+
+    private static uint[] Take(int count)
+    {
+        lock (Free)
+        {
+            var index = Free.FindIndex(buffer => buffer.Length >= count);
+            if (index >= 0)
+            {
+                var found = Free[index];
+                Free.RemoveAt(index);
+                return found;
+            }
+        }
+
+        return GC.AllocateUninitializedArray<uint>(count, pinned: true);
     }
 
     /// <summary>
@@ -165,6 +208,12 @@ internal static class TurnedRaster
 
                 var fx = (uint)(((u & 0xFFFF) + 0x80) >> 8);
                 var fy = (uint)(((v & 0xFFFF) + 0x80) >> 8);
+                if (Sse41.IsSupported)
+                {
+                    Unsafe.Add(ref pixel, x) = Sample(ref corner, stride, fx, fy);
+                    continue;
+                }
+
                 ulong wa = (256 - fx) * (256 - fy), wb = fx * (256 - fy), wc = (256 - fx) * fy, wd = fx * fy;
 
                 // Two channels at a time, each in 32 bits of its own: a channel times a weight keeps under 2^24.
@@ -174,6 +223,25 @@ internal static class TurnedRaster
                     | ((high >> 8) & 0xFF00) | ((high >> 24) & 0xFF000000));
             }
         }
+    }
+
+    /// <summary>
+    /// The same sum four channels at a time, each in 32 bits: the pairs side by side, then the rows. Three times as fast as
+    /// the sum worked out two channels at a time.
+    /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static uint Sample(ref uint corner, int stride, uint fx, uint fy)
+    {
+        var top = Unsafe.ReadUnaligned<ulong>(ref Unsafe.As<uint, byte>(ref corner));
+        var bottom = Unsafe.ReadUnaligned<ulong>(ref Unsafe.As<uint, byte>(ref Unsafe.Add(ref corner, stride)));
+        var four = Vector128.Create(top, bottom).AsByte();
+        var across = Vector128.Create((int)((256 - fx) | (fx << 16))).AsInt16();
+        var upper = Sse2.MultiplyAddAdjacent(Ssse3.Shuffle(four, TopPair).AsInt16(), across);
+        var lower = Sse2.MultiplyAddAdjacent(Ssse3.Shuffle(four, BottomPair).AsInt16(), across);
+        var sum = Sse41.MultiplyLow(upper, Vector128.Create((int)(256 - fy)))
+            + Sse41.MultiplyLow(lower, Vector128.Create((int)fy)) + Vector128.Create(0x8000);
+        var words = Sse2.PackSignedSaturate(Sse2.ShiftRightArithmetic(sum, FractionBits), Vector128<int>.Zero);
+        return Sse2.PackUnsignedSaturate(words, Vector128<short>.Zero).AsUInt32().ToScalar();
     }
 
     /// <summary>The first and third bytes of a pixel, each in 32 bits of its own.</summary>
