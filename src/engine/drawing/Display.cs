@@ -147,7 +147,6 @@ public static class Display
     private static SKRectI Render(SKCanvas canvas, bool isPartial, bool remembers)
     {
         var items = Items;
-        OnePiece.Refresh();
         var painter = _painter ??= new Painter(canvas);
         painter.Canvas = canvas;
         var toPixels = ToPixels;

@@ -222,16 +222,6 @@ internal sealed class DisplayList
 
         for (var i = 0; i < node.Components.Count; i++)
         {
-            if (node.Components[i] is OnePiece { Enabled: true } piece)
-            {
-                // The branch is drawn within it.
-                Put(new DisplayItem(piece, context), context.Group ?? new GroupKey(piece.Layer, piece.Order, context.Depth, _sequence++));
-                return;
-            }
-        }
-
-        for (var i = 0; i < node.Components.Count; i++)
-        {
             if (node.Components[i] is Graphic { Enabled: true } graphic)
             {
                 var group = context.Group ?? new GroupKey(graphic.Layer, graphic.Order, context.Depth, _sequence++);

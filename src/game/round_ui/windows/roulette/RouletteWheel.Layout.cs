@@ -24,8 +24,7 @@ public sealed partial class RouletteWheel
             Skin.Confetti(out wheel._confetti).At(0, Side * 0.4f),
             wheel._containerSpin = Skin.WheelDisc(Side)
                 .Containing(Around(SectorCount, Side * 0.29f, RouletteWheelItem.Build))
-                .Containing(Skin.Icon(out wheel._spotlight, Pictures.Wheel.Spotlight, Side))
-                .With(new OnePiece()),
+                .Containing(Skin.Icon(out wheel._spotlight, Pictures.Wheel.Spotlight, Side)),
             Skin.Icon(Pictures.Wheel.Rim, Side)
                 .Containing(Around(LightCount, Side * 0.458f, () => RouletteWheelLightItem.Build(Side * 0.08f))),
             Skin.Icon(Pictures.Wheel.Hub, Side * 0.2f),
