@@ -8,10 +8,11 @@ namespace Qel.Engine;
 
 /// <summary>
 /// Resamples a turned image on the processor, smoothed, and copies the result onto the canvas pixel for pixel. Skia's own
-/// path for a turned image took 16 to 18 ns a pixel here, whatever the image's size (a wheel's prize label 110 us, a disc of
-/// 392 pixels 2.5 ms); this takes a third to a half of that, and its pixels come out within two steps of a channel of Skia's,
-/// most of them the same. Each pixel is worked out from its own place on the canvas, not from where its row starts within
-/// the clip, so that a drawing cut by any clip or band puts down what a whole drawing does.
+/// path for a turned image took 16 to 18 ns a pixel here, whatever its size; this took 63 us where Skia took 121 for a hand of
+/// 84 pixels, 748 where it took 2,783 for a disc of 392, though little less for a spinner of 66. Its pixels come out within
+/// two steps of a channel of Skia's, most of them the same. Each pixel is worked out from its own place on the canvas, not
+/// from where its row starts within the clip, so that a drawing cut by any clip or band puts down what a whole drawing does,
+/// and what <see cref="TurnedPixels"/> keeps of it is what drawing it anew puts down.
 /// </summary>
 internal static class TurnedRaster
 {
@@ -131,7 +132,8 @@ internal static class TurnedRaster
     /// How many rows and columns of the image, along each edge, must be clear for it to come out as Skia draws it: the outermost,
     /// which Skia stretches beyond the image; and, under a paint that smooths the edges of what it draws, so many more that the
     /// pixels that an edge cuts through sample nothing else, so that smoothing them changes nothing. Such a pixel has its
-    /// middle within half its diagonal of the edge, and its sample takes in the image's pixels up to half a pixel further in.
+    /// middle within half its diagonal of the edge, and its sample takes in the image's pixels up to half a pixel further in;
+    /// half a pixel more is to spare, as the painter reckons a content inset.
     /// </summary>
     private static int Border(SKPaint paint, SKMatrix toCanvas, int width, int height)
     {
