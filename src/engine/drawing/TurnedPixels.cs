@@ -40,10 +40,6 @@ internal sealed class TurnedPixels(Graphic owner) : IDisposable
     [ThreadStatic]
     private static long s_scratchFrame;
 
-    /// <summary>Whether drawings resample or paint anew, keeping nothing, as into a picture that is itself kept.</summary>
-    [ThreadStatic]
-    private static bool s_isSuspended;
-
     static TurnedPixels() => StaticState.OnReset(() =>
     {
         Changing.Clear();
@@ -101,13 +97,6 @@ internal sealed class TurnedPixels(Graphic owner) : IDisposable
 
     public void Dispose() => Drop();
 
-    /// <summary>Until the scope ends, on this thread, every drawing resamples or paints anew and leaves nothing kept.</summary>
-    public static Suspension Suspend()
-    {
-        s_isSuspended = true;
-        return default;
-    }
-
     /// <summary>
     /// Draws the image as <see cref="Painter.DrawRaster"/> does, with the canvas set up in the graphic's units: resampled while
     /// it moves, and copied from what it put down once it has lain still for some frames.
@@ -126,12 +115,6 @@ internal sealed class TurnedPixels(Graphic owner) : IDisposable
     private void Draw(SKCanvas canvas, in Placing placing, SKPaint? paint)
     {
         var matrix = placing.Matrix;
-        if (s_isSuspended)
-        {
-            Resample(canvas, placing, paint);
-            return;
-        }
-
         if (_frame != FrameTime.Count)
         {
             Choose(placing);
@@ -250,12 +233,6 @@ internal sealed class TurnedPixels(Graphic owner) : IDisposable
             _pixels = null;
             Holding.Remove(this);
         }
-    }
-
-    /// <summary>Ends a <see cref="Suspend"/>.</summary>
-    internal readonly struct Suspension : IDisposable
-    {
-        public void Dispose() => s_isSuspended = false;
     }
 
     /// <param name="Source">The image resampled, or the picture painted.</param>
