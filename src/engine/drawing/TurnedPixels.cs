@@ -162,6 +162,12 @@ internal sealed class TurnedPixels(Graphic owner) : IDisposable
 
     private static void Resample(SKCanvas canvas, in Placing placing, SKPaint? paint)
     {
+        if (placing.Source is SKImage image && paint is not null
+            && TurnedRaster.TryDraw(canvas, image, placing.Whole, placing.Within, paint))
+        {
+            return;
+        }
+
         if (placing.Source is not Picture && placing.Within is null)
         {
             canvas.DrawImage((SKImage?)placing.Source, placing.Whole, Painter.Smooth, paint);

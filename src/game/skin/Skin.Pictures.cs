@@ -5,6 +5,31 @@ public static partial class Skin
 {
     private const float PlateRadius = 44;
 
+    /// <summary>How far the hand leans, in degrees anticlockwise.</summary>
+    private const float HandTilt = 20;
+
+    /// <summary>The side of the square that holds the square hand leaning, to the hand's side.</summary>
+    private static readonly float TiltedSide = MathF.Cos(float.DegreesToRadians(HandTilt)) + MathF.Sin(float.DegreesToRadians(HandTilt));
+
+    /// <summary>
+    /// The hand leaning as it is shown, painted so: it sways without turning, so that it is copied pixel for pixel, as any
+    /// picture that moves upright, at 20 to 45 us a frame, where the upright hand turned was resampled in every frame, at 230
+    /// to 310 us.
+    /// </summary>
+    private static readonly Picture TiltedHand = Picture.Drawn(new Vector2(TiltedSide), canvas =>
+    {
+        canvas.Translate(TiltedSide / 2, TiltedSide / 2);
+        canvas.RotateDegrees(-HandTilt);
+        canvas.Translate(-0.5f, -0.5f);
+        Pictures.Hand.Paint(canvas, Vector2.One);
+    });
+
+    /// <summary>
+    /// Painted afresh when turned: Skia fills its ten flat dots, each faded by its fill rather than as a layer of its own, in
+    /// 103 to 113 us a frame, where resampling the spinner's raster took 176 to 192.
+    /// </summary>
+    private static readonly Picture TurningSpinner = Pictures.Glyphs.Spinner.RepaintedWhenTurned();
+
     /// <summary>A picture fitted into a square.</summary>
     public static SceneObject Icon(Picture picture, float side, Color? tint = null) => Icon(out _, picture, side, tint);
 
@@ -90,11 +115,15 @@ public static partial class Skin
     /// <summary>A hand that keeps tapping on the object's origin. In the world, give its side in world units.</summary>
     public static SceneObject Hand(float side = 280) => new(
         "hand",
-        Icon(Pictures.Hand, side).Pinned(Anchor.Center, Pictures.Fingertip).Rotated(20)
+        Icon(TiltedHand, side * TiltedSide).Pinned(Anchor.Center, TiltedFingertip)
             .With(new Swaying(period: 0.9f, (hand, sway) => hand.At(side * 0.07f * sway, -side * 0.18f * sway))));
 
     public static SceneObject Spinner(float side = 220, Color? tint = null) =>
-        Icon(Pictures.Glyphs.Spinner, side, tint).With(new Spinning(degreesPerSecond: 300));
+        Icon(TurningSpinner, side, tint).With(new Spinning(degreesPerSecond: 300));
+
+    /// <summary>Where the tip of the finger lies in <see cref="TiltedHand"/>.</summary>
+    private static Vector2 TiltedFingertip =>
+        new Vector2(0.5f) + (Vector2.Transform(Pictures.Fingertip - new Vector2(0.5f), Matrix3x2.CreateRotation(float.DegreesToRadians(HandTilt))) / TiltedSide);
 
     /// <summary>The table behind everything, for the world's origin.</summary>
     public static SceneObject Table() =>

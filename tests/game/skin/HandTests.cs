@@ -1,0 +1,38 @@
+using Dak.Mardel.UI;
+using SkiaSharp;
+
+namespace Dak.Mardel.Tests;
+
+public sealed class HandTests
+{
+    /// <summary>
+    /// The hand painted leaning covers what the upright hand turned about its fingertip covered: only the smoothing of its
+    /// edges differs, where a wrong lean or a fingertip out of place would shift the whole hand.
+    /// </summary>
+    [Fact]
+    public void The_leaning_hand_lies_where_the_hand_turned_about_its_fingertip_did()
+    {
+        using var host = new HeadlessHost();
+        var turned = Drawn(Skin.Icon(Pictures.Hand, 280).Pinned(Anchor.Center, Pictures.Fingertip).Rotated(20));
+        var hand = Skin.Hand();
+        hand.GetInChildren<Swaying>()!.Enabled = false;
+        var leaning = Drawn(hand);
+
+        var covered = turned.Count(pixel => pixel != turned[0]);
+        var off = Enumerable.Range(0, turned.Length).Count(i => Distance(turned[i], leaning[i]) > 48);
+        Assert.True(covered > 1000, $"the hand covers {covered} pixels");
+        Assert.True(off < covered / 50, $"{off} of the hand's {covered} pixels are far off");
+    }
+
+    private static uint[] Drawn(SceneObject hand)
+    {
+        var canvas = new SceneObject("canvas", new SceneObject("place", hand).At(100, 200)).With(new Canvas()).Spawn();
+        using var image = Display.Capture();
+        using var pixels = image.PeekPixels();
+        canvas.Destroy();
+        return pixels.GetPixelSpan<uint>().ToArray();
+    }
+
+    private static int Distance(uint one, uint other) =>
+        Enumerable.Range(0, 4).Max(channel => Math.Abs((int)((one >> (8 * channel)) & 0xFF) - (int)((other >> (8 * channel)) & 0xFF)));
+}
