@@ -134,7 +134,12 @@ public sealed class Painter
         }
 
         var raster = Raster(picture, area.Size);
-        if (IsShownAsIs(raster.Image, area, out _) && tint.A * Opacity >= 1 && raster.IsSolid)
+        var isShownAsIs = IsShownAsIs(raster.Image, area, out _);
+        if (!isShownAsIs && !IsTurned && tint.A * Opacity >= 1 && !IsUntinted(tint, highlight))
+        {
+            DrawFinely(raster, area, tint, highlight);
+        }
+        else if (isShownAsIs && tint.A * Opacity >= 1 && raster.IsSolid)
         {
             // Copied as it is and not faded, a solid picture's pixels come out as a lighting filter leaves them, to a step at
             // its smoothed edges, so that it may as well be done once. Resampled or faded, Skia works less finely without a
@@ -149,6 +154,44 @@ public sealed class Painter
         }
 
         Transform = turned;
+    }
+
+    /// <summary>
+    /// Resamples the raster upright in a tint and a wash towards white, as a colour filter would, but out of Skia's precise
+    /// pipeline, which the filter would take it into (see <see cref="FineResampler"/>): the light of a gift box, 228 pixels
+    /// square and washed as it pulses, took 990 us a drawing through the filter and 330 this way.
+    /// </summary>
+    private void DrawFinely(RasterCache.Raster raster, Rect area, Color tint, float highlight)
+    {
+        UseLocalSpace();
+        var (image, whole) = (raster.Image, ToSkia(area));
+        var toCanvas = Canvas.TotalMatrix.PreConcat(
+            SKMatrix.CreateScaleTranslation(whole.Width / image.Width, whole.Height / image.Height, whole.Left, whole.Top));
+        var reach = Sampled(image, whole, raster.Content) ?? Canvas.TotalMatrix.MapRect(whole);
+        if (!toCanvas.TryInvert(out var toImage) || !reach.IntersectsWith(Canvas.DeviceClipBounds))
+        {
+            return;
+        }
+
+        // Skia fills the pixels whose middles lie within the rectangle, and those alone.
+        var bounds = Canvas.TotalMatrix.MapRect(whole);
+        reach.Intersect(bounds);
+        reach.Intersect(Canvas.DeviceClipBounds);
+        var place = new SKRectI(Edge(reach.Left), Edge(reach.Top), Edge(reach.Right), Edge(reach.Bottom));
+        if (place.IsEmpty)
+        {
+            return;
+        }
+
+        var (multiply, add) = ((SKColor)tint.WithAlpha(1).Darker(highlight), (SKColor)Color.Black.Lighter(highlight));
+        var times = new Vector3(multiply.Red, multiply.Green, multiply.Blue) / byte.MaxValue;
+        using var pixels = FineResampler.Resample(image, toImage, place, times, add.Red / (float)byte.MaxValue);
+        Canvas.ResetMatrix();
+        var paint = Solid(Color.White);
+        paint.IsAntialias = false;
+        Canvas.DrawImage(pixels, place.Left, place.Top, SKSamplingOptions.Default, paint);
+
+        static int Edge(float pixel) => (int)MathF.Floor(pixel + 0.5f);
     }
 
     /// <summary>The transform without its turn: the same scale, and the same place for <paramref name="pivot"/>.</summary>
@@ -178,6 +221,32 @@ public sealed class Painter
         var isInset = content is { } inner && IsInset(image, whole, inner);
         paint.IsAntialias = IsTurned && !isInset;
         var sampled = content is { } known ? Sampled(image, whole, known) : null;
+        if (IsTurned && sampled is { IsEmpty: false } && content is { } shape)
+        {
+            // Turned, the rectangle upright about the content's corners holds as much again of clear pixels, each as dear
+            // to resample: clipped to the content's own turned rectangle as well, a chest's lid thrown off aslant took 350 us
+            // where it took 650. A pixel whose middle lies outside it samples nothing but transparency.
+            var (across, down) = (whole.Width / image.Width, whole.Height / image.Height);
+            var reach = SKRect.Inflate(shape, ContentMargin, ContentMargin);
+            Canvas.Save();
+            Canvas.ClipRect(
+                new SKRect(
+                    whole.Left + (reach.Left * across),
+                    whole.Top + (reach.Top * down),
+                    whole.Left + (reach.Right * across),
+                    whole.Top + (reach.Bottom * down)),
+                antialias: false);
+            DrawResampled(image, whole, paint, sampled, still);
+            Canvas.Restore();
+            return;
+        }
+
+        DrawResampled(image, whole, paint, sampled, still);
+    }
+
+    /// <param name="sampled">The canvas's pixels that can take in the content, if known (see <see cref="Sampled"/>).</param>
+    private void DrawResampled(SKImage image, SKRect whole, SKPaint paint, SKRect? sampled, TurnedPixels? still)
+    {
         if (still is not null && IsTurned && paint.ColorFilter is null)
         {
             still.Draw(Canvas, image, whole, sampled, paint);

@@ -61,8 +61,9 @@ public sealed class RasterTests : EngineTest
 
     /// <summary>
     /// Resampled, turned or not, and washed towards white, a picture of soft and solid parts comes out within two steps of a
-    /// channel of what a lighting filter of the same colours puts down, over a canvas of any colour; in any other colours or
-    /// faded, it comes out the same.
+    /// channel of what a lighting filter of the same colours puts down, over a canvas of any colour; so does one upright and
+    /// opaque in any colours, which is worked out apart from the canvas and blended on in whole steps. Turned in other colours,
+    /// or faded, it comes out the same.
     /// </summary>
     [Fact]
     public void A_resampled_picture_in_any_tint_and_wash_comes_out_within_two_steps_of_a_lighting_filter()
@@ -98,7 +99,8 @@ public sealed class RasterTests : EngineTest
 
             var steps = expected.Zip(actual).Max(pair => Enumerable.Range(0, 4)
                 .Max(shift => Math.Abs((int)((pair.First >> (8 * shift)) & 0xFF) - (int)((pair.Second >> (8 * shift)) & 0xFF))));
-            return steps <= (highlight > 0 && isWhite ? 2 : 0);
+            var isWorkedApart = place is { M12: 0, M21: 0 } && alpha >= 1 && (highlight > 0 || !isWhite);
+            return steps <= ((highlight > 0 && isWhite) || isWorkedApart ? 2 : 0);
 
             uint[] Drawn(Action<Painter> draw)
             {
@@ -194,6 +196,7 @@ public sealed class RasterTests : EngineTest
         { 0, 0.6f, 0.6f, true, Reach.Bottom },
         { 17, 1, 1, false, Reach.Bottom },
         { -62, 0.85f, 0.9f, true, Reach.Bottom },
+        { -62, 0.85f, 0.87f, false, Reach.Corner },
         { 0, 1.2f, 1.2f, false, Reach.Left },
         { 140, 0.7f, 0.7f, false, Reach.Left },
     };
@@ -236,6 +239,47 @@ public sealed class RasterTests : EngineTest
             using var wash = isWashed ? SKColorFilter.CreateLighting(new SKColor(180, 180, 180), new SKColor(75, 75, 75)) : null;
             using var paint = new SKPaint { ColorFilter = wash };
             painter.DrawRaster(raster.Image, area, paint, content);
+            return surface.Snapshot();
+        }
+    }
+
+    /// <summary>
+    /// Upright in a tint or a wash, drawn under a clip that cuts through it, from the side or from above, a picture puts down
+    /// within the clip just what it puts down drawn whole: so a drawing over only what changed matches a whole one.
+    /// </summary>
+    [Theory]
+    [InlineData(1.006f, 1.012f, 0.3f, 140, 0, 20, 300)]
+    [InlineData(0.988f, 1.025f, 0, 0, 151, 300, 40)]
+    [InlineData(0.6f, 0.6f, 0.2f, 121, 127, 37, 61)]
+    [InlineData(-1.2f, 1.1f, 0.5f, 60, 90, 95, 100)]
+    public void An_upright_picture_in_colours_drawn_under_a_clip_puts_down_what_it_does_whole(
+        float scaleX, float scaleY, float highlight, int left, int top, int width, int height)
+    {
+        var raster = RasterCache.GetRaster(Beam, new Vector2(100), new Vector2Int(100, 100));
+        var area = Rect.Around(Vector2.Zero, new Vector2(100));
+        var place = Matrix3x2.CreateScale(scaleX, -scaleY) * Matrix3x2.CreateTranslation(150.3f, 140.6f);
+        var clip = SKRectI.Create(left, top, width, height);
+        using var whole = Drawn(clip: null);
+        using var part = Drawn(clip);
+        using var expected = whole.PeekPixels();
+        using var actual = part.PeekPixels();
+        for (var y = clip.Top; y < clip.Bottom; y++)
+        {
+            Assert.True(expected.GetPixelSpan<uint>().Slice((y * 300) + clip.Left, clip.Width)
+                .SequenceEqual(actual.GetPixelSpan<uint>().Slice((y * 300) + clip.Left, clip.Width)), $"row {y}");
+        }
+
+        SKImage Drawn(SKRectI? clip)
+        {
+            using var surface = SKSurface.Create(new SKImageInfo(300, 300));
+            surface.Canvas.Clear(new SKColor(30, 120, 200));
+            if (clip is { } within)
+            {
+                surface.Canvas.ClipRect(within);
+            }
+
+            var painter = new Painter(surface.Canvas) { Transform = place, Opacity = 1, RestingScale = 1 };
+            painter.DrawPicture(Beam, area, new Color(0.9f, 0.6f, 1), highlight);
             return surface.Snapshot();
         }
     }
