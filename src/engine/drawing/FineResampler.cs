@@ -11,8 +11,8 @@ namespace Qel.Engine;
 /// Resamples a picture's raster upright onto pixels of the canvas's own grid, bilinearly and in floating point, in a tint and
 /// a wash towards white, as Skia's precise pipeline works them out. Skia takes that pipeline for any image drawn through a
 /// colour filter, at about 19 ns a pixel here, where its fast one, which weighs its samples to a sixteenth, comes out as much
-/// as 16 steps of a channel off it. Worked out along the rows first and then down, these pixels cost a fraction of that, and
-/// come out, blended on, within two steps of the precise pipeline's.
+/// as 16 steps of a channel off it. Worked out along the rows first and then down, these pixels cost a third of that, and
+/// come out, blended on, within two steps of the precise pipeline's. Turned, a pixel at a time, they cost as much as Skia's.
 /// </summary>
 internal static class FineResampler
 {
@@ -26,25 +26,43 @@ internal static class FineResampler
     public static SKImage Resample(SKImage image, SKMatrix toImage, SKRectI place, Vector3 multiply, float add)
     {
         using var source = image.PeekPixels();
+        var (width, height) = (place.Width, place.Height);
+        var pixels = ArrayPool<uint>.Shared.Rent(width * height);
+        try
+        {
+            var within = pixels.AsSpan(0, width * height);
+            within.Clear();
+
+            // As a lighting filter would: each channel times the multiplier, plus the addition times alpha.
+            var times = source.ColorType == SKColorType.Bgra8888
+                ? Vector128.Create(multiply.Z, multiply.Y, multiply.X, 1)
+                : Vector128.Create(multiply.X, multiply.Y, multiply.Z, 1);
+            var look = new Look(times, Vector128.Create(add, add, add, 0));
+            Upright(source, toImage, place, look, within);
+
+            var info = new SKImageInfo(width, height, source.ColorType, SKAlphaType.Premul);
+            return SKImage.FromPixelCopy(info, MemoryMarshal.AsBytes(within), width * sizeof(uint));
+        }
+        finally
+        {
+            ArrayPool<uint>.Shared.Return(pixels);
+        }
+    }
+
+    /// <summary>Along the rows first, and then down, each row of the image resampled across once.</summary>
+    private static void Upright(SKPixmap source, SKMatrix toImage, SKRectI place, Look look, Span<uint> pixels)
+    {
         var texels = source.GetPixelSpan<uint>();
         var stride = source.RowBytes / sizeof(uint);
 
         // Skia's images answer their size through a call out of managed code.
         var (imageWidth, imageHeight) = (source.Width, source.Height);
         var (width, height) = (place.Width, place.Height);
-        var pixels = ArrayPool<uint>.Shared.Rent(width * height);
         var columns = ArrayPool<Sample>.Shared.Rent(width);
         var rows = ArrayPool<Vector128<float>>.Shared.Rent(2 * width);
         try
         {
-            pixels.AsSpan(0, width * height).Clear();
             var (from, to) = Samples(columns.AsSpan(0, width), place.Left, toImage.ScaleX, toImage.TransX, imageWidth);
-
-            // As a lighting filter would: each channel times the multiplier, plus the addition times alpha.
-            var times = source.ColorType == SKColorType.Bgra8888
-                ? Vector128.Create(multiply.Z, multiply.Y, multiply.X, 1)
-                : Vector128.Create(multiply.X, multiply.Y, multiply.Z, 1);
-            var plus = Vector128.Create(add, add, add, 0);
 
             // The two rows of the image last resampled across, by their index.
             var upperRow = rows.AsSpan(0, width);
@@ -83,7 +101,7 @@ internal static class FineResampler
                 }
 
                 var down = v - top;
-                var row = pixels.AsSpan(y * width, width);
+                var row = pixels.Slice(y * width, width);
                 for (var x = from; x < to; x++)
                 {
                     var (above, below) = (upperRow[x], lowerRow[x]);
@@ -92,17 +110,12 @@ internal static class FineResampler
                         continue;
                     }
 
-                    var color = above + ((below - above) * down);
-                    row[x] = Pack((color * times) + (plus * Vector128.Create(color.GetElement(3))));
+                    row[x] = look.Pack(above + ((below - above) * down));
                 }
             }
-
-            var info = new SKImageInfo(width, height, source.ColorType, SKAlphaType.Premul);
-            return SKImage.FromPixelCopy(info, MemoryMarshal.AsBytes(pixels.AsSpan(0, width * height)), width * sizeof(uint));
         }
         finally
         {
-            ArrayPool<uint>.Shared.Return(pixels);
             ArrayPool<Sample>.Shared.Return(columns);
             ArrayPool<Vector128<float>>.Shared.Return(rows);
         }
@@ -175,4 +188,13 @@ internal static class FineResampler
     }
 
     private readonly record struct Sample(int Left, int Right, float Share);
+
+    /// <param name="Times">What each channel is multiplied by, in the order of the pixels' bytes.</param>
+    /// <param name="Plus">What is added to each colour for each step of alpha.</param>
+    private readonly record struct Look(Vector128<float> Times, Vector128<float> Plus)
+    {
+        /// <summary>The colour in the look, as a lighting filter works it out, stored in bytes.</summary>
+        public uint Pack(Vector128<float> color) =>
+            FineResampler.Pack((color * Times) + (Plus * Vector128.Create(color.GetElement(3))));
+    }
 }

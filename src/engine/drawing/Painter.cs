@@ -164,32 +164,38 @@ public sealed class Painter
     private void DrawFinely(RasterCache.Raster raster, Rect area, Color tint, float highlight)
     {
         UseLocalSpace();
-        var (image, whole) = (raster.Image, ToSkia(area));
-        var toCanvas = Canvas.TotalMatrix.PreConcat(
+        var whole = ToSkia(area);
+        var reach = Sampled(raster.Image, whole, raster.Content) ?? Canvas.TotalMatrix.MapRect(whole);
+        var (multiply, add) = ((SKColor)tint.WithAlpha(1).Darker(highlight), (SKColor)Color.Black.Lighter(highlight));
+        var times = new Vector3(multiply.Red, multiply.Green, multiply.Blue) / byte.MaxValue;
+        DrawFinely(Canvas, raster.Image, whole, reach, times, add.Red / (float)byte.MaxValue);
+    }
+
+    /// <summary>Draws the image resampled upright over the rectangle, with the canvas set up in the graphic's units.</summary>
+    /// <param name="reach">The canvas's pixels that can take in the content (see <see cref="Sampled"/>).</param>
+    private static void DrawFinely(SKCanvas canvas, SKImage image, SKRect whole, SKRect reach, Vector3 multiply, float add)
+    {
+        var local = canvas.TotalMatrix;
+        var toCanvas = local.PreConcat(
             SKMatrix.CreateScaleTranslation(whole.Width / image.Width, whole.Height / image.Height, whole.Left, whole.Top));
-        var reach = Sampled(image, whole, raster.Content) ?? Canvas.TotalMatrix.MapRect(whole);
-        if (!toCanvas.TryInvert(out var toImage) || !reach.IntersectsWith(Canvas.DeviceClipBounds))
+        if (!toCanvas.TryInvert(out var toImage))
         {
             return;
         }
 
         // Skia fills the pixels whose middles lie within the rectangle, and those alone.
-        var bounds = Canvas.TotalMatrix.MapRect(whole);
-        reach.Intersect(bounds);
-        reach.Intersect(Canvas.DeviceClipBounds);
+        reach.Intersect(local.MapRect(whole));
+        reach.Intersect(canvas.DeviceClipBounds);
         var place = new SKRectI(Edge(reach.Left), Edge(reach.Top), Edge(reach.Right), Edge(reach.Bottom));
         if (place.IsEmpty)
         {
             return;
         }
 
-        var (multiply, add) = ((SKColor)tint.WithAlpha(1).Darker(highlight), (SKColor)Color.Black.Lighter(highlight));
-        var times = new Vector3(multiply.Red, multiply.Green, multiply.Blue) / byte.MaxValue;
-        using var pixels = FineResampler.Resample(image, toImage, place, times, add.Red / (float)byte.MaxValue);
-        Canvas.ResetMatrix();
-        var paint = Solid(Color.White);
-        paint.IsAntialias = false;
-        Canvas.DrawImage(pixels, place.Left, place.Top, SKSamplingOptions.Default, paint);
+        using var pixels = FineResampler.Resample(image, toImage, place, multiply, add);
+        canvas.ResetMatrix();
+        canvas.DrawImage(pixels, place.Left, place.Top, SKSamplingOptions.Default);
+        canvas.SetMatrix(in local);
 
         static int Edge(float pixel) => (int)MathF.Floor(pixel + 0.5f);
     }
