@@ -135,7 +135,8 @@ public sealed class Painter
 
         var raster = Raster(picture, area.Size);
         var isShownAsIs = IsShownAsIs(raster.Image, area, out _);
-        if (!isShownAsIs && !IsTurned && tint.A * Opacity >= 1 && !IsUntinted(tint, highlight))
+        if (!isShownAsIs && !IsTurned && tint.A * Opacity >= 1 && !IsUntinted(tint, highlight)
+            && (raster.IsSolid || tint.WithAlpha(1) == Color.White))
         {
             DrawFinely(raster, area, tint, highlight);
         }
@@ -158,8 +159,10 @@ public sealed class Painter
 
     /// <summary>
     /// Resamples the raster upright in a tint and a wash towards white, as a colour filter would, but out of Skia's precise
-    /// pipeline, which the filter would take it into (see <see cref="FineResampler"/>): the light of a gift box, 228 pixels
-    /// square and washed as it pulses, took 990 us a drawing through the filter and 330 this way.
+    /// pipeline, which the filter would take it into (see <see cref="FineResampler"/>): the light of the star chest, 228 pixels
+    /// square, washed and stretched as it pulses, took 650 us a frame through the filter and 400 this way. Each picture so
+    /// drawn comes out up to two steps off, as a wash blended on does; soft glows in a tint, laid over one another, added
+    /// theirs up to four, so that a tint is worked out here only for a solid picture, which is off along its edges alone.
     /// </summary>
     private void DrawFinely(RasterCache.Raster raster, Rect area, Color tint, float highlight)
     {
@@ -230,8 +233,8 @@ public sealed class Painter
         if (IsTurned && sampled is { IsEmpty: false } && content is { } shape)
         {
             // Turned, the rectangle upright about the content's corners holds as much again of clear pixels, each as dear
-            // to resample: clipped to the content's own turned rectangle as well, a chest's lid thrown off aslant took 350 us
-            // where it took 650. A pixel whose middle lies outside it samples nothing but transparency.
+            // to resample: clipped to the content's own turned rectangle as well, the star chest's lid thrown off aslant took
+            // 490 us a frame where it took 720. A pixel whose middle lies outside it samples nothing but transparency.
             var (across, down) = (whole.Width / image.Width, whole.Height / image.Height);
             var reach = SKRect.Inflate(shape, ContentMargin, ContentMargin);
             Canvas.Save();
@@ -250,6 +253,7 @@ public sealed class Painter
         DrawResampled(image, whole, paint, sampled, still);
     }
 
+    /// <summary>Resamples the image over the rectangle, or copies what a turned picture put down while it lies still.</summary>
     /// <param name="sampled">The canvas's pixels that can take in the content, if known (see <see cref="Sampled"/>).</param>
     private void DrawResampled(SKImage image, SKRect whole, SKPaint paint, SKRect? sampled, TurnedPixels? still)
     {

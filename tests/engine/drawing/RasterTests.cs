@@ -61,9 +61,8 @@ public sealed class RasterTests : EngineTest
 
     /// <summary>
     /// Resampled, turned or not, and washed towards white, a picture of soft and solid parts comes out within two steps of a
-    /// channel of what a lighting filter of the same colours puts down, over a canvas of any colour; so does one upright and
-    /// opaque in any colours, which is worked out apart from the canvas and blended on in whole steps. Turned in other colours,
-    /// or faded, it comes out the same.
+    /// channel of what a lighting filter of the same colours puts down, over a canvas of any colour; in any other colours or
+    /// faded, it comes out the same.
     /// </summary>
     [Fact]
     public void A_resampled_picture_in_any_tint_and_wash_comes_out_within_two_steps_of_a_lighting_filter()
@@ -99,8 +98,7 @@ public sealed class RasterTests : EngineTest
 
             var steps = expected.Zip(actual).Max(pair => Enumerable.Range(0, 4)
                 .Max(shift => Math.Abs((int)((pair.First >> (8 * shift)) & 0xFF) - (int)((pair.Second >> (8 * shift)) & 0xFF))));
-            var isWorkedApart = place is { M12: 0, M21: 0 } && alpha >= 1 && (highlight > 0 || !isWhite);
-            return steps <= ((highlight > 0 && isWhite) || isWorkedApart ? 2 : 0);
+            return steps <= (highlight > 0 && isWhite ? 2 : 0);
 
             uint[] Drawn(Action<Painter> draw)
             {
@@ -244,18 +242,20 @@ public sealed class RasterTests : EngineTest
     }
 
     /// <summary>
-    /// Upright in a tint or a wash, drawn under a clip that cuts through it, from the side or from above, a picture puts down
-    /// within the clip just what it puts down drawn whole: so a drawing over only what changed matches a whole one.
+    /// Upright in a wash, or a solid picture in a tint, drawn under a clip that cuts through it from the side or from above, a
+    /// picture puts down within the clip just what it puts down drawn whole: so a drawing over only what changed matches a
+    /// whole one.
     /// </summary>
     [Theory]
-    [InlineData(1.006f, 1.012f, 0.3f, 140, 0, 20, 300)]
-    [InlineData(0.988f, 1.025f, 0, 0, 151, 300, 40)]
-    [InlineData(0.6f, 0.6f, 0.2f, 121, 127, 37, 61)]
-    [InlineData(-1.2f, 1.1f, 0.5f, 60, 90, 95, 100)]
+    [InlineData(1.006f, 1.012f, false, 140, 0, 20, 300)]
+    [InlineData(0.988f, 1.025f, false, 0, 151, 300, 40)]
+    [InlineData(0.6f, 0.6f, true, 121, 127, 37, 61)]
+    [InlineData(-1.2f, 1.1f, true, 60, 90, 95, 100)]
     public void An_upright_picture_in_colours_drawn_under_a_clip_puts_down_what_it_does_whole(
-        float scaleX, float scaleY, float highlight, int left, int top, int width, int height)
+        float scaleX, float scaleY, bool isTinted, int left, int top, int width, int height)
     {
-        var raster = RasterCache.GetRaster(Beam, new Vector2(100), new Vector2Int(100, 100));
+        // The beam's light is soft, and washed; the band is solid, and tinted.
+        var (picture, tint, highlight) = isTinted ? (Band, new Color(0.9f, 0.6f, 1), 0.2f) : (Beam, Color.White, 0.3f);
         var area = Rect.Around(Vector2.Zero, new Vector2(100));
         var place = Matrix3x2.CreateScale(scaleX, -scaleY) * Matrix3x2.CreateTranslation(150.3f, 140.6f);
         var clip = SKRectI.Create(left, top, width, height);
@@ -279,7 +279,7 @@ public sealed class RasterTests : EngineTest
             }
 
             var painter = new Painter(surface.Canvas) { Transform = place, Opacity = 1, RestingScale = 1 };
-            painter.DrawPicture(Beam, area, new Color(0.9f, 0.6f, 1), highlight);
+            painter.DrawPicture(picture, area, tint, highlight);
             return surface.Snapshot();
         }
     }
