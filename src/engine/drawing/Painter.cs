@@ -134,7 +134,13 @@ public sealed class Painter
         }
 
         var raster = Raster(picture, area.Size);
-        if (IsShownAsIs(raster.Image, area, out _) && tint.A * Opacity >= 1 && raster.IsSolid)
+        var isShownAsIs = IsShownAsIs(raster.Image, area, out _);
+        if (!isShownAsIs && !IsTurned && tint.A * Opacity >= 1 && !IsUntinted(tint, highlight)
+            && (raster.IsSolid || tint.WithAlpha(1) == Color.White))
+        {
+            DrawFinely(raster, area, tint, highlight);
+        }
+        else if (isShownAsIs && tint.A * Opacity >= 1 && raster.IsSolid)
         {
             // Copied as it is and not faded, a solid picture's pixels come out as a lighting filter leaves them, to a step at
             // its smoothed edges, so that it may as well be done once. Resampled or faded, Skia works less finely without a
@@ -149,6 +155,52 @@ public sealed class Painter
         }
 
         Transform = turned;
+    }
+
+    /// <summary>
+    /// Resamples the raster upright in a tint and a wash towards white, as a colour filter would, but out of Skia's precise
+    /// pipeline, which the filter would take it into (see <see cref="FineResampler"/>): the light of the star chest, 228 pixels
+    /// square, washed and stretched as it pulses, took 650 us a frame through the filter and 400 this way. Each picture so
+    /// drawn comes out up to two steps off, as a wash blended on does; soft glows in a tint, laid over one another, added
+    /// theirs up to four, so that a tint is worked out here only for a solid picture, which is off along its edges alone.
+    /// </summary>
+    private void DrawFinely(RasterCache.Raster raster, Rect area, Color tint, float highlight)
+    {
+        UseLocalSpace();
+        var whole = ToSkia(area);
+        var reach = Sampled(raster.Image, whole, raster.Content) ?? Canvas.TotalMatrix.MapRect(whole);
+        var (multiply, add) = ((SKColor)tint.WithAlpha(1).Darker(highlight), (SKColor)Color.Black.Lighter(highlight));
+        var times = new Vector3(multiply.Red, multiply.Green, multiply.Blue) / byte.MaxValue;
+        DrawFinely(Canvas, raster.Image, whole, reach, times, add.Red / (float)byte.MaxValue);
+    }
+
+    /// <summary>Draws the image resampled upright over the rectangle, with the canvas set up in the graphic's units.</summary>
+    /// <param name="reach">The canvas's pixels that can take in the content (see <see cref="Sampled"/>).</param>
+    private static void DrawFinely(SKCanvas canvas, SKImage image, SKRect whole, SKRect reach, Vector3 multiply, float add)
+    {
+        var local = canvas.TotalMatrix;
+        var toCanvas = local.PreConcat(
+            SKMatrix.CreateScaleTranslation(whole.Width / image.Width, whole.Height / image.Height, whole.Left, whole.Top));
+        if (!toCanvas.TryInvert(out var toImage))
+        {
+            return;
+        }
+
+        // Skia fills the pixels whose middles lie within the rectangle, and those alone.
+        reach.Intersect(local.MapRect(whole));
+        reach.Intersect(canvas.DeviceClipBounds);
+        var place = new SKRectI(Edge(reach.Left), Edge(reach.Top), Edge(reach.Right), Edge(reach.Bottom));
+        if (place.IsEmpty)
+        {
+            return;
+        }
+
+        using var pixels = FineResampler.Resample(image, toImage, place, multiply, add);
+        canvas.ResetMatrix();
+        canvas.DrawImage(pixels, place.Left, place.Top, SKSamplingOptions.Default);
+        canvas.SetMatrix(in local);
+
+        static int Edge(float pixel) => (int)MathF.Floor(pixel + 0.5f);
     }
 
     /// <summary>The transform without its turn: the same scale, and the same place for <paramref name="pivot"/>.</summary>
@@ -178,6 +230,33 @@ public sealed class Painter
         var isInset = content is { } inner && IsInset(image, whole, inner);
         paint.IsAntialias = IsTurned && !isInset;
         var sampled = content is { } known ? Sampled(image, whole, known) : null;
+        if (IsTurned && sampled is { IsEmpty: false } && content is { } shape)
+        {
+            // Turned, the rectangle upright about the content's corners holds as much again of clear pixels, each as dear
+            // to resample: clipped to the content's own turned rectangle as well, the star chest's lid thrown off aslant took
+            // 490 us a frame where it took 720. A pixel whose middle lies outside it samples nothing but transparency.
+            var (across, down) = (whole.Width / image.Width, whole.Height / image.Height);
+            var reach = SKRect.Inflate(shape, ContentMargin, ContentMargin);
+            Canvas.Save();
+            Canvas.ClipRect(
+                new SKRect(
+                    whole.Left + (reach.Left * across),
+                    whole.Top + (reach.Top * down),
+                    whole.Left + (reach.Right * across),
+                    whole.Top + (reach.Bottom * down)),
+                antialias: false);
+            DrawResampled(image, whole, paint, sampled, still);
+            Canvas.Restore();
+            return;
+        }
+
+        DrawResampled(image, whole, paint, sampled, still);
+    }
+
+    /// <summary>Resamples the image over the rectangle, or copies what a turned picture put down while it lies still.</summary>
+    /// <param name="sampled">The canvas's pixels that can take in the content, if known (see <see cref="Sampled"/>).</param>
+    private void DrawResampled(SKImage image, SKRect whole, SKPaint paint, SKRect? sampled, TurnedPixels? still)
+    {
         if (still is not null && IsTurned && paint.ColorFilter is null)
         {
             still.Draw(Canvas, image, whole, sampled, paint);

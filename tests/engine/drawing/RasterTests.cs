@@ -194,6 +194,7 @@ public sealed class RasterTests : EngineTest
         { 0, 0.6f, 0.6f, true, Reach.Bottom },
         { 17, 1, 1, false, Reach.Bottom },
         { -62, 0.85f, 0.9f, true, Reach.Bottom },
+        { -62, 0.85f, 0.87f, false, Reach.Corner },
         { 0, 1.2f, 1.2f, false, Reach.Left },
         { 140, 0.7f, 0.7f, false, Reach.Left },
     };
@@ -236,6 +237,49 @@ public sealed class RasterTests : EngineTest
             using var wash = isWashed ? SKColorFilter.CreateLighting(new SKColor(180, 180, 180), new SKColor(75, 75, 75)) : null;
             using var paint = new SKPaint { ColorFilter = wash };
             painter.DrawRaster(raster.Image, area, paint, content);
+            return surface.Snapshot();
+        }
+    }
+
+    /// <summary>
+    /// Upright in a wash, or a solid picture in a tint, drawn under a clip that cuts through it from the side or from above, a
+    /// picture puts down within the clip just what it puts down drawn whole: so a drawing over only what changed matches a
+    /// whole one.
+    /// </summary>
+    [Theory]
+    [InlineData(1.006f, 1.012f, false, 140, 0, 20, 300)]
+    [InlineData(0.988f, 1.025f, false, 0, 151, 300, 40)]
+    [InlineData(0.6f, 0.6f, true, 121, 127, 37, 61)]
+    [InlineData(-1.2f, 1.1f, true, 60, 90, 95, 100)]
+    public void An_upright_picture_in_colours_drawn_under_a_clip_puts_down_what_it_does_whole(
+        float scaleX, float scaleY, bool isTinted, int left, int top, int width, int height)
+    {
+        // The beam's light is soft, and washed; the band is solid, and tinted.
+        var (picture, tint, highlight) = isTinted ? (Band, new Color(0.9f, 0.6f, 1), 0.2f) : (Beam, Color.White, 0.3f);
+        var area = Rect.Around(Vector2.Zero, new Vector2(100));
+        var place = Matrix3x2.CreateScale(scaleX, -scaleY) * Matrix3x2.CreateTranslation(150.3f, 140.6f);
+        var clip = SKRectI.Create(left, top, width, height);
+        using var whole = Drawn(clip: null);
+        using var part = Drawn(clip);
+        using var expected = whole.PeekPixels();
+        using var actual = part.PeekPixels();
+        for (var y = clip.Top; y < clip.Bottom; y++)
+        {
+            Assert.True(expected.GetPixelSpan<uint>().Slice((y * 300) + clip.Left, clip.Width)
+                .SequenceEqual(actual.GetPixelSpan<uint>().Slice((y * 300) + clip.Left, clip.Width)), $"row {y}");
+        }
+
+        SKImage Drawn(SKRectI? clip)
+        {
+            using var surface = SKSurface.Create(new SKImageInfo(300, 300));
+            surface.Canvas.Clear(new SKColor(30, 120, 200));
+            if (clip is { } within)
+            {
+                surface.Canvas.ClipRect(within);
+            }
+
+            var painter = new Painter(surface.Canvas) { Transform = place, Opacity = 1, RestingScale = 1 };
+            painter.DrawPicture(picture, area, tint, highlight);
             return surface.Snapshot();
         }
     }
