@@ -72,12 +72,18 @@ public sealed class Painter
         return SKImage.FromPixelCopy(pixels.Info, MemoryMarshal.AsBytes(faded.AsSpan()), pixels.RowBytes);
     }
 
-    /// <summary>Sets <see cref="Canvas"/> up for direct drawing in the graphic's units, with Skia's y down.</summary>
-    public void UseLocalSpace()
+    /// <summary>From the graphic's units, with Skia's y down, to the canvas's pixels.</summary>
+    internal SKMatrix LocalSpace
     {
-        var m = Flip * Transform;
-        Canvas.SetMatrix(new SKMatrix(m.M11, m.M21, m.M31, m.M12, m.M22, m.M32, 0, 0, 1));
+        get
+        {
+            var m = Flip * Transform;
+            return new SKMatrix(m.M11, m.M21, m.M31, m.M12, m.M22, m.M32, 0, 0, 1);
+        }
     }
+
+    /// <summary>Sets <see cref="Canvas"/> up for direct drawing in the graphic's units, with Skia's y down.</summary>
+    public void UseLocalSpace() => Canvas.SetMatrix(LocalSpace);
 
     /// <summary>A shared paint of that colour, valid until the next call on the painter.</summary>
     public SKPaint Solid(Color color)
@@ -98,7 +104,7 @@ public sealed class Painter
         DrawPicture(picture, area, tint, highlight, still: null);
 
     /// <param name="still">Where the graphic keeps what it put down turned, to copy it while it lies still.</param>
-    internal void DrawPicture(Picture picture, Rect area, Color tint, float highlight, TurnedPixels? still)
+    internal void DrawPicture(Picture picture, Rect area, Color tint, float highlight, StillPixels? still)
     {
         if (area.Width <= 0 || area.Height <= 0)
         {
@@ -151,6 +157,21 @@ public sealed class Painter
         Transform = turned;
     }
 
+    /// <summary>
+    /// Whether <see cref="DrawPicture"/> would do no more than copy a raster of the picture pixel for pixel, in its own
+    /// colours or tinted ahead: what it puts down, kept, would cost as much to copy.
+    /// </summary>
+    internal bool IsCopiedAsIs(Picture picture, Rect area, Color tint, float highlight)
+    {
+        if (picture.Border != default || area.Width <= 0 || area.Height <= 0 || IsTurned)
+        {
+            return false;
+        }
+
+        var raster = Raster(picture, area.Size);
+        return IsShownAsIs(raster.Image, area, out _) && ((tint.A * Opacity >= 1 && raster.IsSolid) || IsUntinted(tint, highlight));
+    }
+
     /// <summary>The transform without its turn: the same scale, and the same place for <paramref name="pivot"/>.</summary>
     private static Matrix3x2 Upright(Matrix3x2 transform, Vector2 pivot)
     {
@@ -163,7 +184,7 @@ public sealed class Painter
     /// <summary>Draws an image over the area, copying it pixel for pixel where it is shown at its own size.</summary>
     /// <param name="content">The image's pixels that are not wholly transparent, if known: resampled, only they are drawn.</param>
     /// <param name="still">Where the graphic keeps what it put down turned, to copy it while it lies still.</param>
-    internal void DrawRaster(SKImage image, Rect area, SKPaint paint, SKRectI? content = null, TurnedPixels? still = null)
+    internal void DrawRaster(SKImage image, Rect area, SKPaint paint, SKRectI? content = null, StillPixels? still = null)
     {
         if (IsShownAsIs(image, area, out var topLeft))
         {

@@ -177,7 +177,7 @@ public sealed class KeptDrawingTests : EngineTest
         }
 
         Assert.Empty(kept.Faults);
-        Assert.True(turned.Require<Image>().Turned!.IsCopied);
+        Assert.True(turned.Require<Image>().Still!.IsCopied);
     }
 
     [Fact]
@@ -189,13 +189,13 @@ public sealed class KeptDrawingTests : EngineTest
         using var kept = new KeptCanvas(Host);
 
         // The square beneath has the picture drawn again in each frame.
-        Recolour(frames: TurnedPixels.FramesStill + 2);
-        Assert.True(turned.Require<Image>().Turned!.HoldsPixels);
+        Recolour(frames: StillPixels.FramesStill + 2);
+        Assert.True(turned.Require<Image>().Still!.HoldsPixels);
 
         turned.SetActive(false);
         Recolour(frames: 150);
 
-        Assert.False(turned.Require<Image>().Turned!.HoldsPixels);
+        Assert.False(turned.Require<Image>().Still!.HoldsPixels);
         Assert.Empty(kept.Faults);
 
         void Recolour(int frames)
