@@ -42,6 +42,12 @@ public sealed class Painter
     /// </summary>
     public SKRegion? Damage { get; internal set; }
 
+    /// <summary>
+    /// Whether the canvas draws into a layer that it has saved, which the pixels of its surface do not show until it is
+    /// restored: nothing may be put straight into those.
+    /// </summary>
+    internal bool IsInLayer { get; set; }
+
     /// <summary>Whether the graphic is drawn turned, other than by half turns.</summary>
     internal bool IsTurned => Transform is not { M12: 0, M21: 0 };
 
@@ -190,7 +196,11 @@ public sealed class Painter
         {
             // Pixel for pixel: sharper than resampling, and several times faster.
             Canvas.ResetMatrix();
-            Canvas.DrawImage(image, topLeft.X, topLeft.Y, SKSamplingOptions.Default, paint);
+            if (IsInLayer || !IsPlainCopy(paint) || !PixelCopy.TryDraw(Canvas, image, topLeft.X, topLeft.Y))
+            {
+                Canvas.DrawImage(image, topLeft.X, topLeft.Y, SKSamplingOptions.Default, paint);
+            }
+
             return;
         }
 
@@ -462,6 +472,10 @@ public sealed class Painter
 
         public SKColor[] Tints { get; } = new SKColor[length];
     }
+
+    /// <summary>Whether an image copied pixel for pixel under the paint is only blended on, unfaded and untinted.</summary>
+    internal static bool IsPlainCopy(SKPaint paint) =>
+        paint.Color.Alpha == byte.MaxValue && paint.ColorFilter is null && paint.BlendMode == SKBlendMode.SrcOver;
 
     /// <summary>Whether the picture is shown in its own colours, untouched by tint, highlight or fading.</summary>
     private bool IsPlain(Color tint, float highlight) => tint == Color.White && highlight <= 0 && Opacity >= 1;

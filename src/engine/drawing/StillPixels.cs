@@ -149,7 +149,11 @@ internal sealed class StillPixels(Graphic owner) : IDisposable
         }
 
         canvas.ResetMatrix();
-        canvas.DrawImage(_pixels, _corner.X, _corner.Y, SKSamplingOptions.Default);
+        if (!PixelCopy.TryDraw(canvas, _pixels!, _corner.X, _corner.Y))
+        {
+            canvas.DrawImage(_pixels, _corner.X, _corner.Y, SKSamplingOptions.Default);
+        }
+
         canvas.SetMatrix(in matrix);
     }
 
