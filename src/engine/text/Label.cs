@@ -92,6 +92,9 @@ public sealed class Label(string text = "") : Graphic, ILayoutSource
     public float CaretX(int index) =>
         Bounds.X + ((Bounds.Width - TextSize.X) * Alignment.X) + (Typeface.WidthOf(Text.AsSpan(0, index)) * ShownFontSize);
 
+    /// <summary>What the label put down, if it has been drawn so that it could be kept.</summary>
+    internal StillPixels? Still => _still;
+
     /// <summary>The raster that the label draws from now, if it has one.</summary>
     internal SKImage? Raster => _raster?.Image;
 
