@@ -26,6 +26,12 @@ internal sealed class StillPixels(Graphic owner) : IDisposable
     /// </summary>
     private const int FramesUnused = 120;
 
+    /// <summary>
+    /// The most graphics that may come to be copied in a frame. Keeping what one puts down costs a drawing of it anew and a
+    /// little more, and a screen of lists can have dozens come to rest at once: in play, 124 in one frame took 6.6 ms.
+    /// </summary>
+    private const int MostReadyAFrame = 3;
+
     /// <summary>The graphics whose pixels change from resampled to copied or back, to be drawn again whole.</summary>
     private static readonly List<Graphic> Changing = [];
 
@@ -39,14 +45,22 @@ internal sealed class StillPixels(Graphic owner) : IDisposable
     [ThreadStatic]
     private static SKSizeI s_scratchSize;
 
+    /// <summary>The scratch's pixels, as read after each keeping.</summary>
+    [ThreadStatic]
+    private static SKPixmap? s_view;
+
     /// <summary>The frame in which pixels were last kept: the scratch is let go when none have been for a while.</summary>
     [ThreadStatic]
     private static long s_scratchFrame;
+
+    /// <summary>The frame in which graphics last came to be copied, and how many did.</summary>
+    private static (long Frame, int Count) s_readied;
 
     static StillPixels() => StaticState.OnReset(() =>
     {
         Changing.Clear();
         Holding.Clear();
+        s_readied = default;
     });
 
     private Placing _placing;
@@ -179,11 +193,22 @@ internal sealed class StillPixels(Graphic owner) : IDisposable
         {
             _isCopied = true;
         }
-        else if (FrameTime.Count - _since >= FramesStill)
+        else if (FrameTime.Count - _since >= FramesStill && TakeTurn())
         {
             _isReady = true;
             AskRepaint();
         }
+    }
+
+    /// <summary>Whether one more graphic may come to be copied in this frame; the rest wait for later frames.</summary>
+    private static bool TakeTurn()
+    {
+        if (s_readied.Frame != FrameTime.Count)
+        {
+            s_readied = (FrameTime.Count, 0);
+        }
+
+        return s_readied.Count++ < MostReadyAFrame;
     }
 
     private void AskRepaint()
@@ -237,10 +262,13 @@ internal sealed class StillPixels(Graphic owner) : IDisposable
             return false;
         }
 
+        // As large as the screen at once, so that graphics kept further and further down do not have it made anew each time.
         if (s_scratch is not { } scratch || s_scratchSize.Width < place.Right || s_scratchSize.Height < place.Bottom)
         {
             s_scratch?.Dispose();
-            s_scratchSize = new SKSizeI(Math.Max(s_scratchSize.Width, place.Right), Math.Max(s_scratchSize.Height, place.Bottom));
+            s_scratchSize = new SKSizeI(
+                Math.Max(Math.Max(s_scratchSize.Width, place.Right), Screen.Width),
+                Math.Max(Math.Max(s_scratchSize.Height, place.Bottom), Screen.Height));
             s_scratch = scratch = SKSurface.Create(new SKImageInfo(s_scratchSize.Width, s_scratchSize.Height));
         }
 
@@ -253,17 +281,22 @@ internal sealed class StillPixels(Graphic owner) : IDisposable
         Resample(canvas, placing, paint, anew);
         canvas.Restore();
 
-        // Only what is not wholly transparent is kept: a label's margins for its outline and shadow, a glow's corners.
-        var pixels = scratch.Snapshot(place);
-        var content = RasterCache.Survey(pixels).Content;
-        if (!content.IsEmpty && (content.Width < place.Width || content.Height < place.Height))
+        // Only what is not wholly transparent is kept: a label's margins for its outline and shadow, a glow's corners. The
+        // pixels are read straight out of the scratch: a snapshot of a part of it took 130-330 us for a small label.
+        var view = s_view ??= new SKPixmap();
+        if (!scratch.PeekPixels(view) || view.BytesPerPixel != 4)
         {
-            pixels.Dispose();
-            content.Offset(place.Left, place.Top);
-            (pixels, place) = (scratch.Snapshot(content), content);
+            return false;
         }
 
-        (_pixels, _corner) = (pixels, new SKPointI(place.Left, place.Top));
+        var rowBytes = view.RowBytes;
+        var all = view.GetPixelSpan<uint>()[((place.Top * rowBytes / 4) + place.Left)..];
+        var content = RasterCache.Survey(all, rowBytes / 4, place.Size).Content;
+        content = content.IsEmpty ? SKRectI.Create(1, 1) : content;
+        content.Offset(place.Left, place.Top);
+        var corner = view.GetPixels() + (content.Top * rowBytes) + (content.Left * 4);
+        var info = new SKImageInfo(content.Width, content.Height, view.ColorType, SKAlphaType.Premul);
+        (_pixels, _corner) = (SKImage.FromPixelCopy(info, corner, rowBytes), new SKPointI(content.Left, content.Top));
         Holding.Add(this);
         return true;
     }
