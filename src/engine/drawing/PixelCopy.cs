@@ -80,33 +80,34 @@ internal static class PixelCopy
 
     /// <summary>
     /// Premultiplied source over: each channel of the target times 256 less the source's alpha, over 256, plus the source's,
-    /// as Skia works it out. A run of eight wholly transparent pixels leaves the target untouched, and one of eight opaque
-    /// ones is a plain copy, which the same sum comes to.
+    /// as Skia works it out. A run of four wholly transparent pixels leaves the target untouched, and one of four opaque ones
+    /// is a plain copy, which the same sum comes to. Steps of four pixels are what the code compiled ahead of time may use:
+    /// steps of eight would have it compiled while the game runs, slowly at first, which made slow frames in play.
     /// </summary>
     internal static void Over(Span<uint> target, ReadOnlySpan<uint> source)
     {
         var i = 0;
-        if (Vector256.IsHardwareAccelerated)
+        if (Vector128.IsHardwareAccelerated)
         {
-            var (alpha, redBlue, full) = (Vector256.Create(Alpha), Vector256.Create(RedBlue), Vector256.Create(256u));
+            var (alpha, redBlue, full) = (Vector128.Create(Alpha), Vector128.Create(RedBlue), Vector128.Create(256u));
             ref var to = ref MemoryMarshal.GetReference(target);
             ref var from = ref MemoryMarshal.GetReference(source);
-            for (; i + 8 <= source.Length; i += 8)
+            for (; i + 4 <= source.Length; i += 4)
             {
-                var over = Vector256.LoadUnsafe(ref from, (nuint)i);
+                var over = Vector128.LoadUnsafe(ref from, (nuint)i);
                 var alphas = over & alpha;
-                if (alphas == Vector256<uint>.Zero)
+                if (alphas == Vector128<uint>.Zero)
                 {
                     continue;
                 }
 
                 if (alphas != alpha)
                 {
-                    var under = Vector256.LoadUnsafe(ref to, (nuint)i);
+                    var under = Vector128.LoadUnsafe(ref to, (nuint)i);
                     var scale = full - (over >> 24);
                     var scales = (scale | (scale << 16)).AsUInt16();
-                    var rb = Vector256.ShiftRightLogical((under & redBlue).AsUInt16() * scales, 8).AsUInt32();
-                    var ag = (Vector256.ShiftRightLogical(under.AsUInt16(), 8) * scales).AsUInt32() & ~redBlue;
+                    var rb = Vector128.ShiftRightLogical((under & redBlue).AsUInt16() * scales, 8).AsUInt32();
+                    var ag = (Vector128.ShiftRightLogical(under.AsUInt16(), 8) * scales).AsUInt32() & ~redBlue;
                     over += rb | ag;
                 }
 
