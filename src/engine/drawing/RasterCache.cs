@@ -315,17 +315,13 @@ internal static class RasterCache
             return (SKRectI.Create(image.Width, image.Height), true);
         }
 
-        return Survey(pixels.GetPixelSpan<uint>(), pixels.RowBytes / 4, new SKSizeI(image.Width, image.Height));
-    }
-
-    /// <summary>Surveys premultiplied pixels of that size, <paramref name="stride"/> a row, as <see cref="Survey(SKImage)"/> does.</summary>
-    internal static (SKRectI Content, bool IsSolid) Survey(ReadOnlySpan<uint> all, int stride, SKSizeI size)
-    {
-        var (left, top, right, bottom) = (size.Width, size.Height, 0, 0);
+        var all = pixels.GetPixelSpan<uint>();
+        var stride = pixels.RowBytes / 4;
+        var (left, top, right, bottom) = (image.Width, image.Height, 0, 0);
         var (covered, partly) = (0, 0);
-        for (var y = 0; y < size.Height; y++)
+        for (var y = 0; y < image.Height; y++)
         {
-            var row = all.Slice(y * stride, size.Width);
+            var row = all.Slice(y * stride, image.Width);
             for (var x = 0; x < row.Length; x++)
             {
                 // Alpha is the top byte in either order of the channels.

@@ -45,10 +45,6 @@ internal sealed class StillPixels(Graphic owner) : IDisposable
     [ThreadStatic]
     private static SKSizeI s_scratchSize;
 
-    /// <summary>The scratch's pixels, as read after each keeping.</summary>
-    [ThreadStatic]
-    private static SKPixmap? s_view;
-
     /// <summary>The frame in which pixels were last kept: the scratch is let go when none have been for a while.</summary>
     [ThreadStatic]
     private static long s_scratchFrame;
@@ -262,13 +258,10 @@ internal sealed class StillPixels(Graphic owner) : IDisposable
             return false;
         }
 
-        // As large as the screen at once, so that graphics kept further and further down do not have it made anew each time.
         if (s_scratch is not { } scratch || s_scratchSize.Width < place.Right || s_scratchSize.Height < place.Bottom)
         {
             s_scratch?.Dispose();
-            s_scratchSize = new SKSizeI(
-                Math.Max(Math.Max(s_scratchSize.Width, place.Right), Screen.Width),
-                Math.Max(Math.Max(s_scratchSize.Height, place.Bottom), Screen.Height));
+            s_scratchSize = new SKSizeI(Math.Max(s_scratchSize.Width, place.Right), Math.Max(s_scratchSize.Height, place.Bottom));
             s_scratch = scratch = SKSurface.Create(new SKImageInfo(s_scratchSize.Width, s_scratchSize.Height));
         }
 
@@ -281,22 +274,17 @@ internal sealed class StillPixels(Graphic owner) : IDisposable
         Resample(canvas, placing, paint, anew);
         canvas.Restore();
 
-        // Only what is not wholly transparent is kept: a label's margins for its outline and shadow, a glow's corners. The
-        // pixels are read straight out of the scratch: a snapshot of a part of it took 130-330 us for a small label.
-        var view = s_view ??= new SKPixmap();
-        if (!scratch.PeekPixels(view) || view.BytesPerPixel != 4)
+        // Only what is not wholly transparent is kept: a label's margins for its outline and shadow, a glow's corners.
+        var pixels = scratch.Snapshot(place);
+        var content = RasterCache.Survey(pixels).Content;
+        if (!content.IsEmpty && (content.Width < place.Width || content.Height < place.Height))
         {
-            return false;
+            pixels.Dispose();
+            content.Offset(place.Left, place.Top);
+            (pixels, place) = (scratch.Snapshot(content), content);
         }
 
-        var rowBytes = view.RowBytes;
-        var all = view.GetPixelSpan<uint>()[((place.Top * rowBytes / 4) + place.Left)..];
-        var content = RasterCache.Survey(all, rowBytes / 4, place.Size).Content;
-        content = content.IsEmpty ? SKRectI.Create(1, 1) : content;
-        content.Offset(place.Left, place.Top);
-        var corner = view.GetPixels() + (content.Top * rowBytes) + (content.Left * 4);
-        var info = new SKImageInfo(content.Width, content.Height, view.ColorType, SKAlphaType.Premul);
-        (_pixels, _corner) = (SKImage.FromPixelCopy(info, corner, rowBytes), new SKPointI(content.Left, content.Top));
+        (_pixels, _corner) = (pixels, new SKPointI(place.Left, place.Top));
         Holding.Add(this);
         return true;
     }
