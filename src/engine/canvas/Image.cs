@@ -20,8 +20,14 @@ public enum FillMethod
 /// </summary>
 public class Image : Graphic
 {
-    /// <summary>What the picture put down turned, for as long as it lies still; made when it is first drawn turned.</summary>
-    private TurnedPixels? _still;
+    /// <summary>
+    /// What the picture put down, for as long as it lies still: turned, or upright where it is more than copied pixel for
+    /// pixel. Made when it is first drawn so.
+    /// </summary>
+    private StillPixels? _still;
+
+    /// <summary>The drawing of the picture, for <see cref="_still"/> to draw or keep where it lies upright.</summary>
+    private Action<Painter>? _drawAnew;
 
     public Image(Picture? picture = null)
     {
@@ -31,8 +37,8 @@ public class Image : Graphic
 
     public Picture? Picture { get; set => Repaint(ref field, value); }
 
-    /// <summary>What the picture put down turned, if it has been drawn turned.</summary>
-    internal TurnedPixels? Turned => _still;
+    /// <summary>What the picture put down, if it has been drawn so that it could be kept.</summary>
+    internal StillPixels? Still => _still;
 
     /// <summary>Fits the picture inside the box instead of stretching it.</summary>
     public bool KeepsAspect { get; set => Repaint(ref field, value); }
@@ -73,6 +79,20 @@ public class Image : Graphic
         }
 
         var area = PictureArea;
+        if (Picture is not null && !painter.IsTurned && area.Width > 0 && area.Height > 0
+            && (FillAmount < 1 || !painter.IsCopiedAsIs(Picture, area, Color, Highlight)))
+        {
+            // Tinted, resampled, sliced or cut to its fill, the picture costs several times what a copy of its pixels does.
+            (_still ??= new StillPixels(this)).Draw(painter, area, _drawAnew ??= DrawAnew);
+            return;
+        }
+
+        DrawAnew(painter);
+    }
+
+    private void DrawAnew(Painter painter)
+    {
+        var area = PictureArea;
         if (FillAmount < 1)
         {
             painter.UseLocalSpace();
@@ -85,7 +105,7 @@ public class Image : Graphic
         }
         else
         {
-            painter.DrawPicture(Picture, area, Color, Highlight, painter.IsTurned ? _still ??= new TurnedPixels(this) : _still);
+            painter.DrawPicture(Picture, area, Color, Highlight, painter.IsTurned ? _still ??= new StillPixels(this) : _still);
         }
     }
 

@@ -198,7 +198,7 @@ public static class Display
         HasChanged = false;
         RasterCache.Trim();
         LabelRasters.Trim();
-        TurnedPixels.Trim();
+        StillPixels.Trim();
         FanFill.Trim();
         return drawn;
     }

@@ -63,11 +63,19 @@ internal static class Dissolve
         var burn = BurnFor(front, sprite.BurnColor, PixelsOf(painter.Transform, area.Size));
         painter.UseLocalSpace();
         painter.Canvas.SaveLayer(Painter.ToSkia(area), null);
-        painter.DrawPicture(picture, area, sprite.Color);
-        DrawLayer(burn.Rim, area, SKBlendMode.SrcATop);
-        var overhang = area.Size * Overhang;
-        DrawLayer(burn.Holes, new Rect(area.Min - overhang, area.Size + (2 * overhang)), SKBlendMode.DstOut);
-        painter.Canvas.Restore();
+        painter.IsInLayer = true;
+        try
+        {
+            painter.DrawPicture(picture, area, sprite.Color);
+            DrawLayer(burn.Rim, area, SKBlendMode.SrcATop);
+            var overhang = area.Size * Overhang;
+            DrawLayer(burn.Holes, new Rect(area.Min - overhang, area.Size + (2 * overhang)), SKBlendMode.DstOut);
+        }
+        finally
+        {
+            painter.IsInLayer = false;
+            painter.Canvas.Restore();
+        }
 
         void DrawLayer(SKImage layer, Rect where, SKBlendMode blend)
         {

@@ -42,6 +42,12 @@ public sealed class Painter
     /// </summary>
     public SKRegion? Damage { get; internal set; }
 
+    /// <summary>
+    /// Whether the canvas draws into a layer that it has saved, which the pixels of its surface do not show until it is
+    /// restored: nothing may be put straight into those.
+    /// </summary>
+    internal bool IsInLayer { get; set; }
+
     /// <summary>Whether the graphic is drawn turned, other than by half turns.</summary>
     internal bool IsTurned => Transform is not { M12: 0, M21: 0 };
 
@@ -72,12 +78,18 @@ public sealed class Painter
         return SKImage.FromPixelCopy(pixels.Info, MemoryMarshal.AsBytes(faded.AsSpan()), pixels.RowBytes);
     }
 
-    /// <summary>Sets <see cref="Canvas"/> up for direct drawing in the graphic's units, with Skia's y down.</summary>
-    public void UseLocalSpace()
+    /// <summary>From the graphic's units, with Skia's y down, to the canvas's pixels.</summary>
+    internal SKMatrix LocalSpace
     {
-        var m = Flip * Transform;
-        Canvas.SetMatrix(new SKMatrix(m.M11, m.M21, m.M31, m.M12, m.M22, m.M32, 0, 0, 1));
+        get
+        {
+            var m = Flip * Transform;
+            return new SKMatrix(m.M11, m.M21, m.M31, m.M12, m.M22, m.M32, 0, 0, 1);
+        }
     }
+
+    /// <summary>Sets <see cref="Canvas"/> up for direct drawing in the graphic's units, with Skia's y down.</summary>
+    public void UseLocalSpace() => Canvas.SetMatrix(LocalSpace);
 
     /// <summary>A shared paint of that colour, valid until the next call on the painter.</summary>
     public SKPaint Solid(Color color)
@@ -98,7 +110,7 @@ public sealed class Painter
         DrawPicture(picture, area, tint, highlight, still: null);
 
     /// <param name="still">Where the graphic keeps what it put down turned, to copy it while it lies still.</param>
-    internal void DrawPicture(Picture picture, Rect area, Color tint, float highlight, TurnedPixels? still)
+    internal void DrawPicture(Picture picture, Rect area, Color tint, float highlight, StillPixels? still)
     {
         if (area.Width <= 0 || area.Height <= 0)
         {
@@ -203,6 +215,21 @@ public sealed class Painter
         static int Edge(float pixel) => (int)MathF.Floor(pixel + 0.5f);
     }
 
+    /// <summary>
+    /// Whether <see cref="DrawPicture"/> would do no more than copy a raster of the picture pixel for pixel, in its own
+    /// colours or tinted ahead: what it puts down, kept, would cost as much to copy.
+    /// </summary>
+    internal bool IsCopiedAsIs(Picture picture, Rect area, Color tint, float highlight)
+    {
+        if (picture.Border != default || area.Width <= 0 || area.Height <= 0 || IsTurned)
+        {
+            return false;
+        }
+
+        var raster = Raster(picture, area.Size);
+        return IsShownAsIs(raster.Image, area, out _) && ((tint.A * Opacity >= 1 && raster.IsSolid) || IsUntinted(tint, highlight));
+    }
+
     /// <summary>The transform without its turn: the same scale, and the same place for <paramref name="pivot"/>.</summary>
     private static Matrix3x2 Upright(Matrix3x2 transform, Vector2 pivot)
     {
@@ -215,13 +242,17 @@ public sealed class Painter
     /// <summary>Draws an image over the area, copying it pixel for pixel where it is shown at its own size.</summary>
     /// <param name="content">The image's pixels that are not wholly transparent, if known: resampled, only they are drawn.</param>
     /// <param name="still">Where the graphic keeps what it put down turned, to copy it while it lies still.</param>
-    internal void DrawRaster(SKImage image, Rect area, SKPaint paint, SKRectI? content = null, TurnedPixels? still = null)
+    internal void DrawRaster(SKImage image, Rect area, SKPaint paint, SKRectI? content = null, StillPixels? still = null)
     {
         if (IsShownAsIs(image, area, out var topLeft))
         {
             // Pixel for pixel: sharper than resampling, and several times faster.
             Canvas.ResetMatrix();
-            Canvas.DrawImage(image, topLeft.X, topLeft.Y, SKSamplingOptions.Default, paint);
+            if (IsInLayer || !IsPlainCopy(paint) || !PixelCopy.TryDraw(Canvas, image, topLeft.X, topLeft.Y))
+            {
+                Canvas.DrawImage(image, topLeft.X, topLeft.Y, SKSamplingOptions.Default, paint);
+            }
+
             return;
         }
 
@@ -255,7 +286,7 @@ public sealed class Painter
 
     /// <summary>Resamples the image over the rectangle, or copies what a turned picture put down while it lies still.</summary>
     /// <param name="sampled">The canvas's pixels that can take in the content, if known (see <see cref="Sampled"/>).</param>
-    private void DrawResampled(SKImage image, SKRect whole, SKPaint paint, SKRect? sampled, TurnedPixels? still)
+    private void DrawResampled(SKImage image, SKRect whole, SKPaint paint, SKRect? sampled, StillPixels? still)
     {
         if (still is not null && IsTurned && paint.ColorFilter is null)
         {
@@ -525,6 +556,10 @@ public sealed class Painter
 
         public SKColor[] Tints { get; } = new SKColor[length];
     }
+
+    /// <summary>Whether an image copied pixel for pixel under the paint is only blended on, unfaded and untinted.</summary>
+    internal static bool IsPlainCopy(SKPaint paint) =>
+        paint.Color.Alpha == byte.MaxValue && paint.ColorFilter is null && paint.BlendMode == SKBlendMode.SrcOver;
 
     /// <summary>Whether the picture is shown in its own colours, untouched by tint, highlight or fading.</summary>
     private bool IsPlain(Color tint, float highlight) => tint == Color.White && highlight <= 0 && Opacity >= 1;

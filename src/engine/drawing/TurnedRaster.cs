@@ -12,7 +12,7 @@ namespace Qel.Engine;
 /// 84 pixels, 748 where it took 2,783 for a disc of 392, though little less for a spinner of 66. Its pixels come out within
 /// two steps of a channel of Skia's, most of them the same. Each pixel is worked out from its own place on the canvas, not
 /// from where its row starts within the clip, so that a drawing cut by any clip or band puts down what a whole drawing does,
-/// and what <see cref="TurnedPixels"/> keeps of it is what drawing it anew puts down.
+/// and what <see cref="StillPixels"/> keeps of it is what drawing it anew puts down.
 /// </summary>
 internal static class TurnedRaster
 {

@@ -24,8 +24,14 @@ public sealed class Label(string text = "") : Graphic, ILayoutSource
     private Fitting _wrapped;
     private LabelRaster? _raster;
 
-    /// <summary>What the raster put down turned, for as long as the label lies still; made when it is first drawn turned.</summary>
-    private TurnedPixels? _still;
+    /// <summary>
+    /// What the label put down, for as long as it lies still: turned, what its raster did; upright and not outlined, its
+    /// letters. Made when it is first drawn so.
+    /// </summary>
+    private StillPixels? _still;
+
+    /// <summary>The drawing of the letters upright, for <see cref="_still"/> to draw or keep.</summary>
+    private Action<Painter>? _paintUpright;
 
     /// <summary>Pixels to a unit when last drawn from a raster, in the frame <see cref="_shownFrame"/>; 0 before.</summary>
     private float _shownScale;
@@ -86,6 +92,9 @@ public sealed class Label(string text = "") : Graphic, ILayoutSource
     public float CaretX(int index) =>
         Bounds.X + ((Bounds.Width - TextSize.X) * Alignment.X) + (Typeface.WidthOf(Text.AsSpan(0, index)) * ShownFontSize);
 
+    /// <summary>What the label put down, if it has been drawn so that it could be kept.</summary>
+    internal StillPixels? Still => _still;
+
     /// <summary>The raster that the label draws from now, if it has one.</summary>
     internal SKImage? Raster => _raster?.Image;
 
@@ -134,13 +143,19 @@ public sealed class Label(string text = "") : Graphic, ILayoutSource
 
         if (painter.Transform is { M12: 0, M21: 0 } && !IsOutlined)
         {
-            painter.UseLocalSpace();
-            PaintText(painter, Alpha);
+            // Shaped once, the letters are still filled one by one, and a shadow under them as many times again.
+            (_still ??= new StillPixels(this)).Draw(painter, InkArea, _paintUpright ??= PaintUpright);
         }
         else
         {
             DrawFromRaster(painter);
         }
+    }
+
+    private void PaintUpright(Painter painter)
+    {
+        painter.UseLocalSpace();
+        PaintText(painter, Alpha);
     }
 
     /// <summary>
@@ -220,8 +235,12 @@ public sealed class Label(string text = "") : Graphic, ILayoutSource
         {
             var topLeft = Vector2.Transform(new Vector2(area.X, area.Max.Y), painter.Transform);
             painter.Canvas.ResetMatrix();
-            var (x, y) = (MathF.Round(topLeft.X), MathF.Round(topLeft.Y));
-            painter.Canvas.DrawImage(_raster.Image, x, y, SKSamplingOptions.Default, paint);
+            var (x, y) = ((int)MathF.Round(topLeft.X), (int)MathF.Round(topLeft.Y));
+            if (painter.IsInLayer || !Painter.IsPlainCopy(paint) || !PixelCopy.TryDraw(painter.Canvas, _raster.Image, x, y))
+            {
+                painter.Canvas.DrawImage(_raster.Image, x, y, SKSamplingOptions.Default, paint);
+            }
+
             return;
         }
 
@@ -231,7 +250,7 @@ public sealed class Label(string text = "") : Graphic, ILayoutSource
         {
             // The margins left round the letters for outlines and shadows are clear, and need not be resampled.
             var within = painter.ContentReach(_raster.Image, where, _raster.Content);
-            (_still ??= new TurnedPixels(this)).Draw(painter.Canvas, _raster.Image, where, within, paint);
+            (_still ??= new StillPixels(this)).Draw(painter.Canvas, _raster.Image, where, within, paint);
             return;
         }
 

@@ -177,7 +177,78 @@ public sealed class KeptDrawingTests : EngineTest
         }
 
         Assert.Empty(kept.Faults);
-        Assert.True(turned.Require<Image>().Turned!.IsCopied);
+        Assert.True(turned.Require<Image>().Still!.IsCopied);
+    }
+
+    /// <summary>
+    /// Upright graphics whose drawing is more than a copy of a raster pixel for pixel, and one that is only that copy: a
+    /// label with a shadow, a faded tint, a picture shown a little larger than its raster's pixels, a nine-slice, a
+    /// picture cut to its fill, and a picture copied as it is.
+    /// </summary>
+    public static TheoryData<string, bool> UprightKinds => new()
+    {
+        { "shadowed label", true }, { "faded tint", true }, { "resampled", true }, { "sliced", true }, { "cut to its fill", true },
+        { "copied as it is", false },
+    };
+
+    /// <summary>
+    /// Over a square that changes colour in every frame, the graphic is drawn again each time; once it has lain still for some
+    /// frames it is copied from what it put down, which comes out within two steps of a channel of drawing it anew, and as
+    /// a whole drawing would draw it. A plain copy of a raster keeps nothing.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(UprightKinds))]
+    public void An_upright_graphic_at_rest_over_a_change_beneath_it_is_copied_from_what_it_put_down(string kind, bool isKept)
+    {
+        var under = Square(Red, side: 500).At(0, 300);
+        var (graphic, node) = Upright(kind);
+        OnCanvas(under, node.At(0, 300));
+        using var kept = new KeptCanvas(Host);
+        Host.Step();
+
+        uint[]? anew = null;
+        for (var frame = 0; frame < StillPixels.FramesStill + 6; frame++)
+        {
+            under.Require<Image>().Color = frame % 2 == 0 ? Blue : Red;
+            Host.Step();
+            if (frame == 0)
+            {
+                using var first = Display.Capture();
+                anew = Pixels(first);
+            }
+        }
+
+        under.Require<Image>().Color = Blue;
+        Host.Step();
+        using var last = Display.Capture();
+        var copied = Pixels(last);
+        var still = graphic is Label label ? label.Still : ((Image)graphic).Still;
+
+        Assert.Empty(kept.Faults);
+        Assert.Equal(isKept, still?.IsCopied ?? false);
+        var off = Enumerable.Range(0, copied.Length).Where(i => copied[i] != anew![i]).ToList();
+        Assert.True(isKept || off.Count == 0, $"{off.Count} pixels changed");
+        Assert.All(off, i => Assert.True(Near(copied[i], anew![i]), $"pixel {i}: {copied[i]:X8} against {anew![i]:X8}"));
+
+        static bool Near(uint one, uint other) =>
+            Enumerable.Range(0, 4).All(channel => Math.Abs((int)((one >> (8 * channel)) & 0xFF) - (int)((other >> (8 * channel)) & 0xFF)) <= 2);
+    }
+
+    private static (Graphic Graphic, SceneObject Node) Upright(string kind)
+    {
+        Graphic graphic = kind switch
+        {
+            "shadowed label" => new Label("Still") { FontSize = 90, ShadowColor = Color.Black.WithAlpha(0.4f), Color = Green },
+            "faded tint" => new Image(Glow) { Color = new Color(0.4f, 1, 0.6f, 0.8f) },
+            "resampled" => new Image(Glow),
+            "sliced" => new Image(Glow.Sliced(new Insets(horizontal: 30, vertical: 0))),
+            "cut to its fill" => new Image(Glow) { FillAmount = 0.6f, FillMethod = FillMethod.Clockwise },
+            _ => new Image(Glow),
+        };
+        // Shown a little larger than it rests, a picture is resampled from its resting raster.
+        var node = new SceneObject(kind).Sized(300, 200).With(graphic);
+        node.SetScale(kind == "resampled" ? 1.07f : 1);
+        return (graphic, node);
     }
 
     [Fact]
@@ -189,13 +260,13 @@ public sealed class KeptDrawingTests : EngineTest
         using var kept = new KeptCanvas(Host);
 
         // The square beneath has the picture drawn again in each frame.
-        Recolour(frames: TurnedPixels.FramesStill + 2);
-        Assert.True(turned.Require<Image>().Turned!.HoldsPixels);
+        Recolour(frames: StillPixels.FramesStill + 2);
+        Assert.True(turned.Require<Image>().Still!.HoldsPixels);
 
         turned.SetActive(false);
         Recolour(frames: 150);
 
-        Assert.False(turned.Require<Image>().Turned!.HoldsPixels);
+        Assert.False(turned.Require<Image>().Still!.HoldsPixels);
         Assert.Empty(kept.Faults);
 
         void Recolour(int frames)

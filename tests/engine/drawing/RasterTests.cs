@@ -316,10 +316,10 @@ public sealed class RasterTests : EngineTest
         var area = Rect.Around(Vector2.Zero, new Vector2(100));
         var place = Matrix3x2.CreateScale(scale, -scale) * Matrix3x2.CreateRotation(float.DegreesToRadians(degrees))
             * Matrix3x2.CreateTranslation(150.3f, 140.6f);
-        var still = new TurnedPixels(new Image());
+        var still = new StillPixels(new Image());
 
         using var anew = Drawn(still: null);
-        var frames = TurnedPixels.FramesStill + 2;
+        var frames = StillPixels.FramesStill + 2;
         var drawings = Enumerable.Range(0, frames).Select(_ =>
         {
             FrameTime.Advance(FrameTime.FixedDelta);
@@ -337,7 +337,7 @@ public sealed class RasterTests : EngineTest
             drawing.Dispose();
         }
 
-        SKImage Drawn(TurnedPixels? still)
+        SKImage Drawn(StillPixels? still)
         {
             using var surface = SKSurface.Create(new SKImageInfo(300, 300));
             using var colours = SKShader.CreateSweepGradient(

@@ -3,14 +3,17 @@ using SkiaSharp;
 namespace Qel.Engine;
 
 /// <summary>
-/// What a turned picture put down, kept while it lies still: over a background that changes under it (turning rays, say), each
-/// drawing copies those pixels instead of resampling or painting the picture anew, which costs several times less. It is drawn
-/// onto clear pixels of the canvas's own coordinates (placed elsewhere, the points sampled would move a little), and the copy
-/// blends them on, which comes out at most a step of a channel off the picture drawn straight onto the canvas, along its
-/// soft parts. So that every drawing of a frame shows the picture alike, the choice is made at the frame's first drawing; and
-/// when it changes, the graphic is drawn once more, whole, in the next frame, so that no pixels of the other kind stay behind.
+/// What a graphic put down, kept while it lies still: over a background that changes under it (turning rays, say), each
+/// drawing copies those pixels instead of resampling the picture, or shaping the letters and filling them, anew, which costs
+/// several times less. A turned picture is kept as it is resampled; an upright graphic whose drawing is more than a copy of a
+/// raster pixel for pixel (text, a tinted or resampled picture, a nine-slice) as its whole drawing. It is drawn onto clear
+/// pixels of the canvas's own coordinates (placed elsewhere, the points sampled would move a little), and the copy blends
+/// them on, which comes out at most a step of a channel off the graphic drawn straight onto the canvas, along its soft
+/// parts, and two where layers of it overlap, as a shadow under letters. So that every drawing of a frame shows the graphic
+/// alike, the choice is made at the frame's first drawing; and when it changes, the graphic is drawn once more, whole, in
+/// the next frame, so that no pixels of the other kind stay behind.
 /// </summary>
-internal sealed class TurnedPixels(Graphic owner) : IDisposable
+internal sealed class StillPixels(Graphic owner) : IDisposable
 {
     private const int FarthestPixel = 4096;
 
@@ -23,11 +26,17 @@ internal sealed class TurnedPixels(Graphic owner) : IDisposable
     /// </summary>
     private const int FramesUnused = 120;
 
+    /// <summary>
+    /// The most graphics that may come to be copied in a frame. Keeping what one puts down costs a drawing of it anew and a
+    /// little more, and a screen of lists can have dozens come to rest at once: in play, 124 in one frame took 6.6 ms.
+    /// </summary>
+    private const int MostReadyAFrame = 3;
+
     /// <summary>The graphics whose pixels change from resampled to copied or back, to be drawn again whole.</summary>
     private static readonly List<Graphic> Changing = [];
 
     /// <summary>Those that hold pixels.</summary>
-    private static readonly List<TurnedPixels> Holding = [];
+    private static readonly List<StillPixels> Holding = [];
 
     /// <summary>The canvas's pixels from its origin out to the kept ones, in which the picture is resampled as on the canvas.</summary>
     [ThreadStatic]
@@ -40,10 +49,14 @@ internal sealed class TurnedPixels(Graphic owner) : IDisposable
     [ThreadStatic]
     private static long s_scratchFrame;
 
-    static TurnedPixels() => StaticState.OnReset(() =>
+    /// <summary>The frame in which graphics last came to be copied, and how many did.</summary>
+    private static (long Frame, int Count) s_readied;
+
+    static StillPixels() => StaticState.OnReset(() =>
     {
         Changing.Clear();
         Holding.Clear();
+        s_readied = default;
     });
 
     private Placing _placing;
@@ -60,6 +73,12 @@ internal sealed class TurnedPixels(Graphic owner) : IDisposable
     private bool _isCopied;
     private SKImage? _pixels;
     private SKPointI _corner;
+
+    /// <summary>
+    /// The repaints of the owner that were asked for here, to tell its changes from them: each counts in its revision, which
+    /// says whether an upright graphic still looks as it did.
+    /// </summary>
+    private int _repaintsAsked;
 
     /// <summary>Whether the drawings of this frame copy the kept pixels.</summary>
     internal bool IsCopied => _isCopied;
@@ -103,16 +122,29 @@ internal sealed class TurnedPixels(Graphic owner) : IDisposable
     /// </summary>
     /// <param name="within">The canvas's pixels that the drawing is clipped to, if any, as a content that is inset is.</param>
     public void Draw(SKCanvas canvas, SKImage image, SKRect whole, SKRect? within, SKPaint paint) =>
-        Draw(canvas, new Placing(image, canvas.TotalMatrix, whole, within, paint.Color.Alpha, paint.IsAntialias), paint);
+        Draw(canvas, new Placing(image, canvas.TotalMatrix, whole, within, paint.Color.Alpha, paint.IsAntialias), paint, null);
 
     /// <summary>
     /// Paints the picture to fill the size, from the canvas's origin, as <see cref="Painter.DrawPicture"/> paints one that is
     /// repainted when turned: afresh while it moves, and copied from what it put down once it has lain still for some frames.
     /// </summary>
     public void Draw(SKCanvas canvas, Picture picture, Vector2 size) =>
-        Draw(canvas, new Placing(picture, canvas.TotalMatrix, SKRect.Create(size.X, size.Y), null, byte.MaxValue, true), paint: null);
+        Draw(canvas, new Placing(picture, canvas.TotalMatrix, SKRect.Create(size.X, size.Y), null, byte.MaxValue, true), null, null);
 
-    private void Draw(SKCanvas canvas, in Placing placing, SKPaint? paint)
+    /// <summary>
+    /// Draws an upright graphic as <paramref name="paint"/> does, onto the painter's canvas as it is placed: anew while it
+    /// changes, and copied from what it put down once it has looked alike, in the same place, for some frames.
+    /// </summary>
+    /// <param name="area">All that the drawing may touch, in the graphic's own coordinates.</param>
+    /// <param name="paint">The graphic's own drawing; it may set the canvas's matrix, but leaves its clip as it found it.</param>
+    public void Draw(Painter painter, Rect area, Action<Painter> paint)
+    {
+        var look = new Placing(
+            owner, painter.LocalSpace, Painter.ToSkia(area), null, painter.Opacity, false, owner.Revision - _repaintsAsked);
+        Draw(painter.Canvas, look, null, new Anew(painter, paint));
+    }
+
+    private void Draw(SKCanvas canvas, in Placing placing, SKPaint? paint, Anew? anew)
     {
         var matrix = placing.Matrix;
         if (_frame != FrameTime.Count)
@@ -120,14 +152,18 @@ internal sealed class TurnedPixels(Graphic owner) : IDisposable
             Choose(placing);
         }
 
-        if (!_isCopied || placing != _placing || (_pixels is null && !Keep(placing, paint)))
+        if (!_isCopied || placing != _placing || (_pixels is null && !Keep(placing, paint, anew)))
         {
-            Resample(canvas, placing, paint);
+            Resample(canvas, placing, paint, anew);
             return;
         }
 
         canvas.ResetMatrix();
-        canvas.DrawImage(_pixels, _corner.X, _corner.Y, SKSamplingOptions.Default);
+        if (!PixelCopy.TryDraw(canvas, _pixels!, _corner.X, _corner.Y))
+        {
+            canvas.DrawImage(_pixels, _corner.X, _corner.Y, SKSamplingOptions.Default);
+        }
+
         canvas.SetMatrix(in matrix);
     }
 
@@ -143,7 +179,7 @@ internal sealed class TurnedPixels(Graphic owner) : IDisposable
         {
             if (_isCopied)
             {
-                Changing.Add(owner);
+                AskRepaint();
             }
 
             (_placing, _since, _isReady, _isCopied) = (placing, FrameTime.Count, false, false);
@@ -153,16 +189,40 @@ internal sealed class TurnedPixels(Graphic owner) : IDisposable
         {
             _isCopied = true;
         }
-        else if (FrameTime.Count - _since >= FramesStill)
+        else if (FrameTime.Count - _since >= FramesStill && TakeTurn())
         {
             _isReady = true;
-            Changing.Add(owner);
+            AskRepaint();
         }
     }
 
-    private static void Resample(SKCanvas canvas, in Placing placing, SKPaint? paint)
+    /// <summary>Whether one more graphic may come to be copied in this frame; the rest wait for later frames.</summary>
+    private static bool TakeTurn()
     {
-        if (placing.Source is SKImage image && paint is not null
+        if (s_readied.Frame != FrameTime.Count)
+        {
+            s_readied = (FrameTime.Count, 0);
+        }
+
+        return s_readied.Count++ < MostReadyAFrame;
+    }
+
+    private void AskRepaint()
+    {
+        Changing.Add(owner);
+        _repaintsAsked++;
+    }
+
+    private static void Resample(SKCanvas canvas, in Placing placing, SKPaint? paint, Anew? anew)
+    {
+        if (anew is { } drawing)
+        {
+            drawing.Draw(canvas, placing.Matrix);
+            return;
+        }
+
+        // Upright, Skia's own resampling weighs its samples more coarsely than this would, so it is left to Skia.
+        if (placing.Source is SKImage image && paint is not null && placing.Matrix is not { SkewX: 0, SkewY: 0 }
             && TurnedRaster.TryDraw(canvas, image, placing.Whole, placing.Within, paint))
         {
             return;
@@ -191,7 +251,7 @@ internal sealed class TurnedPixels(Graphic owner) : IDisposable
     }
 
     /// <returns>False if the pixels reach too far from the canvas's origin to be kept.</returns>
-    private bool Keep(in Placing placing, SKPaint? paint)
+    private bool Keep(in Placing placing, SKPaint? paint, Anew? anew)
     {
         // Smoothed edges touch the pixels that they cross, and others only those whose middles they hold.
         var reach = placing.Within ?? SKRect.Inflate(placing.Matrix.MapRect(placing.Whole), 1, 1);
@@ -218,9 +278,20 @@ internal sealed class TurnedPixels(Graphic owner) : IDisposable
         canvas.ClipRect(place);
         canvas.Clear(SKColors.Transparent);
         canvas.SetMatrix(placing.Matrix);
-        Resample(canvas, placing, paint);
+        Resample(canvas, placing, paint, anew);
         canvas.Restore();
-        (_pixels, _corner) = (scratch.Snapshot(place), new SKPointI(place.Left, place.Top));
+
+        // Only what is not wholly transparent is kept: a label's margins for its outline and shadow, a glow's corners.
+        var pixels = scratch.Snapshot(place);
+        var content = RasterCache.Survey(pixels).Content;
+        if (!content.IsEmpty && (content.Width < place.Width || content.Height < place.Height))
+        {
+            pixels.Dispose();
+            content.Offset(place.Left, place.Top);
+            (pixels, place) = (scratch.Snapshot(content), content);
+        }
+
+        (_pixels, _corner) = (pixels, new SKPointI(place.Left, place.Top));
         Holding.Add(this);
         return true;
     }
@@ -235,6 +306,30 @@ internal sealed class TurnedPixels(Graphic owner) : IDisposable
         }
     }
 
-    /// <param name="Source">The image resampled, or the picture painted.</param>
-    private readonly record struct Placing(object? Source, SKMatrix Matrix, SKRect Whole, SKRect? Within, byte Alpha, bool IsSmoothed);
+    /// <param name="Source">The image resampled, or the picture painted, or the upright graphic drawn.</param>
+    /// <param name="Revision">Of an upright graphic, its own changes; it is drawn in the placing's matrix.</param>
+    private readonly record struct Placing(
+        object? Source, SKMatrix Matrix, SKRect Whole, SKRect? Within, float Alpha, bool IsSmoothed, int Revision = 0);
+
+    /// <summary>An upright graphic's own drawing, with the painter that it draws through.</summary>
+    private readonly record struct Anew(Painter Painter, Action<Painter> Paint)
+    {
+        /// <summary>Draws onto the canvas, which may be another than the painter's, with the painter placed as it was.</summary>
+        public void Draw(SKCanvas canvas, SKMatrix matrix)
+        {
+            var usual = Painter.Canvas;
+            Painter.Canvas = canvas;
+            try
+            {
+                canvas.Save();
+                canvas.SetMatrix(in matrix);
+                Paint(Painter);
+                canvas.Restore();
+            }
+            finally
+            {
+                Painter.Canvas = usual;
+            }
+        }
+    }
 }

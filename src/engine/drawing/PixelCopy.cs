@@ -1,0 +1,131 @@
+using System.Runtime.InteropServices;
+using System.Runtime.Intrinsics;
+using SkiaSharp;
+
+namespace Qel.Engine;
+
+/// <summary>
+/// Copies a raster pixel for pixel onto the pixels of a canvas on the processor, blended on as Skia blends an image that it
+/// copies so, bit for bit, without Skia's work of setting up a drawing: that took a small picture or label 10–20 us a frame
+/// over turning rays, most of its cost, where the blend itself takes a microsecond or two.
+/// </summary>
+internal static class PixelCopy
+{
+    private const uint Alpha = 0xFF000000;
+    private const uint RedBlue = 0x00FF00FF;
+
+    /// <summary>Leaves the target's pixels as they are, but counts as drawing, which a snapshot of its surface notes.</summary>
+    private static readonly SKPaint Untouched = new() { Color = SKColors.White, BlendMode = SKBlendMode.DstIn };
+
+    [ThreadStatic]
+    private static SKPixmap? s_target;
+
+    [ThreadStatic]
+    private static SKPixmap? s_source;
+
+    /// <summary>
+    /// Blends the image on with its top left corner at that pixel, as the canvas, with its matrix reset, draws it unsmoothed
+    /// under an opaque paint; false, and nothing drawn, where the canvas's pixels cannot be reached or its clip is not a
+    /// rectangle.
+    /// </summary>
+    public static bool TryDraw(SKCanvas canvas, SKImage image, int left, int top)
+    {
+        if (canvas.IsClipEmpty)
+        {
+            return true;
+        }
+
+        if (canvas.Context is not null || !canvas.IsClipRect || canvas.Surface is not { } surface)
+        {
+            return false;
+        }
+
+        var box = SKRectI.Create(left, top, image.Width, image.Height);
+        box.Intersect(canvas.DeviceClipBounds);
+        if (box.IsEmpty)
+        {
+            return true;
+        }
+
+        var (target, source) = (s_target ??= new SKPixmap(), s_source ??= new SKPixmap());
+        if (!image.PeekPixels(source) || source.BytesPerPixel != 4 || source.AlphaType == SKAlphaType.Unpremul)
+        {
+            return false;
+        }
+
+        // Drawn through its own canvas, the surface first parts from any snapshot that shares its pixels, and may move them.
+        var saved = canvas.Save();
+        canvas.ResetMatrix();
+        canvas.DrawRect(SKRect.Create(box.Left, box.Top, 1, 1), Untouched);
+        canvas.RestoreToCount(saved);
+        if (!surface.PeekPixels(target) || target.ColorType != source.ColorType || target.AlphaType != SKAlphaType.Premul
+            || !SKRectI.Create(target.Width, target.Height).Contains(box))
+        {
+            return false;
+        }
+
+        var to = target.GetPixelSpan<uint>();
+        var from = source.GetPixelSpan<uint>();
+        var (toStride, fromStride) = (target.RowBytes / 4, source.RowBytes / 4);
+        var (x, y) = (box.Left - left, box.Top - top);
+        for (var row = 0; row < box.Height; row++)
+        {
+            Over(
+                to.Slice(((box.Top + row) * toStride) + box.Left, box.Width),
+                from.Slice(((y + row) * fromStride) + x, box.Width));
+        }
+
+        return true;
+    }
+
+    /// <summary>
+    /// Premultiplied source over: each channel of the target times 256 less the source's alpha, over 256, plus the source's,
+    /// as Skia works it out. A run of four wholly transparent pixels leaves the target untouched, and one of four opaque ones
+    /// is a plain copy, which the same sum comes to. Steps of four pixels are what the code compiled ahead of time may use:
+    /// steps of eight would have it compiled while the game runs, slowly at first, which made slow frames in play.
+    /// </summary>
+    internal static void Over(Span<uint> target, ReadOnlySpan<uint> source)
+    {
+        var i = 0;
+        if (Vector128.IsHardwareAccelerated)
+        {
+            var (alpha, redBlue, full) = (Vector128.Create(Alpha), Vector128.Create(RedBlue), Vector128.Create(256u));
+            ref var to = ref MemoryMarshal.GetReference(target);
+            ref var from = ref MemoryMarshal.GetReference(source);
+            for (; i + 4 <= source.Length; i += 4)
+            {
+                var over = Vector128.LoadUnsafe(ref from, (nuint)i);
+                var alphas = over & alpha;
+                if (alphas == Vector128<uint>.Zero)
+                {
+                    continue;
+                }
+
+                if (alphas != alpha)
+                {
+                    var under = Vector128.LoadUnsafe(ref to, (nuint)i);
+                    var scale = full - (over >> 24);
+                    var scales = (scale | (scale << 16)).AsUInt16();
+                    var rb = Vector128.ShiftRightLogical((under & redBlue).AsUInt16() * scales, 8).AsUInt32();
+                    var ag = (Vector128.ShiftRightLogical(under.AsUInt16(), 8) * scales).AsUInt32() & ~redBlue;
+                    over += rb | ag;
+                }
+
+                over.StoreUnsafe(ref to, (nuint)i);
+            }
+        }
+
+        for (; i < source.Length; i++)
+        {
+            target[i] = Over(source[i], target[i]);
+        }
+    }
+
+    private static uint Over(uint over, uint under)
+    {
+        var scale = 256 - (over >> 24);
+        var rb = (((under & RedBlue) * scale) >> 8) & RedBlue;
+        var ag = (((under >> 8) & RedBlue) * scale) & ~RedBlue;
+        return over + (rb | ag);
+    }
+}

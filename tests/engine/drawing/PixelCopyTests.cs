@@ -1,0 +1,89 @@
+using SkiaSharp;
+
+namespace Qel.Engine.Tests;
+
+/// <summary>A raster blended onto the canvas's own pixels must come out as Skia's copy of it, bit for bit.</summary>
+public sealed class PixelCopyTests
+{
+    private const int Side = 200;
+
+    /// <summary>
+    /// Widths with and without a tail past the runs of eight, places that the canvas's edge or the clip cuts, and rasters
+    /// that are opaque, or premultiplied with runs wholly clear, wholly opaque and of every alpha between.
+    /// </summary>
+    [Theory]
+    [InlineData(37, 20, 30, false, false)]
+    [InlineData(64, 13, -5, false, false)]
+    [InlineData(29, 185, 170, false, true)]
+    [InlineData(80, -9, 60, false, true)]
+    [InlineData(40, 20, 30, true, false)]
+    [InlineData(43, 150, 150, true, true)]
+    public void A_raster_copied_onto_the_canvas_s_own_pixels_comes_out_as_Skia_copies_it(
+        int width, int left, int top, bool isOpaque, bool isClipped)
+    {
+        var random = new System.Random(width);
+        using var image = Raster(random, width, height: 50, isOpaque);
+        using var under = Raster(random, Side, Side, isOpaque: false);
+        using var bySkia = Canvas(under);
+        using var byCopy = Canvas(under);
+        if (isClipped)
+        {
+            bySkia.Canvas.ClipRect(new SKRect(30, 40, 171, 190));
+            byCopy.Canvas.ClipRect(new SKRect(30, 40, 171, 190));
+        }
+
+        bySkia.Canvas.DrawImage(image, left, top, SKSamplingOptions.Default);
+
+        Assert.True(PixelCopy.TryDraw(byCopy.Canvas, image, left, top));
+        Assert.Equal(Pixels(bySkia), Pixels(byCopy));
+    }
+
+    [Fact]
+    public void A_canvas_clipped_to_a_region_of_several_rectangles_is_left_to_Skia()
+    {
+        var random = new System.Random(1);
+        using var image = Raster(random, 40, 40, isOpaque: false);
+        using var under = Raster(random, Side, Side, isOpaque: false);
+        using var surface = Canvas(under);
+        using var region = new SKRegion(new SKRectI(0, 0, 50, 50));
+        region.Op(new SKRectI(60, 60, 120, 120), SKRegionOperation.Union);
+        surface.Canvas.ClipRegion(region);
+        var before = Pixels(surface);
+
+        Assert.False(PixelCopy.TryDraw(surface.Canvas, image, 20, 20));
+        Assert.Equal(before, Pixels(surface));
+    }
+
+    /// <summary>Premultiplied pixels whose rows are by turns clear, opaque, and of any alpha.</summary>
+    private static SKImage Raster(System.Random random, int width, int height, bool isOpaque)
+    {
+        var pixels = new uint[width * height];
+        for (var i = 0; i < pixels.Length; i++)
+        {
+            var alpha = isOpaque ? 255 : (i / width % 3) switch { 0 => 0, 1 => 255, _ => random.Next(256) };
+            if (!isOpaque && i / width % 3 != 2 && random.Next(12) == 0)
+            {
+                alpha = random.Next(256);
+            }
+
+            uint Channel() => (uint)random.Next(alpha + 1);
+            pixels[i] = ((uint)alpha << 24) | (Channel() << 16) | (Channel() << 8) | Channel();
+        }
+
+        var info = new SKImageInfo(width, height, SKImageInfo.PlatformColorType, isOpaque ? SKAlphaType.Opaque : SKAlphaType.Premul);
+        return SKImage.FromPixelCopy(info, System.Runtime.InteropServices.MemoryMarshal.AsBytes(pixels.AsSpan()), width * 4);
+    }
+
+    private static SKSurface Canvas(SKImage under)
+    {
+        var surface = SKSurface.Create(new SKImageInfo(Side, Side));
+        surface.Canvas.DrawImage(under, 0, 0, SKSamplingOptions.Default);
+        return surface;
+    }
+
+    private static uint[] Pixels(SKSurface surface)
+    {
+        using var pixels = surface.PeekPixels();
+        return pixels.GetPixelSpan<uint>().ToArray();
+    }
+}
