@@ -294,11 +294,6 @@ public sealed class Painter
             return;
         }
 
-        if (IsTurned && TurnedRaster.TryDraw(Canvas, image, whole, sampled, paint))
-        {
-            return;
-        }
-
         if (sampled is { } within)
         {
             if (within.IsEmpty)
