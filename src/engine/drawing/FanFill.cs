@@ -404,8 +404,7 @@ public sealed class FanFill : IDisposable
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private static uint Over(uint source, uint target, int coverage)
     {
-        var covered = Scale(source, coverage + 1);
-        return covered + Scale(target, 256 - (int)(covered >> 24));
+        return PixelCopy.Over(Scale(source, coverage + 1), target);
     }
 
     /// <summary>

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 using System.Runtime.Intrinsics;
 using SkiaSharp;
@@ -121,7 +122,9 @@ internal static class PixelCopy
         }
     }
 
-    private static uint Over(uint over, uint under)
+    /// <summary>One premultiplied pixel over another, as <see cref="Over(Span{uint}, ReadOnlySpan{uint})"/> lays each.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    internal static uint Over(uint over, uint under)
     {
         var scale = 256 - (over >> 24);
         var rb = (((under & RedBlue) * scale) >> 8) & RedBlue;
