@@ -41,10 +41,16 @@ namespace Qel.Engine;
 /// touched, and a sixth in laying the runs between them over; looking the rows up again at every fill took a fifth more. In
 /// a window at rest, the items drawn between two fills leave the fan's pixels and rows out of the caches, which costs some
 /// 300 us more: there the fans took 0.7 to 0.9 of what they took when every fill looked its rows up and blended its edges
-/// with branches (CardCreatedWindow 1,020 us a frame to 800, GoldRewardWindow 860 to 750). Keeping the pixels of the last fill, to work out only the slivers that the
-/// edges swept, would spare little: every edge moves as the fan turns, so every piece is put into the cells again, and the
-/// pixels under the fan, drawn anew before each fill, would have to be compared with those kept and the kept ones copied
-/// over them, reading two more buffers the size of the box to spare the blend of the runs.
+/// with branches (CardCreatedWindow 1,020 us a frame to 800, GoldRewardWindow 860 to 750).
+/// </para>
+/// <para>
+/// Filling only the slivers that the edges sweep in a frame spares little: every edge moves as the fan turns, so every piece
+/// is put into the cells again. Tried with the still items above the fan kept as one layer and laid over the slivers, so that
+/// nothing else was drawn in them: the slivers of a window's fan are some 30,000 pixels in 2,000 to 4,500 spans across every
+/// row of the box, the fill in them took 0.8 to 0.9 of a whole fill, and copying the pixels beneath and laying the layer over
+/// spans so scattered took about what a copy of the whole box does. Those windows came out a tenth to two fifths dearer.
+/// Putting the pixels beneath down row by row as the fill goes, to have them at hand, instead of after a copy of the box,
+/// changed nothing measurable either.
 /// </para>
 /// <para>
 /// Each fill keeps its own pixels and cells, so two fans in one recording keep apart; one fill is for one thread at a time.
