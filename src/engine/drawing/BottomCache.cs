@@ -25,6 +25,10 @@ internal sealed class BottomCache
     private readonly SKPaint _copy = new() { BlendMode = SKBlendMode.Src };
     private SKSurface? _surface;
     private SKImage? _pixels;
+
+    /// <summary>The size of the surface, that of the screen when it was made.</summary>
+    private Vector2Int _size;
+
     private int _latest;
 
     /// <summary>How many items at the bottom of the list the pixels hold; 0 when they hold none.</summary>
@@ -63,7 +67,14 @@ internal sealed class BottomCache
     public SKCanvas? Begin(int count)
     {
         Drop();
-        _surface ??= SKSurface.Create(new SKImageInfo(Screen.Width, Screen.Height));
+        if (_surface is not null && _size != Screen.Size)
+        {
+            _surface.Dispose();
+            _surface = null;
+        }
+
+        _size = Screen.Size;
+        _surface ??= SKSurface.Create(new SKImageInfo(_size.X, _size.Y));
         if (_surface is null)
         {
             return null;
@@ -99,11 +110,18 @@ internal sealed class BottomCache
         _pixels = null;
     }
 
-    /// <summary>Drops the pixels and frees their memory, as when the screen changes its size.</summary>
+    /// <summary>
+    /// Drops the pixels, as when the window's pixels were lost, and frees their memory unless it fits the screen still: pages
+    /// of the screen's size made anew cost some 2 ms to touch first, in the frame that caches the bottom, which the table at
+    /// 540 x 960 otherwise fills in 0.4.
+    /// </summary>
     public void Forget()
     {
         Drop();
-        _surface?.Dispose();
-        _surface = null;
+        if (_size != Screen.Size)
+        {
+            _surface?.Dispose();
+            _surface = null;
+        }
     }
 }

@@ -7,10 +7,16 @@ namespace Playtest;
 /// Draws a headless game's frames the way a window on the processor does: onto pixels of the screen's size that it keeps, only
 /// when the picture has changed and only where. It times each frame from its input to its last pixel.
 /// </summary>
+/// <remarks>
+/// The pixels outlive the watch, as a window's outlive the rounds played in it: made anew for each scene, their first touch
+/// cost the first frame of every scene some 2 ms at 540 x 960, which no frame of play pays.
+/// </remarks>
 internal sealed class FrameWatch : IDisposable
 {
+    private static (SKSurface Pixels, Vector2Int Size)? s_window;
+
     private readonly HeadlessHost _host;
-    private readonly SKSurface _surface = SKSurface.Create(new SKImageInfo(Screen.Width, Screen.Height));
+    private readonly SKSurface _surface = Window();
     private readonly FrameTimes _times;
     private long _start;
 
@@ -39,7 +45,19 @@ internal sealed class FrameWatch : IDisposable
     {
         _host.Stepping -= Start;
         _host.Stepped -= Finish;
-        _surface.Dispose();
+    }
+
+    /// <summary>The window's pixels, made again only when the screen has changed its size.</summary>
+    private static SKSurface Window()
+    {
+        if (s_window is { } kept && kept.Size == Screen.Size)
+        {
+            return kept.Pixels;
+        }
+
+        s_window?.Pixels.Dispose();
+        s_window = (SKSurface.Create(new SKImageInfo(Screen.Width, Screen.Height)), Screen.Size);
+        return s_window.Value.Pixels;
     }
 
     private void Start() => _start = Stopwatch.GetTimestamp();
