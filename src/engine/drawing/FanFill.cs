@@ -695,8 +695,8 @@ public sealed class FanFill : IDisposable
             (_toPicture, _pictureRows, _pictureStride) = (toPicture, pictureRows, picture.RowBytes / 4);
             if (Cells.Length < box.Width + 2)
             {
-                Cells = new int[box.Width + 2];
-                Touched = new ulong[(box.Width + 2 + 63) / 64];
+                Cells = new int[Grown(Cells.Length, box.Width + 2, Screen.Width + 2)];
+                Touched = new ulong[(Cells.Length + 63) / 64];
             }
 
             // The rows that the box's rows sample lie between those of its first and last rows, whichever way up it lies.
@@ -721,7 +721,7 @@ public sealed class FanFill : IDisposable
             _rowsOf = rowsOf;
             if (Columns.Length < box.Width)
             {
-                Columns = new int[box.Width];
+                Columns = new int[Grown(Columns.Length, box.Width, Screen.Width)];
             }
 
             for (var x = 0; x < box.Width; x++)
@@ -732,7 +732,7 @@ public sealed class FanFill : IDisposable
 
             if (_rows.Length < rowsOf.Count * box.Width)
             {
-                _rows = new uint[rowsOf.Count * box.Width];
+                _rows = new uint[Grown(_rows.Length, rowsOf.Count * box.Width, pictureRows * Screen.Width)];
             }
 
             if (_rowsMade.Length < (rowsOf.Count + 63) / 64)
@@ -775,6 +775,14 @@ public sealed class FanFill : IDisposable
 
             return row[(left - _rowsOf.Left)..(right - _rowsOf.Left)];
         }
+
+        /// <summary>
+        /// The length to make a buffer that holds <paramref name="length"/> and must hold <paramref name="needed"/>: twice as
+        /// long, up to what a fan across the screen needs, so that a fan growing as it pops in makes its buffers anew a few
+        /// times, not in every frame. Made anew in every frame, the rows of a fan growing across the screen in 30 frames came
+        /// to 8.7 MB of large objects, 1.2 MB so; in a window's pop-in they set off a full collection of some 3 ms.
+        /// </summary>
+        private static int Grown(int length, int needed, int most) => Math.Max(needed, Math.Min(2 * length, most));
 
         private int PictureRow(int y) => Sampled((_toPicture.ScaleY * (y + 0.5f)) + _toPicture.TransY, _toPicture.ScaleY, _pictureRows);
 

@@ -196,6 +196,26 @@ public sealed class FanFillTests : IDisposable
 
     /// <summary>A recording refers to the pixels that each fill made: two fans in one keep their own.</summary>
     [Fact]
+    public void A_fan_growing_as_it_pops_in_makes_its_buffers_anew_only_a_few_times()
+    {
+        // From a speck to across a screen in the frames of a pop-in, as a window's rays grow with it.
+        using var surface = SKSurface.Create(new SKImageInfo(Screen.Width, Screen.Height));
+        var middle = new Vector2(Screen.Width / 2f, Screen.Height / 2f);
+        var (corners, toPixels) = Place(0, 1, 1, middle, 10);
+        _fill.TryFill(surface.Canvas, corners, _fadePixels, toPixels, 255);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var frame = 1; frame <= 30; frame++)
+        {
+            (corners, toPixels) = Place(frame, 1, 1, middle, 10 + (frame * Screen.Width / 60f));
+            _fill.TryFill(surface.Canvas, corners, _fadePixels, toPixels, 255);
+        }
+
+        // The rows of the fade across the box are the largest: a fan across the screen keeps one for each row of the fade.
+        var rowsAcross = (long)FadeSize * Screen.Width * sizeof(uint);
+        Assert.InRange(GC.GetAllocatedBytesForCurrentThread() - before, 0, 3 * rowsAcross);
+    }
+
+    [Fact]
     public void Two_fans_in_one_recording_come_out_as_drawn_one_after_the_other()
     {
         var fans = new[] { Place(10, 1, 1, new Vector2(90, 100), 80), Place(50, 1.2f, 0.8f, new Vector2(150, 140), 90) };
