@@ -46,11 +46,11 @@ namespace Qel.Engine;
 /// <para>
 /// Filling only the slivers that the edges sweep in a frame spares little: every edge moves as the fan turns, so every piece
 /// is put into the cells again. Tried with the still items above the fan kept as one layer and laid over the slivers, so that
-/// nothing else was drawn in them: the slivers of a window's fan are some 30,000 pixels in 2,000 to 4,500 spans across every
-/// row of the box, the fill in them took 0.8 to 0.9 of a whole fill, and copying the pixels beneath and laying the layer over
-/// spans so scattered took about what a copy of the whole box does. Those windows came out a tenth to two fifths dearer.
-/// Putting the pixels beneath down row by row as the fill goes, to have them at hand, instead of after a copy of the box,
-/// changed nothing measurable either.
+/// nothing else was drawn in them: the slivers of a window's fan are 13,000 to 46,000 pixels in 750 to 4,500 spans across
+/// every row of the box, the fill in them took nine tenths or more of a whole fill, and copying the pixels beneath and laying
+/// the layer over spans so scattered took about what a copy of the whole box does. Those windows came out a quarter to two
+/// fifths dearer. Putting the pixels beneath down row by row as the fill goes, to have them at hand, instead of after a copy
+/// of the box, changed nothing measurable either.
 /// </para>
 /// <para>
 /// Each fill keeps its own pixels and cells, so two fans in one recording keep apart; one fill is for one thread at a time.
