@@ -780,7 +780,8 @@ public sealed class FanFill : IDisposable
         /// The length to make a buffer that holds <paramref name="length"/> and must hold <paramref name="needed"/>: twice as
         /// long, up to what a fan across the screen needs, so that a fan growing as it pops in makes its buffers anew a few
         /// times, not in every frame. Made anew in every frame, the rows of a fan growing across the screen in 30 frames came
-        /// to 8.7 MB of large objects, 1.2 MB so; in a window's pop-in they set off a full collection of some 3 ms.
+        /// to 8.7 MB of large objects, 1.2 MB so, and with its own pixels for a recording 14.7 MB, 4.4 MB so; in a window's
+        /// pop-in they set off a full collection of some 3 ms.
         /// </summary>
         private static int Grown(int length, int needed, int most) => Math.Max(needed, Math.Min(2 * length, most));
 
@@ -827,7 +828,7 @@ public sealed class FanFill : IDisposable
 
             if (_own.Length < size.Width * size.Height)
             {
-                _own = GC.AllocateArray<uint>(size.Width * size.Height, pinned: true);
+                _own = GC.AllocateArray<uint>(Grown(_own.Length, size.Width * size.Height, Screen.Width * Screen.Height), pinned: true);
             }
 
             if (_ownSpans.Length < spans.Length)

@@ -195,24 +195,39 @@ public sealed class FanFillTests : IDisposable
     }
 
     /// <summary>A recording refers to the pixels that each fill made: two fans in one keep their own.</summary>
-    [Fact]
-    public void A_fan_growing_as_it_pops_in_makes_its_buffers_anew_only_a_few_times()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_fan_growing_as_it_pops_in_makes_its_buffers_anew_only_a_few_times(bool isRecorded)
     {
-        // From a speck to across a screen in the frames of a pop-in, as a window's rays grow with it.
+        // From a speck to across a screen in the frames of a pop-in, as a window's rays grow with it; recorded, as for bands,
+        // the fill is made in pixels of its own.
         using var surface = SKSurface.Create(new SKImageInfo(Screen.Width, Screen.Height));
+        using var recorder = new SKPictureRecorder();
         var middle = new Vector2(Screen.Width / 2f, Screen.Height / 2f);
-        var (corners, toPixels) = Place(0, 1, 1, middle, 10);
-        _fill.TryFill(surface.Canvas, corners, _fadePixels, toPixels, 255);
+        void Fill(float turn, float radius)
+        {
+            var (corners, toPixels) = Place(turn, 1, 1, middle, radius);
+            var canvas = isRecorded ? recorder.BeginRecording(SKRect.Create(Screen.Width, Screen.Height)) : surface.Canvas;
+            _fill.TryFill(canvas, corners, _fadePixels, toPixels, 255);
+            if (isRecorded)
+            {
+                using var drawing = recorder.EndRecording();
+            }
+        }
+
+        Fill(0, 10);
         var before = GC.GetAllocatedBytesForCurrentThread();
         for (var frame = 1; frame <= 30; frame++)
         {
-            (corners, toPixels) = Place(frame, 1, 1, middle, 10 + (frame * Screen.Width / 60f));
-            _fill.TryFill(surface.Canvas, corners, _fadePixels, toPixels, 255);
+            Fill(frame, 10 + (frame * Screen.Width / 60f));
         }
 
-        // The rows of the fade across the box are the largest: a fan across the screen keeps one for each row of the fade.
+        // The rows of the fade across the box are the largest but for the fill's own pixels: a fan across the screen keeps
+        // one for each row of the fade, and its own pixels cover the box.
         var rowsAcross = (long)FadeSize * Screen.Width * sizeof(uint);
-        Assert.InRange(GC.GetAllocatedBytesForCurrentThread() - before, 0, 3 * rowsAcross);
+        var ownAcross = isRecorded ? (long)Screen.Width * Screen.Width * sizeof(uint) : 0;
+        Assert.InRange(GC.GetAllocatedBytesForCurrentThread() - before, 0, 3 * (rowsAcross + ownAcross));
     }
 
     [Fact]
