@@ -114,7 +114,7 @@ internal sealed class DamageTracker
                 }
 
                 // A change that shows nowhere, before or now, leaves the picture as it was.
-                if (still == i && before.Index == i && (looks || (before.Pixels.IsEmpty && now.Pixels.IsEmpty)))
+                if (still == i && before.Index == i && (looks || (before.Pixels.HasNoArea() && now.Pixels.HasNoArea())))
                 {
                     still++;
                 }
@@ -161,7 +161,7 @@ internal sealed class DamageTracker
                 now = now with { IsOwnDamage = true };
             }
 
-            if (still == i && (looks || (before.Pixels.IsEmpty && now.Pixels.IsEmpty)))
+            if (still == i && (looks || (before.Pixels.HasNoArea() && now.Pixels.HasNoArea())))
             {
                 still++;
             }
@@ -207,7 +207,7 @@ internal sealed class DamageTracker
 
     private static void Add(SKRegion damage, SKRectI pixels)
     {
-        if (!pixels.IsEmpty)
+        if (!pixels.HasNoArea())
         {
             damage.Op(pixels, SKRegionOperation.Union);
         }

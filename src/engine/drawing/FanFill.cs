@@ -155,7 +155,7 @@ public sealed class FanFill : IDisposable
             box.Intersect(clip);
         }
 
-        if (box.IsEmpty)
+        if (box.HasNoArea())
         {
             return true;
         }

@@ -140,7 +140,7 @@ public sealed class Painter
         }
 
         var turned = Transform;
-        if (picture.IsRound && turned is not { M12: 0, M21: 0 })
+        if (picture.IsRound && turned is not { M12: 0, M21: 0 } && IsTurnAlone(turned, area))
         {
             Transform = Upright(turned, area.Center);
         }
@@ -202,7 +202,7 @@ public sealed class Painter
         reach.Intersect(local.MapRect(whole));
         reach.Intersect(canvas.DeviceClipBounds);
         var place = new SKRectI(Edge(reach.Left), Edge(reach.Top), Edge(reach.Right), Edge(reach.Bottom));
-        if (place.IsEmpty)
+        if (place.HasNoArea())
         {
             return;
         }
@@ -228,6 +228,20 @@ public sealed class Painter
 
         var raster = Raster(picture, area.Size);
         return IsShownAsIs(raster.Image, area, out _) && ((tint.A * Opacity >= 1 && raster.IsSolid) || IsUntinted(tint, highlight));
+    }
+
+    /// <summary>
+    /// Whether a round picture would look the same drawn upright: over a square, turned without a stretch or a skew. Stretched
+    /// along a turned side, or over a box longer than it is wide, it would come out upright where its box lies aslant.
+    /// </summary>
+    private static bool IsTurnAlone(Matrix3x2 transform, Rect area)
+    {
+        const float Near = 1e-3f;
+        var (across, down) = (new Vector2(transform.M11, transform.M12), new Vector2(transform.M21, transform.M22));
+        var (lengths, square) = (across.LengthSquared() + down.LengthSquared(), MathF.Max(area.Width, area.Height));
+        return MathF.Abs(area.Width - area.Height) <= Near * square
+            && MathF.Abs(across.LengthSquared() - down.LengthSquared()) <= Near * lengths
+            && MathF.Abs(Vector2.Dot(across, down)) <= Near * lengths;
     }
 
     /// <summary>The transform without its turn: the same scale, and the same place for <paramref name="pivot"/>.</summary>
@@ -261,7 +275,7 @@ public sealed class Painter
         var isInset = content is { } inner && IsInset(image, whole, inner);
         paint.IsAntialias = IsTurned && !isInset;
         var sampled = content is { } known ? Sampled(image, whole, known) : null;
-        if (IsTurned && sampled is { IsEmpty: false } && content is { } shape)
+        if (IsTurned && sampled is { } sampledReach && !sampledReach.HasNoArea() && content is { } shape)
         {
             // Turned, the rectangle upright about the content's corners holds as much again of clear pixels, each as dear
             // to resample: clipped to the content's own turned rectangle as well, the star chest's lid thrown off aslant took
@@ -296,7 +310,7 @@ public sealed class Painter
 
         if (sampled is { } within)
         {
-            if (within.IsEmpty)
+            if (within.HasNoArea())
             {
                 return;
             }
@@ -358,7 +372,7 @@ public sealed class Painter
     /// </summary>
     private SKRect? Sampled(SKImage image, SKRect whole, SKRectI content)
     {
-        if (content.IsEmpty)
+        if (content.HasNoArea())
         {
             return SKRect.Empty;
         }

@@ -43,7 +43,7 @@ internal static class PixelCopy
 
         var box = SKRectI.Create(left, top, image.Width, image.Height);
         box.Intersect(canvas.DeviceClipBounds);
-        if (box.IsEmpty)
+        if (box.HasNoArea())
         {
             return true;
         }

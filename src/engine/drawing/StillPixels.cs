@@ -253,7 +253,7 @@ internal sealed class StillPixels(Graphic owner) : IDisposable
             Math.Max((int)MathF.Floor(reach.Top), 0),
             (int)MathF.Ceiling(reach.Right),
             (int)MathF.Ceiling(reach.Bottom));
-        if (place.IsEmpty || place.Right > FarthestPixel || place.Bottom > FarthestPixel)
+        if (place.HasNoArea() || place.Right > FarthestPixel || place.Bottom > FarthestPixel)
         {
             return false;
         }
@@ -277,7 +277,7 @@ internal sealed class StillPixels(Graphic owner) : IDisposable
         // Only what is not wholly transparent is kept: a label's margins for its outline and shadow, a glow's corners.
         var pixels = scratch.Snapshot(place);
         var content = RasterCache.Survey(pixels).Content;
-        if (!content.IsEmpty && (content.Width < place.Width || content.Height < place.Height))
+        if (!content.HasNoArea() && (content.Width < place.Width || content.Height < place.Height))
         {
             pixels.Dispose();
             content.Offset(place.Left, place.Top);
