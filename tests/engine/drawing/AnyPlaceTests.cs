@@ -35,7 +35,16 @@ public sealed class AnyPlaceTests : EngineTest
     {
         var random = new System.Random(seed);
         var things = Enumerable.Range(0, 16).Select(_ => Thing(random)).ToArray();
-        OnCanvas(things);
+
+        // Some within a clip or a fade of their own, which are thrown about too.
+        var tops = things.Select(thing => random.Next(4) switch
+        {
+            0 => Placed(new SceneObject("clip", thing).With(new ClipRect()), random),
+            1 => Placed(new SceneObject("fade", thing).With(new CanvasGroup { Alpha = random.NextSingle() }), random),
+            _ => thing,
+        }).ToArray();
+        var moving = tops.Union(things).ToArray();
+        OnCanvas(tops);
         using var kept = SKSurface.Create(new SKImageInfo(Screen.Width, Screen.Height));
         Display.Draw(kept.Canvas);
 
@@ -43,7 +52,7 @@ public sealed class AnyPlaceTests : EngineTest
         // drawn both ways, only where it changed and whole.
         for (var frame = 0; frame < 90; frame++)
         {
-            foreach (var thing in things.Where(_ => random.Next(12) == 0))
+            foreach (var thing in moving.Where(_ => random.Next(12) == 0))
             {
                 Unsettle(thing, random);
             }
@@ -86,17 +95,33 @@ public sealed class AnyPlaceTests : EngineTest
 
     private static SceneObject Thing(System.Random random)
     {
-        Graphic graphic = random.Next(6) switch
+        Graphic graphic = random.Next(7) switch
         {
             0 => new Image(),
             1 => new Label("any place") { FontSize = 30, MinFontSize = 10 },
             2 => new Image(Solid) { FillMethod = FillMethod.Clockwise, FillAmount = random.NextSingle() },
+            3 => new ParticleEmitter(Pictures[random.Next(Pictures.Length)])
+            {
+                Burst = random.Next(1, 30),
+                Size = (0, Length(random)),
+                Speed = Length(random),
+                Spin = 90,
+                EndScale = 0,
+                Lifetime = (0.2f, 2),
+                Area = new Vector2(Length(random), Length(random)),
+            },
             _ => new Image(Pictures[random.Next(Pictures.Length)]),
         };
         var thing = new SceneObject($"{graphic.GetType().Name} {random.Next(1000)}").With(graphic);
         Place(thing, random);
         Unsettle(thing, random);
         return thing;
+    }
+
+    private static SceneObject Placed(SceneObject parent, System.Random random)
+    {
+        Place(parent, random);
+        return parent;
     }
 
     /// <summary>Anywhere on the screen or a little beyond it, at any size from nothing to most of the screen.</summary>
@@ -124,8 +149,16 @@ public sealed class AnyPlaceTests : EngineTest
                 var scale = random.Next(3) == 0 ? random.NextSingle() * 0.01f : 0.2f + (random.NextSingle() * 2);
                 thing.Scale = new Vector2(scale, random.Next(2) == 0 ? scale : random.NextSingle() * 2);
                 break;
+            case 4 when thing.Get<ParticleEmitter>() is { } emitter:
+                emitter.Play();
+                break;
             default:
-                var graphic = thing.Require<Graphic>();
+                if (thing.Get<Graphic>() is not { } graphic)
+                {
+                    break;
+                }
+
+
                 graphic.Color = random.Next(2) == 0 ? Color.White : new Color(random.NextSingle(), random.NextSingle(), random.NextSingle());
                 graphic.Alpha = random.Next(3) == 0 ? random.NextSingle() : 1;
                 graphic.Highlight = random.Next(3) == 0 ? random.NextSingle() : 0;
