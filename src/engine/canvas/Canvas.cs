@@ -1,8 +1,9 @@
 namespace Qel.Engine;
 
 /// <summary>
-/// The root of a piece of interface. It covers the window, scaled so that the window is <see cref="ReferenceSize"/> high, and
-/// lives in the same world as the sprites. A canvas inside another only moves its branch to a different layer or order.
+/// The root of a piece of interface. It covers the window, scaled so that the window is <see cref="ReferenceSize"/> high, or as
+/// wide where the window is narrower than the reference, and lives in the same world as the sprites. A canvas inside another
+/// only moves its branch to a different layer or order.
 /// </summary>
 public sealed class Canvas : SortingGroup
 {
@@ -16,8 +17,9 @@ public sealed class Canvas : SortingGroup
     {
         get
         {
+            // Never wider than the window, which may be narrower than the reference although it should not be.
             var fit = Camera.Main.ViewSize / ReferenceSize;
-            return MathF.Pow(fit.X, 1 - MatchHeight) * MathF.Pow(fit.Y, MatchHeight);
+            return MathF.Min(MathF.Pow(fit.X, 1 - MatchHeight) * MathF.Pow(fit.Y, MatchHeight), fit.X);
         }
     }
 

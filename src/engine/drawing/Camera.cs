@@ -1,6 +1,9 @@
 namespace Qel.Engine;
 
-/// <summary>An orthographic view of the world, centred on its origin. A wider window shows more to the sides.</summary>
+/// <summary>
+/// An orthographic view of the world, centred on its origin. A wider window shows more to the sides; one narrower than
+/// <see cref="NarrowestAspect"/> more above and below.
+/// </summary>
 public sealed class Camera : Behaviour
 {
     private static readonly Camera Fallback = new();
@@ -13,9 +16,17 @@ public sealed class Camera : Behaviour
     /// <summary>World units from the centre of the window to its top edge.</summary>
     public float HalfHeight { get; init; } = 9.2f;
 
+    /// <summary>
+    /// The narrowest view, as its width over its height, that shows the whole width of what matters. A window made narrower
+    /// still, as a window manager that tiles may make it whatever it is asked, shows that width and more above and below,
+    /// where matching its height alone would cut off the sides. None by default.
+    /// </summary>
+    public float NarrowestAspect { get; init; }
+
     public Color Background { get; init; } = Color.Black;
 
-    public float PixelsPerUnit => Screen.Height / (2 * HalfHeight);
+    public float PixelsPerUnit =>
+        MathF.Min(Screen.Height, NarrowestAspect > 0 ? Screen.Width / NarrowestAspect : float.PositiveInfinity) / (2 * HalfHeight);
 
     /// <summary>What the window shows, in world units.</summary>
     public Vector2 ViewSize => (Vector2)Screen.Size / PixelsPerUnit;

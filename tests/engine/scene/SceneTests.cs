@@ -97,6 +97,30 @@ public sealed class SceneTests : EngineTest
         Assert.Equal(2, corner.Position.Y, 0.001f);
     }
 
+    [Theory]
+    [InlineData(540, 960)]
+    [InlineData(1000, 640)]
+    [InlineData(300, 1400)]
+    [InlineData(100, 2000)]
+    public void A_window_of_any_shape_shows_the_whole_column_and_the_canvas_covers_it(int width, int height)
+    {
+        const float Column = 1440f / 3201;
+        new SceneObject("camera").With(new Camera { NarrowestAspect = Column }).Spawn();
+        var corner = new SceneObject("corner").Pinned(Anchor.TopRight);
+        OnCanvas(corner);
+
+        Screen.Resize(width, height);
+        var camera = Camera.Main;
+
+        // Where the window is too narrow for the column, the column's sides meet the window's, and it is shown whole.
+        var side = camera.WorldToScreen(new Vector2(camera.HalfHeight * Column, 0)).X;
+        Assert.InRange(side, width / 2f, width + 0.01f);
+        Assert.Equal((float)width / height < Column, MathF.Abs(side - width) < 0.01f);
+        var top = camera.WorldToScreen(corner.Position.XY());
+        Assert.Equal(width, top.X, 0.01f);
+        Assert.Equal(height, top.Y, 0.01f);
+    }
+
     private void AssertHeard(params string[] expected)
     {
         Assert.Equal(expected, Heard);

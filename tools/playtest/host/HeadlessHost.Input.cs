@@ -20,8 +20,14 @@ public partial class HeadlessHost
         Step();
     }
 
+    /// <exception cref="InvalidOperationException">The point lies outside the window, where no player could press.</exception>
     public void Press(Vector2 point)
     {
+        if (point.X < 0 || point.Y < 0 || point.X > Screen.Width || point.Y > Screen.Height)
+        {
+            throw new InvalidOperationException($"A press at {point} lies outside the window of {Screen.Width} x {Screen.Height}.");
+        }
+
         Input.MovePointer(point);
         Input.PressPointer();
         Presses++;

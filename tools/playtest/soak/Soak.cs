@@ -194,7 +194,7 @@ public sealed class Soak : IDisposable
     {
         for (var gestures = _random.Next(1, 6); gestures > 0; gestures--)
         {
-            Game.Press(AnywhereNear());
+            Game.Press(AnywhereToPress());
             Game.Step(_random.Next(3));
             for (var jerks = _random.Next(3); jerks > 0; jerks--)
             {
@@ -210,7 +210,7 @@ public sealed class Soak : IDisposable
     {
         var point = _robot.ReachableButtons() is [_, ..] buttons && _random.Next(2) == 0
             ? HeadlessHost.ScreenPointOf(buttons[_random.Next(buttons.Count)].SceneObject)
-            : AnywhereNear();
+            : AnywhereToPress();
         Game.Click(point);
         Game.Step(_random.Next((int)(DoubleClickGap * HeadlessHost.FramesPerSecond)));
         Game.Click(point);
@@ -220,6 +220,9 @@ public sealed class Soak : IDisposable
     private Vector2 AnywhereNear() => _random.Next(3) > 0
         ? Camera.Main.WorldToScreen(new Vector2(float.Lerp(-4.2f, 4.2f, _random.NextSingle()), 5.6f - (_random.NextSingle() * 8)))
         : (Vector2)Screen.Size * new Vector2(float.Lerp(-0.1f, 1.1f, _random.NextSingle()), float.Lerp(-0.1f, 1.1f, _random.NextSingle()));
+
+    /// <summary>As <see cref="AnywhereNear"/>, but within the window, where a press must begin.</summary>
+    private Vector2 AnywhereToPress() => Vector2.Clamp(AnywhereNear(), Vector2.Zero, (Vector2)Screen.Size);
 
     private void PressAnyButton()
     {
@@ -234,7 +237,7 @@ public sealed class Soak : IDisposable
     {
         if (_random.Next(2) == 0)
         {
-            Game.Press(AnywhereNear());
+            Game.Press(AnywhereToPress());
         }
 
         GameLoop.SetFocus(false);
@@ -243,12 +246,15 @@ public sealed class Soak : IDisposable
         Game.Step();
     }
 
-    /// <summary>Any size that the window allows: from the content column to far wider, and from small to tall.</summary>
+    /// <summary>
+    /// Any size that the window allows, from the content column to far wider and from small to tall, and now and then one
+    /// narrower than the column, which a window manager that tiles may give the window although it asks for no less.
+    /// </summary>
     private void Resize()
     {
         var height = _random.Next(320, 1600);
         var narrowest = (int)MathF.Ceiling(height * ColumnAspect);
-        Screen.Resize(_random.Next(narrowest, narrowest * 3), height);
+        Screen.Resize(_random.Next(narrowest / 2, narrowest * 3), height);
         Game.Step();
     }
 

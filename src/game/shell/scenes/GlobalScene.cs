@@ -1,4 +1,5 @@
 using Dak.Mardel.UI;
+using Qel.Toolbox.Client.UI;
 
 namespace Dak.Mardel;
 
@@ -9,7 +10,10 @@ internal static class GlobalScene
 
     public static IEnumerable<SceneObject> Build() =>
     [
-        new SceneObject("camera").With(new Camera()).With(new GameCamera()),
+        // The board and every window keep to the canvas's column, which a window too narrow for it must still show whole.
+        new SceneObject("camera")
+            .With(new Camera { NarrowestAspect = UIModule.ResolutionWidth / (float)UIModule.ResolutionHeight })
+            .With(new GameCamera()),
         new SceneObject("decorations", Skin.Table(), Skin.Field(out var field), Logo(out var logo))
             .With(new DecorationsBehaviour(field, logo)),
         new SceneObject("audio").With(new AudioBehaviour(AudioQueueLength)),
