@@ -1,3 +1,4 @@
+using Playtest;
 using SkiaSharp;
 
 namespace Qel.Engine.Tests;
@@ -25,45 +26,45 @@ public sealed class AnyPlaceTests : EngineTest
         canvas.DrawRect(2, 2, 26, 26, paint);
     }).Sliced(new Insets(8, 8, 8, 8));
 
-    private static readonly Picture[] Pictures = [Solid, Soft, Framed, Soft.Round()];
-
     public static TheoryData<int> Seeds => [.. Enumerable.Range(1, 50)];
 
     [Theory]
     [MemberData(nameof(Seeds))]
     public void Graphics_at_any_size_and_place_draw_without_fault(int seed)
     {
-        var random = new System.Random(seed);
-        var things = Enumerable.Range(0, 16).Select(_ => Thing(random)).ToArray();
-
-        // Some within a clip or a fade of their own, which are thrown about too.
-        var tops = things.Select(thing => random.Next(4) switch
-        {
-            0 => Placed(new SceneObject("clip", thing).With(new ClipRect()), random),
-            1 => Placed(new SceneObject("fade", thing).With(new CanvasGroup { Alpha = random.NextSingle() }), random),
-            _ => thing,
-        }).ToArray();
-        var moving = tops.Union(things).ToArray();
-        OnCanvas(tops);
+        var scatter = new Scatter(seed, isAligned: false);
         using var kept = SKSurface.Create(new SKImageInfo(Screen.Width, Screen.Height));
         Display.Draw(kept.Canvas);
 
-        // Long stills let each come to be kept as the pixels it put down; short ones catch it on its way there. Each frame is
-        // drawn both ways, only where it changed and whole.
-        for (var frame = 0; frame < 90; frame++)
+        // Each frame is drawn both ways, only where it changed and whole.
+        scatter.Play(Host, () =>
         {
-            foreach (var thing in moving.Where(_ => random.Next(12) == 0))
-            {
-                Unsettle(thing, random);
-            }
-
-            Host.Step();
             Display.DrawChanges(kept.Canvas);
             Display.Capture().Dispose();
-        }
+        });
 
         Assert.Empty(Logged.Errors);
-        Assert.All(things, thing => Assert.True(thing.Require<Graphic>().Enabled, $"{thing.Name} was switched off"));
+        Assert.All(scatter.Things, thing => Assert.True(thing.Require<Graphic>().Enabled, $"{thing.Name} was switched off"));
+    }
+
+    /// <summary>
+    /// The same, kept to whole pixels and upright: drawn only where it changed, every frame must then show what a whole
+    /// drawing shows, bit for bit. (Through the clip of the changes, Skia smooths a turned edge by other means than through
+    /// none, and a pixel along one comes out a little apart, so that turned and sub-pixel places are left to the test above.)
+    /// </summary>
+    public static TheoryData<int> FewerSeeds => [.. Enumerable.Range(1, 30)];
+
+    [Theory]
+    [MemberData(nameof(FewerSeeds))]
+    public void Graphics_thrown_about_are_drawn_only_where_they_changed_as_a_whole_drawing_draws_them(int seed)
+    {
+        var scatter = new Scatter(seed, isAligned: true);
+        using var kept = new KeptCanvas(Host);
+
+        scatter.Play(Host, () => { });
+
+        Assert.Empty(Logged.Errors);
+        Assert.Empty(kept.Faults);
     }
 
     [Fact]
@@ -93,81 +94,140 @@ public sealed class AnyPlaceTests : EngineTest
         }
     }
 
-    private static SceneObject Thing(System.Random random)
+    /// <summary>
+    /// Sixteen graphics of every kind, some within a clip or a fade of their own, placed anywhere on the screen or a little
+    /// beyond it at any size from nothing to more than the screen, and thrown about at random.
+    /// </summary>
+    private sealed class Scatter
     {
-        Graphic graphic = random.Next(7) switch
+        private static readonly Picture[] Pictures = [Solid, Soft, Framed, Soft.Round()];
+
+        private readonly System.Random _random;
+        private readonly bool _isAligned;
+        private readonly SceneObject[] _moving;
+
+        /// <param name="isAligned">Whether to keep to whole pixels, upright and unscaled.</param>
+        public Scatter(int seed, bool isAligned)
         {
-            0 => new Image(),
-            1 => new Label("any place") { FontSize = 30, MinFontSize = 10 },
-            2 => new Image(Solid) { FillMethod = FillMethod.Clockwise, FillAmount = random.NextSingle() },
-            3 => new ParticleEmitter(Pictures[random.Next(Pictures.Length)])
+            (_random, _isAligned) = (new System.Random(seed), isAligned);
+            Things = [.. Enumerable.Range(0, 16).Select(_ => Thing())];
+            var tops = Things.Select(thing => _random.Next(4) switch
             {
-                Burst = random.Next(1, 30),
-                Size = (0, Length(random)),
-                Speed = Length(random),
-                Spin = 90,
-                EndScale = 0,
-                Lifetime = (0.2f, 2),
-                Area = new Vector2(Length(random), Length(random)),
-            },
-            _ => new Image(Pictures[random.Next(Pictures.Length)]),
-        };
-        var thing = new SceneObject($"{graphic.GetType().Name} {random.Next(1000)}").With(graphic);
-        Place(thing, random);
-        Unsettle(thing, random);
-        return thing;
-    }
+                0 => Placed(new SceneObject("clip", thing).With(new ClipRect())),
+                1 => Placed(new SceneObject("fade", thing).With(new CanvasGroup { Alpha = _random.NextSingle() })),
+                _ => thing,
+            }).ToArray();
+            _moving = [.. tops.Union(Things)];
+            new SceneObject("canvas", tops).With(new Canvas()).Spawn();
+        }
 
-    private static SceneObject Placed(SceneObject parent, System.Random random)
-    {
-        Place(parent, random);
-        return parent;
-    }
+        public SceneObject[] Things { get; }
 
-    /// <summary>Anywhere on the screen or a little beyond it, at any size from nothing to most of the screen.</summary>
-    private static void Place(SceneObject thing, System.Random random)
-    {
-        thing.Sized(Length(random), Length(random));
-        thing.At(Within(random, Screen.Width * 0.6f), Within(random, Screen.Height * 0.6f));
-    }
+        /// <summary>The canvas's units to a pixel of the screen, which the canvas matches by height.</summary>
+        private static float Pixel => 3201f / Screen.Height;
 
-    private static void Unsettle(SceneObject thing, System.Random random)
-    {
-        switch (random.Next(6))
+        /// <summary>
+        /// Ninety frames, in each of which a twelfth of them change. Long stills let each come to be kept as the pixels it put
+        /// down; short ones catch it on its way there.
+        /// </summary>
+        public void Play(HeadlessHost host, Action eachFrame)
         {
-            case 0:
-                Place(thing, random);
-                break;
-            case 1:
-                // A nudge of less than a pixel.
-                thing.LocalPosition += new Vector3(Within(random, 0.6f), Within(random, 0.6f), 0);
-                break;
-            case 2:
-                thing.Rotation = random.Next(2) == 0 ? 0 : random.NextSingle() * 360;
-                break;
-            case 3:
-                var scale = random.Next(3) == 0 ? random.NextSingle() * 0.01f : 0.2f + (random.NextSingle() * 2);
-                thing.Scale = new Vector2(scale, random.Next(2) == 0 ? scale : random.NextSingle() * 2);
-                break;
-            case 4 when thing.Get<ParticleEmitter>() is { } emitter:
-                emitter.Play();
-                break;
-            default:
-                if (thing.Get<Graphic>() is not { } graphic)
+            for (var frame = 0; frame < 90; frame++)
+            {
+                foreach (var thing in _moving.Where(_ => _random.Next(12) == 0))
                 {
-                    break;
+                    Unsettle(thing);
                 }
 
+                host.Step();
+                eachFrame();
+            }
+        }
 
-                graphic.Color = random.Next(2) == 0 ? Color.White : new Color(random.NextSingle(), random.NextSingle(), random.NextSingle());
-                graphic.Alpha = random.Next(3) == 0 ? random.NextSingle() : 1;
-                graphic.Highlight = random.Next(3) == 0 ? random.NextSingle() : 0;
-                break;
+        private SceneObject Thing()
+        {
+            Graphic graphic = _random.Next(7) switch
+            {
+                0 => new Image(),
+                1 => new Label("any place") { FontSize = 30, MinFontSize = 10 },
+                2 => new Image(Solid) { FillMethod = _isAligned ? FillMethod.LeftToRight : FillMethod.Clockwise, FillAmount = _random.NextSingle() },
+                3 => new ParticleEmitter(Pictures[_random.Next(Pictures.Length)])
+                {
+                    Burst = _random.Next(1, 30),
+                    Size = (0, Length()),
+                    Speed = Length(),
+                    Spin = _isAligned ? 0 : 90,
+                    EndScale = 0,
+                    Lifetime = (0.2f, 2),
+                    Area = new Vector2(Length(), Length()),
+                },
+                _ => new Image(Pictures[_random.Next(Pictures.Length)]),
+            };
+            var thing = new SceneObject($"{graphic.GetType().Name} {_random.Next(1000)}").With(graphic);
+            Place(thing);
+            Unsettle(thing);
+            return thing;
+        }
+
+        private SceneObject Placed(SceneObject parent)
+        {
+            Place(parent);
+            return parent;
+        }
+
+        private void Place(SceneObject thing)
+        {
+            thing.Sized(Length(), Length());
+            thing.At(Within(Screen.Width * 0.6f * Pixel), Within(Screen.Height * 0.6f * Pixel));
+        }
+
+        private void Unsettle(SceneObject thing)
+        {
+            switch (_random.Next(6))
+            {
+                case 0:
+                    Place(thing);
+                    break;
+                case 1:
+                    // A nudge of less than a pixel, or of one.
+                    thing.LocalPosition += new Vector3(Within(Pixel * 0.6f), Within(Pixel * 0.6f), 0);
+                    break;
+                case 2 when !_isAligned:
+                    thing.Rotation = _random.Next(2) == 0 ? 0 : _random.NextSingle() * 360;
+                    break;
+                case 3 when !_isAligned:
+                    var scale = _random.Next(3) == 0 ? _random.NextSingle() * 0.01f : 0.2f + (_random.NextSingle() * 2);
+                    thing.Scale = new Vector2(scale, _random.Next(2) == 0 ? scale : _random.NextSingle() * 2);
+                    break;
+                case 4 when thing.Get<ParticleEmitter>() is { } emitter:
+                    emitter.Play();
+                    break;
+                default:
+                    if (thing.Get<Graphic>() is { } graphic)
+                    {
+                        graphic.Color = _random.Next(2) == 0 ? Color.White : new Color(_random.NextSingle(), _random.NextSingle(), _random.NextSingle());
+                        graphic.Alpha = _random.Next(3) == 0 ? _random.NextSingle() : 1;
+                        graphic.Highlight = _random.Next(3) == 0 ? _random.NextSingle() : 0;
+                    }
+
+                    break;
+            }
+        }
+
+        /// <summary>
+        /// Spread over sizes from far less than a pixel to more than the screen, with a few of nothing at all; kept to whole
+        /// pixels, an even number of them, so that a thing's middle on a whole pixel puts its sides on whole pixels too.
+        /// </summary>
+        private float Length()
+        {
+            var length = _random.Next(10) == 0 ? 0 : MathF.Pow(10, -2 + (_random.NextSingle() * 5.5f));
+            return _isAligned ? 2 * MathF.Round(length / Pixel / 2) * Pixel : length;
+        }
+
+        private float Within(float reach)
+        {
+            var offset = ((_random.NextSingle() * 2) - 1) * reach;
+            return _isAligned ? MathF.Round(offset / Pixel) * Pixel : offset;
         }
     }
-
-    /// <summary>Spread over sizes from far less than a pixel to hundreds, with a few of nothing at all.</summary>
-    private static float Length(System.Random random) => random.Next(10) == 0 ? 0 : MathF.Pow(10, -2 + (random.NextSingle() * 5));
-
-    private static float Within(System.Random random, float reach) => (random.NextSingle() * 2 - 1) * reach;
 }
