@@ -111,13 +111,17 @@ public sealed class AnyPlaceTests : EngineTest
         {
             (_random, _isAligned) = (new System.Random(seed), isAligned);
             Things = [.. Enumerable.Range(0, 16).Select(_ => Thing())];
-            var tops = Things.Select(thing => _random.Next(4) switch
+            var neighbours = new List<SceneObject>();
+            var tops = Things.Select(thing => _random.Next(5) switch
             {
                 0 => Placed(new SceneObject("clip", thing).With(new ClipRect())),
                 1 => Placed(new SceneObject("fade", thing).With(new CanvasGroup { Alpha = _random.NextSingle() })),
+
+                // Laid out after a neighbour, whose changes of size move it.
+                2 => Placed(new SceneObject("row", Neighbour(neighbours), thing).With(new StackLayout(Axis.X) { Spacing = 2 * Within(5 * Pixel) })),
                 _ => thing,
             }).ToArray();
-            _moving = [.. tops.Union(Things)];
+            _moving = [.. tops.Union(Things).Union(neighbours)];
             new SceneObject("canvas", tops).With(new Canvas()).Spawn();
         }
 
@@ -169,6 +173,14 @@ public sealed class AnyPlaceTests : EngineTest
             return thing;
         }
 
+        private SceneObject Neighbour(List<SceneObject> neighbours)
+        {
+            var neighbour = new SceneObject("neighbour").With(new Image());
+            Place(neighbour);
+            neighbours.Add(neighbour);
+            return neighbour;
+        }
+
         private SceneObject Placed(SceneObject parent)
         {
             Place(parent);
@@ -201,6 +213,9 @@ public sealed class AnyPlaceTests : EngineTest
                     break;
                 case 4 when thing.Get<ParticleEmitter>() is { } emitter:
                     emitter.Play();
+                    break;
+                case 4 when thing.Get<CanvasGroup>() is { } fade:
+                    fade.Alpha = _random.Next(3) == 0 ? 1 : _random.NextSingle();
                     break;
                 default:
                     if (thing.Get<Graphic>() is { } graphic)
