@@ -49,6 +49,9 @@ internal sealed class DisplayList
 {
     private readonly List<DisplayItem> _items = [];
 
+    /// <summary>For each item, in the order of the walk, the refresh that last put it back in its place.</summary>
+    private readonly List<int> _rewalked = [];
+
     /// <summary>Each item's sort key, in the order of the walk.</summary>
     private readonly List<SortKey> _keys = [];
 
@@ -60,6 +63,7 @@ internal sealed class DisplayList
     private readonly List<SceneObject> _moved = [];
     private int _sequence;
     private int _build;
+    private int _refreshes;
 
     /// <summary>While a branch is walked again: the item that the walk is at, or -1 once it has met a change of order.</summary>
     private int _next;
@@ -70,9 +74,19 @@ internal sealed class DisplayList
     /// <summary>How many times the list has been built and sorted from the scene trees.</summary>
     public int Builds => _build;
 
+    /// <summary>How many times branches that moved have been walked again, in this build or any before.</summary>
+    public int Refreshes => _refreshes;
+
     /// <summary>The item drawn at this place; taken by reference, as an item is large and the list is read every frame.</summary>
     public ref readonly DisplayItem this[int index] =>
         ref CollectionsMarshal.AsSpan(_items)[CollectionsMarshal.AsSpan(_order)[index].Item];
+
+    /// <summary>
+    /// Whether the item drawn at this place may have been put back by a walk again after the given refresh: it may then
+    /// inherit otherwise than it did, and any other item of the same build inherits as it did then.
+    /// </summary>
+    public bool IsRewalkedSince(int refresh, int index) =>
+        CollectionsMarshal.AsSpan(_rewalked)[CollectionsMarshal.AsSpan(_order)[index].Item] > refresh;
 
     public void Rebuild()
     {
@@ -108,6 +122,7 @@ internal sealed class DisplayList
     public bool Refresh()
     {
         var isKept = true;
+        _refreshes += _moved.Count > 0 ? 1 : 0;
         foreach (var branch in _moved)
         {
             // A branch within another that moved is walked with it.
@@ -135,6 +150,7 @@ internal sealed class DisplayList
 
         _moved.Clear();
         _items.Clear();
+        _rewalked.Clear();
         _keys.Clear();
         _order.Clear();
         _above.Clear();
@@ -242,10 +258,12 @@ internal sealed class DisplayList
         {
             _keys.Add(new SortKey(group, item.Graphic.Order, _items.Count));
             _items.Add(item);
+            _rewalked.Add(_refreshes);
         }
         else if (_next >= 0 && _next < _items.Count && _items[_next].Graphic == item.Graphic
             && _keys[_next] == new SortKey(group, item.Graphic.Order, _next))
         {
+            _rewalked[_next] = _refreshes;
             _items[_next++] = item;
         }
         else

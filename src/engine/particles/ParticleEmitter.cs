@@ -206,6 +206,12 @@ public sealed class ParticleEmitter(Picture picture) : Graphic
                 Color = Colors.Count > 0 ? Colors[Chance.Range(0, Colors.Count)] : Color,
             });
         }
+
+        // Particles emitted after the frame's step of them are a change of their own, which its drawing must take in.
+        if (count > 0)
+        {
+            Redraw();
+        }
     }
 
     internal static void StepAll()

@@ -145,6 +145,23 @@ public sealed class KeptDrawingTests : EngineTest
     }
 
     [Fact]
+    public void Particles_set_off_late_in_a_frame_in_which_something_else_moves_are_drawn_in_that_frame()
+    {
+        var late = new LateBurst(_sparks);
+        new SceneObject("late").With(late).Spawn();
+        using var kept = new KeptCanvas(Host);
+        Host.Step(3);
+
+        // After the particles' step, with a change elsewhere that has the frame drawn.
+        late.IsArmed = true;
+        _front.At(200, 100);
+        Host.Step();
+
+        Assert.Equal(40, _sparks.Count);
+        Assert.Empty(kept.Faults);
+    }
+
+    [Fact]
     public void A_turned_square_repainted_along_with_something_far_away_is_drawn_as_a_whole_drawing_draws_it()
     {
         var turned = Square(Green, side: 500).At(0, 900).Rotated(30);
@@ -329,6 +346,20 @@ public sealed class KeptDrawingTests : EngineTest
     {
         using var pixels = surface.PeekPixels();
         return pixels.GetPixelSpan<uint>().ToArray();
+    }
+
+    /// <summary>Sets the particles off once armed, at the end of a frame.</summary>
+    private sealed class LateBurst(ParticleEmitter sparks) : Behaviour
+    {
+        public bool IsArmed { get; set; }
+
+        protected internal override void LateUpdate()
+        {
+            if (IsArmed && sparks.Count == 0)
+            {
+                sparks.Play();
+            }
+        }
     }
 
     /// <summary>Sweeps the object across everything else, corner to corner, every 40 frames.</summary>
