@@ -16,7 +16,7 @@ public sealed class AnyWindowTests
     private static readonly (int Width, int Height, float Density)[] Sizes =
     [
         (288, 640, 1), (540, 960, 1), (291, 645, 1), (721, 1601, 1.5f), (777, 1001, 1.25f), (1001, 777, 1), (1441, 1085, 1.5f),
-        (3841, 641, 1), (5120, 640, 1), (1080, 1920, 2),
+        (3841, 641, 1), (5120, 640, 1), (901, 1601, 2),
     ];
 
     /// <summary>Each window once, and every other one again in another language from a size far apart.</summary>
@@ -80,13 +80,13 @@ public sealed class AnyWindowTests
 
         /// <summary>
         /// After a few frames, a tap anywhere or on a button, a tap hammered, a press held while the window may close under it,
-        /// a turn of the wheel, the key that closes a window, a hide, or a resize, with the frame after it drawn: the picture is
-        /// then the least like the one drawn before.
+        /// a turn of the wheel, the key that closes a window, a hide, or a resize. The frame after a resize is drawn, and after
+        /// the others every other time: the picture is then the least like the one drawn before.
         /// </summary>
         public void Act(HeadlessGame game)
         {
             game.Step(random.Next(1, 20));
-            _isToDraw = true;
+            _isToDraw = random.Next(2) == 0;
             switch (random.Next(10))
             {
                 case 0:
