@@ -19,7 +19,7 @@ public sealed class AnyWindowTests
         (3841, 641, 1), (5120, 640, 1), (901, 1601, 2),
     ];
 
-    /// <summary>Each window once, and every other one again in another language from a size far apart.</summary>
+    /// <summary>Each window once, and every other one again, in another language and from another size.</summary>
     public static TheoryData<string, int> Cases
     {
         get
@@ -30,7 +30,7 @@ public sealed class AnyWindowTests
                 cases.Add(exhibit.Name, index);
                 if (index % 2 == 0)
                 {
-                    cases.Add(exhibit.Name, index + (Sizes.Length / 2));
+                    cases.Add(exhibit.Name, index + 7);
                 }
             }
 
@@ -55,6 +55,8 @@ public sealed class AnyWindowTests
 
         game.Step(20);
 
+        // A graphic whose drawing fails is switched off with an error, and a routine that fails is logged as one; what else
+        // throws does so out of the frame that it is stepped in.
         Assert.Empty(game.Errors);
         Assert.Empty(game.Log.Warnings);
     }
