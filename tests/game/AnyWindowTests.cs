@@ -128,12 +128,20 @@ public sealed class AnyWindowTests
 
         public void Dispose() => _kept?.Dispose();
 
-        /// <summary>Half the taps go to a button that a press would reach, as a player's mostly do.</summary>
+        /// <summary>
+        /// Half the taps go to a button that a press would reach, as a player's mostly do; not to one whose middle is still
+        /// beyond the window as it slides in, where no player can press.
+        /// </summary>
         private Vector2 TapPoint()
         {
-            var buttons = Scenes.FindAll<Button>().Where(button => button.Interactable && HeadlessHost.CanReach(button.SceneObject)).ToList();
+            var screen = new Rect(Vector2.Zero, Screen.Size);
+            var buttons = Scenes.FindAll<Button>()
+                .Where(button => button.Interactable && HeadlessHost.CanReach(button.SceneObject))
+                .Select(button => HeadlessHost.ScreenPointOf(button.SceneObject))
+                .Where(screen.Contains)
+                .ToList();
             return buttons.Count > 0 && random.Next(2) == 0
-                ? HeadlessHost.ScreenPointOf(buttons[random.Next(buttons.Count)].SceneObject)
+                ? buttons[random.Next(buttons.Count)]
                 : new Vector2(random.NextSingle() * Screen.Width, random.NextSingle() * Screen.Height);
         }
 
