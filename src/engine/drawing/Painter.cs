@@ -516,9 +516,16 @@ public sealed class Painter
     private static RasterCache.Raster Raster(Picture picture, Vector2 size, float scale) =>
         RasterCache.GetRaster(picture, size, RasterPixels(size, scale));
 
+    /// <remarks>
+    /// A picture no longer than the screen is never made smaller than it is shown: a window dragged to eight times as wide as
+    /// high, 5120 pixels across, stretched the table under the cards from a raster 4096 wide, which a drawing of only what
+    /// changed resampled differently from a whole one, a step off in up to 84 pixels of a frame; shown as it was made, it is a
+    /// plain copy again.
+    /// </remarks>
     private static Vector2Int RasterPixels(Vector2 size, float scale)
     {
-        scale = MathF.Min(scale, LongestRasterSide / MathF.Max(size.X, size.Y));
+        var longest = Math.Max(LongestRasterSide, Math.Max(Screen.Width, Screen.Height));
+        scale = MathF.Min(scale, longest / MathF.Max(size.X, size.Y));
         return new Vector2Int(Pixels(size.X * scale), Pixels(size.Y * scale));
 
         static int Pixels(float length) => Math.Max(1, (int)MathF.Round(length));

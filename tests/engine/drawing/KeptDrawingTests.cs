@@ -91,6 +91,25 @@ public sealed class KeptDrawingTests : EngineTest
         Assert.Empty(kept.Faults);
     }
 
+    /// <summary>
+    /// A window dragged to its widest, eight times as wide as high, past the longest side that a picture's raster is made at
+    /// otherwise: the table across it, dithered so that neighbouring pixels differ, drawn over where something moves in
+    /// front, must look as drawn whole.
+    /// </summary>
+    [Fact]
+    public void The_table_across_the_widest_window_drawn_over_where_it_changes_shows_what_a_whole_drawing_shows()
+    {
+        Screen.Resize(5120, 640);
+        new SceneObject("table").With(new Backdrop(Dak.Mardel.UI.Scenery.Table) { Layer = DrawLayer.Background }).Spawn();
+        var mover = Square(Color.White, side: 200).With(new Canvas { Layer = DrawLayer.Overlay });
+        OnCanvas(mover);
+        using var kept = new KeptCanvas(Host);
+
+        Move(mover, frames: 40);
+
+        Assert.Empty(kept.Faults);
+    }
+
     [Theory]
     [MemberData(nameof(Changes))]
     public void A_partial_drawing_tells_where_it_drew_and_the_picture_changed_nowhere_else(string change)

@@ -16,7 +16,9 @@ public static class Gallery
 
     /// <summary>Starts a game and brings the exhibit up in it, with its time to settle.</summary>
     /// <param name="windowSize">Pixels; the host's own size when not given.</param>
-    public static HeadlessGame Open(Exhibit exhibit, LanguageConfig language, Vector2Int? windowSize = null)
+    /// <param name="started">Runs once the game has started, before the exhibit opens: the place to hook into its frames.</param>
+    public static HeadlessGame Open(
+        Exhibit exhibit, LanguageConfig language, Vector2Int? windowSize = null, Action<HeadlessGame>? started = null)
     {
         var game = HeadlessGame.Start(exhibit.Options with { Language = language.Type });
         try
@@ -25,6 +27,8 @@ public static class Gallery
             {
                 Screen.Resize(width, height);
             }
+
+            started?.Invoke(game);
 
             exhibit.Open(game);
             game.Run(exhibit.Settle);

@@ -46,13 +46,20 @@ public partial class HeadlessHost : IDisposable
     /// <summary>The sounds played, links opened and notifications shown since the last start.</summary>
     public RecordingPlatform Platform { get; private set; }
 
+    /// <summary>
+    /// Gives the length of each frame to come: a sixtieth of a second unless set otherwise, as for a machine that stalls or
+    /// hurries. The clock moves on by all of it, the game by no more than the engine lets a frame last.
+    /// </summary>
+    public Func<TimeSpan> Pace { get; set; } = () => FrameLength;
+
     public void Step(int frames = 1)
     {
         for (var i = 0; i < frames; i++)
         {
             Stepping?.Invoke();
-            Time.Advance(FrameLength);
-            GameLoop.Step((float)FrameLength.TotalSeconds);
+            var length = Pace();
+            Time.Advance(length);
+            GameLoop.Step((float)length.TotalSeconds);
             Stepped?.Invoke();
         }
     }
