@@ -10,6 +10,9 @@ public sealed class ScrollView(SceneObject content) : Behaviour, IDragTarget, IW
     /// <summary>The exponent of the speed's decay, per second.</summary>
     private const float Friction = 5;
     private const float RestingSpeed = 20;
+
+    /// <summary>Seconds: the drag's speed is averaged over about so long, a frame of 60 a second counting for 0.35 of it.</summary>
+    private const float DragMemory = 0.03869f;
     private const float WheelStep = 320;
     private const float WheelStiffness = 18;
 
@@ -87,8 +90,10 @@ public sealed class ScrollView(SceneObject content) : Behaviour, IDragTarget, IW
         var step = Vector2.Zero;
         if (_isDragging && seconds > 0)
         {
-            // Averaged over the last few frames, so that a pause before letting go leaves no fling.
-            _velocity = Vector2.Lerp(_velocity, _dragged / seconds, 0.35f);
+            // Averaged over the last few hundredths of a second, so that a pause before letting go leaves no fling, and each
+            // frame counts for its length: a frame of nearly no time that brought a move of the pointer had flung the content
+            // at thousands of pixels a second.
+            _velocity = Vector2.Lerp(_velocity, _dragged / seconds, 1 - MathF.Exp(-seconds / DragMemory));
         }
         else if (_velocity.Length() > RestingSpeed)
         {

@@ -24,6 +24,30 @@ public sealed class CanvasTests : EngineTest, IRecyclingSource
         Assert.Equal(-130, last.LocalPosition.Y, 0.01f);
     }
 
+    [Fact]
+    public void A_fling_goes_as_far_whether_the_drag_ended_in_a_frame_of_nearly_no_time_or_not()
+    {
+        var coasted = new[] { false, true }.Select(isHurried =>
+        {
+            var content = new SceneObject("content").Stretched();
+            var view = new ScrollView(content);
+            var list = new RecyclingList(view, () => ButtonSaying("click", Red, 200), rowHeight: 200);
+            var place = OnCanvas(new SceneObject("list", content).Sized(800, 1000).With(new ClipRect()).With(view).With(list));
+            list.Reload(this);
+
+            // The last of the drag's moves comes in a frame of a fifth of a millisecond.
+            var frame = 0;
+            Host.Pace = () => ++frame == 9 && isHurried ? TimeSpan.FromMilliseconds(0.2) : TimeSpan.FromSeconds(1 / 60.0);
+            Host.Drag(Middle, Middle + new Vector2(0, 120));
+            Host.Run(2);
+            place.Destroy();
+            return view.Offset.Y;
+        }).ToArray();
+
+        // That last move was quick indeed and may fling a little further; counted as a frame, it flung twenty times as far.
+        Assert.InRange(coasted[1], coasted[0], coasted[0] * 1.5f);
+    }
+
     [Theory]
     [InlineData("Play", false, false, false)]
     [InlineData("Neues Spiel", false, true, false)]
