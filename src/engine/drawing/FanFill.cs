@@ -30,10 +30,12 @@ namespace Qel.Engine;
 /// running sum, which comes out the same as in the whole row.
 /// </para>
 /// <para>
-/// A turning fan keeps its box, its placement and its alpha, so the picture's rows that its rows sample come out the same at
-/// every fill: each is looked up across the box once, at its first use, and kept while they stay as they are. That is at
-/// most the picture's rows times the box's width, four bytes each: 550 KB for a fan of a 256-pixel fade across a screen 540
-/// pixels wide. They are let go, with the pixels of the fill's own, once no fill has been made for two seconds.
+/// A turning fan keeps its place, its size and its alpha, so the picture's rows that its rows sample come out the same at
+/// every fill: each is looked up across the box once, at its first use, and kept while the columns that it samples and the
+/// alpha stay as they are. Those are compared, not the placement, which a turn leaves a bit or two apart from frame to
+/// frame, nor the box, which its corners move by a row or two: keyed so, the rows were made anew at most fills, a sixth
+/// of a window's fan. They are at most the picture's rows times the box's width, four bytes each: 550 KB for a fan of a
+/// 256-pixel fade across a screen 540 pixels wide. They are let go, with the pixels of the fill's own, once no fill has been made for two seconds.
 /// </para>
 /// <para>
 /// Of such a fan's fill over a box of 540 x 725 pixels, 400 us with the caches warm where Skia's took 1,300, two fifths go
@@ -643,7 +645,11 @@ public sealed class FanFill : IDisposable
 
         public ulong[] Touched { get; private set; } = [];
 
+        /// <summary>The picture's column under each of the box's, for the kept rows.</summary>
         public int[] Columns { get; private set; } = [];
+
+        /// <summary>The columns of the fill under way, worked out to be compared with those of the kept rows.</summary>
+        private int[] Sampling { get; set; } = [];
 
         public SKPixmap Target { get; } = new();
 
@@ -699,45 +705,36 @@ public sealed class FanFill : IDisposable
                 Touched = new ulong[(Cells.Length + 63) / 64];
             }
 
-            // The rows that the box's rows sample lie between those of its first and last rows, whichever way up it lies.
-            var (topRow, bottomRow) = (PictureRow(box.Top), PictureRow(box.Bottom - 1));
-            var rowsOf = new RowsOf(
-                picture,
-                picture.GetPixels(),
-                pictureWidth,
-                _pictureStride,
-                toPicture.ScaleX,
-                toPicture.TransX,
-                alpha,
-                box.Left,
-                box.Width,
-                Math.Min(topRow, bottomRow),
-                Math.Abs(bottomRow - topRow) + 1);
-            if (rowsOf == _rowsOf)
+            // A turning fan's placement comes out of its turn a bit or two apart from frame to frame, and its box, from its
+            // corners, a row or two: so the kept rows go by the columns that they sample, which stay the same.
+            if (Sampling.Length < box.Width)
+            {
+                Sampling = new int[Grown(Sampling.Length, box.Width, Screen.Width)];
+            }
+
+            var sampling = Sampling.AsSpan(0, box.Width);
+            for (var x = 0; x < sampling.Length; x++)
+            {
+                var across = ((double)toPicture.ScaleX * (box.Left + x + 0.5)) + toPicture.TransX;
+                sampling[x] = Sampled(across, toPicture.ScaleX, pictureWidth);
+            }
+
+            var rowsOf = new RowsOf(picture, picture.GetPixels(), pictureWidth, pictureRows, _pictureStride, alpha, box.Left, box.Width);
+            if (rowsOf == _rowsOf && sampling.SequenceEqual(Columns.AsSpan(0, Math.Min(Columns.Length, box.Width))))
             {
                 return;
             }
 
             _rowsOf = rowsOf;
-            if (Columns.Length < box.Width)
+            (Columns, Sampling) = (Sampling, Columns);
+            if (_rows.Length < pictureRows * box.Width)
             {
-                Columns = new int[Grown(Columns.Length, box.Width, Screen.Width)];
+                _rows = new uint[Grown(_rows.Length, pictureRows * box.Width, pictureRows * Screen.Width)];
             }
 
-            for (var x = 0; x < box.Width; x++)
+            if (_rowsMade.Length < (pictureRows + 63) / 64)
             {
-                var across = ((double)toPicture.ScaleX * (box.Left + x + 0.5)) + toPicture.TransX;
-                Columns[x] = Sampled(across, toPicture.ScaleX, pictureWidth);
-            }
-
-            if (_rows.Length < rowsOf.Count * box.Width)
-            {
-                _rows = new uint[Grown(_rows.Length, rowsOf.Count * box.Width, pictureRows * Screen.Width)];
-            }
-
-            if (_rowsMade.Length < (rowsOf.Count + 63) / 64)
-            {
-                _rowsMade = new ulong[(rowsOf.Count + 63) / 64];
+                _rowsMade = new ulong[(pictureRows + 63) / 64];
             }
 
             _rowsMade.AsSpan().Clear();
@@ -746,17 +743,17 @@ public sealed class FanFill : IDisposable
         /// <summary>
         /// The picture's pixels under a canvas row from <paramref name="left"/> to <paramref name="right"/>, faded by the
         /// paint's alpha: the same for the few rows of the canvas that one row of the picture spans, and for every fill with
-        /// the same box, placement and alpha, so each row of the picture is looked up across the box only once.
+        /// the same columns sampled and alpha, so each row of the picture is looked up across the box only once.
         /// </summary>
         /// <param name="picture">The picture's pixels.</param>
         public ReadOnlySpan<uint> SourceRow(int y, ReadOnlySpan<uint> picture, int left, int right)
         {
-            var (width, kept) = (_rowsOf.Width, PictureRow(y) - _rowsOf.FirstRow);
+            var (width, kept) = (_rowsOf.Width, PictureRow(y));
             var row = _rows.AsSpan(kept * width, width);
             if ((_rowsMade[kept >> 6] & (1ul << kept)) == 0)
             {
                 _rowsMade[kept >> 6] |= 1ul << kept;
-                var pixels = picture[((kept + _rowsOf.FirstRow) * _pictureStride)..];
+                var pixels = picture[(kept * _pictureStride)..];
                 var columns = Columns.AsSpan(0, width);
                 for (var x = 0; x < row.Length; x++)
                 {
@@ -804,7 +801,7 @@ public sealed class FanFill : IDisposable
         public void LetGo()
         {
             (_rows, _rowsMade, _rowsOf) = ([], [], default);
-            (Cells, Touched, Columns) = ([], [], []);
+            (Cells, Touched, Columns, Sampling) = ([], [], [], []);
             (_own, _ownBox, _ownSpanCount) = ([], default, 0);
             _ownBitmap?.Dispose();
             _ownBitmap = null;
@@ -846,19 +843,14 @@ public sealed class FanFill : IDisposable
         }
 
         /// <param name="Picture">The picture, whose pixels are taken to stay as they are while it is given with them where they lie.</param>
-        /// <param name="FirstRow">The first of the picture's rows that the box samples.</param>
-        /// <param name="Count">How many of its rows from there on.</param>
         private readonly record struct RowsOf(
             SKPixmap? Picture,
             nint Pixels,
             int PictureWidth,
+            int PictureRows,
             int Stride,
-            float ScaleX,
-            float TransX,
             byte Alpha,
             int Left,
-            int Width,
-            int FirstRow,
-            int Count);
+            int Width);
     }
 }
