@@ -24,8 +24,11 @@ internal static class TurnedRaster
     /// <summary>Half of the last step, to round each channel of the sum of four weights of 16 bits each.</summary>
     private const ulong HalfSteps = 0x0000_8000_0000_8000;
 
-    /// <summary>The most buffers kept for reuse: as many as drawings in flight, in bands, are likely to hold at once.</summary>
-    private const int MostFree = 4;
+    /// <summary>
+    /// The most buffers kept for reuse. Drawn in one piece, each drawing gives its buffer back before the next takes one; played
+    /// back in bands, a recording holds one for every turned picture in it, at most 17 in a frame of the bench's busy scenes.
+    /// </summary>
+    private const int MostFree = 24;
 
     /// <summary>Picks the channels of the top two pixels, side by side, each widened to 16 bits.</summary>
     private static readonly Vector128<byte> TopPair =
@@ -35,19 +38,30 @@ internal static class TurnedRaster
         Vector128.Create((byte)8, 0x80, 12, 0x80, 9, 0x80, 13, 0x80, 10, 0x80, 14, 0x80, 11, 0x80, 15, 0x80);
 
     /// <summary>
-    /// Buffers of pinned pixels that no image holds any more. A fresh one for every drawing, as large as a wheel, took longer
-    /// to be handed out by the system than the resampling itself; one is given back when Skia lets go of the image over it,
-    /// which a recording played back in bands does only once played, on whichever thread.
+    /// Buffers that no image holds any more, the smallest first. A fresh one for every drawing, as large as a wheel, took
+    /// longer to be handed out by the system than the resampling itself; one is given back when Skia lets go of the image over
+    /// it, which a recording played back in bands does only once played, on whichever thread. They lie outside the managed
+    /// heap: pinned arrays there, a few tens of kilobytes of them in a frame, set off collections of the whole heap that held
+    /// up the frames of the busy scenes by 4 to 10 ms.
     /// </summary>
-    private static readonly List<uint[]> Free = [];
+    private static readonly List<Buffer> Free = new(MostFree + 1);
 
-    private static readonly SKImageRasterReleaseDelegate GiveBack = (_, buffer) =>
+    private static readonly SKImageRasterReleaseDelegate GiveBack = (_, given) =>
     {
+        var buffer = (Buffer)given;
         lock (Free)
         {
-            if (Free.Count < MostFree)
+            var index = 0;
+            while (index < Free.Count && Free[index].Capacity < buffer.Capacity)
             {
-                Free.Add((uint[])buffer);
+                index++;
+            }
+
+            Free.Insert(index, buffer);
+            if (Free.Count > MostFree)
+            {
+                Free[0].Release();
+                Free.RemoveAt(0);
             }
         }
     };
@@ -99,33 +113,34 @@ internal static class TurnedRaster
             return true;
         }
 
-        var turned = Take(area.Width * area.Height);
-        Resample(source, stride, width, height, toImage, area, turned);
+        var buffer = Take(area.Width * area.Height);
         using var held = new SKPixmap(
-            new SKImageInfo(area.Width, area.Height, pixels.ColorType, SKAlphaType.Premul),
-            Marshal.UnsafeAddrOfPinnedArrayElement(turned, 0),
-            area.Width * 4);
-        using var result = SKImage.FromPixels(held, GiveBack, turned);
+            new SKImageInfo(area.Width, area.Height, pixels.ColorType, SKAlphaType.Premul), buffer.Pixels, area.Width * 4);
+        Resample(source, stride, width, height, toImage, area, held.GetPixelSpan<uint>());
+        using var result = SKImage.FromPixels(held, GiveBack, buffer);
         canvas.ResetMatrix();
         canvas.DrawImage(result, area.Left, area.Top, SKSamplingOptions.Default, paint);
         canvas.SetMatrix(in total);
         return true;
     }
 
-    private static uint[] Take(int count)
+    /// <summary>The smallest free buffer that holds so many pixels, or a new one.</summary>
+    private static Buffer Take(int count)
     {
         lock (Free)
         {
-            var index = Free.FindIndex(buffer => buffer.Length >= count);
-            if (index >= 0)
+            for (var i = 0; i < Free.Count; i++)
             {
-                var found = Free[index];
-                Free.RemoveAt(index);
-                return found;
+                if (Free[i].Capacity >= count)
+                {
+                    var found = Free[i];
+                    Free.RemoveAt(i);
+                    return found;
+                }
             }
         }
 
-        return GC.AllocateUninitializedArray<uint>(count, pinned: true);
+        return new Buffer(count);
     }
 
     /// <summary>
@@ -274,5 +289,19 @@ internal static class TurnedRaster
     {
         var (start, end) = (Math.Max(one.Start, other.Start), Math.Min(one.End, other.End));
         return start < end ? (start, end) : (0, 0);
+    }
+
+    /// <summary>Pixels held outside the managed heap, for as long as the process runs unless let go of.</summary>
+    private sealed class Buffer(int capacity)
+    {
+        public int Capacity => capacity;
+
+        public nint Pixels { get; private set; } = Marshal.AllocHGlobal(capacity * sizeof(uint));
+
+        public void Release()
+        {
+            Marshal.FreeHGlobal(Pixels);
+            Pixels = 0;
+        }
     }
 }
