@@ -86,6 +86,75 @@ public sealed class TurnedRasterTests
         Assert.Equal(fromEdge == 1 && !isSmoothed, TurnedRaster.TryDraw(surface.Canvas, edged, Whole, null, paint));
     }
 
+    /// <summary>
+    /// A recording, as bands play back, holds each turned image that it took until it is played: drawings made meanwhile, in
+    /// any order of sizes, must not write over their pixels.
+    /// </summary>
+    [Fact]
+    public void Turned_images_held_by_a_recording_keep_their_pixels_until_played()
+    {
+        using var paint = new SKPaint();
+        (float Degrees, float Scale)[] placings = [(20, 1), (-133.3f, 1.17f), (90.5f, 2.4f), (37, 0.83f)];
+        using var direct = SKSurface.Create(new SKImageInfo(300, 300));
+        foreach (var (degrees, scale) in placings)
+        {
+            Place(direct.Canvas, degrees, scale, canvas => TurnedRaster.TryDraw(canvas, Art, Whole, null, paint));
+        }
+
+        using var recorder = new SKPictureRecorder();
+        var recording = recorder.BeginRecording(SKRect.Create(300, 300));
+        foreach (var (degrees, scale) in placings)
+        {
+            Place(recording, degrees, scale, canvas => TurnedRaster.TryDraw(canvas, Art, Whole, null, paint));
+        }
+
+        using var recorded = recorder.EndRecording();
+        using (var meanwhile = SKSurface.Create(new SKImageInfo(300, 300)))
+        {
+            foreach (var (degrees, scale) in placings.Reverse())
+            {
+                Place(meanwhile.Canvas, -degrees, scale, canvas => TurnedRaster.TryDraw(canvas, Art, Whole, null, paint));
+            }
+        }
+
+        using var played = SKSurface.Create(new SKImageInfo(300, 300));
+        played.Canvas.DrawPicture(recorded);
+        using var expected = direct.Snapshot();
+        using var actual = played.Snapshot();
+        Assert.Equal(Pixels(expected), Pixels(actual));
+    }
+
+    /// <summary>
+    /// The resampled pixels lie outside the managed heap: held there, even briefly, pictures of a few tens of kilobytes in
+    /// every frame set off collections of the whole heap that held frames up.
+    /// </summary>
+    [Fact]
+    public void Resampling_takes_nothing_from_the_managed_heap_for_its_pixels()
+    {
+        using var paint = new SKPaint();
+        using var surface = SKSurface.Create(new SKImageInfo(300, 300));
+        Place(surface.Canvas, 10, 1, canvas => TurnedRaster.TryDraw(canvas, Art, Whole, null, paint));
+        var before = GC.GetAllocatedBytesForCurrentThread();
+
+        // Ever larger, so that none of them can be given a buffer that an earlier one gave back.
+        for (var scale = 1.1f; scale < 2.4f; scale += 0.1f)
+        {
+            Place(surface.Canvas, 10, scale, canvas => Assert.True(TurnedRaster.TryDraw(canvas, Art, Whole, null, paint)));
+        }
+
+        Assert.True(GC.GetAllocatedBytesForCurrentThread() - before < Side * Side, "the pixels were held on the managed heap");
+    }
+
+    private static void Place(SKCanvas canvas, float degrees, float scale, Action<SKCanvas> draw)
+    {
+        canvas.Save();
+        canvas.Translate(150.3f, 140.6f);
+        canvas.RotateDegrees(degrees);
+        canvas.Scale(scale);
+        draw(canvas);
+        canvas.Restore();
+    }
+
     private static SKRect Whole => SKRect.Create(-Side / 2f, -Side / 2f, Side, Side);
 
     private static SKImage Make(Action<SKCanvas> paint)
