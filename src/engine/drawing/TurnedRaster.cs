@@ -27,6 +27,7 @@ internal static class TurnedRaster
     /// <summary>
     /// The most buffers kept for reuse. Drawn in one piece, each drawing gives its buffer back before the next takes one; played
     /// back in bands, a recording holds one for every turned picture in it, at most 17 in a frame of the bench's busy scenes.
+    /// The busy scenes and every window of the gallery at rest made 25 in all, 1.9 MB, the largest 656 KB.
     /// </summary>
     private const int MostFree = 24;
 
@@ -291,7 +292,7 @@ internal static class TurnedRaster
         return start < end ? (start, end) : (0, 0);
     }
 
-    /// <summary>Pixels held outside the managed heap, for as long as the process runs unless let go of.</summary>
+    /// <summary>Pixels held outside the managed heap, until the buffer is let go of to make room for others.</summary>
     private sealed class Buffer(int capacity)
     {
         public int Capacity => capacity;
