@@ -308,6 +308,11 @@ public sealed class Painter
             return;
         }
 
+        if (IsTurned && TurnedRaster.TryDraw(Canvas, image, whole, sampled, paint))
+        {
+            return;
+        }
+
         if (sampled is { } within)
         {
             if (within.HasNoArea())

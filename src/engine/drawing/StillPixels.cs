@@ -221,6 +221,13 @@ internal sealed class StillPixels(Graphic owner) : IDisposable
             return;
         }
 
+        // Upright, Skia's own resampling weighs its samples more coarsely than this would, so it is left to Skia.
+        if (placing.Source is SKImage image && paint is not null && placing.Matrix is not { SkewX: 0, SkewY: 0 }
+            && TurnedRaster.TryDraw(canvas, image, placing.Whole, placing.Within, paint))
+        {
+            return;
+        }
+
         if (placing.Source is not Picture && placing.Within is null)
         {
             canvas.DrawImage((SKImage?)placing.Source, placing.Whole, Painter.Smooth, paint);

@@ -1,0 +1,200 @@
+using SkiaSharp;
+
+namespace Qel.Engine.Tests;
+
+/// <summary>A turned image resampled on the processor: as Skia would draw it, and alike however the drawing is cut.</summary>
+public sealed class TurnedRasterTests
+{
+    private const int Side = 120;
+
+    /// <summary>Soft and sharp parts in every channel, off the image's clear edges.</summary>
+    private static readonly SKImage Art = Make(canvas =>
+    {
+        using var glow = SKShader.CreateRadialGradient(
+            new SKPoint(50, 60), 45, [SKColors.Gold, SKColors.Teal.WithAlpha(90), SKColors.Transparent], SKShaderTileMode.Clamp);
+        using var paint = new SKPaint { Shader = glow, IsAntialias = true };
+        canvas.DrawCircle(50, 60, 45, paint);
+        paint.Shader = null;
+        paint.Color = SKColors.Crimson.WithAlpha(200);
+        canvas.DrawRect(70, 15, 35, 12, paint);
+        paint.Color = SKColors.White;
+        canvas.DrawCircle(88, 90, 9, paint);
+    });
+
+    /// <summary>Turns and scales of a label on a wheel, a coin shrunk to a third and a picture magnified past twice.</summary>
+    public static TheoryData<float, float, byte> Placings => new()
+    {
+        { 20, 1, 255 },
+        { 37, 0.83f, 255 },
+        { -133.3f, 1.17f, 255 },
+        { 90.5f, 2.4f, 255 },
+        { 5, 0.35f, 255 },
+        { -45, 1, 128 },
+    };
+
+    [Theory]
+    [MemberData(nameof(Placings))]
+    public void A_turned_image_comes_out_within_two_steps_of_a_channel_of_Skias_own_drawing(float degrees, float scale, byte alpha)
+    {
+        using var paint = new SKPaint { Color = SKColors.White.WithAlpha(alpha) };
+        using var skia = Draw(degrees, scale, canvas => canvas.DrawImage(Art, Whole, Painter.Smooth, paint));
+        using var ours = Draw(degrees, scale, canvas => Assert.True(TurnedRaster.TryDraw(canvas, Art, Whole, null, paint)));
+
+        var (expected, actual) = (Pixels(skia), Pixels(ours));
+        var worst = Enumerable.Range(0, expected.Length).Max(i => Distance(expected[i], actual[i]));
+        var off = Enumerable.Range(0, expected.Length).Count(i => expected[i] != actual[i]);
+        Assert.True(worst <= 2, $"{off} pixels off, the worst by {worst}");
+    }
+
+    /// <summary>
+    /// Drawn over again under clips that start anywhere, as strips of a banded drawing and the damage of a partial one do, the
+    /// image puts down in each what a whole drawing puts down there, bit for bit.
+    /// </summary>
+    [Fact]
+    public void A_turned_image_cut_by_any_clip_comes_out_as_drawn_whole()
+    {
+        using var paint = new SKPaint();
+        using var whole = Draw(33, 1.3f, canvas => TurnedRaster.TryDraw(canvas, Art, Whole, null, paint));
+        var expected = Pixels(whole);
+        SKRectI[] clips = [new(0, 0, 151, 300), new(151, 0, 300, 300), new(37, 113, 229, 114), new(99, 41, 100, 260), new(140, 7, 173, 296)];
+        foreach (var clip in clips)
+        {
+            using var cut = Draw(33, 1.3f, canvas => TurnedRaster.TryDraw(canvas, Art, Whole, null, paint), (whole, clip));
+            Assert.Equal(expected, Pixels(cut));
+        }
+    }
+
+    /// <summary>
+    /// Skia stretches an image's edges beyond it, and smooths a shape's edges over the pixels that they cut through, neither of
+    /// which this does: an image with colour along an edge, or near enough to one to be smoothed, is left to Skia.
+    /// </summary>
+    [Theory]
+    [InlineData(0, false)]
+    [InlineData(1, true)]
+    [InlineData(1, false)]
+    public void An_image_with_colour_where_Skia_would_stretch_or_smooth_it_is_left_to_Skia(int fromEdge, bool isSmoothed)
+    {
+        using var edged = Make(canvas =>
+        {
+            using var red = new SKPaint { Color = SKColors.Red };
+            canvas.DrawRect(fromEdge, 50, 4, 4, red);
+        });
+        using var paint = new SKPaint { IsAntialias = isSmoothed };
+        using var surface = SKSurface.Create(new SKImageInfo(300, 300));
+        surface.Canvas.RotateDegrees(10);
+
+        Assert.Equal(fromEdge == 1 && !isSmoothed, TurnedRaster.TryDraw(surface.Canvas, edged, Whole, null, paint));
+    }
+
+    /// <summary>
+    /// A recording, as bands play back, holds each turned image that it took until it is played: drawings made meanwhile, in
+    /// any order of sizes, must not write over their pixels.
+    /// </summary>
+    [Fact]
+    public void Turned_images_held_by_a_recording_keep_their_pixels_until_played()
+    {
+        using var paint = new SKPaint();
+        (float Degrees, float Scale)[] placings = [(20, 1), (-133.3f, 1.17f), (90.5f, 2.4f), (37, 0.83f)];
+        using var direct = SKSurface.Create(new SKImageInfo(300, 300));
+        foreach (var (degrees, scale) in placings)
+        {
+            Place(direct.Canvas, degrees, scale, canvas => TurnedRaster.TryDraw(canvas, Art, Whole, null, paint));
+        }
+
+        using var recorder = new SKPictureRecorder();
+        var recording = recorder.BeginRecording(SKRect.Create(300, 300));
+        foreach (var (degrees, scale) in placings)
+        {
+            Place(recording, degrees, scale, canvas => TurnedRaster.TryDraw(canvas, Art, Whole, null, paint));
+        }
+
+        using var recorded = recorder.EndRecording();
+        using (var meanwhile = SKSurface.Create(new SKImageInfo(300, 300)))
+        {
+            foreach (var (degrees, scale) in placings.Reverse())
+            {
+                Place(meanwhile.Canvas, -degrees, scale, canvas => TurnedRaster.TryDraw(canvas, Art, Whole, null, paint));
+            }
+        }
+
+        using var played = SKSurface.Create(new SKImageInfo(300, 300));
+        played.Canvas.DrawPicture(recorded);
+        using var expected = direct.Snapshot();
+        using var actual = played.Snapshot();
+        Assert.Equal(Pixels(expected), Pixels(actual));
+    }
+
+    /// <summary>
+    /// The resampled pixels lie outside the managed heap: held there, even briefly, pictures of a few tens of kilobytes in
+    /// every frame set off collections of the whole heap that held frames up.
+    /// </summary>
+    [Fact]
+    public void Resampling_takes_nothing_from_the_managed_heap_for_its_pixels()
+    {
+        using var paint = new SKPaint();
+        using var surface = SKSurface.Create(new SKImageInfo(300, 300));
+        Place(surface.Canvas, 10, 1, canvas => TurnedRaster.TryDraw(canvas, Art, Whole, null, paint));
+        var before = GC.GetAllocatedBytesForCurrentThread();
+
+        // Ever larger, so that none of them can be given a buffer that an earlier one gave back.
+        for (var scale = 1.1f; scale < 2.4f; scale += 0.1f)
+        {
+            Place(surface.Canvas, 10, scale, canvas => Assert.True(TurnedRaster.TryDraw(canvas, Art, Whole, null, paint)));
+        }
+
+        Assert.True(GC.GetAllocatedBytesForCurrentThread() - before < Side * Side, "the pixels were held on the managed heap");
+    }
+
+    private static void Place(SKCanvas canvas, float degrees, float scale, Action<SKCanvas> draw)
+    {
+        canvas.Save();
+        canvas.Translate(150.3f, 140.6f);
+        canvas.RotateDegrees(degrees);
+        canvas.Scale(scale);
+        draw(canvas);
+        canvas.Restore();
+    }
+
+    private static SKRect Whole => SKRect.Create(-Side / 2f, -Side / 2f, Side, Side);
+
+    private static SKImage Make(Action<SKCanvas> paint)
+    {
+        using var surface = SKSurface.Create(new SKImageInfo(Side, Side));
+        surface.Canvas.Clear(SKColors.Transparent);
+        paint(surface.Canvas);
+        return surface.Snapshot();
+    }
+
+    /// <summary>Over a background of every colour, turned and scaled about a point off the pixels' grid.</summary>
+    /// <param name="over">A drawing to draw over again within the clip, if any.</param>
+    private static SKImage Draw(float degrees, float scale, Action<SKCanvas> draw, (SKImage Drawing, SKRectI Clip)? over = null)
+    {
+        using var surface = SKSurface.Create(new SKImageInfo(300, 300));
+        if (over is var (drawing, clip))
+        {
+            surface.Canvas.DrawImage(drawing, 0, 0, SKSamplingOptions.Default);
+            surface.Canvas.ClipRect(clip);
+        }
+
+        using (var colours = SKShader.CreateSweepGradient(new SKPoint(150, 140), [SKColors.Red, SKColors.Lime, SKColors.Blue, SKColors.Red]))
+        using (var background = new SKPaint { Shader = colours })
+        {
+            surface.Canvas.DrawPaint(background);
+        }
+
+        surface.Canvas.Translate(150.3f, 140.6f);
+        surface.Canvas.RotateDegrees(degrees);
+        surface.Canvas.Scale(scale);
+        draw(surface.Canvas);
+        return surface.Snapshot();
+    }
+
+    private static uint[] Pixels(SKImage image)
+    {
+        using var pixels = image.PeekPixels();
+        return pixels.GetPixelSpan<uint>().ToArray();
+    }
+
+    private static int Distance(uint one, uint other) =>
+        Enumerable.Range(0, 4).Max(channel => Math.Abs((int)((one >> (8 * channel)) & 0xFF) - (int)((other >> (8 * channel)) & 0xFF)));
+}
