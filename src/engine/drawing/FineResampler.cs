@@ -12,8 +12,8 @@ namespace Qel.Engine;
 /// a wash towards white, as Skia's precise pipeline works them out. Skia takes that pipeline for any image drawn through a
 /// colour filter, at about 19 ns a pixel here, where its fast one, which weighs its samples to a sixteenth, comes out as much
 /// as 16 steps of a channel off it. Worked out along the rows first and then down, these pixels cost a third of that, and
-/// come out, blended on, within two steps of the precise pipeline's. Turned pictures stay with Skia: worked out a pixel at a
-/// time, as a turn needs, they cost as much as its own.
+/// come out, blended on, within two steps of the precise pipeline's. A turn needs each pixel worked out on its own, which
+/// <see cref="TurnedRaster"/> does for a turned picture whose edges are clear.
 /// </summary>
 internal static class FineResampler
 {
