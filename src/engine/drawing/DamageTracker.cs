@@ -252,10 +252,7 @@ internal sealed class DamageTracker
             return SKRectI.Empty;
         }
 
-        var (a, b) = (Vector2.Transform(area.Min, transform), Vector2.Transform(area.Max, transform));
-        var c = Vector2.Transform(new Vector2(area.X, area.Max.Y), transform);
-        var d = Vector2.Transform(new Vector2(area.Max.X, area.Y), transform);
-        var (min, max) = (Vector2.Min(Vector2.Min(a, b), Vector2.Min(c, d)), Vector2.Max(Vector2.Max(a, b), Vector2.Max(c, d)));
+        var (min, max) = graphic.IsRound ? EllipseBounds(area, transform) : BoxBounds(area, transform);
         if (context.Clip is { } clip)
         {
             var (e, f) = (Vector2.Transform(clip.Min, toPixels), Vector2.Transform(clip.Max, toPixels));
@@ -276,6 +273,27 @@ internal sealed class DamageTracker
             (int)MathF.Floor(min.Y) - Margin,
             (int)MathF.Ceiling(max.X) + Margin,
             (int)MathF.Ceiling(max.Y) + Margin);
+    }
+
+    private static (Vector2 Min, Vector2 Max) BoxBounds(Rect area, Matrix3x2 transform)
+    {
+        var (a, b) = (Vector2.Transform(area.Min, transform), Vector2.Transform(area.Max, transform));
+        var c = Vector2.Transform(new Vector2(area.X, area.Max.Y), transform);
+        var d = Vector2.Transform(new Vector2(area.Max.X, area.Y), transform);
+        return (Vector2.Min(Vector2.Min(a, b), Vector2.Min(c, d)), Vector2.Max(Vector2.Max(a, b), Vector2.Max(c, d)));
+    }
+
+    /// <summary>The bounds of the ellipse inscribed in the area, placed by the transform, which are those of its box upright.</summary>
+    private static (Vector2 Min, Vector2 Max) EllipseBounds(Rect area, Matrix3x2 transform)
+    {
+        // The point at an angle t is the middle plus cos t times one half axis and sin t times the other, placed; the farthest
+        // it reaches along x or y is the length of the two halves' parts along it.
+        var (across, up) = (area.Width / 2, area.Height / 2);
+        var reach = new Vector2(
+            MathF.Sqrt(MathF.Pow(across * transform.M11, 2) + MathF.Pow(up * transform.M21, 2)),
+            MathF.Sqrt(MathF.Pow(across * transform.M12, 2) + MathF.Pow(up * transform.M22, 2)));
+        var middle = Vector2.Transform(area.Center, transform);
+        return (middle - reach, middle + reach);
     }
 
     /// <param name="Index">The place in the order of drawing.</param>

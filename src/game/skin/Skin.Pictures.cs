@@ -74,7 +74,7 @@ public static partial class Skin
     public static SceneObject Rays(float diameter, Color? light = null) => new(
         "rays",
         new SceneObject("fan").Sized(diameter)
-            .With(new RayFan { Color = (light ?? Palette.Gold).Lighter(0.15f).WithAlpha(0.7f) })
+            .With(new RayFan { Color = (light ?? Palette.Gold).Lighter(0.15f).WithAlpha(0.7f), IsRound = true })
             .With(new Spinning(degreesPerSecond: 14)),
         Shape(Shapes.Glow((light ?? Palette.Gold).Lighter(0.3f))).Sized(diameter * 0.7f));
 

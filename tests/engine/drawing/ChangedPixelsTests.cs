@@ -79,6 +79,37 @@ public sealed class ChangedPixelsTests : EngineTest
         Assert.InRange(damaged, 1, bounds / 2);
     }
 
+    /// <summary>
+    /// Fading, a label in a box far larger than its letters repaints only around them, whichever of its shadow and outline it
+    /// has: not its box, nor a margin of an em around it.
+    /// </summary>
+    [Theory]
+    [InlineData(false, false)]
+    [InlineData(true, true)]
+    public void A_fading_label_repaints_only_around_its_letters(bool isShadowed, bool isOutlined)
+    {
+        _clip.Sized(1440, 3200);
+        var label = new Label("Fade")
+        {
+            FontSize = 120,
+            MinFontSize = 120,
+            ShadowColor = isShadowed ? Color.Black.WithAlpha(0.5f) : Color.Clear,
+            OutlineColor = isOutlined ? Blue : Color.Clear,
+        };
+        var box = new SceneObject("label").Sized(1200, 400).At(-40, 300).With(label);
+        box.SetParent(_squash);
+        Host.Step(2);
+
+        var (area, _) = AssertRepainted(() =>
+        {
+            label.Alpha = 0.6f;
+            Host.Step();
+        });
+
+        var boxPixels = 1200 * 400 * MathF.Pow(Screen.Height / 3201f, 2);
+        Assert.InRange(area, 1, boxPixels / 4);
+    }
+
     /// <summary>Somewhere on the screen or partly off it, squashed or not, faded or not, under a clip that may cut it.</summary>
     private void Place(System.Random random)
     {
