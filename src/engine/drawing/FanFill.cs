@@ -390,19 +390,32 @@ public sealed class FanFill : IDisposable
             }
 
             var (first, next) = (x & -CellsMarked, Math.Min(to, (x & -CellsMarked) + CellsMarked));
-            if (Vector128.IsHardwareAccelerated && first + CellsMarked <= target.Length)
+            if (Vector128.IsHardwareAccelerated && first + CellsMarked <= Math.Min(target.Length, source.Length))
             {
-                // The lanes outside the span keep their cells and pixels.
-                var lanes = Vector128<int>.Indices;
-                var isWithin = Vector128.GreaterThanOrEqual(lanes, Vector128.Create(x - first))
-                    & Vector128.LessThan(lanes, Vector128.Create(next - first));
-                var cells = Vector128.Create(areas[first..]);
-                Vector128.ConditionalSelect(isWithin, Vector128<int>.Zero, cells).CopyTo(areas[first..]);
-                var sums = RunningSum(cells & isWithin) + Vector128.Create(sum);
-                sum = sums.GetElement(CellsMarked - 1);
-                var below = Vector128.Create((ReadOnlySpan<uint>)target[first..]);
-                var laid = Over(Vector128.Create(source[first..]), below, Coverage(sums));
-                Vector128.ConditionalSelect(isWithin.AsUInt32(), laid, below).CopyTo(target[first..]);
+                // Within the row, as checked, the cells and pixels are reached without checks of each. The lanes outside the
+                // span, if any, keep their cells and pixels.
+                ref var cellsAt = ref Unsafe.Add(ref MemoryMarshal.GetReference(areas), first);
+                ref var pixelsAt = ref Unsafe.Add(ref MemoryMarshal.GetReference(target), first);
+                var (cells, below) = (Vector128.LoadUnsafe(ref cellsAt), Vector128.LoadUnsafe(ref pixelsAt));
+                var above = Vector128.LoadUnsafe(ref Unsafe.Add(ref MemoryMarshal.GetReference(source), first));
+                if (x == first && next == first + CellsMarked)
+                {
+                    Vector128<int>.Zero.StoreUnsafe(ref cellsAt);
+                    var sums = RunningSum(cells) + Vector128.Create(sum);
+                    sum = sums.GetElement(CellsMarked - 1);
+                    Over(above, below, Coverage(sums)).StoreUnsafe(ref pixelsAt);
+                }
+                else
+                {
+                    var lanes = Vector128<int>.Indices;
+                    var isWithin = Vector128.GreaterThanOrEqual(lanes, Vector128.Create(x - first))
+                        & Vector128.LessThan(lanes, Vector128.Create(next - first));
+                    Vector128.ConditionalSelect(isWithin, Vector128<int>.Zero, cells).StoreUnsafe(ref cellsAt);
+                    var sums = RunningSum(cells & isWithin) + Vector128.Create(sum);
+                    sum = sums.GetElement(CellsMarked - 1);
+                    Vector128.ConditionalSelect(isWithin.AsUInt32(), Over(above, below, Coverage(sums)), below).StoreUnsafe(ref pixelsAt);
+                }
+
                 x = next;
                 continue;
             }
@@ -565,6 +578,12 @@ public sealed class FanFill : IDisposable
         var fast = (uint)isFast.ExtractMostSignificantBits();
         ref var areas = ref MemoryMarshal.GetReference(cells.Areas);
         ref var marks = ref MemoryMarshal.GetArrayDataReference(cells.Marks);
+
+        // The lanes are read where they lie, each vector laid down once, rather than a vector laid down at each lane read.
+        ref var cellOf = ref Unsafe.As<Vector128<int>, int>(ref cell);
+        ref var firstOf = ref Unsafe.As<Vector128<int>, int>(ref first);
+        ref var secondOf = ref Unsafe.As<Vector128<int>, int>(ref second);
+        ref var thirdOf = ref Unsafe.As<Vector128<int>, int>(ref third);
         for (var lanes = on; lanes != 0; lanes &= lanes - 1)
         {
             var lane = BitOperations.TrailingZeroCount(lanes);
@@ -574,11 +593,11 @@ public sealed class FanFill : IDisposable
                 continue;
             }
 
-            var at = cell.GetElement(lane);
+            var at = Unsafe.Add(ref cellOf, lane);
             ref var areasAt = ref Unsafe.Add(ref areas, at);
-            areasAt += first.GetElement(lane);
-            Unsafe.Add(ref areasAt, 1) += second.GetElement(lane);
-            Unsafe.Add(ref areasAt, 2) += third.GetElement(lane);
+            areasAt += Unsafe.Add(ref firstOf, lane);
+            Unsafe.Add(ref areasAt, 1) += Unsafe.Add(ref secondOf, lane);
+            Unsafe.Add(ref areasAt, 2) += Unsafe.Add(ref thirdOf, lane);
             Mark(ref marks, at);
             Mark(ref marks, at + 1);
             Mark(ref marks, at + 2);
@@ -694,9 +713,14 @@ public sealed class FanFill : IDisposable
         var i = from;
         if (Vector.IsHardwareAccelerated)
         {
+            // Within both rows, as checked, each vector is reached without checks of its own.
+            ArgumentOutOfRangeException.ThrowIfGreaterThan(to, Math.Min(source.Length, target.Length));
+            ref var sourceAt = ref MemoryMarshal.GetReference(source);
+            ref var targetAt = ref MemoryMarshal.GetReference(target);
             for (; i <= to - Vector<uint>.Count; i += Vector<uint>.Count)
             {
-                LaidOver(new Vector<uint>(source[i..]), new Vector<uint>(target[i..])).CopyTo(target[i..]);
+                var laid = LaidOver(Vector.LoadUnsafe(ref sourceAt, (nuint)i), Vector.LoadUnsafe(ref targetAt, (nuint)i));
+                laid.StoreUnsafe(ref targetAt, (nuint)i);
             }
 
             if (i < to && i <= target.Length - Vector<uint>.Count)
