@@ -47,6 +47,14 @@ namespace Qel.Engine;
 /// with branches (CardCreatedWindow 1,020 us a frame to 800, GoldRewardWindow 860 to 750).
 /// </para>
 /// <para>
+/// The pieces are now put in four edges at a time, and the cells that they touched blended four at a time, each vector
+/// reached without a check of its own: a fill over 540 x 880 pixels with the caches warm went from 430 us to 340, and the
+/// fans of the windows at rest took 0.67 to 0.88 of what they did, a quarter less in all (RouletteWindow 750 us a frame to
+/// 530, LeaderboardUnlockWindow.Locked 870 to 650, CardCreatedWindow 650 to 530). Of what is left, putting the pieces in
+/// takes two fifths, the touched cells a fifth and the runs between them a third; the pieces that cross more than two
+/// pixels, as along the nearly level edges, are still put in one by one, an eighth of the fill.
+/// </para>
+/// <para>
 /// Filling only the slivers that the edges sweep in a frame spares little: every edge moves as the fan turns, so every piece
 /// is put into the cells again. Tried with the still items above the fan kept as one layer and laid over the slivers, so that
 /// nothing else was drawn in them: the slivers of a window's fan are 13,000 to 46,000 pixels in 750 to 4,500 spans across
@@ -371,7 +379,8 @@ public sealed class FanFill : IDisposable
     /// <remarks>
     /// Between the cells that edges touched, the coverage stays as it is: nothing, all, or a share in a row with a corner;
     /// those runs are laid over together. The touched cells are taken four at a time, as the marks keep them, each lane with
-    /// its own running sum, coverage and blend: pixel by pixel, they cost a fan's fill as much as putting the areas into them.
+    /// its own running sum, coverage and blend, which spares the pixel-by-pixel sum and blend of every cell that an edge
+    /// crosses and the one after it.
     /// </remarks>
     private static int Blend(ReadOnlySpan<uint> source, Span<uint> target, Span<int> areas, ulong[] marks, int from, int to, int sum)
     {
@@ -528,7 +537,8 @@ public sealed class FanFill : IDisposable
     /// Most pieces of a fan's edges lie within a pixel or cross into the next one only, and which of the two is a toss-up
     /// from row to row. Both are worked out for four edges at once, in the same way: a piece within a pixel leaves all in it
     /// and nothing in the next, as one ending on their edge does. Only the pieces that cross more pixels, or reach beyond the
-    /// cells, are put in one by one. Edge by edge, with a branch between the two kinds, the pieces took half of a fan's fill.
+    /// cells, are put in one by one. Edge by edge, looking for the edges in each row and putting in each piece on its own
+    /// took half of a fan's fill.
     /// </remarks>
     private static bool Deposit(Cells cells, int left, int y, in EdgeLanes edges)
     {
@@ -801,8 +811,6 @@ public sealed class FanFill : IDisposable
     /// <summary>An edge of a triangle, from its top down, and whether it goes down or up as the triangle goes round.</summary>
     private readonly record struct Edge(float Top, float Bottom, float XAtTop, float Slope, float Sign)
     {
-        public float XAt(float y) => XAtTop + ((y - Top) * Slope);
-
         /// <returns>How many edges there are: level ones cover nothing and are left out.</returns>
         public static int FromTriangles(ReadOnlySpan<Vector2> corners, Span<Edge> edges)
         {
