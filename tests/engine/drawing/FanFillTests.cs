@@ -81,6 +81,52 @@ public sealed class FanFillTests : IDisposable
         Assert.True(wrong.Step <= 1, $"{fan}: {wrong.Step:F1} steps off at {wrong.Pixel % Side}, {wrong.Pixel / Side}, {alpha}");
     }
 
+    /// <summary>
+    /// Fans of random rays, some a hair wide and some wide, so that edges of every slope come within a few pixels of each
+    /// other, side by side, and cross the canvas's sides: each pixel shows the area of it that the rays cover, and the fan
+    /// confined to slivers comes out as filled whole.
+    /// </summary>
+    [Fact]
+    public void Random_rays_cover_each_pixel_by_their_area_however_near_their_edges_lie()
+    {
+        using var white = SKImage.FromPixelCopy(new SKImageInfo(1, 1), [255, 255, 255, 255], 4);
+        using var whitePixels = white.PeekPixels();
+        var toPixels = SKMatrix.CreateScale(Side, Side);
+        var random = new System.Random(41);
+        for (var fan = 0; fan < 16; fan++)
+        {
+            var middle = new Vector2(random.Next(-60, Side + 60) + random.NextSingle(), random.Next(-60, Side + 60) + random.NextSingle());
+            var radius = 20 + (random.NextSingle() * 300);
+            var angles = Enumerable.Range(0, 2 * random.Next(3, 20)).Select(_ => random.NextSingle() * 360).Order().ToArray();
+            var corners = new Vector2[angles.Length / 2 * 3];
+            for (var ray = 0; ray < angles.Length / 2; ray++)
+            {
+                corners[3 * ray] = middle;
+                corners[(3 * ray) + 1] = middle + (radius * Vector2Math.FromAngle(angles[2 * ray]));
+                corners[(3 * ray) + 2] = middle + (radius * Vector2Math.FromAngle(angles[(2 * ray) + 1]));
+            }
+
+            using var surface = SKSurface.Create(new SKImageInfo(Side, Side));
+            surface.Canvas.Clear(SKColors.Black);
+            _fill.TryFill(surface.Canvas, corners, whitePixels, toPixels, 255);
+            var shown = Pixels(surface);
+            var wrong = Enumerable.Range(0, shown.Length)
+                .Select(i => (Pixel: i, Step: Math.Abs((int)(shown[i] & 0xFF) - (255 * Covered(corners, i % Side, i / Side)))))
+                .MaxBy(pixel => pixel.Step);
+            Assert.True(wrong.Step <= 1, $"fan {fan}: {wrong.Step:F1} steps off at {wrong.Pixel % Side}, {wrong.Pixel / Side}");
+
+            var fade = Place(0, 1, 1, middle, radius).ToPixels;
+            var whole = FilledWhole(corners, fade, 255);
+            using var slivers = Scattered(random, 300);
+            foreach (var (way, area, draw) in Confined(corners, fade, 255, slivers))
+            {
+                var differing = Wrong(draw, area, whole);
+                Assert.True(differing == 0, $"fan {fan}, {way}: {differing} pixels differ");
+                area.Dispose();
+            }
+        }
+    }
+
     [Theory]
     [MemberData(nameof(Fans))]
     public void A_fan_clipped_or_in_bands_comes_out_as_drawn_whole(
