@@ -65,6 +65,8 @@ public static class DataFolder
     private static FileStream Lock(string folder)
     {
         var path = System.IO.Path.Combine(folder, LockFile);
+        AtomicFile.MakeRoom(path, within: folder);
+        AtomicFile.MakeRoom(path + ".tmp", within: folder);
         try
         {
             return new FileStream(path, FileMode.OpenOrCreate, FileAccess.Read, FileShare.None);
