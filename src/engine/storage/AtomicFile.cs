@@ -49,14 +49,15 @@ public static class AtomicFile
     /// be wanted; left there, each would fail every write of that file for good. Outside the data folder nothing is touched.
     /// </summary>
     /// <param name="within">The folder that the game owns; by default the data folder, if one is open.</param>
-    public static void MakeRoom(string path, string? within = null)
+    /// <returns>Whether anything was set aside.</returns>
+    public static bool MakeRoom(string path, string? within = null)
     {
         within ??= DataFolder.IsOpen ? DataFolder.Path : null;
         var owned = within is null ? null : Path.TrimEndingDirectorySeparator(Path.GetFullPath(within)) + Path.DirectorySeparatorChar;
         var full = Path.GetFullPath(path);
         if (owned is null || !full.StartsWith(owned, StringComparison.Ordinal))
         {
-            return;
+            return false;
         }
 
         // Up to the nearest folder that exists, which may be a link to one elsewhere; the rest are made by the write.
@@ -66,14 +67,18 @@ public static class AtomicFile
             missing.Push(parent);
         }
 
+        var isMade = false;
         foreach (var place in missing.Append(full))
         {
             if (place == full ? Directory.Exists(place) || (IsPresent(place) && !LeadsToFile(place)) : IsPresent(place))
             {
                 EngineConsole.Warning($"storage :: {Path.GetRelativePath(owned, place)} is not a {(place == full ? "file" : "folder")}, and is set aside");
                 SetAside(place, "damaged");
+                isMade = true;
             }
         }
+
+        return isMade;
     }
 
     /// <summary>Whether an exception is the file system refusing (full, read-only, missing, locked) and not a bug.</summary>
