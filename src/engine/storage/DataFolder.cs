@@ -70,7 +70,7 @@ public static class DataFolder
 
     /// <summary>
     /// A folder in the place of the lock or of its probe is no other instance's: it would refuse every start, so it is set
-    /// aside. A running instance holds a file there, never a folder, so nothing of its is touched.
+    /// aside. A running instance holds a file there, never a folder, so it loses nothing.
     /// </summary>
     private static bool MakeRoom(string folder)
     {
