@@ -34,6 +34,10 @@ internal sealed unsafe class DesktopHost : IDisposable
         {
             SessionEnd.Watch(_window.WindowsHandle, save: Quit);
         }
+        else if (OperatingSystem.IsLinux() && SDL_GetCurrentVideoDriver() == "x11")
+        {
+            DisplayLoss.Watch(save: Quit);
+        }
 
         while (!Application.IsQuitRequested && !_signals.IsRaised)
         {

@@ -31,6 +31,7 @@ internal static class ServiceFile
         var path = PathOf(name);
         try
         {
+            AtomicFile.MakeRoom(path);
             var text = Unwritten.GetValueOrDefault(name) ?? (File.Exists(path) ? File.ReadAllText(path) : null);
             return text is null ? null : JsonConvert.DeserializeObject<T>(text) ?? throw new JsonException("It is empty.");
         }

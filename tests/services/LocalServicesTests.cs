@@ -139,10 +139,16 @@ public sealed class LocalServicesTests
     [Fact]
     public void A_service_file_that_cannot_be_written_or_read_costs_no_answer_and_the_next_write_makes_up_for_it()
     {
+        if (!OperatingSystem.IsLinux())
+        {
+            return;
+        }
+
         using var host = new HeadlessHost();
         using var log = new LogRecorder();
         var services = SignIn(host);
-        var blocked = Directory.CreateDirectory(PathIn(host, "leaderboards.json.tmp"));
+        var blocked = PathIn(host, "leaderboards.json.tmp");
+        File.CreateSymbolicLink(blocked, "/dev/full");
 
         host.Await(services.Leaderboards.AddPlayerScore("main", 500));
         host.Await(services.Leaderboards.AddPlayerScore("main", 700));
@@ -150,7 +156,7 @@ public sealed class LocalServicesTests
         Assert.Equal(700, host.Await(services.Leaderboards.GetPlayerRange("main", 5)).Single().Score);
         Assert.StartsWith("services :: cannot write leaderboards.json, and will try again", Assert.Single(log.Warnings));
 
-        blocked.Delete();
+        File.Delete(blocked);
         host.Await(services.SignIn.UpdatePlayerName("Bea"));
         Assert.Contains("700", File.ReadAllText(PathIn(host, "leaderboards.json")));
 
@@ -164,6 +170,37 @@ public sealed class LocalServicesTests
 
         Assert.StartsWith("services :: account.json cannot be read", log.Warnings[^1]);
         Assert.Equal(account, File.ReadAllText(PathIn(host, "account.json")));
+    }
+
+    /// <summary>
+    /// A file or a link in the place of the services' folder, or a folder or a link that leads nowhere in the place of one
+    /// of their files, must not keep the account from being stored: each is set aside, and the next run signs in as the same
+    /// player.
+    /// </summary>
+    [Theory]
+    [InlineData("", "a file")]
+    [InlineData("", "a link to itself")]
+    [InlineData("account.json", "a folder")]
+    [InlineData("account.json", "a link to itself")]
+    [InlineData("account.json.tmp", "a folder")]
+    public void What_stands_in_place_of_the_services_files_is_set_aside_and_the_account_is_kept(string name, string obstacle)
+    {
+        using var host = new HeadlessHost();
+        var place = Path.TrimEndingDirectorySeparator(PathIn(host, name));
+        Directory.CreateDirectory(Path.GetDirectoryName(place)!);
+        Action<string> put = obstacle switch
+        {
+            "a file" => path => File.WriteAllText(path, "kept"),
+            "a folder" => path => File.WriteAllText(Path.Combine(Directory.CreateDirectory(path).FullName, "inside"), "kept"),
+            _ => path => File.CreateSymbolicLink(path, Path.GetFileName(path)),
+        };
+        put(place);
+
+        var id = host.Await(SignIn(host).SignIn.GetPlayerId());
+        host.PowerCycle(kill: true);
+
+        Assert.Equal(id, host.Await(SignIn(host).SignIn.GetPlayerId()));
+        Assert.True(Path.Exists(place + ".damaged-1") || new FileInfo(place + ".damaged-1").LinkTarget is not null);
     }
 
     [Fact]

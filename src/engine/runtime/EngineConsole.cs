@@ -90,6 +90,7 @@ public static class EngineConsole
     /// <summary>Opens the log and writes the lines that waited for it.</summary>
     private static void Open(string path, FileMode mode, bool keepPrevious)
     {
+        MakeRoom(path);
         var waiting = _waiting;
         (_waitingPath, _waiting) = (null, null);
         try
@@ -105,6 +106,22 @@ public static class EngineConsole
         catch (Exception exception) when (AtomicFile.IsFileError(exception))
         {
             Append(ConsoleLevel.Warning, $"console :: no log file: {exception.Message}");
+        }
+    }
+
+    /// <summary>
+    /// Sets aside a folder in a log's place, while the lines still wait, so that its warning is among them. If that fails, the
+    /// opening that follows says why.
+    /// </summary>
+    private static void MakeRoom(string path)
+    {
+        try
+        {
+            AtomicFile.MakeRoom(path);
+            AtomicFile.MakeRoom(Path.Combine(Path.GetDirectoryName(path)!, PreviousFileName));
+        }
+        catch (Exception exception) when (AtomicFile.IsFileError(exception))
+        {
         }
     }
 

@@ -42,6 +42,45 @@ public static class AtomicFile
         }
     }
 
+    /// <summary>
+    /// Sets aside, as "*.damaged-N", whatever in the data folder stands in the way of a file of the game's own at the path:
+    /// something other than a folder in the place of a folder that is to hold it, and a folder, or a link that leads to no
+    /// file, in its own place. The game makes none of these, so another program or a hand did, and what they hold may still
+    /// be wanted; left there, each would fail every write of that file for good. Outside the data folder nothing is touched.
+    /// </summary>
+    /// <param name="within">The folder that the game owns; by default the data folder, if one is open.</param>
+    /// <returns>Whether anything was set aside.</returns>
+    public static bool MakeRoom(string path, string? within = null)
+    {
+        within ??= DataFolder.IsOpen ? DataFolder.Path : null;
+        var owned = within is null ? null : Path.TrimEndingDirectorySeparator(Path.GetFullPath(within)) + Path.DirectorySeparatorChar;
+        var full = Path.GetFullPath(path);
+        if (owned is null || !full.StartsWith(owned, StringComparison.Ordinal))
+        {
+            return false;
+        }
+
+        // Up to the nearest folder that exists, which may be a link to one elsewhere; the rest are made by the write.
+        var missing = new Stack<string>();
+        for (var parent = Path.GetDirectoryName(full)!; parent.Length >= owned.Length && !Directory.Exists(parent); parent = Path.GetDirectoryName(parent)!)
+        {
+            missing.Push(parent);
+        }
+
+        var isMade = false;
+        foreach (var place in missing.Append(full))
+        {
+            if (place == full ? Directory.Exists(place) || (IsPresent(place) && !LeadsToFile(place)) : IsPresent(place))
+            {
+                EngineConsole.Warning($"storage :: {Path.GetRelativePath(owned, place)} is not a {(place == full ? "file" : "folder")}, and is set aside");
+                SetAside(place, "damaged");
+                isMade = true;
+            }
+        }
+
+        return isMade;
+    }
+
     /// <summary>Whether an exception is the file system refusing (full, read-only, missing, locked) and not a bug.</summary>
     public static bool IsFileError(Exception exception) => exception is IOException or UnauthorizedAccessException;
 
@@ -49,7 +88,7 @@ public static class AtomicFile
     internal static IEnumerable<Action> Steps(string path, byte[] content, string? previousPath)
     {
         yield return () => WriteTemporary(path, content);
-        if (previousPath is not null && File.Exists(path))
+        if (previousPath is not null && LeadsToFile(path))
         {
             yield return () => WriteTemporary(previousPath, File.ReadAllBytes(path));
             yield return () => Commit(previousPath);
@@ -60,6 +99,7 @@ public static class AtomicFile
 
     private static void WriteTemporary(string path, byte[] content)
     {
+        MakeRoom(path);
         Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
         using var file = OpenTemporary(Temporary(path));
         file.Write(content);
@@ -68,10 +108,11 @@ public static class AtomicFile
 
     /// <summary>
     /// A temporary file left behind that cannot be written, read-only or another user's, is only a leftover: in a folder
-    /// that can be written it is deleted and made afresh.
+    /// that can be written it is deleted and made afresh. A folder there, or a link that leads nowhere, is set aside.
     /// </summary>
     private static FileStream OpenTemporary(string temporary)
     {
+        MakeRoom(temporary);
         try
         {
             return Open(temporary);
@@ -90,6 +131,23 @@ public static class AtomicFile
 
         static FileStream Open(string name) => new(name, FileMode.Create, FileAccess.Write, FileShare.None, bufferSize: 0);
     }
+
+    /// <summary>Whether the path is a file, or a link that leads to one: not one that leads nowhere, or round in a circle.</summary>
+    private static bool LeadsToFile(string path)
+    {
+        var file = new FileInfo(path);
+        try
+        {
+            return file.LinkTarget is null ? file.Exists : File.ResolveLinkTarget(path, returnFinalTarget: true) is FileInfo { Exists: true };
+        }
+        catch (IOException)
+        {
+            return false;
+        }
+    }
+
+    /// <summary>Whether anything stands at the path, a link that leads nowhere or to itself too.</summary>
+    private static bool IsPresent(string path) => Path.Exists(path) || new FileInfo(path).LinkTarget is not null;
 
     private static void Commit(string path) => File.Move(Temporary(path), path, overwrite: true);
 

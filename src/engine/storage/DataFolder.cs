@@ -48,10 +48,17 @@ public static class DataFolder
         try
         {
             var folder = Directory.CreateDirectory(path).FullName;
+            var isMade = MakeRoom(folder);
             instanceLock = Lock(folder);
             ProbeWriting(folder);
             var lease = new Lease(folder, instanceLock);
             Use(lease);
+            if (isMade)
+            {
+                // Said again once the log is chosen, which the first warning came too early for.
+                EngineConsole.Warning($"data folder :: what stood in the place of {LockFile} is set aside");
+            }
+
             return lease;
         }
         catch (Exception exception) when (AtomicFile.IsFileError(exception) || exception is ArgumentException)
@@ -59,6 +66,16 @@ public static class DataFolder
             instanceLock?.Dispose();
             throw new DataFolderException($"Cannot write to the data folder '{path}': {exception.Message}", exception);
         }
+    }
+
+    /// <summary>
+    /// A folder in the place of the lock or of its probe is no other instance's: it would refuse every start, so it is set
+    /// aside. A running instance holds a file there, never a folder, so it loses nothing.
+    /// </summary>
+    private static bool MakeRoom(string folder)
+    {
+        var path = System.IO.Path.Combine(folder, LockFile);
+        return AtomicFile.MakeRoom(path, within: folder) | AtomicFile.MakeRoom(path + ".tmp", within: folder);
     }
 
     // The operating system drops the lock with the process, so a crash never leaves the folder locked.

@@ -58,7 +58,8 @@ public static class Settings
 
     private static Dictionary<string, string> Read(string? path, bool isOverride)
     {
-        if (!File.Exists(path))
+        // A folder in the file's place, say, cannot be read, which is not the same as no file: it may have named the key.
+        if (!Path.Exists(path))
         {
             return [];
         }

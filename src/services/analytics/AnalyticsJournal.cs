@@ -18,12 +18,14 @@ public sealed class AnalyticsJournal(long maxBytes = 512 * 1024)
         try
         {
             var file = new FileInfo(ServiceFile.PathOf("analytics.jsonl"));
+            AtomicFile.MakeRoom(file.FullName);
             if (!file.Exists)
             {
                 file.Directory!.Create();
             }
             else if (file.Length >= maxBytes)
             {
+                AtomicFile.MakeRoom(ServiceFile.PathOf("analytics.previous.jsonl"));
                 File.Move(file.FullName, ServiceFile.PathOf("analytics.previous.jsonl"), overwrite: true);
             }
 

@@ -63,6 +63,35 @@ public sealed class DataFolderTests : StorageTest
         Assert.StartsWith("Cannot write", Assert.Throws<DataFolderException>(() => DataFolder.Open(In("file/below"))).Message);
     }
 
+    /// <summary>A folder or a circular link where the game keeps a file of its own must neither stop the start nor lose the log.</summary>
+    [Theory]
+    [InlineData("instance.lock", false)]
+    [InlineData("instance.lock.tmp", false)]
+    [InlineData("tessaly.log", false)]
+    [InlineData("tessaly.previous.log", false)]
+    [InlineData("instance.lock", true)]
+    public void A_start_sets_aside_what_stands_in_place_of_its_own_files(string name, bool isLink)
+    {
+        var folder = Directory.CreateDirectory(In("other")).FullName;
+        var place = Path.Combine(folder, name);
+        if (isLink)
+        {
+            File.CreateSymbolicLink(place, name);
+        }
+        else
+        {
+            File.WriteAllText(Path.Combine(Directory.CreateDirectory(place).FullName, "inside"), "kept");
+        }
+
+        using (DataFolder.Open(folder))
+        {
+            EngineConsole.Info("started");
+        }
+
+        Assert.Equal("started", File.ReadAllLines(Path.Combine(folder, "tessaly.log")).Last());
+        Assert.True(isLink || File.ReadAllText(Path.Combine(place + ".damaged-1", "inside")) == "kept");
+    }
+
     [Fact]
     public void The_console_goes_on_when_its_output_is_full()
     {

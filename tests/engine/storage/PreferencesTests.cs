@@ -150,15 +150,20 @@ public sealed class PreferencesTests : StorageTest
     [InlineData("preferences.previous.json.tmp")]
     public void A_failed_flush_is_logged_keeps_the_old_file_and_is_made_up_by_the_next(string blocked)
     {
+        if (!OperatingSystem.IsLinux())
+        {
+            return;
+        }
+
         SaveLevels(1);
         var stored = File.ReadAllText(Main);
-        Directory.CreateDirectory(In(blocked));
+        Fill(blocked);
 
         SaveLevels(2, 3);
         Assert.Contains("cannot save", Assert.Single(Messages));
         Assert.Equal(stored, File.ReadAllText(Main));
 
-        Directory.Delete(In(blocked));
+        File.Delete(In(blocked));
         Preferences.Save();
         Restart();
         Assert.Equal(3, Preferences.GetInt("level"));
@@ -167,6 +172,11 @@ public sealed class PreferencesTests : StorageTest
     [Fact]
     public void Saves_in_the_background_land_in_order_and_a_failed_one_is_made_up_by_the_next()
     {
+        if (!OperatingSystem.IsLinux())
+        {
+            return;
+        }
+
         Preferences.WritesInBackground = true;
         try
         {
@@ -174,13 +184,13 @@ public sealed class PreferencesTests : StorageTest
             Preferences.Flush();
             Assert.Equal(50, StoredLevel());
 
-            Directory.CreateDirectory(In("preferences.json.tmp"));
+            Fill("preferences.json.tmp");
             SaveLevels(51, 52);
             Preferences.Flush();
             Assert.Contains("cannot save", Assert.Single(Messages));
             Assert.Equal(50, StoredLevel());
 
-            Directory.Delete(In("preferences.json.tmp"));
+            File.Delete(In("preferences.json.tmp"));
             Preferences.Flush();
             Assert.Equal(52, StoredLevel());
         }
@@ -203,8 +213,7 @@ public sealed class PreferencesTests : StorageTest
         SaveLevels(1, 2);
         var stored = Directory.GetFiles(Folder, "preferences*").ToDictionary(path => path, File.ReadAllText);
 
-        // Every write to this device fails as a full disk does, after the file has been opened.
-        File.CreateSymbolicLink(Main + ".tmp", "/dev/full");
+        Fill("preferences.json.tmp");
         SaveLevels(3, 4);
         Restart();
 
@@ -233,6 +242,12 @@ public sealed class PreferencesTests : StorageTest
             [$"preferences :: saved {first}", $"preferences :: saved {second}", $"preferences :: read preferences.json {second}"],
             reports);
     }
+
+    /// <summary>
+    /// Makes each write through the temporary file fail as on a full disk, after it has been opened: every write to this
+    /// device does. Anything else in its place, a folder say, is only set aside.
+    /// </summary>
+    private void Fill(string temporary) => File.CreateSymbolicLink(In(temporary), "/dev/full");
 
     private static void SaveLevels(params int[] levels)
     {

@@ -28,4 +28,14 @@ public sealed class SettingsTests : StorageTest
         Assert.Equal(builtIn, Settings.Get("Environment"));
         Assert.DoesNotContain("SECRET", Assert.Single(Messages));
     }
+
+    [Fact]
+    public void A_folder_in_place_of_the_override_counts_as_one_that_cannot_be_read()
+    {
+        Directory.CreateDirectory(In("settings.json"));
+
+        Restart();
+
+        Assert.NotNull(Settings.FindFault("Encryption"));
+    }
 }

@@ -209,17 +209,22 @@ public sealed class DamagedFolderTests
     [Fact]
     public void While_nothing_can_be_written_the_round_goes_on_and_the_first_save_afterwards_catches_up()
     {
+        if (!OperatingSystem.IsLinux())
+        {
+            return;
+        }
+
         using var game = StartWithEveryFile();
         string[] obstacles = [];
         game.Restart(whileOff: () =>
         {
-            // A folder in the place of a file refuses even an administrator.
+            // Every write to this device fails as a full disk does, even an administrator's.
             File.Delete(Path.Combine(game.Folder, "services/analytics.jsonl"));
             obstacles = [.. Directory.GetFiles(game.Folder, "*", SearchOption.AllDirectories)
                 .Where(path => !path.EndsWith(".lock", StringComparison.Ordinal))
                 .Select(path => $"{path}.tmp")
                 .Append(Path.Combine(game.Folder, "services/analytics.jsonl"))];
-            Array.ForEach(obstacles, path => Directory.CreateDirectory(path));
+            Array.ForEach(obstacles, path => File.CreateSymbolicLink(path, "/dev/full"));
         });
         var stored = game.StoredProfileJson;
 
@@ -234,15 +239,21 @@ public sealed class DamagedFolderTests
         Assert.Contains("preferences :: cannot save", LogOf(game));
         Assert.DoesNotContain("Exception", LogOf(game).Replace("UriFormatException", ""));
 
-        Array.ForEach(obstacles, Directory.Delete);
+        Array.ForEach(obstacles, File.Delete);
         Assert.Equal(played, game.Restart().Field);
     }
 
     [Fact]
     public void While_progress_cannot_be_saved_a_notice_says_so_until_a_save_succeeds()
     {
+        if (!OperatingSystem.IsLinux())
+        {
+            return;
+        }
+
         using var game = StartWithEveryFile();
-        var blocked = Directory.CreateDirectory(Path.Combine(game.Folder, Main + ".tmp"));
+        var blocked = Path.Combine(game.Folder, Main + ".tmp");
+        File.CreateSymbolicLink(blocked, "/dev/full");
         game.TapCard(column: 1, row: 1);
         game.RunUntilSettled();
         game.Run(3);
@@ -252,7 +263,7 @@ public sealed class DamagedFolderTests
         Assert.Equal(["Your progress cannot be saved right now. The game keeps trying."], HeadlessGame.TextsOf(notice));
         Assert.True(game.CanReachCard(column: 0, row: 0));
 
-        blocked.Delete();
+        File.Delete(blocked);
         var played = game.Field;
         game.Run((ProgressNotices.RetryPeriod / 1000.0) + 1);
         Assert.Null(game.FindWindow<SavingFailedWidget>());

@@ -94,6 +94,15 @@ public sealed record FolderDamage(
         SettingsFile("settings.json with Encryption true", """{ "Encryption": true }"""),
         RemoteConfig("a fetched configuration with give_up_timer -5", config => config.Common.GiveUpTimer = -5),
         RemoteConfig("a fetched configuration with cloud_save_period 0", config => config.Common.CloudSavePeriod = 0),
+        new("a folder in place of the temporary file", folder => Directory.CreateDirectory(Path.Combine(folder, MainFile + ".tmp", "inside")), IsTold: false),
+        new("the services' folder replaced by a file", folder =>
+        {
+            Directory.Delete(Path.Combine(folder, "services"), recursive: true);
+            File.WriteAllText(Path.Combine(folder, "services"), Garbled);
+        }, IsTold: false)
+        {
+            Check = game => File.Exists(Path.Combine(game.Folder, "services", "account.json")) ? null : "the account was not stored",
+        },
     ];
 
     private static FolderDamage Profile(string name, Func<string, JToken> damage) =>
