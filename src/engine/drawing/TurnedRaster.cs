@@ -1,3 +1,4 @@
+using System.Numerics;
 using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 using System.Runtime.Intrinsics;
@@ -21,6 +22,15 @@ internal static class TurnedRaster
 
     private const double One = 1 << FractionBits;
 
+    /// <summary>
+    /// A sixty-fourth of a pixel of the image more to leave to Skia along an edge, so that no pixel resampled here samples
+    /// beyond the image.
+    /// </summary>
+    private const double Guard = 1 / 64.0;
+
+    /// <summary>Farther than any place sampled, in the same fixed point.</summary>
+    private const long Far = 1L << 40;
+
     /// <summary>Half of the last step, to round each channel of the sum of four weights of 16 bits each.</summary>
     private const ulong HalfSteps = 0x0000_8000_0000_8000;
 
@@ -30,6 +40,8 @@ internal static class TurnedRaster
     /// The busy scenes and every window of the gallery at rest made 25 in all, 1.9 MB, the largest 656 KB.
     /// </summary>
     private const int MostFree = 24;
+
+    private static readonly Bounds Whole = new(-Far, -Far, Far, Far);
 
     /// <summary>Picks the channels of the top two pixels, side by side, each widened to 16 bits.</summary>
     private static readonly Vector128<byte> TopPair =
@@ -68,14 +80,14 @@ internal static class TurnedRaster
     };
 
     /// <summary>
-    /// Draws the image over the rectangle, in the canvas's units, as Skia smooths it without antialiasing, under the paint's
-    /// opacity and colour filter.
+    /// Draws the image over the rectangle, in the canvas's units, as Skia smooths it, under the paint's opacity and colour
+    /// filter. Along a side of the image whose colour reaches so near its edge that Skia would stretch or smooth it there (see
+    /// <see cref="Border"/>), the pixels within a pixel of the edge are left to Skia's own drawing, clipped to them: its
+    /// smoothing of a turned edge steps its corners to a quarter of a pixel, which an exact coverage missed by up to 27 steps
+    /// of a channel. The rest, all but a rim of a coin on the wheel, is resampled here.
     /// </summary>
     /// <param name="within">The canvas's pixels that the drawing may be confined to, if known.</param>
-    /// <returns>
-    /// False, with nothing drawn, for an image that this would not draw as Skia does (see <see cref="Border"/>), or one not
-    /// held in memory.
-    /// </returns>
+    /// <returns>False, with nothing drawn, for an image that is too small to leave any pixels to this, or not held in memory.</returns>
     public static bool TryDraw(SKCanvas canvas, SKImage image, SKRect whole, SKRect? within, SKPaint paint)
     {
         var total = canvas.TotalMatrix;
@@ -96,7 +108,13 @@ internal static class TurnedRaster
         var toCanvas = SKMatrix.Concat(
             total,
             SKMatrix.Concat(SKMatrix.CreateTranslation(whole.Left, whole.Top), SKMatrix.CreateScale(whole.Width / width, whole.Height / height)));
-        if (!toCanvas.TryInvert(out var toImage) || !IsClear(source, stride, width, height, Border(paint, toCanvas, width, height)))
+        if (!toCanvas.TryInvert(out var toImage))
+        {
+            return false;
+        }
+
+        var clear = ClearSides(source, stride, width, height, Border(paint, toCanvas, width, height));
+        if (Inner(toImage, clear, width, height) is not { } inside)
         {
             return false;
         }
@@ -117,10 +135,16 @@ internal static class TurnedRaster
         var buffer = Take(area.Width * area.Height);
         using var held = new SKPixmap(
             new SKImageInfo(area.Width, area.Height, pixels.ColorType, SKAlphaType.Premul), buffer.Pixels, area.Width * 4);
-        Resample(source, stride, width, height, toImage, area, held.GetPixelSpan<uint>());
+        var rows = Rows(area.Height);
+        var count = Resample(source, stride, width, height, toImage, inside, area, held.GetPixelSpan<uint>(), rows);
         using var result = SKImage.FromPixels(held, GiveBack, buffer);
         canvas.ResetMatrix();
         canvas.DrawImage(result, area.Left, area.Top, SKSamplingOptions.Default, paint);
+        if (clear != Sides.All)
+        {
+            DrawEdges(canvas, image, whole, total, within, paint, rows[..count]);
+        }
+
         canvas.SetMatrix(in total);
         return true;
     }
@@ -162,35 +186,115 @@ internal static class TurnedRaster
         return (int)MathF.Ceiling((MathF.Sqrt(0.5f) / shown) + 1);
     }
 
-    /// <summary>Whether every pixel within so many of the image's four edges is wholly clear.</summary>
-    private static bool IsClear(ReadOnlySpan<uint> source, int stride, int width, int height, int border)
+    /// <summary>The sides of the image along which every pixel within so many of its edge is wholly clear.</summary>
+    private static Sides ClearSides(ReadOnlySpan<uint> source, int stride, int width, int height, int border)
     {
-        if (2 * border >= Math.Min(width, height))
+        var clear = Sides.None;
+        if (2 * border < width)
         {
-            return false;
+            clear |= Sides.Left | Sides.Right;
         }
 
-        for (var y = 0; y < height; y++)
+        if (2 * border < height)
+        {
+            clear |= Sides.Top | Sides.Bottom;
+        }
+
+        for (var y = 0; y < height && clear != Sides.None; y++)
         {
             var row = source.Slice(y * stride, width);
-            var isEdge = y < border || y >= height - border;
-            if (isEdge ? row.ContainsAnyExcept(0u) : row[..border].ContainsAnyExcept(0u) || row[^border..].ContainsAnyExcept(0u))
+            if (y < border && row.ContainsAnyExcept(0u))
             {
-                return false;
+                clear &= ~Sides.Top;
+            }
+
+            if (y >= height - border && row.ContainsAnyExcept(0u))
+            {
+                clear &= ~Sides.Bottom;
+            }
+
+            if (2 * border < width && row[..border].ContainsAnyExcept(0u))
+            {
+                clear &= ~Sides.Left;
+            }
+
+            if (2 * border < width && row[^border..].ContainsAnyExcept(0u))
+            {
+                clear &= ~Sides.Right;
             }
         }
 
-        return true;
+        return clear;
+    }
+
+    /// <summary>
+    /// The places sampled, as the image's pixels left of and above them, of the pixels that are resampled here: any along a
+    /// clear side; along another only those whose middles lie a pixel of the canvas inside its edge, which Skia's smoothing
+    /// covers wholly however it steps the corners, and half a pixel of the image, so that the four pixels sampled lie within
+    /// it. Null if that leaves none.
+    /// </summary>
+    private static Bounds? Inner(SKMatrix toImage, Sides clear, int width, int height)
+    {
+        // Of the image's pixels, for each of the canvas's across an edge: the lengths of the steps along the two axes.
+        var (alongU, alongV) = (Math.Sqrt((toImage.ScaleX * toImage.ScaleX) + (toImage.SkewX * toImage.SkewX)),
+            Math.Sqrt((toImage.SkewY * toImage.SkewY) + (toImage.ScaleY * toImage.ScaleY)));
+        var (insetU, insetV) = (Math.Max(alongU, 0.5) + Guard, Math.Max(alongV, 0.5) + Guard);
+        var bounds = new Bounds(
+            clear.HasFlag(Sides.Left) ? -Far : Fixed(insetU - 0.5),
+            clear.HasFlag(Sides.Top) ? -Far : Fixed(insetV - 0.5),
+            clear.HasFlag(Sides.Right) ? Far : Fixed(width - insetU - 0.5),
+            clear.HasFlag(Sides.Bottom) ? Far : Fixed(height - insetV - 0.5));
+        return bounds.Left <= bounds.Right && bounds.Top <= bounds.Bottom ? bounds : null;
+
+        static long Fixed(double place) => (long)Math.Floor(place * One);
+    }
+
+    /// <summary>
+    /// Skia's own drawing of the image, on the pixels of the area that were not resampled here: those along its edges where
+    /// colour reaches them, and beyond.
+    /// </summary>
+    /// <param name="rows">The pixels resampled here, a span of each row, in the canvas's pixels.</param>
+    private static void DrawEdges(
+        SKCanvas canvas, SKImage image, SKRect whole, SKMatrix total, SKRect? within, SKPaint paint, ReadOnlySpan<SKRectI> rows)
+    {
+        var resampled = s_resampled ??= new SKRegion();
+        resampled.SetRects(rows);
+        canvas.Save();
+        if (within is { } inner)
+        {
+            canvas.ClipRect(inner);
+        }
+
+        canvas.ClipRegion(resampled, SKClipOperation.Difference);
+        canvas.SetMatrix(in total);
+        canvas.DrawImage(image, whole, Painter.Smooth, paint);
+        canvas.Restore();
+    }
+
+    /// <summary>A buffer for the spans of so many rows, kept for the thread.</summary>
+    private static Span<SKRectI> Rows(int count)
+    {
+        if (s_rows is null || s_rows.Length < count)
+        {
+            s_rows = new SKRectI[(int)BitOperations.RoundUpToPowerOf2((uint)Math.Max(count, 64))];
+        }
+
+        return s_rows.AsSpan(0, count);
     }
 
     /// <summary>
     /// Fills the area's pixels, row by row, each sampled between the four pixels of the image around the place that its middle
     /// comes from. Weights of 8 bits each way, rounded, leave every channel within a step of exact smoothing. A pixel that
-    /// samples beyond the image is clear, as its edges are.
+    /// samples beyond the image, or beyond the bounds, is clear, as its edges are.
     /// </summary>
-    private static void Resample(
-        ReadOnlySpan<uint> source, int stride, int width, int height, SKMatrix toImage, SKRectI area, Span<uint> turned)
+    /// <param name="rows">Receives the span of each row that lies within the bounds, unless they hold the whole image.</param>
+    /// <returns>How many rows were written.</returns>
+    private static int Resample(
+        ReadOnlySpan<uint> source, int stride, int width, int height, SKMatrix toImage, Bounds bounds, SKRectI area, Span<uint> turned,
+        Span<SKRectI> rows)
     {
+        var count = 0;
+        var isWhole = bounds == Whole;
         ref var first = ref MemoryMarshal.GetReference(source);
         var (across, down) = ((long)Math.Round(toImage.ScaleX * One), (long)Math.Round(toImage.SkewY * One));
         var (lastX, lastY) = ((uint)(width - 1), (uint)(height - 1));
@@ -202,6 +306,16 @@ internal static class TurnedRaster
             var v = (long)Math.Round(((toImage.ScaleY * middle) + toImage.TransY + (toImage.SkewY * 0.5) - 0.5) * One) + (down * area.Left);
             var row = turned.Slice(y * area.Width, area.Width);
             var (start, end) = Overlap(Span(u, across, lastX, row.Length), Span(v, down, lastY, row.Length));
+            if (!isWhole)
+            {
+                var inside = Overlap(Within(u, across, bounds.Left, bounds.Right, row.Length), Within(v, down, bounds.Top, bounds.Bottom, row.Length));
+                (start, end) = Overlap((start, end), inside);
+                if (start < end)
+                {
+                    rows[count++] = new SKRectI(area.Left + start, area.Top + y, area.Left + end, area.Top + y + 1);
+                }
+            }
+
             row[..start].Clear();
             row[end..].Clear();
             (u, v) = (u + (across * start), v + (down * start));
@@ -241,6 +355,8 @@ internal static class TurnedRaster
                     | ((high >> 8) & 0xFF00) | ((high >> 24) & 0xFF000000));
             }
         }
+
+        return count;
     }
 
     /// <summary>
@@ -286,10 +402,52 @@ internal static class TurnedRaster
         return ((int)Math.Clamp(Math.Floor(a) - 1, 0, count), (int)Math.Clamp(Math.Ceiling(b) + 1, 0, count));
     }
 
+    /// <summary>
+    /// The pixels of a row, from 0 to <paramref name="count"/>, whose place, from <paramref name="start"/> by
+    /// <paramref name="step"/>, lies from <paramref name="low"/> to <paramref name="high"/>, both in: worked out exactly, so
+    /// that the pixels resampled here and those left to Skia part alike however the drawing is cut.
+    /// </summary>
+    private static (int Start, int End) Within(long start, long step, long low, long high, int count)
+    {
+        if (step == 0)
+        {
+            return start >= low && start <= high ? (0, count) : (0, 0);
+        }
+
+        var (first, last) = step > 0
+            ? (CeilingDivide(low - start, step), FloorDivide(high - start, step))
+            : (CeilingDivide(high - start, step), FloorDivide(low - start, step));
+        var (from, to) = (Math.Clamp(first, 0, count), Math.Clamp(last + 1, 0, count));
+        return from < to ? ((int)from, (int)to) : (0, 0);
+
+        static long FloorDivide(long a, long b) => (a / b) - ((a % b != 0) && ((a < 0) != (b < 0)) ? 1 : 0);
+
+        static long CeilingDivide(long a, long b) => -FloorDivide(-a, b);
+    }
+
     private static (int Start, int End) Overlap((int Start, int End) one, (int Start, int End) other)
     {
         var (start, end) = (Math.Max(one.Start, other.Start), Math.Min(one.End, other.End));
         return start < end ? (start, end) : (0, 0);
+    }
+
+    /// <summary>The spans of the rows resampled here, for the thread that draws.</summary>
+    [ThreadStatic]
+    private static SKRectI[]? s_rows;
+
+    /// <summary>The pixels resampled here, from those spans.</summary>
+    [ThreadStatic]
+    private static SKRegion? s_resampled;
+
+    [Flags]
+    private enum Sides
+    {
+        None = 0,
+        Left = 1,
+        Top = 2,
+        Right = 4,
+        Bottom = 8,
+        All = Left | Top | Right | Bottom,
     }
 
     /// <summary>Pixels held outside the managed heap, until the buffer is let go of to make room for others.</summary>
@@ -305,4 +463,7 @@ internal static class TurnedRaster
             Pixels = 0;
         }
     }
+
+    /// <summary>The places sampled, as in <see cref="Resample"/>, of the pixels resampled here, each side in.</summary>
+    private readonly record struct Bounds(long Left, long Top, long Right, long Bottom);
 }

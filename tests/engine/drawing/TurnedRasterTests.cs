@@ -65,25 +65,75 @@ public sealed class TurnedRasterTests
     }
 
     /// <summary>
-    /// Skia stretches an image's edges beyond it, and smooths a shape's edges over the pixels that they cut through, neither of
-    /// which this does: an image with colour along an edge, or near enough to one to be smoothed, is left to Skia.
+    /// Colour up to the image's edges, where Skia stretches it beyond them and smooths the edges of the rectangle it fills: a
+    /// coin as wide as its raster, and a frame round it; also on the outermost row only, and a raster narrower than two rims.
     /// </summary>
-    [Theory]
-    [InlineData(0, false)]
-    [InlineData(1, true)]
-    [InlineData(1, false)]
-    public void An_image_with_colour_where_Skia_would_stretch_or_smooth_it_is_left_to_Skia(int fromEdge, bool isSmoothed)
-    {
-        using var edged = Make(canvas =>
+    private static readonly SKImage[] Edged =
+    [
+        Make(canvas =>
+        {
+            using var paint = new SKPaint { Color = SKColors.Goldenrod, IsAntialias = true };
+            canvas.DrawOval(Side / 2f, Side / 2f, Side / 2f - 0.4f, Side / 2f - 0.2f, paint);
+        }),
+        Make(canvas =>
+        {
+            canvas.DrawImage(Art, 0, 0, SKSamplingOptions.Default);
+            using var frame = new SKPaint { Color = SKColors.DarkViolet.WithAlpha(220), Style = SKPaintStyle.Stroke, StrokeWidth = 3 };
+            canvas.DrawRect(1.5f, 1.5f, Side - 3, Side - 3, frame);
+        }),
+        Make(canvas =>
         {
             using var red = new SKPaint { Color = SKColors.Red };
-            canvas.DrawRect(fromEdge, 50, 4, 4, red);
-        });
-        using var paint = new SKPaint { IsAntialias = isSmoothed };
-        using var surface = SKSurface.Create(new SKImageInfo(300, 300));
-        surface.Canvas.RotateDegrees(10);
+            canvas.DrawRect(30, 0, 40, 1, red);
+        }),
+    ];
 
-        Assert.Equal(fromEdge == 1 && !isSmoothed, TurnedRaster.TryDraw(surface.Canvas, edged, Whole, null, paint));
+    /// <summary>
+    /// Over a hundred turns each, shown about the size it was made at as a raster is, smoothed or not, an
+    /// image with colour along its edges comes out within two steps of a channel of Skia's own drawing, edges and all.
+    /// </summary>
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    [InlineData(2)]
+    public void An_image_coloured_to_its_edges_comes_out_within_two_steps_of_Skias_own_drawing(int kind)
+    {
+        var random = new System.Random(27 + kind);
+        for (var i = 0; i < 100; i++)
+        {
+            var (degrees, scale) = ((random.NextSingle() * 360) - 180, 0.9f + (random.NextSingle() * 0.2f));
+            using var paint = new SKPaint { IsAntialias = i % 3 != 0 };
+            using var skia = Draw(degrees, scale, canvas => canvas.DrawImage(Edged[kind], Whole, Painter.Smooth, paint));
+            using var ours = Draw(degrees, scale, canvas => Assert.True(TurnedRaster.TryDraw(canvas, Edged[kind], Whole, null, paint)));
+            var (expected, actual) = (Pixels(skia), Pixels(ours));
+            var worst = Enumerable.Range(0, expected.Length).Max(p => Distance(expected[p], actual[p]));
+            Assert.True(worst <= 2, $"turned {degrees} degrees, scaled {scale}: off by {worst}");
+        }
+    }
+
+    /// <summary>
+    /// Cut by any clip, an image whose edges are left to Skia puts down what a whole drawing does, bit for bit, but where
+    /// Skia's own drawing, cut alike, changes too (its smoothing of a turned edge depends a little on the clip): the pixels
+    /// resampled here and those left to Skia must part alike wherever the cut falls.
+    /// </summary>
+    [Fact]
+    public void An_image_coloured_to_its_edges_cut_by_any_clip_changes_only_where_Skias_own_drawing_does()
+    {
+        using var paint = new SKPaint { IsAntialias = true };
+        Action<SKCanvas> ours = canvas => TurnedRaster.TryDraw(canvas, Edged[1], Whole, null, paint);
+        Action<SKCanvas> skia = canvas => canvas.DrawImage(Edged[1], Whole, Painter.Smooth, paint);
+        using var whole = Draw(33, 1.3f, ours);
+        using var skiaWhole = Draw(33, 1.3f, skia);
+        var (expected, skiaExpected) = (Pixels(whole), Pixels(skiaWhole));
+        SKRectI[] clips = [new(0, 0, 151, 300), new(151, 0, 300, 300), new(37, 113, 229, 114), new(99, 41, 100, 260), new(140, 7, 173, 296)];
+        foreach (var clip in clips)
+        {
+            using var cut = Draw(33, 1.3f, ours, (whole, clip));
+            using var skiaCut = Draw(33, 1.3f, skia, (skiaWhole, clip));
+            var (actual, skiaActual) = (Pixels(cut), Pixels(skiaCut));
+            var moved = Enumerable.Range(0, actual.Length).Where(p => actual[p] != expected[p] && skiaActual[p] == skiaExpected[p]);
+            Assert.Empty(moved.Select(p => (X: p % 300, Y: p / 300)));
+        }
     }
 
     /// <summary>
