@@ -1,4 +1,3 @@
-using System.Numerics;
 using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 using System.Runtime.Intrinsics;
@@ -22,15 +21,6 @@ internal static class TurnedRaster
 
     private const double One = 1 << FractionBits;
 
-    /// <summary>
-    /// A sixty-fourth of a pixel of the image more to leave to Skia along an edge, so that no pixel resampled here samples
-    /// beyond the image.
-    /// </summary>
-    private const double Guard = 1 / 64.0;
-
-    /// <summary>Farther than any place sampled, in the same fixed point.</summary>
-    private const long Far = 1L << 40;
-
     /// <summary>Half of the last step, to round each channel of the sum of four weights of 16 bits each.</summary>
     private const ulong HalfSteps = 0x0000_8000_0000_8000;
 
@@ -40,8 +30,6 @@ internal static class TurnedRaster
     /// The busy scenes and every window of the gallery at rest made 25 in all, 1.9 MB, the largest 656 KB.
     /// </summary>
     private const int MostFree = 24;
-
-    private static readonly Bounds Whole = new(-Far, -Far, Far, Far);
 
     /// <summary>Picks the channels of the top two pixels, side by side, each widened to 16 bits.</summary>
     private static readonly Vector128<byte> TopPair =
@@ -81,13 +69,12 @@ internal static class TurnedRaster
 
     /// <summary>
     /// Draws the image over the rectangle, in the canvas's units, as Skia smooths it, under the paint's opacity and colour
-    /// filter. Along a side of the image whose colour reaches so near its edge that Skia would stretch or smooth it there (see
-    /// <see cref="Border"/>), the pixels within a pixel of the edge are left to Skia's own drawing, clipped to them: its
-    /// smoothing of a turned edge steps its corners to a quarter of a pixel, which an exact coverage missed by up to 27 steps
-    /// of a channel. The rest, all but a rim of a coin on the wheel, is resampled here.
+    /// filter. An image with colour where Skia would stretch its edges or smooth them (see <see cref="Border"/>), as a coin as
+    /// wide as its raster, is drawn as Skia draws it there too: its edges stretched, and each pixel's sample scaled by how
+    /// much of it Skia fills the rectangle over (see <see cref="Coverage"/>).
     /// </summary>
     /// <param name="within">The canvas's pixels that the drawing may be confined to, if known.</param>
-    /// <returns>False, with nothing drawn, for an image that is too small to leave any pixels to this, or not held in memory.</returns>
+    /// <returns>False, with nothing drawn, for an image not held in memory.</returns>
     public static bool TryDraw(SKCanvas canvas, SKImage image, SKRect whole, SKRect? within, SKPaint paint)
     {
         var total = canvas.TotalMatrix;
@@ -113,12 +100,6 @@ internal static class TurnedRaster
             return false;
         }
 
-        var clear = ClearSides(source, stride, width, height, Border(paint, toCanvas, width, height));
-        if (Inner(toImage, clear, width, height) is not { } inside)
-        {
-            return false;
-        }
-
         var reach = toCanvas.MapRect(SKRect.Create(width, height));
         reach.Inflate(1, 1);
         if (within is { } inner)
@@ -126,7 +107,8 @@ internal static class TurnedRaster
             reach.Intersect(inner);
         }
 
-        var area = SKRectI.Intersect(SKRectI.Ceiling(reach), canvas.DeviceClipBounds);
+        var reachable = SKRectI.Ceiling(reach);
+        var area = SKRectI.Intersect(reachable, canvas.DeviceClipBounds);
         if (area.IsEmpty)
         {
             return true;
@@ -135,16 +117,20 @@ internal static class TurnedRaster
         var buffer = Take(area.Width * area.Height);
         using var held = new SKPixmap(
             new SKImageInfo(area.Width, area.Height, pixels.ColorType, SKAlphaType.Premul), buffer.Pixels, area.Width * 4);
-        var rows = Rows(area.Height);
-        var count = Resample(source, stride, width, height, toImage, inside, area, held.GetPixelSpan<uint>(), rows);
+        var turned = held.GetPixelSpan<uint>();
+        if (IsClear(source, stride, width, height, Border(paint, toCanvas, width, height)))
+        {
+            Resample(source, stride, width, height, toImage, area, turned);
+        }
+        else
+        {
+            var covered = Coverage(total, whole, reachable, paint.IsAntialias);
+            Resample(source, stride, width, height, toImage, area, turned, covered, reachable);
+        }
+
         using var result = SKImage.FromPixels(held, GiveBack, buffer);
         canvas.ResetMatrix();
         canvas.DrawImage(result, area.Left, area.Top, SKSamplingOptions.Default, paint);
-        if (clear != Sides.All)
-        {
-            DrawEdges(canvas, image, whole, total, within, paint, rows[..count]);
-        }
-
         canvas.SetMatrix(in total);
         return true;
     }
@@ -169,8 +155,8 @@ internal static class TurnedRaster
     }
 
     /// <summary>
-    /// How many rows and columns of the image, along each edge, must be clear for it to come out as Skia draws it: the outermost,
-    /// which Skia stretches beyond the image; and, under a paint that smooths the edges of what it draws, so many more that the
+    /// How many rows and columns of the image, along each edge, must be clear for it to come out as Skia draws it without
+    /// working out Skia's edges: the outermost, which Skia stretches beyond the image; and, under a paint that smooths the edges of what it draws, so many more that the
     /// pixels that an edge cuts through sample nothing else, so that smoothing them changes nothing. Such a pixel has its
     /// middle within half its diagonal of the edge, and its sample takes in the image's pixels up to half a pixel further in;
     /// half a pixel more is to spare, as the painter reckons a content inset.
@@ -186,115 +172,115 @@ internal static class TurnedRaster
         return (int)MathF.Ceiling((MathF.Sqrt(0.5f) / shown) + 1);
     }
 
-    /// <summary>The sides of the image along which every pixel within so many of its edge is wholly clear.</summary>
-    private static Sides ClearSides(ReadOnlySpan<uint> source, int stride, int width, int height, int border)
+    /// <summary>Whether every pixel within so many of the image's four edges is wholly clear.</summary>
+    private static bool IsClear(ReadOnlySpan<uint> source, int stride, int width, int height, int border)
     {
-        var clear = Sides.None;
-        if (2 * border < width)
+        if (2 * border >= Math.Min(width, height))
         {
-            clear |= Sides.Left | Sides.Right;
+            return false;
         }
 
-        if (2 * border < height)
-        {
-            clear |= Sides.Top | Sides.Bottom;
-        }
-
-        for (var y = 0; y < height && clear != Sides.None; y++)
+        for (var y = 0; y < height; y++)
         {
             var row = source.Slice(y * stride, width);
-            if (y < border && row.ContainsAnyExcept(0u))
+            var isEdge = y < border || y >= height - border;
+            if (isEdge ? row.ContainsAnyExcept(0u) : row[..border].ContainsAnyExcept(0u) || row[^border..].ContainsAnyExcept(0u))
             {
-                clear &= ~Sides.Top;
-            }
-
-            if (y >= height - border && row.ContainsAnyExcept(0u))
-            {
-                clear &= ~Sides.Bottom;
-            }
-
-            if (2 * border < width && row[..border].ContainsAnyExcept(0u))
-            {
-                clear &= ~Sides.Left;
-            }
-
-            if (2 * border < width && row[^border..].ContainsAnyExcept(0u))
-            {
-                clear &= ~Sides.Right;
+                return false;
             }
         }
 
-        return clear;
+        return true;
     }
 
     /// <summary>
-    /// The places sampled, as the image's pixels left of and above them, of the pixels that are resampled here: any along a
-    /// clear side; along another only those whose middles lie a pixel of the canvas inside its edge, which Skia's smoothing
-    /// covers wholly however it steps the corners, and half a pixel of the image, so that the four pixels sampled lie within
-    /// it. Null if that leaves none.
+    /// How much of each pixel of the reach Skia fills, from 0 to 255, drawing the rectangle as it draws an image over it: its
+    /// own smoothing of the edges, which steps their ends to a quarter of a pixel, so that an exact coverage came out up to 27
+    /// steps of a channel off it. The rectangle lies within the reach, however the canvas is clipped, so that Skia does not
+    /// cut its edges at a clip, which moves them a little: kept pixels and bands come out as a whole drawing does.
     /// </summary>
-    private static Bounds? Inner(SKMatrix toImage, Sides clear, int width, int height)
+    private static SKPixmap Coverage(SKMatrix total, SKRect whole, SKRectI reach, bool isSmoothed)
     {
-        // Of the image's pixels, for each of the canvas's across an edge: the lengths of the steps along the two axes.
-        var (alongU, alongV) = (Math.Sqrt((toImage.ScaleX * toImage.ScaleX) + (toImage.SkewX * toImage.SkewX)),
-            Math.Sqrt((toImage.SkewY * toImage.SkewY) + (toImage.ScaleY * toImage.ScaleY)));
-        var (insetU, insetV) = (Math.Max(alongU, 0.5) + Guard, Math.Max(alongV, 0.5) + Guard);
-        var bounds = new Bounds(
-            clear.HasFlag(Sides.Left) ? -Far : Fixed(insetU - 0.5),
-            clear.HasFlag(Sides.Top) ? -Far : Fixed(insetV - 0.5),
-            clear.HasFlag(Sides.Right) ? Far : Fixed(width - insetU - 0.5),
-            clear.HasFlag(Sides.Bottom) ? Far : Fixed(height - insetV - 0.5));
-        return bounds.Left <= bounds.Right && bounds.Top <= bounds.Bottom ? bounds : null;
+        if (s_coverage is null || s_coverageSize.Width < reach.Width || s_coverageSize.Height < reach.Height)
+        {
+            s_coverage?.Dispose();
+            s_coverageSize = new SKSizeI(Math.Max(reach.Width, s_coverageSize.Width), Math.Max(reach.Height, s_coverageSize.Height));
+            s_coverage = SKSurface.Create(new SKImageInfo(s_coverageSize.Width, s_coverageSize.Height, SKColorType.Alpha8, SKAlphaType.Premul));
+        }
 
-        static long Fixed(double place) => (long)Math.Floor(place * One);
-    }
-
-    /// <summary>
-    /// Skia's own drawing of the image, on the pixels of the area that were not resampled here: those along its edges where
-    /// colour reaches them, and beyond.
-    /// </summary>
-    /// <param name="rows">The pixels resampled here, a span of each row, in the canvas's pixels.</param>
-    private static void DrawEdges(
-        SKCanvas canvas, SKImage image, SKRect whole, SKMatrix total, SKRect? within, SKPaint paint, ReadOnlySpan<SKRectI> rows)
-    {
-        var resampled = s_resampled ??= new SKRegion();
-        resampled.SetRects(rows);
+        var paint = s_filling ??= new SKPaint { Color = SKColors.White };
+        paint.IsAntialias = isSmoothed;
+        var canvas = s_coverage.Canvas;
         canvas.Save();
-        if (within is { } inner)
-        {
-            canvas.ClipRect(inner);
-        }
-
-        canvas.ClipRegion(resampled, SKClipOperation.Difference);
-        canvas.SetMatrix(in total);
-        canvas.DrawImage(image, whole, Painter.Smooth, paint);
+        canvas.ClipRect(SKRect.Create(reach.Width, reach.Height));
+        canvas.Clear(SKColors.Transparent);
+        canvas.SetMatrix(SKMatrix.Concat(SKMatrix.CreateTranslation(-reach.Left, -reach.Top), total));
+        canvas.DrawRect(whole, paint);
         canvas.Restore();
+        return s_coverage.PeekPixels();
     }
 
-    /// <summary>A buffer for the spans of so many rows, kept for the thread.</summary>
-    private static Span<SKRectI> Rows(int count)
+    /// <summary>
+    /// Fills the area's pixels as Skia draws an image whose colour reaches its edges: each sampled as far as the image's edges,
+    /// and beyond them from its outermost pixels, as Skia stretches them; then scaled by how much of the pixel the rectangle
+    /// covers.
+    /// </summary>
+    /// <param name="covered">How much of each pixel of the reach the rectangle covers (see <see cref="Coverage"/>).</param>
+    private static void Resample(
+        ReadOnlySpan<uint> source, int stride, int width, int height, SKMatrix toImage, SKRectI area, Span<uint> turned,
+        SKPixmap covered, SKRectI reach)
     {
-        if (s_rows is null || s_rows.Length < count)
+        using var _ = covered;
+        ref var first = ref MemoryMarshal.GetReference(source);
+        var coverage = covered.GetPixelSpan<byte>();
+        var (across, down) = ((long)Math.Round(toImage.ScaleX * One), (long)Math.Round(toImage.SkewY * One));
+        var (lastX, lastY) = ((long)(width - 1) << FractionBits, (long)(height - 1) << FractionBits);
+        for (var y = 0; y < area.Height; y++)
         {
-            s_rows = new SKRectI[(int)BitOperations.RoundUpToPowerOf2((uint)Math.Max(count, 64))];
-        }
+            var middle = area.Top + y + 0.5;
+            var u = (long)Math.Round(((toImage.SkewX * middle) + toImage.TransX + (toImage.ScaleX * 0.5) - 0.5) * One) + (across * area.Left);
+            var v = (long)Math.Round(((toImage.ScaleY * middle) + toImage.TransY + (toImage.SkewY * 0.5) - 0.5) * One) + (down * area.Left);
+            var shares = coverage.Slice(((area.Top + y - reach.Top) * covered.RowBytes) + area.Left - reach.Left, area.Width);
+            var row = turned.Slice(y * area.Width, area.Width);
+            for (var x = 0; x < row.Length; x++, u += across, v += down)
+            {
+                var share = shares[x];
+                if (share == 0)
+                {
+                    row[x] = 0;
+                    continue;
+                }
 
-        return s_rows.AsSpan(0, count);
+                // Beyond the image, the places sampled stop at its outermost pixels; the last pair of each axis takes the
+                // whole of the second.
+                var (cu, cv) = (Math.Clamp(u, 0, lastX), Math.Clamp(v, 0, lastY));
+                var (left, top) = ((int)Math.Min(cu >> FractionBits, width - 2), (int)Math.Min(cv >> FractionBits, height - 2));
+                var fx = (uint)(((cu - ((long)left << FractionBits)) + 0x80) >> 8);
+                var fy = (uint)(((cv - ((long)top << FractionBits)) + 0x80) >> 8);
+                var sample = Sample(ref Unsafe.Add(ref first, (top * stride) + left), stride, fx, fy);
+                row[x] = share == byte.MaxValue ? sample : Scaled(sample, share);
+            }
+        }
+    }
+
+    /// <summary>Each channel of the pixel times the share, out of 255, rounded.</summary>
+    private static uint Scaled(uint pixel, uint share)
+    {
+        var redBlue = ((pixel & 0xFF00FF) * share) + 0x800080;
+        var alphaGreen = (((pixel >> 8) & 0xFF00FF) * share) + 0x800080;
+        redBlue = ((redBlue + ((redBlue >> 8) & 0xFF00FF)) >> 8) & 0xFF00FF;
+        alphaGreen = (alphaGreen + ((alphaGreen >> 8) & 0xFF00FF)) & 0xFF00FF00;
+        return redBlue | alphaGreen;
     }
 
     /// <summary>
     /// Fills the area's pixels, row by row, each sampled between the four pixels of the image around the place that its middle
     /// comes from. Weights of 8 bits each way, rounded, leave every channel within a step of exact smoothing. A pixel that
-    /// samples beyond the image, or beyond the bounds, is clear, as its edges are.
+    /// samples beyond the image is clear, as its edges are.
     /// </summary>
-    /// <param name="rows">Receives the span of each row that lies within the bounds, unless they hold the whole image.</param>
-    /// <returns>How many rows were written.</returns>
-    private static int Resample(
-        ReadOnlySpan<uint> source, int stride, int width, int height, SKMatrix toImage, Bounds bounds, SKRectI area, Span<uint> turned,
-        Span<SKRectI> rows)
+    private static void Resample(
+        ReadOnlySpan<uint> source, int stride, int width, int height, SKMatrix toImage, SKRectI area, Span<uint> turned)
     {
-        var count = 0;
-        var isWhole = bounds == Whole;
         ref var first = ref MemoryMarshal.GetReference(source);
         var (across, down) = ((long)Math.Round(toImage.ScaleX * One), (long)Math.Round(toImage.SkewY * One));
         var (lastX, lastY) = ((uint)(width - 1), (uint)(height - 1));
@@ -306,16 +292,6 @@ internal static class TurnedRaster
             var v = (long)Math.Round(((toImage.ScaleY * middle) + toImage.TransY + (toImage.SkewY * 0.5) - 0.5) * One) + (down * area.Left);
             var row = turned.Slice(y * area.Width, area.Width);
             var (start, end) = Overlap(Span(u, across, lastX, row.Length), Span(v, down, lastY, row.Length));
-            if (!isWhole)
-            {
-                var inside = Overlap(Within(u, across, bounds.Left, bounds.Right, row.Length), Within(v, down, bounds.Top, bounds.Bottom, row.Length));
-                (start, end) = Overlap((start, end), inside);
-                if (start < end)
-                {
-                    rows[count++] = new SKRectI(area.Left + start, area.Top + y, area.Left + end, area.Top + y + 1);
-                }
-            }
-
             row[..start].Clear();
             row[end..].Clear();
             (u, v) = (u + (across * start), v + (down * start));
@@ -340,23 +316,28 @@ internal static class TurnedRaster
 
                 var fx = (uint)(((u & 0xFFFF) + 0x80) >> 8);
                 var fy = (uint)(((v & 0xFFFF) + 0x80) >> 8);
-                if (Sse41.IsSupported)
-                {
-                    Unsafe.Add(ref pixel, x) = Sample(ref corner, stride, fx, fy);
-                    continue;
-                }
-
-                ulong wa = (256 - fx) * (256 - fy), wb = fx * (256 - fy), wc = (256 - fx) * fy, wd = fx * fy;
-
-                // Two channels at a time, each in 32 bits of its own: a channel times a weight keeps under 2^24.
-                var low = (Low(a) * wa) + (Low(b) * wb) + (Low(c) * wc) + (Low(d) * wd) + HalfSteps;
-                var high = (Low(a >> 8) * wa) + (Low(b >> 8) * wb) + (Low(c >> 8) * wc) + (Low(d >> 8) * wd) + HalfSteps;
-                Unsafe.Add(ref pixel, x) = (uint)(((low >> 16) & 0xFF) | ((low >> 32) & 0xFF0000)
-                    | ((high >> 8) & 0xFF00) | ((high >> 24) & 0xFF000000));
+                Unsafe.Add(ref pixel, x) = Sample(ref corner, stride, fx, fy);
             }
         }
+    }
 
-        return count;
+    /// <summary>The pixel sampled between the four from the corner, by weights of 8 bits each way, from 0 to 256.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static uint Sample(ref uint corner, int stride, uint fx, uint fy)
+    {
+        if (Sse41.IsSupported)
+        {
+            return SampleFour(ref corner, stride, fx, fy);
+        }
+
+        var (a, b) = (corner, Unsafe.Add(ref corner, 1));
+        var (c, d) = (Unsafe.Add(ref corner, stride), Unsafe.Add(ref corner, stride + 1));
+        ulong wa = (256 - fx) * (256 - fy), wb = fx * (256 - fy), wc = (256 - fx) * fy, wd = fx * fy;
+
+        // Two channels at a time, each in 32 bits of its own: a channel times a weight keeps under 2^24.
+        var low = (Low(a) * wa) + (Low(b) * wb) + (Low(c) * wc) + (Low(d) * wd) + HalfSteps;
+        var high = (Low(a >> 8) * wa) + (Low(b >> 8) * wb) + (Low(c >> 8) * wc) + (Low(d >> 8) * wd) + HalfSteps;
+        return (uint)(((low >> 16) & 0xFF) | ((low >> 32) & 0xFF0000) | ((high >> 8) & 0xFF00) | ((high >> 24) & 0xFF000000));
     }
 
     /// <summary>
@@ -364,7 +345,7 @@ internal static class TurnedRaster
     /// the sum worked out two channels at a time.
     /// </summary>
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    private static uint Sample(ref uint corner, int stride, uint fx, uint fy)
+    private static uint SampleFour(ref uint corner, int stride, uint fx, uint fy)
     {
         var top = Unsafe.ReadUnaligned<ulong>(ref Unsafe.As<uint, byte>(ref corner));
         var bottom = Unsafe.ReadUnaligned<ulong>(ref Unsafe.As<uint, byte>(ref Unsafe.Add(ref corner, stride)));
@@ -402,53 +383,21 @@ internal static class TurnedRaster
         return ((int)Math.Clamp(Math.Floor(a) - 1, 0, count), (int)Math.Clamp(Math.Ceiling(b) + 1, 0, count));
     }
 
-    /// <summary>
-    /// The pixels of a row, from 0 to <paramref name="count"/>, whose place, from <paramref name="start"/> by
-    /// <paramref name="step"/>, lies from <paramref name="low"/> to <paramref name="high"/>, both in: worked out exactly, so
-    /// that the pixels resampled here and those left to Skia part alike however the drawing is cut.
-    /// </summary>
-    private static (int Start, int End) Within(long start, long step, long low, long high, int count)
-    {
-        if (step == 0)
-        {
-            return start >= low && start <= high ? (0, count) : (0, 0);
-        }
-
-        var (first, last) = step > 0
-            ? (CeilingDivide(low - start, step), FloorDivide(high - start, step))
-            : (CeilingDivide(high - start, step), FloorDivide(low - start, step));
-        var (from, to) = (Math.Clamp(first, 0, count), Math.Clamp(last + 1, 0, count));
-        return from < to ? ((int)from, (int)to) : (0, 0);
-
-        static long FloorDivide(long a, long b) => (a / b) - ((a % b != 0) && ((a < 0) != (b < 0)) ? 1 : 0);
-
-        static long CeilingDivide(long a, long b) => -FloorDivide(-a, b);
-    }
-
     private static (int Start, int End) Overlap((int Start, int End) one, (int Start, int End) other)
     {
         var (start, end) = (Math.Max(one.Start, other.Start), Math.Min(one.End, other.End));
         return start < end ? (start, end) : (0, 0);
     }
 
-    /// <summary>The spans of the rows resampled here, for the thread that draws.</summary>
+    /// <summary>Where <see cref="Coverage"/> fills the rectangle, for the thread that draws; as large as the largest reach yet.</summary>
     [ThreadStatic]
-    private static SKRectI[]? s_rows;
+    private static SKSurface? s_coverage;
 
-    /// <summary>The pixels resampled here, from those spans.</summary>
     [ThreadStatic]
-    private static SKRegion? s_resampled;
+    private static SKSizeI s_coverageSize;
 
-    [Flags]
-    private enum Sides
-    {
-        None = 0,
-        Left = 1,
-        Top = 2,
-        Right = 4,
-        Bottom = 8,
-        All = Left | Top | Right | Bottom,
-    }
+    [ThreadStatic]
+    private static SKPaint? s_filling;
 
     /// <summary>Pixels held outside the managed heap, until the buffer is let go of to make room for others.</summary>
     private sealed class Buffer(int capacity)
@@ -463,7 +412,4 @@ internal static class TurnedRaster
             Pixels = 0;
         }
     }
-
-    /// <summary>The places sampled, as in <see cref="Resample"/>, of the pixels resampled here, each side in.</summary>
-    private readonly record struct Bounds(long Left, long Top, long Right, long Bottom);
 }

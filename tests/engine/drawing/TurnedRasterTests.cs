@@ -89,14 +89,16 @@ public sealed class TurnedRasterTests
     ];
 
     /// <summary>
-    /// Over a hundred turns each, shown about the size it was made at as a raster is, smoothed or not, an
-    /// image with colour along its edges comes out within two steps of a channel of Skia's own drawing, edges and all.
+    /// Over a hundred turns each, shown about the size it was made at as a raster is, smoothed or not, an image with colour
+    /// along its edges comes out as Skia draws it: within two steps of a channel inside, as any turned image, and three along
+    /// its smoothed edges, where a pixel is sampled, scaled by its coverage and blended, each rounded (one pixel of the 300
+    /// drawings was three off). An edge stretched or covered amiss puts tens of steps off.
     /// </summary>
     [Theory]
     [InlineData(0)]
     [InlineData(1)]
     [InlineData(2)]
-    public void An_image_coloured_to_its_edges_comes_out_within_two_steps_of_Skias_own_drawing(int kind)
+    public void An_image_coloured_to_its_edges_comes_out_as_Skia_draws_it(int kind)
     {
         var random = new System.Random(27 + kind);
         for (var i = 0; i < 100; i++)
@@ -107,32 +109,25 @@ public sealed class TurnedRasterTests
             using var ours = Draw(degrees, scale, canvas => Assert.True(TurnedRaster.TryDraw(canvas, Edged[kind], Whole, null, paint)));
             var (expected, actual) = (Pixels(skia), Pixels(ours));
             var worst = Enumerable.Range(0, expected.Length).Max(p => Distance(expected[p], actual[p]));
-            Assert.True(worst <= 2, $"turned {degrees} degrees, scaled {scale}: off by {worst}");
+            Assert.True(worst <= 3, $"turned {degrees} degrees, scaled {scale}: off by {worst}");
         }
     }
 
     /// <summary>
-    /// Cut by any clip, an image whose edges are left to Skia puts down what a whole drawing does, bit for bit, but where
-    /// Skia's own drawing, cut alike, changes too (its smoothing of a turned edge depends a little on the clip): the pixels
-    /// resampled here and those left to Skia must part alike wherever the cut falls.
+    /// Cut by any clip, an image coloured to its edges puts down what a whole drawing does, bit for bit, along the edges too:
+    /// Skia's own drawing moves them a little where a clip cuts them, so their coverage must be worked out whole.
     /// </summary>
     [Fact]
-    public void An_image_coloured_to_its_edges_cut_by_any_clip_changes_only_where_Skias_own_drawing_does()
+    public void An_image_coloured_to_its_edges_cut_by_any_clip_comes_out_as_drawn_whole()
     {
         using var paint = new SKPaint { IsAntialias = true };
-        Action<SKCanvas> ours = canvas => TurnedRaster.TryDraw(canvas, Edged[1], Whole, null, paint);
-        Action<SKCanvas> skia = canvas => canvas.DrawImage(Edged[1], Whole, Painter.Smooth, paint);
-        using var whole = Draw(33, 1.3f, ours);
-        using var skiaWhole = Draw(33, 1.3f, skia);
-        var (expected, skiaExpected) = (Pixels(whole), Pixels(skiaWhole));
+        using var whole = Draw(33, 1.3f, canvas => TurnedRaster.TryDraw(canvas, Edged[1], Whole, null, paint));
+        var expected = Pixels(whole);
         SKRectI[] clips = [new(0, 0, 151, 300), new(151, 0, 300, 300), new(37, 113, 229, 114), new(99, 41, 100, 260), new(140, 7, 173, 296)];
         foreach (var clip in clips)
         {
-            using var cut = Draw(33, 1.3f, ours, (whole, clip));
-            using var skiaCut = Draw(33, 1.3f, skia, (skiaWhole, clip));
-            var (actual, skiaActual) = (Pixels(cut), Pixels(skiaCut));
-            var moved = Enumerable.Range(0, actual.Length).Where(p => actual[p] != expected[p] && skiaActual[p] == skiaExpected[p]);
-            Assert.Empty(moved.Select(p => (X: p % 300, Y: p / 300)));
+            using var cut = Draw(33, 1.3f, canvas => TurnedRaster.TryDraw(canvas, Edged[1], Whole, null, paint), (whole, clip));
+            Assert.Equal(expected, Pixels(cut));
         }
     }
 
