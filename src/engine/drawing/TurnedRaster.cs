@@ -70,11 +70,14 @@ internal static class TurnedRaster
     /// <summary>
     /// Draws the image over the rectangle, in the canvas's units, as Skia smooths it, under the paint's opacity and colour
     /// filter. An image with colour where Skia would stretch its edges or smooth them (see <see cref="Border"/>), as a coin as
-    /// wide as its raster, is drawn as Skia draws it there too: its edges stretched, and each pixel's sample scaled by how
-    /// much of it Skia fills the rectangle over (see <see cref="Coverage"/>).
+    /// wide as its raster, is drawn as Skia draws it there too, under a plain paint: its edges stretched, and each pixel's
+    /// sample scaled by how much of it Skia fills the rectangle over (see <see cref="Coverage"/>).
     /// </summary>
     /// <param name="within">The canvas's pixels that the drawing may be confined to, if known.</param>
-    /// <returns>False, with nothing drawn, for an image not held in memory.</returns>
+    /// <returns>
+    /// False, with nothing drawn, for an image with colour along its edges under a faded or tinted paint, or one not held in
+    /// memory.
+    /// </returns>
     public static bool TryDraw(SKCanvas canvas, SKImage image, SKRect whole, SKRect? within, SKPaint paint)
     {
         var total = canvas.TotalMatrix;
@@ -95,7 +98,10 @@ internal static class TurnedRaster
         var toCanvas = SKMatrix.Concat(
             total,
             SKMatrix.Concat(SKMatrix.CreateTranslation(whole.Left, whole.Top), SKMatrix.CreateScale(whole.Width / width, whole.Height / height)));
-        if (!toCanvas.TryInvert(out var toImage))
+        // Faded or tinted, each pixel is rounded once more after its coverage: the edges of the pictures so drawn in the
+        // gallery came out three steps off Skia's in 55 pixels.
+        var isClear = IsClear(source, stride, width, height, Border(paint, toCanvas, width, height));
+        if (!toCanvas.TryInvert(out var toImage) || (!isClear && !Painter.IsPlainCopy(paint)))
         {
             return false;
         }
@@ -118,7 +124,7 @@ internal static class TurnedRaster
         using var held = new SKPixmap(
             new SKImageInfo(area.Width, area.Height, pixels.ColorType, SKAlphaType.Premul), buffer.Pixels, area.Width * 4);
         var turned = held.GetPixelSpan<uint>();
-        if (IsClear(source, stride, width, height, Border(paint, toCanvas, width, height)))
+        if (isClear)
         {
             Resample(source, stride, width, height, toImage, area, turned);
         }

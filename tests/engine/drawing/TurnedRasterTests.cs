@@ -114,6 +114,26 @@ public sealed class TurnedRasterTests
     }
 
     /// <summary>
+    /// Faded or tinted, the edges would be rounded once more than Skia rounds them, three steps off in places: such an image
+    /// with colour along its edges is left to Skia, and one with clear edges is not.
+    /// </summary>
+    [Fact]
+    public void An_image_coloured_to_its_edges_under_a_faded_or_tinted_paint_is_left_to_Skia()
+    {
+        using var tint = SKColorFilter.CreateLighting(SKColors.Orange, SKColors.Black);
+        using var surface = SKSurface.Create(new SKImageInfo(300, 300));
+        surface.Canvas.RotateDegrees(10);
+        foreach (var paint in new[] { new SKPaint { Color = SKColors.White.WithAlpha(150) }, new SKPaint { ColorFilter = tint } })
+        {
+            using (paint)
+            {
+                Assert.False(TurnedRaster.TryDraw(surface.Canvas, Edged[0], Whole, null, paint));
+                Assert.True(TurnedRaster.TryDraw(surface.Canvas, Art, Whole, null, paint));
+            }
+        }
+    }
+
+    /// <summary>
     /// Cut by any clip, an image coloured to its edges puts down what a whole drawing does, bit for bit, along the edges too:
     /// Skia's own drawing moves them a little where a clip cuts them, so their coverage must be worked out whole.
     /// </summary>
