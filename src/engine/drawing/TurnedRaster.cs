@@ -47,6 +47,16 @@ internal static class TurnedRaster
     /// </summary>
     private static readonly List<Buffer> Free = new(MostFree + 1);
 
+    /// <summary>Where <see cref="Coverage"/> fills the rectangle, for the thread that draws; as large as the largest reach yet.</summary>
+    [ThreadStatic]
+    private static SKSurface? s_coverage;
+
+    [ThreadStatic]
+    private static SKSizeI s_coverageSize;
+
+    [ThreadStatic]
+    private static SKPaint? s_filling;
+
     private static readonly SKImageRasterReleaseDelegate GiveBack = (_, given) =>
     {
         var buffer = (Buffer)given;
@@ -68,13 +78,16 @@ internal static class TurnedRaster
     };
 
     /// <summary>
-    /// Draws the image over the rectangle, in the canvas's units, as Skia smooths it without antialiasing, under the paint's
-    /// opacity and colour filter.
+    /// Draws the image over the rectangle, in the canvas's units, as Skia smooths it, under the paint's opacity and colour
+    /// filter. An image with colour where Skia would stretch its edges or smooth them (see <see cref="Border"/>), as a coin as
+    /// wide as its raster, is drawn as Skia draws it there too, under a plain paint: its edges stretched, and each pixel's
+    /// sample scaled by how much of it Skia fills the rectangle over (see <see cref="Coverage"/>). The eight coins of the wheel
+    /// took 515 to 555 us a frame so, where Skia's own path took 570 to 700.
     /// </summary>
     /// <param name="within">The canvas's pixels that the drawing may be confined to, if known.</param>
     /// <returns>
-    /// False, with nothing drawn, for an image that this would not draw as Skia does (see <see cref="Border"/>), or one not
-    /// held in memory.
+    /// False, with nothing drawn, for an image with colour along its edges under a faded or tinted paint, or one not held in
+    /// memory.
     /// </returns>
     public static bool TryDraw(SKCanvas canvas, SKImage image, SKRect whole, SKRect? within, SKPaint paint)
     {
@@ -96,7 +109,10 @@ internal static class TurnedRaster
         var toCanvas = SKMatrix.Concat(
             total,
             SKMatrix.Concat(SKMatrix.CreateTranslation(whole.Left, whole.Top), SKMatrix.CreateScale(whole.Width / width, whole.Height / height)));
-        if (!toCanvas.TryInvert(out var toImage) || !IsClear(source, stride, width, height, Border(paint, toCanvas, width, height)))
+        // Faded or tinted, each pixel is rounded once more than Skia rounds it: such pictures of the gallery, drawn so, came out
+        // three steps off Skia's in 42 pixels.
+        var isClear = IsClear(source, stride, width, height, Border(paint, toCanvas, width, height));
+        if (!toCanvas.TryInvert(out var toImage) || (!isClear && !Painter.IsPlainCopy(paint)))
         {
             return false;
         }
@@ -108,7 +124,8 @@ internal static class TurnedRaster
             reach.Intersect(inner);
         }
 
-        var area = SKRectI.Intersect(SKRectI.Ceiling(reach), canvas.DeviceClipBounds);
+        var reachable = SKRectI.Ceiling(reach);
+        var area = SKRectI.Intersect(reachable, canvas.DeviceClipBounds);
         if (area.IsEmpty)
         {
             return true;
@@ -117,7 +134,17 @@ internal static class TurnedRaster
         var buffer = Take(area.Width * area.Height);
         using var held = new SKPixmap(
             new SKImageInfo(area.Width, area.Height, pixels.ColorType, SKAlphaType.Premul), buffer.Pixels, area.Width * 4);
-        Resample(source, stride, width, height, toImage, area, held.GetPixelSpan<uint>());
+        var turned = held.GetPixelSpan<uint>();
+        if (isClear)
+        {
+            Resample(source, stride, width, height, toImage, area, turned);
+        }
+        else
+        {
+            using var covered = Coverage(total, whole, reachable, paint.IsAntialias);
+            Resample(source, stride, width, height, toImage, area, turned, covered, reachable);
+        }
+
         using var result = SKImage.FromPixels(held, GiveBack, buffer);
         canvas.ResetMatrix();
         canvas.DrawImage(result, area.Left, area.Top, SKSamplingOptions.Default, paint);
@@ -145,11 +172,11 @@ internal static class TurnedRaster
     }
 
     /// <summary>
-    /// How many rows and columns of the image, along each edge, must be clear for it to come out as Skia draws it: the outermost,
-    /// which Skia stretches beyond the image; and, under a paint that smooths the edges of what it draws, so many more that the
-    /// pixels that an edge cuts through sample nothing else, so that smoothing them changes nothing. Such a pixel has its
-    /// middle within half its diagonal of the edge, and its sample takes in the image's pixels up to half a pixel further in;
-    /// half a pixel more is to spare, as the painter reckons a content inset.
+    /// How many rows and columns of the image, along each edge, must be clear for it to come out as Skia draws it without
+    /// working out Skia's edges: the outermost, which Skia stretches beyond the image; and, under a paint that smooths the
+    /// edges of what it draws, so many more that the pixels that an edge cuts through sample nothing else, so that smoothing
+    /// them changes nothing. Such a pixel has its middle within half its diagonal of the edge, and its sample takes in the
+    /// image's pixels up to half a pixel further in; half a pixel more is to spare, as the painter reckons a content inset.
     /// </summary>
     private static int Border(SKPaint paint, SKMatrix toCanvas, int width, int height)
     {
@@ -181,6 +208,85 @@ internal static class TurnedRaster
         }
 
         return true;
+    }
+
+    /// <summary>
+    /// How much of each pixel of the reach Skia fills, from 0 to 255, drawing the rectangle as it draws an image over it: its
+    /// own smoothing of the edges, which steps their ends to a quarter of a pixel, so that an exact coverage came out up to 27
+    /// steps of a channel off it. The rectangle lies within the reach, however the canvas is clipped, so that Skia does not
+    /// cut its edges at a clip, which moves them a little: kept pixels and bands come out as a whole drawing does.
+    /// </summary>
+    private static SKPixmap Coverage(SKMatrix total, SKRect whole, SKRectI reach, bool isSmoothed)
+    {
+        if (s_coverage is null || s_coverageSize.Width < reach.Width || s_coverageSize.Height < reach.Height)
+        {
+            s_coverage?.Dispose();
+            s_coverageSize = new SKSizeI(Math.Max(reach.Width, s_coverageSize.Width), Math.Max(reach.Height, s_coverageSize.Height));
+            s_coverage = SKSurface.Create(new SKImageInfo(s_coverageSize.Width, s_coverageSize.Height, SKColorType.Alpha8, SKAlphaType.Premul));
+        }
+
+        var paint = s_filling ??= new SKPaint { Color = SKColors.White };
+        paint.IsAntialias = isSmoothed;
+        var canvas = s_coverage.Canvas;
+        canvas.Save();
+        canvas.ClipRect(SKRect.Create(reach.Width, reach.Height));
+        canvas.Clear(SKColors.Transparent);
+        canvas.SetMatrix(SKMatrix.Concat(SKMatrix.CreateTranslation(-reach.Left, -reach.Top), total));
+        canvas.DrawRect(whole, paint);
+        canvas.Restore();
+        return s_coverage.PeekPixels();
+    }
+
+    /// <summary>
+    /// Fills the area's pixels as Skia draws an image whose colour reaches its edges: each sampled as far as the image's edges,
+    /// and beyond them from its outermost pixels, as Skia stretches them; then scaled by how much of the pixel the rectangle
+    /// covers.
+    /// </summary>
+    /// <param name="covered">How much of each pixel of the reach the rectangle covers (see <see cref="Coverage"/>).</param>
+    private static void Resample(
+        ReadOnlySpan<uint> source, int stride, int width, int height, SKMatrix toImage, SKRectI area, Span<uint> turned,
+        SKPixmap covered, SKRectI reach)
+    {
+        ref var first = ref MemoryMarshal.GetReference(source);
+        var coverage = covered.GetPixelSpan<byte>();
+        var (across, down) = ((long)Math.Round(toImage.ScaleX * One), (long)Math.Round(toImage.SkewY * One));
+        var (lastX, lastY) = ((long)(width - 1) << FractionBits, (long)(height - 1) << FractionBits);
+        for (var y = 0; y < area.Height; y++)
+        {
+            var middle = area.Top + y + 0.5;
+            var u = (long)Math.Round(((toImage.SkewX * middle) + toImage.TransX + (toImage.ScaleX * 0.5) - 0.5) * One) + (across * area.Left);
+            var v = (long)Math.Round(((toImage.ScaleY * middle) + toImage.TransY + (toImage.SkewY * 0.5) - 0.5) * One) + (down * area.Left);
+            var shares = coverage.Slice(((area.Top + y - reach.Top) * covered.RowBytes) + area.Left - reach.Left, area.Width);
+            var row = turned.Slice(y * area.Width, area.Width);
+            for (var x = 0; x < row.Length; x++, u += across, v += down)
+            {
+                var share = shares[x];
+                if (share == 0)
+                {
+                    row[x] = 0;
+                    continue;
+                }
+
+                // Beyond the image, the places sampled stop at its outermost pixels; the last pair of each axis takes the
+                // whole of the second.
+                var (cu, cv) = (Math.Clamp(u, 0, lastX), Math.Clamp(v, 0, lastY));
+                var (left, top) = ((int)Math.Min(cu >> FractionBits, width - 2), (int)Math.Min(cv >> FractionBits, height - 2));
+                var fx = (uint)(((cu - ((long)left << FractionBits)) + 0x80) >> 8);
+                var fy = (uint)(((cv - ((long)top << FractionBits)) + 0x80) >> 8);
+                var sample = Sample(ref Unsafe.Add(ref first, (top * stride) + left), stride, fx, fy);
+                row[x] = share == byte.MaxValue ? sample : Scaled(sample, share);
+            }
+        }
+    }
+
+    /// <summary>Each channel of the pixel times the share, out of 255, rounded.</summary>
+    private static uint Scaled(uint pixel, uint share)
+    {
+        var redBlue = ((pixel & 0xFF00FF) * share) + 0x800080;
+        var alphaGreen = (((pixel >> 8) & 0xFF00FF) * share) + 0x800080;
+        redBlue = ((redBlue + ((redBlue >> 8) & 0xFF00FF)) >> 8) & 0xFF00FF;
+        alphaGreen = (alphaGreen + ((alphaGreen >> 8) & 0xFF00FF)) & 0xFF00FF00;
+        return redBlue | alphaGreen;
     }
 
     /// <summary>
@@ -226,21 +332,28 @@ internal static class TurnedRaster
 
                 var fx = (uint)(((u & 0xFFFF) + 0x80) >> 8);
                 var fy = (uint)(((v & 0xFFFF) + 0x80) >> 8);
-                if (Sse41.IsSupported)
-                {
-                    Unsafe.Add(ref pixel, x) = Sample(ref corner, stride, fx, fy);
-                    continue;
-                }
-
-                ulong wa = (256 - fx) * (256 - fy), wb = fx * (256 - fy), wc = (256 - fx) * fy, wd = fx * fy;
-
-                // Two channels at a time, each in 32 bits of its own: a channel times a weight keeps under 2^24.
-                var low = (Low(a) * wa) + (Low(b) * wb) + (Low(c) * wc) + (Low(d) * wd) + HalfSteps;
-                var high = (Low(a >> 8) * wa) + (Low(b >> 8) * wb) + (Low(c >> 8) * wc) + (Low(d >> 8) * wd) + HalfSteps;
-                Unsafe.Add(ref pixel, x) = (uint)(((low >> 16) & 0xFF) | ((low >> 32) & 0xFF0000)
-                    | ((high >> 8) & 0xFF00) | ((high >> 24) & 0xFF000000));
+                Unsafe.Add(ref pixel, x) = Sample(ref corner, stride, fx, fy);
             }
         }
+    }
+
+    /// <summary>The pixel sampled between the four from the corner, by weights of 8 bits each way, from 0 to 256.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static uint Sample(ref uint corner, int stride, uint fx, uint fy)
+    {
+        if (Sse41.IsSupported)
+        {
+            return SampleFour(ref corner, stride, fx, fy);
+        }
+
+        var (a, b) = (corner, Unsafe.Add(ref corner, 1));
+        var (c, d) = (Unsafe.Add(ref corner, stride), Unsafe.Add(ref corner, stride + 1));
+        ulong wa = (256 - fx) * (256 - fy), wb = fx * (256 - fy), wc = (256 - fx) * fy, wd = fx * fy;
+
+        // Two channels at a time, each in 32 bits of its own: a channel times a weight keeps under 2^24.
+        var low = (Low(a) * wa) + (Low(b) * wb) + (Low(c) * wc) + (Low(d) * wd) + HalfSteps;
+        var high = (Low(a >> 8) * wa) + (Low(b >> 8) * wb) + (Low(c >> 8) * wc) + (Low(d >> 8) * wd) + HalfSteps;
+        return (uint)(((low >> 16) & 0xFF) | ((low >> 32) & 0xFF0000) | ((high >> 8) & 0xFF00) | ((high >> 24) & 0xFF000000));
     }
 
     /// <summary>
@@ -248,7 +361,7 @@ internal static class TurnedRaster
     /// the sum worked out two channels at a time.
     /// </summary>
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    private static uint Sample(ref uint corner, int stride, uint fx, uint fy)
+    private static uint SampleFour(ref uint corner, int stride, uint fx, uint fy)
     {
         var top = Unsafe.ReadUnaligned<ulong>(ref Unsafe.As<uint, byte>(ref corner));
         var bottom = Unsafe.ReadUnaligned<ulong>(ref Unsafe.As<uint, byte>(ref Unsafe.Add(ref corner, stride)));

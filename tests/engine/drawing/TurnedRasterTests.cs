@@ -65,25 +65,90 @@ public sealed class TurnedRasterTests
     }
 
     /// <summary>
-    /// Skia stretches an image's edges beyond it, and smooths a shape's edges over the pixels that they cut through, neither of
-    /// which this does: an image with colour along an edge, or near enough to one to be smoothed, is left to Skia.
+    /// Colour up to the image's edges, where Skia stretches it beyond them and smooths the edges of the rectangle it fills: a
+    /// coin as wide as its raster, and a frame round it; also on the outermost row only, and a raster narrower than two rims.
     /// </summary>
-    [Theory]
-    [InlineData(0, false)]
-    [InlineData(1, true)]
-    [InlineData(1, false)]
-    public void An_image_with_colour_where_Skia_would_stretch_or_smooth_it_is_left_to_Skia(int fromEdge, bool isSmoothed)
-    {
-        using var edged = Make(canvas =>
+    private static readonly SKImage[] Edged =
+    [
+        Make(canvas =>
+        {
+            using var paint = new SKPaint { Color = SKColors.Goldenrod, IsAntialias = true };
+            canvas.DrawOval(Side / 2f, Side / 2f, Side / 2f - 0.4f, Side / 2f - 0.2f, paint);
+        }),
+        Make(canvas =>
+        {
+            canvas.DrawImage(Art, 0, 0, SKSamplingOptions.Default);
+            using var frame = new SKPaint { Color = SKColors.DarkViolet.WithAlpha(220), Style = SKPaintStyle.Stroke, StrokeWidth = 3 };
+            canvas.DrawRect(1.5f, 1.5f, Side - 3, Side - 3, frame);
+        }),
+        Make(canvas =>
         {
             using var red = new SKPaint { Color = SKColors.Red };
-            canvas.DrawRect(fromEdge, 50, 4, 4, red);
-        });
-        using var paint = new SKPaint { IsAntialias = isSmoothed };
+            canvas.DrawRect(30, 0, 40, 1, red);
+        }),
+    ];
+
+    /// <summary>
+    /// Over a hundred turns each, shown about the size it was made at as a raster is, smoothed or not, an image with colour
+    /// along its edges comes out as Skia draws it: within two steps of a channel inside, as any turned image, and three along
+    /// its smoothed edges, where a pixel is sampled, scaled by its coverage and blended, each rounded (one pixel of the 300
+    /// drawings was three off). An edge stretched or covered amiss puts tens of steps off.
+    /// </summary>
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    [InlineData(2)]
+    public void An_image_coloured_to_its_edges_comes_out_as_Skia_draws_it(int kind)
+    {
+        var random = new System.Random(27 + kind);
+        for (var i = 0; i < 100; i++)
+        {
+            var (degrees, scale) = ((random.NextSingle() * 360) - 180, 0.9f + (random.NextSingle() * 0.2f));
+            using var paint = new SKPaint { IsAntialias = i % 3 != 0 };
+            using var skia = Draw(degrees, scale, canvas => canvas.DrawImage(Edged[kind], Whole, Painter.Smooth, paint));
+            using var ours = Draw(degrees, scale, canvas => Assert.True(TurnedRaster.TryDraw(canvas, Edged[kind], Whole, null, paint)));
+            var (expected, actual) = (Pixels(skia), Pixels(ours));
+            var worst = Enumerable.Range(0, expected.Length).Max(p => Distance(expected[p], actual[p]));
+            Assert.True(worst <= 3, $"turned {degrees} degrees, scaled {scale}: off by {worst}");
+        }
+    }
+
+    /// <summary>
+    /// Faded or tinted, the edges would be rounded once more than Skia rounds them, three steps off in places: such an image
+    /// with colour along its edges is left to Skia, and one with clear edges is not.
+    /// </summary>
+    [Fact]
+    public void An_image_coloured_to_its_edges_under_a_faded_or_tinted_paint_is_left_to_Skia()
+    {
+        using var tint = SKColorFilter.CreateLighting(SKColors.Orange, SKColors.Black);
         using var surface = SKSurface.Create(new SKImageInfo(300, 300));
         surface.Canvas.RotateDegrees(10);
+        foreach (var paint in new[] { new SKPaint { Color = SKColors.White.WithAlpha(150) }, new SKPaint { ColorFilter = tint } })
+        {
+            using (paint)
+            {
+                Assert.False(TurnedRaster.TryDraw(surface.Canvas, Edged[0], Whole, null, paint));
+                Assert.True(TurnedRaster.TryDraw(surface.Canvas, Art, Whole, null, paint));
+            }
+        }
+    }
 
-        Assert.Equal(fromEdge == 1 && !isSmoothed, TurnedRaster.TryDraw(surface.Canvas, edged, Whole, null, paint));
+    /// <summary>
+    /// Cut by any clip, an image coloured to its edges puts down what a whole drawing does, bit for bit, along the edges too:
+    /// Skia's own drawing moves them a little where a clip cuts them, so their coverage must be worked out whole.
+    /// </summary>
+    [Fact]
+    public void An_image_coloured_to_its_edges_cut_by_any_clip_comes_out_as_drawn_whole()
+    {
+        using var paint = new SKPaint { IsAntialias = true };
+        using var whole = Draw(33, 1.3f, canvas => TurnedRaster.TryDraw(canvas, Edged[1], Whole, null, paint));
+        var expected = Pixels(whole);
+        SKRectI[] clips = [new(0, 0, 151, 300), new(151, 0, 300, 300), new(37, 113, 229, 114), new(99, 41, 100, 260), new(140, 7, 173, 296)];
+        foreach (var clip in clips)
+        {
+            using var cut = Draw(33, 1.3f, canvas => TurnedRaster.TryDraw(canvas, Edged[1], Whole, null, paint), (whole, clip));
+            Assert.Equal(expected, Pixels(cut));
+        }
     }
 
     /// <summary>
