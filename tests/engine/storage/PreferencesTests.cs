@@ -93,6 +93,52 @@ public sealed class PreferencesTests : StorageTest
         Assert.Equal(["earlier", damage], Directory.GetFiles(Folder, "*.damaged-*").Order().Select(File.ReadAllText));
     }
 
+    /// <summary>
+    /// Each read of the start is refused once, in each way that the file system refuses: the copy used is the one used without
+    /// the refusal, and nothing is set aside or reported. A refusal that lasts is damage, as a file that does not parse is.
+    /// </summary>
+    [Fact]
+    public void A_read_refused_for_a_moment_costs_no_copy_and_one_that_lasts_is_damage()
+    {
+        Func<Exception>[] refusals =
+        [
+            () => new IOException("Input/output error", 5),
+            () => new IOException("Interrupted system call", 4),
+            () => new IOException("No space left on device", 28),
+            () => new UnauthorizedAccessException("Access to the path is denied."),
+        ];
+        SaveLevels(1, 2, 3);
+        File.WriteAllText(Main + ".damaged-1", """{"level": 1}""");
+        var stored = Stored();
+        var reads = 0;
+        Restart();
+        StoredFile.Read = path => (++reads, File.ReadAllBytes(path)).Item2;
+        Preferences.HasKey("level");
+
+        List<string> faults = [];
+        foreach (var (refusal, read) in refusals.SelectMany(refusal => Enumerable.Range(1, reads).Select(read => (refusal, read))))
+        {
+            Array.ForEach(Directory.GetFiles(Folder, "preferences*"), File.Delete);
+            stored.ToList().ForEach(file => File.WriteAllText(file.Key, file.Value));
+            Restart();
+            Messages.Clear();
+            var calls = 0;
+            StoredFile.Read = path => ++calls == read ? throw refusal() : File.ReadAllBytes(path);
+            if (Preferences.GetInt("level") != 3 || Messages.Count > 0 || !Stored().SequenceEqual(stored))
+            {
+                faults.Add($"read {read} refused with \"{refusal().Message}\": level {Preferences.GetInt("level")}, {string.Join("; ", Messages)}");
+            }
+        }
+
+        Assert.True(faults.Count == 0, $"{faults.Count} of {refusals.Length * reads} cases:\n{string.Join('\n', faults)}");
+
+        Restart();
+        StoredFile.Read = path => path == Main ? throw refusals[0]() : File.ReadAllBytes(path);
+        Assert.Equal(2, Preferences.GetInt("level"));
+        Preferences.Save();
+        Assert.Equal(stored[Main], File.ReadAllText(Main + ".damaged-2"));
+    }
+
     [Fact]
     public void With_both_copies_damaged_the_store_starts_empty_and_keeps_them()
     {
@@ -242,6 +288,9 @@ public sealed class PreferencesTests : StorageTest
             [$"preferences :: saved {first}", $"preferences :: saved {second}", $"preferences :: read preferences.json {second}"],
             reports);
     }
+
+    private Dictionary<string, string> Stored() =>
+        Directory.GetFiles(Folder, "preferences*").Order(StringComparer.Ordinal).ToDictionary(path => path, File.ReadAllText);
 
     /// <summary>
     /// Makes each write through the temporary file fail as on a full disk, after it has been opened: every write to this
