@@ -103,7 +103,7 @@ public static class AtomicFile
         Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
         using var file = OpenTemporary(Temporary(path));
         file.Write(content);
-        file.Flush(flushToDisk: true);
+        FileSync.Flush(file);
     }
 
     /// <summary>

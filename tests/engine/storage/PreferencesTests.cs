@@ -118,8 +118,7 @@ public sealed class PreferencesTests : StorageTest
         List<string> faults = [];
         foreach (var (refusal, read) in refusals.SelectMany(refusal => Enumerable.Range(1, reads).Select(read => (refusal, read))))
         {
-            Array.ForEach(Directory.GetFiles(Folder, "preferences*"), File.Delete);
-            stored.ToList().ForEach(file => File.WriteAllText(file.Key, file.Value));
+            Restore(stored);
             Restart();
             Messages.Clear();
             var calls = 0;
@@ -215,6 +214,40 @@ public sealed class PreferencesTests : StorageTest
         Assert.Equal(3, Preferences.GetInt("level"));
     }
 
+    /// <summary>
+    /// The sync of each temporary file of a flush fails once, in each way that a disk fails it: the flush has failed, as the log
+    /// and the notice say, the files stay as they were, and the next flush lands. An interrupted sync is only made again.
+    /// </summary>
+    [Fact]
+    public void A_sync_that_fails_fails_the_flush_and_the_next_flush_lands()
+    {
+        (int Error, string Message)[] failures = [(5, "Input/output error"), (28, "No space left on device"), (122, "quota"), (4, "")];
+        SaveLevels(1, 2);
+        var stored = Stored();
+        List<string> faults = [];
+        foreach (var ((error, message), sync) in failures.SelectMany(failure => new[] { 1, 2 }.Select(sync => (failure, sync))))
+        {
+            Restore(stored);
+            Restart();
+            Messages.Clear();
+            var (real, calls) = (FileSync.Call, 0);
+            FileSync.Call = file => ++calls == sync ? error : real(file);
+            SaveLevels(3);
+            var isFailure = message.Length > 0;
+            var isReported = Preferences.IsFailing == isFailure && Messages.Count(line => line.Contains("cannot save")) == (isFailure ? 1 : 0)
+                && Messages.All(line => line.Contains(message, StringComparison.Ordinal));
+            var isKept = !isFailure || Stored().SequenceEqual(stored);
+            Preferences.Save();
+            Restart();
+            if (!isReported || !isKept || Preferences.GetInt("level") != 3)
+            {
+                faults.Add($"sync {sync} failing with {error}: {(isReported ? "" : "misreported, ")}{(isKept ? "" : "files changed, ")}level {Preferences.GetInt("level")}");
+            }
+        }
+
+        Assert.True(faults.Count == 0, $"{faults.Count} of {failures.Length * 2} cases:\n{string.Join('\n', faults)}");
+    }
+
     [Fact]
     public void Saves_in_the_background_land_in_order_and_a_failed_one_is_made_up_by_the_next()
     {
@@ -289,8 +322,15 @@ public sealed class PreferencesTests : StorageTest
             reports);
     }
 
-    private Dictionary<string, string> Stored() =>
-        Directory.GetFiles(Folder, "preferences*").Order(StringComparer.Ordinal).ToDictionary(path => path, File.ReadAllText);
+    private void Restore(Dictionary<string, string> stored)
+    {
+        Array.ForEach(Directory.GetFiles(Folder, "preferences*"), File.Delete);
+        stored.ToList().ForEach(file => File.WriteAllText(file.Key, file.Value));
+    }
+
+    /// <summary>The copies of the preferences, without the temporary files that a failed flush leaves for the next.</summary>
+    private Dictionary<string, string> Stored() => Directory.GetFiles(Folder, "preferences*").Where(path => !path.EndsWith(".tmp", StringComparison.Ordinal))
+        .Order(StringComparer.Ordinal).ToDictionary(path => path, File.ReadAllText);
 
     /// <summary>
     /// Makes each write through the temporary file fail as on a full disk, after it has been opened: every write to this
