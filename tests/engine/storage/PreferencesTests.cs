@@ -248,6 +248,43 @@ public sealed class PreferencesTests : StorageTest
         Assert.True(faults.Count == 0, $"{faults.Count} of {failures.Length * 2} cases:\n{string.Join('\n', faults)}");
     }
 
+    /// <summary>
+    /// The last flush, before the process ends, meets a failure of one call at each step that syncs, in the background or not:
+    /// it lands all the same. One that lasts ends the flush with the failure logged once.
+    /// </summary>
+    [Fact]
+    public void The_last_flush_tries_a_failed_write_again_and_ends_while_it_fails()
+    {
+        SaveLevels(1, 2);
+        var stored = Stored();
+        List<string> faults = [];
+        foreach (var (sync, inBackground) in new[] { 1, 2 }.SelectMany(sync => new[] { false, true }.Select(mode => (sync, mode))))
+        {
+            Restore(stored);
+            Restart();
+            Preferences.WritesInBackground = inBackground;
+            var (real, calls) = (FileSync.Call, 0);
+            FileSync.Call = file => ++calls == sync ? 5 : real(file);
+            Preferences.SetInt("level", 3);
+            Preferences.Flush();
+            Preferences.WritesInBackground = false;
+            Restart();
+            if (Preferences.GetInt("level") != 3)
+            {
+                faults.Add($"sync {sync} failing{(inBackground ? " in the background" : "")}: level {Preferences.GetInt("level")}");
+            }
+        }
+
+        Assert.True(faults.Count == 0, $"{faults.Count} of 4 cases:\n{string.Join('\n', faults)}");
+
+        Messages.Clear();
+        FileSync.Call = _ => 28;
+        Preferences.SetInt("level", 4);
+        Preferences.Flush();
+        Assert.True(Preferences.IsFailing);
+        Assert.Contains("No space left on device", Assert.Single(Messages));
+    }
+
     [Fact]
     public void Saves_in_the_background_land_in_order_and_a_failed_one_is_made_up_by_the_next()
     {
