@@ -221,6 +221,12 @@ public sealed class PreferencesTests : StorageTest
     [Fact]
     public void A_sync_that_fails_fails_the_flush_and_the_next_flush_lands()
     {
+        // The messages are those of the C library's error numbers.
+        if (!OperatingSystem.IsLinux())
+        {
+            return;
+        }
+
         (int Error, string Message)[] failures = [(5, "Input/output error"), (28, "No space left on device"), (122, "quota"), (4, "")];
         SaveLevels(1, 2);
         var stored = Stored();
@@ -234,7 +240,8 @@ public sealed class PreferencesTests : StorageTest
             FileSync.Call = file => ++calls == sync ? error : real(file);
             SaveLevels(3);
             var isFailure = message.Length > 0;
-            var isReported = Preferences.IsFailing == isFailure && Messages.Count(line => line.Contains("cannot save")) == (isFailure ? 1 : 0)
+            var isReported = Preferences.IsFailing == isFailure
+                && Messages.Count(line => line.Contains("cannot save")) == (isFailure ? 1 : 0)
                 && Messages.All(line => line.Contains(message, StringComparison.Ordinal));
             var isKept = !isFailure || Stored().SequenceEqual(stored);
             Preferences.Save();
@@ -255,6 +262,12 @@ public sealed class PreferencesTests : StorageTest
     [Fact]
     public void The_last_flush_tries_a_failed_write_again_and_ends_while_it_fails()
     {
+        // The messages are those of the C library's error numbers.
+        if (!OperatingSystem.IsLinux())
+        {
+            return;
+        }
+
         SaveLevels(1, 2);
         var stored = Stored();
         List<string> faults = [];
@@ -366,8 +379,10 @@ public sealed class PreferencesTests : StorageTest
     }
 
     /// <summary>The copies of the preferences, without the temporary files that a failed flush leaves for the next.</summary>
-    private Dictionary<string, string> Stored() => Directory.GetFiles(Folder, "preferences*").Where(path => !path.EndsWith(".tmp", StringComparison.Ordinal))
-        .Order(StringComparer.Ordinal).ToDictionary(path => path, File.ReadAllText);
+    private Dictionary<string, string> Stored() => Directory.GetFiles(Folder, "preferences*")
+        .Where(path => !path.EndsWith(".tmp", StringComparison.Ordinal))
+        .Order(StringComparer.Ordinal)
+        .ToDictionary(path => path, File.ReadAllText);
 
     /// <summary>
     /// Makes each write through the temporary file fail as on a full disk, after it has been opened: every write to this
