@@ -104,8 +104,8 @@ public static class DataFolder
     private static FileStream OpenLockFile(string path) => new(path, FileMode.OpenOrCreate, FileAccess.Read, FileShare.None);
 
     /// <summary>
-    /// Whether the lock is held, by the error that a held lock gives and no other: an I/O error in opening it said that the
-    /// game was running already, and is a folder that cannot be written.
+    /// Whether another instance holds the lock: only the error of a held lock says so. Any other, such as an I/O error of a
+    /// moment, is a folder that cannot be written, refused for its own reason; it used to read as another instance running.
     /// </summary>
     private static bool IsHeld(IOException exception) =>
         exception.HResult is HeldOnLinux or HeldOnMacOS or SharingViolationOnWindows or LockViolationOnWindows;
