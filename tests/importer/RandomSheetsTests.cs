@@ -19,8 +19,8 @@ public sealed class RandomSheetsTests : IDisposable
     private static readonly string[] OddCells =
     [
         "", "0", "-1", "-0", "1e9", "2147483648", "-2147483649", "1e400", "\"2,5\"", "2.5", "0x10", "+3", "007", " 3", "3 ",
-        "NaN", "Infinity", "[]", "[;]", "[1;;2]", "[", "]", "\"", "\"\"", ",", ";", "\t", "\n", "\r", "\r\n", "\"a\nb\"", "é", "\u00a0",
-        "\u200b", "\u202e", "\ud83c\udccf", "\ufeff", "١٢", "null", "true", "[en;xx]", "card_grade", "tutorial", "{0}",
+        "NaN", "Infinity", "[]", "[;]", "[1;;2]", "[", "]", "\"", "\"\"", ",", ";", "\t", "\n", "\r", "\r\n", "\"a\nb\"", "é",
+        "\u00a0", "\u200b", "\u202e", "\ud83c\udccf", "\ufeff", "١٢", "null", "true", "[en;xx]", "card_grade", "tutorial", "{0}",
     ];
 
     private readonly string _scratch = Directory.CreateTempSubdirectory("importer-").FullName;
@@ -81,48 +81,47 @@ public sealed class RandomSheetsTests : IDisposable
                 File.Copy(sheet, Path.Combine(sheets, Path.GetFileName(sheet)));
             }
 
-            var texts = ConfigFolder.OrderedTexts(File.ReadAllText(Path.Combine(CommandRun.ShippedConfigs, "language", $"{code}.json")), code)
-                .ToDictionary();
+            var shipped = File.ReadAllText(Path.Combine(CommandRun.ShippedConfigs, "language", $"{code}.json"));
+            var texts = ConfigFolder.OrderedTexts(shipped, code).ToDictionary();
             var keys = texts.Keys.ToArray();
             for (var count = random.Next(1, 6); count > 0; count--)
             {
                 // Past the first odd cell, the empty one: a cell left empty at the end of a row is no cell, so an empty text
                 // at the end of a row would be read back as none.
-                var text = string.Concat(Enumerable.Range(0, random.Next(1, 4)).Select(_ => OddCells[random.Next(1, OddCells.Length)]));
-                texts[random.Next(3) == 0 ? $"[ui_new_{random.Next(100)}]" : keys[random.Next(keys.Length)]] = text;
+                var parts = Enumerable.Range(0, random.Next(1, 4)).Select(_ => OddCells[random.Next(1, OddCells.Length)]);
+                var key = random.Next(3) == 0 ? $"[ui_new_{random.Next(100)}]" : keys[random.Next(keys.Length)];
+                texts[key] = string.Concat(parts);
             }
 
             var edited = Path.Combine(_scratch, $"{seed}-{code}.json");
             File.WriteAllText(edited, Newtonsoft.Json.JsonConvert.SerializeObject(new { data = texts }));
-            var before = Directory.GetFiles(sheets).ToDictionary(path => path, File.ReadAllBytes);
-            var run = CommandRun.Of("write-back", code, sheets, edited);
-            if (run.ExitCode != 0)
-            {
-                if (Directory.GetFiles(sheets).Any(path => !before.TryGetValue(path, out var content) || !File.ReadAllBytes(path).SequenceEqual(content)))
-                {
-                    faults.Add($"seed {seed}: refused, and changed the sheets");
-                }
-
-                continue;
-            }
-
+            var before = Directory.GetFiles(sheets).ToDictionary(path => path, File.ReadAllText);
             var imported = Path.Combine(_scratch, $"{seed}-imported.json");
-            var import = CommandRun.Of("language", code, sheets, imported);
-            if (import.ExitCode != 0)
-            {
-                faults.Add($"seed {seed}: the sheets written back do not import: {import.Messages}");
-                continue;
-            }
 
-            var back = ConfigFolder.LoadTexts(File.ReadAllText(imported), code);
-            var lost = texts.Where(text => back.GetValueOrDefault(text.Key) != text.Value).Select(text => $"{text.Key} = {text.Value} came back as {back.GetValueOrDefault(text.Key) ?? "none"}").ToArray();
-            if (lost.Length > 0 || FlawOf("language", imported) is { } flaw && (lost = [flaw]).Length > 0)
+            var fault = CommandRun.Of("write-back", code, sheets, edited).ExitCode != 0
+                ? Directory.GetFiles(sheets).ToDictionary(path => path, File.ReadAllText).SequenceEqual(before)
+                    ? null
+                    : "refused, and changed the sheets"
+                : CommandRun.Of("language", code, sheets, imported) is { ExitCode: not 0 } import
+                    ? $"the sheets written back do not import: {import.Messages}"
+                    : Lost(texts, imported) ?? FlawOf("language", imported);
+            if (fault is not null)
             {
-                faults.Add($"seed {seed} {code}: {string.Join(", ", lost.Take(3))}");
+                faults.Add($"seed {seed}, {code}: {fault}");
             }
         }
 
         Assert.True(faults.Count == 0, $"{faults.Count} of {Seeds} write-backs:\n{string.Join('\n', faults.Take(20))}");
+    }
+
+    /// <summary>The texts that the game, loading the imported file, finds otherwise than they were written back.</summary>
+    private static string? Lost(Dictionary<string, string> texts, string imported)
+    {
+        var back = ConfigFolder.LoadTexts(File.ReadAllText(imported), "the import");
+        var lost = texts.Where(text => back.GetValueOrDefault(text.Key) != text.Value)
+            .Select(text => $"{text.Key} = {text.Value} came back as {back.GetValueOrDefault(text.Key) ?? "none"}")
+            .ToArray();
+        return lost.Length == 0 ? null : string.Join(", ", lost.Take(3));
     }
 
     private static string? Refusal(CommandRun run, string output, byte[] before)
