@@ -32,7 +32,7 @@ internal static class ServiceFile
         try
         {
             AtomicFile.MakeRoom(path);
-            var text = Unwritten.GetValueOrDefault(name) ?? (File.Exists(path) ? File.ReadAllText(path) : null);
+            var text = Unwritten.GetValueOrDefault(name) ?? (File.Exists(path) ? StoredFile.ReadAllText(path) : null);
             return text is null ? null : JsonConvert.DeserializeObject<T>(text) ?? throw new JsonException("It is empty.");
         }
         catch (JsonException exception)

@@ -29,7 +29,7 @@ public static class AtomicFile
         var aside = Enumerable.Range(1, int.MaxValue).Select(n => $"{path}.{label}-{n}").First(name => !Path.Exists(name));
         if (keep)
         {
-            Write(aside, File.ReadAllBytes(path));
+            Write(aside, StoredFile.ReadAllBytes(path));
             File.SetLastWriteTimeUtc(aside, File.GetLastWriteTimeUtc(path));
         }
         else if (Directory.Exists(path))
@@ -90,7 +90,7 @@ public static class AtomicFile
         yield return () => WriteTemporary(path, content);
         if (previousPath is not null && LeadsToFile(path))
         {
-            yield return () => WriteTemporary(previousPath, File.ReadAllBytes(path));
+            yield return () => WriteTemporary(previousPath, StoredFile.ReadAllBytes(path));
             yield return () => Commit(previousPath);
         }
 
@@ -103,7 +103,7 @@ public static class AtomicFile
         Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
         using var file = OpenTemporary(Temporary(path));
         file.Write(content);
-        file.Flush(flushToDisk: true);
+        FileSync.Flush(file);
     }
 
     /// <summary>

@@ -12,8 +12,14 @@ public static class DataFolder
     private const string LockFile = "instance.lock";
     private const int NoSpaceOnUnix = 28;
     private const int NoSpaceOnWindows = unchecked((int)0x80070070);
+    private const int HeldOnLinux = 11;
+    private const int HeldOnMacOS = 35;
+    private const int SharingViolationOnWindows = unchecked((int)0x80070020);
+    private const int LockViolationOnWindows = unchecked((int)0x80070021);
 
     private static Lease? _current;
+
+    static DataFolder() => StaticState.OnReset(() => OpenLock = OpenLockFile);
 
     public static bool IsOpen => _current is not null;
 
@@ -78,19 +84,31 @@ public static class DataFolder
         return AtomicFile.MakeRoom(path, within: folder) | AtomicFile.MakeRoom(path + ".tmp", within: folder);
     }
 
+    /// <summary>Opens the lock; tests put a refusing file system here.</summary>
+    internal static Func<string, FileStream> OpenLock { get; set; } = OpenLockFile;
+
     // The operating system drops the lock with the process, so a crash never leaves the folder locked.
     private static FileStream Lock(string folder)
     {
         var path = System.IO.Path.Combine(folder, LockFile);
         try
         {
-            return new FileStream(path, FileMode.OpenOrCreate, FileAccess.Read, FileShare.None);
+            return OpenLock(path);
         }
-        catch (IOException exception) when (File.Exists(path))
+        catch (IOException exception) when (File.Exists(path) && IsHeld(exception))
         {
             throw new DataFolderException($"{Application.Name} is already running on the data folder '{folder}'.", exception);
         }
     }
+
+    private static FileStream OpenLockFile(string path) => new(path, FileMode.OpenOrCreate, FileAccess.Read, FileShare.None);
+
+    /// <summary>
+    /// Whether another instance holds the lock: only the error of a held lock says so. Any other, such as an I/O error of a
+    /// moment, is a folder that cannot be written, refused for its own reason; it used to read as another instance running.
+    /// </summary>
+    private static bool IsHeld(IOException exception) =>
+        exception.HResult is HeldOnLinux or HeldOnMacOS or SharingViolationOnWindows or LockViolationOnWindows;
 
     private static void ProbeWriting(string folder)
     {

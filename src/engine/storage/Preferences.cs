@@ -9,6 +9,9 @@ namespace Qel.Engine;
 /// </summary>
 public static class Preferences
 {
+    private const int FinalRetries = 3;
+    private const int FinalRetryPauseMs = 100;
+
     private static Dictionary<string, object>? _values;
     private static PreferencesFile? _file;
     private static PreferencesWriter? _writer;
@@ -101,11 +104,22 @@ public static class Preferences
         _writer.Write(PreferencesFile.Serialise(Values), WritesInBackground);
     }
 
-    /// <summary>Saves, and returns once the file is written: before the process ends.</summary>
+    /// <summary>
+    /// Saves, and returns once the file is written: before the process ends. Nothing would try a failed write again after
+    /// this, and the notice that says so goes with the window, so it is tried again a few times, a moment apart: a failure of
+    /// one call would otherwise cost the moves since the last save unseen. One that lasts, as a full disk, keeps the process
+    /// for 0.3 s more.
+    /// </summary>
     public static void Flush()
     {
         Save();
         _writer?.Wait();
+        for (var retry = 0; retry < FinalRetries && IsFailing; retry++)
+        {
+            Thread.Sleep(FinalRetryPauseMs);
+            Save();
+            _writer?.Wait();
+        }
     }
 
     internal static void Forget()

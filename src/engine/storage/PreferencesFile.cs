@@ -234,7 +234,7 @@ internal sealed partial class PreferencesFile(
                 throw new IOException("It is a folder.");
             }
 
-            var content = File.ReadAllBytes(path);
+            var content = StoredFile.ReadAllBytes(path);
             var values = Parse(content);
             _checksums[path] = Checksum(content);
             return values;

@@ -67,7 +67,7 @@ public static class Settings
         try
         {
             var handWritten = new JsonDocumentOptions { AllowTrailingCommas = true, CommentHandling = JsonCommentHandling.Skip };
-            using var document = JsonDocument.Parse(File.ReadAllText(path), handWritten);
+            using var document = JsonDocument.Parse(StoredFile.ReadAllText(path), handWritten);
             Dictionary<string, string> values = [];
             foreach (var member in document.RootElement.EnumerateObject())
             {

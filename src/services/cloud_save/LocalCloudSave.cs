@@ -59,7 +59,7 @@ public sealed class LocalCloudSave(string encryptionKey) : ICloudSave
     {
         try
         {
-            return _cipher.Decrypt(File.ReadAllText(file.FullName));
+            return _cipher.Decrypt(StoredFile.ReadAllText(file.FullName));
         }
         catch (Exception exception) when (exception is FormatException or CryptographicException)
         {

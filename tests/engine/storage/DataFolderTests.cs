@@ -17,6 +17,32 @@ public sealed class DataFolderTests : StorageTest
         Assert.False(File.Exists(In("tessaly.previous.log")));
     }
 
+    /// <summary>
+    /// Only a lock that another instance holds says that the game runs already. The lock refused otherwise, as a disk refuses a
+    /// call now and then, is a folder that cannot be written, for the system's reason.
+    /// </summary>
+    [Fact]
+    public void Only_a_held_lock_is_taken_for_another_instance()
+    {
+        Exception[] failures =
+        [
+            new IOException("Input/output error", 5),
+            new IOException("No space left on device", 28),
+            new IOException("Disk quota exceeded", 122),
+        ];
+        var other = Directory.CreateDirectory(In("other")).FullName;
+        File.WriteAllText(Path.Combine(other, "instance.lock"), "");
+
+        var refusals = failures.Select(failure =>
+        {
+            DataFolder.OpenLock = _ => throw failure;
+            return Assert.Throws<DataFolderException>(() => DataFolder.Open(other)).Message;
+        }).ToArray();
+
+        Assert.All(failures.Zip(refusals), pair =>
+            Assert.Equal($"Cannot write to the data folder '{other}': {pair.First.Message}", pair.Second));
+    }
+
     [Fact]
     public void Each_start_keeps_the_log_of_the_run_before_it()
     {

@@ -93,6 +93,51 @@ public sealed class PreferencesTests : StorageTest
         Assert.Equal(["earlier", damage], Directory.GetFiles(Folder, "*.damaged-*").Order().Select(File.ReadAllText));
     }
 
+    /// <summary>
+    /// Each read of the start is refused once, in each way that the file system refuses: the copy used is the one used without
+    /// the refusal, and nothing is set aside or reported. A refusal that lasts is damage, as a file that does not parse is.
+    /// </summary>
+    [Fact]
+    public void A_read_refused_for_a_moment_costs_no_copy_and_one_that_lasts_is_damage()
+    {
+        Func<Exception>[] refusals =
+        [
+            () => new IOException("Input/output error", 5),
+            () => new IOException("Interrupted system call", 4),
+            () => new IOException("No space left on device", 28),
+            () => new UnauthorizedAccessException("Access to the path is denied."),
+        ];
+        SaveLevels(1, 2, 3);
+        File.WriteAllText(Main + ".damaged-1", """{"level": 1}""");
+        var stored = Stored();
+        var reads = 0;
+        Restart();
+        StoredFile.Read = path => (++reads, File.ReadAllBytes(path)).Item2;
+        Preferences.HasKey("level");
+
+        List<string> faults = [];
+        foreach (var (refusal, read) in refusals.SelectMany(refusal => Enumerable.Range(1, reads).Select(read => (refusal, read))))
+        {
+            Restore(stored);
+            Restart();
+            Messages.Clear();
+            var calls = 0;
+            StoredFile.Read = path => ++calls == read ? throw refusal() : File.ReadAllBytes(path);
+            if (Preferences.GetInt("level") != 3 || Messages.Count > 0 || !Stored().SequenceEqual(stored))
+            {
+                faults.Add($"read {read} refused with \"{refusal().Message}\": level {Preferences.GetInt("level")}, {string.Join("; ", Messages)}");
+            }
+        }
+
+        Assert.True(faults.Count == 0, $"{faults.Count} of {refusals.Length * reads} cases:\n{string.Join('\n', faults)}");
+
+        Restart();
+        StoredFile.Read = path => path == Main ? throw refusals[0]() : File.ReadAllBytes(path);
+        Assert.Equal(2, Preferences.GetInt("level"));
+        Preferences.Save();
+        Assert.Equal(stored[Main], File.ReadAllText(Main + ".damaged-2"));
+    }
+
     [Fact]
     public void With_both_copies_damaged_the_store_starts_empty_and_keeps_them()
     {
@@ -169,6 +214,90 @@ public sealed class PreferencesTests : StorageTest
         Assert.Equal(3, Preferences.GetInt("level"));
     }
 
+    /// <summary>
+    /// The sync of each temporary file of a flush fails once, in each way that a disk fails it: the flush has failed, as the log
+    /// and the notice say, the files stay as they were, and the next flush lands. An interrupted sync is only made again.
+    /// </summary>
+    [Fact]
+    public void A_sync_that_fails_fails_the_flush_and_the_next_flush_lands()
+    {
+        // The messages are those of the C library's error numbers.
+        if (!OperatingSystem.IsLinux())
+        {
+            return;
+        }
+
+        (int Error, string Message)[] failures = [(5, "Input/output error"), (28, "No space left on device"), (122, "quota"), (4, "")];
+        SaveLevels(1, 2);
+        var stored = Stored();
+        List<string> faults = [];
+        foreach (var ((error, message), sync) in failures.SelectMany(failure => new[] { 1, 2 }.Select(sync => (failure, sync))))
+        {
+            Restore(stored);
+            Restart();
+            Messages.Clear();
+            var (real, calls) = (FileSync.Call, 0);
+            FileSync.Call = file => ++calls == sync ? error : real(file);
+            SaveLevels(3);
+            var isFailure = message.Length > 0;
+            var isReported = Preferences.IsFailing == isFailure
+                && Messages.Count(line => line.Contains("cannot save")) == (isFailure ? 1 : 0)
+                && Messages.All(line => line.Contains(message, StringComparison.Ordinal));
+            var isKept = !isFailure || Stored().SequenceEqual(stored);
+            Preferences.Save();
+            Restart();
+            if (!isReported || !isKept || Preferences.GetInt("level") != 3)
+            {
+                faults.Add($"sync {sync} failing with {error}: {(isReported ? "" : "misreported, ")}{(isKept ? "" : "files changed, ")}level {Preferences.GetInt("level")}");
+            }
+        }
+
+        Assert.True(faults.Count == 0, $"{faults.Count} of {failures.Length * 2} cases:\n{string.Join('\n', faults)}");
+    }
+
+    /// <summary>
+    /// The last flush, before the process ends, meets a failure of one call at each step that syncs, in the background or not:
+    /// it lands all the same. One that lasts ends the flush with the failure logged once.
+    /// </summary>
+    [Fact]
+    public void The_last_flush_tries_a_failed_write_again_and_ends_while_it_fails()
+    {
+        // The messages are those of the C library's error numbers.
+        if (!OperatingSystem.IsLinux())
+        {
+            return;
+        }
+
+        SaveLevels(1, 2);
+        var stored = Stored();
+        List<string> faults = [];
+        foreach (var (sync, inBackground) in new[] { 1, 2 }.SelectMany(sync => new[] { false, true }.Select(mode => (sync, mode))))
+        {
+            Restore(stored);
+            Restart();
+            Preferences.WritesInBackground = inBackground;
+            var (real, calls) = (FileSync.Call, 0);
+            FileSync.Call = file => ++calls == sync ? 5 : real(file);
+            Preferences.SetInt("level", 3);
+            Preferences.Flush();
+            Preferences.WritesInBackground = false;
+            Restart();
+            if (Preferences.GetInt("level") != 3)
+            {
+                faults.Add($"sync {sync} failing{(inBackground ? " in the background" : "")}: level {Preferences.GetInt("level")}");
+            }
+        }
+
+        Assert.True(faults.Count == 0, $"{faults.Count} of 4 cases:\n{string.Join('\n', faults)}");
+
+        Messages.Clear();
+        FileSync.Call = _ => 28;
+        Preferences.SetInt("level", 4);
+        Preferences.Flush();
+        Assert.True(Preferences.IsFailing);
+        Assert.Contains("No space left on device", Assert.Single(Messages));
+    }
+
     [Fact]
     public void Saves_in_the_background_land_in_order_and_a_failed_one_is_made_up_by_the_next()
     {
@@ -242,6 +371,18 @@ public sealed class PreferencesTests : StorageTest
             [$"preferences :: saved {first}", $"preferences :: saved {second}", $"preferences :: read preferences.json {second}"],
             reports);
     }
+
+    private void Restore(Dictionary<string, string> stored)
+    {
+        Array.ForEach(Directory.GetFiles(Folder, "preferences*"), File.Delete);
+        stored.ToList().ForEach(file => File.WriteAllText(file.Key, file.Value));
+    }
+
+    /// <summary>The copies of the preferences, without the temporary files that a failed flush leaves for the next.</summary>
+    private Dictionary<string, string> Stored() => Directory.GetFiles(Folder, "preferences*")
+        .Where(path => !path.EndsWith(".tmp", StringComparison.Ordinal))
+        .Order(StringComparer.Ordinal)
+        .ToDictionary(path => path, File.ReadAllText);
 
     /// <summary>
     /// Makes each write through the temporary file fail as on a full disk, after it has been opened: every write to this

@@ -1,0 +1,214 @@
+using System.IO;
+using System.Text;
+using Dak.Mardel;
+using Qel.Toolbox;
+
+namespace Importer.Tests;
+
+/// <summary>
+/// The kept sheets, damaged at random as hands and spreadsheets damage them: cells emptied, doubled, cut, put in or taken out,
+/// odd numbers, quotes, separators and unicode, rows moved, dropped or doubled. Each import either refuses, and leaves the
+/// file that stood there as it was, alone, or writes a file that the game loads and accepts.
+/// </summary>
+public sealed class RandomSheetsTests : IDisposable
+{
+    private const int Seeds = 200;
+
+    private static readonly string[] Codes = ["en", "ru", "pl", "fr", "de"];
+
+    private static readonly string[] OddCells =
+    [
+        "", "0", "-1", "-0", "1e9", "2147483648", "-2147483649", "1e400", "\"2,5\"", "2.5", "0x10", "+3", "007", " 3", "3 ",
+        "NaN", "Infinity", "[]", "[;]", "[1;;2]", "[", "]", "\"", "\"\"", ",", ";", "\t", "\n", "\r", "\r\n", "\"a\nb\"", "é",
+        "\u00a0", "\u200b", "\u202e", "\ud83c\udccf", "\ufeff", "١٢", "null", "true", "[en;xx]", "card_grade", "tutorial", "{0}",
+    ];
+
+    private readonly string _scratch = Directory.CreateTempSubdirectory("importer-").FullName;
+
+    public void Dispose() => Directory.Delete(_scratch, recursive: true);
+
+    [Fact]
+    public void Damaged_sheets_are_refused_whole_or_give_files_that_the_game_accepts()
+    {
+        List<string> faults = [];
+        for (var seed = 1; seed <= Seeds; seed++)
+        {
+            var random = new Random(seed);
+            foreach (var kind in new[] { "game", "language" })
+            {
+                var sheets = Path.Combine(_scratch, $"{seed}-{kind}");
+                var edits = DamagedCopy(Path.Combine(CommandRun.KeptSheets, kind), sheets, random);
+
+                // Half the game's imports are brought into the shipped file, which a refusal must leave byte for byte.
+                var output = Path.Combine(_scratch, $"{seed}-{kind}-out", "file.json");
+                var keeps = kind == "game" && random.Next(2) == 0;
+                Directory.CreateDirectory(Path.GetDirectoryName(output)!);
+                File.WriteAllBytes(output, keeps ? File.ReadAllBytes(Path.Combine(CommandRun.ShippedConfigs, "game.json")) : "before"u8.ToArray());
+                var before = File.ReadAllBytes(output);
+                string[] command = kind == "game"
+                    ? ["game", sheets, output, .. keeps ? ["--keep"] : Array.Empty<string>()]
+                    : ["language", Codes[random.Next(Codes.Length)], sheets, output];
+
+                var run = CommandRun.Of(command);
+
+                var fault = run.ExitCode == 0 ? FlawOf(kind, output) : Refusal(run, output, before);
+                if (fault is not null)
+                {
+                    faults.Add($"seed {seed}, {command[0]} after {edits}: {fault}");
+                }
+            }
+        }
+
+        Assert.True(faults.Count == 0, $"{faults.Count} of {Seeds * 2} imports:\n{string.Join('\n', faults.Take(20))}");
+    }
+
+    /// <summary>
+    /// Texts of a shipped language file edited at random, made of the same odd cells, and keys added, then written back into
+    /// the kept sheets: imported again, the sheets give every text as it was edited, or the write-back refused and left them.
+    /// </summary>
+    [Fact]
+    public void Texts_written_back_at_random_import_as_they_were_written()
+    {
+        List<string> faults = [];
+        for (var seed = 1; seed <= Seeds; seed++)
+        {
+            var random = new Random(seed);
+            var code = Codes[random.Next(Codes.Length)];
+            var sheets = Path.Combine(_scratch, $"{seed}-texts");
+            Directory.CreateDirectory(sheets);
+            foreach (var sheet in Directory.GetFiles(Path.Combine(CommandRun.KeptSheets, "language")))
+            {
+                File.Copy(sheet, Path.Combine(sheets, Path.GetFileName(sheet)));
+            }
+
+            var shipped = File.ReadAllText(Path.Combine(CommandRun.ShippedConfigs, "language", $"{code}.json"));
+            var texts = ConfigFolder.OrderedTexts(shipped, code).ToDictionary();
+            var keys = texts.Keys.ToArray();
+            for (var count = random.Next(1, 6); count > 0; count--)
+            {
+                // Past the first odd cell, the empty one: a cell left empty at the end of a row is no cell, so an empty text
+                // at the end of a row would be read back as none.
+                var parts = Enumerable.Range(0, random.Next(1, 4)).Select(_ => OddCells[random.Next(1, OddCells.Length)]);
+                var key = random.Next(3) == 0 ? $"[ui_new_{random.Next(100)}]" : keys[random.Next(keys.Length)];
+                texts[key] = string.Concat(parts);
+            }
+
+            var edited = Path.Combine(_scratch, $"{seed}-{code}.json");
+            File.WriteAllText(edited, Newtonsoft.Json.JsonConvert.SerializeObject(new { data = texts }));
+            var before = Directory.GetFiles(sheets).ToDictionary(path => path, File.ReadAllText);
+            var imported = Path.Combine(_scratch, $"{seed}-imported.json");
+
+            var fault = CommandRun.Of("write-back", code, sheets, edited).ExitCode != 0
+                ? Directory.GetFiles(sheets).ToDictionary(path => path, File.ReadAllText).SequenceEqual(before)
+                    ? null
+                    : "refused, and changed the sheets"
+                : CommandRun.Of("language", code, sheets, imported) is { ExitCode: not 0 } import
+                    ? $"the sheets written back do not import: {import.Messages}"
+                    : Lost(texts, imported) ?? FlawOf("language", imported);
+            if (fault is not null)
+            {
+                faults.Add($"seed {seed}, {code}: {fault}");
+            }
+        }
+
+        Assert.True(faults.Count == 0, $"{faults.Count} of {Seeds} write-backs:\n{string.Join('\n', faults.Take(20))}");
+    }
+
+    /// <summary>The texts that the game, loading the imported file, finds otherwise than they were written back.</summary>
+    private static string? Lost(Dictionary<string, string> texts, string imported)
+    {
+        var back = ConfigFolder.LoadTexts(File.ReadAllText(imported), "the import");
+        var lost = texts.Where(text => back.GetValueOrDefault(text.Key) != text.Value)
+            .Select(text => $"{text.Key} = {text.Value} came back as {back.GetValueOrDefault(text.Key) ?? "none"}")
+            .ToArray();
+        return lost.Length == 0 ? null : string.Join(", ", lost.Take(3));
+    }
+
+    private static string? Refusal(CommandRun run, string output, byte[] before)
+    {
+        if (run.ExitCode != 1 || !run.Messages.Contains("[Error] ", StringComparison.Ordinal))
+        {
+            return $"exit code {run.ExitCode} with {run.Messages}";
+        }
+
+        if (!File.ReadAllBytes(output).AsSpan().SequenceEqual(before))
+        {
+            return "refused, and changed the file";
+        }
+
+        var left = Directory.GetFiles(Path.GetDirectoryName(output)!);
+        return left.Length == 1 ? null : $"refused, and left {string.Join(", ", left.Select(Path.GetFileName))}";
+    }
+
+    /// <summary>What the game would refuse in a file that it loads, as it checks one at the start.</summary>
+    private static string? FlawOf(string kind, string output)
+    {
+        var text = File.ReadAllText(output);
+        try
+        {
+            if (kind == "game")
+            {
+                var storage = new GameConfigStorage();
+                storage.Initialize(text, version: 1);
+                return storage.HasData ? storage.FindFlaw() : "the game cannot read it";
+            }
+
+            var texts = new LocalizationSubStorage();
+            texts.Initialize(text, version: 1);
+            return texts.HasData ? texts.FindFlaw() : "the game cannot read it";
+        }
+        catch (Exception exception)
+        {
+            return $"the game's loading throws {exception.GetType().Name}: {exception.Message}";
+        }
+    }
+
+    /// <summary>Copies the sheets, and makes one to three edits of random kinds at random places.</summary>
+    /// <returns>The edits, as "kind@file:line:cell".</returns>
+    private static string DamagedCopy(string kept, string folder, Random random)
+    {
+        Directory.CreateDirectory(folder);
+        var files = Directory.GetFiles(kept).Order(StringComparer.Ordinal)
+            .Select(sheet => (Path: Path.Combine(folder, Path.GetFileName(sheet)), Lines: File.ReadAllText(sheet).Split('\n').ToList()))
+            .ToArray();
+        List<string> edits = [];
+        for (var count = random.Next(1, 4); count > 0; count--)
+        {
+            var (path, lines) = files[random.Next(files.Length)];
+            var row = random.Next(lines.Count);
+            var cells = lines[row].Split(',').ToList();
+            var cell = random.Next(cells.Count);
+            var kind = random.Next(9);
+            switch (kind)
+            {
+                case 0: cells[cell] = ""; break;
+                case 1: cells[cell] += cells[cell]; break;
+                case 2: cells[cell] = cells[cell][..random.Next(cells[cell].Length + 1)]; break;
+                case 3: cells[cell] = OddCells[random.Next(OddCells.Length)]; break;
+                case 4: cells.Insert(cell, OddCells[random.Next(OddCells.Length)]); break;
+                case 5: cells.RemoveAt(cell); break;
+                case 6:
+                    var moved = lines[row];
+                    lines.RemoveAt(row);
+                    lines.Insert(random.Next(lines.Count + 1), moved);
+                    break;
+                case 7: lines.RemoveAt(row); break;
+                default: lines.Insert(row, lines[row]); break;
+            }
+
+            if (kind <= 5)
+            {
+                lines[row] = string.Join(',', cells);
+            }
+
+            edits.Add($"{kind}@{Path.GetFileName(path)}:{row + 1}:{cell + 1}");
+        }
+
+        foreach (var (path, lines) in files)
+        {
+            File.WriteAllText(path, string.Join('\n', lines), new UTF8Encoding(false));
+        }
+
+        return string.Join(' ', edits);
+    }
+}
