@@ -76,7 +76,7 @@ internal static class WriteBackCommand
         List<SheetItem> sheets;
         try
         {
-            sheets = SheetUpdater.Update(folder.Sheets, code, null, ParserType.Localization, file);
+            sheets = SheetUpdater.Update(folder.TextSheets, code, null, ParserType.Localization, file);
         }
         catch (Exception failure) when (AtomicFile.IsFileError(failure))
         {
@@ -87,7 +87,7 @@ internal static class WriteBackCommand
             throw new ImportException($"{file} is no language file: {failure.Message}");
         }
 
-        ReportHomeless(folder.Sheets, file);
+        ReportHomeless(folder.TextSheets, file);
         if (sheets.Count == 0)
         {
             throw new ImportException($"no sheet in {folder.Path} takes a text of {file}");
