@@ -58,6 +58,25 @@ public sealed class WriteBackTests : IDisposable
     }
 
     [Fact]
+    public void An_empty_text_in_the_last_column_comes_back_empty_and_a_row_that_ends_short_still_has_none()
+    {
+        var sheets = Path.Combine(_scratch, "sheets");
+        Directory.CreateDirectory(sheets);
+        var sheet = Path.Combine(sheets, "ui.csv");
+        File.WriteAllText(sheet, "key,en,de\nplay,Play,Spielen\nquit,Quit,\n");
+        var texts = Path.Combine(_scratch, "de.json");
+        File.WriteAllText(texts, """{"data":{"[play]":"","[new]":""}}""");
+
+        CommandRun.Succeed("write-back", "de", sheets, texts);
+        Assert.Equal("key,en,de\nplay,Play,\"\"\nquit,Quit,\nnew,,\"\"\n", File.ReadAllText(sheet));
+
+        var imported = Path.Combine(_scratch, "imported.json");
+        CommandRun.Succeed("language", "de", sheets, imported);
+        var back = JsonConvert.DeserializeObject<Dictionary<string, Dictionary<string, string>>>(File.ReadAllText(imported))!["data"];
+        Assert.Equal(new Dictionary<string, string> { ["[play]"] = "", ["[new]"] = "" }, back);
+    }
+
+    [Fact]
     public void A_key_whose_row_has_no_text_yet_gets_it_in_that_row_and_forty_thousand_rows_take_a_moment()
     {
         const int Keys = 40_000;
