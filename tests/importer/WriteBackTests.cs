@@ -76,6 +76,30 @@ public sealed class WriteBackTests : IDisposable
         Assert.Equal(new Dictionary<string, string> { ["[play]"] = "", ["[new]"] = "" }, back);
     }
 
+    [Theory]
+    [InlineData("ui.csv:key,en,de\nplay,Play,Spielen\nplay,Again,Wieder\n", "ui.csv, line 3, cell A3: the key play is given twice")]
+    [InlineData("ui.csv:key,en,de\nplay ,Play,Spielen\n", "ui.csv, line 2, cell A2: \"play \" has blanks around it")]
+    [InlineData("ui.csv:key,en,de\nplay,Play,Spielen\n|effect.csv:key,en\nwow,Wow\n", "effect.csv, line 1: there is no column de")]
+    public void A_write_back_into_sheets_that_do_not_import_writes_nothing_and_says_why(string files, string message)
+    {
+        var sheets = Path.Combine(_scratch, "sheets");
+        Directory.CreateDirectory(sheets);
+        foreach (var file in files.Split('|'))
+        {
+            File.WriteAllText(Path.Combine(sheets, file[..file.IndexOf(':')]), file[(file.IndexOf(':') + 1)..]);
+        }
+
+        var before = Directory.GetFiles(sheets).ToDictionary(path => path, File.ReadAllText);
+        var texts = Path.Combine(_scratch, "de.json");
+        File.WriteAllText(texts, """{"data":{"[ui_play]":"Los","[play]":"Los","[effect_wow]":"Toll"}}""");
+
+        var run = CommandRun.Of("write-back", "de", sheets, texts);
+
+        Assert.Equal(1, run.ExitCode);
+        Assert.Contains(message, run.Messages);
+        Assert.Equal(before, Directory.GetFiles(sheets).ToDictionary(path => path, File.ReadAllText));
+    }
+
     [Fact]
     public void A_key_whose_row_has_no_text_yet_gets_it_in_that_row_and_forty_thousand_rows_take_a_moment()
     {

@@ -115,7 +115,7 @@ internal static class ImportCommands
     }
 
     /// <summary>Every sheet has a column for the language, or none has; then the layout says that there is no such language.</summary>
-    private static void CheckTexts(SheetFolder folder, IReadOnlyList<Sheet> sheets, string code)
+    public static void CheckTexts(SheetFolder folder, IReadOnlyList<Sheet> sheets, string code)
     {
         var checks = sheets.Select(sheet => new TextSheetCheck(folder, sheet)).ToList();
         var lacking = checks.Where(check => !check.Check(code)).ToList();

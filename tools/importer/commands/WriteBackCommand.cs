@@ -31,7 +31,15 @@ internal static class WriteBackCommand
         using var console = new ConsoleLog();
         try
         {
+            // A text written into a sheet that does not import, such as one with a key twice, would not come back.
             var folder = SheetFolder.Read(folderPath);
+            ImportCommands.CheckTexts(folder, folder.TextSheets, code);
+            if (console.Errors > 0)
+            {
+                Log.Error($"importer :: the sheets in {folderPath} do not import as they stand; no sheet written");
+                return 1;
+            }
+
             var changes = Changes(folder, code, file);
             foreach (var (path, content) in changes)
             {
