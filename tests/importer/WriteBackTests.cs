@@ -72,8 +72,8 @@ public sealed class WriteBackTests : IDisposable
 
         var imported = Path.Combine(_scratch, "imported.json");
         CommandRun.Succeed("language", "de", sheets, imported);
-        var back = JsonConvert.DeserializeObject<Dictionary<string, Dictionary<string, string>>>(File.ReadAllText(imported))!["data"];
-        Assert.Equal(new Dictionary<string, string> { ["[play]"] = "", ["[new]"] = "" }, back);
+        var back = JsonConvert.DeserializeObject<Dictionary<string, Dictionary<string, string>>>(File.ReadAllText(imported))!;
+        Assert.Equal(new Dictionary<string, string> { ["[play]"] = "", ["[new]"] = "" }, back["data"]);
     }
 
     [Theory]
