@@ -76,6 +76,8 @@ public sealed class CommandTests : IDisposable
         "cards_spawn.csv, line 2, cell N2: card_spawn_config.ranges.3[0].weight is -36")]
     [InlineData("game", "cards_spawn.csv", "\n3,0,0,0,0,0,0,0,0,0,0,0,0,36,", "\n3,0,0,0,0,0,0,0,0,0,0,5,0,36,",
         "cards_spawn.csv, line 2, cell L2: there is no grade -1 to deal")]
+    [InlineData("game", "cards_spawn.csv", "max card,max_card - 14,max_card - 13,", "max card,max_card - 14,max_card - 14,",
+        "cards_spawn.csv, line 1, cell C1: the column max_card - 14 is there twice")]
     [InlineData("game", "game_daily_strike_config.csv", "reward,[25;", "reward,[-25;",
         "game_daily_strike_config.csv, line 1, cell B1: daily_strike.reward[0] is -25")]
     [InlineData("game", "game_common_config.csv", "give_up_timer,10", "give_up_timer,-5",

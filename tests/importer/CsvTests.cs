@@ -12,6 +12,7 @@ public sealed class CsvTests
     [InlineData("\"say \"\"hi\"\"\"", """[["say \"hi\""]]""")]
     [InlineData("\"two\r\nlines\",x\n", """[["two\r\nlines","x"]]""")]
     [InlineData("a,,\n\n,,\rb\n", """[["a"],[],[],["b"]]""")]
+    [InlineData("a,\"\",\n\"\",,\r\n,\"\"", """[["a",""],[""],["",""]]""")]
     [InlineData("\uFEFF,a", """[["","a"]]""")]
     [InlineData("a\"b,c", """[["a\"b","c"]]""")]
     [InlineData("", "[]")]
@@ -34,7 +35,7 @@ public sealed class CsvTests
         Gen.String[Gen.Char["a ,\"\r\nё"], 0, 4].Array[0, 4].Array[0, 5].Sample(rows =>
         {
             var file = CsvFile.Read(CsvFile.Empty.With(rows), "t.csv");
-            Assert.Equal(rows.Select(row => CsvRecord.Trimmed(row)), file.Rows);
+            Assert.Equal(rows, file.Rows);
             Assert.Equal(CsvFile.Empty.With(rows), file.With(rows));
         });
 }

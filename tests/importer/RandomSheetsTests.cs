@@ -86,11 +86,10 @@ public sealed class RandomSheetsTests : IDisposable
             var keys = texts.Keys.ToArray();
             for (var count = random.Next(1, 6); count > 0; count--)
             {
-                // Past the first odd cell, the empty one: a cell left empty at the end of a row is no cell, so an empty text
-                // at the end of a row would be read back as none.
-                var parts = Enumerable.Range(0, random.Next(1, 4)).Select(_ => OddCells[random.Next(1, OddCells.Length)]);
+                // One text in four is empty, which must come back empty in the last column too, not as no text at all.
+                var parts = Enumerable.Range(0, random.Next(1, 4)).Select(_ => OddCells[random.Next(OddCells.Length)]);
                 var key = random.Next(3) == 0 ? $"[ui_new_{random.Next(100)}]" : keys[random.Next(keys.Length)];
-                texts[key] = string.Concat(parts);
+                texts[key] = random.Next(4) == 0 ? "" : string.Concat(parts);
             }
 
             var edited = Path.Combine(_scratch, $"{seed}-{code}.json");

@@ -58,6 +58,49 @@ public sealed class WriteBackTests : IDisposable
     }
 
     [Fact]
+    public void An_empty_text_in_the_last_column_comes_back_empty_and_a_row_that_ends_short_still_has_none()
+    {
+        var sheets = Path.Combine(_scratch, "sheets");
+        Directory.CreateDirectory(sheets);
+        var sheet = Path.Combine(sheets, "ui.csv");
+        File.WriteAllText(sheet, "key,en,de\nplay,Play,Spielen\nquit,Quit,\n");
+        var texts = Path.Combine(_scratch, "de.json");
+        File.WriteAllText(texts, """{"data":{"[play]":"","[new]":""}}""");
+
+        CommandRun.Succeed("write-back", "de", sheets, texts);
+        Assert.Equal("key,en,de\nplay,Play,\"\"\nquit,Quit,\nnew,,\"\"\n", File.ReadAllText(sheet));
+
+        var imported = Path.Combine(_scratch, "imported.json");
+        CommandRun.Succeed("language", "de", sheets, imported);
+        var back = JsonConvert.DeserializeObject<Dictionary<string, Dictionary<string, string>>>(File.ReadAllText(imported))!;
+        Assert.Equal(new Dictionary<string, string> { ["[play]"] = "", ["[new]"] = "" }, back["data"]);
+    }
+
+    [Theory]
+    [InlineData("ui.csv:key,en,de\nplay,Play,Spielen\nplay,Again,Wieder\n", "ui.csv, line 3, cell A3: the key play is given twice")]
+    [InlineData("ui.csv:key,en,de\nplay ,Play,Spielen\n", "ui.csv, line 2, cell A2: \"play \" has blanks around it")]
+    [InlineData("ui.csv:key,en,de\nplay,Play,Spielen\n|effect.csv:key,en\nwow,Wow\n", "effect.csv, line 1: there is no column de")]
+    public void A_write_back_into_sheets_that_do_not_import_writes_nothing_and_says_why(string files, string message)
+    {
+        var sheets = Path.Combine(_scratch, "sheets");
+        Directory.CreateDirectory(sheets);
+        foreach (var file in files.Split('|'))
+        {
+            File.WriteAllText(Path.Combine(sheets, file[..file.IndexOf(':')]), file[(file.IndexOf(':') + 1)..]);
+        }
+
+        var before = Directory.GetFiles(sheets).ToDictionary(path => path, File.ReadAllText);
+        var texts = Path.Combine(_scratch, "de.json");
+        File.WriteAllText(texts, """{"data":{"[ui_play]":"Los","[play]":"Los","[effect_wow]":"Toll"}}""");
+
+        var run = CommandRun.Of("write-back", "de", sheets, texts);
+
+        Assert.Equal(1, run.ExitCode);
+        Assert.Contains(message, run.Messages);
+        Assert.Equal(before, Directory.GetFiles(sheets).ToDictionary(path => path, File.ReadAllText));
+    }
+
+    [Fact]
     public void A_key_whose_row_has_no_text_yet_gets_it_in_that_row_and_forty_thousand_rows_take_a_moment()
     {
         const int Keys = 40_000;

@@ -27,6 +27,7 @@ internal sealed partial class SpawnSheetCheck(SheetFolder folder, Sheet sheet, P
             if (this[row, 0] == HeaderMark)
             {
                 offsets = [.. Enumerable.Range(1, Sheet.Rows[row].Count - 1).Select(column => Offset(row, column))];
+                Twins(row, offsets);
                 continue;
             }
 
@@ -71,6 +72,18 @@ internal sealed partial class SpawnSheetCheck(SheetFolder folder, Sheet sheet, P
 
         Error(row, column, $"\"{this[row, column]}\" is no heading of the table: \"max_card - N\", with N from 0 to 255");
         return -1;
+    }
+
+    // Two columns of one distance would deal that grade twice, each with its own weight.
+    private void Twins(int row, List<int> offsets)
+    {
+        for (var column = 2; column <= offsets.Count; column++)
+        {
+            if (offsets[column - 1] >= 0 && offsets.IndexOf(offsets[column - 1]) < column - 1)
+            {
+                Error(row, column, $"the column {this[row, column]} is there twice");
+            }
+        }
     }
 
     private void Weights(int row, int grade, List<int> offsets)

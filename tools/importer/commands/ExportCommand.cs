@@ -52,7 +52,7 @@ internal static class ExportCommand
                 + $"and those of {languages.Count} languages to {languageFolder}");
 
             var gameSheets = SheetFolder.Read(gameFolder).Sheets;
-            var textSheets = SheetFolder.Read(languageFolder).Sheets;
+            var textSheets = SheetFolder.Read(languageFolder).TextSheets;
             return CompareCommand.Report(ConfigComparison.OfFolder(
                 configs,
                 () => console.Import(() => ImportCommands.ImportGame(gameSheets)),

@@ -56,7 +56,8 @@ internal static class ImportCommands
             var language = given.GetValue(code)!;
             return Import(given.GetValue(folder)!, given.GetValue(output)!, files => new(
                 all => CheckTexts(files, all, language),
-                parsed => new LocalizationParser().SheetsToString(parsed, language, null)));
+                parsed => new LocalizationParser().SheetsToString(parsed, language, null),
+                OfTexts: true));
         });
         return command;
     }
@@ -114,7 +115,7 @@ internal static class ImportCommands
     }
 
     /// <summary>Every sheet has a column for the language, or none has; then the layout says that there is no such language.</summary>
-    private static void CheckTexts(SheetFolder folder, IReadOnlyList<Sheet> sheets, string code)
+    public static void CheckTexts(SheetFolder folder, IReadOnlyList<Sheet> sheets, string code)
     {
         var checks = sheets.Select(sheet => new TextSheetCheck(folder, sheet)).ToList();
         var lacking = checks.Where(check => !check.Check(code)).ToList();
@@ -144,7 +145,7 @@ internal static class ImportCommands
         {
             var folder = SheetFolder.Read(folderPath);
             var layout = layoutOf(folder);
-            var sheets = folder.Sheets;
+            var sheets = layout.OfTexts ? folder.TextSheets : folder.Sheets;
             layout.Check(sheets);
             var text = console.Errors == 0 ? console.Import(() => layout.Parse(sheets)) : null;
             if (text is not null)
@@ -184,9 +185,11 @@ internal static class ImportCommands
     /// <summary>How a command imports: a look over the sheets, the layout, and what is done with its file before it is written.</summary>
     /// <param name="Verify">Logs an error for each flaw of the file.</param>
     /// <param name="Into">Gives the text to write in place of the file, or null to leave the output as it stands.</param>
+    /// <param name="OfTexts">The sheets are read as texts, to which "" at the end of a row is an empty text.</param>
     private sealed record Layout(
         Action<IReadOnlyList<Sheet>> Check,
         Func<IReadOnlyList<Sheet>, string?> Parse,
         Action<string>? Verify = null,
-        Func<string, string?>? Into = null);
+        Func<string, string?>? Into = null,
+        bool OfTexts = false);
 }

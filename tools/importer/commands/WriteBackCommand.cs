@@ -31,7 +31,15 @@ internal static class WriteBackCommand
         using var console = new ConsoleLog();
         try
         {
+            // A text written into a sheet that does not import, such as one with a key twice, would not come back.
             var folder = SheetFolder.Read(folderPath);
+            ImportCommands.CheckTexts(folder, folder.TextSheets, code);
+            if (console.Errors > 0)
+            {
+                Log.Error($"importer :: the sheets in {folderPath} do not import as they stand; no sheet written");
+                return 1;
+            }
+
             var changes = Changes(folder, code, file);
             foreach (var (path, content) in changes)
             {
@@ -76,7 +84,7 @@ internal static class WriteBackCommand
         List<SheetItem> sheets;
         try
         {
-            sheets = SheetUpdater.Update(folder.Sheets, code, null, ParserType.Localization, file);
+            sheets = SheetUpdater.Update(folder.TextSheets, code, null, ParserType.Localization, file);
         }
         catch (Exception failure) when (AtomicFile.IsFileError(failure))
         {
@@ -87,7 +95,7 @@ internal static class WriteBackCommand
             throw new ImportException($"{file} is no language file: {failure.Message}");
         }
 
-        ReportHomeless(folder.Sheets, file);
+        ReportHomeless(folder.TextSheets, file);
         if (sheets.Count == 0)
         {
             throw new ImportException($"no sheet in {folder.Path} takes a text of {file}");

@@ -31,8 +31,11 @@ internal sealed class CsvFile
 
     public bool EndsWithBreak { get; }
 
-    /// <summary>The rows as a sheet holds them, without their trailing empty cells.</summary>
-    public IReadOnlyList<IReadOnlyList<string>> Rows => [.. Records.Select(record => CsvRecord.Trimmed(record.Cells))];
+    /// <summary>The rows as a sheet of texts holds them, without the empty cells that end them unquoted.</summary>
+    public IReadOnlyList<IReadOnlyList<string>> Rows => [.. Records.Select(record => record.Row)];
+
+    /// <summary>The rows as a sheet of values holds them, without the empty cells that end them.</summary>
+    public IReadOnlyList<IReadOnlyList<string>> ValueRows => [.. Records.Select(record => record.Values)];
 
     /// <exception cref="CsvException">The bytes are no UTF-8, or a quote is never closed or is followed by text.</exception>
     public static CsvFile Read(byte[] bytes, string name)
@@ -104,16 +107,17 @@ internal sealed class CsvFile
     }
 
     /// <summary>
-    /// The file with these rows, in its own line break and byte order mark. A row equal to the record at its place, but for
-    /// trailing empty cells, keeps that record's text; any other is written anew, padded to the width of the first record.
+    /// The file with these rows, in its own line break and byte order mark, each of which reads back as it is given, to its
+    /// last cell, empty or not. A row equal to the record at its place keeps that record's text; any other is written anew,
+    /// padded with empty cells, which do not count, to the width of the first record.
     /// </summary>
     public byte[] With(IReadOnlyList<IReadOnlyList<string>> rows)
     {
         var width = Records.Count > 0 ? Records[0].Cells.Count : 0;
         var lines = rows.Select((row, index) =>
-            index < Records.Count && CsvRecord.Trimmed(Records[index].Cells).SequenceEqual(CsvRecord.Trimmed(row))
+            index < Records.Count && Records[index].Row.SequenceEqual(row)
                 ? Records[index].Text
-                : CsvWriter.Record([.. row, .. Enumerable.Repeat("", Math.Max(width - row.Count, 0))]));
+                : CsvWriter.Record(row) + new string(',', Math.Max(width - row.Count, 0)));
         var text = string.Join(LineBreak, lines) + (EndsWithBreak && rows.Count > 0 ? LineBreak : "");
         return [.. HasBom ? ByteOrderMark : [], .. Strict.GetBytes(text)];
     }

@@ -4,13 +4,17 @@ namespace Importer;
 
 /// <summary>
 /// Reads a CSV text record by record. A quoted cell may hold commas, line breaks and doubled quotes; a quote inside an unquoted
-/// cell is taken as it stands. Records end at CRLF, LF or CR; a line break at the very end starts no further record.
+/// cell is taken as it stands. Records end at CRLF, LF or CR; a line break at the very end starts no further record. Empty
+/// cells at the end of a record do not count, but for one in quotes and those before it.
 /// </summary>
 internal sealed class CsvParser(string text, string name)
 {
     private readonly StringBuilder _cell = new();
     private int _position;
     private int _line = 1;
+
+    // Whether the cell just read stood in quotes: "" at the end of a row is an empty cell, where nothing is none.
+    private bool _quoted;
 
     public bool AtEnd => _position >= text.Length;
 
@@ -22,13 +26,15 @@ internal sealed class CsvParser(string text, string name)
     {
         var (start, line) = (_position, _line);
         var cells = new List<string> { NextCell() };
+        var width = cells[0].Length > 0 || _quoted ? 1 : 0;
         while (!AtEnd && text[_position] == ',')
         {
             _position++;
             cells.Add(NextCell());
+            width = cells[^1].Length > 0 || _quoted ? cells.Count : width;
         }
 
-        var record = new CsvRecord(cells, text[start.._position], line);
+        var record = new CsvRecord(cells, width, text[start.._position], line);
         if (!AtEnd)
         {
             var length = text[_position] == '\r' && _position + 1 < text.Length && text[_position + 1] == '\n' ? 2 : 1;
@@ -46,7 +52,8 @@ internal sealed class CsvParser(string text, string name)
     private string NextCell()
     {
         _cell.Clear();
-        if (AtEnd || text[_position] != '"')
+        _quoted = !AtEnd && text[_position] == '"';
+        if (!_quoted)
         {
             while (!AtEnd && !EndsCell(text[_position]))
             {

@@ -21,7 +21,13 @@ internal sealed class SheetFolder
 
     public string Path { get; }
 
-    public IReadOnlyList<Sheet> Sheets => [.. _files.Select(file => new Sheet(file.Key, file.Value.File.Rows))];
+    /// <summary>The sheets as the layouts of values read them, to which "" at the end of a row is no cell.</summary>
+    public IReadOnlyList<Sheet> Sheets => [.. _files.Select(file => new Sheet(file.Key, file.Value.File.ValueRows))];
+
+    /// <summary>
+    /// The sheets as texts: "" at the end of a row is an empty text, as a write-back leaves one there, and nothing is none.
+    /// </summary>
+    public IReadOnlyList<Sheet> TextSheets => [.. _files.Select(file => new Sheet(file.Key, file.Value.File.Rows))];
 
     /// <exception cref="ImportException">The folder is missing or holds no sheet, or a file cannot be read as CSV.</exception>
     public static SheetFolder Read(string path)

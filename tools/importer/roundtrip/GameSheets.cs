@@ -26,7 +26,9 @@ internal static class GameSheets
             }
             else if (data[member] is JObject record)
             {
-                yield return new Sheet($"game_{typeName}", [.. RecordRows(record)]);
+                // An empty value at the end of a row is no cell to the layouts, so it is left out rather than written as "".
+                var rows = RecordRows(record).Select(row => row[..(Array.FindLastIndex(row, cell => cell.Length > 0) + 1)]);
+                yield return new Sheet($"game_{typeName}", [.. rows]);
             }
         }
     }

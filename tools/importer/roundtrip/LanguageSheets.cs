@@ -21,8 +21,14 @@ internal static class LanguageSheets
 
         var groups = keys.Where(key => Split(key) is not null).GroupBy(key => Split(key)!.Value.Group).ToList();
         string[] header = ["key", .. languages.Select(language => language.Code)];
-        string[] Row(string key, string name) =>
-            [name, .. languages.Select(language => language.Texts.GetValueOrDefault(key, ""))];
+
+        // A row ends at its last language that has the key, so that the others have no text for it and not an empty one;
+        // one that lacks the key among those before that cannot say so, and has an empty text.
+        string[] Row(string key, string name)
+        {
+            var texts = languages.Select(language => language.Texts.GetValueOrDefault(key)).ToList();
+            return [name, .. texts.Take(texts.FindLastIndex(text => text is not null) + 1).Select(text => text ?? "")];
+        }
 
         // With one sheet a row's key is its first cell alone, without the sheet's title.
         return groups.Count == 1
