@@ -1,7 +1,8 @@
 namespace Qel.Toolbox.Client;
 
 /// <summary>
-/// One sheet of a spreadsheet as plain texts. Rows may be empty, and they leave out their trailing empty cells.
+/// One sheet of a spreadsheet as plain texts. Rows may be empty, and they leave out their trailing empty cells, but for a
+/// sheet of texts, where an empty cell that stood in quotes at the end of a row is kept: an empty text, where none is none.
 /// </summary>
 public sealed record Sheet(string Title, IReadOnlyList<IReadOnlyList<string>> Rows)
 {
