@@ -38,7 +38,8 @@ internal static class FileSync
         }
     }
 
-    private static int Sync(FileStream file)
+    /// <summary>The system's own sync, as <see cref="Call"/> is outside tests.</summary>
+    internal static int Sync(FileStream file)
     {
         if (OperatingSystem.IsLinux())
         {

@@ -4,6 +4,8 @@ namespace Qel.Engine.Tests;
 
 public sealed class PreferencesTests : StorageTest
 {
+    private Func<FileStream, int>? _disk;
+
     private string Main => In("preferences.json");
 
     private string Previous => In("preferences.previous.json");
@@ -208,7 +210,7 @@ public sealed class PreferencesTests : StorageTest
         Assert.Contains("cannot save", Assert.Single(Messages));
         Assert.Equal(stored, File.ReadAllText(Main));
 
-        File.Delete(In(blocked));
+        Empty();
         Preferences.Save();
         Restart();
         Assert.Equal(3, Preferences.GetInt("level"));
@@ -319,7 +321,7 @@ public sealed class PreferencesTests : StorageTest
             Assert.Contains("cannot save", Assert.Single(Messages));
             Assert.Equal(50, StoredLevel());
 
-            File.Delete(In("preferences.json.tmp"));
+            Empty();
             Preferences.Flush();
             Assert.Equal(52, StoredLevel());
         }
@@ -385,10 +387,18 @@ public sealed class PreferencesTests : StorageTest
         .ToDictionary(path => path, File.ReadAllText);
 
     /// <summary>
-    /// Makes each write through the temporary file fail as on a full disk, after it has been opened: every write to this
-    /// device does. Anything else in its place, a folder say, is only set aside.
+    /// Makes each write through the temporary file fail as on a full disk, after it has been opened and written: its sync
+    /// fails with the error of a full disk until <see cref="Empty"/>. Anything in its place, a folder or a link to a device
+    /// that refuses writes, is only set aside.
     /// </summary>
-    private void Fill(string temporary) => File.CreateSymbolicLink(In(temporary), "/dev/full");
+    private void Fill(string temporary)
+    {
+        const int NoSpace = 28;
+        var real = _disk = FileSync.Call;
+        FileSync.Call = file => Path.GetFileName(file.Name) == temporary ? NoSpace : real(file);
+    }
+
+    private void Empty() => FileSync.Call = _disk!;
 
     private static void SaveLevels(params int[] levels)
     {
