@@ -154,7 +154,11 @@ public static class AtomicFile
     /// <summary>Whether anything stands at the path, a link that leads nowhere or to itself too.</summary>
     private static bool IsPresent(string path) => Path.Exists(path) || new FileInfo(path).LinkTarget is not null;
 
-    private static void Commit(string path) => File.Move(Temporary(path), path, overwrite: true);
+    private static void Commit(string path)
+    {
+        File.Move(Temporary(path), path, overwrite: true);
+        FileSync.FlushFolder(Path.GetDirectoryName(Path.GetFullPath(path))!);
+    }
 
     private static string Temporary(string path) => path + ".tmp";
 }

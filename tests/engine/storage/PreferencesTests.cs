@@ -258,6 +258,63 @@ public sealed class PreferencesTests : StorageTest
     }
 
     /// <summary>
+    /// A power cut after a rename may undo it until the folder is synced, so each rename of a flush, the previous copy's and
+    /// the main file's, is followed by one sync of the folder that holds it, while nothing else of the flush is left to do
+    /// there; a flush with nothing to keep renames, and syncs, once.
+    /// </summary>
+    [Fact]
+    public void Each_rename_of_a_flush_is_followed_by_one_sync_of_its_folder()
+    {
+        List<string> synced = [];
+        FileSync.CallFolder = folder =>
+        {
+            var left = Directory.GetFiles(folder, "*.tmp").Select(Path.GetFileName).Order(StringComparer.Ordinal);
+            synced.Add($"{Path.GetRelativePath(Folder, folder)}: {string.Join(' ', left)}");
+            return 0;
+        };
+
+        SaveLevels(1);
+        Assert.Equal([".: "], synced);
+
+        synced.Clear();
+        SaveLevels(2);
+        Assert.Equal([".: preferences.json.tmp", ".: "], synced);
+    }
+
+    /// <summary>
+    /// A folder that fails to sync, in each way a disk fails it, is logged, and the flush still counts: the file was synced
+    /// whole before its rename. An interrupted sync is only made again.
+    /// </summary>
+    [Fact]
+    public void A_folder_that_fails_to_sync_is_logged_and_the_flush_still_counts()
+    {
+        // The messages are those of the C library's error numbers.
+        if (!OperatingSystem.IsLinux())
+        {
+            return;
+        }
+
+        List<string> faults = [];
+        foreach (var (error, message) in new[] { (5, "Input/output error"), (28, "No space left on device"), (4, "") })
+        {
+            Restart();
+            Messages.Clear();
+            var calls = 0;
+            FileSync.CallFolder = _ => ++calls == 1 ? error : 0;
+            SaveLevels(error);
+            var warnings = Messages.Count(line => line.StartsWith("storage :: the folder of a save is not synced", StringComparison.Ordinal) && line.Contains(message, StringComparison.Ordinal));
+            var isFailing = Preferences.IsFailing;
+            Restart();
+            if (warnings != (message.Length > 0 ? 1 : 0) || isFailing || Preferences.GetInt("level") != error)
+            {
+                faults.Add($"folder sync failing with {error}: {warnings} warnings, {(isFailing ? "failing, " : "")}level {Preferences.GetInt("level")}");
+            }
+        }
+
+        Assert.True(faults.Count == 0, $"{faults.Count} of 3 cases:\n{string.Join('\n', faults)}");
+    }
+
+    /// <summary>
     /// The last flush, before the process ends, meets a failure of one call at each step that syncs, in the background or not:
     /// it lands all the same. One that lasts ends the flush with the failure logged once.
     /// </summary>
