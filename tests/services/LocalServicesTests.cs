@@ -218,19 +218,8 @@ public sealed class LocalServicesTests
         Assert.Equal(["early InitializeFailed", "ready", "loaded", "loaded: broken", "loaded: nothing is loaded"], listener);
     }
 
-    public static TheoryData<string, string> SpecialCases()
-    {
-        TheoryData<string, string> cases = [];
-        foreach (var file in new[] { "account.json", "leaderboards.json", "notifications.json", "cloud/save_A.save" })
-        {
-            foreach (var kind in SpecialFiles.Kinds.Keys)
-            {
-                cases.Add(file, kind);
-            }
-        }
-
-        return cases;
-    }
+    public static IEnumerable<object[]> SpecialCases() =>
+        SpecialFiles.InPlaceOf("account.json", "leaderboards.json", "notifications.json", "cloud/save_A.save");
 
     /// <summary>
     /// Each service comes up in time whatever stands in the place of one of their files: a pipe blocked the read for good, and

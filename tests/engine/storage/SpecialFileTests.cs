@@ -7,25 +7,9 @@ public sealed class SpecialFileTests : StorageTest
 {
     private static readonly TimeSpan Limit = TimeSpan.FromSeconds(10);
 
-    private static readonly string[] Files =
-    [
+    public static IEnumerable<object[]> Cases() => SpecialFiles.InPlaceOf(
         "preferences.json", "preferences.previous.json", "preferences.json.damaged-1", "settings.json", "instance.lock",
-        EngineConsole.FileName, EngineConsole.PreviousFileName,
-    ];
-
-    public static TheoryData<string, string> Cases()
-    {
-        TheoryData<string, string> cases = [];
-        foreach (var file in Files)
-        {
-            foreach (var kind in SpecialFiles.Kinds.Keys)
-            {
-                cases.Add(file, kind);
-            }
-        }
-
-        return cases;
-    }
+        EngineConsole.FileName, EngineConsole.PreviousFileName);
 
     /// <summary>
     /// The start must come up in time, whatever stands in the file's place: a pipe blocked its opening for good, and a link to

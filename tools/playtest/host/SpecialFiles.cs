@@ -42,6 +42,10 @@ public static class SpecialFiles
         }),
     };
 
+    /// <summary>Each of the files by each kind of thing in its place, as the cases of a test.</summary>
+    public static IEnumerable<object[]> InPlaceOf(params string[] files) =>
+        from file in files from kind in Kinds.Keys select new object[] { file, kind };
+
     /// <summary>Runs the action, and tells whether it ended within the limit.</summary>
     /// <param name="pipe">
     /// A pipe that the action may wait on: past the limit, something opens it to write and closes it again, every tenth of a
