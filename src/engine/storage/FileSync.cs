@@ -91,12 +91,12 @@ internal static class FileSync
         {
             if (OperatingSystem.IsLinux())
             {
-                return SyncFolder(folder, Linux.Open, Linux.FSync, Linux.Close);
+                return SyncFolder(folder, Linux.Open, Linux.CloseOnExec, Linux.FSync, Linux.Close);
             }
 
             if (OperatingSystem.IsMacOS())
             {
-                return SyncFolder(folder, MacOS.Open, MacOS.FSync, MacOS.Close);
+                return SyncFolder(folder, MacOS.Open, MacOS.CloseOnExec, MacOS.FSync, MacOS.Close);
             }
         }
         catch (Exception failure) when (failure is DllNotFoundException or EntryPointNotFoundException)
@@ -107,10 +107,10 @@ internal static class FileSync
         return 0;
     }
 
-    private static int SyncFolder(string folder, Func<string, int, int> open, Func<int, int> sync, Func<int, int> close)
+    /// <param name="closeOnExec">The flag that keeps a process started meanwhile from holding the folder open.</param>
+    private static int SyncFolder(string folder, Func<string, int, int> open, int closeOnExec, Func<int, int> sync, Func<int, int> close)
     {
-        const int ReadOnlyAccess = 0;
-        var descriptor = open(folder, ReadOnlyAccess);
+        var descriptor = open(folder, closeOnExec);
         if (descriptor < 0)
         {
             return Marshal.GetLastPInvokeError();
@@ -127,6 +127,8 @@ internal static class FileSync
 
     private static class Linux
     {
+        public const int CloseOnExec = 0x80000;
+
         [DllImport("libc.so.6", EntryPoint = "open", SetLastError = true)]
         [DefaultDllImportSearchPaths(DllImportSearchPath.SafeDirectories)]
         public static extern int Open([MarshalAs(UnmanagedType.LPUTF8Str)] string path, int flags);
@@ -142,6 +144,8 @@ internal static class FileSync
 
     private static class MacOS
     {
+        public const int CloseOnExec = 0x1000000;
+
         [DllImport("libSystem.dylib", EntryPoint = "open", SetLastError = true)]
         [DefaultDllImportSearchPaths(DllImportSearchPath.SafeDirectories)]
         public static extern int Open([MarshalAs(UnmanagedType.LPUTF8Str)] string path, int flags);

@@ -13,8 +13,9 @@ namespace Qel.Engine;
 internal static class RegularFile
 {
     /// <summary>
-    /// The most that a file of the game's may hold. The largest the game writes, the preferences of a long-played profile,
-    /// take some tens of KB; a file of many GB, sparse or not, would be read whole into memory.
+    /// The most that a file of the game's may hold: the largest it writes, the preferences, held 14 KB after the first moves of
+    /// a new game, and this is more than a thousand times that. A file of many GB, sparse or not, would be read whole into
+    /// memory.
     /// </summary>
     public const long MaxBytes = 16 << 20;
 
@@ -30,7 +31,7 @@ internal static class RegularFile
 
     /// <summary>
     /// Whether the path, or what its links lead to, is a regular file: not a pipe, a socket or a device. False where nothing
-    /// is there; true where the system cannot be asked.
+    /// is there; where the system cannot be asked, whether the runtime counts it as a file.
     /// </summary>
     public static bool Is(string path) => Kind(CurrentFolder, path) is { } kind ? kind == Regular : File.Exists(path);
 
