@@ -24,7 +24,10 @@ internal static class ServiceFile
 
     public static string PathOf(string name) => DataFolder.Combine(Path.Combine("services", name));
 
-    /// <summary>Null when there is no such file, or it cannot be read. A damaged one is moved aside and counts as missing.</summary>
+    /// <summary>
+    /// Null when there is no such file, or it cannot be read. A damaged one, or a pipe, a device or a file of many GB in its
+    /// place, is moved aside and counts as missing.
+    /// </summary>
     public static T? Read<T>(string name)
         where T : class
     {
@@ -35,7 +38,7 @@ internal static class ServiceFile
             var text = Unwritten.GetValueOrDefault(name) ?? (File.Exists(path) ? StoredFile.ReadAllText(path) : null);
             return text is null ? null : JsonConvert.DeserializeObject<T>(text) ?? throw new JsonException("It is empty.");
         }
-        catch (JsonException exception)
+        catch (Exception exception) when (exception is JsonException or NotRegularFileException)
         {
             Log.Warning($"services :: {name} is damaged and is set aside: {exception.Message}");
             SetAside(path);

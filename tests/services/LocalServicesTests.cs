@@ -116,10 +116,7 @@ public sealed class LocalServicesTests
         notifications.RegisterChannel(new NotificationChannel("channel", "", "", 4));
         var attribution = new LocalAttribution(new AnalyticsJournal());
 
-        // Every write to this device fails as a full disk does, after the file has been opened.
-        Directory.CreateDirectory(PathIn(host, ""));
-        File.CreateSymbolicLink(PathIn(host, "notifications.json.tmp"), "/dev/full");
-        File.CreateSymbolicLink(PathIn(host, "analytics.jsonl"), "/dev/full");
+        HeadlessHost.FillDisk(path => path == PathIn(host, "notifications.json.tmp") || path == PathIn(host, "analytics.jsonl"));
         for (var i = 0; i < 3; i++)
         {
             notifications.Send(new Notification($"due {i}", "", "", "", Clock.LocalNow.AddHours(1)), "channel");
@@ -148,7 +145,7 @@ public sealed class LocalServicesTests
         using var log = new LogRecorder();
         var services = SignIn(host);
         var blocked = PathIn(host, "leaderboards.json.tmp");
-        File.CreateSymbolicLink(blocked, "/dev/full");
+        HeadlessHost.FillDisk(path => path == blocked);
 
         host.Await(services.Leaderboards.AddPlayerScore("main", 500));
         host.Await(services.Leaderboards.AddPlayerScore("main", 700));
@@ -156,7 +153,7 @@ public sealed class LocalServicesTests
         Assert.Equal(700, host.Await(services.Leaderboards.GetPlayerRange("main", 5)).Single().Score);
         Assert.StartsWith("services :: cannot write leaderboards.json, and will try again", Assert.Single(log.Warnings));
 
-        File.Delete(blocked);
+        HeadlessHost.FillDisk(null);
         host.Await(services.SignIn.UpdatePlayerName("Bea"));
         Assert.Contains("700", File.ReadAllText(PathIn(host, "leaderboards.json")));
 
@@ -219,6 +216,47 @@ public sealed class LocalServicesTests
 
         host.Step(3);
         Assert.Equal(["early InitializeFailed", "ready", "loaded", "loaded: broken", "loaded: nothing is loaded"], listener);
+    }
+
+    public static IEnumerable<object[]> SpecialCases() =>
+        SpecialFiles.InPlaceOf("account.json", "leaderboards.json", "notifications.json", "cloud/save_A.save");
+
+    /// <summary>
+    /// Each service comes up in time whatever stands in the place of one of their files: a pipe blocked the read for good, and
+    /// a link to a device or an enormous file was read without end or whole. It is set aside by the next write at the latest.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(SpecialCases))]
+    public void The_services_answer_and_write_whatever_stands_in_the_place_of_one_of_their_files(string file, string kind)
+    {
+        if (!OperatingSystem.IsLinux())
+        {
+            return;
+        }
+
+        using var host = new HeadlessHost();
+        PlayAll(host, score: 500);
+        host.PowerCycle(kill: true);
+        var path = PathIn(host, file);
+        File.Delete(path);
+        using var held = SpecialFiles.Kinds[kind](path);
+
+        var limit = TimeSpan.FromSeconds(10);
+        Assert.True(SpecialFiles.EndsWithin(limit, path, () => PlayAll(host, score: 700)), $"The services are not done in {limit.TotalSeconds} s");
+        Assert.True(File.Exists(path) && new FileInfo(path).Length < 1 << 20, $"{file} is still {kind}");
+        Assert.Single(Directory.GetFileSystemEntries(Path.GetDirectoryName(path)!, Path.GetFileName(path) + ".damaged-*"));
+    }
+
+    /// <summary>Reads every service's file, then writes each again.</summary>
+    private static void PlayAll(HeadlessHost host, int score)
+    {
+        var services = SignIn(host);
+        host.Await(services.Leaderboards.GetScores("main", 0, 100));
+        host.Await(services.CloudSave.LoadAll());
+        host.Await(services.Leaderboards.AddPlayerScore("main", score));
+        host.Await(services.CloudSave.ForceSave(new Dictionary<string, string> { ["save_A"] = $"{{\"gold\":{score}}}" }));
+        services.Notifications.RegisterChannel(new NotificationChannel("channel", "", "", 4));
+        services.Notifications.Send(new Notification($"due {score}", "", "", "", Clock.LocalNow.AddHours(1)), "channel");
     }
 
     private static string PathIn(HeadlessHost host, string name) => Path.Combine(host.Folder, "services", name);

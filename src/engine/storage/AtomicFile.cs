@@ -44,8 +44,9 @@ public static class AtomicFile
 
     /// <summary>
     /// Sets aside, as "*.damaged-N", whatever in the data folder stands in the way of a file of the game's own at the path:
-    /// something other than a folder in the place of a folder that is to hold it, and a folder, or a link that leads to no
-    /// file, in its own place. The game makes none of these, so another program or a hand did, and what they hold may still
+    /// something other than a folder in the place of a folder that is to hold it, and in its own place a folder, a pipe, a
+    /// socket, or a link that leads to no regular file. Written through, a link to a device would take the content and keep
+    /// none of it; read, a pipe would wait for ever. The game makes none of these, so another program or a hand did, and what they hold may still
     /// be wanted; left there, each would fail every write of that file for good. Outside the data folder nothing is touched.
     /// </summary>
     /// <param name="within">The folder that the game owns; by default the data folder, if one is open.</param>
@@ -132,13 +133,17 @@ public static class AtomicFile
         static FileStream Open(string name) => new(name, FileMode.Create, FileAccess.Write, FileShare.None, bufferSize: 0);
     }
 
-    /// <summary>Whether the path is a file, or a link that leads to one: not one that leads nowhere, or round in a circle.</summary>
+    /// <summary>
+    /// Whether the path is a regular file, or a link that leads to one: not one that leads nowhere, round in a circle, or to a
+    /// device.
+    /// </summary>
     private static bool LeadsToFile(string path)
     {
         var file = new FileInfo(path);
         try
         {
-            return file.LinkTarget is null ? file.Exists : File.ResolveLinkTarget(path, returnFinalTarget: true) is FileInfo { Exists: true };
+            var leads = file.LinkTarget is null ? file.Exists : File.ResolveLinkTarget(path, returnFinalTarget: true) is FileInfo { Exists: true };
+            return leads && RegularFile.Is(path);
         }
         catch (IOException)
         {
@@ -149,7 +154,11 @@ public static class AtomicFile
     /// <summary>Whether anything stands at the path, a link that leads nowhere or to itself too.</summary>
     private static bool IsPresent(string path) => Path.Exists(path) || new FileInfo(path).LinkTarget is not null;
 
-    private static void Commit(string path) => File.Move(Temporary(path), path, overwrite: true);
+    private static void Commit(string path)
+    {
+        File.Move(Temporary(path), path, overwrite: true);
+        FileSync.FlushFolder(Path.GetDirectoryName(Path.GetFullPath(path))!);
+    }
 
     private static string Temporary(string path) => path + ".tmp";
 }

@@ -4,7 +4,8 @@ using System.Text;
 namespace Qel.Engine;
 
 /// <summary>
-/// Reads the files that the game keeps between runs. A refusal of the file system is read again before it counts: an
+/// Reads the files that the game keeps between runs, each only if it is a regular file of a sane size: anything else in its
+/// place, a pipe or a link to a device say, is refused as one that cannot be read, without waiting. A refusal of the file system is read again before it counts: an
 /// interrupted call, or an error of a busy disk or a share, lasts a moment, and a whole copy of the progress taken for damage
 /// would be set aside and an older one played in its place. Only a refusal that lasts, or a file that is not there, reaches
 /// the caller.
@@ -14,10 +15,10 @@ public static class StoredFile
     private const int Attempts = 3;
     private const int PauseMs = 20;
 
-    static StoredFile() => StaticState.OnReset(() => Read = File.ReadAllBytes);
+    static StoredFile() => StaticState.OnReset(() => Read = RegularFile.ReadAllBytes);
 
     /// <summary>What one attempt calls; tests put a refusing file system here.</summary>
-    internal static Func<string, byte[]> Read { get; set; } = File.ReadAllBytes;
+    internal static Func<string, byte[]> Read { get; set; } = RegularFile.ReadAllBytes;
 
     public static byte[] ReadAllBytes(string path)
     {
@@ -41,7 +42,8 @@ public static class StoredFile
         return reader.ReadToEnd();
     }
 
-    // A file or folder that is not there stays so; a folder in the file's place is no file either.
+    // A file or folder that is not there stays so; a folder, a pipe or a device in the file's place is no file either.
     private static bool IsMomentary(Exception exception) =>
-        AtomicFile.IsFileError(exception) && exception is not (FileNotFoundException or DirectoryNotFoundException);
+        AtomicFile.IsFileError(exception)
+        && exception is not (FileNotFoundException or DirectoryNotFoundException or NotRegularFileException);
 }

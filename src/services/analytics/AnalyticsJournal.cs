@@ -11,6 +11,11 @@ public sealed class AnalyticsJournal(long maxBytes = 512 * 1024)
 {
     private bool _hasFailed;
 
+    static AnalyticsJournal() => StaticState.OnReset(() => AppendText = File.AppendAllText);
+
+    /// <summary>Appends to the journal's file; tests put a full disk here.</summary>
+    internal static Action<string, string> AppendText { get; set; } = File.AppendAllText;
+
     /// <summary>A line that cannot be written is dropped, and only the first of a run of failures is logged.</summary>
     public void Append(string sink, string name, object parameters)
     {
@@ -29,7 +34,7 @@ public sealed class AnalyticsJournal(long maxBytes = 512 * 1024)
                 File.Move(file.FullName, ServiceFile.PathOf("analytics.previous.jsonl"), overwrite: true);
             }
 
-            File.AppendAllText(file.FullName, line + "\n");
+            AppendText(file.FullName, line + "\n");
             _hasFailed = false;
         }
         catch (Exception exception) when (AtomicFile.IsFileError(exception))

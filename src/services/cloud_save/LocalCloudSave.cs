@@ -33,8 +33,9 @@ public sealed class LocalCloudSave(string encryptionKey) : ICloudSave
     }
 
     /// <summary>
-    /// A file that cannot be read, or one set aside, is a null, with a warning. One that does not decrypt is set aside as
-    /// "*.damaged-N" first, so that no later save under its key overwrites what it may still hold.
+    /// A file that cannot be read, or one set aside, is a null, with a warning. One that does not decrypt, or is no file that
+    /// can be read, such as a link to a device, is set aside as "*.damaged-N" first, so that no later save under its key
+    /// overwrites what it may still hold.
     /// </summary>
     public async ValueTask<IReadOnlyList<string?>> LoadAll()
     {
@@ -61,7 +62,7 @@ public sealed class LocalCloudSave(string encryptionKey) : ICloudSave
         {
             return _cipher.Decrypt(StoredFile.ReadAllText(file.FullName));
         }
-        catch (Exception exception) when (exception is FormatException or CryptographicException)
+        catch (Exception exception) when (exception is FormatException or CryptographicException or NotRegularFileException)
         {
             Log.Warning($"cloud save :: {file.Name} is damaged and is set aside: {exception.Message}");
             SetAside(file);

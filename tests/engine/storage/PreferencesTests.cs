@@ -4,6 +4,8 @@ namespace Qel.Engine.Tests;
 
 public sealed class PreferencesTests : StorageTest
 {
+    private Func<FileStream, int>? _disk;
+
     private string Main => In("preferences.json");
 
     private string Previous => In("preferences.previous.json");
@@ -208,7 +210,7 @@ public sealed class PreferencesTests : StorageTest
         Assert.Contains("cannot save", Assert.Single(Messages));
         Assert.Equal(stored, File.ReadAllText(Main));
 
-        File.Delete(In(blocked));
+        Empty();
         Preferences.Save();
         Restart();
         Assert.Equal(3, Preferences.GetInt("level"));
@@ -253,6 +255,63 @@ public sealed class PreferencesTests : StorageTest
         }
 
         Assert.True(faults.Count == 0, $"{faults.Count} of {failures.Length * 2} cases:\n{string.Join('\n', faults)}");
+    }
+
+    /// <summary>
+    /// A power cut after a rename may undo it until the folder is synced, so each rename of a flush, the previous copy's and
+    /// the main file's, is followed by one sync of the folder that holds it, while nothing else of the flush is left to do
+    /// there; a flush with nothing to keep renames, and syncs, once.
+    /// </summary>
+    [Fact]
+    public void Each_rename_of_a_flush_is_followed_by_one_sync_of_its_folder()
+    {
+        List<string> synced = [];
+        FileSync.CallFolder = folder =>
+        {
+            var left = Directory.GetFiles(folder, "*.tmp").Select(Path.GetFileName).Order(StringComparer.Ordinal);
+            synced.Add($"{Path.GetRelativePath(Folder, folder)}: {string.Join(' ', left)}");
+            return 0;
+        };
+
+        SaveLevels(1);
+        Assert.Equal([".: "], synced);
+
+        synced.Clear();
+        SaveLevels(2);
+        Assert.Equal([".: preferences.json.tmp", ".: "], synced);
+    }
+
+    /// <summary>
+    /// A folder that fails to sync, in each way a disk fails it, is logged, and the flush still counts: the file was synced
+    /// whole before its rename. An interrupted sync is only made again.
+    /// </summary>
+    [Fact]
+    public void A_folder_that_fails_to_sync_is_logged_and_the_flush_still_counts()
+    {
+        // The messages are those of the C library's error numbers.
+        if (!OperatingSystem.IsLinux())
+        {
+            return;
+        }
+
+        List<string> faults = [];
+        foreach (var (error, message) in new[] { (5, "Input/output error"), (28, "No space left on device"), (4, "") })
+        {
+            Restart();
+            Messages.Clear();
+            var calls = 0;
+            FileSync.CallFolder = _ => ++calls == 1 ? error : 0;
+            SaveLevels(error);
+            var warnings = Messages.Count(line => line.StartsWith("storage :: the folder of a save is not synced", StringComparison.Ordinal) && line.Contains(message, StringComparison.Ordinal));
+            var isFailing = Preferences.IsFailing;
+            Restart();
+            if (warnings != (message.Length > 0 ? 1 : 0) || isFailing || Preferences.GetInt("level") != error)
+            {
+                faults.Add($"folder sync failing with {error}: {warnings} warnings, {(isFailing ? "failing, " : "")}level {Preferences.GetInt("level")}");
+            }
+        }
+
+        Assert.True(faults.Count == 0, $"{faults.Count} of 3 cases:\n{string.Join('\n', faults)}");
     }
 
     /// <summary>
@@ -319,7 +378,7 @@ public sealed class PreferencesTests : StorageTest
             Assert.Contains("cannot save", Assert.Single(Messages));
             Assert.Equal(50, StoredLevel());
 
-            File.Delete(In("preferences.json.tmp"));
+            Empty();
             Preferences.Flush();
             Assert.Equal(52, StoredLevel());
         }
@@ -385,10 +444,18 @@ public sealed class PreferencesTests : StorageTest
         .ToDictionary(path => path, File.ReadAllText);
 
     /// <summary>
-    /// Makes each write through the temporary file fail as on a full disk, after it has been opened: every write to this
-    /// device does. Anything else in its place, a folder say, is only set aside.
+    /// Makes each write through the temporary file fail as on a full disk, after it has been opened and written: its sync
+    /// fails with the error of a full disk until <see cref="Empty"/>. Anything in its place, a folder or a link to a device
+    /// that refuses writes, is only set aside.
     /// </summary>
-    private void Fill(string temporary) => File.CreateSymbolicLink(In(temporary), "/dev/full");
+    private void Fill(string temporary)
+    {
+        const int NoSpace = 28;
+        var real = _disk = FileSync.Call;
+        FileSync.Call = file => Path.GetFileName(file.Name) == temporary ? NoSpace : real(file);
+    }
+
+    private void Empty() => FileSync.Call = _disk!;
 
     private static void SaveLevels(params int[] levels)
     {

@@ -215,17 +215,8 @@ public sealed class DamagedFolderTests
         }
 
         using var game = StartWithEveryFile();
-        string[] obstacles = [];
-        game.Restart(whileOff: () =>
-        {
-            // Every write to this device fails as a full disk does, even an administrator's.
-            File.Delete(Path.Combine(game.Folder, "services/analytics.jsonl"));
-            obstacles = [.. Directory.GetFiles(game.Folder, "*", SearchOption.AllDirectories)
-                .Where(path => !path.EndsWith(".lock", StringComparison.Ordinal))
-                .Select(path => $"{path}.tmp")
-                .Append(Path.Combine(game.Folder, "services/analytics.jsonl"))];
-            Array.ForEach(obstacles, path => File.CreateSymbolicLink(path, "/dev/full"));
-        });
+        game.Restart();
+        HeadlessHost.FillDisk(path => !path.EndsWith(".lock", StringComparison.Ordinal));
         var stored = game.StoredProfileJson;
 
         game.TapCard(column: 1, row: 1);
@@ -239,7 +230,7 @@ public sealed class DamagedFolderTests
         Assert.Contains("preferences :: cannot save", LogOf(game));
         Assert.DoesNotContain("Exception", LogOf(game).Replace("UriFormatException", ""));
 
-        Array.ForEach(obstacles, File.Delete);
+        HeadlessHost.FillDisk(null);
         Assert.Equal(played, game.Restart().Field);
     }
 
@@ -253,7 +244,7 @@ public sealed class DamagedFolderTests
 
         using var game = StartWithEveryFile();
         var blocked = Path.Combine(game.Folder, Main + ".tmp");
-        File.CreateSymbolicLink(blocked, "/dev/full");
+        HeadlessHost.FillDisk(path => path == blocked);
         game.TapCard(column: 1, row: 1);
         game.RunUntilSettled();
         game.Run(3);
@@ -263,7 +254,7 @@ public sealed class DamagedFolderTests
         Assert.Equal(["Your progress cannot be saved right now. The game keeps trying."], HeadlessGame.TextsOf(notice));
         Assert.True(game.CanReachCard(column: 0, row: 0));
 
-        File.Delete(blocked);
+        HeadlessHost.FillDisk(null);
         var played = game.Field;
         game.Run((ProgressNotices.RetryPeriod / 1000.0) + 1);
         Assert.Null(game.FindWindow<SavingFailedWidget>());
