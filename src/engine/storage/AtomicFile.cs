@@ -46,8 +46,9 @@ public static class AtomicFile
     /// Sets aside, as "*.damaged-N", whatever in the data folder stands in the way of a file of the game's own at the path:
     /// something other than a folder in the place of a folder that is to hold it, and in its own place a folder, a pipe, a
     /// socket, or a link that leads to no regular file. Written through, a link to a device would take the content and keep
-    /// none of it; read, a pipe would wait for ever. The game makes none of these, so another program or a hand did, and what they hold may still
-    /// be wanted; left there, each would fail every write of that file for good. Outside the data folder nothing is touched.
+    /// none of it; read, a pipe would wait for ever. The game makes none of these, so another program or a hand did, and what
+    /// they hold may still be wanted; left there, each would fail every write of that file for good. Outside the data folder
+    /// nothing is touched.
     /// </summary>
     /// <param name="within">The folder that the game owns; by default the data folder, if one is open.</param>
     /// <returns>Whether anything was set aside.</returns>

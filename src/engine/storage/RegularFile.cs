@@ -111,7 +111,9 @@ internal static class RegularFile
         return new FileStream(handle, FileAccess.Read, bufferSize: 0);
     }
 
-    /// <summary>The type bits of the mode of the path, from <paramref name="folder"/>, or of the open file itself when the path is empty.</summary>
+    /// <summary>
+    /// The type bits of the mode of the path, from <paramref name="folder"/>, or of the open file itself when the path is empty.
+    /// </summary>
     /// <returns>Null when the system cannot be asked, or nothing is there.</returns>
     private static int? Kind(int folder, string path)
     {

@@ -5,10 +5,10 @@ namespace Qel.Engine;
 
 /// <summary>
 /// Reads the files that the game keeps between runs, each only if it is a regular file of a sane size: anything else in its
-/// place, a pipe or a link to a device say, is refused as one that cannot be read, without waiting. A refusal of the file system is read again before it counts: an
-/// interrupted call, or an error of a busy disk or a share, lasts a moment, and a whole copy of the progress taken for damage
-/// would be set aside and an older one played in its place. Only a refusal that lasts, or a file that is not there, reaches
-/// the caller.
+/// place, a pipe or a link to a device say, is refused as one that cannot be read, without waiting. A refusal of the file
+/// system is read again before it counts: an interrupted call, or an error of a busy disk or a share, lasts a moment, and a
+/// whole copy of the progress taken for damage would be set aside and an older one played in its place. Only a refusal that
+/// lasts, or a file that is not there, reaches the caller.
 /// </summary>
 public static class StoredFile
 {
