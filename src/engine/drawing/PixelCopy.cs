@@ -18,6 +18,12 @@ internal static class PixelCopy
     /// <summary>Leaves the target's pixels as they are, but counts as drawing, which a snapshot of its surface notes.</summary>
     private static readonly SKPaint Untouched = new() { Color = SKColors.White, BlendMode = SKBlendMode.DstIn };
 
+    /// <summary>
+    /// Whether the processor works eight pixels at a time as fast as four. Read from a field, the methods that ask keep their
+    /// code compiled ahead of time, which may not ask itself; recompiled, they have the answer built in.
+    /// </summary>
+    private static readonly bool IsWide = Vector256.IsHardwareAccelerated;
+
     [ThreadStatic]
     private static SKPixmap? s_target;
 
@@ -81,11 +87,26 @@ internal static class PixelCopy
 
     /// <summary>
     /// Premultiplied source over: each channel of the target times 256 less the source's alpha, over 256, plus the source's,
-    /// as Skia works it out. A run of four wholly transparent pixels leaves the target untouched, and one of four opaque ones
-    /// is a plain copy, which the same sum comes to. Steps of four pixels are what the code compiled ahead of time may use:
-    /// steps of eight would have it compiled while the game runs, slowly at first, which made slow frames in play.
+    /// as Skia works it out. A run of wholly transparent pixels leaves the target untouched, and one of opaque ones is a plain
+    /// copy, which the same sum comes to.
     /// </summary>
     internal static void Over(Span<uint> target, ReadOnlySpan<uint> source)
+    {
+        if (IsWide)
+        {
+            OverEight(target, source);
+        }
+        else
+        {
+            OverFour(target, source);
+        }
+    }
+
+    /// <summary>
+    /// Steps of four pixels, which is what the code compiled ahead of time may use: code that asks for wider vectors is left to
+    /// be compiled while the game runs.
+    /// </summary>
+    internal static void OverFour(Span<uint> target, ReadOnlySpan<uint> source)
     {
         var i = 0;
         if (Vector128.IsHardwareAccelerated)
@@ -120,6 +141,43 @@ internal static class PixelCopy
         {
             target[i] = Over(source[i], target[i]);
         }
+    }
+
+    /// <summary>
+    /// Steps of eight pixels, and the rest in those of four. Compiled in full at its first call: left to the quick first
+    /// compilation, as a method that may not be compiled ahead of time is, it ran slowly until recompiled, which made slow
+    /// frames in play.
+    /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    internal static void OverEight(Span<uint> target, ReadOnlySpan<uint> source)
+    {
+        var i = 0;
+        var (alpha, redBlue, full) = (Vector256.Create(Alpha), Vector256.Create(RedBlue), Vector256.Create(256u));
+        ref var to = ref MemoryMarshal.GetReference(target);
+        ref var from = ref MemoryMarshal.GetReference(source);
+        for (; i + 8 <= source.Length; i += 8)
+        {
+            var over = Vector256.LoadUnsafe(ref from, (nuint)i);
+            var alphas = over & alpha;
+            if (alphas == Vector256<uint>.Zero)
+            {
+                continue;
+            }
+
+            if (alphas != alpha)
+            {
+                var under = Vector256.LoadUnsafe(ref to, (nuint)i);
+                var scale = full - (over >> 24);
+                var scales = (scale | (scale << 16)).AsUInt16();
+                var rb = Vector256.ShiftRightLogical((under & redBlue).AsUInt16() * scales, 8).AsUInt32();
+                var ag = (Vector256.ShiftRightLogical(under.AsUInt16(), 8) * scales).AsUInt32() & ~redBlue;
+                over += rb | ag;
+            }
+
+            over.StoreUnsafe(ref to, (nuint)i);
+        }
+
+        OverFour(target[i..], source[i..]);
     }
 
     /// <summary>One premultiplied pixel over another, as <see cref="Over(Span{uint}, ReadOnlySpan{uint})"/> lays each.</summary>
