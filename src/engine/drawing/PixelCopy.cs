@@ -22,7 +22,7 @@ internal static class PixelCopy
     /// Whether the processor works eight pixels at a time as fast as four. Read from a field, the methods that ask keep their
     /// code compiled ahead of time, which may not ask itself; recompiled, they have the answer built in.
     /// </summary>
-    private static readonly bool IsWide = Vector256.IsHardwareAccelerated;
+    internal static readonly bool IsWide = Vector256.IsHardwareAccelerated;
 
     [ThreadStatic]
     private static SKPixmap? s_target;
