@@ -103,7 +103,7 @@ internal static class Dissolve
         ReadOnlySpan<uint> source = facePixels.GetPixelSpan<uint>();
         var burnt = MemoryMarshal.Cast<byte, uint>(sheet.Canvas.GetPixelSpan());
         var (levels, holeLevels, rims, holes) = (sheet.Levels, sheet.HoleLevels, scorch.Rim, scorch.Holes);
-        var i = PixelCopy.IsWide ? BurntEight(source, burnt, levels, holeLevels, rims, holes) : 0;
+        var i = WideSteps.AreReady ? BurntEight(source, burnt, levels, holeLevels, rims, holes) : 0;
         for (; i < burnt.Length; i++)
         {
             burnt[i] = Burnt(source[i], rims[levels[i]], holes[holeLevels[i]]);
@@ -127,8 +127,8 @@ internal static class Dissolve
 
     /// <summary>
     /// The pixels of the burn eight at a time, as <see cref="Burnt"/> works out each, in lanes of sixteen bits: 30,000 pixels
-    /// took 40 us so, where one at a time they took 180. Compiled in full at its first call, as <see cref="PixelCopy"/>'s
-    /// steps of eight are.
+    /// took 40 us so, where one at a time they took 180. Compiled in full, and before it is first taken (see
+    /// <see cref="WideSteps"/>).
     /// </summary>
     /// <returns>How many pixels from the first are burnt: all but those past the last whole step.</returns>
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]

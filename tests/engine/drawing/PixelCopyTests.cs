@@ -103,6 +103,21 @@ public sealed class PixelCopyTests
         }
     }
 
+    /// <summary>Compiled on another thread, the steps of eight are taken soon after the first copy, where the processor has them.</summary>
+    [Fact]
+    public void The_steps_of_eight_come_to_be_taken_where_the_processor_has_them()
+    {
+        PixelCopy.Over([0], [0]);
+
+        if (!System.Runtime.Intrinsics.Vector256.IsHardwareAccelerated)
+        {
+            Assert.False(WideSteps.AreReady);
+            return;
+        }
+
+        Assert.True(SpinWait.SpinUntil(() => WideSteps.AreReady, TimeSpan.FromSeconds(10)));
+    }
+
     /// <summary>Premultiplied pixels whose rows are by turns clear, opaque, and of any alpha.</summary>
     private static SKImage Raster(System.Random random, int width, int height, bool isOpaque)
     {
