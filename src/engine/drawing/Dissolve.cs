@@ -1,4 +1,6 @@
+using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
+using System.Runtime.Intrinsics;
 using SkiaSharp;
 
 namespace Qel.Engine;
@@ -101,20 +103,66 @@ internal static class Dissolve
         ReadOnlySpan<uint> source = facePixels.GetPixelSpan<uint>();
         var burnt = MemoryMarshal.Cast<byte, uint>(sheet.Canvas.GetPixelSpan());
         var (levels, holeLevels, rims, holes) = (sheet.Levels, sheet.HoleLevels, scorch.Rim, scorch.Holes);
-        for (var i = 0; i < burnt.Length; i++)
+        var i = WideSteps.AreReady ? BurntEight(source, burnt, levels, holeLevels, rims, holes) : 0;
+        for (; i < burnt.Length; i++)
         {
-            var (pixel, level) = (source[i], levels[i]);
-            var rim = rims[level];
-
-            // The scorch only where the face is, then less of everything where it burns through; the same sum leaves the
-            // face's alpha as it was. Two channels at a time: being premultiplied, neither sum outgrows its sixteen bits.
-            var (faceAlpha, uncovered, kept) = (pixel >> 24, 255u - (rim >> 24), 255u - holes[holeLevels[i]]);
-            var evens = Divide(((rim & Lanes) * faceAlpha) + ((pixel & Lanes) * uncovered));
-            var odds = Divide((((rim >> 8) & Lanes) * faceAlpha) + (((pixel >> 8) & Lanes) * uncovered));
-            burnt[i] = Divide(evens * kept) | (Divide(odds * kept) << 8);
+            burnt[i] = Burnt(source[i], rims[levels[i]], holes[holeLevels[i]]);
         }
 
         return sheet.Canvas;
+    }
+
+    /// <summary>
+    /// The face's pixel under the scorch, then less of everything where it burns through; the same sum leaves the face's alpha
+    /// as it was. Two channels at a time: being premultiplied, neither sum outgrows its sixteen bits.
+    /// </summary>
+    /// <param name="hole">How much has burnt through, from 0 to 255.</param>
+    internal static uint Burnt(uint pixel, uint rim, uint hole)
+    {
+        var (faceAlpha, uncovered, kept) = (pixel >> 24, 255u - (rim >> 24), 255u - hole);
+        var evens = Divide(((rim & Lanes) * faceAlpha) + ((pixel & Lanes) * uncovered));
+        var odds = Divide((((rim >> 8) & Lanes) * faceAlpha) + (((pixel >> 8) & Lanes) * uncovered));
+        return Divide(evens * kept) | (Divide(odds * kept) << 8);
+    }
+
+    /// <summary>
+    /// The pixels of the burn eight at a time, as <see cref="Burnt"/> works out each, in lanes of sixteen bits: 30,000 pixels
+    /// took 40 us so, where one at a time they took 180. Compiled in full, and before it is first taken (see
+    /// <see cref="WideSteps"/>).
+    /// </summary>
+    /// <returns>How many pixels from the first are burnt: all but those past the last whole step.</returns>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    internal static int BurntEight(
+        ReadOnlySpan<uint> source, Span<uint> burnt, ReadOnlySpan<ushort> levels, ReadOnlySpan<ushort> holeLevels,
+        ReadOnlySpan<uint> rims, ReadOnlySpan<byte> holes)
+    {
+        var (lanes, full) = (Vector256.Create(Lanes), Vector256.Create(255u));
+        var i = 0;
+        for (; i + 8 <= burnt.Length; i += 8)
+        {
+            var pixel = Vector256.Create(source.Slice(i, 8));
+            var rim = Vector256.Create(
+                rims[levels[i]], rims[levels[i + 1]], rims[levels[i + 2]], rims[levels[i + 3]],
+                rims[levels[i + 4]], rims[levels[i + 5]], rims[levels[i + 6]], rims[levels[i + 7]]);
+            var hole = Vector256.Create(
+                holes[holeLevels[i]], holes[holeLevels[i + 1]], holes[holeLevels[i + 2]], holes[holeLevels[i + 3]],
+                holes[holeLevels[i + 4]], holes[holeLevels[i + 5]], holes[holeLevels[i + 6]], (uint)holes[holeLevels[i + 7]]);
+            var (faceAlpha, uncovered, kept) = (Both(pixel >> 24), Both(full - (rim >> 24)), Both(full - hole));
+            var evens = Divided(((rim & lanes).AsUInt16() * faceAlpha) + ((pixel & lanes).AsUInt16() * uncovered));
+            var odds = Divided((((rim >> 8) & lanes).AsUInt16() * faceAlpha) + (((pixel >> 8) & lanes).AsUInt16() * uncovered));
+            (Divided(evens * kept).AsUInt32() | (Divided(odds * kept).AsUInt32() << 8)).CopyTo(burnt[i..]);
+        }
+
+        return i;
+
+        // A byte in the low lane, in both lanes of sixteen bits.
+        static Vector256<ushort> Both(Vector256<uint> value) => (value | (value << 16)).AsUInt16();
+
+        static Vector256<ushort> Divided(Vector256<ushort> sums)
+        {
+            var rounded = sums + Vector256.Create((ushort)0x80);
+            return Vector256.ShiftRightLogical(rounded + Vector256.ShiftRightLogical(rounded, 8), 8);
+        }
     }
 
     /// <summary>Each of two sixteen-bit lanes divided by 255, rounded, into the low byte of its lane.</summary>

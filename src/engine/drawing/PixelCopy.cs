@@ -81,11 +81,23 @@ internal static class PixelCopy
 
     /// <summary>
     /// Premultiplied source over: each channel of the target times 256 less the source's alpha, over 256, plus the source's,
-    /// as Skia works it out. A run of four wholly transparent pixels leaves the target untouched, and one of four opaque ones
-    /// is a plain copy, which the same sum comes to. Steps of four pixels are what the code compiled ahead of time may use:
-    /// steps of eight would have it compiled while the game runs, slowly at first, which made slow frames in play.
+    /// as Skia works it out. A run of wholly transparent pixels leaves the target untouched, and one of opaque ones is a plain
+    /// copy, which the same sum comes to.
     /// </summary>
     internal static void Over(Span<uint> target, ReadOnlySpan<uint> source)
+    {
+        if (WideSteps.AreReady)
+        {
+            OverEight(target, source);
+        }
+        else
+        {
+            OverFour(target, source);
+        }
+    }
+
+    /// <summary>Steps of four pixels, which the code compiled ahead of time may take.</summary>
+    internal static void OverFour(Span<uint> target, ReadOnlySpan<uint> source)
     {
         var i = 0;
         if (Vector128.IsHardwareAccelerated)
@@ -120,6 +132,42 @@ internal static class PixelCopy
         {
             target[i] = Over(source[i], target[i]);
         }
+    }
+
+    /// <summary>
+    /// Steps of eight pixels, and the rest in those of four: the glows over the rays took a fifth to a quarter less a frame.
+    /// Compiled in full, and before it is first taken (see <see cref="WideSteps"/>).
+    /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    internal static void OverEight(Span<uint> target, ReadOnlySpan<uint> source)
+    {
+        var i = 0;
+        var (alpha, redBlue, full) = (Vector256.Create(Alpha), Vector256.Create(RedBlue), Vector256.Create(256u));
+        ref var to = ref MemoryMarshal.GetReference(target);
+        ref var from = ref MemoryMarshal.GetReference(source);
+        for (; i + 8 <= source.Length; i += 8)
+        {
+            var over = Vector256.LoadUnsafe(ref from, (nuint)i);
+            var alphas = over & alpha;
+            if (alphas == Vector256<uint>.Zero)
+            {
+                continue;
+            }
+
+            if (alphas != alpha)
+            {
+                var under = Vector256.LoadUnsafe(ref to, (nuint)i);
+                var scale = full - (over >> 24);
+                var scales = (scale | (scale << 16)).AsUInt16();
+                var rb = Vector256.ShiftRightLogical((under & redBlue).AsUInt16() * scales, 8).AsUInt32();
+                var ag = (Vector256.ShiftRightLogical(under.AsUInt16(), 8) * scales).AsUInt32() & ~redBlue;
+                over += rb | ag;
+            }
+
+            over.StoreUnsafe(ref to, (nuint)i);
+        }
+
+        OverFour(target[i..], source[i..]);
     }
 
     /// <summary>One premultiplied pixel over another, as <see cref="Over(Span{uint}, ReadOnlySpan{uint})"/> lays each.</summary>

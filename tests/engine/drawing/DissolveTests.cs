@@ -87,6 +87,47 @@ public sealed class DissolveTests : EngineTest
         }
     }
 
+    /// <summary>
+    /// Faces and scorches of any premultiplied pixels, clear and opaque among them, holes of any depth, runs of every length up
+    /// to past eight steps of eight and from every place within a step: burnt eight at a time, and the rest one at a time,
+    /// each pixel must come out as it does alone.
+    /// </summary>
+    [Fact]
+    public void Pixels_burnt_eight_at_a_time_come_out_as_each_burnt_alone()
+    {
+        var random = new System.Random(8);
+        var rims = Enumerable.Range(0, 64).Select(_ => Premultiplied(random)).ToArray();
+        var holes = Enumerable.Range(0, 64).Select(i => (byte)(i switch { 0 => 0, 1 => 255, _ => random.Next(256) })).ToArray();
+        for (var length = 0; length <= 70; length++)
+        {
+            for (var offset = 0; offset < 8; offset++)
+            {
+                var count = offset + length;
+                var face = Enumerable.Range(0, count).Select(_ => Premultiplied(random)).ToArray();
+                var levels = Enumerable.Range(0, count).Select(_ => (ushort)random.Next(rims.Length)).ToArray();
+                var holeLevels = Enumerable.Range(0, count).Select(_ => (ushort)random.Next(holes.Length)).ToArray();
+                var burnt = new uint[length];
+                var done = Dissolve.BurntEight(face.AsSpan(offset), burnt, levels.AsSpan(offset), holeLevels.AsSpan(offset), rims, holes);
+                for (var i = done; i < length; i++)
+                {
+                    var at = offset + i;
+                    burnt[i] = Dissolve.Burnt(face[at], rims[levels[at]], holes[holeLevels[at]]);
+                }
+
+                var expected = Enumerable.Range(offset, length)
+                    .Select(at => Dissolve.Burnt(face[at], rims[levels[at]], holes[holeLevels[at]]));
+                Assert.True(done == length - (length % 8) && expected.SequenceEqual(burnt), $"{length} pixels from {offset}");
+            }
+        }
+
+        static uint Premultiplied(System.Random random)
+        {
+            var alpha = random.Next(4) switch { 0 => 0, 1 => 255, _ => random.Next(256) };
+            uint Channel() => (uint)random.Next(alpha + 1);
+            return ((uint)alpha << 24) | (Channel() << 16) | (Channel() << 8) | Channel();
+        }
+    }
+
     private static SceneObject Burning(float x, Color colour, float intact) => new SceneObject("card").At(x, 0)
         .With(new SpriteRenderer { Picture = Card, Size = new Vector2(2, 3), Intact = intact, BurnColor = colour })
         .Spawn();

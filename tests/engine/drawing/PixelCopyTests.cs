@@ -54,6 +54,70 @@ public sealed class PixelCopyTests
         Assert.Equal(before, Pixels(surface));
     }
 
+    /// <summary>The ways of laying a run over: the one taken on this processor, and each width of step, whichever it takes.</summary>
+    public static TheoryData<string> Ways => ["chosen", "by four", "by eight"];
+
+    /// <summary>
+    /// Runs of every length up to past eight steps of eight, from every place within a step, of pixels clear, opaque and of
+    /// any alpha, singly and in runs longer than a step, over any pixels: each must come out as the one-pixel sum lays it.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(Ways))]
+    public void A_run_laid_over_comes_out_as_each_pixel_laid_over_alone(string way)
+    {
+        var random = new System.Random(27);
+        for (var length = 0; length <= 70; length++)
+        {
+            for (var offset = 0; offset < 8; offset++)
+            {
+                var source = new uint[offset + length];
+                for (var i = 0; i < source.Length; i++)
+                {
+                    // Runs of one alpha, long and short, as a picture's clear margins and opaque middle give.
+                    var alpha = random.Next(6) == 0 || i == 0 ? random.Next(4) switch { 0 => 0, 1 => 255, _ => random.Next(256) }
+                        : (int)(source[i - 1] >> 24);
+                    uint Channel() => (uint)random.Next(alpha + 1);
+                    source[i] = ((uint)alpha << 24) | (Channel() << 16) | (Channel() << 8) | Channel();
+                }
+
+                var under = Enumerable.Range(0, source.Length).Select(_ => (uint)random.NextInt64(1L << 32)).ToArray();
+                var expected = under.Select((pixel, i) => i < offset ? pixel : PixelCopy.Over(source[i], pixel)).ToArray();
+                var target = under.ToArray();
+                Span<uint> run = target.AsSpan(offset);
+                ReadOnlySpan<uint> over = source.AsSpan(offset);
+                switch (way)
+                {
+                    case "by four":
+                        PixelCopy.OverFour(run, over);
+                        break;
+                    case "by eight":
+                        PixelCopy.OverEight(run, over);
+                        break;
+                    default:
+                        PixelCopy.Over(run, over);
+                        break;
+                }
+
+                Assert.True(expected.SequenceEqual(target), $"{length} pixels from {offset}");
+            }
+        }
+    }
+
+    /// <summary>Compiled on another thread, the steps of eight are taken soon after the first copy, where the processor has them.</summary>
+    [Fact]
+    public void The_steps_of_eight_come_to_be_taken_where_the_processor_has_them()
+    {
+        PixelCopy.Over([0], [0]);
+
+        if (!System.Runtime.Intrinsics.Vector256.IsHardwareAccelerated)
+        {
+            Assert.False(WideSteps.AreReady);
+            return;
+        }
+
+        Assert.True(SpinWait.SpinUntil(() => WideSteps.AreReady, TimeSpan.FromSeconds(10)));
+    }
+
     /// <summary>Premultiplied pixels whose rows are by turns clear, opaque, and of any alpha.</summary>
     private static SKImage Raster(System.Random random, int width, int height, bool isOpaque)
     {
