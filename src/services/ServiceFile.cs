@@ -26,9 +26,10 @@ internal static class ServiceFile
 
     /// <summary>
     /// Null when there is no such file, or it cannot be read. A damaged one, or a pipe, a device or a file of many GB in its
-    /// place, is moved aside and counts as missing.
+    /// place, is moved aside and counts as missing; so is one that reads but that <paramref name="isWhole"/> refuses.
     /// </summary>
-    public static T? Read<T>(string name)
+    /// <param name="isWhole">Judges what was read: false for content that no use of the service writes.</param>
+    public static T? Read<T>(string name, Func<T, bool>? isWhole = null)
         where T : class
     {
         var path = PathOf(name);
@@ -36,7 +37,10 @@ internal static class ServiceFile
         {
             AtomicFile.MakeRoom(path);
             var text = Unwritten.GetValueOrDefault(name) ?? (File.Exists(path) ? StoredFile.ReadAllText(path) : null);
-            return text is null ? null : JsonConvert.DeserializeObject<T>(text) ?? throw new JsonException("It is empty.");
+            var content = text is null ? null : JsonConvert.DeserializeObject<T>(text) ?? throw new JsonException("It is empty.");
+            return content is not null && isWhole?.Invoke(content) == false
+                ? throw new JsonException("It reads, but holds what no use of it writes.")
+                : content;
         }
         catch (Exception exception) when (exception is JsonException or NotRegularFileException)
         {

@@ -40,6 +40,28 @@ public sealed class LocalServicesTests
         Assert.Equal(500, host.Await(boards.GetPlayerRange("today", 5)).Single().Score);
     }
 
+    /// <summary>A best that reads but that no play makes, on either board: each would stand for good, never beaten.</summary>
+    [Theory]
+    [InlineData("main", "NaN", "2022-01-01T00:00:00Z")]
+    [InlineData("main", "Infinity", "2022-01-01T00:00:00Z")]
+    [InlineData("main", "1e308", "2022-01-01T00:00:00Z")]
+    [InlineData("main", "3000000000", "2022-01-01T00:00:00Z")]
+    [InlineData("main", "-5", "2022-01-01T00:00:00Z")]
+    [InlineData("main", "300", "9999-12-31T00:00:00Z")]
+    [InlineData("today", "\"NaN\"", "2026-03-12T00:00:00Z")]
+    public void A_best_that_no_play_makes_is_damage_set_aside_and_the_next_score_stands(string board, string score, string periodEnd)
+    {
+        using var host = new HeadlessHost();
+        var damaged = $$$"""{"{{{board}}}":{"Score":{{{score}}},"PeriodEnd":"{{{periodEnd}}}"}}""";
+        AtomicFile.WriteText(PathIn(host, "leaderboards.json"), damaged);
+        var boards = SignIn(host).Leaderboards;
+        host.Await(boards.AddPlayerScore(board, 500));
+
+        host.PowerCycle(kill: true);
+        Assert.Equal(500, host.Await(SignIn(host).Leaderboards.GetPlayerRange(board, 5)).Single().Score);
+        Assert.Equal(damaged, File.ReadAllText(PathIn(host, "leaderboards.json.damaged-1")));
+    }
+
     [Fact]
     public void A_damaged_account_is_set_aside_and_the_sign_in_still_succeeds()
     {

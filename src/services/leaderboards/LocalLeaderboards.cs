@@ -55,7 +55,8 @@ public sealed class LocalLeaderboards(LocalSignIn signIn) : ILeaderboards
         _ => throw new LeaderboardsException(LeaderboardsFailure.LeaderboardNotFound, $"there is no board {boardId}"),
     };
 
-    private static Dictionary<string, Best?> ReadBests() => ServiceFile.Read<Dictionary<string, Best?>>(FileName) ?? [];
+    private static Dictionary<string, Best?> ReadBests() =>
+        ServiceFile.Read<Dictionary<string, Best?>>(FileName, bests => bests.All(best => best.Value?.IsPlayable(best.Key) != false)) ?? [];
 
     private LeaderboardEntry? FindEntry(string boardId)
     {
@@ -65,5 +66,14 @@ public sealed class LocalLeaderboards(LocalSignIn signIn) : ILeaderboards
 
     private LeaderboardEntry EntryOf(double score) => new(signIn.PlayerId, signIn.PlayerName, Rank: 1, score);
 
-    private sealed record Best(double Score, DateTime PeriodEnd);
+    private sealed record Best(double Score, DateTime PeriodEnd)
+    {
+        /// <summary>
+        /// Whether play could have made it: a score of the game's, and on the board of all time the one period there is. A best
+        /// of NaN, of more than a score holds, or of all time stored for a later period, would never be beaten, and the
+        /// player's best would stand as it is for good.
+        /// </summary>
+        public bool IsPlayable(string boardId) =>
+            Score is >= 0 and <= int.MaxValue && (boardId != "main" || PeriodEnd == LongAgo);
+    }
 }

@@ -1,3 +1,5 @@
+using System.Text.RegularExpressions;
+using CsCheck;
 using Qel.Services;
 
 namespace Dak.Mardel.Tests.Meta;
@@ -21,6 +23,34 @@ public sealed class IdentityTests
         Assert.Equal("Zoë #1 *", game.Module<AuthorizationModule>().UserName);
         Assert.Matches(@"^Zoë #1 \*#\d+$", game.Await(GameServices.Current.SignIn.GetPlayerName()));
         Assert.Equal(id, game.Module<ServicesAuthorizationModule>().UserId);
+    }
+
+    /// <summary>
+    /// A stored name that the game could not have given, drawn from letters, emoji, combining marks, right-to-left text,
+    /// control characters and long runs of them: what is shown keeps what it can and is one the game gives.
+    /// </summary>
+    [Fact]
+    public void A_stored_name_that_no_play_gives_is_kept_as_far_as_a_given_one_can_be()
+    {
+        string[] pieces = ["Zoë", "A", "\U0001F600", "e\u0301\u0301", "\u05D0\u05D1", "\u202E", "\n", "\r\n", "\t", "\u0000", "\u001B[31m", "\u0085", " "];
+        var names = Gen.Int[0, pieces.Length - 1].Array[1, 40]
+            .Select(drawn => string.Concat(drawn.Select(piece => pieces[piece])))
+            .Select(Gen.Int[1, 2000], (name, repeat) => repeat > 1900 ? string.Concat(Enumerable.Repeat(name, repeat * 2)) : name);
+        names.Sample(name =>
+        {
+            using var game = MetaGame.Start(new GameOptions { Profile = profile => profile.UserData.Name = name });
+            var shown = game.Module<AuthorizationModule>().UserName;
+            var printable = string.Concat(name.EnumerateRunes().Where(rune => !System.Text.Rune.IsControl(rune)));
+
+            Assert.InRange(shown.Length, 1, 14);
+            Assert.DoesNotContain(shown, char.IsControl);
+            Assert.Equal(shown, string.Concat(shown.EnumerateRunes()));
+            Assert.True(printable.StartsWith(shown, StringComparison.Ordinal) || Regex.IsMatch(shown, @"^Player_\d{6,7}$"), shown);
+            if (name.Length <= 14 && !name.Any(char.IsControl) && !string.IsNullOrWhiteSpace(name))
+            {
+                Assert.Equal(name, shown);
+            }
+        }, iter: 24, threads: 1);
     }
 
     [Fact]

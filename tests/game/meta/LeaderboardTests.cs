@@ -35,6 +35,32 @@ public sealed class LeaderboardTests
         Assert.Equal(4, Bots().Count);
     }
 
+    /// <summary>One stored bot changed into one that no drawing makes: each would stand on the board as it is.</summary>
+    [Theory]
+    [InlineData("is_hero", "true")]
+    [InlineData("is_bot", "false")]
+    [InlineData("score", "-1")]
+    [InlineData("score", "401")]
+    [InlineData("score", "2147483647")]
+    [InlineData("name", "\"\"")]
+    [InlineData("name", "null")]
+    public void A_stored_bot_that_no_drawing_makes_gives_way_to_new_ones(string member, string value)
+    {
+        using var game = MetaGame.Start(new GameOptions
+        {
+            Config = config => config.LeaderboardBots.GradesHistory = [new() { Min = 100, Max = 200, Count = 3 }],
+        });
+        var stored = Newtonsoft.Json.Linq.JArray.Parse(Preferences.GetString(HistoryBots));
+        stored[2]![member] = Newtonsoft.Json.Linq.JToken.Parse(value);
+        Preferences.SetString(HistoryBots, stored.ToString(Formatting.None));
+        game.Restart().Settle();
+
+        var bots = game.Module<LeaderboardModule>().GetTopRecords(LeaderboardType.History, 100);
+        Assert.Equal(4, bots.Count);
+        Assert.All(bots, bot => Assert.True(bot is { IsBot: true, IsHero: false, Score: >= 100 and <= 400, Name.Length: > 0 }));
+        Assert.Contains(game.Errors, error => error.EndsWith("is no bot that is drawn, so new ones are", StringComparison.Ordinal));
+    }
+
     [Fact]
     public void A_board_has_no_more_bots_than_there_are_names_and_the_built_in_bands_need_fewer()
     {

@@ -92,13 +92,38 @@ public sealed class ProgressTests
             return company.GetNextRoundIndex();
         }
 
-        Assert.Equal([0, 1, last, last], [NextAfter(-1), NextAfter(0), NextAfter(last - 1), NextAfter(last)]);
+        Assert.Equal(
+            [0, 1, last, last, last, last],
+            [NextAfter(-1), NextAfter(0), NextAfter(last - 1), NextAfter(last), NextAfter(last + 1), NextAfter(int.MaxValue)]);
         Assert.Empty(game.Errors);
 
-        Assert.Equal(0, NextAfter(last + 1));
         Assert.Same(game.Config.Company.Rounds[0], company.GetRoundConfig(99));
-        Assert.Equal(
-            ["error: cant determine the current round of the player", "error: round index = 99 is incorrect"], game.Errors);
+        Assert.Equal(["error: round index = 99 is incorrect"], game.Errors);
+    }
+
+    /// <summary>
+    /// A player through a campaign longer than the one now configured, as after a shorter campaign is fetched or with the
+    /// profile of a version with more rounds, goes on with the last round rather than back in the tutorial.
+    /// </summary>
+    [Theory]
+    [InlineData(2, 1)]
+    [InlineData(2, 40)]
+    [InlineData(5, 1)]
+    [InlineData(5, int.MaxValue)]
+    [InlineData(12, 3)]
+    public void A_campaign_completed_past_its_end_goes_on_with_its_last_round(int length, int beyond)
+    {
+        var completed = (int)Math.Min(int.MaxValue, length - 1L + beyond);
+        using var game = HeadlessGame.Start(new GameOptions
+        {
+            Config = config => config.Company.Rounds = [.. config.Company.Rounds.Take(length)],
+            Profile = profile => profile.UserData.CompanyRound = completed,
+        });
+
+        Assert.Equal((length - 1, false), (game.Round.Config.Goal.RoundIndex, game.Round.IsTutorial));
+        game.Restart();
+        Assert.Equal((length - 1, false), (game.Round.Config.Goal.RoundIndex, game.Round.IsTutorial));
+        Assert.Empty(game.Errors);
     }
 
     [Fact]

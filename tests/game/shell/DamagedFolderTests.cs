@@ -1,7 +1,10 @@
 using System.IO;
+using CsCheck;
 using Dak.Mardel.Analytics;
 using Dak.Mardel.UI;
+using Newtonsoft.Json;
 using Newtonsoft.Json.Linq;
+using Qel.Encryption;
 using Qel.Plenth;
 using Qel.Toolbox.Client;
 
@@ -107,6 +110,59 @@ public sealed class DamagedFolderTests
             [ProfileModule.PreferenceKey],
             game.StoredPreferences.Properties().Select(member => member.Name).Where(name => name.StartsWith("local_profile")));
         Assert.Null(game.Restart().FindWindow<ProgressRestoredWindow>());
+    }
+
+    /// <summary>
+    /// A well-formed profile with a count, a best score or a day below 0, or a number that is not finite, put in at random
+    /// in place of one of the real save's: no play writes one, so it is damage, and the previous copy is restored.
+    /// </summary>
+    [Fact]
+    public void A_stored_profile_with_a_value_no_play_writes_gives_way_to_the_previous_copy_and_the_player_is_told()
+    {
+        Action<JObject, JToken>[] places =
+        [
+            .. new[] { "round.stars", "daily_quests.day", "daily_quests.rounds_completed", "daily_quests.ads_viewed" }
+                .Concat(["daily_strike.start_day", "daily_strike.strike_count", "roulette.roulette_played"])
+                .Select(path => (Action<JObject, JToken>)((profile, value) => Member(profile, path).Replace(value))),
+            .. new[] { "daily_quests.quests_completed", "daily_quests.chest_received" }
+                .Select(path => (Action<JObject, JToken>)((profile, value) => ((JArray)Member(profile, path)).Add(value))),
+            .. new[] { "round.boosters_purchased.RemoveRow", "score_statistic.score_year.4", "score_statistic.score_days.1531" }
+                .Concat(["score_statistic.score_month.50", "score_statistic.cards_created.7", "score_statistic.booster_used.UpgradeCard"])
+                .Concat(["score_statistic.achievement_committed.9"])
+                .Select(path => (Action<JObject, JToken>)((profile, value) => Member(profile, path).Replace(value))),
+        ];
+        var negative = Gen.OneOf(Gen.Int[int.MinValue, -1], Gen.Int[-3, -1]).Select(value => (JToken)value);
+        var notFinite = Gen.Int[0, 2].Select(kind => new[] { double.NaN, double.PositiveInfinity, double.NegativeInfinity }[kind]).Select(value => (JToken)value);
+        var damages = Gen.OneOf(
+            Gen.Select(Gen.Int[0, places.Length - 1], negative, (place, value) => (Place: place, Value: value)),
+            notFinite.Select(value => (Place: -1, Value: value)));
+
+        using var game = StartWithEveryFile();
+        SaveTwice(game);
+        var sound = game.StoredPreferences;
+        damages.Sample(damage =>
+        {
+            var profile = JObject.Parse(new AES(Config.Encryption).Decrypt((string)sound[ProfileModule.PreferenceKey]!));
+            if (damage.Place < 0)
+            {
+                profile["user"]!["play_before_backup"] = damage.Value;
+            }
+            else
+            {
+                places[damage.Place](profile, damage.Value);
+            }
+
+            var preferences = (JObject)sound.DeepClone();
+            preferences[ProfileModule.PreferenceKey] = new AES(Config.Encryption).Encrypt(profile.ToString(Formatting.None));
+            game.Restart(kill: true, () =>
+            {
+                File.WriteAllText(Path.Combine(game.Folder, Main), preferences.ToString());
+                File.WriteAllText(Path.Combine(game.Folder, Previous), sound.ToString());
+            });
+
+            Assert.Equal((Gold, Field), (game.Profile.User.Gold, game.Field));
+            game.Click<ProgressRestoredWindow>("[ui_common_continue]", seconds: 5);
+        }, iter: 24, threads: 1);
     }
 
     [Fact]
@@ -307,6 +363,14 @@ public sealed class DamagedFolderTests
 
     private static IEnumerable<byte[]> KeptFiles(HeadlessGame game, string name) =>
         Directory.GetFiles(game.Folder, $"{name}*").Select(File.ReadAllBytes);
+
+    /// <summary>The member at the path of names, made with 0 where the profile has none yet.</summary>
+    private static JToken Member(JObject profile, string path)
+    {
+        var names = path.Split('.');
+        var owner = names[..^1].Aggregate(profile, (record, name) => (JObject)record[name]!);
+        return owner[names[^1]] ??= names[^1] is "quests_completed" or "chest_received" ? new JArray() : 0;
+    }
 
     private static string LogOf(HeadlessGame game)
     {

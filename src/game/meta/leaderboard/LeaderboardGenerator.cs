@@ -62,7 +62,15 @@ public sealed class LeaderboardGenerator(IClientContext context)
 
         try
         {
-            _bots = JsonConvert.DeserializeObject<List<LeaderboardRecord>>(json)?.FindAll(bot => bot is not null) ?? [];
+            var bots = JsonConvert.DeserializeObject<List<LeaderboardRecord>>(json)?.FindAll(bot => bot is not null) ?? [];
+            var highest = 2L * BandsOf(type).Select(band => band.Max).DefaultIfEmpty().Max();
+            if (bots.Find(bot => !IsDrawn(bot, highest)) is { } odd)
+            {
+                Log.Error($"load boats :: {odd.Name} with {odd.Score} is no bot that is drawn, so new ones are");
+                return false;
+            }
+
+            _bots = bots;
             return _bots.Count > 0;
         }
         catch (JsonException exception)
@@ -76,12 +84,7 @@ public sealed class LeaderboardGenerator(IClientContext context)
     {
         try
         {
-            var bands = type switch
-            {
-                LeaderboardType.Today => _config.GradesToday,
-                LeaderboardType.History => _config.GradesHistory,
-                _ => throw new ArgumentOutOfRangeException(nameof(type)),
-            };
+            var bands = BandsOf(type);
             if (Resources.LoadText(Config.BotNamesPath) is not { } text)
             {
                 Log.Error("cant load bot names");
@@ -101,6 +104,21 @@ public sealed class LeaderboardGenerator(IClientContext context)
             Log.Error($"failed to generate bots {exception.Message}");
         }
     }
+
+    /// <summary>
+    /// Whether drawing could have made the record: a bot with a name and a score from 0 to the highest that a band gives,
+    /// twice its top for the runaway above it. Stored bots are shown as they are, so one far above the bands or a second hero
+    /// would stand on the board for good.
+    /// </summary>
+    private static bool IsDrawn(LeaderboardRecord bot, long highest) =>
+        bot is { IsBot: true, IsHero: false, Score: >= 0 } && bot.Score <= highest && !string.IsNullOrEmpty(bot.Name);
+
+    private List<GameConfig.LeaderboardBotsConfigGrade> BandsOf(LeaderboardType type) => type switch
+    {
+        LeaderboardType.Today => _config.GradesToday,
+        LeaderboardType.History => _config.GradesHistory,
+        _ => throw new ArgumentOutOfRangeException(nameof(type)),
+    };
 
     private void AddBot(int score, List<string> unusedNames)
     {

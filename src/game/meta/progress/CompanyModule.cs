@@ -28,13 +28,10 @@ public sealed class CompanyModule : IClientContextModule
             return 0;
         }
 
-        if (completed < rounds.Count)
-        {
-            return rounds.ElementAtOrDefault(completed + 1) is null ? completed : completed + 1;
-        }
-
-        Log.Error("error: cant determine the current round of the player");
-        return 0;
+        // A campaign fetched shorter than the one played, or a profile of a version with more rounds, may put the rounds
+        // completed past the end: that player is through the campaign, so the last round repeats, as it does for one who
+        // finished it here. The first round, the tutorial, would never move the campaign on again.
+        return completed < rounds.Count - 1 ? completed + 1 : rounds.Count - 1;
     }
 
     /// <summary>An index outside the campaign is logged and gives the first round.</summary>

@@ -170,10 +170,34 @@ public sealed class ProfileModule : IClientContextModule
         .. (profile["inventory"]?["boosters"] as JObject)?.PropertyValues() ?? [],
     ];
 
-    /// <summary>Whether a profile read holds a player within the bounds of play.</summary>
+    /// <summary>
+    /// The counts, best scores and days of a profile, which play only raises from 0: a negative one is shown as it is, as a
+    /// best score of -5 or an award at -5 of 10. The analytics' sums are not among them, as nothing shown comes from them.
+    /// </summary>
+    private static IEnumerable<JToken> Counts(JObject profile) =>
+    [
+        .. profile.SelectTokens("round.stars"), .. profile.SelectTokens("round.boosters_purchased.*"),
+        .. profile.SelectTokens("daily_quests['day','rounds_completed','ads_viewed']"),
+        .. profile.SelectTokens("daily_quests['quests_completed','chest_received'][*]"),
+        .. profile.SelectTokens("daily_strike['start_day','strike_count']"), .. profile.SelectTokens("roulette.roulette_played"),
+        .. profile.SelectTokens("score_statistic.*.*"),
+    ];
+
+    /// <summary>
+    /// Whether a profile read holds a player within the bounds of play. The wait for the first backup must be a finite number:
+    /// one of NaN seconds, which is written as the text "NaN" and reads back as it was, would never be over, and no backup
+    /// would ever be made.
+    /// </summary>
     private static bool HoldsPlayer(JObject profile) =>
-        profile["user"] is JObject && Amounts(profile).All(amount => amount is null or { Type: JTokenType.Null }
-            || (amount.Type == JTokenType.Integer && StoredAmount.Of((long)amount) == (long)amount));
+        profile["user"] is JObject user
+        && Amounts(profile).All(amount => amount is null or { Type: JTokenType.Null }
+            || (amount.Type == JTokenType.Integer && StoredAmount.Of((long)amount) == (long)amount))
+        && Counts(profile).All(count => count.Type is JTokenType.Null || (count.Type == JTokenType.Integer && (long)count >= 0))
+        && IsFinite(user["play_before_backup"]);
+
+    private static bool IsFinite(JToken? number) =>
+        number is null or { Type: JTokenType.Null or JTokenType.Integer }
+        || (number.Type == JTokenType.Float && double.IsFinite((double)number));
 
     private static LocalStorage<Profile> Storage() => new(PreferenceKey, Config.Encryption, HoldsPlayer);
 
