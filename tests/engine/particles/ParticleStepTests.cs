@@ -29,7 +29,10 @@ public sealed class ParticleStepTests : EngineTest
 
         var emitter = new ParticleEmitter(Blank)
         {
-            Burst = start == "rate given while playing" ? 0 : 3, Speed = 100, Lifetime = 0.5f, PlaysOnEnable = start == "enabled playing",
+            Burst = start == "rate given while playing" ? 0 : 3,
+            Speed = 100,
+            Lifetime = 0.5f,
+            PlaysOnEnable = start == "enabled playing",
             Rate = start is "rate" or "enabled playing" ? 120 : 0,
         };
         var node = new SceneObject("sparks").Inactive().With(emitter).Spawn();
@@ -41,12 +44,7 @@ public sealed class ParticleStepTests : EngineTest
             "burst" or "rate" => emitter.Play,
             "emit" or "emitted while disabled" => () => emitter.Emit(3),
             "enabled playing" => () => node.SetActive(true),
-            "rate given while playing" => () =>
-            {
-                emitter.Play();
-                Host.Step(10);
-                emitter.Rate = 120;
-            },
+            "rate given while playing" => PlayThenGiveRate,
             _ => throw new ArgumentOutOfRangeException(nameof(start)),
         };
         act();
@@ -58,6 +56,13 @@ public sealed class ParticleStepTests : EngineTest
         Assert.NotEqual(area, emitter.DrawnArea);
         Host.Run(1);
         Assert.Equal(lasts, emitter.IsPlaying);
+
+        void PlayThenGiveRate()
+        {
+            emitter.Play();
+            Host.Step(10);
+            emitter.Rate = 120;
+        }
     }
 
     [Fact]
