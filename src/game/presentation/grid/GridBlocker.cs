@@ -14,6 +14,11 @@ public sealed class GridBlocker(RoundContext context, GridStorage storage, Scene
 
     private bool IsAnyCellReturning()
     {
+        if (!CellTransformBehaviour.IsAnyReturning)
+        {
+            return false;
+        }
+
         var cells = storage.CellBehaviours;
         for (var i = 0; i < cells.Count; i++)
         {
