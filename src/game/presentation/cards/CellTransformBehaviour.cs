@@ -16,9 +16,6 @@ public sealed class CellTransformBehaviour(SortingGroup sortingGroup) : ObjectEl
     private const float SameColumnTolerance = 0.01f;
     private const int TravelLift = 10;
 
-    /// <summary>Glides back under way on any card, those taken over by a later one until they end included.</summary>
-    private static int _returning;
-
     private readonly CancellationScope _return = new();
     private CellBehaviour _cell = null!;
     private System.Threading.Tasks.Task? _returnTask;
@@ -30,9 +27,6 @@ public sealed class CellTransformBehaviour(SortingGroup sortingGroup) : ObjectEl
 
     /// <summary>Whether the card is still gliding back after a release.</summary>
     public bool IsReturning => _returnTask is { IsCompleted: false };
-
-    /// <summary>Whether any card may be gliding back: the field asks in every frame, and nearly always none is.</summary>
-    public static bool IsAnyReturning => _returning > 0;
 
     private SceneObject Drawn => _cell.Visual.SceneObject;
 
@@ -99,7 +93,8 @@ public sealed class CellTransformBehaviour(SortingGroup sortingGroup) : ObjectEl
 
     private async ValueTask GlideBack(CancellationToken token)
     {
-        _returning++;
+        var blocker = _cell.Grid.Blocker;
+        blocker.CountReturn(starts: true);
         try
         {
             // If the release was a move, its animation starts within this frame and cancels the glide.
@@ -108,7 +103,7 @@ public sealed class CellTransformBehaviour(SortingGroup sortingGroup) : ObjectEl
         }
         finally
         {
-            _returning--;
+            blocker.CountReturn(starts: false);
         }
     }
 
