@@ -19,7 +19,13 @@ public readonly record struct Spread(float Min, float Max)
 /// </summary>
 public sealed class ParticleEmitter(Picture picture) : Graphic
 {
-    private static readonly List<ParticleEmitter> Emitters = [];
+    /// <summary>
+    /// The enabled emitters with particles out or time left to emit, in the order they were enabled, which is the order in
+    /// which they draw their random values. Most enabled emitters have neither, and a frame passes them by.
+    /// </summary>
+    private static readonly List<ParticleEmitter> Stepping = [];
+
+    private static long _enablings;
 
     /// <summary>
     /// Particles up to which a change damages the box of each, as drawn before and now. The boxes of a burst of confetti, in
@@ -41,7 +47,16 @@ public sealed class ParticleEmitter(Picture picture) : Graphic
     private float _emittingFor;
     private float _owed;
 
-    static ParticleEmitter() => StaticState.OnReset(Emitters.Clear);
+    /// <summary>Rises with each enabling, for the order of <see cref="Stepping"/>; 0 while disabled.</summary>
+    private long _enabledAs;
+
+    private bool _isStepping;
+
+    static ParticleEmitter() => StaticState.OnReset(() =>
+    {
+        Stepping.Clear();
+        _enablings = 0;
+    });
 
     /// <summary>Particles released at once by <see cref="Play"/>.</summary>
     public int Burst { get; init; }
@@ -175,6 +190,7 @@ public sealed class ParticleEmitter(Picture picture) : Graphic
     {
         _emittingFor = Duration;
         Emit(Burst);
+        Wake();
     }
 
     /// <summary>Stops emitting. The particles already out live on, unless <paramref name="clear"/> is set.</summary>
@@ -211,15 +227,28 @@ public sealed class ParticleEmitter(Picture picture) : Graphic
         if (count > 0)
         {
             Redraw();
+            Wake();
         }
     }
 
     internal static void StepAll()
     {
-        foreach (var emitter in Emitters)
+        var kept = 0;
+        for (var index = 0; index < Stepping.Count; index++)
         {
+            var emitter = Stepping[index];
             emitter.Step(FrameTime.Delta);
+            if (emitter.Count > 0 || emitter._emittingFor > 0)
+            {
+                Stepping[kept++] = emitter;
+            }
+            else
+            {
+                emitter._isStepping = false;
+            }
         }
+
+        Stepping.RemoveRange(kept, Stepping.Count - kept);
     }
 
     /// <summary>The size that the one raster of the picture is made for: that of the largest particle.</summary>
@@ -243,17 +272,43 @@ public sealed class ParticleEmitter(Picture picture) : Graphic
 
     protected override void OnEnable()
     {
-        Emitters.Add(this);
+        _enabledAs = ++_enablings;
         if (PlaysOnEnable)
         {
             Play();
         }
+
+        Wake();
     }
 
     protected override void OnDisable()
     {
-        Emitters.Remove(this);
+        _enabledAs = 0;
+        if (_isStepping)
+        {
+            _isStepping = false;
+            Stepping.Remove(this);
+        }
+
         Stop(clear: true);
+    }
+
+    /// <summary>Joins the emitters to step, in its place among them, once it is enabled and has anything to step.</summary>
+    private void Wake()
+    {
+        if (_isStepping || _enabledAs == 0 || (Count == 0 && _emittingFor <= 0))
+        {
+            return;
+        }
+
+        var place = Stepping.Count;
+        while (place > 0 && Stepping[place - 1]._enabledAs > _enabledAs)
+        {
+            place--;
+        }
+
+        Stepping.Insert(place, this);
+        _isStepping = true;
     }
 
     private void Step(float seconds)

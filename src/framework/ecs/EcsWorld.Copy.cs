@@ -16,6 +16,7 @@ public sealed partial class EcsWorld
             return;
         }
 
+        Revision++;
         RecycleAllFilters();
         CopyEntities(source);
         CopyPools(source);
@@ -32,6 +33,7 @@ public sealed partial class EcsWorld
     /// <summary>Deletes every entity, <see cref="Singleton"/> too, and every filter. Pools keep their ids.</summary>
     public void Clear()
     {
+        Revision++;
         DeleteAllEntities();
         Array.Clear(Entities);
         _entitiesCount = 0;
@@ -46,6 +48,7 @@ public sealed partial class EcsWorld
 
     public void Destroy()
     {
+        Revision++;
         _destroyed = true;
         DeleteAllEntities();
         RecycleAllFilters();

@@ -60,6 +60,7 @@ public sealed partial class EcsWorld
     /// <summary>Called by a pool while the component is present: just after it came, or just before it goes.</summary>
     public void OnEntityChangeInternal(int entity, int componentType, bool added)
     {
+        Revision++;
         foreach (var filter in _filtersByIncludedComponents[componentType])
         {
             if (IsMaskCompatible(filter.GetMask(), entity))

@@ -37,6 +37,12 @@ public sealed partial class EcsWorld
         Log.Assert(holder == Singleton, "singleton have to be 0");
     }
 
+    /// <summary>
+    /// Rises with every change to which entities live and which components they hold, copies and clears included; not with a
+    /// change to the value of a component. A user that only acts on such changes can tell from it that it has nothing to do.
+    /// </summary>
+    public long Revision { get; private set; }
+
     public bool IsAlive() => !_destroyed;
 
     /// <summary>
@@ -56,6 +62,7 @@ public sealed partial class EcsWorld
 
     public int NewEntity()
     {
+        Revision++;
         if (_recycledEntities.TryPop(out var entity))
         {
             Entities[entity].Gen *= -1;
@@ -87,6 +94,7 @@ public sealed partial class EcsWorld
 
         if (data.ComponentsCount == 0)
         {
+            Revision++;
             data.Gen = (short)(data.Gen == short.MaxValue ? -1 : -(data.Gen + 1));
             _recycledEntities.Push(entity);
             return;

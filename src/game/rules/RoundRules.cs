@@ -11,6 +11,10 @@ public sealed class RoundRules : IDisposable
     private const int MaxSettleFrames = 100;
 
     private readonly EcsSystems _systems;
+    private readonly IStepSink _steps;
+
+    /// <summary>The world's revision after a frame that changed nothing in it, while it stays so.</summary>
+    private long? _restingRevision;
 
     /// <param name="world">An unused world, for an owner that needs it before the round starts.</param>
     public RoundRules(RoundConfig config, IStepSink? steps = null, EcsWorld? world = null)
@@ -18,7 +22,7 @@ public sealed class RoundRules : IDisposable
         World = world ?? new EcsWorld();
         _systems = new EcsSystems(World);
         _systems.SetShared(config);
-        _systems.SetShared(steps ?? new NullStepSink());
+        _systems.SetShared(_steps = steps ?? new NullStepSink());
         SystemInitializer.Initialize(_systems);
     }
 
@@ -41,7 +45,26 @@ public sealed class RoundRules : IDisposable
 
     public void UseBooster(BoosterType booster, Vector2Int position = default) => World.CreateControlBooster(booster, position);
 
-    public void RunFrame() => _systems.Run();
+    /// <remarks>
+    /// The systems are functions of the world alone: they draw cards only for a line on order, and every change they make adds
+    /// or removes an entity or a component, but for the iteration and the ageing of the markers. So once a frame has left the
+    /// world as it found it, with no marker left to age, every later frame would do the same until something is asked for or
+    /// the world is replaced, and such a frame only opens its iteration and commits nothing. At rest that is all a frame
+    /// costs; the systems came to a fifth of the processor time of a window at rest over the field.
+    /// </remarks>
+    public void RunFrame()
+    {
+        var revision = World.Revision;
+        if (revision == _restingRevision)
+        {
+            World.IncrementIteration();
+            _steps.Commit();
+            return;
+        }
+
+        _systems.Run();
+        _restingRevision = World.Revision == revision && !World.Any<HappenedComponent>() ? revision : null;
+    }
 
     /// <summary>Runs frames until one changes nothing: a new line may call for another, or bring a pair with it.</summary>
     public void Settle()

@@ -93,9 +93,18 @@ public sealed class CellTransformBehaviour(SortingGroup sortingGroup) : ObjectEl
 
     private async ValueTask GlideBack(CancellationToken token)
     {
-        // If the release was a move, its animation starts within this frame and cancels the glide.
-        await Wait.NextFrame(token);
-        await Glide(ReturnSpeed, token);
+        var blocker = _cell.Grid.Blocker;
+        blocker.CountReturn(starts: true);
+        try
+        {
+            // If the release was a move, its animation starts within this frame and cancels the glide.
+            await Wait.NextFrame(token);
+            await Glide(ReturnSpeed, token);
+        }
+        finally
+        {
+            blocker.CountReturn(starts: false);
+        }
     }
 
     private async ValueTask Glide(float speed, CancellationToken token)

@@ -151,8 +151,8 @@ public sealed class OnlineLeaderboardModule : IClientContextModule
 
     private void OnUpdate(float deltaTime)
     {
-        var isWindowOver = !_retryTimer.IsRunning || _retryTimer.ElapsedSeconds() >= RetryTimeout;
-        if (isWindowOver && (HasPendingScore || _pendingFetch))
+        // The clock is read only while something waits to be sent or fetched.
+        if ((HasPendingScore || _pendingFetch) && (!_retryTimer.IsRunning || _retryTimer.ElapsedSeconds() >= RetryTimeout))
         {
             _retryTimer.Restart();
             (HasPendingScore ? TryPublishScore() : TryFetch()).Forget();
