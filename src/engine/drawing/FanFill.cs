@@ -86,6 +86,12 @@ public sealed class FanFill : IDisposable
     /// <summary>0, 1, 2 and on across a vector.</summary>
     private static readonly Vector<uint> Lanes = Vector<uint>.Indices;
 
+    /// <summary>
+    /// The most pixels across or down of triangles whose rows below the middle are mirrored: the cells of a row then reach
+    /// across at most three times as many.
+    /// </summary>
+    private const int MostMirrored = 1 << 14;
+
     /// <summary>Triangles whose edges are kept on the stack; more are given an array.</summary>
     private const int MostOnStack = 32;
 
@@ -145,6 +151,11 @@ public sealed class FanFill : IDisposable
     /// The canvas's pixels that the drawing under way is confined to, if not all, and the only ones that the fill is made in.
     /// Within its bounds the canvas's clip must let all of them through, as a clip to the region and then to rectangles does.
     /// </param>
+    /// <param name="halfTurnAbout">
+    /// The point, within the triangles' bounds, about which they come out the same turned half round, if there is one. Where it
+    /// lies on the lattice of half pixels, a half turn about it takes each pixel onto another: only the rows above it, and the
+    /// one through it, have their coverage worked out, and the rows below take that of their mirror rows, read backwards.
+    /// </param>
     public bool TryFill(
         SKCanvas canvas,
         ReadOnlySpan<Vector2> corners,
@@ -152,7 +163,8 @@ public sealed class FanFill : IDisposable
         SKMatrix pictureToPixels,
         byte alpha,
         SKRectI? within = null,
-        SKRegion? confinedTo = null)
+        SKRegion? confinedTo = null,
+        Vector2? halfTurnAbout = null)
     {
         if (canvas.Context is not null
             || picture.BytesPerPixel != 4
@@ -168,7 +180,8 @@ public sealed class FanFill : IDisposable
             return true;
         }
 
-        var box = Bounds(corners);
+        var bounds = Bounds(corners);
+        var box = bounds;
         box.Intersect(canvas.DeviceClipBounds);
         if (within is { } clip)
         {
@@ -187,8 +200,11 @@ public sealed class FanFill : IDisposable
             return true;
         }
 
+        // The mirror rows' cells reach as far to the other side of the centre as the box does to this one.
+        var halfTurn = HalfTurn(halfTurnAbout, bounds);
+        var reach = halfTurn is { } turn ? Math.Max(box.Right, turn.X - box.Left) - Math.Min(box.Left, turn.X - box.Right) : box.Width;
         var pixels = picture.GetPixelSpan<uint>();
-        scratch.Prepare(box, picture, toPicture, alpha);
+        scratch.Prepare(box, reach, picture, toPicture, alpha);
         _frame = FrameTime.Count;
         if (!_isHolding)
         {
@@ -213,14 +229,14 @@ public sealed class FanFill : IDisposable
             && scratch.Target.ColorType == picture.ColorType)
         {
             var target = scratch.Target;
-            FillSpans(target.GetPixelSpan<uint>(), default, target.RowBytes / 4, spans, edges, pixels, scratch);
+            FillSpans(target.GetPixelSpan<uint>(), default, target.RowBytes / 4, spans, edges, pixels, scratch, halfTurn);
             return true;
         }
 
         // Made in pixels of its own, clear beyond the spans, and copied through the canvas's clip.
         var own = scratch.Own(box, spans, picture.ColorType);
         var ownPixels = scratch.OwnPixels(box.Size);
-        FillSpans(ownPixels, new SKPointI(box.Left, box.Top), box.Width, spans, edges, pixels, scratch);
+        FillSpans(ownPixels, new SKPointI(box.Left, box.Top), box.Width, spans, edges, pixels, scratch, halfTurn);
         own.SetImmutable();
         var saved = canvas.Save();
         canvas.ResetMatrix();
@@ -242,6 +258,25 @@ public sealed class FanFill : IDisposable
             && SKRectI.Create(target.Width, target.Height).Contains(box);
     }
 
+    /// <summary>
+    /// Twice the place of the point about which the triangles within the bounds are the same turned half round, where that
+    /// lies on the lattice of half pixels within them; null elsewhere, and for triangles too large to mirror their rows.
+    /// </summary>
+    private static SKPointI? HalfTurn(Vector2? about, SKRectI bounds)
+    {
+        if (about is not { } middle || bounds.Width > MostMirrored || bounds.Height > MostMirrored)
+        {
+            return null;
+        }
+
+        var doubled = 2 * middle;
+        var isOnLattice = MathF.Round(doubled.X) == doubled.X && MathF.Round(doubled.Y) == doubled.Y;
+        var (x, y) = ((int)doubled.X, (int)doubled.Y);
+        return isOnLattice && x >= 2 * bounds.Left && x <= 2 * bounds.Right && y >= 2 * bounds.Top && y <= 2 * bounds.Bottom
+            ? new SKPointI(x, y)
+            : null;
+    }
+
     private static SKRectI Bounds(ReadOnlySpan<Vector2> corners)
     {
         var (min, max) = (corners[0], corners[0]);
@@ -257,7 +292,9 @@ public sealed class FanFill : IDisposable
     }
 
     /// <summary>
-    /// Fills the spans, band by band: each band a run of rows that the same spans cross, side by side from left to right.
+    /// Fills the spans row by row. Where the triangles are the same turned half round about a point of the half-pixel lattice,
+    /// <paramref name="halfTurn"/> twice its place, the rows below it take the coverage of their mirror rows above it, read
+    /// backwards; the others, and any row whose mirror is not known, have their own worked out.
     /// </summary>
     /// <param name="pixels">The canvas's pixels from <paramref name="origin"/> on, <paramref name="stride"/> a row.</param>
     /// <param name="picture">The picture's pixels.</param>
@@ -268,41 +305,53 @@ public sealed class FanFill : IDisposable
         ReadOnlySpan<SKRectI> spans,
         ReadOnlySpan<Edge> edges,
         ReadOnlySpan<uint> picture,
-        Scratch scratch)
+        Scratch scratch,
+        SKPointI? halfTurn)
     {
         var count = (edges.Length + EdgeLanes.Count - 1) / EdgeLanes.Count;
         var lanes = count <= MostOnStack * 3 / EdgeLanes.Count ? stackalloc EdgeLanes[count] : new EdgeLanes[count];
         EdgeLanes.From(edges, lanes);
-        for (var first = 0; first < spans.Length;)
+        var rows = new Rows(pixels, origin, stride, picture, scratch);
+
+        // Turned half round, row y goes to row K - 1 - y, K twice the middle's row: from the first row past the middle on,
+        // each row is read from one above it, and those rows are worked out even where they are not filled.
+        var (top, bottom) = (spans[0].Top, spans[^1].Bottom);
+        var bands = scratch.Bands(spans);
+        var (turn, lower) = halfTurn is { } doubled ? (doubled, Math.Clamp((doubled.Y + 1) >> 1, top, bottom)) : (default, bottom);
+        var (first, last) = (top, lower);
+        if (lower < bottom)
         {
-            var (top, bottom) = (spans[first].Top, spans[first].Bottom);
-            var end = first + 1;
-            while (end < spans.Length && spans[end].Top == top && spans[end].Bottom == bottom)
-            {
-                end++;
-            }
+            (first, last) = (Math.Min(top, turn.Y - bottom), Math.Max(lower, turn.Y - lower));
+        }
 
-            var band = spans[first..end];
-            var (left, right) = (band[0].Left, band[^1].Right);
-            for (var y = top; y < bottom; y++)
+        for (var y = first; y < last; y++)
+        {
+            var mirror = turn.Y - 1 - y;
+            var own = y >= top && y < lower ? spans[bands[y - top].Start..bands[y - top].End] : [];
+            var mirrored = lower < bottom && mirror >= lower && mirror < bottom ? spans[bands[mirror - top].Start..bands[mirror - top].End] : [];
+            if (!own.IsEmpty || !mirrored.IsEmpty)
             {
-                var row = pixels.Slice(((y - origin.Y) * stride) + left - origin.X, right - left);
-                FillRow(row, scratch.SourceRow(y, picture, left, right), y, band, lanes, scratch);
+                FillRow(rows, y, own, turn, mirrored, lanes);
             }
-
-            first = end;
         }
     }
 
     /// <summary>
-    /// Lays the triangles' pixels of one row over its spans: <paramref name="row"/> and <paramref name="source"/> hold the
-    /// row's pixels and the picture's under them from the first span's left to the last one's right.
+    /// Lays the triangles' pixels of row <paramref name="y"/> over its spans, and those of its mirror row across the centre,
+    /// twice whose place is <paramref name="turn"/>, over that row's <paramref name="mirrored"/> spans, read backwards.
     /// </summary>
     private static void FillRow(
-        Span<uint> row, ReadOnlySpan<uint> source, int y, ReadOnlySpan<SKRectI> spans, ReadOnlySpan<EdgeLanes> edges, Scratch scratch)
+        in Rows rows, int y, ReadOnlySpan<SKRectI> spans, SKPointI turn, ReadOnlySpan<SKRectI> mirrored, ReadOnlySpan<EdgeLanes> edges)
     {
-        var (left, width) = (spans[0].Left, row.Length);
-        var cells = new Cells(scratch.Cells.AsSpan(0, width + 2), scratch.Marks);
+        // Column x goes to turn.X - 1 - x, so the mirrored spans' pixels are cells from turn.X less their right on.
+        var (left, right) = spans.IsEmpty ? (int.MaxValue, int.MinValue) : (spans[0].Left, spans[^1].Right);
+        if (!mirrored.IsEmpty)
+        {
+            (left, right) = (Math.Min(left, turn.X - mirrored[^1].Right), Math.Max(right, turn.X - mirrored[0].Left));
+        }
+
+        var width = right - left;
+        var cells = new Cells(rows.Scratch.Cells.AsSpan(0, width + 2), rows.Scratch.Marks);
         var isCrossed = false;
         foreach (ref readonly var lanes in edges)
         {
@@ -317,29 +366,58 @@ public sealed class FanFill : IDisposable
             return;
         }
 
-        // Between the spans, the cells only go into the running sum.
-        var areas = cells.Areas;
-        var marks = cells.Marks;
-        var (sum, x) = (0, 0);
-        foreach (var span in spans)
+        // The mirror row goes first, as its walk leaves the cells as they are.
+        if (!mirrored.IsEmpty)
         {
-            var (from, to) = (span.Left - left, span.Right - left);
-            if (x < from)
-            {
-                sum += Take(areas, marks, x, from);
-            }
+            var (from, to) = (mirrored[0].Left, mirrored[^1].Right);
+            var row = rows.Row(turn.Y - 1 - y, from, to);
+            Walk(new Target(row, rows.Source(turn.Y - 1 - y, from, to), turn.X - 1 - left - from, isTurned: true), cells, mirrored, turn.X - left, false);
+        }
 
-            sum = Blend(source, row, areas, marks, from, to, sum);
-            x = to;
+        var end = 0;
+        if (!spans.IsEmpty)
+        {
+            var (from, to) = (spans[0].Left, spans[^1].Right);
+            var target = new Target(rows.Row(y, from, to), rows.Source(y, from, to), left - from, isTurned: false);
+            end = Walk(target, cells, spans, -left, true);
         }
 
         // The cells beyond the last span, and the marks of all.
-        areas[width..].Clear();
-        marks.AsSpan(0, ((width + 1) >> MarkBits) + 1).Clear();
+        cells.Areas[end..].Clear();
+        cells.Marks.AsSpan(0, ((width + 1) >> MarkBits) + 1).Clear();
     }
 
-    /// <summary>The sum of the cells from <paramref name="from"/> to <paramref name="to"/>, which are left empty.</summary>
-    private static int Take(Span<int> areas, ulong[] marks, int from, int to)
+    /// <summary>
+    /// Lays the pixels of the spans over the target's by the running sum of the cells, which only goes on between them; the
+    /// cells are emptied as they go if <paramref name="empties"/>. Returns the cell where the walk ended.
+    /// </summary>
+    /// <param name="from">
+    /// Where the cells begin, less: a span's first cell is its left plus this, or for a turned target, this less its right.
+    /// </param>
+    private static int Walk(in Target target, Cells cells, ReadOnlySpan<SKRectI> spans, int from, bool empties)
+    {
+        var areas = cells.Areas;
+        var marks = cells.Marks;
+        var (sum, x) = (0, 0);
+        for (var i = 0; i < spans.Length; i++)
+        {
+            var (start, end) = target.IsTurned
+                ? (from - spans[^(i + 1)].Right, from - spans[^(i + 1)].Left)
+                : (spans[i].Left + from, spans[i].Right + from);
+            if (x < start)
+            {
+                sum += Take(areas, marks, x, start, empties);
+            }
+
+            sum = Blend(target, areas, marks, start, end, sum, empties);
+            x = end;
+        }
+
+        return x;
+    }
+
+    /// <summary>The sum of the cells from <paramref name="from"/> to <paramref name="to"/>, left empty if <paramref name="empties"/>.</summary>
+    private static int Take(Span<int> areas, ulong[] marks, int from, int to, bool empties)
     {
         var (sum, end) = (0, (to + CellsMarked - 1) / CellsMarked);
         for (var mark = NextMarked(marks, from / CellsMarked, end); mark < end; mark = NextMarked(marks, mark + 1, end))
@@ -347,7 +425,10 @@ public sealed class FanFill : IDisposable
             for (var x = Math.Max(from, mark * CellsMarked); x < Math.Min(to, (mark + 1) * CellsMarked); x++)
             {
                 sum += areas[x];
-                areas[x] = 0;
+                if (empties)
+                {
+                    areas[x] = 0;
+                }
             }
         }
 
@@ -373,8 +454,9 @@ public sealed class FanFill : IDisposable
     }
 
     /// <summary>
-    /// Lays the source over the target from <paramref name="from"/> to <paramref name="to"/> where the triangles cover it,
-    /// by the running sum of the cells from the one given, and empties the cells: the sum at the end is returned.
+    /// Lays the source over the target from cell <paramref name="from"/> to <paramref name="to"/> where the triangles cover
+    /// it, by the running sum of the cells from the one given, and empties the cells if <paramref name="empties"/>: the sum at
+    /// the end is returned.
     /// </summary>
     /// <remarks>
     /// Between the cells that edges touched, the coverage stays as it is: nothing, all, or a share in a row with a corner;
@@ -382,15 +464,17 @@ public sealed class FanFill : IDisposable
     /// its own running sum, coverage and blend, which spares the pixel-by-pixel sum and blend of every cell that an edge
     /// crosses and the one after it.
     /// </remarks>
-    private static int Blend(ReadOnlySpan<uint> source, Span<uint> target, Span<int> areas, ulong[] marks, int from, int to, int sum)
+    private static int Blend(in Target target, Span<int> areas, ulong[] marks, int from, int to, int sum, bool empties)
     {
         var (x, end) = (from, (to + CellsMarked - 1) / CellsMarked);
+        var pixels = target.Pixels;
+        var source = target.Source;
         while (x < to)
         {
             var marked = Math.Max(NextMarked(marks, x / CellsMarked, end) * CellsMarked, x);
             if (marked > x)
             {
-                LayOver(source, target, x, Math.Min(marked, to), sum);
+                target.LayOver(x, Math.Min(marked, to), sum);
                 x = marked;
                 if (x >= to)
                 {
@@ -399,32 +483,35 @@ public sealed class FanFill : IDisposable
             }
 
             var (first, next) = (x & -CellsMarked, Math.Min(to, (x & -CellsMarked) + CellsMarked));
-            if (Vector128.IsHardwareAccelerated && first + CellsMarked <= Math.Min(target.Length, source.Length))
+            var at = target.FirstOf(first);
+            if (Vector128.IsHardwareAccelerated && first + CellsMarked <= areas.Length && at >= 0
+                && at + CellsMarked <= Math.Min(pixels.Length, source.Length))
             {
-                // Within the row, as checked, the cells and pixels are reached without checks of each. The lanes outside the
+                // Within the rows, as checked, the cells and pixels are reached without checks of each. The lanes outside the
                 // span, if any, keep their cells and pixels.
                 ref var cellsAt = ref Unsafe.Add(ref MemoryMarshal.GetReference(areas), first);
-                ref var pixelsAt = ref Unsafe.Add(ref MemoryMarshal.GetReference(target), first);
+                ref var pixelsAt = ref Unsafe.Add(ref MemoryMarshal.GetReference(pixels), at);
                 var (cells, below) = (Vector128.LoadUnsafe(ref cellsAt), Vector128.LoadUnsafe(ref pixelsAt));
-                var above = Vector128.LoadUnsafe(ref Unsafe.Add(ref MemoryMarshal.GetReference(source), first));
-                if (x == first && next == first + CellsMarked)
+                var above = Vector128.LoadUnsafe(ref Unsafe.Add(ref MemoryMarshal.GetReference(source), at));
+                var lanes = Vector128<int>.Indices;
+                var isWithin = x == first && next == first + CellsMarked
+                    ? Vector128<int>.AllBitsSet
+                    : Vector128.GreaterThanOrEqual(lanes, Vector128.Create(x - first)) & Vector128.LessThan(lanes, Vector128.Create(next - first));
+                if (empties)
                 {
-                    Vector128<int>.Zero.StoreUnsafe(ref cellsAt);
-                    var sums = RunningSum(cells) + Vector128.Create(sum);
-                    sum = sums.GetElement(CellsMarked - 1);
-                    Over(above, below, Coverage(sums)).StoreUnsafe(ref pixelsAt);
-                }
-                else
-                {
-                    var lanes = Vector128<int>.Indices;
-                    var isWithin = Vector128.GreaterThanOrEqual(lanes, Vector128.Create(x - first))
-                        & Vector128.LessThan(lanes, Vector128.Create(next - first));
                     Vector128.ConditionalSelect(isWithin, Vector128<int>.Zero, cells).StoreUnsafe(ref cellsAt);
-                    var sums = RunningSum(cells & isWithin) + Vector128.Create(sum);
-                    sum = sums.GetElement(CellsMarked - 1);
-                    Vector128.ConditionalSelect(isWithin.AsUInt32(), Over(above, below, Coverage(sums)), below).StoreUnsafe(ref pixelsAt);
                 }
 
+                var sums = RunningSum(cells & isWithin) + Vector128.Create(sum);
+                sum = sums.GetElement(CellsMarked - 1);
+                var (coverage, isLaid) = (Coverage(sums), isWithin.AsUInt32());
+                if (target.IsTurned)
+                {
+                    var backwards = Vector128.Create(3u, 2, 1, 0);
+                    (coverage, isLaid) = (Vector128.Shuffle(coverage, backwards), Vector128.Shuffle(isLaid, backwards));
+                }
+
+                Vector128.ConditionalSelect(isLaid, Over(above, below, coverage), below).StoreUnsafe(ref pixelsAt);
                 x = next;
                 continue;
             }
@@ -432,8 +519,13 @@ public sealed class FanFill : IDisposable
             for (; x < next; x++)
             {
                 sum += areas[x];
-                areas[x] = 0;
-                target[x] = Over(source[x], target[x], Coverage(sum));
+                if (empties)
+                {
+                    areas[x] = 0;
+                }
+
+                var pixel = target.At(x);
+                pixels[pixel] = Over(source[pixel], pixels[pixel], Coverage(sum));
             }
         }
 
@@ -677,6 +769,62 @@ public sealed class FanFill : IDisposable
         }
     }
 
+    /// <summary>The canvas's pixels and the picture's rows under them, as a fill reaches them row by row.</summary>
+    private readonly ref struct Rows
+    {
+        public readonly Scratch Scratch;
+        private readonly Span<uint> _pixels;
+        private readonly ReadOnlySpan<uint> _picture;
+        private readonly SKPointI _origin;
+        private readonly int _stride;
+
+        /// <param name="pixels">The canvas's pixels from <paramref name="origin"/> on, <paramref name="stride"/> a row.</param>
+        public Rows(Span<uint> pixels, SKPointI origin, int stride, ReadOnlySpan<uint> picture, Scratch scratch)
+        {
+            _pixels = pixels;
+            _picture = picture;
+            (Scratch, _origin, _stride) = (scratch, origin, stride);
+        }
+
+        /// <summary>The canvas's pixels of row <paramref name="y"/> from <paramref name="left"/> to <paramref name="right"/>.</summary>
+        public Span<uint> Row(int y, int left, int right) => _pixels.Slice(((y - _origin.Y) * _stride) + left - _origin.X, right - left);
+
+        /// <summary>The picture's pixels under those, faded, as <see cref="Scratch.SourceRow"/> gives them.</summary>
+        public ReadOnlySpan<uint> Source(int y, int left, int right) => Scratch.SourceRow(y, _picture, left, right);
+    }
+
+    /// <summary>
+    /// A row's pixels and the picture's under them, and which pixel each cell is laid over: its own, moved along, or, in the
+    /// mirror of the row whose cells they are, the one across the centre, so that the pixels go backwards as the cells go on.
+    /// </summary>
+    private readonly ref struct Target
+    {
+        public readonly Span<uint> Pixels;
+        public readonly ReadOnlySpan<uint> Source;
+        public readonly bool IsTurned;
+        private readonly int _shift;
+
+        /// <param name="shift">The pixel of cell 0, which may lie beyond the row.</param>
+        public Target(Span<uint> pixels, ReadOnlySpan<uint> source, int shift, bool isTurned)
+        {
+            Pixels = pixels;
+            Source = source;
+            (_shift, IsTurned) = (shift, isTurned);
+        }
+
+        public int At(int cell) => IsTurned ? _shift - cell : _shift + cell;
+
+        /// <summary>The first of the pixels that the <see cref="CellsMarked"/> cells from the one given on are laid over.</summary>
+        public int FirstOf(int cell) => IsTurned ? _shift - cell - (CellsMarked - 1) : _shift + cell;
+
+        /// <summary>Lays the pixels of the cells from <paramref name="from"/> to <paramref name="to"/> over, all by the one sum.</summary>
+        public void LayOver(int from, int to, int sum)
+        {
+            var (first, end) = IsTurned ? (_shift - to + 1, _shift - from + 1) : (_shift + from, _shift + to);
+            FanFill.LayOver(Source, Pixels, first, end, sum);
+        }
+    }
+
     /// <summary>The areas left in a row's cells, and which runs of <see cref="CellsMarked"/> cells hold any, a bit each.</summary>
     private ref struct Cells(Span<int> areas, ulong[] marks)
     {
@@ -857,6 +1005,7 @@ public sealed class FanFill : IDisposable
         private RowsOf _rowsOf;
 
         private SKRectI[] _spans = new SKRectI[16];
+        private (int Start, int End)[] _bands = [];
         private uint[] _own = [];
         private SKBitmap? _ownBitmap;
 
@@ -918,14 +1067,43 @@ public sealed class FanFill : IDisposable
             return _spans.AsSpan(0, count);
         }
 
-        public void Prepare(SKRectI box, SKPixmap picture, SKMatrix toPicture, byte alpha)
+        /// <summary>
+        /// For each row from the first span's top to the last one's bottom, the spans that cross it: none, or a band of them.
+        /// </summary>
+        public ReadOnlySpan<(int Start, int End)> Bands(ReadOnlySpan<SKRectI> spans)
+        {
+            var (top, height) = (spans[0].Top, spans[^1].Bottom - spans[0].Top);
+            if (_bands.Length < height)
+            {
+                _bands = new (int, int)[Grown(_bands.Length, height, Screen.Height)];
+            }
+
+            var bands = _bands.AsSpan(0, height);
+            bands.Clear();
+            for (var first = 0; first < spans.Length;)
+            {
+                var end = first + 1;
+                while (end < spans.Length && spans[end].Top == spans[first].Top && spans[end].Bottom == spans[first].Bottom)
+                {
+                    end++;
+                }
+
+                bands[(spans[first].Top - top)..(spans[first].Bottom - top)].Fill((first, end));
+                first = end;
+            }
+
+            return bands;
+        }
+
+        /// <param name="reach">The most cells that a row of the box takes: its width, or more where it mirrors other rows.</param>
+        public void Prepare(SKRectI box, int reach, SKPixmap picture, SKMatrix toPicture, byte alpha)
         {
             // The picture's measures are asked of Skia, and its colour space looked up, at each call: so only once here.
             var (pictureWidth, pictureRows) = (picture.Width, picture.Height);
             (_toPicture, _pictureRows, _pictureStride) = (toPicture, pictureRows, picture.RowBytes / 4);
-            if (Cells.Length < box.Width + 2)
+            if (Cells.Length < reach + 2)
             {
-                Cells = new int[Grown(Cells.Length, box.Width + 2, Screen.Width + 2)];
+                Cells = new int[Grown(Cells.Length, reach + 2, Screen.Width + 2)];
                 Marks = new ulong[(Cells.Length >> MarkBits) + 1];
             }
 
@@ -1025,7 +1203,7 @@ public sealed class FanFill : IDisposable
         public void LetGo()
         {
             (_rows, _rowsMade, _rowsOf) = ([], [], default);
-            (Cells, Marks, Columns, Sampling) = ([], [], [], []);
+            (Cells, Marks, Columns, Sampling, _bands) = ([], [], [], [], []);
             (_own, _ownBox, _ownSpanCount) = ([], default, 0);
             _ownBitmap?.Dispose();
             _ownBitmap = null;
