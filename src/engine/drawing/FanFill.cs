@@ -370,16 +370,15 @@ public sealed class FanFill : IDisposable
         if (!mirrored.IsEmpty)
         {
             var (from, to) = (mirrored[0].Left, mirrored[^1].Right);
-            var row = rows.Row(turn.Y - 1 - y, from, to);
-            Walk(new Target(row, rows.Source(turn.Y - 1 - y, from, to), turn.X - 1 - left - from, isTurned: true), cells, mirrored, turn.X - left, false);
+            var mirror = turn.Y - 1 - y;
+            Walk<Backwards>(rows.Source(mirror, from, to), rows.Row(mirror, from, to), turn.X - 1 - left - from, cells, mirrored, turn.X - left);
         }
 
         var end = 0;
         if (!spans.IsEmpty)
         {
             var (from, to) = (spans[0].Left, spans[^1].Right);
-            var target = new Target(rows.Row(y, from, to), rows.Source(y, from, to), left - from, isTurned: false);
-            end = Walk(target, cells, spans, -left, true);
+            end = Walk<Onwards>(rows.Source(y, from, to), rows.Row(y, from, to), left - from, cells, spans, -left);
         }
 
         // The cells beyond the last span, and the marks of all.
@@ -388,36 +387,39 @@ public sealed class FanFill : IDisposable
     }
 
     /// <summary>
-    /// Lays the pixels of the spans over the target's by the running sum of the cells, which only goes on between them; the
-    /// cells are emptied as they go if <paramref name="empties"/>. Returns the cell where the walk ended.
+    /// Lays the source over the target in the spans by the running sum of the cells, which only goes on between them: onwards,
+    /// the cells are emptied as they go, and backwards they are left as they are. Returns the cell where the walk ended.
     /// </summary>
+    /// <param name="shift">The pixel of cell 0, which may lie beyond the row: each cell's is this plus or less the cell.</param>
     /// <param name="from">
-    /// Where the cells begin, less: a span's first cell is its left plus this, or for a turned target, this less its right.
+    /// Where the cells begin, less: a span's first cell is its left plus this, or backwards, this less its right.
     /// </param>
-    private static int Walk(in Target target, Cells cells, ReadOnlySpan<SKRectI> spans, int from, bool empties)
+    private static int Walk<TWay>(ReadOnlySpan<uint> source, Span<uint> target, int shift, Cells cells, ReadOnlySpan<SKRectI> spans, int from)
+        where TWay : struct, IWay
     {
         var areas = cells.Areas;
         var marks = cells.Marks;
         var (sum, x) = (0, 0);
         for (var i = 0; i < spans.Length; i++)
         {
-            var (start, end) = target.IsTurned
+            var (start, end) = TWay.IsBackwards
                 ? (from - spans[^(i + 1)].Right, from - spans[^(i + 1)].Left)
                 : (spans[i].Left + from, spans[i].Right + from);
             if (x < start)
             {
-                sum += Take(areas, marks, x, start, empties);
+                sum += Take<TWay>(areas, marks, x, start);
             }
 
-            sum = Blend(target, areas, marks, start, end, sum, empties);
+            sum = Blend<TWay>(source, target, shift, areas, marks, start, end, sum);
             x = end;
         }
 
         return x;
     }
 
-    /// <summary>The sum of the cells from <paramref name="from"/> to <paramref name="to"/>, left empty if <paramref name="empties"/>.</summary>
-    private static int Take(Span<int> areas, ulong[] marks, int from, int to, bool empties)
+    /// <summary>The sum of the cells from <paramref name="from"/> to <paramref name="to"/>, which onwards are left empty.</summary>
+    private static int Take<TWay>(Span<int> areas, ulong[] marks, int from, int to)
+        where TWay : struct, IWay
     {
         var (sum, end) = (0, (to + CellsMarked - 1) / CellsMarked);
         for (var mark = NextMarked(marks, from / CellsMarked, end); mark < end; mark = NextMarked(marks, mark + 1, end))
@@ -425,7 +427,7 @@ public sealed class FanFill : IDisposable
             for (var x = Math.Max(from, mark * CellsMarked); x < Math.Min(to, (mark + 1) * CellsMarked); x++)
             {
                 sum += areas[x];
-                if (empties)
+                if (!TWay.IsBackwards)
                 {
                     areas[x] = 0;
                 }
@@ -455,26 +457,28 @@ public sealed class FanFill : IDisposable
 
     /// <summary>
     /// Lays the source over the target from cell <paramref name="from"/> to <paramref name="to"/> where the triangles cover
-    /// it, by the running sum of the cells from the one given, and empties the cells if <paramref name="empties"/>: the sum at
-    /// the end is returned.
+    /// it, by the running sum of the cells from the one given, as <see cref="Walk"/> goes: the sum at the end is returned.
     /// </summary>
     /// <remarks>
     /// Between the cells that edges touched, the coverage stays as it is: nothing, all, or a share in a row with a corner;
     /// those runs are laid over together. The touched cells are taken four at a time, as the marks keep them, each lane with
     /// its own running sum, coverage and blend, which spares the pixel-by-pixel sum and blend of every cell that an edge
-    /// crosses and the one after it.
+    /// crosses and the one after it. Each way is compiled on its own: with the way looked up at each group of cells, and
+    /// the target passed as a structure, the fill with the rows below mirrored took as long as the fill without.
     /// </remarks>
-    private static int Blend(in Target target, Span<int> areas, ulong[] marks, int from, int to, int sum, bool empties)
+    private static int Blend<TWay>(
+        ReadOnlySpan<uint> source, Span<uint> target, int shift, Span<int> areas, ulong[] marks, int from, int to, int sum)
+        where TWay : struct, IWay
     {
         var (x, end) = (from, (to + CellsMarked - 1) / CellsMarked);
-        var pixels = target.Pixels;
-        var source = target.Source;
         while (x < to)
         {
             var marked = Math.Max(NextMarked(marks, x / CellsMarked, end) * CellsMarked, x);
             if (marked > x)
             {
-                target.LayOver(x, Math.Min(marked, to), sum);
+                var last = Math.Min(marked, to);
+                var (first, after) = TWay.IsBackwards ? (shift - last + 1, shift - x + 1) : (shift + x, shift + last);
+                LayOver(source, target, first, after, sum);
                 x = marked;
                 if (x >= to)
                 {
@@ -482,36 +486,44 @@ public sealed class FanFill : IDisposable
                 }
             }
 
-            var (first, next) = (x & -CellsMarked, Math.Min(to, (x & -CellsMarked) + CellsMarked));
-            var at = target.FirstOf(first);
-            if (Vector128.IsHardwareAccelerated && first + CellsMarked <= areas.Length && at >= 0
-                && at + CellsMarked <= Math.Min(pixels.Length, source.Length))
+            var (group, next) = (x & -CellsMarked, Math.Min(to, (x & -CellsMarked) + CellsMarked));
+            var at = TWay.IsBackwards ? shift - group - (CellsMarked - 1) : shift + group;
+            if (Vector128.IsHardwareAccelerated && group + CellsMarked <= areas.Length && at >= 0
+                && at + CellsMarked <= Math.Min(target.Length, source.Length))
             {
                 // Within the rows, as checked, the cells and pixels are reached without checks of each. The lanes outside the
                 // span, if any, keep their cells and pixels.
-                ref var cellsAt = ref Unsafe.Add(ref MemoryMarshal.GetReference(areas), first);
-                ref var pixelsAt = ref Unsafe.Add(ref MemoryMarshal.GetReference(pixels), at);
+                ref var cellsAt = ref Unsafe.Add(ref MemoryMarshal.GetReference(areas), group);
+                ref var pixelsAt = ref Unsafe.Add(ref MemoryMarshal.GetReference(target), at);
                 var (cells, below) = (Vector128.LoadUnsafe(ref cellsAt), Vector128.LoadUnsafe(ref pixelsAt));
                 var above = Vector128.LoadUnsafe(ref Unsafe.Add(ref MemoryMarshal.GetReference(source), at));
-                var lanes = Vector128<int>.Indices;
-                var isWithin = x == first && next == first + CellsMarked
-                    ? Vector128<int>.AllBitsSet
-                    : Vector128.GreaterThanOrEqual(lanes, Vector128.Create(x - first)) & Vector128.LessThan(lanes, Vector128.Create(next - first));
-                if (empties)
+                if (x == group && next == group + CellsMarked)
                 {
-                    Vector128.ConditionalSelect(isWithin, Vector128<int>.Zero, cells).StoreUnsafe(ref cellsAt);
+                    if (!TWay.IsBackwards)
+                    {
+                        Vector128<int>.Zero.StoreUnsafe(ref cellsAt);
+                    }
+
+                    var sums = RunningSum(cells) + Vector128.Create(sum);
+                    sum = sums.GetElement(CellsMarked - 1);
+                    Over(above, below, InWay<TWay>(Coverage(sums))).StoreUnsafe(ref pixelsAt);
+                }
+                else
+                {
+                    var lanes = Vector128<int>.Indices;
+                    var isWithin = Vector128.GreaterThanOrEqual(lanes, Vector128.Create(x - group))
+                        & Vector128.LessThan(lanes, Vector128.Create(next - group));
+                    if (!TWay.IsBackwards)
+                    {
+                        Vector128.ConditionalSelect(isWithin, Vector128<int>.Zero, cells).StoreUnsafe(ref cellsAt);
+                    }
+
+                    var sums = RunningSum(cells & isWithin) + Vector128.Create(sum);
+                    sum = sums.GetElement(CellsMarked - 1);
+                    var laid = Over(above, below, InWay<TWay>(Coverage(sums)));
+                    Vector128.ConditionalSelect(InWay<TWay>(isWithin.AsUInt32()), laid, below).StoreUnsafe(ref pixelsAt);
                 }
 
-                var sums = RunningSum(cells & isWithin) + Vector128.Create(sum);
-                sum = sums.GetElement(CellsMarked - 1);
-                var (coverage, isLaid) = (Coverage(sums), isWithin.AsUInt32());
-                if (target.IsTurned)
-                {
-                    var backwards = Vector128.Create(3u, 2, 1, 0);
-                    (coverage, isLaid) = (Vector128.Shuffle(coverage, backwards), Vector128.Shuffle(isLaid, backwards));
-                }
-
-                Vector128.ConditionalSelect(isLaid, Over(above, below, coverage), below).StoreUnsafe(ref pixelsAt);
                 x = next;
                 continue;
             }
@@ -519,18 +531,23 @@ public sealed class FanFill : IDisposable
             for (; x < next; x++)
             {
                 sum += areas[x];
-                if (empties)
+                if (!TWay.IsBackwards)
                 {
                     areas[x] = 0;
                 }
 
-                var pixel = target.At(x);
-                pixels[pixel] = Over(source[pixel], pixels[pixel], Coverage(sum));
+                var pixel = TWay.IsBackwards ? shift - x : shift + x;
+                target[pixel] = Over(source[pixel], target[pixel], Coverage(sum));
             }
         }
 
         return sum;
     }
+
+    /// <summary>The lanes, one a cell, in the order of their pixels: backwards, the last cell's pixel comes first.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static Vector128<uint> InWay<TWay>(Vector128<uint> lanes)
+        where TWay : struct, IWay => TWay.IsBackwards ? Vector128.Shuffle(lanes, Vector128.Create(3u, 2, 1, 0)) : lanes;
 
     /// <summary>Each lane plus those before it.</summary>
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
@@ -793,36 +810,21 @@ public sealed class FanFill : IDisposable
         public ReadOnlySpan<uint> Source(int y, int left, int right) => Scratch.SourceRow(y, _picture, left, right);
     }
 
-    /// <summary>
-    /// A row's pixels and the picture's under them, and which pixel each cell is laid over: its own, moved along, or, in the
-    /// mirror of the row whose cells they are, the one across the centre, so that the pixels go backwards as the cells go on.
-    /// </summary>
-    private readonly ref struct Target
+    /// <summary>Which way a row's pixels go as the cells that they are laid over by go on.</summary>
+    private interface IWay
     {
-        public readonly Span<uint> Pixels;
-        public readonly ReadOnlySpan<uint> Source;
-        public readonly bool IsTurned;
-        private readonly int _shift;
+        /// <summary>Whether backwards, as in the mirror row across the centre of the row whose cells they are.</summary>
+        static abstract bool IsBackwards { get; }
+    }
 
-        /// <param name="shift">The pixel of cell 0, which may lie beyond the row.</param>
-        public Target(Span<uint> pixels, ReadOnlySpan<uint> source, int shift, bool isTurned)
-        {
-            Pixels = pixels;
-            Source = source;
-            (_shift, IsTurned) = (shift, isTurned);
-        }
+    private readonly struct Onwards : IWay
+    {
+        public static bool IsBackwards => false;
+    }
 
-        public int At(int cell) => IsTurned ? _shift - cell : _shift + cell;
-
-        /// <summary>The first of the pixels that the <see cref="CellsMarked"/> cells from the one given on are laid over.</summary>
-        public int FirstOf(int cell) => IsTurned ? _shift - cell - (CellsMarked - 1) : _shift + cell;
-
-        /// <summary>Lays the pixels of the cells from <paramref name="from"/> to <paramref name="to"/> over, all by the one sum.</summary>
-        public void LayOver(int from, int to, int sum)
-        {
-            var (first, end) = IsTurned ? (_shift - to + 1, _shift - from + 1) : (_shift + from, _shift + to);
-            FanFill.LayOver(Source, Pixels, first, end, sum);
-        }
+    private readonly struct Backwards : IWay
+    {
+        public static bool IsBackwards => true;
     }
 
     /// <summary>The areas left in a row's cells, and which runs of <see cref="CellsMarked"/> cells hold any, a bit each.</summary>
