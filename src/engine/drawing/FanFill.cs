@@ -478,7 +478,7 @@ public sealed class FanFill : IDisposable
             {
                 var last = Math.Min(marked, to);
                 var (first, after) = TWay.IsBackwards ? (shift - last + 1, shift - x + 1) : (shift + x, shift + last);
-                LayOver(source, target, first, after, sum);
+                LayOver<TWay>(source, target, first, after, sum);
                 x = marked;
                 if (x >= to)
                 {
@@ -589,19 +589,66 @@ public sealed class FanFill : IDisposable
     /// Lays the source over the target from <paramref name="from"/> to <paramref name="to"/> where the triangles cover it by
     /// the sum given, in <see cref="Whole"/>s.
     /// </summary>
-    private static void LayOver(ReadOnlySpan<uint> source, Span<uint> target, int from, int to, int sum)
+    /// <remarks>
+    /// Backwards, the pixels are laid over from the last on, so that the mirror row is gone through from its end to its start
+    /// as the walk goes: laid over onwards run by run while the runs went backwards, its pixels came out of memory more
+    /// slowly, and a window's fan at rest took longer than without the mirror.
+    /// </remarks>
+    private static void LayOver<TWay>(ReadOnlySpan<uint> source, Span<uint> target, int from, int to, int sum)
+        where TWay : struct, IWay
     {
         var coverage = Coverage(sum);
         if (coverage == byte.MaxValue)
         {
-            LayOver(source, target, from, to);
+            if (TWay.IsBackwards)
+            {
+                LayOverBackwards(source, target, from, to);
+            }
+            else
+            {
+                LayOver(source, target, from, to);
+            }
         }
         else if (coverage > 0)
         {
             for (var i = from; i < to; i++)
             {
-                target[i] = Over(source[i], target[i], coverage);
+                var pixel = TWay.IsBackwards ? to - 1 - (i - from) : i;
+                target[pixel] = Over(source[pixel], target[pixel], coverage);
             }
+        }
+    }
+
+    /// <summary>Lays the pixels over as <see cref="LayOver(ReadOnlySpan{uint}, Span{uint}, int, int)"/> does, from the last on.</summary>
+    private static void LayOverBackwards(ReadOnlySpan<uint> source, Span<uint> target, int from, int to)
+    {
+        var i = to;
+        if (Vector.IsHardwareAccelerated)
+        {
+            // Within both rows, as checked, each vector is reached without checks of its own.
+            ArgumentOutOfRangeException.ThrowIfGreaterThan(to, Math.Min(source.Length, target.Length));
+            ArgumentOutOfRangeException.ThrowIfNegative(from);
+            ref var sourceAt = ref MemoryMarshal.GetReference(source);
+            ref var targetAt = ref MemoryMarshal.GetReference(target);
+            for (; i - Vector<uint>.Count >= from; i -= Vector<uint>.Count)
+            {
+                var at = (nuint)(i - Vector<uint>.Count);
+                LaidOver(Vector.LoadUnsafe(ref sourceAt, at), Vector.LoadUnsafe(ref targetAt, at)).StoreUnsafe(ref targetAt, at);
+            }
+
+            if (i > from && i >= Vector<uint>.Count)
+            {
+                var at = i - Vector<uint>.Count;
+                var below = new Vector<uint>(target[at..]);
+                var isWithin = Vector.GreaterThanOrEqual(Lanes, new Vector<uint>((uint)(from - at)));
+                Vector.ConditionalSelect(isWithin, LaidOver(new Vector<uint>(source[at..]), below), below).CopyTo(target[at..]);
+                return;
+            }
+        }
+
+        for (i--; i >= from; i--)
+        {
+            target[i] = Over(source[i], target[i], byte.MaxValue);
         }
     }
 
