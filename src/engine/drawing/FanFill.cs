@@ -366,6 +366,31 @@ public sealed class FanFill : IDisposable
             return;
         }
 
+        // Where the row and its mirror are filled alike, one whole span each, they are walked together: each cell's sum and
+        // coverage then serves both.
+        var end = 0;
+        var mirror = turn.Y - 1 - y;
+        if (spans.Length == 1 && mirrored.Length == 1 && turn.X - mirrored[0].Right == left && turn.X - mirrored[0].Left == right)
+        {
+            var (from, to) = (turn.X - right, turn.X - left);
+            var row = rows.Row(y, left, right);
+            BlendBoth(rows.Source(y, left, right), row, rows.Source(mirror, from, to), rows.Row(mirror, from, to), cells.Areas, cells.Marks);
+            end = width;
+        }
+        else
+        {
+            end = WalkApart(rows, y, spans, turn, mirrored, cells, left);
+        }
+
+        // The cells beyond the last span, and the marks of all.
+        cells.Areas[end..].Clear();
+        cells.Marks.AsSpan(0, ((width + 1) >> MarkBits) + 1).Clear();
+    }
+
+    /// <summary>Walks the mirror row and the row itself each on its own: returns the cell where the row's walk ended.</summary>
+    private static int WalkApart(
+        in Rows rows, int y, ReadOnlySpan<SKRectI> spans, SKPointI turn, ReadOnlySpan<SKRectI> mirrored, Cells cells, int left)
+    {
         // The mirror row goes first, as its walk leaves the cells as they are.
         if (!mirrored.IsEmpty)
         {
@@ -374,16 +399,74 @@ public sealed class FanFill : IDisposable
             Walk<Backwards>(rows.Source(mirror, from, to), rows.Row(mirror, from, to), turn.X - 1 - left - from, cells, mirrored, turn.X - left);
         }
 
-        var end = 0;
-        if (!spans.IsEmpty)
+        if (spans.IsEmpty)
         {
-            var (from, to) = (spans[0].Left, spans[^1].Right);
-            end = Walk<Onwards>(rows.Source(y, from, to), rows.Row(y, from, to), left - from, cells, spans, -left);
+            return 0;
         }
 
-        // The cells beyond the last span, and the marks of all.
-        cells.Areas[end..].Clear();
-        cells.Marks.AsSpan(0, ((width + 1) >> MarkBits) + 1).Clear();
+        var (start, end) = (spans[0].Left, spans[^1].Right);
+        return Walk<Onwards>(rows.Source(y, start, end), rows.Row(y, start, end), left - start, cells, spans, -left);
+    }
+
+    /// <summary>
+    /// Lays the source over the target by the running sum of the cells, one a pixel, and the mirror source over the mirror
+    /// target backwards by the same, and empties the cells.
+    /// </summary>
+    /// <remarks>
+    /// Walked apart, the mirror row's groups of cells were found in the marks, summed and given their coverage a second time:
+    /// together, the fans of windows at rest took a further tenth less.
+    /// </remarks>
+    private static void BlendBoth(
+        ReadOnlySpan<uint> source, Span<uint> target, ReadOnlySpan<uint> mirrorSource, Span<uint> mirror, Span<int> areas, ulong[] marks)
+    {
+        var width = target.Length;
+        ArgumentOutOfRangeException.ThrowIfLessThan(Math.Min(Math.Min(source.Length, mirror.Length), Math.Min(mirrorSource.Length, areas.Length)), width);
+        var (x, sum, end) = (0, 0, (width + CellsMarked - 1) / CellsMarked);
+        while (x < width)
+        {
+            var marked = Math.Max(NextMarked(marks, x / CellsMarked, end) * CellsMarked, x);
+            if (marked > x)
+            {
+                var last = Math.Min(marked, width);
+                LayOver<Onwards>(source, target, x, last, sum);
+                LayOver<Backwards>(mirrorSource, mirror, width - last, width - x, sum);
+                x = marked;
+                if (x >= width)
+                {
+                    break;
+                }
+            }
+
+            // The walk begins at the first cell, so each group is taken whole but for a last one that the row ends within.
+            var next = Math.Min(width, x + CellsMarked);
+            if (Vector128.IsHardwareAccelerated && next == x + CellsMarked)
+            {
+                // Within all four rows, as checked, the cells and pixels are reached without checks of each.
+                ref var cellsAt = ref Unsafe.Add(ref MemoryMarshal.GetReference(areas), x);
+                ref var pixelsAt = ref Unsafe.Add(ref MemoryMarshal.GetReference(target), x);
+                ref var mirrorAt = ref Unsafe.Add(ref MemoryMarshal.GetReference(mirror), width - next);
+                var (cells, below, mirrorBelow) = (Vector128.LoadUnsafe(ref cellsAt), Vector128.LoadUnsafe(ref pixelsAt), Vector128.LoadUnsafe(ref mirrorAt));
+                var above = Vector128.LoadUnsafe(ref Unsafe.Add(ref MemoryMarshal.GetReference(source), x));
+                var mirrorAbove = Vector128.LoadUnsafe(ref Unsafe.Add(ref MemoryMarshal.GetReference(mirrorSource), width - next));
+                Vector128<int>.Zero.StoreUnsafe(ref cellsAt);
+                var sums = RunningSum(cells) + Vector128.Create(sum);
+                sum = sums.GetElement(CellsMarked - 1);
+                var coverage = Coverage(sums);
+                Over(above, below, coverage).StoreUnsafe(ref pixelsAt);
+                Over(mirrorAbove, mirrorBelow, InWay<Backwards>(coverage)).StoreUnsafe(ref mirrorAt);
+                x = next;
+                continue;
+            }
+
+            for (; x < next; x++)
+            {
+                sum += areas[x];
+                areas[x] = 0;
+                var coverage = Coverage(sum);
+                target[x] = Over(source[x], target[x], coverage);
+                mirror[width - 1 - x] = Over(mirrorSource[width - 1 - x], mirror[width - 1 - x], coverage);
+            }
+        }
     }
 
     /// <summary>
