@@ -231,6 +231,25 @@ public sealed class FanFillTests : IDisposable
         Assert.True(unlikeDirectly > 0);
     }
 
+    /// <summary>
+    /// A middle goes to the nearest half pixel; one a quarter of a pixel from two, or a hair past that, as the turn of a fan at
+    /// rest may leave it from frame to frame, to the one before.
+    /// </summary>
+    [Theory]
+    [InlineData(270.1f, 270)]
+    [InlineData(270.3f, 270.5f)]
+    [InlineData(270.25f, 270)]
+    [InlineData(270.2501f, 270)]
+    [InlineData(270.26f, 270.5f)]
+    [InlineData(270.75f, 270.5f)]
+    [InlineData(-3.2f, -3)]
+    [InlineData(-3.25f, -3.5f)]
+    [InlineData(-3.3f, -3.5f)]
+    public void A_middle_goes_to_the_nearest_half_pixel_and_one_halfway_to_the_one_before(float middle, float snapped)
+    {
+        Assert.Equal(new Vector2(snapped, snapped + 100), FanFill.OnHalfPixels(new Vector2(middle, middle + 100)));
+    }
+
     /// <summary>The pixels of the fan filled whole over the backdrop.</summary>
     private uint[] FilledWhole(Vector2[] corners, SKMatrix toPixels, byte alpha, Vector2? about = null)
     {

@@ -104,7 +104,10 @@ internal sealed class RayFan : Graphic
         // The fan's own space, with Skia's y down and its radius as the unit, to the canvas's pixels.
         var radius = Bounds.Width / 2;
         var m = Matrix3x2.CreateScale(radius, -radius) * painter.Transform;
-        m.Translation = OnHalfPixels(m.Translation);
+
+        // The rays are the same turned half round, so about a middle on the lattice of half pixels the fill works out the
+        // edges of the rows above it alone; the middle moves a quarter of a pixel at most for it.
+        m.Translation = FanFill.OnHalfPixels(m.Translation);
         var (across, down) = (new Vector2(m.M11, m.M12).Length(), new Vector2(m.M21, m.M22).Length());
         if (across <= 0 || down <= 0)
         {
@@ -166,23 +169,6 @@ internal sealed class RayFan : Graphic
 
         painter.Canvas.DrawPath(rays, paint);
         paint.Shader = null;
-    }
-
-    /// <summary>
-    /// The nearest point to the middle given whose place is a whole number of half pixels, a quarter of a pixel away at most:
-    /// the rays are the same turned half round, and about such a point a half turn takes each pixel onto another, so the fill
-    /// works out the edges of the rows above it alone and reads those below from them.
-    /// </summary>
-    /// <remarks>
-    /// A middle halfway between two points of the lattice, where a layout may well put it, goes to the one before, and so do
-    /// those up to a 512th of a pixel past it: far more than the bit or two that the fan's turn moves its middle by from frame
-    /// to frame, which would otherwise take such a fan at rest half a pixel back and forth.
-    /// </remarks>
-    internal static Vector2 OnHalfPixels(Vector2 middle)
-    {
-        const float Margin = 1f / 256;
-        var snapped = new Vector2(MathF.Floor((2 * middle.X) + 0.5f - Margin), MathF.Floor((2 * middle.Y) + 0.5f - Margin)) / 2;
-        return float.IsFinite(snapped.X + snapped.Y) ? snapped : middle;
     }
 
     /// <summary>Puts the rays, turned, into the path, each cut to what lies within the rectangle.</summary>
