@@ -64,6 +64,14 @@ namespace Qel.Engine;
 /// of the box, changed nothing measurable either.
 /// </para>
 /// <para>
+/// A fan's rays are the same turned half round about its middle, and about a point on the lattice of half pixels a half turn
+/// takes each pixel onto another: the coverage of a row below the middle is that of its mirror row above, read backwards.
+/// So, given that point, the fill puts the edges' pieces into the cells of the rows above it alone, and lays each row and
+/// its mirror over from the same running sum. The rows below come out as those above turned round, to the bit, and however
+/// the drawing is cut each row below takes its coverage from its mirror, worked out where that is not filled. A window's fan
+/// at rest takes a quarter less so.
+/// </para>
+/// <para>
 /// Each fill keeps its own pixels and cells, so two fans in one recording keep apart; one fill is for one thread at a time.
 /// </para>
 /// </remarks>
@@ -85,6 +93,12 @@ public sealed class FanFill : IDisposable
 
     /// <summary>0, 1, 2 and on across a vector.</summary>
     private static readonly Vector<uint> Lanes = Vector<uint>.Indices;
+
+    /// <summary>
+    /// The most pixels across or down of triangles whose rows below the middle are mirrored: the cells of a row then reach
+    /// across at most three times as many.
+    /// </summary>
+    private const int MostMirrored = 1 << 14;
 
     /// <summary>Triangles whose edges are kept on the stack; more are given an array.</summary>
     private const int MostOnStack = 32;
@@ -145,6 +159,11 @@ public sealed class FanFill : IDisposable
     /// The canvas's pixels that the drawing under way is confined to, if not all, and the only ones that the fill is made in.
     /// Within its bounds the canvas's clip must let all of them through, as a clip to the region and then to rectangles does.
     /// </param>
+    /// <param name="halfTurnAbout">
+    /// The point, within the triangles' bounds, about which they come out the same turned half round, if there is one. Where it
+    /// lies on the lattice of half pixels, a half turn about it takes each pixel onto another: only the rows above it, and the
+    /// one through it, have their coverage worked out, and the rows below take that of their mirror rows, read backwards.
+    /// </param>
     public bool TryFill(
         SKCanvas canvas,
         ReadOnlySpan<Vector2> corners,
@@ -152,7 +171,8 @@ public sealed class FanFill : IDisposable
         SKMatrix pictureToPixels,
         byte alpha,
         SKRectI? within = null,
-        SKRegion? confinedTo = null)
+        SKRegion? confinedTo = null,
+        Vector2? halfTurnAbout = null)
     {
         if (canvas.Context is not null
             || picture.BytesPerPixel != 4
@@ -168,7 +188,8 @@ public sealed class FanFill : IDisposable
             return true;
         }
 
-        var box = Bounds(corners);
+        var bounds = Bounds(corners);
+        var box = bounds;
         box.Intersect(canvas.DeviceClipBounds);
         if (within is { } clip)
         {
@@ -187,8 +208,11 @@ public sealed class FanFill : IDisposable
             return true;
         }
 
+        // The mirror rows' cells reach as far to the other side of the centre as the box does to this one.
+        var halfTurn = HalfTurn(halfTurnAbout, bounds);
+        var reach = halfTurn is { } turn ? Math.Max(box.Right, turn.X - box.Left) - Math.Min(box.Left, turn.X - box.Right) : box.Width;
         var pixels = picture.GetPixelSpan<uint>();
-        scratch.Prepare(box, picture, toPicture, alpha);
+        scratch.Prepare(box, reach, picture, toPicture, alpha);
         _frame = FrameTime.Count;
         if (!_isHolding)
         {
@@ -213,14 +237,14 @@ public sealed class FanFill : IDisposable
             && scratch.Target.ColorType == picture.ColorType)
         {
             var target = scratch.Target;
-            FillSpans(target.GetPixelSpan<uint>(), default, target.RowBytes / 4, spans, edges, pixels, scratch);
+            FillSpans(target.GetPixelSpan<uint>(), default, target.RowBytes / 4, spans, edges, pixels, scratch, halfTurn);
             return true;
         }
 
         // Made in pixels of its own, clear beyond the spans, and copied through the canvas's clip.
         var own = scratch.Own(box, spans, picture.ColorType);
         var ownPixels = scratch.OwnPixels(box.Size);
-        FillSpans(ownPixels, new SKPointI(box.Left, box.Top), box.Width, spans, edges, pixels, scratch);
+        FillSpans(ownPixels, new SKPointI(box.Left, box.Top), box.Width, spans, edges, pixels, scratch, halfTurn);
         own.SetImmutable();
         var saved = canvas.Save();
         canvas.ResetMatrix();
@@ -242,6 +266,42 @@ public sealed class FanFill : IDisposable
             && SKRectI.Create(target.Width, target.Height).Contains(box);
     }
 
+    /// <summary>
+    /// The nearest point to the one given whose place is a whole number of half pixels, about a quarter of a pixel away at most:
+    /// about such a point a half turn takes each pixel onto another, so a fill of triangles that are the same turned half round
+    /// about it works out the edges of the rows above it alone.
+    /// </summary>
+    /// <remarks>
+    /// A middle halfway between two points of the lattice, where a layout may well put it, goes to the one before, and so do
+    /// those up to a 512th of a pixel past it: far more than the bit or two that the fan's turn moves its middle by from frame
+    /// to frame, which would otherwise take a fan at rest half a pixel back and forth.
+    /// </remarks>
+    public static Vector2 OnHalfPixels(Vector2 middle)
+    {
+        const float Margin = 1f / 256;
+        var snapped = new Vector2(MathF.Floor((2 * middle.X) + 0.5f - Margin), MathF.Floor((2 * middle.Y) + 0.5f - Margin)) / 2;
+        return float.IsFinite(snapped.X + snapped.Y) ? snapped : middle;
+    }
+
+    /// <summary>
+    /// Twice the place of the point about which the triangles within the bounds are the same turned half round, where that
+    /// lies on the lattice of half pixels within them; null elsewhere, and for triangles too large to mirror their rows.
+    /// </summary>
+    private static SKPointI? HalfTurn(Vector2? about, SKRectI bounds)
+    {
+        if (about is not { } middle || bounds.Width > MostMirrored || bounds.Height > MostMirrored)
+        {
+            return null;
+        }
+
+        var doubled = 2 * middle;
+        var isOnLattice = MathF.Round(doubled.X) == doubled.X && MathF.Round(doubled.Y) == doubled.Y;
+        var (x, y) = ((int)doubled.X, (int)doubled.Y);
+        return isOnLattice && x >= 2 * bounds.Left && x <= 2 * bounds.Right && y >= 2 * bounds.Top && y <= 2 * bounds.Bottom
+            ? new SKPointI(x, y)
+            : null;
+    }
+
     private static SKRectI Bounds(ReadOnlySpan<Vector2> corners)
     {
         var (min, max) = (corners[0], corners[0]);
@@ -257,7 +317,9 @@ public sealed class FanFill : IDisposable
     }
 
     /// <summary>
-    /// Fills the spans, band by band: each band a run of rows that the same spans cross, side by side from left to right.
+    /// Fills the spans row by row. Where the triangles are the same turned half round about a point of the half-pixel lattice,
+    /// <paramref name="halfTurn"/> twice its place, the rows below it take the coverage of their mirror rows above it, read
+    /// backwards; the others, and any row whose mirror is not known, have their own worked out.
     /// </summary>
     /// <param name="pixels">The canvas's pixels from <paramref name="origin"/> on, <paramref name="stride"/> a row.</param>
     /// <param name="picture">The picture's pixels.</param>
@@ -268,41 +330,53 @@ public sealed class FanFill : IDisposable
         ReadOnlySpan<SKRectI> spans,
         ReadOnlySpan<Edge> edges,
         ReadOnlySpan<uint> picture,
-        Scratch scratch)
+        Scratch scratch,
+        SKPointI? halfTurn)
     {
         var count = (edges.Length + EdgeLanes.Count - 1) / EdgeLanes.Count;
         var lanes = count <= MostOnStack * 3 / EdgeLanes.Count ? stackalloc EdgeLanes[count] : new EdgeLanes[count];
         EdgeLanes.From(edges, lanes);
-        for (var first = 0; first < spans.Length;)
+        var rows = new Rows(pixels, origin, stride, picture, scratch);
+
+        // Turned half round, row y goes to row K - 1 - y, K twice the middle's row: from the first row past the middle on,
+        // each row is read from one above it, and those rows are worked out even where they are not filled.
+        var (top, bottom) = (spans[0].Top, spans[^1].Bottom);
+        var bands = scratch.Bands(spans);
+        var (turn, lower) = halfTurn is { } doubled ? (doubled, Math.Clamp((doubled.Y + 1) >> 1, top, bottom)) : (default, bottom);
+        var (first, last) = (top, lower);
+        if (lower < bottom)
         {
-            var (top, bottom) = (spans[first].Top, spans[first].Bottom);
-            var end = first + 1;
-            while (end < spans.Length && spans[end].Top == top && spans[end].Bottom == bottom)
-            {
-                end++;
-            }
+            (first, last) = (Math.Min(top, turn.Y - bottom), Math.Max(lower, turn.Y - lower));
+        }
 
-            var band = spans[first..end];
-            var (left, right) = (band[0].Left, band[^1].Right);
-            for (var y = top; y < bottom; y++)
+        for (var y = first; y < last; y++)
+        {
+            var mirror = turn.Y - 1 - y;
+            var own = y >= top && y < lower ? spans[bands[y - top].Start..bands[y - top].End] : [];
+            var mirrored = lower < bottom && mirror >= lower && mirror < bottom ? spans[bands[mirror - top].Start..bands[mirror - top].End] : [];
+            if (!own.IsEmpty || !mirrored.IsEmpty)
             {
-                var row = pixels.Slice(((y - origin.Y) * stride) + left - origin.X, right - left);
-                FillRow(row, scratch.SourceRow(y, picture, left, right), y, band, lanes, scratch);
+                FillRow(rows, y, own, turn, mirrored, lanes);
             }
-
-            first = end;
         }
     }
 
     /// <summary>
-    /// Lays the triangles' pixels of one row over its spans: <paramref name="row"/> and <paramref name="source"/> hold the
-    /// row's pixels and the picture's under them from the first span's left to the last one's right.
+    /// Lays the triangles' pixels of row <paramref name="y"/> over its spans, and those of its mirror row across the centre,
+    /// twice whose place is <paramref name="turn"/>, over that row's <paramref name="mirrored"/> spans, read backwards.
     /// </summary>
     private static void FillRow(
-        Span<uint> row, ReadOnlySpan<uint> source, int y, ReadOnlySpan<SKRectI> spans, ReadOnlySpan<EdgeLanes> edges, Scratch scratch)
+        in Rows rows, int y, ReadOnlySpan<SKRectI> spans, SKPointI turn, ReadOnlySpan<SKRectI> mirrored, ReadOnlySpan<EdgeLanes> edges)
     {
-        var (left, width) = (spans[0].Left, row.Length);
-        var cells = new Cells(scratch.Cells.AsSpan(0, width + 2), scratch.Marks);
+        // Column x goes to turn.X - 1 - x, so the mirrored spans' pixels are cells from turn.X less their right on.
+        var (left, right) = spans.IsEmpty ? (int.MaxValue, int.MinValue) : (spans[0].Left, spans[^1].Right);
+        if (!mirrored.IsEmpty)
+        {
+            (left, right) = (Math.Min(left, turn.X - mirrored[^1].Right), Math.Max(right, turn.X - mirrored[0].Left));
+        }
+
+        var width = right - left;
+        var cells = new Cells(rows.Scratch.Cells.AsSpan(0, width + 2), rows.Scratch.Marks);
         var isCrossed = false;
         foreach (ref readonly var lanes in edges)
         {
@@ -317,29 +391,144 @@ public sealed class FanFill : IDisposable
             return;
         }
 
-        // Between the spans, the cells only go into the running sum.
-        var areas = cells.Areas;
-        var marks = cells.Marks;
-        var (sum, x) = (0, 0);
-        foreach (var span in spans)
+        // Where the row and its mirror are filled alike, one whole span each, they are walked together: each cell's sum and
+        // coverage then serves both.
+        var end = 0;
+        var mirror = turn.Y - 1 - y;
+        if (spans.Length == 1 && mirrored.Length == 1 && turn.X - mirrored[0].Right == left && turn.X - mirrored[0].Left == right)
         {
-            var (from, to) = (span.Left - left, span.Right - left);
-            if (x < from)
-            {
-                sum += Take(areas, marks, x, from);
-            }
-
-            sum = Blend(source, row, areas, marks, from, to, sum);
-            x = to;
+            var (from, to) = (turn.X - right, turn.X - left);
+            var row = rows.Row(y, left, right);
+            BlendBoth(rows.Source(y, left, right), row, rows.Source(mirror, from, to), rows.Row(mirror, from, to), cells.Areas, cells.Marks);
+            end = width;
+        }
+        else
+        {
+            end = WalkApart(rows, y, spans, turn, mirrored, cells, left);
         }
 
         // The cells beyond the last span, and the marks of all.
-        areas[width..].Clear();
-        marks.AsSpan(0, ((width + 1) >> MarkBits) + 1).Clear();
+        cells.Areas[end..].Clear();
+        cells.Marks.AsSpan(0, ((width + 1) >> MarkBits) + 1).Clear();
     }
 
-    /// <summary>The sum of the cells from <paramref name="from"/> to <paramref name="to"/>, which are left empty.</summary>
-    private static int Take(Span<int> areas, ulong[] marks, int from, int to)
+    /// <summary>Walks the mirror row and the row itself each on its own: returns the cell where the row's walk ended.</summary>
+    private static int WalkApart(
+        in Rows rows, int y, ReadOnlySpan<SKRectI> spans, SKPointI turn, ReadOnlySpan<SKRectI> mirrored, Cells cells, int left)
+    {
+        // The mirror row goes first, as its walk leaves the cells as they are.
+        if (!mirrored.IsEmpty)
+        {
+            var (from, to) = (mirrored[0].Left, mirrored[^1].Right);
+            var mirror = turn.Y - 1 - y;
+            Walk<Backwards>(rows.Source(mirror, from, to), rows.Row(mirror, from, to), turn.X - 1 - left - from, cells, mirrored, turn.X - left);
+        }
+
+        if (spans.IsEmpty)
+        {
+            return 0;
+        }
+
+        var (start, end) = (spans[0].Left, spans[^1].Right);
+        return Walk<Onwards>(rows.Source(y, start, end), rows.Row(y, start, end), left - start, cells, spans, -left);
+    }
+
+    /// <summary>
+    /// Lays the source over the target by the running sum of the cells, one a pixel, and the mirror source over the mirror
+    /// target backwards by the same, and empties the cells.
+    /// </summary>
+    /// <remarks>
+    /// Walked apart, the mirror row's groups of cells are found in the marks, summed and given their coverage a second time:
+    /// so the fans of windows at rest took 0.92 to 0.95 of what they took without the mirror, and walked together 0.74 to
+    /// 0.80 (CardCreatedWindow 562 us a frame to 427, RouletteWindow 576 to 446, RoundGoalWindow 225 to 177).
+    /// </remarks>
+    private static void BlendBoth(
+        ReadOnlySpan<uint> source, Span<uint> target, ReadOnlySpan<uint> mirrorSource, Span<uint> mirror, Span<int> areas, ulong[] marks)
+    {
+        var width = target.Length;
+        ArgumentOutOfRangeException.ThrowIfLessThan(Math.Min(Math.Min(source.Length, mirror.Length), Math.Min(mirrorSource.Length, areas.Length)), width);
+        var (x, sum, end) = (0, 0, (width + CellsMarked - 1) / CellsMarked);
+        while (x < width)
+        {
+            var marked = Math.Max(NextMarked(marks, x / CellsMarked, end) * CellsMarked, x);
+            if (marked > x)
+            {
+                var last = Math.Min(marked, width);
+                LayOver<Onwards>(source, target, x, last, sum);
+                LayOver<Backwards>(mirrorSource, mirror, width - last, width - x, sum);
+                x = marked;
+                if (x >= width)
+                {
+                    break;
+                }
+            }
+
+            // The walk begins at the first cell, so each group is taken whole but for a last one that the row ends within.
+            var next = Math.Min(width, x + CellsMarked);
+            if (Vector128.IsHardwareAccelerated && next == x + CellsMarked)
+            {
+                // Within all four rows, as checked, the cells and pixels are reached without checks of each.
+                ref var cellsAt = ref Unsafe.Add(ref MemoryMarshal.GetReference(areas), x);
+                ref var pixelsAt = ref Unsafe.Add(ref MemoryMarshal.GetReference(target), x);
+                ref var mirrorAt = ref Unsafe.Add(ref MemoryMarshal.GetReference(mirror), width - next);
+                var (cells, below, mirrorBelow) = (Vector128.LoadUnsafe(ref cellsAt), Vector128.LoadUnsafe(ref pixelsAt), Vector128.LoadUnsafe(ref mirrorAt));
+                var above = Vector128.LoadUnsafe(ref Unsafe.Add(ref MemoryMarshal.GetReference(source), x));
+                var mirrorAbove = Vector128.LoadUnsafe(ref Unsafe.Add(ref MemoryMarshal.GetReference(mirrorSource), width - next));
+                Vector128<int>.Zero.StoreUnsafe(ref cellsAt);
+                var sums = RunningSum(cells) + Vector128.Create(sum);
+                sum = sums.GetElement(CellsMarked - 1);
+                var coverage = Coverage(sums);
+                Over(above, below, coverage).StoreUnsafe(ref pixelsAt);
+                Over(mirrorAbove, mirrorBelow, InWay<Backwards>(coverage)).StoreUnsafe(ref mirrorAt);
+                x = next;
+                continue;
+            }
+
+            for (; x < next; x++)
+            {
+                sum += areas[x];
+                areas[x] = 0;
+                var coverage = Coverage(sum);
+                target[x] = Over(source[x], target[x], coverage);
+                mirror[width - 1 - x] = Over(mirrorSource[width - 1 - x], mirror[width - 1 - x], coverage);
+            }
+        }
+    }
+
+    /// <summary>
+    /// Lays the source over the target in the spans by the running sum of the cells, which only goes on between them: onwards,
+    /// the cells are emptied as they go, and backwards they are left as they are. Returns the cell where the walk ended.
+    /// </summary>
+    /// <param name="shift">The pixel of cell 0, which may lie beyond the row: each cell's is this plus or less the cell.</param>
+    /// <param name="from">
+    /// Where the cells begin, less: a span's first cell is its left plus this, or backwards, this less its right.
+    /// </param>
+    private static int Walk<TWay>(ReadOnlySpan<uint> source, Span<uint> target, int shift, Cells cells, ReadOnlySpan<SKRectI> spans, int from)
+        where TWay : struct, IWay
+    {
+        var areas = cells.Areas;
+        var marks = cells.Marks;
+        var (sum, x) = (0, 0);
+        for (var i = 0; i < spans.Length; i++)
+        {
+            var (start, end) = TWay.IsBackwards
+                ? (from - spans[^(i + 1)].Right, from - spans[^(i + 1)].Left)
+                : (spans[i].Left + from, spans[i].Right + from);
+            if (x < start)
+            {
+                sum += Take<TWay>(areas, marks, x, start);
+            }
+
+            sum = Blend<TWay>(source, target, shift, areas, marks, start, end, sum);
+            x = end;
+        }
+
+        return x;
+    }
+
+    /// <summary>The sum of the cells from <paramref name="from"/> to <paramref name="to"/>, which onwards are left empty.</summary>
+    private static int Take<TWay>(Span<int> areas, ulong[] marks, int from, int to)
+        where TWay : struct, IWay
     {
         var (sum, end) = (0, (to + CellsMarked - 1) / CellsMarked);
         for (var mark = NextMarked(marks, from / CellsMarked, end); mark < end; mark = NextMarked(marks, mark + 1, end))
@@ -347,7 +536,10 @@ public sealed class FanFill : IDisposable
             for (var x = Math.Max(from, mark * CellsMarked); x < Math.Min(to, (mark + 1) * CellsMarked); x++)
             {
                 sum += areas[x];
-                areas[x] = 0;
+                if (!TWay.IsBackwards)
+                {
+                    areas[x] = 0;
+                }
             }
         }
 
@@ -373,16 +565,20 @@ public sealed class FanFill : IDisposable
     }
 
     /// <summary>
-    /// Lays the source over the target from <paramref name="from"/> to <paramref name="to"/> where the triangles cover it,
-    /// by the running sum of the cells from the one given, and empties the cells: the sum at the end is returned.
+    /// Lays the source over the target from cell <paramref name="from"/> to <paramref name="to"/> where the triangles cover
+    /// it, by the running sum of the cells from the one given, as <see cref="Walk"/> goes: the sum at the end is returned.
     /// </summary>
     /// <remarks>
     /// Between the cells that edges touched, the coverage stays as it is: nothing, all, or a share in a row with a corner;
     /// those runs are laid over together. The touched cells are taken four at a time, as the marks keep them, each lane with
     /// its own running sum, coverage and blend, which spares the pixel-by-pixel sum and blend of every cell that an edge
-    /// crosses and the one after it.
+    /// crosses and the one after it. Each way is compiled on its own: with the way looked up at each group of cells, and
+    /// the target passed as a structure, the fans of windows at rest with their rows below mirrored took 1.02 to 1.08 of
+    /// what they took without, as the runtime does not recompile by profile there.
     /// </remarks>
-    private static int Blend(ReadOnlySpan<uint> source, Span<uint> target, Span<int> areas, ulong[] marks, int from, int to, int sum)
+    private static int Blend<TWay>(
+        ReadOnlySpan<uint> source, Span<uint> target, int shift, Span<int> areas, ulong[] marks, int from, int to, int sum)
+        where TWay : struct, IWay
     {
         var (x, end) = (from, (to + CellsMarked - 1) / CellsMarked);
         while (x < to)
@@ -390,7 +586,9 @@ public sealed class FanFill : IDisposable
             var marked = Math.Max(NextMarked(marks, x / CellsMarked, end) * CellsMarked, x);
             if (marked > x)
             {
-                LayOver(source, target, x, Math.Min(marked, to), sum);
+                var last = Math.Min(marked, to);
+                var (first, after) = TWay.IsBackwards ? (shift - last + 1, shift - x + 1) : (shift + x, shift + last);
+                LayOver<TWay>(source, target, first, after, sum);
                 x = marked;
                 if (x >= to)
                 {
@@ -398,31 +596,42 @@ public sealed class FanFill : IDisposable
                 }
             }
 
-            var (first, next) = (x & -CellsMarked, Math.Min(to, (x & -CellsMarked) + CellsMarked));
-            if (Vector128.IsHardwareAccelerated && first + CellsMarked <= Math.Min(target.Length, source.Length))
+            var (group, next) = (x & -CellsMarked, Math.Min(to, (x & -CellsMarked) + CellsMarked));
+            var at = TWay.IsBackwards ? shift - group - (CellsMarked - 1) : shift + group;
+            if (Vector128.IsHardwareAccelerated && group + CellsMarked <= areas.Length && at >= 0
+                && at + CellsMarked <= Math.Min(target.Length, source.Length))
             {
-                // Within the row, as checked, the cells and pixels are reached without checks of each. The lanes outside the
+                // Within the rows, as checked, the cells and pixels are reached without checks of each. The lanes outside the
                 // span, if any, keep their cells and pixels.
-                ref var cellsAt = ref Unsafe.Add(ref MemoryMarshal.GetReference(areas), first);
-                ref var pixelsAt = ref Unsafe.Add(ref MemoryMarshal.GetReference(target), first);
+                ref var cellsAt = ref Unsafe.Add(ref MemoryMarshal.GetReference(areas), group);
+                ref var pixelsAt = ref Unsafe.Add(ref MemoryMarshal.GetReference(target), at);
                 var (cells, below) = (Vector128.LoadUnsafe(ref cellsAt), Vector128.LoadUnsafe(ref pixelsAt));
-                var above = Vector128.LoadUnsafe(ref Unsafe.Add(ref MemoryMarshal.GetReference(source), first));
-                if (x == first && next == first + CellsMarked)
+                var above = Vector128.LoadUnsafe(ref Unsafe.Add(ref MemoryMarshal.GetReference(source), at));
+                if (x == group && next == group + CellsMarked)
                 {
-                    Vector128<int>.Zero.StoreUnsafe(ref cellsAt);
+                    if (!TWay.IsBackwards)
+                    {
+                        Vector128<int>.Zero.StoreUnsafe(ref cellsAt);
+                    }
+
                     var sums = RunningSum(cells) + Vector128.Create(sum);
                     sum = sums.GetElement(CellsMarked - 1);
-                    Over(above, below, Coverage(sums)).StoreUnsafe(ref pixelsAt);
+                    Over(above, below, InWay<TWay>(Coverage(sums))).StoreUnsafe(ref pixelsAt);
                 }
                 else
                 {
                     var lanes = Vector128<int>.Indices;
-                    var isWithin = Vector128.GreaterThanOrEqual(lanes, Vector128.Create(x - first))
-                        & Vector128.LessThan(lanes, Vector128.Create(next - first));
-                    Vector128.ConditionalSelect(isWithin, Vector128<int>.Zero, cells).StoreUnsafe(ref cellsAt);
+                    var isWithin = Vector128.GreaterThanOrEqual(lanes, Vector128.Create(x - group))
+                        & Vector128.LessThan(lanes, Vector128.Create(next - group));
+                    if (!TWay.IsBackwards)
+                    {
+                        Vector128.ConditionalSelect(isWithin, Vector128<int>.Zero, cells).StoreUnsafe(ref cellsAt);
+                    }
+
                     var sums = RunningSum(cells & isWithin) + Vector128.Create(sum);
                     sum = sums.GetElement(CellsMarked - 1);
-                    Vector128.ConditionalSelect(isWithin.AsUInt32(), Over(above, below, Coverage(sums)), below).StoreUnsafe(ref pixelsAt);
+                    var laid = Over(above, below, InWay<TWay>(Coverage(sums)));
+                    Vector128.ConditionalSelect(InWay<TWay>(isWithin.AsUInt32()), laid, below).StoreUnsafe(ref pixelsAt);
                 }
 
                 x = next;
@@ -432,13 +641,23 @@ public sealed class FanFill : IDisposable
             for (; x < next; x++)
             {
                 sum += areas[x];
-                areas[x] = 0;
-                target[x] = Over(source[x], target[x], Coverage(sum));
+                if (!TWay.IsBackwards)
+                {
+                    areas[x] = 0;
+                }
+
+                var pixel = TWay.IsBackwards ? shift - x : shift + x;
+                target[pixel] = Over(source[pixel], target[pixel], Coverage(sum));
             }
         }
 
         return sum;
     }
+
+    /// <summary>The lanes, one a cell, in the order of their pixels: backwards, the last cell's pixel comes first.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static Vector128<uint> InWay<TWay>(Vector128<uint> lanes)
+        where TWay : struct, IWay => TWay.IsBackwards ? Vector128.Shuffle(lanes, Vector128.Create(3u, 2, 1, 0)) : lanes;
 
     /// <summary>Each lane plus those before it.</summary>
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
@@ -480,19 +699,65 @@ public sealed class FanFill : IDisposable
     /// Lays the source over the target from <paramref name="from"/> to <paramref name="to"/> where the triangles cover it by
     /// the sum given, in <see cref="Whole"/>s.
     /// </summary>
-    private static void LayOver(ReadOnlySpan<uint> source, Span<uint> target, int from, int to, int sum)
+    /// <remarks>
+    /// Backwards, the pixels are laid over from the last on, so that the mirror row is gone through from its end to its start
+    /// in one direction, as its walk goes.
+    /// </remarks>
+    private static void LayOver<TWay>(ReadOnlySpan<uint> source, Span<uint> target, int from, int to, int sum)
+        where TWay : struct, IWay
     {
         var coverage = Coverage(sum);
         if (coverage == byte.MaxValue)
         {
-            LayOver(source, target, from, to);
+            if (TWay.IsBackwards)
+            {
+                LayOverBackwards(source, target, from, to);
+            }
+            else
+            {
+                LayOver(source, target, from, to);
+            }
         }
         else if (coverage > 0)
         {
             for (var i = from; i < to; i++)
             {
-                target[i] = Over(source[i], target[i], coverage);
+                var pixel = TWay.IsBackwards ? to - 1 - (i - from) : i;
+                target[pixel] = Over(source[pixel], target[pixel], coverage);
             }
+        }
+    }
+
+    /// <summary>Lays the pixels over as <see cref="LayOver(ReadOnlySpan{uint}, Span{uint}, int, int)"/> does, from the last on.</summary>
+    private static void LayOverBackwards(ReadOnlySpan<uint> source, Span<uint> target, int from, int to)
+    {
+        var i = to;
+        if (Vector.IsHardwareAccelerated)
+        {
+            // Within both rows, as checked, each vector is reached without checks of its own.
+            ArgumentOutOfRangeException.ThrowIfGreaterThan(to, Math.Min(source.Length, target.Length));
+            ArgumentOutOfRangeException.ThrowIfNegative(from);
+            ref var sourceAt = ref MemoryMarshal.GetReference(source);
+            ref var targetAt = ref MemoryMarshal.GetReference(target);
+            for (; i - Vector<uint>.Count >= from; i -= Vector<uint>.Count)
+            {
+                var at = (nuint)(i - Vector<uint>.Count);
+                LaidOver(Vector.LoadUnsafe(ref sourceAt, at), Vector.LoadUnsafe(ref targetAt, at)).StoreUnsafe(ref targetAt, at);
+            }
+
+            if (i > from && i >= Vector<uint>.Count)
+            {
+                var at = i - Vector<uint>.Count;
+                var below = new Vector<uint>(target[at..]);
+                var isWithin = Vector.GreaterThanOrEqual(Lanes, new Vector<uint>((uint)(from - at)));
+                Vector.ConditionalSelect(isWithin, LaidOver(new Vector<uint>(source[at..]), below), below).CopyTo(target[at..]);
+                return;
+            }
+        }
+
+        for (i--; i >= from; i--)
+        {
+            target[i] = Over(source[i], target[i], byte.MaxValue);
         }
     }
 
@@ -677,6 +942,47 @@ public sealed class FanFill : IDisposable
         }
     }
 
+    /// <summary>The canvas's pixels and the picture's rows under them, as a fill reaches them row by row.</summary>
+    private readonly ref struct Rows
+    {
+        public readonly Scratch Scratch;
+        private readonly Span<uint> _pixels;
+        private readonly ReadOnlySpan<uint> _picture;
+        private readonly SKPointI _origin;
+        private readonly int _stride;
+
+        /// <param name="pixels">The canvas's pixels from <paramref name="origin"/> on, <paramref name="stride"/> a row.</param>
+        public Rows(Span<uint> pixels, SKPointI origin, int stride, ReadOnlySpan<uint> picture, Scratch scratch)
+        {
+            _pixels = pixels;
+            _picture = picture;
+            (Scratch, _origin, _stride) = (scratch, origin, stride);
+        }
+
+        /// <summary>The canvas's pixels of row <paramref name="y"/> from <paramref name="left"/> to <paramref name="right"/>.</summary>
+        public Span<uint> Row(int y, int left, int right) => _pixels.Slice(((y - _origin.Y) * _stride) + left - _origin.X, right - left);
+
+        /// <summary>The picture's pixels under those, faded, as <see cref="Scratch.SourceRow"/> gives them.</summary>
+        public ReadOnlySpan<uint> Source(int y, int left, int right) => Scratch.SourceRow(y, _picture, left, right);
+    }
+
+    /// <summary>Which way a row's pixels go as the cells that they are laid over by go on.</summary>
+    private interface IWay
+    {
+        /// <summary>Whether backwards, as in the mirror row across the centre of the row whose cells they are.</summary>
+        static abstract bool IsBackwards { get; }
+    }
+
+    private readonly struct Onwards : IWay
+    {
+        public static bool IsBackwards => false;
+    }
+
+    private readonly struct Backwards : IWay
+    {
+        public static bool IsBackwards => true;
+    }
+
     /// <summary>The areas left in a row's cells, and which runs of <see cref="CellsMarked"/> cells hold any, a bit each.</summary>
     private ref struct Cells(Span<int> areas, ulong[] marks)
     {
@@ -857,6 +1163,7 @@ public sealed class FanFill : IDisposable
         private RowsOf _rowsOf;
 
         private SKRectI[] _spans = new SKRectI[16];
+        private (int Start, int End)[] _bands = [];
         private uint[] _own = [];
         private SKBitmap? _ownBitmap;
 
@@ -918,14 +1225,43 @@ public sealed class FanFill : IDisposable
             return _spans.AsSpan(0, count);
         }
 
-        public void Prepare(SKRectI box, SKPixmap picture, SKMatrix toPicture, byte alpha)
+        /// <summary>
+        /// For each row from the first span's top to the last one's bottom, the spans that cross it: none, or a band of them.
+        /// </summary>
+        public ReadOnlySpan<(int Start, int End)> Bands(ReadOnlySpan<SKRectI> spans)
+        {
+            var (top, height) = (spans[0].Top, spans[^1].Bottom - spans[0].Top);
+            if (_bands.Length < height)
+            {
+                _bands = new (int, int)[Grown(_bands.Length, height, Screen.Height)];
+            }
+
+            var bands = _bands.AsSpan(0, height);
+            bands.Clear();
+            for (var first = 0; first < spans.Length;)
+            {
+                var end = first + 1;
+                while (end < spans.Length && spans[end].Top == spans[first].Top && spans[end].Bottom == spans[first].Bottom)
+                {
+                    end++;
+                }
+
+                bands[(spans[first].Top - top)..(spans[first].Bottom - top)].Fill((first, end));
+                first = end;
+            }
+
+            return bands;
+        }
+
+        /// <param name="reach">The most cells that a row of the box takes: its width, or more where it mirrors other rows.</param>
+        public void Prepare(SKRectI box, int reach, SKPixmap picture, SKMatrix toPicture, byte alpha)
         {
             // The picture's measures are asked of Skia, and its colour space looked up, at each call: so only once here.
             var (pictureWidth, pictureRows) = (picture.Width, picture.Height);
             (_toPicture, _pictureRows, _pictureStride) = (toPicture, pictureRows, picture.RowBytes / 4);
-            if (Cells.Length < box.Width + 2)
+            if (Cells.Length < reach + 2)
             {
-                Cells = new int[Grown(Cells.Length, box.Width + 2, Screen.Width + 2)];
+                Cells = new int[Grown(Cells.Length, reach + 2, Screen.Width + 2)];
                 Marks = new ulong[(Cells.Length >> MarkBits) + 1];
             }
 
@@ -1025,7 +1361,7 @@ public sealed class FanFill : IDisposable
         public void LetGo()
         {
             (_rows, _rowsMade, _rowsOf) = ([], [], default);
-            (Cells, Marks, Columns, Sampling) = ([], [], [], []);
+            (Cells, Marks, Columns, Sampling, _bands) = ([], [], [], [], []);
             (_own, _ownBox, _ownSpanCount) = ([], default, 0);
             _ownBitmap?.Dispose();
             _ownBitmap = null;

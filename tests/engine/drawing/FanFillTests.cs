@@ -141,6 +141,7 @@ public sealed class FanFillTests : IDisposable
         {
             var wrong = Wrong(draw, clip, whole);
             Assert.True(wrong == 0, $"{fan}, {clip.Bounds}: {wrong} pixels differ");
+            clip.Dispose();
         }
 
         // Confined to regions of many thin slivers, as a turning fan's edges sweep, or of a few large rectangles, partly off
@@ -160,11 +161,100 @@ public sealed class FanFillTests : IDisposable
         }
     }
 
+    /// <summary>
+    /// Fans of twelve rays as a window's, at random places on the half-pixel lattice, partly off the canvas, at random sizes,
+    /// squashes and turns, told that they are the same turned half round: the rows below the middle come out as those above it
+    /// turned half round, to the bit, each pixel within a step of the coverage worked out for it directly, and the fan drawn
+    /// in parts, even those that hold only rows below the middle or only rows above it, comes out as drawn whole.
+    /// </summary>
+    [Fact]
+    public void A_fan_turned_half_round_about_a_half_pixel_mirrors_its_rows_and_comes_out_the_same_in_parts()
+    {
+        using var white = SKImage.FromPixelCopy(new SKImageInfo(1, 1), [255, 255, 255, 255], 4);
+        using var whitePixels = white.PeekPixels();
+        var random = new System.Random(180);
+        var unlikeDirectly = 0;
+        for (var fan = 0; fan < 12; fan++)
+        {
+            var middle = new Vector2(random.Next(-40, 2 * Side + 40), random.Next(-40, 2 * Side + 40)) / 2;
+            var (across, down) = (0.5f + random.NextSingle(), 0.5f + random.NextSingle());
+            var (corners, toPixels) = Place(random.NextSingle() * 360, random.Next(2) == 0 ? across : -across, down, middle, 15 + (random.NextSingle() * 200));
+            var name = $"fan {fan} about {middle}";
+
+            using var surface = SKSurface.Create(new SKImageInfo(Side, Side));
+            surface.Canvas.Clear(SKColors.Black);
+            _fill.TryFill(surface.Canvas, corners, whitePixels, SKMatrix.CreateScale(Side, Side), 255, halfTurnAbout: middle);
+            var mirrored = Pixels(surface);
+            surface.Canvas.Clear(SKColors.Black);
+            _fill.TryFill(surface.Canvas, corners, whitePixels, SKMatrix.CreateScale(Side, Side), 255);
+            var direct = Pixels(surface);
+
+            var (turnX, turnY) = ((int)(2 * middle.X), (int)(2 * middle.Y));
+            var paired = Enumerable.Range(0, direct.Length)
+                .Where(i => 2 * (i / Side) >= turnY && (turnX - 1 - (i % Side)) is >= 0 and < Side && (turnY - 1 - (i / Side)) is >= 0 and < Side)
+                .Select(i => (Below: i, Above: ((turnY - 1 - (i / Side)) * Side) + turnX - 1 - (i % Side)))
+                .ToList();
+            var unlike = paired.Count(pair => mirrored[pair.Below] != mirrored[pair.Above]);
+            Assert.True(unlike == 0, $"{name}: {unlike} pixels below unlike those above");
+            unlikeDirectly += paired.Count(pair => direct[pair.Below] != direct[pair.Above]);
+            var steps = Enumerable.Range(0, direct.Length).Max(i => LargestStep(mirrored[i], direct[i]));
+            Assert.True(steps <= 1, $"{name}: {steps} steps from the coverage worked out directly");
+
+            var whole = FilledWhole(corners, toPixels, 255, middle);
+            var row = Math.Clamp((turnY + 1) / 2, 1, Side - 1);
+            using var strips = new SKRegion(new SKRectI(0, row - 40, Side, row - 5));
+            strips.Op(new SKRectI(30, row + 2, 190, row + 50), SKRegionOperation.Union);
+            var lower = new SKRectI(8, row, 200, Side);
+            var parts = Clips(corners, toPixels, 255, strips, middle).Append((new SKRegion(lower), canvas =>
+                _fill.TryFill(canvas, corners, _fadePixels, toPixels, 255, lower, halfTurnAbout: middle)));
+            foreach (var (clip, draw) in parts)
+            {
+                var wrong = Wrong(draw, clip, whole);
+                Assert.True(wrong == 0, $"{name}, {clip.Bounds}: {wrong} pixels differ");
+                clip.Dispose();
+            }
+
+            foreach (var (kind, region) in new[] { ("slivers", Scattered(random, 300)), ("large", Scattered(random, 3, 150)) })
+            {
+                foreach (var (way, area, draw) in Confined(corners, toPixels, 255, region, middle))
+                {
+                    var wrong = Wrong(draw, area, whole);
+                    Assert.True(wrong == 0, $"{name}, {kind}, {way}: {wrong} pixels differ");
+                    area.Dispose();
+                }
+
+                region.Dispose();
+            }
+        }
+
+        // Worked out directly, the rows below come out a step apart from those above here and there.
+        Assert.True(unlikeDirectly > 0);
+    }
+
+    /// <summary>
+    /// A middle goes to the nearest half pixel; one a quarter of a pixel from two, or a hair past that, as the turn of a fan at
+    /// rest may leave it from frame to frame, to the one before.
+    /// </summary>
+    [Theory]
+    [InlineData(270.1f, 270)]
+    [InlineData(270.3f, 270.5f)]
+    [InlineData(270.25f, 270)]
+    [InlineData(270.2501f, 270)]
+    [InlineData(270.26f, 270.5f)]
+    [InlineData(270.75f, 270.5f)]
+    [InlineData(-3.2f, -3)]
+    [InlineData(-3.25f, -3.5f)]
+    [InlineData(-3.3f, -3.5f)]
+    public void A_middle_goes_to_the_nearest_half_pixel_and_one_halfway_to_the_one_before(float middle, float snapped)
+    {
+        Assert.Equal(new Vector2(snapped, snapped + 100), FanFill.OnHalfPixels(new Vector2(middle, middle + 100)));
+    }
+
     /// <summary>The pixels of the fan filled whole over the backdrop.</summary>
-    private uint[] FilledWhole(Vector2[] corners, SKMatrix toPixels, byte alpha)
+    private uint[] FilledWhole(Vector2[] corners, SKMatrix toPixels, byte alpha, Vector2? about = null)
     {
         using var whole = Backdrop();
-        _fill.TryFill(whole.Canvas, corners, _fadePixels, toPixels, alpha);
+        _fill.TryFill(whole.Canvas, corners, _fadePixels, toPixels, alpha, halfTurnAbout: about);
         return Pixels(whole);
     }
 
@@ -318,27 +408,28 @@ public sealed class FanFillTests : IDisposable
     /// A rectangle that the fan keeps to, a rectangle of the canvas's clip, a region of several rectangles, and strips of a
     /// recording played back under regions, as the bands play a drawing.
     /// </summary>
-    private IEnumerable<(SKRegion Clip, Action<SKCanvas> Draw)> Clips(Vector2[] corners, SKMatrix toPixels, byte alpha, SKRegion strips)
+    private IEnumerable<(SKRegion Clip, Action<SKCanvas> Draw)> Clips(
+        Vector2[] corners, SKMatrix toPixels, byte alpha, SKRegion strips, Vector2? about = null)
     {
         var kept = new SKRectI(17, 23, 181, 199);
-        yield return (new SKRegion(kept), canvas => _fill.TryFill(canvas, corners, _fadePixels, toPixels, alpha, kept));
+        yield return (new SKRegion(kept), canvas => _fill.TryFill(canvas, corners, _fadePixels, toPixels, alpha, kept, halfTurnAbout: about));
         var rectangle = new SKRectI(3, 50, 230, 140);
         yield return (new SKRegion(rectangle), canvas =>
         {
             canvas.ClipRect(rectangle);
-            _fill.TryFill(canvas, corners, _fadePixels, toPixels, alpha);
+            _fill.TryFill(canvas, corners, _fadePixels, toPixels, alpha, halfTurnAbout: about);
         }
         );
-        yield return (strips, canvas =>
+        yield return (new SKRegion(strips), canvas =>
         {
             canvas.ClipRegion(strips);
-            _fill.TryFill(canvas, corners, _fadePixels, toPixels, alpha);
+            _fill.TryFill(canvas, corners, _fadePixels, toPixels, alpha, halfTurnAbout: about);
         }
         );
-        yield return (strips, canvas =>
+        yield return (new SKRegion(strips), canvas =>
         {
             using var recorder = new SKPictureRecorder();
-            _fill.TryFill(recorder.BeginRecording(SKRect.Create(Side, Side)), corners, _fadePixels, toPixels, alpha);
+            _fill.TryFill(recorder.BeginRecording(SKRect.Create(Side, Side)), corners, _fadePixels, toPixels, alpha, halfTurnAbout: about);
             using var drawing = recorder.EndRecording();
             PlayInStrips(canvas, drawing, strips, 100);
         }
@@ -351,12 +442,12 @@ public sealed class FanFillTests : IDisposable
     /// then played in strips of the region as the bands play a drawing, or played unclipped.
     /// </summary>
     private IEnumerable<(string Way, SKRegion Area, Action<SKCanvas> Draw)> Confined(
-        Vector2[] corners, SKMatrix toPixels, byte alpha, SKRegion region)
+        Vector2[] corners, SKMatrix toPixels, byte alpha, SKRegion region, Vector2? about = null)
     {
         yield return ("directly", new SKRegion(region), canvas =>
         {
             canvas.ClipRegion(region);
-            _fill.TryFill(canvas, corners, _fadePixels, toPixels, alpha, confinedTo: region);
+            _fill.TryFill(canvas, corners, _fadePixels, toPixels, alpha, confinedTo: region, halfTurnAbout: about);
         }
         );
         var (cut, kept) = (new SKRectI(20, 35, 210, 190), new SKRectI(5, 60, 170, 235));
@@ -367,7 +458,7 @@ public sealed class FanFillTests : IDisposable
         {
             canvas.ClipRegion(region);
             canvas.ClipRect(cut);
-            _fill.TryFill(canvas, corners, _fadePixels, toPixels, alpha, kept, region);
+            _fill.TryFill(canvas, corners, _fadePixels, toPixels, alpha, kept, region, about);
         }
         );
         foreach (var isInStrips in new[] { true, false })
@@ -375,9 +466,10 @@ public sealed class FanFillTests : IDisposable
             yield return (isInStrips ? "in strips" : "played unclipped", new SKRegion(region), canvas =>
             {
                 using var recorder = new SKPictureRecorder();
-                _fill.TryFill(recorder.BeginRecording(SKRect.Create(Side, Side)), corners, _fadePixels, toPixels, alpha);
+                _fill.TryFill(recorder.BeginRecording(SKRect.Create(Side, Side)), corners, _fadePixels, toPixels, alpha, halfTurnAbout: about);
                 recorder.EndRecording().Dispose();
-                _fill.TryFill(recorder.BeginRecording(SKRect.Create(Side, Side)), corners, _fadePixels, toPixels, alpha, confinedTo: region);
+                _fill.TryFill(
+                    recorder.BeginRecording(SKRect.Create(Side, Side)), corners, _fadePixels, toPixels, alpha, confinedTo: region, halfTurnAbout: about);
                 using var drawing = recorder.EndRecording();
                 if (isInStrips)
                 {

@@ -104,6 +104,10 @@ internal sealed class RayFan : Graphic
         // The fan's own space, with Skia's y down and its radius as the unit, to the canvas's pixels.
         var radius = Bounds.Width / 2;
         var m = Matrix3x2.CreateScale(radius, -radius) * painter.Transform;
+
+        // The rays are the same turned half round, so about a middle on the lattice of half pixels the fill works out the
+        // edges of the rows above it alone; the middle moves a quarter of a pixel at most for it.
+        m.Translation = FanFill.OnHalfPixels(m.Translation);
         var (across, down) = (new Vector2(m.M11, m.M12).Length(), new Vector2(m.M21, m.M22).Length());
         if (across <= 0 || down <= 0)
         {
@@ -120,7 +124,7 @@ internal sealed class RayFan : Graphic
             corners[i] = Vector2.Transform(UnitCorners[i], m);
         }
 
-        if (_fanFill.TryFill(painter.Canvas, corners, fade, upright.PreConcat(ToFade), fadeAlpha, painter.Clip, painter.Damage))
+        if (_fanFill.TryFill(painter.Canvas, corners, fade, upright.PreConcat(ToFade), fadeAlpha, painter.Clip, painter.Damage, m.Translation))
         {
             return;
         }
