@@ -138,6 +138,7 @@ public sealed class ProfileTests
             (profile.DailyQuestsData.RoundsCompleted, profile.DailyQuestsData.AdsViewed) = (Top, Top);
             profile.RouletteData.RoulettePlayed = Top;
             profile.RoundStatisticData.RoundIndex = Top;
+            (profile.RoundStatisticData.Cumulative.CountTurns, profile.RoundStatisticData.Current.CountTurns) = (Top, 3);
         }));
 
         var boosters = game.RoundModule<BoosterModule>();
@@ -161,6 +162,7 @@ public sealed class ProfileTests
                 stored.ScoreStatisticData.CardsCreated[3],
                 stored.ScoreStatisticData.BoosterUsed[BoosterType.RemoveRow], stored.DailyQuestsData.RoundsCompleted,
                 stored.DailyQuestsData.AdsViewed, stored.RouletteData.RoulettePlayed, stored.RoundStatisticData.RoundIndex,
+                stored.RoundStatisticData.Cumulative.CountTurns,
             },
             count => Assert.Equal(Top, count));
     }
