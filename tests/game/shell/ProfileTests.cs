@@ -138,6 +138,7 @@ public sealed class ProfileTests
             (profile.DailyQuestsData.RoundsCompleted, profile.DailyQuestsData.AdsViewed) = (Top, Top);
             profile.RouletteData.RoulettePlayed = Top;
             profile.RoundStatisticData.RoundIndex = Top;
+            profile.RoundData.Stars = Top;
             (profile.RoundStatisticData.Cumulative.CountTurns, profile.RoundStatisticData.Current.CountTurns) = (Top, 3);
         }));
 
@@ -150,6 +151,8 @@ public sealed class ProfileTests
         game.Profile.DailyQuests.AddAdsViewed();
         game.Profile.Roulette.Commit(Top);
         game.Profile.RoundStatistic.OnRoundEnd();
+        new AddBonusEvent(BonusType.Star, 0).Launch();
+        game.Run(1);
         game.Profile.Save(force: true);
         game.Restart(kill: true);
 
@@ -162,7 +165,7 @@ public sealed class ProfileTests
                 stored.ScoreStatisticData.CardsCreated[3],
                 stored.ScoreStatisticData.BoosterUsed[BoosterType.RemoveRow], stored.DailyQuestsData.RoundsCompleted,
                 stored.DailyQuestsData.AdsViewed, stored.RouletteData.RoulettePlayed, stored.RoundStatisticData.RoundIndex,
-                stored.RoundStatisticData.Cumulative.CountTurns,
+                stored.RoundStatisticData.Cumulative.CountTurns, (int)stored.RoundData.Stars,
             },
             count => Assert.Equal(Top, count));
     }
