@@ -40,6 +40,8 @@ public sealed class CommandTests : IDisposable
     [InlineData("ui.csv:key,en\nplay,Play", "game", "no sheet is titled cards_spawn or game_TYPE")]
     [InlineData("ui.csv:key,en|ui.CSV:key,ru", "language en", "would both be the sheet ui")]
     [InlineData("ui.csv:key,en\nplay,Play", "language fr", "no language for type fr")]
+    [InlineData("ui.csv:key,en,ru", "language en", "the sheets give en no file that the game takes: texts are missing")]
+    [InlineData("ui.csv:key,en,ru\nplay\nquit", "language en", "the sheets give en no file that the game takes")]
     [InlineData("offer.csv:timer,1", "single ads_ofer_config offer", "Type ads_ofer_config not found")]
     [InlineData("offer.csv:timer,1", "multiple ads_offer_config shop", "multiple parser :: shop not found")]
     [InlineData("offer.csv:timer,1", "single ads_offer_config offer into-a-file", "cannot write")]

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.IO;
 using Qel.Encryption;
 
@@ -122,6 +123,31 @@ public sealed class LocalServicesTests
         host.Step(3);
 
         Assert.Equal("shown", Assert.Single(host.Platform.Notifications).Title);
+    }
+
+    // The desktop's notifier refuses a null title or text, and the first such one stopped the watch over every later one.
+    [Fact]
+    public void A_stored_notification_without_a_title_or_a_text_is_dropped_and_the_others_are_shown()
+    {
+        using var host = new HeadlessHost();
+        using var log = new LogRecorder();
+        var due = Clock.LocalNow.AddHours(1).ToString("o", CultureInfo.InvariantCulture);
+        string Stored(string? title, string? text) => $$"""
+            { "Title": {{Quoted(title)}}, "Text": {{Quoted(text)}}, "SmallIcon": "", "LargeIcon": "", "FireTime": "{{due}}" }
+            """;
+        Directory.CreateDirectory(PathIn(host, ""));
+        File.WriteAllText(
+            PathIn(host, "notifications.json"),
+            $"[ {Stored(null, "a")}, {Stored("b", null)}, {Stored(null, null)}, null, {Stored("shown", "c")} ]");
+
+        new LocalNotifications().RegisterChannel(new NotificationChannel("channel", "", "", 4));
+        host.Time.Advance(TimeSpan.FromHours(2));
+        host.Step(3);
+
+        Assert.Equal([("shown", "c")], host.Platform.Notifications);
+        Assert.Empty(log.Errors);
+
+        static string Quoted(string? text) => text is null ? "null" : $"\"{text}\"";
     }
 
     [Fact]

@@ -1,3 +1,5 @@
+using Dak.Mardel.Round.Visual;
+
 namespace Dak.Mardel.Round;
 
 /// <summary>Decides which campaign round comes next, and whether it starts fresh or where the player left it.</summary>
@@ -16,7 +18,7 @@ public static class RoundConfigFactory
         config.Bonus.SpawnRoulette = context.GetLevelRestrictionModule().CanSpawnRoulette();
 
         var saved = context.GetProfile().Round;
-        var misfit = saved.Score > 0 ? FindMisfit(saved.Cards, config) : null;
+        var misfit = saved.Score > 0 ? FindMisfit(saved.Cards, config) ?? FindStrayBonus(saved.Bonuses) : null;
         if (misfit is not null)
         {
             Log.Error($"round config factory :: the saved round is dropped, since {misfit}");
@@ -96,6 +98,16 @@ public static class RoundConfigFactory
 
         return null;
     }
+
+    /// <summary>
+    /// Why a saved card cannot carry its mark; null when each can. Saving writes only the marks that cards carry, and any
+    /// other, dealt to a card, broke the resumed field at its first card.
+    /// </summary>
+    private static string? FindStrayBonus(List<BonusType[]> rows) =>
+        rows.Where(row => row is not null).SelectMany(row => row).Where(bonus => !CardBonus.IsCarried(bonus)).ToList() is
+            [var bonus, ..]
+            ? $"a card carries the bonus {bonus}, which no card carries"
+            : null;
 
     private static void Resume(RoundConfig config, RoundData saved)
     {

@@ -14,8 +14,12 @@ public sealed class LocalNotifications : INotifications
 
     public IReadOnlyList<Notification> Pending => Stored;
 
-    private List<Notification> Stored => _pending ??=
-        ServiceFile.Read<List<Notification>>(FileName)?.FindAll(stored => stored is not null && !IsDue(stored)) ?? [];
+    /// <summary>
+    /// What the file holds, less what no sender gives: a notification without a title or a text, which the desktop's notifier
+    /// refuses, so that the first of them stopped the watch over every one after it.
+    /// </summary>
+    private List<Notification> Stored => _pending ??= ServiceFile.Read<List<Notification>>(FileName)
+        ?.FindAll(stored => stored is { Title: not null, Text: not null } && !IsDue(stored)) ?? [];
 
     public void RegisterChannel(NotificationChannel channel)
     {

@@ -107,6 +107,23 @@ public sealed class RoundSaveTests
         Assert.Contains(misfit, Assert.Single(game.Errors));
     }
 
+    // Only a star and an instant spin are ever saved on a card; the others only fly, and a number may be of no bonus at all.
+    [Theory]
+    [InlineData(BonusType.RoulettePending)]
+    [InlineData(BonusType.Crystal)]
+    [InlineData((BonusType)99)]
+    [InlineData((BonusType)(-1))]
+    public void A_saved_card_with_a_bonus_no_card_carries_drops_the_round_and_play_goes_on(BonusType bonus)
+    {
+        var options = new GameOptions { Profile = profile => profile.RoundData.Bonuses[1][2] = bonus };
+        using var game = HeadlessGame.Resume("5 2 | 4 2 | 6 1 | 7 1", options, score: 500);
+
+        Assert.Equal(0, game.RoundModule<ScoreModule>().DiscreteScore);
+        game.DragCard(0, game.Piles[0].Length - 1, toColumn: 1);
+        game.RunUntilSettled();
+        Assert.Contains($"bonus {bonus}", Assert.Single(game.Errors));
+    }
+
     [Fact]
     public void A_bought_booster_and_its_price_survive_a_kill_and_so_does_the_stock_of_a_locked_one()
     {

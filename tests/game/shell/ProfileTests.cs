@@ -122,6 +122,54 @@ public sealed class ProfileTests
         Assert.True(stored.Experience >= experience && stored.Experience > 0, $"experience {stored.Experience}");
     }
 
+    // A count that wrapped round to below 0 made the profile damage at the next start, and each copy in turn as it was saved.
+    [Fact]
+    public void Counts_raised_by_play_stop_at_the_largest_number_and_the_profile_still_reads()
+    {
+        const int Top = int.MaxValue;
+        using var game = HeadlessGame.Resume("1 | 1", RoundPlay.AtLevel(3, profile =>
+        {
+            profile.UserData.Gold = 100_000;
+            profile.InventoryData.Boosters = new() { [BoosterType.RemoveCell] = Top };
+            profile.RoundData.BoosterPurchased = new() { [BoosterType.RemoveCell] = Top };
+            profile.ScoreStatisticData.CardsCreated = new() { [3] = Top };
+            profile.ScoreStatisticData.BoosterUsed = new() { [BoosterType.RemoveRow] = Top };
+            profile.DailyQuestsData.Day = Calendar.DayIndex;
+            (profile.DailyQuestsData.RoundsCompleted, profile.DailyQuestsData.AdsViewed) = (Top, Top);
+            profile.RouletteData.RoulettePlayed = Top;
+            profile.RoundStatisticData.RoundIndex = Top;
+            profile.RoundData.Stars = Top;
+            (profile.RoundStatisticData.Cumulative.CountTurns, profile.RoundStatisticData.Current.CountTurns) = (Top, 3);
+        }));
+
+        var boosters = game.RoundModule<BoosterModule>();
+        boosters.PurchaseBooster(BoosterType.RemoveCell, isFree: false);
+        Assert.Equal(game.Config.Common.BoosterRemoveCell.Price[^1], boosters.GetPrice(BoosterType.RemoveCell));
+        game.Profile.ScoreStatistic.IncrementCreatedCard(3);
+        game.Profile.ScoreStatistic.IncrementBoosterUsed(BoosterType.RemoveRow);
+        game.Profile.DailyQuests.AddRoundComplete();
+        game.Profile.DailyQuests.AddAdsViewed();
+        game.Profile.Roulette.Commit(Top);
+        game.Profile.RoundStatistic.OnRoundEnd();
+        new AddBonusEvent(BonusType.Star, 0).Launch();
+        game.Run(1);
+        game.Profile.Save(force: true);
+        game.Restart(kill: true);
+
+        Assert.Equal(ProgressRecovery.None, game.Profile.Recovery);
+        var stored = game.StoredProfile;
+        Assert.All(
+            new[]
+            {
+                stored.InventoryData.Boosters[BoosterType.RemoveCell], stored.RoundData.BoosterPurchased[BoosterType.RemoveCell],
+                stored.ScoreStatisticData.CardsCreated[3],
+                stored.ScoreStatisticData.BoosterUsed[BoosterType.RemoveRow], stored.DailyQuestsData.RoundsCompleted,
+                stored.DailyQuestsData.AdsViewed, stored.RouletteData.RoulettePlayed, stored.RoundStatisticData.RoundIndex,
+                stored.RoundStatisticData.Cumulative.CountTurns, (int)stored.RoundData.Stars,
+            },
+            count => Assert.Equal(Top, count));
+    }
+
     [Fact]
     public void Resetting_the_round_forgets_the_days_record_mark_but_keeps_rewarded_missions()
     {

@@ -29,6 +29,9 @@ public sealed class RecoveryTests
         Garbage,
         EmptyObject,
         NoPlayer,
+
+        // Whole, but with a save number below 0 or beyond what any play reaches.
+        Unreachable,
     }
 
     [Fact]
@@ -82,6 +85,10 @@ public sealed class RecoveryTests
         {
             Damage.EmptyObject => "{}",
             Damage.NoPlayer => """{"round":{"score":12}}""",
+            Damage.Unreachable => new JObject
+            {
+                ["user"] = new JObject { ["gold"] = 1, ["save_number"] = number % 2 == 0 ? long.MaxValue - number : -1 - number },
+            }.ToString(),
             _ => new JObject { ["user"] = new JObject { ["gold"] = GoldOf(number), ["save_number"] = number } }.ToString(),
         };
         var stored = Encrypt(profile);

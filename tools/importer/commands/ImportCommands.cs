@@ -1,5 +1,6 @@
 using System.CommandLine;
 using System.Reflection;
+using Qel.Toolbox;
 using Qel.Toolbox.Client;
 
 namespace Importer;
@@ -57,6 +58,7 @@ internal static class ImportCommands
             return Import(given.GetValue(folder)!, given.GetValue(output)!, files => new(
                 all => CheckTexts(files, all, language),
                 parsed => new LocalizationParser().SheetsToString(parsed, language, null),
+                text => VerifyTexts(text, language),
                 OfTexts: true));
         });
         return command;
@@ -122,6 +124,20 @@ internal static class ImportCommands
         if (lacking.Count < checks.Count)
         {
             lacking.ForEach(check => check.ReportMissing(code));
+        }
+    }
+
+    /// <summary>
+    /// Checks the language file as the game checks one that it loads: one without a text, from sheets whose rows all end
+    /// before the language's column, leaves every label blank, and the game refuses to start on it.
+    /// </summary>
+    private static void VerifyTexts(string text, string code)
+    {
+        var storage = new LocalizationSubStorage();
+        storage.Initialize(text, version: 0);
+        if ((storage.HasData ? storage.FindFlaw() : "it cannot be read") is { } flaw)
+        {
+            Log.Error($"importer :: the sheets give {code} no file that the game takes: {flaw}");
         }
     }
 

@@ -9,12 +9,13 @@ public sealed class CardBonus(SceneObject objectStar, SceneObject objectRoulette
 
     public BonusType Bonus { get; private set; }
 
+    /// <summary>Whether a card may carry the bonus: a pending spin and a crystal only ever fly, and have no mark.</summary>
+    public static bool IsCarried(BonusType bonus) => bonus is BonusType.None or BonusType.Star or BonusType.RouletteInstant;
+
     /// <exception cref="ArgumentOutOfRangeException">No card carries that bonus.</exception>
     public void Setup(BonusType bonus)
     {
-        Bonus = bonus is BonusType.None or BonusType.Star or BonusType.RouletteInstant
-            ? bonus
-            : throw new ArgumentOutOfRangeException(nameof(bonus), bonus, null);
+        Bonus = IsCarried(bonus) ? bonus : throw new ArgumentOutOfRangeException(nameof(bonus), bonus, null);
 
         // A merged card is back in its pool at once, and may be dealt again before its old mark has gone.
         _pendingHide.Cancel();

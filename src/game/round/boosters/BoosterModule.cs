@@ -51,7 +51,7 @@ public sealed class BoosterModule : RoundModule
 
         if (_available.Contains(type))
         {
-            _purchases[type]++;
+            _purchases[type] = Saturating.Add(_purchases[type], 1);
             AddBooster(type, ConfigOf(type).BuyCount);
         }
 
@@ -63,7 +63,7 @@ public sealed class BoosterModule : RoundModule
     {
         if (_available.Contains(type))
         {
-            _counts[type] = Math.Max(0, _counts[type] + count);
+            _counts[type] = Math.Max(0, Saturating.Add(_counts[type], count));
         }
     }
 

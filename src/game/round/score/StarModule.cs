@@ -29,8 +29,8 @@ public sealed class StarModule : RoundModule
 
     private async ValueTask DelayStar(float delay)
     {
-        DiscreteStars++;
+        DiscreteStars = Saturating.Add(DiscreteStars, 1);
         await Wait.Seconds(delay, Context.Lifetime);
-        Stars++;
+        Stars = Saturating.Add(Stars, 1);
     }
 }

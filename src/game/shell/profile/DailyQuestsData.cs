@@ -26,13 +26,13 @@ public sealed class DailyQuestsData(Profile.DailyQuests quests, ProfileModule pr
 
     public void AddRoundComplete()
     {
-        quests.RoundsCompleted++;
+        quests.RoundsCompleted = Saturating.Add(quests.RoundsCompleted, 1);
         Save(force: false);
     }
 
     public void AddAdsViewed()
     {
-        quests.AdsViewed++;
+        quests.AdsViewed = Saturating.Add(quests.AdsViewed, 1);
         Save(force: false);
     }
 

@@ -24,6 +24,12 @@ public sealed class ProfileModule : IClientContextModule
 
     public const string PreferenceKey = "local_profile";
 
+    /// <summary>
+    /// The highest save number that play can reach: at a thousand saves a second it would take 285,000 years. It is also the
+    /// largest whole number that a reader of JSON numbers as doubles keeps exactly.
+    /// </summary>
+    private const long MaxSaveNumber = (1L << 53) - 1;
+
     /// <summary>How long a start waits for the backups, in milliseconds, when no copy at hand reads.</summary>
     private const long BackupWait = 5000;
 
@@ -186,14 +192,20 @@ public sealed class ProfileModule : IClientContextModule
     /// <summary>
     /// Whether a profile read holds a player within the bounds of play. The wait for the first backup must be a finite number:
     /// one of NaN seconds, which is written as the text "NaN" and reads back as it was, would never be over, and no backup
-    /// would ever be made.
+    /// would ever be made. The save number must lie between 0 and <see cref="MaxSaveNumber"/>: a copy numbered near the top
+    /// of a long won every start, and the saves after it wrapped round below every other copy, so that each start went back
+    /// to it and the play since was lost.
     /// </summary>
     private static bool HoldsPlayer(JObject profile) =>
         profile["user"] is JObject user
         && Amounts(profile).All(amount => amount is null or { Type: JTokenType.Null }
             || (amount.Type == JTokenType.Integer && StoredAmount.Of((long)amount) == (long)amount))
         && Counts(profile).All(count => count.Type is JTokenType.Null || (count.Type == JTokenType.Integer && (long)count >= 0))
-        && IsFinite(user["play_before_backup"]);
+        && IsFinite(user["play_before_backup"]) && IsSaveNumber(user["save_number"]);
+
+    private static bool IsSaveNumber(JToken? number) =>
+        number is null or { Type: JTokenType.Null }
+        || (number.Type == JTokenType.Integer && (long)number is >= 0 and <= MaxSaveNumber);
 
     private static bool IsFinite(JToken? number) =>
         number is null or { Type: JTokenType.Null or JTokenType.Integer }

@@ -10,7 +10,7 @@ public sealed class RouletteData(Profile.Roulette roulette, ProfileModule profil
     public void Commit(int roundIndex)
     {
         roulette.LastRoundIndex = roundIndex;
-        roulette.RoulettePlayed++;
+        roulette.RoulettePlayed = Saturating.Add(roulette.RoulettePlayed, 1);
         Save(force: false);
     }
 }

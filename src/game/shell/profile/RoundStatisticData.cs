@@ -24,7 +24,7 @@ public sealed class RoundStatisticData(Profile.RoundStatistic statistic, Profile
 
     public void OnRoundEnd()
     {
-        statistic.RoundIndex++;
+        statistic.RoundIndex = Saturating.Add(statistic.RoundIndex, 1);
         statistic.Cumulative.Add(Current);
         ResetCurrent();
         statistic.Cumulative.RoundIndex = RoundIndex;

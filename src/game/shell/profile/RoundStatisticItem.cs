@@ -60,24 +60,27 @@ public sealed class RoundStatisticItem
     [JsonProperty("booster_buy_ads_count")]
     public int BoosterBuyAdsCount { get; set; }
 
-    /// <summary>Sums the counts and keeps the larger of each maximum. <see cref="RoundIndex"/> stays.</summary>
+    /// <summary>
+    /// Sums the counts, each stopping at the largest number, and keeps the larger of each maximum. <see cref="RoundIndex"/>
+    /// stays.
+    /// </summary>
     public void Add(RoundStatisticItem other)
     {
-        RoundLenght += other.RoundLenght;
-        CountTurns += other.CountTurns;
-        CountCardSpawns += other.CountCardSpawns;
-        CountLineSpawns += other.CountLineSpawns;
+        RoundLenght = Saturating.Add(RoundLenght, other.RoundLenght);
+        CountTurns = Saturating.Add(CountTurns, other.CountTurns);
+        CountCardSpawns = Saturating.Add(CountCardSpawns, other.CountCardSpawns);
+        CountLineSpawns = Saturating.Add(CountLineSpawns, other.CountLineSpawns);
         MaxCardGrade = Math.Max(MaxCardGrade, other.MaxCardGrade);
         MaxScore = Math.Max(MaxScore, other.MaxScore);
-        BonusStars += other.BonusStars;
-        BonusRoulette += other.BonusRoulette;
-        BoosterCountRemoveRow += other.BoosterCountRemoveRow;
-        BoosterCountRemoveCell += other.BoosterCountRemoveCell;
-        BoosterCountUpgradeCard += other.BoosterCountUpgradeCard;
-        BoosterCountLastChange += other.BoosterCountLastChange;
-        BoosterBuyGoldCount += other.BoosterBuyGoldCount;
-        BoosterBuyGoldAmount += other.BoosterBuyGoldAmount;
-        BoosterBuyAdsCount += other.BoosterBuyAdsCount;
+        BonusStars = Saturating.Add(BonusStars, other.BonusStars);
+        BonusRoulette = Saturating.Add(BonusRoulette, other.BonusRoulette);
+        BoosterCountRemoveRow = Saturating.Add(BoosterCountRemoveRow, other.BoosterCountRemoveRow);
+        BoosterCountRemoveCell = Saturating.Add(BoosterCountRemoveCell, other.BoosterCountRemoveCell);
+        BoosterCountUpgradeCard = Saturating.Add(BoosterCountUpgradeCard, other.BoosterCountUpgradeCard);
+        BoosterCountLastChange = Saturating.Add(BoosterCountLastChange, other.BoosterCountLastChange);
+        BoosterBuyGoldCount = Saturating.Add(BoosterBuyGoldCount, other.BoosterBuyGoldCount);
+        BoosterBuyGoldAmount = Saturating.Add(BoosterBuyGoldAmount, other.BoosterBuyGoldAmount);
+        BoosterBuyAdsCount = Saturating.Add(BoosterBuyAdsCount, other.BoosterBuyAdsCount);
     }
 
     public Dictionary<string, object> GetParams() => JObject.FromObject(this).ToObject<Dictionary<string, object>>() ?? [];

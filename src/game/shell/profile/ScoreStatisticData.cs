@@ -30,7 +30,7 @@ public sealed class ScoreStatisticData(Profile.ScoreStatistic statistic, Profile
     }
 
     /// <returns>The new count.</returns>
-    public int IncrementCreatedCard(int grade) => Store(statistic.CardsCreated, grade, GetCreatedCards(grade) + 1);
+    public int IncrementCreatedCard(int grade) => Store(statistic.CardsCreated, grade, Saturating.Add(GetCreatedCards(grade), 1));
 
     public int GetCreatedCards(int grade) => statistic.CardsCreated.GetValueOrDefault(grade);
 
@@ -45,7 +45,7 @@ public sealed class ScoreStatisticData(Profile.ScoreStatistic statistic, Profile
         return statistic.BoosterUsed[type];
     }
 
-    public void IncrementBoosterUsed(BoosterType type) => Store(statistic.BoosterUsed, type, GetBoosterUsedCount(type) + 1);
+    public void IncrementBoosterUsed(BoosterType type) => Store(statistic.BoosterUsed, type, Saturating.Add(GetBoosterUsedCount(type), 1));
 
     private static bool Raise(Dictionary<int, int> records, int period, int score)
     {
