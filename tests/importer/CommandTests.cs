@@ -82,6 +82,12 @@ public sealed class CommandTests : IDisposable
         "cards_spawn.csv, line 1, cell C1: the column max_card - 14 is there twice")]
     [InlineData("game", "game_daily_strike_config.csv", "reward,[25;", "reward,[-25;",
         "game_daily_strike_config.csv, line 1, cell B1: daily_strike.reward[0] is -25")]
+    [InlineData("game", "game_daily_strike_config.csv", "reward,[25;", "reward,[25;25;",
+        "game_daily_strike_config.csv, line 1, cell B1: daily_strike.reward gives 8 items for the 7 places of its window")]
+    [InlineData("game", "game_roulette_config.csv", "rewards,[50;150;75;250;50;100;75;500]", "rewards,[50;150;75]",
+        "game_roulette_config.csv, line 2, cell B2: roulette.rewards gives 3 items for the 8 places of its window")]
+    [InlineData("game", "game_daily_quest_config.csv", "chest_price,[10;20;30]", "chest_price,[]",
+        "game_daily_quest_config.csv, line 2, cell B2: daily_quest.chest_price gives 0 items for the 3 places of its window")]
     [InlineData("game", "game_common_config.csv", "give_up_timer,10", "give_up_timer,-5",
         "game_common_config.csv, line 2, cell B2: common.give_up_timer is -5, outside 1 to 3600")]
     [InlineData("game", "game_company_config.csv", ",card_grade,7,", ",card_grade,abc,",

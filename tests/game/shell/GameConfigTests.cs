@@ -1,5 +1,6 @@
 using System.Reflection;
 using Newtonsoft.Json;
+using Newtonsoft.Json.Linq;
 
 namespace Dak.Mardel.Tests.Shell;
 
@@ -33,6 +34,29 @@ public sealed class GameConfigTests
     [Fact]
     public void The_shipped_configuration_keeps_within_the_bounds_of_the_game() =>
         Assert.Null(GameConfigBounds.FindBreach(Parse(Resources.LoadText("Configs/0/game")!)));
+
+    /// <summary>Lists that fill the places a window lays out: each is found at every other length, on its own.</summary>
+    [Theory]
+    [InlineData("roulette.rewards")]
+    [InlineData("roulette.grades")]
+    [InlineData("daily_strike.reward")]
+    [InlineData("daily_quest.chest_price")]
+    [InlineData("daily_quest.chest_reward")]
+    public void A_list_with_more_or_fewer_items_than_its_window_has_places_is_found(string list)
+    {
+        var shipped = JObject.Parse(Resources.LoadText("Configs/0/game")!);
+        var places = ((JArray)shipped["data"]!.SelectToken(list)!).Count;
+        foreach (var count in new[] { 0, 1, places - 1, places + 1, places * 2 })
+        {
+            var edited = (JObject)shipped.DeepClone();
+            var items = (JArray)edited["data"]!.SelectToken(list)!;
+            var first = items[0];
+            items.ReplaceAll(Enumerable.Repeat(first, count));
+            Assert.Equal(list, GameConfigBounds.UnfilledPlaces(Parse(edited.ToString())).SingleOrDefault()?.Path);
+        }
+
+        Assert.Empty(GameConfigBounds.UnfilledPlaces(Parse(shipped.ToString())));
+    }
 
     [Fact]
     public void The_built_in_files_pass_the_checks_of_a_fetched_copy() => Assert.Null(ConfigDetailsGenerator.FindBuiltInFlaw());

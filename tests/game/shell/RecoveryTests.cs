@@ -32,6 +32,9 @@ public sealed class RecoveryTests
 
         // Whole, but with a save number below 0 or beyond what any play reaches.
         Unreachable,
+
+        // Whole, but with a value that no play writes.
+        Impossible,
     }
 
     [Fact]
@@ -62,6 +65,7 @@ public sealed class RecoveryTests
             var holding = placed.Where(copy => copy.Item2 == Damage.None).ToArray();
             var expected = holding.Length == 0 ? 0 : GoldOf(holding.MaxBy(copy => copy.Number).Number);
             Assert.Equal(expected, game.Profile.User.Gold);
+            Assert.Equal(Told(placed.Select(copy => (copy.Place, copy.Item2, copy.Number))), game.Profile.Recovery);
 
             var backups = holding.Where(copy => copy.Place.StartsWith("services/", StringComparison.Ordinal)).ToArray();
             game.Run(BackupPeriod + 5);
@@ -70,7 +74,28 @@ public sealed class RecoveryTests
                 var now = Backup(game.Folder, backup.Place);
                 Assert.True(now is not null && (long)now["user"]!["save_number"]! >= backup.Number, $"{backup.Place} lost {backup.Number}");
             }
+
+            // What was restored now stands in the data folder too, should the backups go.
+            game.Restart(kill: true, () => Array.ForEach(Directory.GetFiles(Cloud(game)), File.Delete));
+            Assert.Equal(expected, game.Profile.User.Gold);
         }, iter: 16, threads: 1);
+    }
+
+    /// <summary>
+    /// What the player is told: nothing when the newest whole copy is the preferences' main file, or when there was never a
+    /// copy; else where the progress came from, or that none of it could be found.
+    /// </summary>
+    private static ProgressRecovery Told(IEnumerable<(string Place, Damage Damage, long Number)> placed)
+    {
+        var copies = placed.ToArray();
+        if (copies.Where(copy => copy.Damage == Damage.None).OrderByDescending(copy => copy.Number).Select(copy => copy.Place)
+                .FirstOrDefault() is { } newest)
+        {
+            return newest == Places[0] ? ProgressRecovery.None
+                : newest.StartsWith("services/", StringComparison.Ordinal) ? ProgressRecovery.Backup : ProgressRecovery.EarlierCopy;
+        }
+
+        return copies.All(copy => copy.Damage == Damage.Deleted) ? ProgressRecovery.None : ProgressRecovery.NewGame;
     }
 
     private static int GoldOf(long saveNumber) => (int)(100 + (saveNumber * 10));
@@ -85,6 +110,11 @@ public sealed class RecoveryTests
         {
             Damage.EmptyObject => "{}",
             Damage.NoPlayer => """{"round":{"score":12}}""",
+            Damage.Impossible => new JObject
+            {
+                ["user"] = new JObject { ["gold"] = GoldOf(number) + 1000, ["save_number"] = number + 100, ["play_before_backup"] = "NaN" },
+                ["round"] = new JObject { ["stars"] = (number % 3) - 3 },
+            }.ToString(),
             Damage.Unreachable => new JObject
             {
                 ["user"] = new JObject { ["gold"] = 1, ["save_number"] = number % 2 == 0 ? long.MaxValue - number : -1 - number },

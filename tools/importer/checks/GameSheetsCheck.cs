@@ -63,11 +63,15 @@ internal sealed class GameSheetsCheck(SheetFolder folder)
         }
     }
 
-    /// <summary>Logs an error, at the cell it came from, for each bound of the game that the imported file breaks.</summary>
+    /// <summary>
+    /// Logs an error, at the cell it came from, for each bound of the game that the imported file breaks, and for each list
+    /// that leaves places of its window empty or gives more than they show.
+    /// </summary>
     public void CheckBounds(string text)
     {
         // The grades below the first row of the spawn table share its cells, and so their breaches.
-        var breaches = GameConfigBounds.Breaches(ConfigFolder.LoadGame(text, "the imported game.json"))
+        var config = ConfigFolder.LoadGame(text, "the imported game.json");
+        var breaches = GameConfigBounds.Breaches(config).Concat(GameConfigBounds.UnfilledPlaces(config))
             .GroupBy(breach => _places.Of(breach.Path), (place, here) => (Place: place, here.First().Text));
         foreach (var (place, breach) in breaches)
         {

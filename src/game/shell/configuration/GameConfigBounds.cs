@@ -1,5 +1,7 @@
 using System.Globalization;
 using Dak.Mardel.Round;
+using Dak.Mardel.Round.UI;
+using Dak.Mardel.UI;
 using Newtonsoft.Json.Linq;
 
 namespace Dak.Mardel;
@@ -222,8 +224,30 @@ public static class GameConfigBounds
         return breaches.OfType<Breach>();
     }
 
+    /// <summary>
+    /// The lists that fill places a window lays out, one item each, that give more or fewer items: the wheel's sectors, the
+    /// week's cards, the bar's chests. The game plays on such a list and logs it, but a place stands empty, or a prize is won
+    /// or paid that was never shown; so a configuration that is made, as by an import, keeps to them.
+    /// </summary>
+    public static IReadOnlyList<Breach> UnfilledPlaces(GameConfig config)
+    {
+        Breach?[] breaches =
+        [
+            Places("roulette.rewards", config.Roulette.Rewards, RouletteWheel.SectorCount),
+            Places("roulette.grades", config.Roulette.Grades, RouletteWheel.SectorCount),
+            Places("daily_strike.reward", config.DailyStrike.Rewards, DailyRewardWindow.Days),
+            Places("daily_quest.chest_price", config.DailyQuest.ChestPrice, DailyQuestChestProgress.ChestCount),
+            Places("daily_quest.chest_reward", config.DailyQuest.ChestReward, DailyQuestChestProgress.ChestCount),
+        ];
+        return [.. breaches.OfType<Breach>()];
+    }
+
     private static IEnumerable<Breach?> BotBands(string list, List<GameConfig.LeaderboardBotsConfigGrade>? bands) =>
         (bands ?? []).Select((band, index) => Within($"{list}[{index}].max", band.Max, band.Min, MaxScore));
+
+    private static Breach? Places<T>(string list, List<T>? items, int places) => items?.Count == places
+        ? null
+        : new(list, $"{list} gives {items?.Count ?? 0} items for the {places} places of its window");
 
     private static Bound[] BonusSpawn(string record) =>
     [

@@ -6,8 +6,11 @@ public sealed partial class DailyQuestChestProgress
     private const float BarWidth = 940;
     private const float BarY = -150;
 
-    private readonly DailyQuestChest[] _chests = [new(0), new(1), new(2)];
-    private readonly DailyQuestSeparator[] _separators = [new(), new(), new()];
+    /// <summary>The chests along the bar, one for each price and reward.</summary>
+    public const int ChestCount = 3;
+
+    private readonly DailyQuestChest[] _chests = [.. Enumerable.Range(0, ChestCount).Select(index => new DailyQuestChest(index))];
+    private readonly DailyQuestSeparator[] _separators = [.. Enumerable.Range(0, ChestCount).Select(_ => new DailyQuestSeparator())];
     private Slider _slider = null!;
     private SceneObject _sliderEffect = null!;
 

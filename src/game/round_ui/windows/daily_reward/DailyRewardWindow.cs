@@ -6,7 +6,8 @@ namespace Dak.Mardel.Round.UI;
 [Window(WindowItemType.Popup)]
 public sealed partial class DailyRewardWindow : ScriptedWindow
 {
-    private const int Days = 7;
+    /// <summary>The cards of the week, one for each day's reward.</summary>
+    public const int Days = 7;
     private const float CardLag = 0.1f;
 
     protected override async ValueTask Play(IWindowArgs? args, CancellationToken token)

@@ -5,7 +5,8 @@ namespace Dak.Mardel.Round.UI;
 public sealed partial class RouletteWheel
 {
     private const float Side = 1300;
-    private const int SectorCount = 8;
+    /// <summary>The sectors of the wheel: a reward and a grade each.</summary>
+    public const int SectorCount = 8;
     private const float ItemAngle = 360f / SectorCount;
     private const int LightCount = 16;
 
