@@ -161,7 +161,16 @@ public static class Display
                 Whole.SetRect(SKRectI.Create(Screen.Width, Screen.Height));
                 painter.Canvas = Banded.Begin(bottom, Whole);
                 ClearUnlessHidden(painter.Canvas, items);
-                DrawRange(items, 0, toCache, painter, toPixels, isPartial: false);
+                StillPixels.IsCachingBottom = true;
+                try
+                {
+                    DrawRange(items, 0, toCache, painter, toPixels, isPartial: false);
+                }
+                finally
+                {
+                    StillPixels.IsCachingBottom = false;
+                }
+
                 Banded.End();
                 Bottom.End();
             }

@@ -80,6 +80,15 @@ internal sealed class StillPixels(Graphic owner) : IDisposable
     /// </summary>
     private int _repaintsAsked;
 
+    /// <summary>
+    /// Set while the bottom of the picture that keeps still is drawn into pixels of its own, which hold it from then on. A
+    /// graphic drawn there is not drawn again until those are dropped, so copying it would save nothing; and coming to be
+    /// copied there would have it drawn once more, whole, in the next frame, which is a change at the bottom that drops them.
+    /// No more than a few graphics come to be copied in a frame, so a bottom of dozens of them was cached anew every few
+    /// dozen frames, a few at a time: on the board with its hint, 5 times in 2 s at some 2.5 ms each.
+    /// </summary>
+    internal static bool IsCachingBottom { get; set; }
+
     /// <summary>Whether the drawings of this frame copy the kept pixels.</summary>
     internal bool IsCopied => _isCopied;
 
@@ -189,7 +198,7 @@ internal sealed class StillPixels(Graphic owner) : IDisposable
         {
             _isCopied = true;
         }
-        else if (FrameTime.Count - _since >= FramesStill && TakeTurn())
+        else if (!IsCachingBottom && FrameTime.Count - _since >= FramesStill && TakeTurn())
         {
             _isReady = true;
             AskRepaint();

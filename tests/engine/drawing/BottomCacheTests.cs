@@ -74,6 +74,38 @@ public sealed class BottomCacheTests : EngineTest
         Assert.Equal(1, paintings);
     }
 
+    [Fact]
+    public void A_still_bottom_of_many_labels_is_cached_once_and_kept_however_long_it_keeps_still()
+    {
+        // More labels than may come to be copied in one frame, under the dim and the window with the turning square.
+        var labels = Enumerable.Range(0, 12)
+            .Select(i => new SceneObject($"label {i}").Sized(200, 80).At(-180 + (i % 3 * 180), -400 + (i / 3 * 90))
+                .With(new Label($"{i * 7}") { FontSize = 60, Color = Color.White }))
+            .ToArray();
+        _table.SceneObject.Containing(labels);
+        using var surface = SKSurface.Create(new SKImageInfo(Screen.Width, Screen.Height));
+        Display.Draw(surface.Canvas);
+        TurnKept(surface, frames: 100);
+        var drawn = _table.Draws;
+        TurnKept(surface, frames: 500);
+
+        Assert.Equal(0, _table.Draws - drawn);
+        using var whole = Display.Capture();
+        using var wholePixels = whole.PeekPixels();
+        using var keptPixels = surface.PeekPixels();
+        Assert.True(wholePixels.GetPixelSpan<uint>().SequenceEqual(keptPixels.GetPixelSpan<uint>()));
+    }
+
+    private void TurnKept(SKSurface surface, int frames)
+    {
+        for (var frame = 0; frame < frames; frame++)
+        {
+            _spinner.Rotation += 5;
+            Host.Step();
+            Display.DrawChanges(surface.Canvas);
+        }
+    }
+
     private void Turn(int frames)
     {
         for (var frame = 0; frame < frames; frame++)

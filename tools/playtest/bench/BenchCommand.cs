@@ -37,18 +37,24 @@ internal static class BenchCommand
         {
             Description = "Also time the drawing of each kind of item in the windows at rest, and print the costliest",
         };
+        var threads = new Option<bool>("--thread-costs")
+        {
+            Description = "Also print the share of a core that the threads of each name take in each window at rest",
+        };
         var window = new Option<string[]>("--window") { Description = "Only this window of the gallery at rest; may be repeated" };
         window.AcceptOnlyFromAmong([.. Gallery.Exhibits.Select(exhibit => exhibit.Window.Name).Distinct()]);
         var command = new Command("bench", "Times drawing, whole frames and the rules on the processor, at 540 x 960 or --size.")
         {
-            frames, size, rest, window, items,
+            frames, size, rest, window, items, threads,
         };
         command.SetAction(given => Measure(
-            given.GetValue(frames), given.GetValue(size), given.GetValue(rest), given.GetValue(window) ?? [], given.GetValue(items)));
+            given.GetValue(frames), given.GetValue(size), given.GetValue(rest), given.GetValue(window) ?? [], given.GetValue(items),
+            given.GetValue(threads)));
         return command;
     }
 
-    private static int Measure(int frames, Vector2Int size, double restSeconds, string[] windows, bool timesItems)
+    private static int Measure(
+        int frames, Vector2Int size, double restSeconds, string[] windows, bool timesItems, bool timesThreads)
     {
         // As in the game's window: a frame that saves does not wait for the disk.
         Preferences.WritesInBackground = true;
@@ -76,7 +82,7 @@ internal static class BenchCommand
         Print("rules_idle_us", rules.IdleFrame.TotalMicroseconds);
         if (restSeconds > 0)
         {
-            PrintRest(RestBench.Run(size, restSeconds, windows, timesItems));
+            PrintRest(RestBench.Run(size, restSeconds, windows, timesItems, timesThreads));
         }
 
         return 0;
@@ -91,6 +97,11 @@ internal static class BenchCommand
             foreach (var (item, microseconds) in share.Items)
             {
                 Print($"rest_item_us.{name}.{item}", Math.Round(microseconds, 1));
+            }
+
+            foreach (var (thread, percent) in share.Threads)
+            {
+                Print($"rest_thread_pct.{name}.{thread.Replace(' ', '_')}", Math.Round(percent, 2));
             }
         }
 

@@ -24,20 +24,24 @@ internal static class RestBench
     /// <param name="seconds">Real time that each window is measured for.</param>
     /// <param name="only">The window classes to measure; all if none.</param>
     /// <param name="timesItems">Whether to time the drawing of each kind of item, which costs a little time itself.</param>
+    /// <param name="timesThreads">Whether to tell the processor time of the threads of each name too.</param>
     /// <returns>For each window, in the gallery's order and then the board with its hint hand, a core's share in per cent.</returns>
-    public static List<(string Name, Share Share)> Run(Vector2Int size, double seconds, string[] only, bool timesItems)
+    public static List<(string Name, Share Share)> Run(
+        Vector2Int size, double seconds, string[] only, bool timesItems, bool timesThreads)
     {
         var english = Config.LanguageConfigs[0];
         var board = Gallery.Exhibits.First(exhibit => exhibit.Window == typeof(RoundInterface) && exhibit.Variant is null);
         return
         [
             .. Gallery.Exhibits.Where(exhibit => only is [] || only.Contains(exhibit.Window.Name))
-                .Select(exhibit => (exhibit.Name, Measure(exhibit, english, size, seconds, timesItems))),
-            ("RoundInterface.Hint", Measure(board with { Settle = board.Settle + HintSeconds }, english, size, seconds, timesItems)),
+                .Select(exhibit => (exhibit.Name, Measure(exhibit, english, size, seconds, timesItems, timesThreads))),
+            ("RoundInterface.Hint", Measure(
+                board with { Settle = board.Settle + HintSeconds }, english, size, seconds, timesItems, timesThreads)),
         ];
     }
 
-    private static Share Measure(Exhibit exhibit, LanguageConfig language, Vector2Int size, double seconds, bool timesItems)
+    private static Share Measure(
+        Exhibit exhibit, LanguageConfig language, Vector2Int size, double seconds, bool timesItems, bool timesThreads)
     {
         using var game = Gallery.Open(exhibit, language, size);
         exhibit.Hold?.Invoke(game);
@@ -48,16 +52,19 @@ internal static class RestBench
 
         using var process = Process.GetCurrentProcess();
         var items = ItemCosts.Current = timesItems ? new ItemCosts() : null;
+        var threads = timesThreads ? ThreadTimes.Read() : null;
         var (total, system, start) = (process.TotalProcessorTime, process.PrivilegedProcessorTime, pacer.Elapsed);
         RunPaced(game, pacer, ref due, seconds);
         process.Refresh();
+        (total, system) = (process.TotalProcessorTime - total, process.PrivilegedProcessorTime - system);
         ItemCosts.Current = null;
         var elapsed = (pacer.Elapsed - start).TotalSeconds;
         var frames = elapsed * HeadlessHost.FramesPerSecond;
         return new Share(
-            100 * (process.TotalProcessorTime - total).TotalSeconds / elapsed,
-            100 * (process.PrivilegedProcessorTime - system).TotalSeconds / elapsed,
-            items is null ? [] : [.. items.Costliest().Take(CostliestItems).Select(cost => (cost.Item, cost.Time.TotalMicroseconds / frames))]);
+            100 * total.TotalSeconds / elapsed,
+            100 * system.TotalSeconds / elapsed,
+            items is null ? [] : [.. items.Costliest().Take(CostliestItems).Select(cost => (cost.Item, cost.Time.TotalMicroseconds / frames))],
+            threads is null ? [] : ThreadTimes.Between(threads, ThreadTimes.Read(), elapsed));
     }
 
     /// <summary>Steps a frame whenever one falls due, sleeping in between, as the game's window does.</summary>
@@ -80,5 +87,7 @@ internal static class RestBench
     /// <param name="Total">Per cent of one core, all threads, user and system time together.</param>
     /// <param name="System">Per cent of one core spent in the system on the process's behalf.</param>
     /// <param name="Items">If timed, the kinds of item that took the longest to draw, with microseconds a frame.</param>
-    public readonly record struct Share(double Total, double System, (string Item, double Microseconds)[] Items);
+    /// <param name="Threads">Per cent of one core that the threads of each name took, where the system tells.</param>
+    public readonly record struct Share(
+        double Total, double System, (string Item, double Microseconds)[] Items, (string Thread, double Percent)[] Threads);
 }
