@@ -35,17 +35,10 @@ internal sealed class StampPixels : IDisposable
         _copy.Dispose();
     }
 
-    /// <summary>
-    /// Whether the stamps of this raster can be drawn here: only if every pixel along its edges is wholly transparent, so that
-    /// whatever a stamp samples outside its own square is clear, and which pixels the atlas would have filled makes no odds.
-    /// </summary>
-    public static bool Suits(RasterCache.Raster raster, SKCanvas canvas)
-    {
-        var (image, content) = (raster.Image, raster.Content);
-        return image.ColorType is SKColorType.Bgra8888 or SKColorType.Rgba8888 && image.AlphaType == SKAlphaType.Premul
-            && content.Left >= 1 && content.Top >= 1 && content.Right <= image.Width - 1 && content.Bottom <= image.Height - 1
+    /// <summary>Whether the stamps of this raster, on this canvas, can be drawn here.</summary>
+    public static bool Suits(RasterCache.Raster raster, SKCanvas canvas) =>
+        raster.Image.ColorType is SKColorType.Bgra8888 or SKColorType.Rgba8888 && raster.Image.AlphaType == SKAlphaType.Premul
             && canvas.TotalMatrix is { Persp0: 0, Persp1: 0, Persp2: 1 };
-    }
 
     /// <summary>
     /// Draws the stamps as the atlas would under <see cref="SKBlendMode.Modulate"/>, each in its own tint, under a paint of
@@ -57,9 +50,14 @@ internal sealed class StampPixels : IDisposable
         var image = raster.Image;
         var toCanvas = canvas.TotalMatrix;
         var clip = canvas.DeviceClipBounds;
+        if (!IsClearAlongEdges(raster) && !IsUpright(places, toCanvas))
+        {
+            return false;
+        }
 
-        // Beyond half a pixel outside the content, a sample takes in nothing but transparency.
-        var content = SKRect.Inflate(raster.Content, 1, 1);
+        // Beyond half a pixel outside the content, a sample takes in nothing but transparency; and the atlas fills only the
+        // pixels whose middles lie within a stamp's square.
+        var content = SKRect.Intersect(SKRect.Inflate(raster.Content, 1, 1), SKRect.Create(image.Width, image.Height));
         _boxes.Clear();
         var (width, height) = (0, 0);
         for (var i = 0; i < places.Length; i++)
@@ -125,6 +123,34 @@ internal sealed class StampPixels : IDisposable
         return true;
     }
 
+    /// <summary>
+    /// Whether every pixel along the raster's edges is wholly transparent, so that whatever a stamp samples about the edges of
+    /// its square is clear. Otherwise which pixels the atlas fills shows, which only upright stamps tell for certain: those
+    /// whose middles lie within the square. Along a turned square's edges Skia steps in fixed point, which fills a few pixels
+    /// otherwise.
+    /// </summary>
+    private static bool IsClearAlongEdges(RasterCache.Raster raster) =>
+        raster.Content is { Left: >= 1, Top: >= 1 } content
+            && content.Right <= raster.Image.Width - 1 && content.Bottom <= raster.Image.Height - 1;
+
+    private static bool IsUpright(ReadOnlySpan<SKRotationScaleMatrix> places, SKMatrix toCanvas)
+    {
+        if (toCanvas.SkewX != 0 || toCanvas.SkewY != 0)
+        {
+            return false;
+        }
+
+        foreach (var place in places)
+        {
+            if (place.SSin != 0)
+            {
+                return false;
+            }
+        }
+
+        return true;
+    }
+
     /// <summary>From the raster's pixels to the canvas's, as the atlas places a stamp.</summary>
     private static SKMatrix Placed(SKRotationScaleMatrix place, SKMatrix toCanvas) =>
         SKMatrix.Concat(toCanvas, new SKMatrix(place.SCos, -place.SSin, place.TX, place.SSin, place.SCos, place.TY, 0, 0, 1));
@@ -160,7 +186,7 @@ internal sealed class StampPixels : IDisposable
     /// <summary>
     /// Fills the box's pixels with the raster sampled as Skia samples it smoothly: at each pixel's middle, mapped into the
     /// raster, the four pixels around that point in proportion to their nearness, each clamped to the raster, then tinted.
-    /// Pixels whose samples cannot reach the content are left clear.
+    /// Pixels whose middles fall outside the raster, as those whose samples cannot reach the content, are left clear.
     /// </summary>
     private static void Sample(
         ReadOnlySpan<uint> texels, int textureWidth, int textureHeight, int textureStride, SKMatrix inverse, SKRect content,
@@ -169,6 +195,7 @@ internal sealed class StampPixels : IDisposable
         // Just below the raster's size, so that a point on its far edge truncates to its last pixel.
         var (lastX, lastY) = (Vector256.Create(MathF.BitDecrement(textureWidth)), Vector256.Create(MathF.BitDecrement(textureHeight)));
         var half = Vector256.Create(0.5f);
+        var (width, height) = (Vector256.Create((float)textureWidth), Vector256.Create((float)textureHeight));
         var oneStep = Vector256.Create(1 / 255f);
         var (tint0, tint1, tint2, tint3) = (Vector256.Create(tint[0]), Vector256.Create(tint[1]), Vector256.Create(tint[2]), Vector256.Create(tint[3]));
         var (acrossX, acrossY) = (Vector256.Create(inverse.ScaleX), Vector256.Create(inverse.SkewY));
@@ -207,7 +234,9 @@ internal sealed class StampPixels : IDisposable
                 var c3 = Mix(
                     Vector256.ShiftRightLogical(p00, 24), Vector256.ShiftRightLogical(p10, 24), Vector256.ShiftRightLogical(p01, 24),
                     Vector256.ShiftRightLogical(p11, 24), w00, w10, w01, w11, tint3);
-                (c0 | (c1 << 8) | (c2 << 16) | (c3 << 24)).AsUInt32().CopyTo(row[x..]);
+                var isWithin = Vector256.GreaterThanOrEqual(u, Vector256<float>.Zero) & Vector256.LessThan(u, width)
+                    & Vector256.GreaterThanOrEqual(v, Vector256<float>.Zero) & Vector256.LessThan(v, height);
+                ((c0 | (c1 << 8) | (c2 << 16) | (c3 << 24)) & isWithin.AsInt32()).AsUInt32().CopyTo(row[x..]);
             }
         }
     }
