@@ -25,6 +25,10 @@ internal sealed class StampPixels : IDisposable
 
     private readonly SKPaint _copy = new();
     private readonly List<SKRectI> _boxes = [];
+
+    /// <summary>Of each row of the raster last drawn, the first pixel that is not wholly transparent and the one after the last.</summary>
+    private (int From, int To)[] _rows = [];
+    private SKImage? _rowsOf;
     private SKBitmap? _bitmap;
     private SKImage? _image;
 
@@ -84,6 +88,7 @@ internal sealed class StampPixels : IDisposable
         using (var source = image.PeekPixels())
         {
             var texels = source.GetPixelSpan<uint>();
+            var rows = Rows(image, texels, source.RowBytes / sizeof(uint));
             var isBlueFirst = image.ColorType == SKColorType.Bgra8888;
             var top = 0;
             for (var i = 0; i < places.Length; i++)
@@ -95,9 +100,10 @@ internal sealed class StampPixels : IDisposable
                 }
 
                 Placed(places[i], toCanvas).TryInvert(out var inverse);
-                var rows = pixels.Slice(top * stride, box.Height * stride);
-                rows.Clear();
-                Sample(texels, image.Width, image.Height, source.RowBytes / 4, inverse, content, box, Tint(tints[i], isBlueFirst) * (alpha / 255f), rows, stride);
+                var filled = pixels.Slice(top * stride, box.Height * stride);
+                filled.Clear();
+                var tint = Tint(tints[i], isBlueFirst) * (alpha / 255f);
+                Sample(texels, rows, image.Width, image.Height, source.RowBytes / sizeof(uint), inverse, content, box, tint, filled, stride);
                 top += box.Height;
             }
         }
@@ -151,6 +157,27 @@ internal sealed class StampPixels : IDisposable
         return true;
     }
 
+    /// <summary>
+    /// The extent of each row of the raster's content: upright, a row of a stamp samples two rows of the raster, and a sparkle's
+    /// rows are mostly clear, away from the middle of its star.
+    /// </summary>
+    private ReadOnlySpan<(int From, int To)> Rows(SKImage image, ReadOnlySpan<uint> texels, int stride)
+    {
+        if (_rowsOf != image)
+        {
+            _rowsOf = image;
+            Array.Resize(ref _rows, image.Height);
+            for (var y = 0; y < image.Height; y++)
+            {
+                var row = texels.Slice(y * stride, image.Width);
+                var from = row.IndexOfAnyExcept(0u);
+                _rows[y] = from < 0 ? (0, 0) : (from, row.LastIndexOfAnyExcept(0u) + 1);
+            }
+        }
+
+        return _rows;
+    }
+
     /// <summary>From the raster's pixels to the canvas's, as the atlas places a stamp.</summary>
     private static SKMatrix Placed(SKRotationScaleMatrix place, SKMatrix toCanvas) =>
         SKMatrix.Concat(toCanvas, new SKMatrix(place.SCos, -place.SSin, place.TX, place.SSin, place.SCos, place.TY, 0, 0, 1));
@@ -189,7 +216,7 @@ internal sealed class StampPixels : IDisposable
     /// Pixels whose middles fall outside the raster, as those whose samples cannot reach the content, are left clear.
     /// </summary>
     private static void Sample(
-        ReadOnlySpan<uint> texels, int textureWidth, int textureHeight, int textureStride, SKMatrix inverse, SKRect content,
+        ReadOnlySpan<uint> texels, ReadOnlySpan<(int From, int To)> textureRows, int textureWidth, int textureHeight, int textureStride, SKMatrix inverse, SKRect content,
         SKRectI box, Vector128<float> tint, Span<uint> rows, int stride)
     {
         // Just below the raster's size, so that a point on its far edge truncates to its last pixel.
@@ -199,13 +226,29 @@ internal sealed class StampPixels : IDisposable
         var oneStep = Vector256.Create(1 / 255f);
         var (tint0, tint1, tint2, tint3) = (Vector256.Create(tint[0]), Vector256.Create(tint[1]), Vector256.Create(tint[2]), Vector256.Create(tint[3]));
         var (acrossX, acrossY) = (Vector256.Create(inverse.ScaleX), Vector256.Create(inverse.SkewY));
-        var textureRows = Vector256.Create(textureStride);
+        var rowLength = Vector256.Create(textureStride);
+        var isUpright = inverse is { SkewX: 0, SkewY: 0 };
         ref var texel = ref MemoryMarshal.GetReference(texels);
         for (var y = 0; y < box.Height; y++)
         {
             var middle = box.Top + y + 0.5f;
             var (rowU, rowV) = ((inverse.SkewX * middle) + inverse.TransX, (inverse.ScaleY * middle) + inverse.TransY);
-            var (across, down) = (Span(inverse.ScaleX, rowU, content.Left, content.Right, box), Span(inverse.SkewY, rowV, content.Top, content.Bottom, box));
+            var (leftmost, rightmost) = (content.Left, content.Right);
+            if (isUpright)
+            {
+                // The two rows of the raster that the whole row of the stamp samples.
+                var (above, under) = (Row(rowV - 0.5f, textureHeight), Row(rowV + 0.5f, textureHeight));
+                var (first, second) = (textureRows[above], textureRows[under]);
+                (leftmost, rightmost) = (
+                    first.From == first.To ? second.From : second.From == second.To ? first.From : Math.Min(first.From, second.From),
+                    Math.Max(first.To, second.To));
+                if (leftmost >= rightmost)
+                {
+                    continue;
+                }
+            }
+
+            var (across, down) = (Span(inverse.ScaleX, rowU, leftmost, rightmost, box), Span(inverse.SkewY, rowV, content.Top, content.Bottom, box));
             var (from, to) = (Math.Max(across.From, down.From), Math.Min(across.To, down.To));
             var row = rows.Slice(y * stride, stride);
             for (var x = from - (from % Lanes); x < to; x += Lanes)
@@ -217,8 +260,8 @@ internal sealed class StampPixels : IDisposable
                 var (fx, fy) = (right - Vector256.Floor(right), below - Vector256.Floor(below));
                 var x0 = Clamped(u - half, lastX);
                 var x1 = Clamped(right, lastX);
-                var y0 = Clamped(v - half, lastY) * textureRows;
-                var y1 = Clamped(below, lastY) * textureRows;
+                var y0 = Clamped(v - half, lastY) * rowLength;
+                var y1 = Clamped(below, lastY) * rowLength;
                 var (p00, p10, p01, p11) = (Gather(ref texel, y0 + x0), Gather(ref texel, y0 + x1), Gather(ref texel, y1 + x0), Gather(ref texel, y1 + x1));
                 if ((p00 | p10 | p01 | p11) == Vector256<int>.Zero)
                 {
@@ -261,6 +304,9 @@ internal sealed class StampPixels : IDisposable
         var to = (int)Math.Clamp(MathF.Ceiling(last) + 2, 0, box.Width);
         return (from, Math.Max(from, to));
     }
+
+    /// <summary>The row of the raster that a coordinate falls in, clamped to the raster, as the samples take it.</summary>
+    private static int Row(float coordinate, int height) => (int)Math.Clamp(coordinate, 0, MathF.BitDecrement(height));
 
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private static Vector256<int> Clamped(Vector256<float> coordinate, Vector256<float> last) =>
