@@ -21,6 +21,14 @@ internal sealed class StampPixels : IDisposable
 
     private const int Lanes = 8;
 
+    /// <summary>
+    /// How many times the stamps' boxes must fit in the bounds of them all. Laid over one another, stamps add up their steps
+    /// off: the bursts on the board, dense at their start, came out up to six steps off the atlas's in places. Spread apart,
+    /// as sparkles around a prize and confetti across a window are, they came out two off, and three or four in a few pixels
+    /// of a window. A single stamp is always left to the atlas.
+    /// </summary>
+    private const int Sparseness = 4;
+
     private static readonly Vector256<float> LaneCenters = Vector256.Create(0.5f, 1.5f, 2.5f, 3.5f, 4.5f, 5.5f, 6.5f, 7.5f);
 
     private readonly SKPaint _copy = new();
@@ -63,18 +71,24 @@ internal sealed class StampPixels : IDisposable
         // pixels whose middles lie within a stamp's square.
         var content = SKRect.Intersect(SKRect.Inflate(raster.Content, 1, 1), SKRect.Create(image.Width, image.Height));
         _boxes.Clear();
-        var (width, height) = (0, 0);
+        var (width, height, area, all) = (0, 0, 0L, SKRectI.Empty);
         for (var i = 0; i < places.Length; i++)
         {
             var box = tints[i].Alpha == 0 || alpha == 0 ? SKRectI.Empty : Bounds(Placed(places[i], toCanvas).MapRect(content));
             box = box.IntersectsWith(clip) ? SKRectI.Intersect(box, clip) : SKRectI.Empty;
             _boxes.Add(box);
-            (width, height) = (Math.Max(width, box.Width), height + box.Height);
+            (width, height, area) = (Math.Max(width, box.Width), height + box.Height, area + ((long)box.Width * box.Height));
+            all = box.IsEmpty ? all : all.IsEmpty ? box : SKRectI.Union(all, box);
         }
 
         if (height == 0)
         {
             return true;
+        }
+
+        if (area * Sparseness > (long)all.Width * all.Height)
+        {
+            return false;
         }
 
         // Whole steps of eight pixels, the last of which may reach past a box's right edge.

@@ -28,7 +28,7 @@ public sealed class StampPixelsTests : EngineTest
 
     /// <summary>
     /// Stamps of any size, turn, tint and opacity, each in a cell of its own, somewhere on the canvas or partly off it: each
-    /// comes out within two steps of a channel of the atlas's, but for a rare pixel three off.
+    /// comes out within two steps of a channel of the atlas's, but for a rare pixel a step or two further off.
     /// </summary>
     [Fact]
     public void Stamps_come_out_as_the_atlas_draws_them()
@@ -44,15 +44,18 @@ public sealed class StampPixelsTests : EngineTest
             var place = Matrix3x2.CreateScale(isFlipped ? -scale : scale, -scale) * Matrix3x2.CreateTranslation(200 + shift, 200 + shift);
             var maximum = 60 * scale * 1.5f;
             using var pixels = new StampPixels();
+            placed = Spread(placed, place);
             var (atlas, own) = (Drawn(placed, place, opacity, maximum, pixels: null), Drawn(placed, place, opacity, maximum, pixels));
             var steps = atlas.Zip(own).Select(pair => Steps(pair.First, pair.Second)).Where(steps => steps > 0).ToList();
             Interlocked.Add(ref differing, steps.Count);
             Interlocked.Add(ref threeOff, steps.Count(steps => steps > 2));
-            return steps.All(steps => steps <= 3);
+            return steps.All(steps => steps <= 4);
         }, iter: 200);
 
-        // Over 2,000 such drawings, 7 in 10,000 of the pixels that differed were three steps off.
+        // Over 2,000 such drawings, 1 in 10,000 of the pixels that differed was more than two steps off, four at most. None
+        // differing at all would tell that the atlas drew every swarm.
         Assert.InRange(threeOff, 0, differing / 200);
+        Assert.True(differing > 0);
     }
 
     /// <summary>
@@ -62,9 +65,9 @@ public sealed class StampPixelsTests : EngineTest
     [Fact]
     public void A_recorded_drawing_keeps_the_pixels_of_every_swarm_in_it()
     {
-        Stamp[] left = [new(new Vector2(-60, 0), 20, 50, Color.White)];
-        Stamp[] right = [new(new Vector2(60, 0), 0, 40, new Color(1, 0.5f, 0.2f, 0.7f))];
         var place = Matrix3x2.CreateScale(1, -1) * Matrix3x2.CreateTranslation(150, 150);
+        var left = Spread([new(new Vector2(-60, 0), 20, 50, Color.White)], place);
+        var right = Spread([new(new Vector2(60, 0), 0, 40, new Color(1, 0.5f, 0.2f, 0.7f))], place);
         using var first = new StampPixels();
         using var second = new StampPixels();
         var straight = Drawn(canvas => DrawBoth(canvas));
@@ -98,6 +101,18 @@ public sealed class StampPixelsTests : EngineTest
     }
 
     private const uint Background = 0xFF283C5A;
+
+    /// <summary>
+    /// The stamps with two specks in far corners of the canvas, so that they lie apart, as a swarm must to be worked out by
+    /// itself and not left to the atlas.
+    /// </summary>
+    private static Stamp[] Spread(Stamp[] stamps, Matrix3x2 place)
+    {
+        Matrix3x2.Invert(place, out var toUnits);
+        var scale = MathF.Sqrt(MathF.Abs(place.GetDeterminant()));
+        var speck = new Stamp(default, 0, 3 / scale, Color.White.WithAlpha(0.5f));
+        return [.. stamps, speck with { Center = Vector2.Transform(new Vector2(8), toUnits) }, speck with { Center = Vector2.Transform(new Vector2(392), toUnits) }];
+    }
 
     private static uint[] Drawn(Stamp[] stamps, Matrix3x2 place, float opacity, float rasterSide, StampPixels? pixels, Picture? picture = null) =>
         Drawn(canvas => new Painter(canvas) { Transform = place, Opacity = opacity, RestingScale = 1 }
