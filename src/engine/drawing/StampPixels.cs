@@ -22,10 +22,10 @@ internal sealed class StampPixels : IDisposable
     private const int Lanes = 8;
 
     /// <summary>
-    /// How many times the stamps' boxes must fit in the bounds of them all. Laid over one another, stamps add up their steps
-    /// off: the bursts on the board, dense at their start, came out up to six steps off the atlas's in places. Spread apart,
-    /// as sparkles around a prize and confetti across a window are, they came out two off, and three or four in a few pixels
-    /// of a window. A single stamp is always left to the atlas.
+    /// How many times the pixels that the stamps' boxes share, two at a time, must fit in all of theirs. Laid over one
+    /// another, stamps add up their steps off: the bursts on the board, dense at their start, came out up to six steps off the
+    /// atlas's in places. Spread apart, as sparkles around a prize and confetti across a window are, they came out two off,
+    /// and three or four in a few pixels of a window. A single stamp, such as a large soft flare, is left to the atlas.
     /// </summary>
     private const int Sparseness = 4;
 
@@ -71,14 +71,13 @@ internal sealed class StampPixels : IDisposable
         // pixels whose middles lie within a stamp's square.
         var content = SKRect.Intersect(SKRect.Inflate(raster.Content, 1, 1), SKRect.Create(image.Width, image.Height));
         _boxes.Clear();
-        var (width, height, area, all) = (0, 0, 0L, SKRectI.Empty);
+        var (width, height, area) = (0, 0, 0L);
         for (var i = 0; i < places.Length; i++)
         {
             var box = tints[i].Alpha == 0 || alpha == 0 ? SKRectI.Empty : Bounds(Placed(places[i], toCanvas).MapRect(content));
             box = box.IntersectsWith(clip) ? SKRectI.Intersect(box, clip) : SKRectI.Empty;
             _boxes.Add(box);
             (width, height, area) = (Math.Max(width, box.Width), height + box.Height, area + ((long)box.Width * box.Height));
-            all = box.IsEmpty ? all : all.IsEmpty ? box : SKRectI.Union(all, box);
         }
 
         if (height == 0)
@@ -86,7 +85,7 @@ internal sealed class StampPixels : IDisposable
             return true;
         }
 
-        if (area * Sparseness > (long)all.Width * all.Height)
+        if (_boxes.Count(box => !box.IsEmpty) < 2 || Overlap() * Sparseness > area)
         {
             return false;
         }
@@ -190,6 +189,26 @@ internal sealed class StampPixels : IDisposable
         }
 
         return _rows;
+    }
+
+    /// <summary>The pixels that the boxes share, two at a time.</summary>
+    private long Overlap()
+    {
+        var shared = 0L;
+        for (var i = 0; i < _boxes.Count; i++)
+        {
+            for (var j = i + 1; j < _boxes.Count; j++)
+            {
+                var (one, other) = (_boxes[i], _boxes[j]);
+                if (one.IntersectsWith(other))
+                {
+                    var both = SKRectI.Intersect(one, other);
+                    shared += (long)both.Width * both.Height;
+                }
+            }
+        }
+
+        return shared;
     }
 
     /// <summary>From the raster's pixels to the canvas's, as the atlas places a stamp.</summary>
