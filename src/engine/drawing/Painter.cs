@@ -454,7 +454,9 @@ public sealed class Painter
     public void DrawStamps(Picture picture, Vector2 rasterSize, ReadOnlySpan<Stamp> stamps) =>
         DrawStamps(picture, rasterSize, stamps, pixels: null);
 
-    /// <param name="pixels">Where the swarm's own pixels are worked out, if the raster suits it (see <see cref="StampPixels"/>).</param>
+    /// <param name="pixels">
+    /// Where the swarm's own pixels are worked out, if the raster and the stamps suit it (see <see cref="StampPixels"/>).
+    /// </param>
     internal void DrawStamps(Picture picture, Vector2 rasterSize, ReadOnlySpan<Stamp> stamps, StampPixels? pixels)
     {
         if (stamps.IsEmpty)

@@ -9,10 +9,11 @@ namespace Qel.Engine;
 /// Where a swarm works out its stamps' pixels itself, to copy them onto the canvas pixel for pixel. Skia resamples the stamps
 /// of an atlas in floating point a pixel at a time: about 20 ns a pixel of a stamp, upright or turned, with or without a tint,
 /// and 30 for stamps a few pixels wide. Resampled here eight pixels at once, in the same points and proportions, and copied
-/// whole, the sparkles of a window took a third as long, and a burst of confetti a fifth as long. Each stamp's pixels come out
-/// as Skia's, a step of a channel off at most, from rounding; blended onto the canvas another step may be added, along their
-/// soft parts, where Skia blends in floating point. Held by the swarm, so that the pixels live until a recorded drawing that
-/// copies them has been played back.
+/// on, a dozen upright sparkles took 100-135 us where the atlas took 240-300; in the windows, where some swarms are still left
+/// to the atlas, the sparkles took about a third less and the confetti a fifth less. Each stamp's pixels come out as Skia's, a
+/// step of a channel off at most, from rounding; blended onto the canvas another step may be added, along their soft parts,
+/// where Skia blends in floating point. Held by the swarm, so that the pixels live until a recorded drawing that copies them
+/// has been played back.
 /// </summary>
 internal sealed class StampPixels : IDisposable
 {
