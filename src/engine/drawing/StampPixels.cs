@@ -35,7 +35,9 @@ internal sealed class StampPixels : IDisposable
     private readonly SKPaint _copy = new();
     private readonly List<SKRectI> _boxes = [];
 
-    /// <summary>Of each row of the raster last drawn, the first pixel that is not wholly transparent and the one after the last.</summary>
+    /// <summary>
+    /// Of each row of the raster last drawn, the first pixel that is not wholly transparent and the one after the last.
+    /// </summary>
     private (int From, int To)[] _rows = [];
     private SKImage? _rowsOf;
     private SKBitmap? _bitmap;
@@ -58,7 +60,12 @@ internal sealed class StampPixels : IDisposable
     /// that alpha, which fades them all once more.
     /// </summary>
     /// <returns>False if the swarm would need more pixels than are kept for it, for the atlas to draw it.</returns>
-    public bool Draw(SKCanvas canvas, RasterCache.Raster raster, ReadOnlySpan<SKRotationScaleMatrix> places, ReadOnlySpan<SKColor> tints, byte alpha)
+    public bool Draw(
+        SKCanvas canvas,
+        RasterCache.Raster raster,
+        ReadOnlySpan<SKRotationScaleMatrix> places,
+        ReadOnlySpan<SKColor> tints,
+        byte alpha)
     {
         var image = raster.Image;
         var toCanvas = canvas.TotalMatrix;
@@ -117,7 +124,8 @@ internal sealed class StampPixels : IDisposable
                 var filled = pixels.Slice(top * stride, box.Height * stride);
                 filled.Clear();
                 var tint = Tint(tints[i], isBlueFirst) * (alpha / 255f);
-                Sample(texels, rows, image.Width, image.Height, source.RowBytes / sizeof(uint), inverse, content, box, tint, filled, stride);
+                var size = (image.Width, image.Height, source.RowBytes / sizeof(uint));
+                Sample(texels, rows, size, inverse, content, box, tint, filled, stride);
                 top += box.Height;
             }
         }
@@ -223,7 +231,8 @@ internal sealed class StampPixels : IDisposable
     private static Vector128<float> Tint(SKColor tint, bool isBlueFirst)
     {
         var (first, third) = isBlueFirst ? (tint.Blue, tint.Red) : (tint.Red, tint.Blue);
-        return Vector128.Create(first * (tint.Alpha / 255f), tint.Green * (tint.Alpha / 255f), third * (tint.Alpha / 255f), tint.Alpha);
+        var alpha = tint.Alpha / 255f;
+        return Vector128.Create(first * alpha, tint.Green * alpha, third * alpha, tint.Alpha);
     }
 
     /// <summary>Rows of pixels enough for the stamps, kept from drawing to drawing and grown as need be.</summary>
@@ -250,15 +259,22 @@ internal sealed class StampPixels : IDisposable
     /// Pixels whose middles fall outside the raster, as those whose samples cannot reach the content, are left clear.
     /// </summary>
     private static void Sample(
-        ReadOnlySpan<uint> texels, ReadOnlySpan<(int From, int To)> textureRows, int textureWidth, int textureHeight, int textureStride, SKMatrix inverse, SKRect content,
+        ReadOnlySpan<uint> texels,
+        ReadOnlySpan<(int From, int To)> textureRows,
+        (int Width, int Height, int Stride) texture,
+        SKMatrix inverse,
+        SKRect content,
         SKRectI box, Vector128<float> tint, Span<uint> rows, int stride)
     {
         // Just below the raster's size, so that a point on its far edge truncates to its last pixel.
-        var (lastX, lastY) = (Vector256.Create(MathF.BitDecrement(textureWidth)), Vector256.Create(MathF.BitDecrement(textureHeight)));
+        var (textureWidth, textureHeight, textureStride) = texture;
+        var lastX = Vector256.Create(MathF.BitDecrement(textureWidth));
+        var lastY = Vector256.Create(MathF.BitDecrement(textureHeight));
         var half = Vector256.Create(0.5f);
         var (width, height) = (Vector256.Create((float)textureWidth), Vector256.Create((float)textureHeight));
         var oneStep = Vector256.Create(1 / 255f);
-        var (tint0, tint1, tint2, tint3) = (Vector256.Create(tint[0]), Vector256.Create(tint[1]), Vector256.Create(tint[2]), Vector256.Create(tint[3]));
+        var (tint0, tint1) = (Vector256.Create(tint[0]), Vector256.Create(tint[1]));
+        var (tint2, tint3) = (Vector256.Create(tint[2]), Vector256.Create(tint[3]));
         var (acrossX, acrossY) = (Vector256.Create(inverse.ScaleX), Vector256.Create(inverse.SkewY));
         var rowLength = Vector256.Create(textureStride);
         var isUpright = inverse is { SkewX: 0, SkewY: 0 };
@@ -274,7 +290,9 @@ internal sealed class StampPixels : IDisposable
                 var (above, under) = (Row(rowV - 0.5f, textureHeight), Row(rowV + 0.5f, textureHeight));
                 var (first, second) = (textureRows[above], textureRows[under]);
                 (leftmost, rightmost) = (
-                    first.From == first.To ? second.From : second.From == second.To ? first.From : Math.Min(first.From, second.From),
+                    first.From == first.To ? second.From
+                        : second.From == second.To ? first.From
+                        : Math.Min(first.From, second.From),
                     Math.Max(first.To, second.To));
                 if (leftmost >= rightmost)
                 {
@@ -282,7 +300,8 @@ internal sealed class StampPixels : IDisposable
                 }
             }
 
-            var (across, down) = (Span(inverse.ScaleX, rowU, leftmost, rightmost, box), Span(inverse.SkewY, rowV, content.Top, content.Bottom, box));
+            var across = Span(inverse.ScaleX, rowU, leftmost, rightmost, box);
+            var down = Span(inverse.SkewY, rowV, content.Top, content.Bottom, box);
             var (from, to) = (Math.Max(across.From, down.From), Math.Min(across.To, down.To));
             var row = rows.Slice(y * stride, stride);
             for (var x = from - (from % Lanes); x < to; x += Lanes)
@@ -296,7 +315,8 @@ internal sealed class StampPixels : IDisposable
                 var x1 = Clamped(right, lastX);
                 var y0 = Clamped(v - half, lastY) * rowLength;
                 var y1 = Clamped(below, lastY) * rowLength;
-                var (p00, p10, p01, p11) = (Gather(ref texel, y0 + x0), Gather(ref texel, y0 + x1), Gather(ref texel, y1 + x0), Gather(ref texel, y1 + x1));
+                var (p00, p10) = (Gather(ref texel, y0 + x0), Gather(ref texel, y0 + x1));
+                var (p01, p11) = (Gather(ref texel, y1 + x0), Gather(ref texel, y1 + x1));
                 if ((p00 | p10 | p01 | p11) == Vector256<int>.Zero)
                 {
                     continue;
@@ -306,11 +326,20 @@ internal sealed class StampPixels : IDisposable
                 var (w00, w10, w01, w11) = (gx * gy * oneStep, fx * gy * oneStep, gx * fy * oneStep, fx * fy * oneStep);
                 var mask = Vector256.Create(0xFF);
                 var c0 = Mix(p00 & mask, p10 & mask, p01 & mask, p11 & mask, w00, w10, w01, w11, tint0);
-                var c1 = Mix((p00 >> 8) & mask, (p10 >> 8) & mask, (p01 >> 8) & mask, (p11 >> 8) & mask, w00, w10, w01, w11, tint1);
-                var c2 = Mix((p00 >> 16) & mask, (p10 >> 16) & mask, (p01 >> 16) & mask, (p11 >> 16) & mask, w00, w10, w01, w11, tint2);
+                var c1 = Mix(
+                    (p00 >> 8) & mask, (p10 >> 8) & mask, (p01 >> 8) & mask, (p11 >> 8) & mask, w00, w10, w01, w11, tint1);
+                var c2 = Mix(
+                    (p00 >> 16) & mask, (p10 >> 16) & mask, (p01 >> 16) & mask, (p11 >> 16) & mask, w00, w10, w01, w11, tint2);
                 var c3 = Mix(
-                    Vector256.ShiftRightLogical(p00, 24), Vector256.ShiftRightLogical(p10, 24), Vector256.ShiftRightLogical(p01, 24),
-                    Vector256.ShiftRightLogical(p11, 24), w00, w10, w01, w11, tint3);
+                    Vector256.ShiftRightLogical(p00, 24),
+                    Vector256.ShiftRightLogical(p10, 24),
+                    Vector256.ShiftRightLogical(p01, 24),
+                    Vector256.ShiftRightLogical(p11, 24),
+                    w00,
+                    w10,
+                    w01,
+                    w11,
+                    tint3);
                 var isWithin = Vector256.GreaterThanOrEqual(u, Vector256<float>.Zero) & Vector256.LessThan(u, width)
                     & Vector256.GreaterThanOrEqual(v, Vector256<float>.Zero) & Vector256.LessThan(v, height);
                 ((c0 | (c1 << 8) | (c2 << 16) | (c3 << 24)) & isWithin.AsInt32()).AsUInt32().CopyTo(row[x..]);

@@ -10,7 +10,8 @@ public sealed class StampPixelsTests : EngineTest
     /// <summary>A soft glow under a hard-edged four-pointed star, clear along its edges, as a sparkle is.</summary>
     private static readonly Picture Sparkle = Picture.Drawn(new Vector2(64), canvas =>
     {
-        using var glow = SKShader.CreateRadialGradient(new SKPoint(32, 32), 20, [SKColors.White.WithAlpha(180), SKColors.Gold.WithAlpha(0)], SKShaderTileMode.Clamp);
+        using var glow = SKShader.CreateRadialGradient(
+            new SKPoint(32, 32), 20, [SKColors.White.WithAlpha(180), SKColors.Gold.WithAlpha(0)], SKShaderTileMode.Clamp);
         using var soft = new SKPaint { Shader = glow, IsAntialias = true };
         canvas.DrawCircle(32, 32, 20, soft);
         using var star = SKPath.ParseSvgPathData("M32 2 Q37 27 62 32 Q37 37 32 62 Q27 37 2 32 Q27 27 32 2 Z");
@@ -34,18 +35,21 @@ public sealed class StampPixelsTests : EngineTest
     public void Stamps_come_out_as_the_atlas_draws_them()
     {
         var (differing, threeOff) = (0L, 0L);
-        Gen.Select(Stamps.Array[1, 9], Gen.Float[0.5f, 2], Gen.Bool, Gen.Float[0.3f, 1], Gen.Int[-80, 80]).Sample((stamps, scale, isFlipped, opacity, shift) =>
+        var swarms = Gen.Select(Stamps.Array[1, 9], Gen.Float[0.5f, 2], Gen.Bool, Gen.Float[0.3f, 1], Gen.Int[-80, 80]);
+        swarms.Sample((stamps, scale, isFlipped, opacity, shift) =>
         {
             // Cells of 150 by 150 in the graphic's units, three to a row, which a turned stamp keeps within.
             var placed = stamps.Select((stamp, i) => stamp with
             {
                 Center = (new Vector2((i % 3) + stamp.Center.X, (i / 3) + stamp.Center.Y) * 150) - new Vector2(225),
             }).ToArray();
-            var place = Matrix3x2.CreateScale(isFlipped ? -scale : scale, -scale) * Matrix3x2.CreateTranslation(200 + shift, 200 + shift);
+            var place = Matrix3x2.CreateScale(isFlipped ? -scale : scale, -scale)
+                * Matrix3x2.CreateTranslation(200 + shift, 200 + shift);
             var maximum = 60 * scale * 1.5f;
             using var pixels = new StampPixels();
             placed = Spread(placed, place);
-            var (atlas, own) = (Drawn(placed, place, opacity, maximum, pixels: null), Drawn(placed, place, opacity, maximum, pixels));
+            var atlas = Drawn(placed, place, opacity, maximum, pixels: null);
+            var own = Drawn(placed, place, opacity, maximum, pixels);
             var steps = atlas.Zip(own).Select(pair => Steps(pair.First, pair.Second)).Where(steps => steps > 0).ToList();
             Interlocked.Add(ref differing, steps.Count);
             Interlocked.Add(ref threeOff, steps.Count(steps => steps > 2));
@@ -94,7 +98,11 @@ public sealed class StampPixelsTests : EngineTest
     [InlineData(33)]
     public void A_picture_that_reaches_its_edges_is_drawn_as_the_atlas_draws_it(float degrees)
     {
-        Stamp[] stamps = [new(new Vector2(10.3f, -7.6f), degrees, 37.2f, Color.White), new(new Vector2(-40, 20), 0, 21.7f, Color.White.WithAlpha(0.5f))];
+        Stamp[] stamps =
+        [
+            new(new Vector2(10.3f, -7.6f), degrees, 37.2f, Color.White),
+            new(new Vector2(-40, 20), 0, 21.7f, Color.White.WithAlpha(0.5f)),
+        ];
         var place = Matrix3x2.CreateScale(1.3f, -1.3f) * Matrix3x2.CreateTranslation(150, 150);
         using var pixels = new StampPixels();
         Assert.Equal(Drawn(stamps, place, 1, 40, pixels: null, Tile), Drawn(stamps, place, 1, 40, pixels, Tile));
@@ -111,10 +119,16 @@ public sealed class StampPixelsTests : EngineTest
         Matrix3x2.Invert(place, out var toUnits);
         var scale = MathF.Sqrt(MathF.Abs(place.GetDeterminant()));
         var speck = new Stamp(default, 0, 3 / scale, Color.White.WithAlpha(0.5f));
-        return [.. stamps, speck with { Center = Vector2.Transform(new Vector2(8), toUnits) }, speck with { Center = Vector2.Transform(new Vector2(392), toUnits) }];
+        return
+        [
+            .. stamps,
+            speck with { Center = Vector2.Transform(new Vector2(8), toUnits) },
+            speck with { Center = Vector2.Transform(new Vector2(392), toUnits) },
+        ];
     }
 
-    private static uint[] Drawn(Stamp[] stamps, Matrix3x2 place, float opacity, float rasterSide, StampPixels? pixels, Picture? picture = null) =>
+    private static uint[] Drawn(
+        Stamp[] stamps, Matrix3x2 place, float opacity, float rasterSide, StampPixels? pixels, Picture? picture = null) =>
         Drawn(canvas => new Painter(canvas) { Transform = place, Opacity = opacity, RestingScale = 1 }
             .DrawStamps(picture ?? Sparkle, new Vector2(rasterSide), stamps, pixels));
 
@@ -129,5 +143,6 @@ public sealed class StampPixelsTests : EngineTest
     }
 
     private static int Steps(uint first, uint second) =>
-        Enumerable.Range(0, 4).Max(shift => Math.Abs((int)((first >> (8 * shift)) & 0xFF) - (int)((second >> (8 * shift)) & 0xFF)));
+        Enumerable.Range(0, 4).Max(shift =>
+            Math.Abs((int)((first >> (8 * shift)) & 0xFF) - (int)((second >> (8 * shift)) & 0xFF)));
 }
