@@ -50,9 +50,12 @@ internal sealed class StampPixels : IDisposable
         _copy.Dispose();
     }
 
-    /// <summary>Whether the stamps of this raster, on this canvas, can be drawn here.</summary>
+    /// <summary>
+    /// Whether the stamps of this raster, on this canvas, can be drawn here: only once the sampling's steps of eight are
+    /// compiled, on a processor that has them (see <see cref="WideSteps"/>).
+    /// </summary>
     public static bool Suits(RasterCache.Raster raster, SKCanvas canvas) =>
-        raster.Image.ColorType is SKColorType.Bgra8888 or SKColorType.Rgba8888 && raster.Image.AlphaType == SKAlphaType.Premul
+        WideSteps.AreReady && raster.Image.ColorType is SKColorType.Bgra8888 or SKColorType.Rgba8888 && raster.Image.AlphaType == SKAlphaType.Premul
             && canvas.TotalMatrix is { Persp0: 0, Persp1: 0, Persp2: 1 };
 
     /// <summary>
@@ -256,9 +259,11 @@ internal sealed class StampPixels : IDisposable
     /// <summary>
     /// Fills the box's pixels with the raster sampled as Skia samples it smoothly: at each pixel's middle, mapped into the
     /// raster, the four pixels around that point in proportion to their nearness, each clamped to the raster, then tinted.
-    /// Pixels whose middles fall outside the raster, as those whose samples cannot reach the content, are left clear.
+    /// Pixels whose middles fall outside the raster, as those whose samples cannot reach the content, are left clear. Compiled
+    /// in full, and before it is first taken (see <see cref="WideSteps"/>).
     /// </summary>
-    private static void Sample(
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    internal static void Sample(
         ReadOnlySpan<uint> texels,
         ReadOnlySpan<(int From, int To)> textureRows,
         (int Width, int Height, int Stride) texture,

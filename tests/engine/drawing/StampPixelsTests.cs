@@ -7,6 +7,9 @@ namespace Qel.Engine.Tests;
 /// <summary>Stamps whose pixels are worked out by the swarm itself, against the same stamps drawn by Skia's atlas.</summary>
 public sealed class StampPixelsTests : EngineTest
 {
+    /// <summary>The swarm works out its own pixels only once the sampling's steps of eight are compiled.</summary>
+    public StampPixelsTests() => Assert.True(SpinWait.SpinUntil(() => WideSteps.AreReady, TimeSpan.FromSeconds(10)));
+
     /// <summary>A soft glow under a hard-edged four-pointed star, clear along its edges, as a sparkle is.</summary>
     private static readonly Picture Sparkle = Picture.Drawn(new Vector2(64), canvas =>
     {
