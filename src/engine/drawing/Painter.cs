@@ -501,7 +501,8 @@ public sealed class Painter
         var paint = Solid(Color.White);
         paint.IsAntialias = false;
         if (pixels is null || !StampPixels.Suits(raster, Canvas)
-            || !pixels.Draw(Canvas, raster, places.AsSpan(0, stamps.Length), tints.AsSpan(0, stamps.Length), paint.Color.Alpha))
+            || !pixels.Draw(
+                Canvas, raster, places.AsSpan(0, stamps.Length), tints.AsSpan(0, stamps.Length), paint.Color.Alpha, !IsInLayer))
         {
             Canvas.DrawAtlas(image, sprites, places, tints, SKBlendMode.Modulate, Smooth, paint);
         }

@@ -9,11 +9,13 @@ namespace Qel.Engine;
 /// Where a swarm works out its stamps' pixels itself, to copy them onto the canvas pixel for pixel. Skia resamples the stamps
 /// of an atlas in floating point a pixel at a time: about 20 ns a pixel of a stamp, upright or turned, with or without a tint,
 /// and 30 for stamps a few pixels wide. Resampled here eight pixels at once, in the same points and proportions, and copied
-/// on, a dozen upright sparkles took 100-135 us where the atlas took 240-300; in the windows, where some swarms are still left
-/// to the atlas, the sparkles took about a third less and the confetti a fifth less. Each stamp's pixels come out as Skia's, a
-/// step of a channel off at most, from rounding; blended onto the canvas another step may be added, along their soft parts,
-/// where Skia blends in floating point. Held by the swarm, so that the pixels live until a recorded drawing that copies them
-/// has been played back.
+/// on, a dozen upright sparkles took 100-135 us where the atlas took 240-300. In the windows at rest, where some swarms are
+/// still left to the atlas, as is the confetti at its start, most sparkles took 40-60 % less and the confetti about half:
+/// 70 turned stamps 10-18 pixels wide, some 24,000 pixels of their boxes a frame, 930-1,660 us on the atlas, 440-780 here.
+/// Where the canvas's pixels cannot be reached, each stamp is copied on through Skia, which takes 2 us to set up: a dozen
+/// sparkles of 40 pixels each so took half as long again as on the atlas. Each stamp's pixels come out as Skia's, a step of a channel off at most, from rounding; blended onto the canvas another
+/// step may be added, along their soft parts, where Skia blends in floating point. Held by the swarm, so that the pixels live
+/// until a recorded drawing that copies them has been played back.
 /// </summary>
 internal sealed class StampPixels : IDisposable
 {
@@ -62,13 +64,15 @@ internal sealed class StampPixels : IDisposable
     /// Draws the stamps as the atlas would under <see cref="SKBlendMode.Modulate"/>, each in its own tint, under a paint of
     /// that alpha, which fades them all once more.
     /// </summary>
+    /// <param name="mayBlend">Whether the pixels may be blended straight onto the canvas's, which a layer would not show.</param>
     /// <returns>False if the swarm would need more pixels than are kept for it, for the atlas to draw it.</returns>
     public bool Draw(
         SKCanvas canvas,
         RasterCache.Raster raster,
         ReadOnlySpan<SKRotationScaleMatrix> places,
         ReadOnlySpan<SKColor> tints,
-        byte alpha)
+        byte alpha,
+        bool mayBlend)
     {
         var image = raster.Image;
         var toCanvas = canvas.TotalMatrix;
@@ -133,7 +137,7 @@ internal sealed class StampPixels : IDisposable
             }
         }
 
-        if (PixelCopy.IsReachable(canvas) && TryBlend(canvas, image.ColorType, pixels, stride))
+        if (mayBlend && PixelCopy.IsReachable(canvas) && TryBlend(canvas, image.ColorType, pixels, stride))
         {
             return true;
         }
