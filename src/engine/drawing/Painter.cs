@@ -451,14 +451,21 @@ public sealed class Painter
     /// Draws copies of one raster of the picture, made for <paramref name="rasterSize"/>, each at its own size, in a single
     /// call: for swarms of things.
     /// </summary>
-    public void DrawStamps(Picture picture, Vector2 rasterSize, ReadOnlySpan<Stamp> stamps)
+    public void DrawStamps(Picture picture, Vector2 rasterSize, ReadOnlySpan<Stamp> stamps) =>
+        DrawStamps(picture, rasterSize, stamps, pixels: null);
+
+    /// <param name="pixels">
+    /// Where the swarm's own pixels are worked out, if the raster and the stamps suit it (see <see cref="StampPixels"/>).
+    /// </param>
+    internal void DrawStamps(Picture picture, Vector2 rasterSize, ReadOnlySpan<Stamp> stamps, StampPixels? pixels)
     {
         if (stamps.IsEmpty)
         {
             return;
         }
 
-        var image = Raster(picture, rasterSize, RestingScale).Image;
+        var raster = Raster(picture, rasterSize, RestingScale);
+        var image = raster.Image;
         var length = (int)BitOperations.RoundUpToPowerOf2((uint)stamps.Length);
         if (!_stampBuffers.TryGetValue(length, out var buffers))
         {
@@ -493,7 +500,12 @@ public sealed class Painter
         UseLocalSpace();
         var paint = Solid(Color.White);
         paint.IsAntialias = false;
-        Canvas.DrawAtlas(image, sprites, places, tints, SKBlendMode.Modulate, Smooth, paint);
+        if (pixels is null || !StampPixels.Suits(raster, Canvas)
+            || !pixels.Draw(
+                Canvas, raster, places.AsSpan(0, stamps.Length), tints.AsSpan(0, stamps.Length), paint.Color.Alpha, !IsInLayer))
+        {
+            Canvas.DrawAtlas(image, sprites, places, tints, SKBlendMode.Modulate, Smooth, paint);
+        }
     }
 
     /// <summary>

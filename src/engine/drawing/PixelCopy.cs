@@ -36,7 +36,7 @@ internal static class PixelCopy
             return true;
         }
 
-        if (canvas.Context is not null || !canvas.IsClipRect || canvas.Surface is not { } surface)
+        if (!IsReachable(canvas))
         {
             return false;
         }
@@ -48,19 +48,9 @@ internal static class PixelCopy
             return true;
         }
 
-        var (target, source) = (s_target ??= new SKPixmap(), s_source ??= new SKPixmap());
-        if (!image.PeekPixels(source) || source.BytesPerPixel != 4 || source.AlphaType == SKAlphaType.Unpremul)
-        {
-            return false;
-        }
-
-        // Drawn through its own canvas, the surface first parts from any snapshot that shares its pixels, and may move them.
-        var saved = canvas.Save();
-        canvas.ResetMatrix();
-        canvas.DrawRect(SKRect.Create(box.Left, box.Top, 1, 1), Untouched);
-        canvas.RestoreToCount(saved);
-        if (!surface.PeekPixels(target) || target.ColorType != source.ColorType || target.AlphaType != SKAlphaType.Premul
-            || !SKRectI.Create(target.Width, target.Height).Contains(box))
+        var source = s_source ??= new SKPixmap();
+        if (!image.PeekPixels(source) || source.BytesPerPixel != 4 || source.AlphaType == SKAlphaType.Unpremul
+            || !TryReach(canvas, source.ColorType, box, out var target))
         {
             return false;
         }
@@ -77,6 +67,28 @@ internal static class PixelCopy
         }
 
         return true;
+    }
+
+    /// <summary>
+    /// Whether the canvas's pixels may be reached, for <see cref="TryReach"/>: on the processor, under a rectangular clip.
+    /// </summary>
+    public static bool IsReachable(SKCanvas canvas) => canvas.Context is null && canvas.IsClipRect && canvas.Surface is not null;
+
+    /// <summary>
+    /// The pixels of a canvas that <see cref="IsReachable"/>, for <see cref="Over"/> to blend onto within the box, which lies
+    /// within its clip; false where they are not of that colour type or do not hold the box.
+    /// </summary>
+    public static bool TryReach(SKCanvas canvas, SKColorType colorType, SKRectI box, out SKPixmap target)
+    {
+        target = s_target ??= new SKPixmap();
+
+        // Drawn through its own canvas, the surface first parts from any snapshot that shares its pixels, and may move them.
+        var saved = canvas.Save();
+        canvas.ResetMatrix();
+        canvas.DrawRect(SKRect.Create(box.Left, box.Top, 1, 1), Untouched);
+        canvas.RestoreToCount(saved);
+        return canvas.Surface!.PeekPixels(target) && target.ColorType == colorType && target.AlphaType == SKAlphaType.Premul
+            && SKRectI.Create(target.Width, target.Height).Contains(box);
     }
 
     /// <summary>

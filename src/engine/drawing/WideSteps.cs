@@ -1,4 +1,5 @@
 using System.Runtime.Intrinsics;
+using SkiaSharp;
 
 namespace Qel.Engine;
 
@@ -31,6 +32,8 @@ internal static class WideSteps
         Span<ushort> levels = stackalloc ushort[8];
         PixelCopy.OverEight(pixels, pixels);
         _ = Dissolve.BurntEight(pixels, pixels, levels, levels, pixels, stackalloc byte[1]);
+        StampPixels.Sample(
+            pixels[..1], [(0, 1)], (1, 1, 1), SKMatrix.Identity, SKRect.Create(1, 1), SKRectI.Create(8, 1), default, pixels, 8);
         s_areReady = true;
     }
 }

@@ -38,6 +38,7 @@ public sealed class ParticleEmitter(Picture picture) : Graphic
 
     private readonly List<Particle> _particles = [];
     private readonly List<Stamp> _stamps = [];
+    private readonly StampPixels _pixels = new();
 
     /// <summary>The pixel boxes of the particles as compared last, when the emitter came out as <see cref="_boxedAs"/>.</summary>
     private List<SKRectI> _boxes = [];
@@ -264,11 +265,17 @@ public sealed class ParticleEmitter(Picture picture) : Graphic
             _stamps.Add(new Stamp(particle.Position, particle.Angle, Width(particle), particle.Color.WithAlpha(Alpha * MathF.Min(1, fade))));
         }
 
-        painter.DrawStamps(picture, RasterSize, CollectionsMarshal.AsSpan(_stamps));
+        painter.DrawStamps(picture, RasterSize, CollectionsMarshal.AsSpan(_stamps), _pixels);
     }
 
     /// <summary>The raster depends on nothing but the scale at rest, so it is made even while nothing plays.</summary>
     internal override void Warm(Painter painter) => painter.WarmStamps(picture, RasterSize);
+
+    internal override void Release()
+    {
+        base.Release();
+        _pixels.Dispose();
+    }
 
     protected override void OnEnable()
     {
