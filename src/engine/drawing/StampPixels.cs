@@ -6,16 +6,16 @@ using SkiaSharp;
 namespace Qel.Engine;
 
 /// <summary>
-/// Where a swarm works out its stamps' pixels itself, to copy them onto the canvas pixel for pixel. Skia resamples the stamps
-/// of an atlas in floating point a pixel at a time: about 20 ns a pixel of a stamp, upright or turned, with or without a tint,
-/// and 30 for stamps a few pixels wide. Resampled here eight pixels at once, in the same points and proportions, and copied
-/// on, a dozen upright sparkles took 100-135 us where the atlas took 240-300. In the windows at rest, where some swarms are
-/// still left to the atlas, as is the confetti at its start, most sparkles took 40-60 % less and the confetti about half:
-/// 70 turned stamps 10-18 pixels wide, some 24,000 pixels of their boxes a frame, 930-1,660 us on the atlas, 440-780 here.
-/// Where the canvas's pixels cannot be reached, each stamp is copied on through Skia, which takes 2 us to set up: a dozen
-/// sparkles of 40 pixels each so took half as long again as on the atlas. Each stamp's pixels come out as Skia's, a step of a channel off at most, from rounding; blended onto the canvas another
-/// step may be added, along their soft parts, where Skia blends in floating point. Held by the swarm, so that the pixels live
-/// until a recorded drawing that copies them has been played back.
+/// Where a swarm works out its stamps' pixels itself, to copy them onto the canvas pixel for pixel. Skia resamples the stamps of
+/// an atlas in floating point a pixel at a time: about 20 ns a pixel of a stamp, upright or turned, with or without a tint, and
+/// 30 for stamps a few pixels wide. Resampled here eight pixels at once, in the same points and proportions, and copied on, a
+/// dozen upright sparkles took 100-135 us where the atlas took 240-300. In the windows at rest, where some swarms are still left
+/// to the atlas, as is the confetti at its start, most sparkles took 40-60 % less and the confetti about half: 70 turned stamps
+/// 10-18 pixels wide, some 24,000 pixels of their boxes a frame, 930-1,660 us on the atlas, 440-780 here. Where the canvas's
+/// pixels cannot be reached, each stamp is copied on through Skia, which takes 2 us to set up: a dozen sparkles of 40 pixels each
+/// so took half as long again as on the atlas. Each stamp's pixels come out as Skia's, a step of a channel off at most, from
+/// rounding; blended onto the canvas another step may be added, along their soft parts, where Skia blends in floating point. Held
+/// by the swarm, so that the pixels live until a recorded drawing that copies them has been played back.
 /// </summary>
 internal sealed class StampPixels : IDisposable
 {
