@@ -13,7 +13,7 @@ namespace Qel.Engine;
 /// <para>
 /// Every graphic lays its pixels over what lies beneath, premultiplied, so a run drawn onto clear pixels and laid over comes
 /// out as the same run drawn one item over another, but for the rounding of each blend: a step or two of a channel where
-/// soft parts overlap. Every drawing that finds a run as it was kept, whole or partial, lays its layer, so that all the
+/// soft parts overlap, up to four where several lie one over another, as a card's shadow, rim and face do. Every drawing that finds a run as it was kept, whole or partial, lays its layer, so that all the
 /// drawings of a frame show it alike; the drawing that makes a layer or drops it repaints all of its bounds, so that no
 /// pixels of the other kind stay behind. A graphic that blends otherwise (<see cref="Graphic.LaysOver"/>), or one that
 /// changed in the latest drawings, ends a run; a change to any item of a run drops its layer.
@@ -36,8 +36,8 @@ internal sealed class TopLayers(bool keepsEveryRun = false)
     internal const int DrawingsStill = 16;
 
     /// <summary>
-    /// The most layers at once, each a surface of the screen's size: over turning rays, a window's still items stand on either
-    /// side of its sparkles, confetti or a box that breathes.
+    /// The most layers at once, each a surface of the screen's size, 2 MB at 540 x 960: over turning rays, a window's still
+    /// items stand on either side of its sparkles, confetti or a box that breathes.
     /// </summary>
     private const int MostLayers = 3;
 
@@ -77,7 +77,19 @@ internal sealed class TopLayers(bool keepsEveryRun = false)
     private double _nanosecondsPerPixel = 0.5;
 
     /// <summary>How many layers are held.</summary>
-    internal int Held => _layers.Count(layer => layer.IsHeld);
+    internal int Held
+    {
+        get
+        {
+            var held = 0;
+            foreach (var layer in _layers)
+            {
+                held += layer.IsHeld ? 1 : 0;
+            }
+
+            return held;
+        }
+    }
 
     /// <summary>
     /// The layers that hold their items as the list shows them, in the order of the items, for a drawing to lay: as the
@@ -87,12 +99,18 @@ internal sealed class TopLayers(bool keepsEveryRun = false)
     /// <param name="remembers">Whether the next partial drawing builds on the drawing, which then chooses anew.</param>
     public List<TopLayer> Fitting(DisplayList items, Matrix3x2 toPixels, bool remembers)
     {
-        if (remembers || _laidFrame != FrameTime.Count || _laidBuild != items.Builds
-            || _laid.Exists(layer => !layer.IsHeld || layer.End > items.Count))
+        if (remembers || _laidFrame != FrameTime.Count || _laidBuild != items.Builds || !AreLaidHeld(items))
         {
             _laid.Clear();
-            _laid.AddRange(_layers.Where(layer => layer.Fits(items, toPixels)));
-            _laid.Sort((a, b) => a.Start.CompareTo(b.Start));
+            foreach (var layer in _layers)
+            {
+                if (layer.Fits(items, toPixels))
+                {
+                    _laid.Add(layer);
+                }
+            }
+
+            _laid.Sort(static (a, b) => a.Start.CompareTo(b.Start));
             (_laidFrame, _laidBuild) = (remembers ? FrameTime.Count : -1, items.Builds);
         }
 
@@ -125,7 +143,7 @@ internal sealed class TopLayers(bool keepsEveryRun = false)
             }
         }
 
-        if (!_layers.Any(layer => layer.IsHeld))
+        if (Held == 0)
         {
             RasterCache.Release(Keeper.Top);
         }
@@ -222,10 +240,14 @@ internal sealed class TopLayers(bool keepsEveryRun = false)
                 }
             }
 
-            var isKept = Array.Exists(_layers, layer => layer.IsHeld && layer.Start <= a && layer.End >= b);
-            var beyond = gain
-                - _layers.Where(layer => Overlaps(layer, a, b)).Sum(layer => Gain(tracker, layer.Start, layer.End, bounds));
-            var hasRoom = Array.Exists(_layers, layer => !layer.IsHeld || Overlaps(layer, a, b));
+            var (isKept, hasRoom, beyond) = (false, false, gain);
+            foreach (var layer in _layers)
+            {
+                isKept |= layer.IsHeld && layer.Start <= a && layer.End >= b;
+                hasRoom |= !layer.IsHeld || Overlaps(layer, a, b);
+                beyond -= Overlaps(layer, a, b) ? Gain(tracker, layer.Start, layer.End, bounds) : 0;
+            }
+
             if (!isKept && hasRoom && beyond > best && !_dearer.Contains((a, b)))
             {
                 (best, start, end) = (beyond, a, b);
@@ -253,7 +275,7 @@ internal sealed class TopLayers(bool keepsEveryRun = false)
             }
         }
 
-        return Array.Find(_layers, layer => !layer.IsHeld);
+        return Array.Find(_layers, static layer => !layer.IsHeld);
     }
 
     /// <summary>Ends the drawing of a layer's items, whose rasters it holds.</summary>
@@ -300,6 +322,34 @@ internal sealed class TopLayers(bool keepsEveryRun = false)
     private static bool IsStill(DisplayList items, DamageTracker tracker, int index) =>
         items[index].Graphic.LaysOver && tracker.StillFor(index) >= DrawingsStill;
 
+    /// <summary>The layer that holds the item of that index, if any.</summary>
+    private TopLayer? Holding(int index)
+    {
+        foreach (var layer in _layers)
+        {
+            if (layer.IsHeld && index >= layer.Start && index < layer.End)
+            {
+                return layer;
+            }
+        }
+
+        return null;
+    }
+
+    /// <summary>Whether each layer chosen for the frame still holds items within the list.</summary>
+    private bool AreLaidHeld(DisplayList items)
+    {
+        foreach (var layer in _laid)
+        {
+            if (!layer.IsHeld || layer.End > items.Count)
+            {
+                return false;
+            }
+        }
+
+        return true;
+    }
+
     private static bool Overlaps(TopLayer layer, int start, int end) => layer.IsHeld && layer.Start < end && layer.End > start;
 
     /// <summary>
@@ -311,7 +361,7 @@ internal sealed class TopLayers(bool keepsEveryRun = false)
         var (ticks, kept) = (0L, 0.0);
         for (var i = start; i < end; i++)
         {
-            if (Array.Find(_layers, layer => layer.IsHeld && i >= layer.Start && i < layer.End) is { } layer)
+            if (Holding(i) is { } layer)
             {
                 kept += layer.SavesAt(i);
             }
