@@ -90,7 +90,7 @@ internal sealed class BottomCache
         _pixels = _surface!.Snapshot();
 
         // Undrawn while they are cached, the items' rasters would otherwise be the first to go.
-        RasterCache.Hold();
+        RasterCache.Hold(Keeper.Bottom);
     }
 
     /// <summary>Copies the cached pixels within the canvas's clip over whatever is there.</summary>
@@ -102,7 +102,7 @@ internal sealed class BottomCache
         if (Count > 0)
         {
             Count = 0;
-            RasterCache.Release();
+            RasterCache.Release(Keeper.Bottom);
         }
 
         // A snapshot left alive would make the next drawing on the surface copy it first.

@@ -55,6 +55,12 @@ internal sealed class DamageTracker
     /// <summary>Whether the item of that index in the last compared list is drawn turned on the canvas.</summary>
     public bool IsTurnedAt(int index) => _states[index].Appearance.ToPixels is not { M12: 0, M21: 0 };
 
+    /// <summary>
+    /// For how many comparisons the item of that index in the last compared list has looked as it does now: 0 if it changed in
+    /// the last.
+    /// </summary>
+    public int StillFor(int index) => _drawing - _states[index].Since;
+
     /// <summary>Whether the graphic of that index in the last compared list told the damage of its change itself.</summary>
     public bool IsOwnDamageAt(int index) => _states[index].IsOwnDamage;
 
@@ -114,7 +120,11 @@ internal sealed class DamageTracker
                 isOrderKept &= before.Index > lastIndex;
                 lastIndex = before.Index;
                 var looks = now.Looks(before);
-                if (!looks && AddChange(graphic, before, now, damage))
+                if (looks)
+                {
+                    now = now with { Since = before.Since };
+                }
+                else if (AddChange(graphic, before, now, damage))
                 {
                     now = now with { IsOwnDamage = true };
                 }
@@ -184,7 +194,11 @@ internal sealed class DamageTracker
 
             var now = Place(item, i, toPixels);
             var looks = now.Looks(before);
-            if (!looks && AddChange(item.Graphic, before, now, damage))
+            if (looks)
+            {
+                now = now with { Since = before.Since };
+            }
+            else if (AddChange(item.Graphic, before, now, damage))
             {
                 now = now with { IsOwnDamage = true };
             }
@@ -230,7 +244,8 @@ internal sealed class DamageTracker
             index,
             _drawing,
             new Appearance(transform, context.Opacity, graphic.Revision, PixelsOf(item, transform, toPixels)),
-            context.Clip);
+            context.Clip)
+        { Since = _drawing };
     }
 
     private static void Add(SKRegion damage, SKRectI pixels)
@@ -303,6 +318,9 @@ internal sealed class DamageTracker
     {
         /// <summary>Whether the graphic told the damage of its change to this drawing itself.</summary>
         public bool IsOwnDamage { get; init; }
+
+        /// <summary>The comparison from which on it has looked as it does.</summary>
+        public int Since { get; init; }
 
         public SKRectI Pixels => Appearance.Pixels;
 

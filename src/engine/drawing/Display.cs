@@ -15,6 +15,7 @@ public static class Display
     private static readonly BottomCache Bottom = new();
     private static readonly SKRegion Damage = new();
     private static readonly SKRegion Whole = new();
+    private static TopLayers _top = new();
     private static Painter? _painter;
     private static bool _isListStale = true;
 
@@ -36,6 +37,18 @@ public static class Display
 
     /// <summary>Shares out a drawing that one thread would not finish in time. A test may put bands that share out more.</summary>
     internal static Bands Banded { get; set; } = new(Bands.ForThisMachine);
+
+    /// <summary>Keeps still items over what changes as layers of their own. A test may put layers that keep every run.</summary>
+    internal static TopLayers Top
+    {
+        get => _top;
+        set
+        {
+            _top.Forget();
+            _top = value;
+            Invalidate();
+        }
+    }
 
     /// <summary>From world units to the screen's pixels, y down.</summary>
     private static Matrix3x2 ToPixels
@@ -68,6 +81,7 @@ public static class Display
         Changed();
         Tracker.Forget();
         Bottom.Forget();
+        Top.Forget();
     }
 
     /// <summary>
@@ -111,11 +125,14 @@ public static class Display
     public static SKRectI DrawChanges(SKCanvas canvas) => Render(canvas, isPartial: true, remembers: true);
 
     /// <summary>The current frame as an image of its own.</summary>
-    public static SKImage Capture()
+    public static SKImage Capture() => Capture(isItemByItem: false);
+
+    /// <param name="isItemByItem">Whether to draw every item, none laid as a layer of still ones, for a test to compare.</param>
+    internal static SKImage Capture(bool isItemByItem)
     {
         var hadChanged = HasChanged;
         using var surface = SKSurface.Create(new SKImageInfo(Screen.Width, Screen.Height));
-        _ = Render(surface.Canvas, isPartial: false, remembers: false);
+        _ = Render(surface.Canvas, isPartial: false, remembers: false, isItemByItem);
         HasChanged = hadChanged;
         return surface.Snapshot();
     }
@@ -143,8 +160,9 @@ public static class Display
     }
 
     /// <param name="remembers">Whether the drawing is the one that the next partial drawing builds on.</param>
+    /// <param name="isItemByItem">Whether to draw every item, laying no layer, in a drawing that does not remember.</param>
     /// <returns>The bounds of the pixels drawn.</returns>
-    private static SKRectI Render(SKCanvas canvas, bool isPartial, bool remembers)
+    private static SKRectI Render(SKCanvas canvas, bool isPartial, bool remembers, bool isItemByItem = false)
     {
         var items = Items;
         var painter = _painter ??= new Painter(canvas);
@@ -152,6 +170,8 @@ public static class Display
         var toPixels = ToPixels;
         isPartial = remembers && Tracker.Compare(items, toPixels, Damage) && isPartial;
         var toCache = remembers ? Bottom.Update(Tracker.StillCount, RepaintedShare(isPartial)) : 0;
+        var laid = remembers ? KeepTop(items, painter, toPixels, isPartial, toCache > 0 ? toCache : Bottom.Count)
+            : isItemByItem ? [] : Top.Fitting(items, toPixels, remembers: false);
         var drawn = SKRectI.Empty;
         if (!isPartial || !Damage.IsEmpty)
         {
@@ -197,7 +217,15 @@ public static class Display
                 ClearUnlessHidden(target, items);
             }
 
+            foreach (var layer in laid)
+            {
+                DrawRange(items, first, layer.Start, painter, toPixels, isPartial);
+                Lay(layer, painter.Canvas, isPartial);
+                first = layer.End;
+            }
+
             DrawRange(items, first, items.Count, painter, toPixels, isPartial);
+
             Banded.End();
             painter.Canvas = canvas;
             painter.Damage = null;
@@ -210,6 +238,57 @@ public static class Display
         StillPixels.Trim();
         FanFill.Trim();
         return drawn;
+    }
+
+    /// <summary>
+    /// Keeps the layers of still items above what changes as long as they hold them as they are, and makes one where a run
+    /// of them pays for it; repaints the bounds of a layer made or dropped. Only a partial drawing makes one, as it costs them.
+    /// </summary>
+    /// <param name="floor">The items below this index come from the cached bottom.</param>
+    /// <returns>The layers that the drawing lays in place of their items, in their order.</returns>
+    private static List<TopLayer> KeepTop(DisplayList items, Painter painter, Matrix3x2 toPixels, bool isPartial, int floor)
+    {
+        Top.Drop(items, toPixels, floor, Damage);
+        if (isPartial)
+        {
+            Top.Count(items);
+            if (!Damage.IsEmpty && Top.Choose(items, Tracker, floor, Damage, out var start, out var end, out var saves) is
+                { } layer)
+            {
+                var bounds = TopLayers.BoundsOf(Tracker, start, end);
+                if (layer.Begin(items, start, end, bounds, toPixels, saves) is { } top)
+                {
+                    var canvas = painter.Canvas;
+                    painter.Canvas = top;
+                    for (var i = start; i < end; i++)
+                    {
+                        Draw(items[i], painter, toPixels);
+                    }
+
+                    TopLayers.Made(layer);
+                    painter.Canvas = canvas;
+                    Damage.Op(bounds, SKRegionOperation.Union);
+                }
+            }
+        }
+
+        return Top.Fitting(items, toPixels, remembers: true);
+    }
+
+    private static void Lay(TopLayer layer, SKCanvas canvas, bool isPartial)
+    {
+        if (isPartial && !Damage.Intersects(layer.Bounds))
+        {
+            return;
+        }
+
+        var ticks = layer.Paint(canvas);
+        if (isPartial)
+        {
+            Top.Timed(layer, ticks, Damage.Bounds);
+        }
+
+        ItemCosts.Current?.Add(typeof(TopLayer), "layer", ticks);
     }
 
     public static void SaveScreenshot(string pngPath)
@@ -243,7 +322,16 @@ public static class Display
                     Banded.KeepWhole(pixels);
                 }
 
-                Draw(items[i], painter, toPixels, isWithin ? pixels : null);
+                if (isPartial)
+                {
+                    var start = Stopwatch.GetTimestamp();
+                    Draw(items[i], painter, toPixels, isWithin ? pixels : null);
+                    Top.AddCost(i, Stopwatch.GetTimestamp() - start);
+                }
+                else
+                {
+                    Draw(items[i], painter, toPixels);
+                }
             }
         }
     }

@@ -61,6 +61,13 @@ public abstract class Graphic : Behaviour, IFadeable
     protected internal virtual bool KeepsToClip => false;
 
     /// <summary>
+    /// Whether all that the graphic draws is laid over what lies beneath it, premultiplied source over, as every graphic here
+    /// draws: what blends otherwise with the pixels beneath, or reads them, must say so, as it is then never kept with the
+    /// graphics around it in one layer.
+    /// </summary>
+    protected internal virtual bool LaysOver => true;
+
+    /// <summary>
     /// Puts into <paramref name="damage"/>, which comes empty, the pixels that may differ between the graphic drawn as
     /// <paramref name="before"/> and as <paramref name="now"/>, under the same clip, where they are fewer than its two boxes;
     /// false, and the damage left alone, to have both boxes repainted. Asked only of a graphic that was drawn at the last

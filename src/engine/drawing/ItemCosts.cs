@@ -22,7 +22,14 @@ internal sealed class ItemCosts
             SpriteRenderer sprite => sprite.Picture,
             _ => null,
         };
-        var key = (graphic.GetType(), graphic.SceneObject.Name, picture);
+        Add((graphic.GetType(), graphic.SceneObject.Name, picture), ticks);
+    }
+
+    /// <summary>Adds the time of a drawing that stands in for items, such as a layer of them laid at once.</summary>
+    public void Add(Type kind, string name, long ticks) => Add((kind, name, null), ticks);
+
+    private void Add((Type Graphic, string Name, Picture? Picture) key, long ticks)
+    {
         var (sum, draws) = _costs.GetValueOrDefault(key);
         _costs[key] = (sum + ticks, draws + 1);
     }

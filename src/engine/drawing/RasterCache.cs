@@ -140,28 +140,30 @@ internal static class RasterCache
     }
 
     /// <summary>
-    /// Keeps the images used since the last trim, and no others, however long they then go undrawn, until the next call or
-    /// <see cref="Release"/>: for a drawing kept as pixels of its own, which will want them again when it is drawn anew.
+    /// Keeps the images used since the last trim, however long they then go undrawn, until the next call by the same keeper or
+    /// its <see cref="Release"/>: for a drawing kept as pixels of its own, which will want them again when it is drawn anew.
     /// </summary>
-    public static void Hold()
+    /// <param name="adds">Whether to keep those that the keeper holds already as well, for a keeper of several drawings.</param>
+    public static void Hold(Keeper keeper, bool adds = false)
     {
         lock (Entries)
         {
             foreach (var entry in Entries.Values)
             {
-                entry.IsHeld = entry.LastDrawing == _drawing;
+                entry.HeldBy = entry.LastDrawing == _drawing ? entry.HeldBy | keeper
+                    : adds ? entry.HeldBy : entry.HeldBy & ~keeper;
             }
         }
     }
 
-    /// <summary>Ends a <see cref="Hold"/>.</summary>
-    public static void Release()
+    /// <summary>Ends a <see cref="Hold"/> of that keeper.</summary>
+    public static void Release(Keeper keeper)
     {
         lock (Entries)
         {
             foreach (var entry in Entries.Values)
             {
-                entry.IsHeld = false;
+                entry.HeldBy &= ~keeper;
             }
         }
     }
@@ -429,7 +431,9 @@ internal static class RasterCache
         /// <summary>Counts every use, drawn or made ahead.</summary>
         public long LastUse { get; private set; }
 
-        public bool IsHeld { get; set; }
+        public Keeper HeldBy { get; set; }
+
+        public bool IsHeld => HeldBy != 0;
 
         public void Use(long drawing, long use) => (LastDrawing, LastUse) = (drawing, use);
 

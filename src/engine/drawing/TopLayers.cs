@@ -1,0 +1,389 @@
+using System.Diagnostics;
+using SkiaSharp;
+
+namespace Qel.Engine;
+
+/// <summary>
+/// Runs of items that have lain still above something that changes at every drawing, as the pictures and labels of a window
+/// do over its turning rays and its sparkles: each run is drawn once onto clear pixels of its own (<see cref="TopLayer"/>),
+/// and laid over in its place in the order with one blend, instead of each item being drawn again wherever the change
+/// beneath repaints.
+/// </summary>
+/// <remarks>
+/// <para>
+/// Every graphic lays its pixels over what lies beneath, premultiplied, so a run drawn onto clear pixels and laid over comes
+/// out as the same run drawn one item over another, but for the rounding of each blend: a step or two of a channel where
+/// soft parts overlap, up to four where several lie one over another, as a card's shadow, rim and face do. Every drawing that finds a run as it was kept, whole or partial, lays its layer, so that all the
+/// drawings of a frame show it alike; the drawing that makes a layer or drops it repaints all of its bounds, so that no
+/// pixels of the other kind stay behind. A graphic that blends otherwise (<see cref="Graphic.LaysOver"/>), or one that
+/// changed in the latest drawings, ends a run; a change to any item of a run drops its layer.
+/// </para>
+/// <para>
+/// A run is kept only where it pays, by the figures of this machine: the time that its items took to draw in the latest
+/// drawings against that of one blend of its bounds within the damage, at what the blends have cost a pixel so far. An
+/// upright picture copied pixel for pixel costs about such a blend of its own box, so a run of one of them gains nothing,
+/// where text, tinted and resampled pictures cost several times their blend. A layer whose blends then prove dearer than
+/// its items were is dropped, and its run is not kept again while the list stands as it does.
+/// </para>
+/// </remarks>
+/// <param name="keepsEveryRun">
+/// Whether to keep every run of still items, at once and whatever it costs or saves, as a test does to have the layers made
+/// whatever the machine's pace.
+/// </param>
+internal sealed class TopLayers(bool keepsEveryRun = false)
+{
+    /// <summary>The drawings that each item of a run must have looked alike for.</summary>
+    internal const int DrawingsStill = 16;
+
+    /// <summary>
+    /// The most layers at once, each a surface of the screen's size, 2 MB at 540 x 960: over turning rays, a window's still
+    /// items stand on either side of its sparkles, confetti or a box that breathes.
+    /// </summary>
+    private const int MostLayers = 3;
+
+    /// <summary>The least that a layer must save a drawing: for the drawing that makes it, and the blend's setting up.</summary>
+    private const double LeastGainMicroseconds = 20;
+
+    /// <summary>The drawings over which the items' costs are averaged; halved when they reach twice as many.</summary>
+    private const int CostedDrawings = 16;
+
+    /// <summary>How often runs are looked for while a layer is free, in drawings.</summary>
+    private const int LooksEvery = 4;
+
+    private readonly TopLayer[] _layers = [.. Enumerable.Range(0, MostLayers).Select(_ => new TopLayer())];
+
+    /// <summary>The layers laid by the drawings of the frame, in the order of their items.</summary>
+    private readonly List<TopLayer> _laid = [];
+
+    /// <summary>The frame, and the build of the list, that <see cref="_laid"/> was chosen for; -1 for none.</summary>
+    private long _laidFrame = -1;
+
+    private int _laidBuild;
+
+    /// <summary>The time that each item took to draw, summed over <see cref="_costed"/> drawings of the list's build.</summary>
+    private readonly List<long> _ticks = [];
+
+    /// <summary>Runs, first and after last, whose layers proved dearer than their items, in the list of that build.</summary>
+    private readonly HashSet<(int Start, int End)> _dearer = [];
+
+    /// <summary>What each item of the run chosen last took to draw, in microseconds a drawing.</summary>
+    private readonly List<double> _saves = [];
+
+    private int _costedBuild = -1;
+    private int _costed;
+    private int _looks;
+
+    /// <summary>What a blend has cost a pixel of the bounds that it lays within the damage, as timed so far.</summary>
+    private double _nanosecondsPerPixel = 0.5;
+
+    /// <summary>How many layers are held.</summary>
+    internal int Held
+    {
+        get
+        {
+            var held = 0;
+            foreach (var layer in _layers)
+            {
+                held += layer.IsHeld ? 1 : 0;
+            }
+
+            return held;
+        }
+    }
+
+    /// <summary>
+    /// The layers that hold their items as the list shows them, in the order of the items, for a drawing to lay: as the
+    /// frame's first drawing found them, so that all of its drawings come out alike. A graphic that comes to be copied from
+    /// its own pixels is repainted after the drawing that finds it so, which the next frame's drawing then takes in.
+    /// </summary>
+    /// <param name="remembers">Whether the next partial drawing builds on the drawing, which then chooses anew.</param>
+    public List<TopLayer> Fitting(DisplayList items, Matrix3x2 toPixels, bool remembers)
+    {
+        if (remembers || _laidFrame != FrameTime.Count || _laidBuild != items.Builds || !AreLaidHeld(items))
+        {
+            _laid.Clear();
+            foreach (var layer in _layers)
+            {
+                if (layer.Fits(items, toPixels))
+                {
+                    _laid.Add(layer);
+                }
+            }
+
+            _laid.Sort(static (a, b) => a.Start.CompareTo(b.Start));
+            (_laidFrame, _laidBuild) = (remembers ? FrameTime.Count : -1, items.Builds);
+        }
+
+        return _laid;
+    }
+
+    /// <summary>
+    /// Drops each layer that no longer holds its items as they stand, lies in what the cached bottom holds, or has proved
+    /// dearer than its items, and puts its bounds into the damage.
+    /// </summary>
+    /// <param name="floor">The items below this index come from the cached bottom.</param>
+    public void Drop(DisplayList items, Matrix3x2 toPixels, int floor, SKRegion damage)
+    {
+        foreach (var layer in _layers)
+        {
+            if (!layer.IsHeld)
+            {
+                continue;
+            }
+
+            var isDearer = !keepsEveryRun && layer.Costs > 0 && layer.Costs > layer.Saves - LeastGainMicroseconds;
+            if (isDearer)
+            {
+                _ = _dearer.Add((layer.Start, layer.End));
+            }
+
+            if (isDearer || layer.Start < floor || !layer.Fits(items, toPixels))
+            {
+                damage.Op(layer.Drop(), SKRegionOperation.Union);
+            }
+        }
+
+        if (Held == 0)
+        {
+            RasterCache.Release(Keeper.Top);
+        }
+    }
+
+    /// <summary>Starts the costing of a drawing of only what changed; called before its items are drawn.</summary>
+    public void Count(DisplayList items)
+    {
+        if (_costedBuild != items.Builds || _ticks.Count != items.Count)
+        {
+            _ticks.Clear();
+            _ticks.AddRange(Enumerable.Repeat(0L, items.Count));
+            _dearer.Clear();
+            (_costedBuild, _costed) = (items.Builds, 0);
+        }
+
+        if (++_costed > 2 * CostedDrawings)
+        {
+            for (var i = 0; i < _ticks.Count; i++)
+            {
+                _ticks[i] /= 2;
+            }
+
+            _costed /= 2;
+        }
+    }
+
+    /// <summary>Adds the time that the item of that index took to draw in the drawing costed now.</summary>
+    public void AddCost(int index, long ticks)
+    {
+        if (index < _ticks.Count)
+        {
+            _ticks[index] += ticks;
+        }
+    }
+
+    /// <summary>Counts the time that a layer's blend took in a partial drawing, within that damage.</summary>
+    public void Timed(TopLayer layer, long ticks, SKRectI damage)
+    {
+        layer.Timed(ticks);
+        var laid = SKRectI.Intersect(layer.Bounds, damage);
+        if (!laid.HasNoArea())
+        {
+            var measured = ticks * 1e9 / Stopwatch.Frequency / ((double)laid.Width * laid.Height);
+            _nanosecondsPerPixel += (measured - _nanosecondsPerPixel) / TopLayer.LaysJudged;
+        }
+    }
+
+    /// <summary>
+    /// Finds the run above <paramref name="floor"/> that would save the most, if any saves enough: items that have lain still
+    /// and lay over, cut at either end while that saves more. A run that takes in the items of layers held, as when items
+    /// around a run already kept come to rest later, saves what it saves beyond them, and drops them if it is chosen.
+    /// </summary>
+    /// <param name="damage">The damage of the drawing about to be made, which takes in the bounds of the layers dropped.</param>
+    /// <returns>The layer to keep the run in; null for none.</returns>
+    public TopLayer? Choose(
+        DisplayList items, DamageTracker tracker, int floor, SKRegion damage, out int start, out int end,
+        out IReadOnlyList<double> saves)
+    {
+        (start, end, saves) = (-1, -1, _saves);
+        if (_costedBuild != items.Builds || (!keepsEveryRun && (_costed < CostedDrawings || ++_looks % LooksEvery != 0)))
+        {
+            return null;
+        }
+
+        var (bounds, best) = (damage.Bounds, keepsEveryRun ? 0 : LeastGainMicroseconds);
+        for (var first = floor; first < items.Count;)
+        {
+            if (!IsStill(items, tracker, first))
+            {
+                first++;
+                continue;
+            }
+
+            var after = first + 1;
+            while (after < items.Count && IsStill(items, tracker, after))
+            {
+                after++;
+            }
+
+            var (a, b) = (first, after);
+            var gain = Gain(tracker, a, b, bounds);
+            for (var isCut = true; isCut && b - a > 1;)
+            {
+                var (withoutFirst, withoutLast) = (Gain(tracker, a + 1, b, bounds), Gain(tracker, a, b - 1, bounds));
+                isCut = Math.Max(withoutFirst, withoutLast) > gain;
+                if (isCut && withoutFirst >= withoutLast)
+                {
+                    (a, gain) = (a + 1, withoutFirst);
+                }
+                else if (isCut)
+                {
+                    (b, gain) = (b - 1, withoutLast);
+                }
+            }
+
+            var (isKept, hasRoom, beyond) = (false, false, gain);
+            foreach (var layer in _layers)
+            {
+                isKept |= layer.IsHeld && layer.Start <= a && layer.End >= b;
+                hasRoom |= !layer.IsHeld || Overlaps(layer, a, b);
+                beyond -= Overlaps(layer, a, b) ? Gain(tracker, layer.Start, layer.End, bounds) : 0;
+            }
+
+            if (!isKept && hasRoom && beyond > best && !_dearer.Contains((a, b)))
+            {
+                (best, start, end) = (beyond, a, b);
+            }
+
+            first = after;
+        }
+
+        if (start < 0)
+        {
+            return null;
+        }
+
+        _saves.Clear();
+        for (var i = start; i < end; i++)
+        {
+            _saves.Add(Drawing(i, i + 1));
+        }
+
+        foreach (var layer in _layers)
+        {
+            if (Overlaps(layer, start, end))
+            {
+                damage.Op(layer.Drop(), SKRegionOperation.Union);
+            }
+        }
+
+        return Array.Find(_layers, static layer => !layer.IsHeld);
+    }
+
+    /// <summary>Ends the drawing of a layer's items, whose rasters it holds.</summary>
+    public static void Made(TopLayer layer)
+    {
+        layer.EndDrawing();
+
+        // Undrawn while they are kept, the items' rasters would otherwise be the first to go.
+        RasterCache.Hold(Keeper.Top, adds: true);
+    }
+
+    /// <summary>Drops every layer, as when the window's pixels were lost, and frees their memory unless it fits.</summary>
+    public void Forget()
+    {
+        foreach (var layer in _layers)
+        {
+            layer.Forget();
+        }
+
+        RasterCache.Release(Keeper.Top);
+        _laid.Clear();
+        _laidFrame = -1;
+        _ticks.Clear();
+        _dearer.Clear();
+        _costedBuild = -1;
+    }
+
+    /// <summary>The pixels of the screen that the items of the run may touch.</summary>
+    public static SKRectI BoundsOf(DamageTracker tracker, int start, int end)
+    {
+        var bounds = SKRectI.Empty;
+        for (var i = start; i < end; i++)
+        {
+            var pixels = tracker.PixelsAt(i);
+            if (!pixels.HasNoArea())
+            {
+                bounds = bounds.IsEmpty ? pixels : SKRectI.Union(bounds, pixels);
+            }
+        }
+
+        return SKRectI.Intersect(bounds, SKRectI.Create(Screen.Width, Screen.Height));
+    }
+
+    private static bool IsStill(DisplayList items, DamageTracker tracker, int index) =>
+        items[index].Graphic.LaysOver && tracker.StillFor(index) >= DrawingsStill;
+
+    /// <summary>The layer that holds the item of that index, if any.</summary>
+    private TopLayer? Holding(int index)
+    {
+        foreach (var layer in _layers)
+        {
+            if (layer.IsHeld && index >= layer.Start && index < layer.End)
+            {
+                return layer;
+            }
+        }
+
+        return null;
+    }
+
+    /// <summary>Whether each layer chosen for the frame still holds items within the list.</summary>
+    private bool AreLaidHeld(DisplayList items)
+    {
+        foreach (var layer in _laid)
+        {
+            if (!layer.IsHeld || layer.End > items.Count)
+            {
+                return false;
+            }
+        }
+
+        return true;
+    }
+
+    private static bool Overlaps(TopLayer layer, int start, int end) => layer.IsHeld && layer.Start < end && layer.End > start;
+
+    /// <summary>
+    /// What the items of the run took to draw, in microseconds a drawing: those in a layer as they took before they were kept,
+    /// as undrawn since, their own times have faded.
+    /// </summary>
+    private double Drawing(int start, int end)
+    {
+        var (ticks, kept) = (0L, 0.0);
+        for (var i = start; i < end; i++)
+        {
+            if (Holding(i) is { } layer)
+            {
+                kept += layer.SavesAt(i);
+            }
+            else
+            {
+                ticks += _ticks[i];
+            }
+        }
+
+        return kept + (ticks * 1e6 / Stopwatch.Frequency / _costed);
+    }
+
+    /// <summary>What keeping the run would save a drawing, in microseconds: its items' time less the blend's.</summary>
+    private double Gain(DamageTracker tracker, int start, int end, SKRectI damage)
+    {
+        if (keepsEveryRun)
+        {
+            return end - start;
+        }
+
+        var laid = SKRectI.Intersect(BoundsOf(tracker, start, end), damage);
+        var blend = laid.HasNoArea() ? 0 : (double)laid.Width * laid.Height * _nanosecondsPerPixel / 1000;
+        return Drawing(start, end) - blend;
+    }
+}
