@@ -17,6 +17,12 @@ public static class DataFolder
     private const int SharingViolationOnWindows = unchecked((int)0x80070020);
     private const int LockViolationOnWindows = unchecked((int)0x80070021);
 
+    /// <summary>
+    /// The bytes that the game's own paths take below the folder, with room to spare: the longest, a backup set aside with
+    /// its number, such as "services/cloud/save_5S6WAK.save.damaged-12", takes 44, and a temporary copy four more.
+    /// </summary>
+    public const int FilesRoom = 64;
+
     private static Lease? _current;
 
     static DataFolder() => StaticState.OnReset(() => OpenLock = OpenLockFile);
@@ -54,6 +60,7 @@ public static class DataFolder
         try
         {
             var folder = Directory.CreateDirectory(path).FullName;
+            RefuseTooLong(folder);
             var isMade = MakeRoom(folder);
             instanceLock = Lock(folder);
             ProbeWriting(folder);
@@ -73,6 +80,26 @@ public static class DataFolder
             throw new DataFolderException($"Cannot write to the data folder '{path}': {exception.Message}", exception);
         }
     }
+
+    /// <summary>
+    /// The system names a file by a path of at most <see cref="PathLimit"/> bytes. A folder that leaves less than
+    /// <see cref="FilesRoom"/> of them takes the first save and refuses the next, which sets the old copy aside under a longer
+    /// name, so that no progress after the first would ever be kept.
+    /// </summary>
+    private static void RefuseTooLong(string folder)
+    {
+        var bytes = System.Text.Encoding.UTF8.GetByteCount(folder);
+        if (PathLimit is { } limit && bytes + 1 + FilesRoom > limit)
+        {
+            throw new DataFolderException(
+                $"The data folder '{folder}' has too long a path: {bytes} bytes, where this system takes paths of at most {limit}, "
+                + $"and the game's files below the folder need {1 + FilesRoom} more. Choose one of at most {limit - 1 - FilesRoom} bytes.",
+                new PathTooLongException());
+        }
+    }
+
+    /// <summary>The longest path that the system opens, in bytes; none on Windows, where the runtime reaches longer ones.</summary>
+    private static int? PathLimit => OperatingSystem.IsWindows() ? null : OperatingSystem.IsMacOS() ? 1023 : 4095;
 
     /// <summary>
     /// A folder in the place of the lock or of its probe is no other instance's: it would refuse every start, so it is set

@@ -1,4 +1,5 @@
 using System.IO;
+using System.Text;
 
 namespace Qel.Engine.Tests;
 
@@ -87,6 +88,81 @@ public sealed class DataFolderTests : StorageTest
         File.WriteAllText(In("file"), "");
 
         Assert.StartsWith("Cannot write", Assert.Throws<DataFolderException>(() => DataFolder.Open(In("file/below"))).Message);
+    }
+
+    /// <summary>
+    /// Folders whose paths come up to the system's limit, in letters of one, two and three bytes: each is refused, or keeps
+    /// every save, the one that sets the old copy aside under a longer name too, and has room for the longest names of the
+    /// game's own files. A folder near the limit used to take the first save and refuse every one after it.
+    /// </summary>
+    [Fact]
+    public void A_folder_too_long_for_the_game_s_files_is_refused_and_any_other_keeps_every_save()
+    {
+        const int limit = 4095;
+        var (faults, kept, refused) = (new List<string>(), 0, 0);
+        foreach (var letter in new[] { "a", "ü", "日" })
+        {
+            for (var bytes = limit - 120; bytes <= limit; bytes += 7)
+            {
+                var folder = PathOf(bytes, letter);
+                IDisposable lease;
+                try
+                {
+                    lease = DataFolder.Open(folder);
+                }
+                catch (DataFolderException)
+                {
+                    refused++;
+                    continue;
+                }
+
+                using (lease)
+                {
+                    Preferences.SetInt("saves", 1);
+                    Preferences.Save();
+                    Preferences.SetInt("saves", 2);
+                    Preferences.Save();
+                }
+
+                var longest = Path.Combine(folder, new string('n', DataFolder.FilesRoom));
+                faults.AddRange(
+                    !File.Exists(Path.Combine(folder, "preferences.previous.json")) || Messages.Count > 0 ? [$"{bytes} bytes of {letter}: a save was lost"]
+                    : Record.Exception(() => File.WriteAllText(longest, "")) is not null ? [$"{bytes} bytes of {letter}: no room for the longest names"]
+                    : []);
+                Messages.Clear();
+                kept++;
+            }
+        }
+
+        Assert.True(faults.Count == 0, string.Join("; ", faults));
+        Assert.True(kept > 0 && refused > 0, $"{kept} folders kept, {refused} refused");
+    }
+
+    [Fact]
+    public void A_folder_too_long_says_how_long_a_path_the_system_takes()
+    {
+        var folder = PathOf(4090, "a");
+
+        var refusal = Assert.Throws<DataFolderException>(() => DataFolder.Open(folder)).Message;
+
+        Assert.StartsWith($"The data folder '{folder}' has too long a path: 4090 bytes, where this system takes paths of at most 4095", refusal);
+        Assert.EndsWith($"Choose one of at most {4095 - 1 - DataFolder.FilesRoom} bytes.", refusal);
+    }
+
+    /// <summary>A folder below the test's own whose path takes that many bytes, in parts short enough for any file system.</summary>
+    private string PathOf(int bytes, string letter)
+    {
+        var path = In(letter);
+        var width = Encoding.UTF8.GetByteCount(letter);
+        for (var need = bytes - Encoding.UTF8.GetByteCount(path); need > 0;)
+        {
+            // The separator takes a byte of its own.
+            var size = need > 250 ? 150 : need - 1;
+            path = Path.Combine(path, string.Concat(Enumerable.Repeat(letter, size / width)) + new string('a', size % width));
+            need -= size + 1;
+        }
+
+        return path;
     }
 
     /// <summary>A folder or a circular link where the game keeps a file of its own must neither stop the start nor lose the log.</summary>

@@ -6,7 +6,7 @@ namespace Dak.Mardel.Tests.Round;
 public sealed class RoundRewardTests
 {
     [Fact]
-    public void A_spin_stays_owed_across_a_restart_until_the_wheel_turns()
+    public void A_spin_stays_owed_across_a_restart_until_its_prize_is_paid()
     {
         using var game = HeadlessGame.Resume("2@ | 2 | 1 | 1");
         game.DragCard(0, 0, toColumn: 1);
@@ -16,9 +16,18 @@ public sealed class RoundRewardTests
         game.Click<RoundInterface>("roulette");
         game.Click<RouletteWindow>("[ui_window_roulette_spin]");
         game.Restart();
+        Assert.Equal((true, 0), (game.RoundModule<RouletteModule>().HasPending, game.Profile.Roulette.RoulettePlayed));
+
+        var gold = game.Profile.User.Gold;
+        game.Click<RoundInterface>("roulette");
+        game.Click<RouletteWindow>("[ui_window_roulette_spin]");
+        game.Click<GoldRewardWindow>("[ui_common_collect]");
+        game.Run(2);
+        game.Restart();
 
         Assert.False(game.RoundModule<RouletteModule>().HasPending);
         Assert.Equal(1, game.Profile.Roulette.RoulettePlayed);
+        Assert.True(game.Profile.User.Gold > gold);
     }
 
     [Fact]

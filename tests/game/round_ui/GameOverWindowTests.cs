@@ -101,6 +101,30 @@ public sealed class GameOverWindowTests
         .Max();
 
     /// <summary>A move without a merge deals a line onto a full pile. It returns in the frame that the window opens.</summary>
+    /// <summary>
+    /// The gold and the last chance are stored at once, the cleared table only once it has come to rest: a kill in between,
+    /// after the payment or the advertisement, used to bring back the full table and the window, the last chance gone.
+    /// </summary>
+    [Theory]
+    [InlineData("pay", 900, new[] { 0.05, 0.3, 1, 2, 5 })]
+    [InlineData("[ui_common_free]", 1000, new[] { 3.5, 4, 5, 7 })]
+    public void A_last_chance_killed_before_the_cleared_table_is_stored_is_used_at_the_next_start(
+        string button, int goldLeft, double[] moments)
+    {
+        foreach (var seconds in moments)
+        {
+            using var game = Lose(gold: 1000);
+            var height = game.Piles[0].Length;
+            game.Click<GameOverWindow>(button);
+            game.Run(seconds);
+
+            game.Restart(kill: true).RunUntilSettled();
+
+            var outcome = (game.Profile.User.Gold, game.Piles[0].Length, game.FindWindow<GameOverWindow>() is null);
+            Assert.True(outcome == (goldLeft, height - 2, true), $"killed {seconds} s after the answer: {outcome}");
+        }
+    }
+
     private static HeadlessGame Lose(int gold)
     {
         var game = HudGame.Resume("16 15 14 13 12 11 10 | 9 13 | 12 | 14", gold);

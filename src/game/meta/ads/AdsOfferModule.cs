@@ -12,6 +12,9 @@ public sealed class AdsOfferModule : IClientContextModule
     private long _lastCalculatedTimestamp = -1;
     private string _lastCalculatedTimer = "";
 
+    /// <summary>A view whose gold has not been taken yet: it holds the offer back in this run only.</summary>
+    private long? _untakenViewTime;
+
     public int Reward => _config.Reward;
 
     public void Initialize(IClientContext context)
@@ -36,7 +39,8 @@ public sealed class AdsOfferModule : IClientContextModule
     }
 
     /// <summary>Seconds until the next offer.</summary>
-    public long GetLeftTimestamp() => Math.Max(0, _user.AdsOfferViewTime + _config.Timer - TimeInfo.LocalTimestampSeconds);
+    public long GetLeftTimestamp() =>
+        Math.Max(0, Math.Max(_user.AdsOfferViewTime, _untakenViewTime ?? 0) + _config.Timer - TimeInfo.LocalTimestampSeconds);
 
     public bool IsTimerEnd() => GetLeftTimestamp() <= 0;
 
@@ -55,5 +59,21 @@ public sealed class AdsOfferModule : IClientContextModule
         return _lastCalculatedTimer;
     }
 
-    public void OnViewed() => _user.SetAdsOfferViewTime(TimeInfo.LocalTimestampSeconds);
+    /// <summary>Starts the next period now, and stores it at once.</summary>
+    public void OnViewed() => StartPeriod()();
+
+    /// <summary>
+    /// Starts the next period now, and stores it only when the returned action runs, just before the gold is stored: a game
+    /// closed before the gold is taken offers it again.
+    /// </summary>
+    public Action StartPeriod()
+    {
+        var viewed = TimeInfo.LocalTimestampSeconds;
+        _untakenViewTime = viewed;
+        return () =>
+        {
+            _untakenViewTime = null;
+            _user.SetAdsOfferViewTime(viewed);
+        };
+    }
 }

@@ -13,7 +13,7 @@ public sealed class RouletteModule : RoundModule
 
     private int _roundIndex;
 
-    /// <summary>True from the bonus's take-off to the spin, so also while it flies and while the wheel is open.</summary>
+    /// <summary>True from the bonus's take-off to the payment of its prize, so also while it flies and the wheel turns.</summary>
     private bool _isSpinOwed;
 
     static RouletteModule() => StaticState.OnReset(() => _commitsInSession = 0);
@@ -24,11 +24,22 @@ public sealed class RouletteModule : RoundModule
     /// <summary>Only a player's very first spin needs no advertisement.</summary>
     public bool IsFreeRoulette => Profile.Roulette.RoulettePlayed == 0;
 
-    /// <summary>Records that the wheel has begun to spin.</summary>
+    /// <summary>
+    /// Records that the wheel has begun to spin. The stored round owes the spin until <see cref="Settle"/>, so that a game
+    /// closed while the wheel turns or its prize waits offers it again, as free as it was.
+    /// </summary>
     public void Commit()
     {
-        HasPending = _isSpinOwed = false;
+        HasPending = false;
+        _isSpinOwed = true;
         _commitsInSession++;
+        Save();
+    }
+
+    /// <summary>Spends the spin as its prize is paid; the payment's own write stores both.</summary>
+    public void Settle()
+    {
+        _isSpinOwed = false;
         Profile.Roulette.Commit(_roundIndex);
         Save();
     }

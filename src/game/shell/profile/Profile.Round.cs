@@ -36,6 +36,13 @@ public sealed partial class Profile
         [JsonProperty("max_today_passed")]
         public bool MaxTodayPassed { get; set; }
 
+        /// <summary>
+        /// Whether a last chance has been paid for and the table that it clears is not stored yet. Written only while true, so
+        /// that the profile keeps the shape that earlier releases read.
+        /// </summary>
+        [JsonProperty("last_chance_owed", DefaultValueHandling = DefaultValueHandling.Ignore)]
+        public bool LastChanceOwed { get; set; }
+
         [JsonProperty("boosters_purchased")]
         public Dictionary<BoosterType, int> BoosterPurchased { get; set; } = [];
     }

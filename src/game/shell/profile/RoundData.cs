@@ -24,6 +24,9 @@ public sealed class RoundData(Profile.Round round, ProfileModule profile) : Prof
 
     public IReadOnlyDictionary<BoosterType, int> BoostersPurchased => round.BoosterPurchased;
 
+    /// <inheritdoc cref="Profile.Round.LastChanceOwed"/>
+    public bool LastChanceOwed => round.LastChanceOwed;
+
     /// <inheritdoc cref="Profile.Round.MissionGrades"/>
     public IReadOnlyList<byte> MissionGrades => round.MissionGrades;
 
@@ -45,6 +48,8 @@ public sealed class RoundData(Profile.Round round, ProfileModule profile) : Prof
 
     public void SaveMaxTodayPassed() => round.MaxTodayPassed = true;
 
+    public void SaveLastChanceOwed(bool isOwed) => round.LastChanceOwed = isOwed;
+
     /// <summary>Forgets the round and writes the profile at once. Mission grades stay: each is rewarded once a profile.</summary>
     public void Reset()
     {
@@ -53,6 +58,7 @@ public sealed class RoundData(Profile.Round round, ProfileModule profile) : Prof
         round.RoundIndex = -1;
         round.Roulette = false;
         round.MaxTodayPassed = false;
+        round.LastChanceOwed = false;
         round.Cards = [];
         round.Bonuses = [];
         round.BoosterPurchased = [];

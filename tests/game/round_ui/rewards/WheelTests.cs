@@ -7,7 +7,7 @@ namespace Dak.Mardel.Tests.Rewards;
 
 public sealed class WheelTests
 {
-    private const string Spin = "[ui_window_roulette_spin]";
+    internal const string Spin = "[ui_window_roulette_spin]";
     private const string SkipButton = "[ui_window_roulette_skip]";
 
     private static readonly GameOptions HasSpun = new() { Profile = profile => profile.RouletteData.RoulettePlayed = 1 };

@@ -72,8 +72,7 @@ public sealed partial class InterfaceAdsOffer : Behaviour
     private async ValueTask Watch(AdsOfferModule offer)
     {
         await _adsModule.ShowRewarded(_uiModule, _adsIntent);
-        offer.OnViewed();
-        _uiModule.Show<GoldRewardWindow>(new GoldRewardWindowArgs(offer.Reward));
+        _uiModule.Show<GoldRewardWindow>(new GoldRewardWindowArgs(offer.Reward) { BeforePayment = offer.StartPeriod() });
         ReDraw(offer);
     }
 }

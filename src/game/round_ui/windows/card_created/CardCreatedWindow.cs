@@ -11,6 +11,7 @@ public sealed partial class CardCreatedWindow : ClaimWindow
 
     private int _commonPrize;
     private int _improvedPrize;
+    private Action? _beforePayment;
 
     protected override void Awake()
     {
@@ -20,7 +21,9 @@ public sealed partial class CardCreatedWindow : ClaimWindow
 
     protected override async ValueTask Play(IWindowArgs? args, CancellationToken token)
     {
-        (var grade, _commonPrize, _improvedPrize) = (CardCreatedWindowArgs)args!;
+        var card = (CardCreatedWindowArgs)args!;
+        (var grade, _commonPrize, _improvedPrize) = card;
+        _beforePayment = card.BeforePayment;
         var multiplier = _commonPrize == 0 ? 0 : _improvedPrize / _commonPrize;
         _labelDescription.Setup("[ui_window_card_created_description]", Context.GetLocalization().ConvertGrade(grade));
         _imageIcon.Picture = CardVisualRegistry.Instance.GetSprite(grade);
@@ -54,6 +57,7 @@ public sealed partial class CardCreatedWindow : ClaimWindow
 
     private void Pay(SceneObject from, int gold)
     {
+        _beforePayment?.Invoke();
         Context.PayGold(from, gold);
         Close();
     }

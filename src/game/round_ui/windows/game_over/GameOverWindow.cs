@@ -138,12 +138,17 @@ public sealed partial class GameOverWindow : Window
         }
     }
 
+    /// <summary>
+    /// The payment's write owes the last chance, and the write after the rules have cleared the table no longer does: a game
+    /// stopped in between uses it at the next start.
+    /// </summary>
     private void UseLastChance(int paid)
     {
         new BoosterPurchaseEvent(BoosterType.LastChance, paid).Launch();
         new AnalyticsRoundEvent("game_over_continue").Launch();
+        Context.GetProfile().Round.SaveLastChanceOwed(true);
         _boosterModule.PurchaseBooster(BoosterType.LastChance, isFree: false);
-        new ControlBoosterEvent(BoosterType.LastChance).Launch();
+        RoundOverNode.UseLastChance(Context);
         Close();
     }
 }

@@ -8,7 +8,8 @@ public sealed partial class GoldRewardWindow : GoldPayoutWindow
 {
     protected override async ValueTask Play(IWindowArgs? args, CancellationToken token)
     {
-        Reset(((GoldRewardWindowArgs)args!).Reward);
+        var prize = (GoldRewardWindowArgs)args!;
+        Reset(prize.Reward, prize.BeforePayment);
         _canvasReward.SceneObject.SetScale(2);
 
         await Wait.Seconds(0.4f, token);

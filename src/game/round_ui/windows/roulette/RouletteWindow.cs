@@ -20,7 +20,7 @@ public sealed partial class RouletteWindow : ClaimWindow
     /// </summary>
     public async ValueTask Reward(int reward)
     {
-        var offer = UIModule.Show<GoldRewardWindow>(new GoldRewardWindowArgs(reward));
+        var offer = UIModule.Show<GoldRewardWindow>(new GoldRewardWindowArgs(reward) { BeforePayment = Roulette.Settle });
         await Wait.Until(() => offer is not { IsHiding: false, CurrentState: not State.Closed }, WhileEnabled);
         Close();
     }
