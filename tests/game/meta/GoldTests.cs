@@ -4,6 +4,9 @@ namespace Dak.Mardel.Tests.Meta;
 
 public sealed class GoldTests
 {
+    /// <summary>What a purchase that buys nothing hands over.</summary>
+    private static readonly Action Nothing = () => { };
+
     [Fact]
     public void Gold_is_stored_at_once_and_can_be_spent_once_it_has_counted_up()
     {
@@ -15,14 +18,14 @@ public sealed class GoldTests
 
         game.Run(1.1);
         Assert.Equal(10, gold.Gold);
-        Assert.False(gold.TryPurchaseForGold(11));
+        Assert.False(gold.TryPurchaseForGold(11, Nothing));
 
         game.Run(0.55);
         Assert.InRange(gold.Gold, 55, 65);
 
         game.Run(0.6);
-        Assert.False(gold.TryPurchaseForGold(111));
-        Assert.True(gold.TryPurchaseForGold(110));
+        Assert.False(gold.TryPurchaseForGold(111, Nothing));
+        Assert.True(gold.TryPurchaseForGold(110, Nothing));
         Assert.Equal((0, 0), (gold.Gold, game.StoredProfile.UserData.Gold));
     }
 
@@ -32,10 +35,10 @@ public sealed class GoldTests
         using var game = MetaGame.Start(new GameOptions { Profile = profile => profile.UserData.Gold = 100 });
         var gold = game.Module<GoldModule>();
         new AddGoldEvent(100, 0).Launch();
-        Assert.True(gold.TryPurchaseForGold(100));
+        Assert.True(gold.TryPurchaseForGold(100, Nothing));
 
         game.RunUntil(() => gold.Gold >= 150);
-        Assert.False(gold.TryPurchaseForGold(150));
+        Assert.False(gold.TryPurchaseForGold(150, Nothing));
 
         game.Run(1);
         Assert.Equal((100, 100), (gold.Gold, game.Profile.User.Gold));
@@ -56,8 +59,8 @@ public sealed class GoldTests
 
         new AddGoldEvent(20, 0).Launch();
         game.Run(1.5);
-        Assert.True(gold.TryPurchaseForGold(45));
-        Assert.False(gold.TryPurchaseForGold(6));
+        Assert.True(gold.TryPurchaseForGold(45, Nothing));
+        Assert.False(gold.TryPurchaseForGold(6, Nothing));
 
         Assert.Equal([20, -45], ledger);
         Assert.Equal(30 + ledger.Sum(), game.Restart().Profile.User.Gold);

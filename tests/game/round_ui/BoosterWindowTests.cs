@@ -130,6 +130,23 @@ public sealed class BoosterWindowTests
         Assert.Equal((true, 150, 0), (window.IsShowing(), game.Profile.User.Gold, game.Stock(type)));
     }
 
+    /// <summary>
+    /// The gold and the lot bought with it go to disk in one write: written apart, a game stopped between the two writes came
+    /// back with the gold spent and no lot for it.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(HandBoosters))]
+    public void No_copy_left_on_disk_by_a_purchase_holds_the_gold_spent_without_the_lot(BoosterType type)
+    {
+        using var game = HudGame.Resume(gold: 1000, stock: 0);
+        game.Click(game.BoosterButton(type));
+        var stored = game.StoredAlong(() => game.Click<BoosterPurchaseWindow>("buy"));
+
+        Assert.Contains(stored, profile => profile.UserData.Gold == 900);
+        Assert.All(stored, profile => Assert.Equal(
+            profile.UserData.Gold == 900 ? 1 : 0, profile.InventoryData.Boosters.GetValueOrDefault(type)));
+    }
+
     [Theory]
     [MemberData(nameof(HandBoosters))]
     public void An_advertisement_pays_for_one_lot_and_only_twice_a_round(BoosterType type)

@@ -100,7 +100,6 @@ public sealed class GameOverWindowTests
         .DefaultIfEmpty(0)
         .Max();
 
-    /// <summary>A move without a merge deals a line onto a full pile. It returns in the frame that the window opens.</summary>
     /// <summary>
     /// The gold and the last chance are stored at once, the cleared table only once it has come to rest: a kill in between,
     /// after the payment or the advertisement, used to bring back the full table and the window, the last chance gone.
@@ -125,6 +124,18 @@ public sealed class GameOverWindowTests
         }
     }
 
+    /// <summary>The gold paid and the last chance that it owes go to disk in one write, as a purchase's do.</summary>
+    [Fact]
+    public void No_copy_left_on_disk_by_the_payment_holds_the_gold_spent_without_the_last_chance_owed()
+    {
+        using var game = Lose(gold: 1000);
+        var stored = game.StoredAlong(() => game.Click<GameOverWindow>("pay"));
+
+        Assert.Contains(stored, profile => profile.UserData.Gold == 900);
+        Assert.All(stored, profile => Assert.Equal(profile.UserData.Gold == 900, profile.RoundData.LastChanceOwed));
+    }
+
+    /// <summary>A move without a merge deals a line onto a full pile. It returns in the frame that the window opens.</summary>
     private static HeadlessGame Lose(int gold)
     {
         var game = HudGame.Resume("16 15 14 13 12 11 10 | 9 13 | 12 | 14", gold);

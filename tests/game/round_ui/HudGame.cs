@@ -53,6 +53,28 @@ internal static class HudGame
 
     public static void TapAnywhere(this HeadlessGame game) => game.Click(new Vector2(5, 300));
 
+    /// <summary>
+    /// Every copy of the profile that <paramref name="act"/> leaves on disk, as the game would come back to it if stopped right
+    /// after that write: the one on disk at each write it makes, and the one it leaves.
+    /// </summary>
+    public static List<Profile> StoredAlong(this HeadlessGame game, Action act)
+    {
+        var stored = new List<Profile>();
+        void Take() => stored.Add(game.StoredProfile);
+        game.Profile.Writing += Take;
+        try
+        {
+            act();
+        }
+        finally
+        {
+            game.Profile.Writing -= Take;
+        }
+
+        Take();
+        return stored;
+    }
+
     private static void Simplify(GameConfig config)
     {
         var common = config.Common;

@@ -23,18 +23,26 @@ public sealed class GoldModule : IClientContextModule
         return ValueTask.CompletedTask;
     }
 
-    /// <summary>Spends only gold that the player both sees and owns.</summary>
-    public bool TryPurchaseForGold(int count)
+    /// <summary>
+    /// Spends only gold that the player both sees and owns, and has <paramref name="handOver"/> give what it buys in the same
+    /// write of the profile: written apart, a game stopped between the two writes kept the gold spent and not what it bought.
+    /// </summary>
+    public bool TryPurchaseForGold(int count, Action handOver)
     {
         if (Math.Min(Gold, _user.Gold) < count)
         {
             return false;
         }
 
-        new AudioEvent(AudioType.EffectCoinsSpend).Launch();
-        _user.IncrementGold(-count);
-        Gold = _user.Gold;
-        new GoldSpentEvent(count).Launch();
+        using (_context.GetProfile().HoldWrites())
+        {
+            new AudioEvent(AudioType.EffectCoinsSpend).Launch();
+            _user.IncrementGold(-count);
+            Gold = _user.Gold;
+            new GoldSpentEvent(count).Launch();
+            handOver();
+        }
+
         return true;
     }
 

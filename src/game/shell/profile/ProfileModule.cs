@@ -37,6 +37,12 @@ public sealed class ProfileModule : IClientContextModule
     private readonly ClockWatch _saveTimer = new();
     private readonly List<ProfileData> _data = [];
 
+    /// <summary>How many scopes of <see cref="HoldWrites"/> are open.</summary>
+    private int _holds;
+
+    /// <summary>Whether a write was asked for while one was open.</summary>
+    private bool _isWriteHeld;
+
     public IClientContext Context { get; private set; } = null!;
 
     public SettingsData Settings { get; private set; } = null!;
@@ -138,7 +144,11 @@ public sealed class ProfileModule : IClientContextModule
             view.OnSave();
         }
 
-        if (force)
+        if (force && _holds > 0)
+        {
+            _isWriteHeld = true;
+        }
+        else if (force)
         {
             _saveTimer.Reset();
             Write();
@@ -147,6 +157,33 @@ public sealed class ProfileModule : IClientContextModule
         {
             _saveTimer.Start();
         }
+    }
+
+    /// <summary>
+    /// Holds back the writes asked for until the scope ends, and then makes one if any was: changes that belong together, such
+    /// as the gold that a purchase takes and what it hands over, each of which writes the profile, go to disk in one write, so
+    /// that a game stopped between them keeps both or neither.
+    /// </summary>
+    public WritesHeld HoldWrites()
+    {
+        _holds++;
+        return new WritesHeld(this);
+    }
+
+    private void ReleaseWrites()
+    {
+        if (--_holds == 0 && _isWriteHeld)
+        {
+            _isWriteHeld = false;
+            _saveTimer.Reset();
+            Write();
+        }
+    }
+
+    /// <summary>A scope of <see cref="HoldWrites"/>: its end makes the write held back, if any.</summary>
+    public readonly struct WritesHeld(ProfileModule profile) : IDisposable
+    {
+        public void Dispose() => profile.ReleaseWrites();
     }
 
     /// <summary>

@@ -42,11 +42,7 @@ public sealed partial class BoosterPurchaseWindow : Window
             return;
         }
 
-        if (Context.GetGoldModule().TryPurchaseForGold(_price))
-        {
-            Deliver(isFree: false);
-        }
-        else
+        if (!Context.GetGoldModule().TryPurchaseForGold(_price, () => Deliver(isFree: false)))
         {
             _buttonBuy.Refuse();
         }

@@ -118,9 +118,9 @@ public sealed partial class GameOverWindow : Window
             return;
         }
 
-        if (Context.GetGoldModule().TryPurchaseForGold(_price))
+        if (Context.GetGoldModule().TryPurchaseForGold(_price, () => OweLastChance(paid: _price)))
         {
-            UseLastChance(paid: _price);
+            UseLastChance();
         }
         else
         {
@@ -134,7 +134,8 @@ public sealed partial class GameOverWindow : Window
         if (TryChoose("game_over_use_ads"))
         {
             await Context.GetAdsModule().ShowRewarded(UIModule, AdsIntent.GameOver);
-            UseLastChance(paid: 0);
+            OweLastChance(paid: 0);
+            UseLastChance();
         }
     }
 
@@ -142,12 +143,16 @@ public sealed partial class GameOverWindow : Window
     /// The payment's write owes the last chance, and the write after the rules have cleared the table no longer does: a game
     /// stopped in between uses it at the next start.
     /// </summary>
-    private void UseLastChance(int paid)
+    private void OweLastChance(int paid)
     {
         new BoosterPurchaseEvent(BoosterType.LastChance, paid).Launch();
         new AnalyticsRoundEvent("game_over_continue").Launch();
         Context.GetProfile().Round.SaveLastChanceOwed(true);
         _boosterModule.PurchaseBooster(BoosterType.LastChance, isFree: false);
+    }
+
+    private void UseLastChance()
+    {
         RoundOverNode.UseLastChance(Context);
         Close();
     }
