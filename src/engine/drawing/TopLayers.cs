@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Numerics;
 using SkiaSharp;
 
 namespace Qel.Engine;
@@ -68,6 +69,17 @@ internal sealed class TopLayers(bool keepsEveryRun = false)
 
     /// <summary>What each item of the run chosen last took to draw, in microseconds a drawing.</summary>
     private readonly List<double> _saves = [];
+
+    /// <summary>
+    /// For the runs looked over in one drawing, from the item at <see cref="_lookedFrom"/> on: what the items took to draw,
+    /// summed from there, and the pixels that they may touch, joined over spans of each power of two long. So a run's gain is
+    /// found in a few steps, however long it is: cut an item at a time from either end, a run was summed over again at each
+    /// cut, so that a run of n items, such as the still cards of the board under a drag, took some n times n steps.
+    /// </summary>
+    private readonly List<double> _drawnTo = [];
+
+    private readonly List<SKRectI[]> _touched = [];
+    private int _lookedFrom;
 
     private int _costedBuild = -1;
     private int _costed;
@@ -210,6 +222,7 @@ internal sealed class TopLayers(bool keepsEveryRun = false)
         }
 
         var (bounds, best) = (damage.Bounds, keepsEveryRun ? 0 : LeastGainMicroseconds);
+        LookFrom(tracker, floor, items.Count);
         for (var first = floor; first < items.Count;)
         {
             if (!IsStill(items, tracker, first))
@@ -382,8 +395,55 @@ internal sealed class TopLayers(bool keepsEveryRun = false)
             return end - start;
         }
 
-        var laid = SKRectI.Intersect(BoundsOf(tracker, start, end), damage);
+        var isLooked = start >= _lookedFrom && end - _lookedFrom < _drawnTo.Count;
+        var touched = isLooked ? Touched(start, end) : BoundsOf(tracker, start, end);
+        var laid = SKRectI.Intersect(touched, damage);
         var blend = laid.HasNoArea() ? 0 : (double)laid.Width * laid.Height * _nanosecondsPerPixel / 1000;
-        return Drawing(start, end) - blend;
+        var drawn = isLooked ? _drawnTo[end - _lookedFrom] - _drawnTo[start - _lookedFrom] : Drawing(start, end);
+        return drawn - blend;
     }
+
+    /// <summary>Sums and joins what <see cref="Gain"/> reads of the items from <paramref name="floor"/> to the end.</summary>
+    private void LookFrom(DamageTracker tracker, int floor, int count)
+    {
+        (_lookedFrom, var length) = (floor, Math.Max(0, count - floor));
+        _drawnTo.Clear();
+        _drawnTo.Add(0);
+        for (var i = floor; i < count; i++)
+        {
+            _drawnTo.Add(_drawnTo[^1] + Drawing(i, i + 1));
+        }
+
+        for (var (level, span) = (0, 1); span <= length; (level, span) = (level + 1, span * 2))
+        {
+            if (_touched.Count == level)
+            {
+                _touched.Add([]);
+            }
+
+            if (_touched[level].Length < length)
+            {
+                _touched[level] = new SKRectI[Math.Max(length, 2 * _touched[level].Length)];
+            }
+
+            var (row, below) = (_touched[level], level == 0 ? null : _touched[level - 1]);
+            for (var i = 0; i + span <= length; i++)
+            {
+                row[i] = below is null ? Touching(tracker.PixelsAt(floor + i)) : Join(below[i], below[i + (span / 2)]);
+            }
+        }
+    }
+
+    /// <summary>The pixels of the screen that the items of the run looked over may touch, as <see cref="BoundsOf"/> tells.</summary>
+    private SKRectI Touched(int start, int end)
+    {
+        var level = BitOperations.Log2((uint)(end - start));
+        var row = _touched[level];
+        var joined = Join(row[start - _lookedFrom], row[end - _lookedFrom - (1 << level)]);
+        return SKRectI.Intersect(joined, SKRectI.Create(Screen.Width, Screen.Height));
+    }
+
+    private static SKRectI Touching(SKRectI pixels) => pixels.HasNoArea() ? SKRectI.Empty : pixels;
+
+    private static SKRectI Join(SKRectI a, SKRectI b) => a.IsEmpty ? b : b.IsEmpty ? a : SKRectI.Union(a, b);
 }
