@@ -23,7 +23,8 @@ internal static class RewardExhibits
             Variant = "Won", Hold = game => Scenes.Find<RouletteWheel>()!.Enabled = false,
         },
         InRound<LevelWindow>(),
-        InRound<RoundEndWindow>(settle: 1.8, before: ClearTable),
+        // It closes itself once its fireworks are under way.
+        InRound<RoundEndWindow>(settle: 1.8, before: ClearTable).Held(),
         InRound<RoundEndInterface>(before: ClearTable),
         AfterRound<RoundBestScoreWindow>(new RoundBestScoreWindowArgs(Score: 52_340, Reward: 50), settle: 3.1),
         // Its script goes on to fill the star chest, which opens the chest's window.
