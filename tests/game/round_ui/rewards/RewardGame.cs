@@ -34,6 +34,16 @@ internal static class RewardGame
 
     public static int Gold(this HeadlessGame game) => game.Profile.User.Gold;
 
+    /// <summary>Opens the wheel, spins it and takes its prize.</summary>
+    public static void SpinAndCollect(this HeadlessGame game)
+    {
+        var window = game.Open<RouletteWindow>();
+        game.Run(3);
+        game.Click<RouletteWindow>(WheelTests.Spin);
+        game.Click<GoldRewardWindow>(Collect);
+        game.WaitUntilClosed(window);
+    }
+
     public static bool Offers(this Window window, string button) =>
         HeadlessGame.FindButton(window, button) is { } found && HeadlessHost.CanReach(found.SceneObject);
 

@@ -31,11 +31,7 @@ public sealed class UntakenPrizeTests
                 (game.Gold(), roulette.HasPending, roulette.IsFreeRoulette) == (0, true, true),
                 $"closed {seconds} s into the spin: gold {game.Gold()}, pending {roulette.HasPending}, free {roulette.IsFreeRoulette}");
 
-            var window = game.Open<RouletteWindow>();
-            game.Run(3);
-            game.Click<RouletteWindow>(WheelTests.Spin);
-            game.Click<GoldRewardWindow>(RewardGame.Collect);
-            game.WaitUntilClosed(window);
+            game.SpinAndCollect();
             game.Run(1);
             var paid = game.Gold();
 
