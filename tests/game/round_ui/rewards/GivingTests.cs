@@ -87,6 +87,16 @@ public sealed class GivingTests
                 game.Run(2);
             },
             game => $"gold {game.Profile.User.Gold}, spun {game.Profile.Roulette.RoulettePlayed}, owed {game.Profile.Round.Roulette}"),
+        ["a booster for an advertisement"] = new(
+            () => HudGame.Resume(stock: 0),
+            game =>
+            {
+                game.Click(game.BoosterButton(BoosterType.RemoveRow));
+                game.WaitUntilClosed(game.ClickTwice<BoosterPurchaseWindow>("[ui_common_free]"));
+                game.Run(2);
+            },
+            game => $"stock {game.Profile.Inventory.Boosters.GetValueOrDefault(BoosterType.RemoveRow)}, "
+                + $"bought {game.Profile.Round.BoostersPurchased.GetValueOrDefault(BoosterType.RemoveRow)}"),
         ["first card of a grade"] = new(
             () => HeadlessGame.Resume("9 8 | 8 | 8 | 1 8", new GameOptions { Config = config => config.Missions.Grades = [9] }, score: 900),
             game =>
