@@ -168,7 +168,7 @@ public static class Input
 
         var selected = _selected;
         (Finger, _selected) = (null, null);
-        selected?.Deselect();
+        selected?.Deselect(completed);
 
         // What the tap opens or closes must not decide whether the same release is a click.
         var hit = completed ? HitTest.Interface(PointerPosition) : null;

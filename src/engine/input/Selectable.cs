@@ -14,6 +14,12 @@ public sealed class Selectable : Behaviour
 
     public bool IsSelected => _finger is not null;
 
+    /// <summary>
+    /// True while <see cref="Deselected"/> tells of a press that ended with no release: the window lost the focus, and the
+    /// finger let go nowhere.
+    /// </summary>
+    public bool IsAbandoned { get; private set; }
+
     /// <summary>The pixels that the holding finger has moved in this frame.</summary>
     public Vector2 ScreenDelta => _finger?.Delta ?? Vector2.Zero;
 
@@ -26,12 +32,14 @@ public sealed class Selectable : Behaviour
         }
     }
 
-    internal void Deselect()
+    internal void Deselect(bool completed)
     {
         if (IsSelected)
         {
             _finger = null;
+            IsAbandoned = !completed;
             Callback.Run(Deselected);
+            IsAbandoned = false;
         }
     }
 }

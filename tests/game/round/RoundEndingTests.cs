@@ -7,7 +7,7 @@ namespace Dak.Mardel.Tests.Round;
 
 public sealed class RoundEndingTests
 {
-    private const string OneMoveFromGoal = "6 | 6 | 2 1 | 3 1";
+    internal const string OneMoveFromGoal = "6 | 6 | 2 1 | 3 1";
 
     /// <summary>Four piles of seven whose ends match no other card, so that every drop would make a pile of eight.</summary>
     private const string DeadEnd = "1 2 1 2 1 2 9 | 2 1 2 1 2 1 10 | 1 2 1 2 1 2 11 | 2 1 2 1 2 1 12";
@@ -256,13 +256,13 @@ public sealed class RoundEndingTests
     }
 
     /// <summary>A player for whom a win opens every window that there is. Each heap in their chest holds 20 gold.</summary>
-    private static GameOptions Decorated()
+    internal static GameOptions Decorated()
     {
         var options = RoundPlay.AtLevel(10, profile => profile.UserData.Stars = 1);
         return options with { Config = options.Config + (config => config.StarChest.RewardsMin = config.StarChest.RewardsMax = 20) };
     }
 
-    private static HeadlessGame Win(GameOptions options)
+    internal static HeadlessGame Win(GameOptions options)
     {
         var game = HeadlessGame.Resume(OneMoveFromGoal, options, score: 990, RoundPlay.FirstGoalRound);
         game.DragCard(0, 0, toColumn: 1);

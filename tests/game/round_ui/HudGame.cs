@@ -1,5 +1,6 @@
 using Dak.Mardel.Round;
 using Dak.Mardel.Round.UI;
+using Newtonsoft.Json;
 using Qel.Toolbox.Client.UI;
 
 namespace Dak.Mardel.Tests.RoundUI;
@@ -57,10 +58,14 @@ internal static class HudGame
     /// Every copy of the profile that <paramref name="act"/> leaves on disk, as the game would come back to it if stopped right
     /// after that write: the one on disk at each write it makes, and the one it leaves.
     /// </summary>
-    public static List<Profile> StoredAlong(this HeadlessGame game, Action act)
+    public static List<Profile> StoredAlong(this HeadlessGame game, Action act) =>
+        [.. game.StoredJsonAlong(act).Select(json => JsonConvert.DeserializeObject<Profile>(json)!)];
+
+    /// <inheritdoc cref="StoredAlong"/>
+    public static List<string> StoredJsonAlong(this HeadlessGame game, Action act)
     {
-        var stored = new List<Profile>();
-        void Take() => stored.Add(game.StoredProfile);
+        var stored = new List<string>();
+        void Take() => stored.Add(game.StoredProfileJson ?? "{}");
         game.Profile.Writing += Take;
         try
         {

@@ -44,7 +44,16 @@ public sealed class AdsOfferModule : IClientContextModule
 
     public bool IsTimerEnd() => GetLeftTimestamp() <= 0;
 
-    public bool CanShowAds() => IsTimerEnd() && _ads.CanShow(AdsType.Reward);
+    /// <summary>
+    /// Whether the advertisement for the gold has been watched and the gold not taken, as a game stopped in between leaves
+    /// it: the next offer needs no advertisement.
+    /// </summary>
+    public bool IsPaid => _user.AdsOfferPaid;
+
+    public bool CanShowAds() => IsTimerEnd() && (IsPaid || _ads.CanShow(AdsType.Reward));
+
+    /// <summary>Stores at once that the advertisement has been watched.</summary>
+    public void PayForGold() => _user.SetAdsOfferPaid(true);
 
     /// <summary>Minutes and seconds, without hours. The same string is returned until the second changes.</summary>
     public string GetTimerString()
@@ -74,6 +83,7 @@ public sealed class AdsOfferModule : IClientContextModule
         {
             _untakenViewTime = null;
             _user.SetAdsOfferViewTime(viewed);
+            _user.SetAdsOfferPaid(false);
         };
     }
 }

@@ -104,9 +104,10 @@ public sealed class CardDragBehaviour : ObjectElementSelectable
             return;
         }
 
-        // The stack always sets off home; the animation of a move that the rules accept overtakes it.
+        // The stack always sets off home; the animation of a move that the rules accept overtakes it. A press that the
+        // window's losing the focus ends was let go nowhere: it neither drops nor taps.
         new ReleaseIntentEvent(_cell.CellId).Launch();
-        if (IsRoundFinished)
+        if (IsRoundFinished || Selectable?.IsAbandoned == true)
         {
             return;
         }

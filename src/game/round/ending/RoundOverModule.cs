@@ -122,12 +122,27 @@ public sealed class RoundOverModule : RoundModule
 
     private async ValueTask PayDailyReward()
     {
-        if (Gates.CanShowDailyReward() && Context.RequireModule<DailyStrikeModule>().GetStrikeIndexAndCommit() is >= 0 and var day)
+        if (Gates.CanShowDailyReward() && CountToday() is >= 0 and var day)
         {
-            var gold = Config.DailyStrike.Rewards.ElementAtOrDefault(day);
-            Profile.Payout.AddGold(gold);
-            await Pay<DailyRewardWindow>(new DailyRewardWindowArgs(day), gold);
+            await Pay<DailyRewardWindow>(new DailyRewardWindowArgs(day), Config.DailyStrike.Rewards.ElementAtOrDefault(day));
         }
+    }
+
+    /// <summary>
+    /// Counts today and promises its gold in one write: apart, a game stopped between the two had the day counted and
+    /// nothing for it.
+    /// </summary>
+    /// <returns>Today's place in the cycle of rewards; -1 when it was counted before.</returns>
+    private int CountToday()
+    {
+        using var held = Profile.HoldWrites();
+        var day = Context.RequireModule<DailyStrikeModule>().GetStrikeIndexAndCommit();
+        if (day >= 0)
+        {
+            Profile.Payout.AddGold(Config.DailyStrike.Rewards.ElementAtOrDefault(day));
+        }
+
+        return day;
     }
 
     private async ValueTask TakeAdvertisementBreak()

@@ -16,13 +16,19 @@ public sealed class RouletteModule : RoundModule
     /// <summary>True from the bonus's take-off to the payment of its prize, so also while it flies and the wheel turns.</summary>
     private bool _isSpinOwed;
 
+    /// <summary>True from the end of the advertisement that pays for a spin to the payment of its prize.</summary>
+    private bool _isSpinPaid;
+
     static RouletteModule() => StaticState.OnReset(() => _commitsInSession = 0);
 
     /// <summary>Whether a spin waits on the head-up display.</summary>
     public bool HasPending { get; set; }
 
-    /// <summary>Only a player's very first spin needs no advertisement.</summary>
-    public bool IsFreeRoulette => Profile.Roulette.RoulettePlayed == 0;
+    /// <summary>
+    /// Only a player's very first spin needs no advertisement, and a spin whose advertisement has been watched but whose prize
+    /// has not been paid: a game stopped between the two spins it again without another.
+    /// </summary>
+    public bool IsFreeRoulette => Profile.Roulette.RoulettePlayed == 0 || _isSpinPaid;
 
     /// <summary>
     /// Records that the wheel has begun to spin. The stored round owes the spin until <see cref="Settle"/>, so that a game
@@ -36,16 +42,28 @@ public sealed class RouletteModule : RoundModule
         Save();
     }
 
+    /// <summary>Stores at once that the advertisement for the spin owed has been watched.</summary>
+    public void PayForSpin()
+    {
+        _isSpinPaid = true;
+        Save();
+        Profile.Save(force: true);
+    }
+
     /// <summary>Spends the spin as its prize is paid; the payment's own write stores both.</summary>
     public void Settle()
     {
-        _isSpinOwed = false;
+        _isSpinOwed = _isSpinPaid = false;
         Profile.Roulette.Commit(_roundIndex);
         Save();
     }
 
     /// <summary>Changes memory only; the caller writes the profile.</summary>
-    public void Save() => Profile.Round.SaveRoulette(HasPending || _isSpinOwed);
+    public void Save()
+    {
+        Profile.Round.SaveRoulette(HasPending || _isSpinOwed);
+        Profile.Round.SaveRoulettePaid(_isSpinPaid);
+    }
 
     /// <summary>Stores a spin that has not landed yet, so that a resumed round starts with it pending.</summary>
     public void SaveForce()
@@ -59,6 +77,7 @@ public sealed class RouletteModule : RoundModule
     {
         _roundIndex = Profile.RoundStatistic.RoundIndex;
         HasPending = Profile.Round.Roulette;
+        _isSpinPaid = HasPending && Profile.Round.RoulettePaid;
     }
 
     protected override void OnLoad() => Context.Observe<AddBonusEvent>(OnAddBonusEvent);

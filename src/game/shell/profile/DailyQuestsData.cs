@@ -30,10 +30,11 @@ public sealed class DailyQuestsData(Profile.DailyQuests quests, ProfileModule pr
         Save(force: false);
     }
 
+    /// <summary>Written at once: the advertisement has been watched, and a game stopped before the next write lost it.</summary>
     public void AddAdsViewed()
     {
         quests.AdsViewed = Saturating.Add(quests.AdsViewed, 1);
-        Save(force: false);
+        Save(force: true);
     }
 
     public void CommitQuest(int index) => quests.QuestsCommitted.Add(index);

@@ -42,6 +42,19 @@ public sealed class PayoutData(Profile record, ProfileModule profile) : ProfileD
         Save(force: true);
     }
 
+    /// <summary>
+    /// Raises what the window on show pays to this much, as its heaps or an advertisement do, and writes the profile at once:
+    /// a game stopped before the window has paid gives it at the next start, and the advertisement watched is not lost.
+    /// </summary>
+    public void RaisePayment(int gold)
+    {
+        if (record.PayoutData is { } owed)
+        {
+            owed.Gold = Math.Max(owed.Gold, User.Gold + gold);
+            Save(force: true);
+        }
+    }
+
     /// <summary>Notes that this much of the promised gold is about to be paid. The payment's own write stores the note.</summary>
     public void BeginPayment(int gold)
     {

@@ -47,6 +47,13 @@ public sealed partial class Profile
 
         [JsonProperty("ads_offer_view_time")]
         public long AdsOfferViewTime { get; set; }
+
+        /// <summary>
+        /// Whether the advertisement for the free gold has been watched and the gold not taken. Written only while true, so that
+        /// the profile keeps the shape that earlier releases read.
+        /// </summary>
+        [JsonProperty("ads_offer_paid", DefaultValueHandling = DefaultValueHandling.Ignore)]
+        public bool AdsOfferPaid { get; set; }
     }
 
     /// <summary>The switches of the settings window.</summary>

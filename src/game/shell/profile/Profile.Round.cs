@@ -21,6 +21,13 @@ public sealed partial class Profile
         [JsonProperty("roulette")]
         public bool Roulette { get; set; }
 
+        /// <summary>
+        /// Whether the spin owed has been paid for with an advertisement, and so needs none when it is next offered. Written only
+        /// while true, so that the profile keeps the shape that earlier releases read.
+        /// </summary>
+        [JsonProperty("roulette_paid", DefaultValueHandling = DefaultValueHandling.Ignore)]
+        public bool RoulettePaid { get; set; }
+
         /// <summary>One array a row, one grade a column; 0 is an empty place.</summary>
         [JsonProperty("cards")]
         public List<byte[]> Cards { get; set; } = [];

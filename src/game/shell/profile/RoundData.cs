@@ -14,6 +14,9 @@ public sealed class RoundData(Profile.Round round, ProfileModule profile) : Prof
     /// <inheritdoc cref="Profile.Round.Roulette"/>
     public bool Roulette => round.Roulette;
 
+    /// <inheritdoc cref="Profile.Round.RoulettePaid"/>
+    public bool RoulettePaid => round.RoulettePaid;
+
     /// <inheritdoc cref="Profile.Round.Cards"/>
     public List<byte[]> Cards => round.Cards;
 
@@ -42,6 +45,8 @@ public sealed class RoundData(Profile.Round round, ProfileModule profile) : Prof
 
     public void SaveRoulette(bool isPending) => round.Roulette = isPending;
 
+    public void SaveRoulettePaid(bool isPaid) => round.RoulettePaid = isPaid;
+
     public void SavePurchasesBoosters(IReadOnlyDictionary<BoosterType, int> purchases) => round.BoosterPurchased = new(purchases);
 
     public void SaveMissionsGrade(IEnumerable<byte> grades) => round.MissionGrades = [.. grades];
@@ -57,6 +62,7 @@ public sealed class RoundData(Profile.Round round, ProfileModule profile) : Prof
         round.Score = 0;
         round.RoundIndex = -1;
         round.Roulette = false;
+        round.RoulettePaid = false;
         round.MaxTodayPassed = false;
         round.LastChanceOwed = false;
         round.Cards = [];

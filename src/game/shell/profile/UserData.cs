@@ -27,6 +27,9 @@ public sealed class UserData(Profile.User user, ProfileModule profile) : Profile
 
     public long AdsOfferViewTime => user.AdsOfferViewTime;
 
+    /// <inheritdoc cref="Profile.User.AdsOfferPaid"/>
+    public bool AdsOfferPaid => user.AdsOfferPaid;
+
     public void SetGold(long value)
     {
         user.Gold = value;
@@ -61,6 +64,13 @@ public sealed class UserData(Profile.User user, ProfileModule profile) : Profile
     {
         user.AdsOfferViewTime = time;
         Save(force: false);
+    }
+
+    /// <summary>Written at once when set, with the gold when cleared.</summary>
+    public void SetAdsOfferPaid(bool isPaid)
+    {
+        user.AdsOfferPaid = isPaid;
+        Save(force: isPaid);
     }
 
     public void SetUserName(string name)

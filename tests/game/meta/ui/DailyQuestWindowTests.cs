@@ -1,4 +1,5 @@
 using Dak.Mardel.Round.UI;
+using Dak.Mardel.Tests.Rewards;
 using Dak.Mardel.UI;
 using Playtest;
 using Qel;
@@ -79,6 +80,24 @@ public sealed class DailyQuestWindowTests
         Assert.Equal([2], game.StoredProfile.DailyQuestsData.QuestsCommitted);
         Assert.Equal([0], game.StoredProfile.DailyQuestsData.ChestsReceived);
         Assert.Null(game.FindWindow<NewGameWindow>());
+    }
+
+    /// <summary>The advertisement's count used to wait for the next delayed write, which a kill within two seconds lost.</summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void An_advertisement_watched_for_its_quest_is_counted_however_soon_the_game_stops(bool kill)
+    {
+        foreach (var seconds in new[] { 0, 0.5, 1.5 })
+        {
+            using var game = StartWithRounds(0);
+            game.Open<DailyQuestWindow>(Hub.Quests);
+            game.Click<DailyQuestWindow>("watch");
+            game.SkipAdvertisement();
+            game.Run(seconds);
+
+            Assert.Equal(1, game.Restart(kill).Profile.DailyQuests.AdsViewed);
+        }
     }
 
     [Fact]

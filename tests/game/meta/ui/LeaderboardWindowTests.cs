@@ -1,3 +1,4 @@
+using System.Globalization;
 using Dak.Mardel.UI;
 using Playtest;
 using Qel.Services;
@@ -58,6 +59,28 @@ public sealed class LeaderboardWindowTests
         game.Time.Advance(TimeSpan.FromHours(11));
         game.Run(1.1);
         Assert.Contains(window.Texts(), text => text.StartsWith("Resets in 00:30", StringComparison.Ordinal));
+    }
+
+    /// <summary>The hours of the countdown wrapped at a day, so that a clock set back showed a day too little, and again after it.</summary>
+    [Theory]
+    [InlineData(1)]
+    [InlineData(3)]
+    public void Today_counts_down_every_hour_left_when_the_wall_clock_is_set_back_by_days(int days)
+    {
+        using var game = Hub.Start();
+        game.RunUntil(() => game.Global.GetLeaderboardModule().HasRecords);
+        var window = game.Open<LeaderboardWindow>(Hub.Leaderboard);
+        game.Click<LeaderboardWindow>(Today);
+        game.Run(0.5);
+        var hours = int.Parse(Countdown(window)[.."hh".Length], CultureInfo.InvariantCulture);
+
+        game.DeviceClock.SetBack(TimeSpan.FromDays(days));
+        game.Run(1.1);
+
+        Assert.StartsWith($"{hours + (24 * days)}:", Countdown(window), StringComparison.Ordinal);
+
+        static string Countdown(LeaderboardWindow window) =>
+            window.Texts().Single(text => text.StartsWith("Resets in ", StringComparison.Ordinal))["Resets in ".Length..];
     }
 
     [Fact]

@@ -7,7 +7,7 @@ namespace Dak.Mardel.Tests.Rewards;
 public sealed class PayoutTests
 {
     private const string Plain = "claim";
-    private const string ForAd = "claim_for_ad";
+    internal const string ForAd = "claim_for_ad";
 
     [Theory]
     [InlineData(Plain, 5)]

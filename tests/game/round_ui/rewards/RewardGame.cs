@@ -1,4 +1,5 @@
 using Dak.Mardel.Round.UI;
+using Dak.Mardel.UI;
 using Qel.Toolbox.Client.UI;
 
 namespace Dak.Mardel.Tests.Rewards;
@@ -33,6 +34,25 @@ internal static class RewardGame
         where T : Window => game.Windows().Show<T>(args)!;
 
     public static int Gold(this HeadlessGame game) => game.Profile.User.Gold;
+
+    /// <summary>Opens the wheel, spins it and takes its prize.</summary>
+    public static void SpinAndCollect(this HeadlessGame game)
+    {
+        var window = game.Open<RouletteWindow>();
+        game.Run(3);
+        game.Click<RouletteWindow>(WheelTests.Spin);
+        game.Click<GoldRewardWindow>(Collect);
+        game.WaitUntilClosed(window);
+    }
+
+    /// <summary>Waits for the advertisement, skips it, and returns in the first frame after it has gone.</summary>
+    public static void SkipAdvertisement(this HeadlessGame game)
+    {
+        game.RunUntil(() => Scenes.Find<AdPlaceholder>() is not null);
+        game.Click(Scenes.Find<AdPlaceholder>()!.SkipButton.SceneObject);
+        game.RunUntil(() => Scenes.Find<AdPlaceholder>() is null);
+        game.Step();
+    }
 
     public static bool Offers(this Window window, string button) =>
         HeadlessGame.FindButton(window, button) is { } found && HeadlessHost.CanReach(found.SceneObject);

@@ -31,17 +31,44 @@ public sealed class UntakenPrizeTests
                 (game.Gold(), roulette.HasPending, roulette.IsFreeRoulette) == (0, true, true),
                 $"closed {seconds} s into the spin: gold {game.Gold()}, pending {roulette.HasPending}, free {roulette.IsFreeRoulette}");
 
-            var window = game.Open<RouletteWindow>();
-            game.Run(3);
-            game.Click<RouletteWindow>(WheelTests.Spin);
-            game.Click<GoldRewardWindow>(RewardGame.Collect);
-            game.WaitUntilClosed(window);
+            game.SpinAndCollect();
             game.Run(1);
             var paid = game.Gold();
 
             roulette = game.Restart(kill).Round.GetRoundModule<RouletteModule>();
             Assert.True(paid > 0);
             Assert.Equal((paid, false, 1), (game.Gold(), roulette.HasPending, game.Profile.Roulette.RoulettePlayed));
+        }
+    }
+
+    /// <summary>The spin used to be owed again, but for another advertisement: the one watched was lost.</summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_spin_paid_for_and_closed_before_its_prize_is_taken_is_owed_again_without_another_advertisement(bool kill)
+    {
+        foreach (var seconds in SpinMoments)
+        {
+            var owed = new GameOptions { Profile = profile => (profile.RoundData.Roulette, profile.RouletteData.RoulettePlayed) = (true, 1) };
+            using var game = RewardGame.Start(options: owed);
+            game.Open<RouletteWindow>();
+            game.Run(3);
+            game.Click<RouletteWindow>(WheelTests.Spin);
+            game.SkipAdvertisement();
+            game.Run(seconds);
+
+            var roulette = game.Restart(kill).Round.GetRoundModule<RouletteModule>();
+            Assert.True(
+                (game.Gold(), roulette.HasPending, roulette.IsFreeRoulette) == (0, true, true),
+                $"closed {seconds} s after the advertisement: gold {game.Gold()}, pending {roulette.HasPending}, free {roulette.IsFreeRoulette}");
+
+            game.SpinAndCollect();
+            game.Run(1);
+            var paid = game.Gold();
+
+            roulette = game.Restart(kill).Round.GetRoundModule<RouletteModule>();
+            Assert.True(paid > 0);
+            Assert.Equal((paid, false, false), (game.Gold(), roulette.HasPending, roulette.IsFreeRoulette));
         }
     }
 
@@ -77,5 +104,26 @@ public sealed class UntakenPrizeTests
         game.Restart(kill).OpenHub();
         Assert.Equal(Hub.Gold, game.Profile.User.Gold);
         Assert.True(HeadlessGame.FindButton(game.FindWindow<NewGameWindow>()!, "ads_offer")!.Interactable);
+    }
+
+    /// <summary>The gold used to be offered again, but for another advertisement: the one watched was lost.</summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_free_gold_paid_for_and_closed_before_it_is_taken_needs_no_second_advertisement(bool kill)
+    {
+        using var game = Hub.Start();
+        game.Click<NewGameWindow>("ads_offer");
+        game.SkipAdvertisement();
+        game.WaitForWindow<GoldRewardWindow>();
+
+        game.Restart(kill).OpenHub().Click<NewGameWindow>("ads_offer");
+        game.Run(0.5);
+        Assert.Null(Scenes.Find<AdPlaceholder>());
+        game.Dismiss<GoldRewardWindow>("button");
+
+        game.Restart(kill).OpenHub();
+        Assert.Equal(Hub.Gold + game.Config.AdsOffer.Reward, game.Profile.User.Gold);
+        Assert.False(HeadlessGame.FindButton(game.FindWindow<NewGameWindow>()!, "ads_offer")!.Interactable);
     }
 }

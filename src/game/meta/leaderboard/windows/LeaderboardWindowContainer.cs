@@ -88,7 +88,8 @@ public sealed partial class LeaderboardWindowContainer : Behaviour, IRecyclingSo
         }
         else
         {
-            _labelTimer.Setup("[ui_window_leaderboard_timer]", $"{left.Hours:D2}:{left.Minutes:D2}:{left.Seconds:D2}");
+            // Every hour: a wall clock set back leaves more than a day, which wrapped round would read as a day less.
+            _labelTimer.Setup("[ui_window_leaderboard_timer]", $"{(int)left.TotalHours:D2}:{left.Minutes:D2}:{left.Seconds:D2}");
         }
     }
 

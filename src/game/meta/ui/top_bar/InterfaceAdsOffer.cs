@@ -71,7 +71,12 @@ public sealed partial class InterfaceAdsOffer : Behaviour
 
     private async ValueTask Watch(AdsOfferModule offer)
     {
-        await _adsModule.ShowRewarded(_uiModule, _adsIntent);
+        if (!offer.IsPaid)
+        {
+            await _adsModule.ShowRewarded(_uiModule, _adsIntent);
+            offer.PayForGold();
+        }
+
         _uiModule.Show<GoldRewardWindow>(new GoldRewardWindowArgs(offer.Reward) { BeforePayment = offer.StartPeriod() });
         ReDraw(offer);
     }

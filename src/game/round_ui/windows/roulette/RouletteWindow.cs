@@ -65,6 +65,7 @@ public sealed partial class RouletteWindow : ClaimWindow
         {
             UIModule.Show<PendingWindow>();
             await WatchAd(AdsIntent.Roulette);
+            Roulette.PayForSpin();
             UIModule.DirectlyHide<PendingWindow>();
             await Wait.Seconds(Pause, token);
         }

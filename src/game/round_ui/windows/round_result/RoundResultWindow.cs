@@ -91,6 +91,7 @@ public sealed partial class RoundResultWindow : ClaimWindow
         _isImproved = true;
         UIModule.Show<PendingWindow>();
         await WatchAd(AdsIntent.RoundResultImprove);
+        Context.GetProfile().Payout.RaisePayment(Prizes.RoundEndGold * Prizes.RoundEndMultiplier);
         UIModule.DirectlyHide<PendingWindow>();
         Close();
     }

@@ -42,13 +42,16 @@ public sealed class StarChestItem : Behaviour
         _ = _labelCount.TweenCounter(0, _reward, CountTime, Beats.GainMask, token);
     }
 
+    /// <summary>What the heap pays at that multiplier. One below 2 leaves it as it is.</summary>
+    public int RewardAt(int multiplier) => multiplier > 1 ? _reward * multiplier : _reward;
+
     /// <summary>Pays the gold. A multiplier below 2 leaves it as it is.</summary>
     public async ValueTask Commit(int multiplier, IClientContext context)
     {
         if (multiplier > 1)
         {
-            await _labelCount.TweenCounter(_reward, _reward * multiplier, CountTime, Beats.GainMask);
-            _reward *= multiplier;
+            await _labelCount.TweenCounter(_reward, RewardAt(multiplier), CountTime, Beats.GainMask);
+            _reward = RewardAt(multiplier);
         }
 
         // The payout's own amount rises from the heap and takes the place of the count, which would read as a second one.

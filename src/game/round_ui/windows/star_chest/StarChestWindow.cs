@@ -46,9 +46,12 @@ public sealed partial class StarChestWindow : ClaimWindow
             await WatchAd(AdsIntent.StarChest);
         }
 
+        // The heaps count up and pay one by one; what they pay in all is owed from now on.
+        var multiplier = withAd ? Chest.AdsMultiplayer : 1;
+        Context.GetProfile().Payout.RaisePayment(_items.Sum(item => item.RewardAt(multiplier)));
         foreach (var item in _items)
         {
-            await item.Commit(withAd ? Chest.AdsMultiplayer : 1, Context);
+            await item.Commit(multiplier, Context);
         }
 
         Close();
