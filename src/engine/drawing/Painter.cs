@@ -304,11 +304,11 @@ public sealed class Painter
     {
         if (still is not null && IsTurned && paint.ColorFilter is null)
         {
-            still.Draw(Canvas, image, whole, sampled, paint);
+            still.Draw(Canvas, image, whole, sampled, paint, !IsInLayer);
             return;
         }
 
-        if (IsTurned && TurnedRaster.TryDraw(Canvas, image, whole, sampled, paint))
+        if (IsTurned && TurnedRaster.TryDraw(Canvas, image, whole, sampled, paint, !IsInLayer))
         {
             return;
         }
