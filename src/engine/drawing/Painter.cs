@@ -123,7 +123,7 @@ public sealed class Painter
             Canvas.Translate(area.X, -area.Max.Y);
             if (still is null)
             {
-                picture.Paint(Canvas, area.Size);
+                picture.PaintTurned(Canvas, area.Size);
             }
             else
             {

@@ -247,7 +247,7 @@ internal sealed class StillPixels(Graphic owner) : IDisposable
         canvas.Save();
         if (placing.Source is Picture picture)
         {
-            picture.Paint(canvas, new Vector2(placing.Whole.Width, placing.Whole.Height));
+            picture.PaintTurned(canvas, new Vector2(placing.Whole.Width, placing.Whole.Height));
         }
         else
         {
