@@ -123,7 +123,7 @@ public sealed class Painter
             Canvas.Translate(area.X, -area.Max.Y);
             if (still is null)
             {
-                picture.Paint(Canvas, area.Size);
+                picture.PaintTurned(Canvas, area.Size);
             }
             else
             {
@@ -304,11 +304,11 @@ public sealed class Painter
     {
         if (still is not null && IsTurned && paint.ColorFilter is null)
         {
-            still.Draw(Canvas, image, whole, sampled, paint);
+            still.Draw(Canvas, image, whole, sampled, paint, !IsInLayer);
             return;
         }
 
-        if (IsTurned && TurnedRaster.TryDraw(Canvas, image, whole, sampled, paint))
+        if (IsTurned && TurnedRaster.TryDraw(Canvas, image, whole, sampled, paint, !IsInLayer))
         {
             return;
         }

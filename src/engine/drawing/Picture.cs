@@ -24,6 +24,12 @@ public abstract class Picture
     /// <summary>Shown turned, it is painted afresh instead of resampled. See <see cref="RepaintedWhenTurned"/>.</summary>
     public bool IsRepaintedWhenTurned { get; private init; }
 
+    /// <summary>
+    /// Pixels to a unit of <see cref="Size"/> from which a turned painting afresh leaves the edges unsmoothed; none if never.
+    /// See <see cref="RepaintedWhenTurned(float)"/>.
+    /// </summary>
+    internal float SharpFrom { get; private init; } = float.PositiveInfinity;
+
     /// <summary>It looks the same at any turn, so it is always drawn upright. See <see cref="Round"/>.</summary>
     public bool IsRound { get; private init; }
 
@@ -55,6 +61,15 @@ public abstract class Picture
     public Picture RepaintedWhenTurned() => new SharedArtwork(this) { IsRepaintedWhenTurned = true };
 
     /// <summary>
+    /// The same, painted afresh with its edges unsmoothed where it is shown turned at <paramref name="sharpFrom"/> pixels to a
+    /// unit of <see cref="Size"/> or more: for flat shapes whose edges all lie, at that size, under opaque ones drawn over them,
+    /// so that no pixel which smoothing would change shows. Skia fills shapes unsmoothed at a quarter to a third of the cost.
+    /// Upright, or smaller, it is drawn as any picture.
+    /// </summary>
+    public Picture RepaintedWhenTurned(float sharpFrom) =>
+        new SharedArtwork(this) { IsRepaintedWhenTurned = true, SharpFrom = sharpFrom };
+
+    /// <summary>
     /// The same artwork, which a turn leaves as it is, such as a glow from the middle: turned, it is still copied upright from
     /// its raster, which costs a fraction of resampling it.
     /// </summary>
@@ -76,6 +91,27 @@ public abstract class Picture
     /// <summary>Paints the artwork to fill <paramref name="size"/>, y down.</summary>
     public abstract void Paint(SKCanvas canvas, Vector2 size);
 
+    /// <summary>
+    /// Paints the artwork as <see cref="Paint"/> does onto a canvas that turns it, its edges unsmoothed where it is shown large
+    /// enough for that (see <see cref="SharpFrom"/>).
+    /// </summary>
+    internal void PaintTurned(SKCanvas canvas, Vector2 size)
+    {
+        var matrix = canvas.TotalMatrix;
+        var shown = MathF.Sqrt(MathF.Abs((matrix.ScaleX * matrix.ScaleY) - (matrix.SkewX * matrix.SkewY)));
+        if (shown * size.X / Size.X >= SharpFrom && shown * size.Y / Size.Y >= SharpFrom)
+        {
+            PaintSharp(canvas, size);
+        }
+        else
+        {
+            Paint(canvas, size);
+        }
+    }
+
+    /// <summary>Paints the artwork as <see cref="Paint"/> does, its edges unsmoothed; smoothed, unless told how not to.</summary>
+    private protected virtual void PaintSharp(SKCanvas canvas, Vector2 size) => Paint(canvas, size);
+
     private sealed class DrawnPicture(Vector2 authoredSize, Action<SKCanvas, Vector2> paint) : Picture
     {
         public override Vector2 Size => authoredSize;
@@ -90,6 +126,8 @@ public abstract class Picture
 
         public override void Paint(SKCanvas canvas, Vector2 size) => artwork.Paint(canvas, size);
 
+        private protected override void PaintSharp(SKCanvas canvas, Vector2 size) => artwork.PaintSharp(canvas, size);
+
         public override string? ToString() => artwork.ToString();
     }
 
@@ -101,9 +139,12 @@ public abstract class Picture
         /// </summary>
         private readonly Lazy<(SKPicture Recording, Vector2 Size)> _read = new(() =>
         {
-            var recording = Read(resource);
+            var recording = Read(resource, isSmoothed: true);
             return (recording, new Vector2(recording.CullRect.Width, recording.CullRect.Height));
         });
+
+        /// <summary>The recording with the edges of its shapes unsmoothed, read only for a picture that asks for it.</summary>
+        private readonly Lazy<SKPicture> _sharp = new(() => Read(resource, isSmoothed: false));
 
         public override Vector2 Size => _read.Value.Size;
 
@@ -115,21 +156,48 @@ public abstract class Picture
             canvas.DrawPicture(Recording);
         }
 
+        private protected override void PaintSharp(SKCanvas canvas, Vector2 size)
+        {
+            canvas.Scale(size.X / Size.X, size.Y / Size.Y);
+            canvas.DrawPicture(_sharp.Value);
+        }
+
         public override string ToString() => resource;
 
         /// <summary>
         /// Keeps only Skia's recording of the file: the parsed document and the model it was drawn from hold thousands of
         /// objects for each file, which nothing needs once the recording is made.
         /// </summary>
-        private static SKPicture Read(string resource)
+        /// <param name="isSmoothed">Whether the edges of the shapes are smoothed, as the file has them.</param>
+        private static SKPicture Read(string resource, bool isSmoothed)
         {
             using var file = Resources.Open(resource) ?? throw new FileNotFoundException($"There is no picture {resource}.");
             using var svg = new SKSvg();
             svg.Load(file);
-            var drawn = svg.Picture ?? throw new InvalidDataException($"{resource} is not an SVG picture.");
+            using var unsmoothed = isSmoothed ? null : Unsmoothed(svg);
+            var drawn = unsmoothed ?? svg.Picture ?? throw new InvalidDataException($"{resource} is not an SVG picture.");
             using var recorder = new SKPictureRecorder();
             recorder.BeginRecording(drawn.CullRect).DrawPicture(drawn);
             return recorder.EndRecording();
+        }
+
+        /// <summary>The shapes of the model that the file was drawn from, drawn again with their edges unsmoothed.</summary>
+        private static SKPicture? Unsmoothed(SKSvg svg)
+        {
+            if (svg.Model is not { Commands: { } commands } model)
+            {
+                return null;
+            }
+
+            foreach (var command in commands)
+            {
+                if (command is ShimSkiaSharp.DrawPathCanvasCommand { Paint: { } paint })
+                {
+                    paint.IsAntialias = false;
+                }
+            }
+
+            return svg.SkiaModel?.ToSKPicture(model);
         }
     }
 }

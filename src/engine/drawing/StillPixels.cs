@@ -130,15 +130,16 @@ internal sealed class StillPixels(Graphic owner) : IDisposable
     /// it moves, and copied from what it put down once it has lain still for some frames.
     /// </summary>
     /// <param name="within">The canvas's pixels that the drawing is clipped to, if any, as a content that is inset is.</param>
-    public void Draw(SKCanvas canvas, SKImage image, SKRect whole, SKRect? within, SKPaint paint) =>
-        Draw(canvas, new Placing(image, canvas.TotalMatrix, whole, within, paint.Color.Alpha, paint.IsAntialias), paint, null);
+    /// <param name="mayReach">Whether the canvas draws into no layer that it has saved (see <see cref="TurnedRaster.TryDraw"/>).</param>
+    public void Draw(SKCanvas canvas, SKImage image, SKRect whole, SKRect? within, SKPaint paint, bool mayReach) =>
+        Draw(canvas, new Placing(image, canvas.TotalMatrix, whole, within, paint.Color.Alpha, paint.IsAntialias), paint, null, mayReach);
 
     /// <summary>
     /// Paints the picture to fill the size, from the canvas's origin, as <see cref="Painter.DrawPicture"/> paints one that is
     /// repainted when turned: afresh while it moves, and copied from what it put down once it has lain still for some frames.
     /// </summary>
     public void Draw(SKCanvas canvas, Picture picture, Vector2 size) =>
-        Draw(canvas, new Placing(picture, canvas.TotalMatrix, SKRect.Create(size.X, size.Y), null, byte.MaxValue, true), null, null);
+        Draw(canvas, new Placing(picture, canvas.TotalMatrix, SKRect.Create(size.X, size.Y), null, byte.MaxValue, true), null, null, false);
 
     /// <summary>
     /// Draws an upright graphic as <paramref name="paint"/> does, onto the painter's canvas as it is placed: anew while it
@@ -150,10 +151,10 @@ internal sealed class StillPixels(Graphic owner) : IDisposable
     {
         var look = new Placing(
             owner, painter.LocalSpace, Painter.ToSkia(area), null, painter.Opacity, false, owner.Revision - _repaintsAsked);
-        Draw(painter.Canvas, look, null, new Anew(painter, paint));
+        Draw(painter.Canvas, look, null, new Anew(painter, paint), false);
     }
 
-    private void Draw(SKCanvas canvas, in Placing placing, SKPaint? paint, Anew? anew)
+    private void Draw(SKCanvas canvas, in Placing placing, SKPaint? paint, Anew? anew, bool mayReach)
     {
         var matrix = placing.Matrix;
         if (_frame != FrameTime.Count)
@@ -163,7 +164,7 @@ internal sealed class StillPixels(Graphic owner) : IDisposable
 
         if (!_isCopied || placing != _placing || (_pixels is null && !Keep(placing, paint, anew)))
         {
-            Resample(canvas, placing, paint, anew);
+            Resample(canvas, placing, paint, anew, mayReach);
             return;
         }
 
@@ -222,7 +223,7 @@ internal sealed class StillPixels(Graphic owner) : IDisposable
         _repaintsAsked++;
     }
 
-    private static void Resample(SKCanvas canvas, in Placing placing, SKPaint? paint, Anew? anew)
+    private static void Resample(SKCanvas canvas, in Placing placing, SKPaint? paint, Anew? anew, bool mayReach)
     {
         if (anew is { } drawing)
         {
@@ -232,7 +233,7 @@ internal sealed class StillPixels(Graphic owner) : IDisposable
 
         // Upright, Skia's own resampling weighs its samples more coarsely than this would, so it is left to Skia.
         if (placing.Source is SKImage image && paint is not null && placing.Matrix is not { SkewX: 0, SkewY: 0 }
-            && TurnedRaster.TryDraw(canvas, image, placing.Whole, placing.Within, paint))
+            && TurnedRaster.TryDraw(canvas, image, placing.Whole, placing.Within, paint, mayReach))
         {
             return;
         }
@@ -246,7 +247,7 @@ internal sealed class StillPixels(Graphic owner) : IDisposable
         canvas.Save();
         if (placing.Source is Picture picture)
         {
-            picture.Paint(canvas, new Vector2(placing.Whole.Width, placing.Whole.Height));
+            picture.PaintTurned(canvas, new Vector2(placing.Whole.Width, placing.Whole.Height));
         }
         else
         {
@@ -287,7 +288,7 @@ internal sealed class StillPixels(Graphic owner) : IDisposable
         canvas.ClipRect(place);
         canvas.Clear(SKColors.Transparent);
         canvas.SetMatrix(placing.Matrix);
-        Resample(canvas, placing, paint, anew);
+        Resample(canvas, placing, paint, anew, mayReach: true);
         canvas.Restore();
 
         // Only what is not wholly transparent is kept: a label's margins for its outline and shadow, a glow's corners.

@@ -152,6 +152,29 @@ public sealed class TurnedRasterTests
     }
 
     /// <summary>
+    /// Blended straight onto the canvas's pixels, a turned image comes out bit for bit as copied on by Skia, smoothed or not,
+    /// faded or not, with clear edges or coloured to them, under clips that cut it anywhere or miss it.
+    /// </summary>
+    [Fact]
+    public void A_turned_image_blended_straight_onto_the_pixels_comes_out_as_copied_on_by_Skia()
+    {
+        var random = new System.Random(61);
+        SKImage[] images = [Art, .. Edged];
+        for (var i = 0; i < 80; i++)
+        {
+            var (image, degrees, scale) = (images[i % images.Length], (random.NextSingle() * 360) - 180, 0.6f + random.NextSingle());
+            using var paint = new SKPaint { IsAntialias = i % 3 != 0, Color = SKColors.White.WithAlpha(i % 5 == 0 ? (byte)140 : (byte)255) };
+            var left = random.Next(0, 200);
+            var clip = i % 4 == 0 ? (SKRectI?)null : new SKRectI(left, random.Next(0, 200), left + random.Next(1, 150), 300);
+            using var copied = Draw(degrees, scale, canvas => TurnedRaster.TryDraw(canvas, image, Whole, null, paint), Cut(clip));
+            using var blended = Draw(degrees, scale, canvas => TurnedRaster.TryDraw(canvas, image, Whole, null, paint, mayReach: true), Cut(clip));
+            Assert.True(Pixels(copied).AsSpan().SequenceEqual(Pixels(blended)), $"turned {degrees} degrees, scaled {scale}, cut to {clip}");
+        }
+
+        (SKImage, SKRectI)? Cut(SKRectI? clip) => clip is { } rect ? (Blank, rect) : null;
+    }
+
+    /// <summary>
     /// A recording, as bands play back, holds each turned image that it took until it is played: drawings made meanwhile, in
     /// any order of sizes, must not write over their pixels.
     /// </summary>
@@ -221,6 +244,9 @@ public sealed class TurnedRasterTests
     }
 
     private static SKRect Whole => SKRect.Create(-Side / 2f, -Side / 2f, Side, Side);
+
+    /// <summary>Clear pixels as large as a drawing, for one that is only cut.</summary>
+    private static readonly SKImage Blank = SKSurface.Create(new SKImageInfo(300, 300)).Snapshot();
 
     private static SKImage Make(Action<SKCanvas> paint)
     {

@@ -20,20 +20,10 @@ public sealed class HandTests
         var leaning = Drawn(hand);
 
         var covered = turned.Count(pixel => pixel != turned[0]);
-        var off = Enumerable.Range(0, turned.Length).Count(i => Distance(turned[i], leaning[i]) > 48);
+        var off = Enumerable.Range(0, turned.Length).Count(i => Drawings.Distance(turned[i], leaning[i]) > 48);
         Assert.True(covered > 1000, $"the hand covers {covered} pixels");
         Assert.True(off < covered / 20, $"{off} of the hand's {covered} pixels are far off");
     }
 
-    private static uint[] Drawn(SceneObject hand)
-    {
-        var canvas = new SceneObject("canvas", new SceneObject("place", hand).At(100, 200)).With(new Canvas()).Spawn();
-        using var image = Display.Capture();
-        using var pixels = image.PeekPixels();
-        canvas.Destroy();
-        return pixels.GetPixelSpan<uint>().ToArray();
-    }
-
-    private static int Distance(uint one, uint other) =>
-        Enumerable.Range(0, 4).Max(channel => Math.Abs((int)((one >> (8 * channel)) & 0xFF) - (int)((other >> (8 * channel)) & 0xFF)));
+    private static uint[] Drawn(SceneObject hand) => Drawings.Drawn(hand, 100, 200);
 }

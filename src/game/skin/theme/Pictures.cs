@@ -138,8 +138,13 @@ public static class Pictures
     /// </summary>
     public static class Wheel
     {
-        /// <summary>The sectors, shaded by <see cref="Depth"/> and parted by <see cref="Spokes"/>, all three turning.</summary>
-        public static readonly Picture Disc = File("wheel/disc").RepaintedWhenTurned();
+        /// <summary>
+        /// The sectors, shaded by <see cref="Depth"/> and parted by <see cref="Spokes"/>, all three turning. The sectors meet
+        /// along the middles of the spokes, ten units wide, and end 30 units inside the rim's inner edge: shown at 0.3 pixels to
+        /// a unit or more, a spoke covers a pixel and a half either side of the line, and every pixel that a smoothed edge of a
+        /// sector would change lies wholly under a spoke, the rim or the hub, so that the turning sectors are filled unsmoothed.
+        /// </summary>
+        public static readonly Picture Disc = File("wheel/disc").RepaintedWhenTurned(sharpFrom: 0.3f);
 
         public static readonly Picture Depth = File("wheel/depth").Round();
         public static readonly Picture Spokes = File("wheel/spokes").RepaintedWhenTurned();
