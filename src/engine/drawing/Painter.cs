@@ -183,7 +183,10 @@ public sealed class Painter
         var reach = Sampled(raster.Image, whole, raster.Content) ?? Canvas.TotalMatrix.MapRect(whole);
         var (multiply, add) = ((SKColor)tint.WithAlpha(1).Darker(highlight), (SKColor)Color.Black.Lighter(highlight));
         var times = new Vector3(multiply.Red, multiply.Green, multiply.Blue) / byte.MaxValue;
-        DrawFinely(Canvas, raster.Image, whole, reach, times, add.Red / (float)byte.MaxValue);
+        if (!UprightRaster.TryDraw(Canvas, raster.Image, whole, reach, times, add.Red / (float)byte.MaxValue, !IsInLayer))
+        {
+            DrawFinely(Canvas, raster.Image, whole, reach, times, add.Red / (float)byte.MaxValue);
+        }
     }
 
     /// <summary>Draws the image resampled upright over the rectangle, with the canvas set up in the graphic's units.</summary>
@@ -309,6 +312,12 @@ public sealed class Painter
         }
 
         if (IsTurned && TurnedRaster.TryDraw(Canvas, image, whole, sampled, paint))
+        {
+            return;
+        }
+
+        if (!IsTurned && paint.ColorFilter is null && paint.BlendMode == SKBlendMode.SrcOver
+            && UprightRaster.TryDraw(Canvas, image, whole, sampled, paint.Color.Alpha, !IsInLayer))
         {
             return;
         }
