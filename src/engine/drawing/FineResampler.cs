@@ -13,7 +13,8 @@ namespace Qel.Engine;
 /// colour filter, at about 19 ns a pixel here, where its fast one, which weighs its samples to a sixteenth, comes out as much
 /// as 16 steps of a channel off it. Worked out along the rows first and then down, these pixels cost a third of that, and
 /// come out, blended on, within two steps of the precise pipeline's. A turn needs each pixel worked out on its own, which
-/// <see cref="TurnedRaster"/> does for a turned picture whose edges are clear.
+/// <see cref="TurnedRaster"/> does for a turned picture whose edges are clear. Where it can, <see cref="UprightRaster"/> puts
+/// such a picture down instead, without the copy; this is for what it leaves, as a canvas on the graphics card.
 /// </summary>
 internal static class FineResampler
 {

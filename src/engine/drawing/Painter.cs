@@ -171,8 +171,9 @@ public sealed class Painter
 
     /// <summary>
     /// Resamples the raster upright in a tint and a wash towards white, as a colour filter would, but out of Skia's precise
-    /// pipeline, which the filter would take it into (see <see cref="FineResampler"/>): the light of the star chest, 228 pixels
-    /// square, washed and stretched as it pulses, took 650 us a frame through the filter and 400 this way. Each picture so
+    /// pipeline, which the filter would take it into (see <see cref="UprightRaster"/>, and <see cref="FineResampler"/> where its
+    /// pixels cannot be put down so): the light of the star chest, 228 pixels square, washed and stretched as it pulses, took
+    /// 650 us a frame through the filter and 400 with its pixels worked out apart and copied on by Skia. Each picture so
     /// drawn comes out up to two steps off, as a wash blended on does; soft glows in a tint, laid over one another, added
     /// theirs up to four, so that a tint is worked out here only for a solid picture, which is off along its edges alone.
     /// </summary>
@@ -183,7 +184,10 @@ public sealed class Painter
         var reach = Sampled(raster.Image, whole, raster.Content) ?? Canvas.TotalMatrix.MapRect(whole);
         var (multiply, add) = ((SKColor)tint.WithAlpha(1).Darker(highlight), (SKColor)Color.Black.Lighter(highlight));
         var times = new Vector3(multiply.Red, multiply.Green, multiply.Blue) / byte.MaxValue;
-        DrawFinely(Canvas, raster.Image, whole, reach, times, add.Red / (float)byte.MaxValue);
+        if (!UprightRaster.TryDraw(Canvas, raster.Image, whole, reach, times, add.Red / (float)byte.MaxValue, !IsInLayer))
+        {
+            DrawFinely(Canvas, raster.Image, whole, reach, times, add.Red / (float)byte.MaxValue);
+        }
     }
 
     /// <summary>Draws the image resampled upright over the rectangle, with the canvas set up in the graphic's units.</summary>
@@ -309,6 +313,12 @@ public sealed class Painter
         }
 
         if (IsTurned && TurnedRaster.TryDraw(Canvas, image, whole, sampled, paint, !IsInLayer))
+        {
+            return;
+        }
+
+        if (!IsTurned && paint.ColorFilter is null && paint.BlendMode == SKBlendMode.SrcOver
+            && UprightRaster.TryDraw(Canvas, image, whole, sampled, paint.Color.Alpha, !IsInLayer))
         {
             return;
         }

@@ -57,7 +57,7 @@ internal static class TurnedRaster
     [ThreadStatic]
     private static SKPaint? s_filling;
 
-    private static readonly SKImageRasterReleaseDelegate GiveBack = (_, given) => Return((Buffer)given);
+    internal static readonly SKImageRasterReleaseDelegate GiveBack = (_, given) => Return((Buffer)given);
 
     /// <summary>
     /// Draws the image over the rectangle, in the canvas's units, as Skia smooths it, under the paint's opacity and colour
@@ -181,7 +181,7 @@ internal static class TurnedRaster
     }
 
     /// <summary>The smallest free buffer that holds so many pixels, or a new one.</summary>
-    private static Buffer Take(int count)
+    internal static Buffer Take(int count)
     {
         lock (Free)
         {
@@ -437,7 +437,7 @@ internal static class TurnedRaster
     }
 
     /// <summary>Pixels held outside the managed heap, until the buffer is let go of to make room for others.</summary>
-    private sealed class Buffer(int capacity)
+    internal sealed class Buffer(int capacity)
     {
         public int Capacity => capacity;
 

@@ -280,12 +280,13 @@ public sealed class TurnedRasterTests
         return surface.Snapshot();
     }
 
-    private static uint[] Pixels(SKImage image)
+    internal static uint[] Pixels(SKImage image)
     {
         using var pixels = image.PeekPixels();
         return pixels.GetPixelSpan<uint>().ToArray();
     }
 
-    private static int Distance(uint one, uint other) =>
+    /// <summary>The most that any channel of the two pixels differs by.</summary>
+    internal static int Distance(uint one, uint other) =>
         Enumerable.Range(0, 4).Max(channel => Math.Abs((int)((one >> (8 * channel)) & 0xFF) - (int)((other >> (8 * channel)) & 0xFF)));
 }
