@@ -52,5 +52,12 @@ public sealed partial class Profile
 
         [JsonProperty("boosters_purchased")]
         public Dictionary<BoosterType, int> BoosterPurchased { get; set; } = [];
+
+        /// <summary>
+        /// How many lots of boosters advertisements have paid for in this round, which are allowed a few times a round only.
+        /// Written only while above nought, so that the profile keeps the shape that earlier releases read.
+        /// </summary>
+        [JsonProperty("boosters_free_purchased", DefaultValueHandling = DefaultValueHandling.Ignore)]
+        public int BoostersFreePurchased { get; set; }
     }
 }

@@ -27,6 +27,9 @@ public sealed class RoundData(Profile.Round round, ProfileModule profile) : Prof
 
     public IReadOnlyDictionary<BoosterType, int> BoostersPurchased => round.BoosterPurchased;
 
+    /// <inheritdoc cref="Profile.Round.BoostersFreePurchased"/>
+    public int BoostersFreePurchased => round.BoostersFreePurchased;
+
     /// <inheritdoc cref="Profile.Round.LastChanceOwed"/>
     public bool LastChanceOwed => round.LastChanceOwed;
 
@@ -49,6 +52,8 @@ public sealed class RoundData(Profile.Round round, ProfileModule profile) : Prof
 
     public void SavePurchasesBoosters(IReadOnlyDictionary<BoosterType, int> purchases) => round.BoosterPurchased = new(purchases);
 
+    public void SaveBoostersFreePurchased(int count) => round.BoostersFreePurchased = count;
+
     public void SaveMissionsGrade(IEnumerable<byte> grades) => round.MissionGrades = [.. grades];
 
     public void SaveMaxTodayPassed() => round.MaxTodayPassed = true;
@@ -68,6 +73,7 @@ public sealed class RoundData(Profile.Round round, ProfileModule profile) : Prof
         round.Cards = [];
         round.Bonuses = [];
         round.BoosterPurchased = [];
+        round.BoostersFreePurchased = 0;
         Save(force: true);
     }
 }
