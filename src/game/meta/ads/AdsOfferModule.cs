@@ -15,6 +15,12 @@ public sealed class AdsOfferModule : IClientContextModule
     /// <summary>A view whose gold has not been taken yet: it holds the offer back in this run only.</summary>
     private long? _untakenViewTime;
 
+    /// <summary>
+    /// The start of this run, when it found the last view in the future: the period runs from there in this run only. Stored,
+    /// it would stand for a view that never was, as far in the past as the clock was set back once the clock is put right.
+    /// </summary>
+    private long? _setBackStart;
+
     public int Reward => _config.Reward;
 
     public void Initialize(IClientContext context)
@@ -29,18 +35,21 @@ public sealed class AdsOfferModule : IClientContextModule
         _user = _context.GetProfile().User;
 
         // The time is read from the wall clock at each start. Set back since the last view, it would hold the offer back for
-        // as long as it was set back; the period starts over instead.
+        // as long as it was set back; the period starts over instead, until the gold is next taken.
         if (_user.AdsOfferViewTime > TimeInfo.LocalTimestampSeconds)
         {
-            _user.SetAdsOfferViewTime(TimeInfo.LocalTimestampSeconds);
+            _setBackStart = TimeInfo.LocalTimestampSeconds;
         }
 
         return ValueTask.CompletedTask;
     }
 
     /// <summary>Seconds until the next offer.</summary>
-    public long GetLeftTimestamp() =>
-        Math.Max(0, Math.Max(_user.AdsOfferViewTime, _untakenViewTime ?? 0) + _config.Timer - TimeInfo.LocalTimestampSeconds);
+    public long GetLeftTimestamp()
+    {
+        var start = Math.Max(_setBackStart ?? _user.AdsOfferViewTime, _untakenViewTime ?? 0);
+        return Math.Max(0, start + _config.Timer - TimeInfo.LocalTimestampSeconds);
+    }
 
     public bool IsTimerEnd() => GetLeftTimestamp() <= 0;
 
@@ -81,7 +90,7 @@ public sealed class AdsOfferModule : IClientContextModule
         _untakenViewTime = viewed;
         return () =>
         {
-            _untakenViewTime = null;
+            (_untakenViewTime, _setBackStart) = (null, null);
             _user.SetAdsOfferViewTime(viewed);
             _user.SetAdsOfferPaid(false);
         };
