@@ -50,6 +50,14 @@ public sealed partial class Profile
         [JsonProperty("last_chance_owed", DefaultValueHandling = DefaultValueHandling.Ignore)]
         public bool LastChanceOwed { get; set; }
 
+        /// <summary>
+        /// Whether a booster's lesson has opened this round and dealt its cards, which are stored with the round: a round resumed
+        /// gives no lesson, which would deal them again. Written only while true, so that the profile keeps the shape that
+        /// earlier releases read.
+        /// </summary>
+        [JsonProperty("booster_lesson_given", DefaultValueHandling = DefaultValueHandling.Ignore)]
+        public bool BoosterLessonGiven { get; set; }
+
         [JsonProperty("boosters_purchased")]
         public Dictionary<BoosterType, int> BoosterPurchased { get; set; } = [];
 

@@ -33,6 +33,9 @@ public sealed class RoundData(Profile.Round round, ProfileModule profile) : Prof
     /// <inheritdoc cref="Profile.Round.LastChanceOwed"/>
     public bool LastChanceOwed => round.LastChanceOwed;
 
+    /// <inheritdoc cref="Profile.Round.BoosterLessonGiven"/>
+    public bool BoosterLessonGiven => round.BoosterLessonGiven;
+
     /// <inheritdoc cref="Profile.Round.MissionGrades"/>
     public IReadOnlyList<byte> MissionGrades => round.MissionGrades;
 
@@ -60,6 +63,8 @@ public sealed class RoundData(Profile.Round round, ProfileModule profile) : Prof
 
     public void SaveLastChanceOwed(bool isOwed) => round.LastChanceOwed = isOwed;
 
+    public void SaveBoosterLessonGiven() => round.BoosterLessonGiven = true;
+
     /// <summary>Forgets the round and writes the profile at once. Mission grades stay: each is rewarded once a profile.</summary>
     public void Reset()
     {
@@ -70,6 +75,7 @@ public sealed class RoundData(Profile.Round round, ProfileModule profile) : Prof
         round.RoulettePaid = false;
         round.MaxTodayPassed = false;
         round.LastChanceOwed = false;
+        round.BoosterLessonGiven = false;
         round.Cards = [];
         round.Bonuses = [];
         round.BoosterPurchased = [];
