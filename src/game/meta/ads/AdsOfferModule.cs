@@ -16,8 +16,9 @@ public sealed class AdsOfferModule : IClientContextModule
     private long? _untakenViewTime;
 
     /// <summary>
-    /// The start of this run, when it found the last view in the future: the period runs from there in this run only. Stored,
-    /// it would stand for a view that never was, as far in the past as the clock was set back once the clock is put right.
+    /// The start of this run, when it found the last view in the future, and then the gold taken last in it: the period runs
+    /// from there in this run only. Stored, it would stand for a view as far in the past as the clock was set back once the
+    /// clock is put right.
     /// </summary>
     private long? _setBackStart;
 
@@ -90,8 +91,18 @@ public sealed class AdsOfferModule : IClientContextModule
         _untakenViewTime = viewed;
         return () =>
         {
-            (_untakenViewTime, _setBackStart) = (null, null);
-            _user.SetAdsOfferViewTime(viewed);
+            _untakenViewTime = null;
+            var stored = viewed;
+            if (_setBackStart is { } start)
+            {
+                // The clock is behind the last view stored, by how much is not known, and the time played since the start has
+                // passed since that view at least. Stored at the clock's reading, the view would lie as far in the past as the
+                // clock is behind once it is put right, and the gold would be offered again at once.
+                stored = Math.Max(viewed, _user.AdsOfferViewTime + Math.Max(0, viewed - start));
+                _setBackStart = viewed;
+            }
+
+            _user.SetAdsOfferViewTime(stored);
             _user.SetAdsOfferPaid(false);
         };
     }
