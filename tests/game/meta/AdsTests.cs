@@ -124,6 +124,38 @@ public sealed class AdsTests
         Assert.True(offer.CanShowAds());
     }
 
+    /// <summary>
+    /// The period started over at a start on a clock set back used to be stored, as if the gold had been taken then, and gold
+    /// taken on that clock was stored at its reading: put right, the clock found the view hours in the past, and the gold was
+    /// offered again the moment after it had been taken.
+    /// </summary>
+    [Theory]
+    [InlineData(false, false)]
+    [InlineData(true, false)]
+    [InlineData(false, true)]
+    [InlineData(true, true)]
+    public void A_wall_clock_set_back_between_starts_and_put_right_again_gives_the_gold_no_sooner(bool kill, bool takenMeanwhile)
+    {
+        using var game = MetaGame.Start(new GameOptions { Config = config => config.AdsOffer.Timer = 120 });
+        game.Module<AdsOfferModule>().OnViewed();
+        game.Profile.Save(force: true);
+
+        var offer = game.Restart(kill, whileOff: () => game.DeviceClock.SetBack(TimeSpan.FromHours(5)))
+            .Settle().Module<AdsOfferModule>();
+        if (takenMeanwhile)
+        {
+            game.Skip(120);
+            Assert.True(offer.CanShowAds());
+            offer.OnViewed();
+            game.Profile.Save(force: true);
+            Assert.InRange(offer.GetLeftTimestamp(), 119, 120);
+        }
+
+        game.Skip(30);
+        offer = game.Restart(kill, whileOff: game.DeviceClock.SetRight).Settle().Module<AdsOfferModule>();
+        Assert.InRange(offer.GetLeftTimestamp(), 1, 90);
+    }
+
     [Theory]
     [InlineData(120, 0, "02:00")]
     [InlineData(120, 119, "00:01")]

@@ -64,6 +64,32 @@ public sealed class BoosterTutorialTests
         Assert.Empty(game.Faults());
     }
 
+    /// <summary>
+    /// Every start of a resumed round used to give a lesson again and deal its cards on top of those dealt at the start before,
+    /// so that a game closed in the middle of a lesson a few times over came back to a table a line from its end.
+    /// </summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_round_deals_the_cards_of_one_lesson_however_often_it_is_resumed(bool kill)
+    {
+        using var game = HeadlessGame.Resume(
+            "5 3 1 | 6 4 2 | 7 5 | 2 6", RoundPlay.AtLevel(5, profile => profile.ScoreStatisticData.BoosterUsed = []));
+        game.RunUntil(() => game.FindWindow<RoundBoosterTutorialWindow>() is not null);
+        game.Run(3);
+        var dealt = game.Field;
+
+        for (var start = 0; start < 3; start++)
+        {
+            game.Restart(kill).Run(3);
+            Assert.Equal((dealt, false), (game.Field, game.FindWindow<RoundBoosterTutorialWindow>() is not null));
+        }
+
+        game.Global.LoadRound(reset: true);
+        OpenAiming(game, BoosterType.RemoveRow);
+        Assert.Empty(game.Faults());
+    }
+
     [Fact]
     public void A_new_booster_stays_locked_from_the_start_of_its_round_until_its_ceremony_opens_it()
     {

@@ -166,6 +166,38 @@ public sealed class BoosterWindowTests
         Assert.Empty(game.Errors);
     }
 
+    /// <summary>
+    /// The round's allowance of lots paid for by advertisements used to be held in memory only, so that every start, closed
+    /// or killed, gave the round the whole allowance again.
+    /// </summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_advertisements_allowance_outlasts_a_restart_and_starts_over_with_the_next_round(bool kill)
+    {
+        using var game = HudGame.Resume(stock: 0);
+        BoosterPurchaseWindow Offer(BoosterType type)
+        {
+            game.Run(0.5);
+            game.Click(game.BoosterButton(type));
+            return game.WaitForWindow<BoosterPurchaseWindow>();
+        }
+
+        foreach (var type in new[] { BoosterType.RemoveRow, BoosterType.RemoveCell })
+        {
+            Offer(type);
+            game.WaitUntilClosed(game.Click<BoosterPurchaseWindow>(Free));
+            game.Restart(kill).RunUntilSettled();
+        }
+
+        Assert.Null(HeadlessGame.FindButton(Offer(BoosterType.UpgradeCard), Free));
+        Assert.Equal((1, 1), (game.Stock(BoosterType.RemoveRow), game.Stock(BoosterType.RemoveCell)));
+
+        game.Profile.Round.Reset();
+        game.Restart(kill).RunUntilSettled();
+        Assert.NotNull(HeadlessGame.FindButton(Offer(BoosterType.UpgradeCard), Free));
+    }
+
     [Fact]
     public void A_locked_booster_shows_its_level_and_ignores_presses_whatever_the_stock()
     {

@@ -123,6 +123,7 @@ public sealed class DamagedFolderTests
         [
             .. new[] { "round.stars", "daily_quests.day", "daily_quests.rounds_completed", "daily_quests.ads_viewed" }
                 .Concat(["daily_strike.start_day", "daily_strike.strike_count", "roulette.roulette_played"])
+                .Concat(["round.boosters_free_purchased"])
                 .Select(path => (Action<JObject, JToken>)((profile, value) => Member(profile, path).Replace(value))),
             .. new[] { "daily_quests.quests_completed", "daily_quests.chest_received" }
                 .Select(path => (Action<JObject, JToken>)((profile, value) => ((JArray)Member(profile, path)).Add(value))),

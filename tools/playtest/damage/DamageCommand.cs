@@ -50,7 +50,7 @@ internal static class DamageCommand
             robot.PlayUntil(() => (game.IsSettled && StoredGold(game, "preferences.json") == StoredGold(game, "preferences.previous.json"))
                                   || robot.Moves > limit);
             var before = StoredGold(game, "preferences.json");
-            if (damage.NeedsBackup && !BackUp(game, before))
+            if (damage.NeedsBackup && !BackUp(game, ref before))
             {
                 faults.Add($"{damage.Name}: no backup of {before} gold was made to restore from");
             }
@@ -117,13 +117,17 @@ internal static class DamageCommand
         return true;
     }
 
-    /// <summary>Asks for backups until the newest holds the gold, as it does once a period of play has passed.</summary>
-    private static bool BackUp(HeadlessGame game, int? gold)
+    /// <summary>
+    /// Asks for backups until the newest holds the stored gold, as it does once a period of play has passed. The game runs on
+    /// meanwhile, and may pay, as a round that ends does: the gold is the stored gold of the moment.
+    /// </summary>
+    private static bool BackUp(HeadlessGame game, ref int? gold)
     {
         for (var wait = 0; wait < 2 * BackupPeriod && BackedUpGold(game) != gold; wait += 3)
         {
             new CloudForceSaveEvent().Launch();
             game.Run(3);
+            gold = StoredGold(game, "preferences.json");
         }
 
         return BackedUpGold(game) == gold;
@@ -133,13 +137,21 @@ internal static class DamageCommand
     private static int? BackedUpGold(HeadlessGame game) => Directory.GetFiles(Path.Combine(game.Folder, "services", "cloud"), "*.save")
         .Select(path => Read(() => new AES(Config.Encryption).Decrypt(File.ReadAllText(path))))
         .OfType<Profile>()
-        .MaxBy(profile => profile.UserData.SaveNumber) is { } newest ? (int)newest.UserData.Gold : null;
+        .MaxBy(profile => profile.UserData.SaveNumber) is { } newest ? GoldOf(newest) : null;
 
     /// <summary>The gold that a copy of the preferences holds, read as the game would; null when it does not read.</summary>
     private static int? StoredGold(HeadlessGame game, string file) =>
         Read(() => (string?)JObject.Parse(File.ReadAllText(Path.Combine(game.Folder, file)))[ProfileModule.PreferenceKey] is { } stored
             ? new AES(Config.Encryption).Decrypt(stored)
-            : null) is { } profile ? (int)profile.UserData.Gold : null;
+            : null) is { } profile ? GoldOf(profile) : null;
+
+    /// <summary>
+    /// The gold that a start from this profile comes to: a round that has ended and not been paid out owes the rest of its
+    /// gold, which the start settles.
+    /// </summary>
+    private static int GoldOf(Profile profile) => (int)(profile.PayoutData is { } owed
+        ? StoredAmount.Of(Math.Max(profile.UserData.Gold, owed.Gold) + owed.GoldToCome)
+        : profile.UserData.Gold);
 
     private static Profile? Read(Func<string?> json)
     {

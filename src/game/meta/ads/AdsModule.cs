@@ -35,6 +35,11 @@ public sealed class AdsModule : IClientContextModule
         _ => false,
     };
 
+    /// <summary>
+    /// The caller resumes inside the network's answer, not in a later wait phase: a frame between the advertisement's end and
+    /// the caller's write of what it paid for is a frame in which a game killed or closed has the advertisement watched and
+    /// nothing stored for it.
+    /// </summary>
     /// <returns>Whether it was watched to the end; false at once when none is loaded.</returns>
     public async ValueTask<bool> Show(AdsType type, string adsIntent)
     {
@@ -43,24 +48,19 @@ public sealed class AdsModule : IClientContextModule
         viewed.AddParam("ads_intent", adsIntent);
         viewed.Launch();
 
-        bool? isWatched = null;
+        var isWatched = new TaskCompletionSource<bool>();
         if (type == AdsType.Reward)
         {
             SkipNextInterruption();
-            _network.ShowRewarded(result => isWatched = result);
+            _network.ShowRewarded(result => isWatched.TrySetResult(result));
         }
         else
         {
             _timerCooldown.Restart();
-            _network.ShowInterstitial(result => isWatched = result);
+            _network.ShowInterstitial(result => isWatched.TrySetResult(result));
         }
 
-        if (isWatched is null)
-        {
-            await Wait.While(() => isWatched is null);
-        }
-
-        return isWatched is true;
+        return await isWatched.Task;
     }
 
     public async ValueTask Show(AdsType type, Action<bool>? callback, string adsIntent)

@@ -15,6 +15,13 @@ public sealed class AdsOfferModule : IClientContextModule
     /// <summary>A view whose gold has not been taken yet: it holds the offer back in this run only.</summary>
     private long? _untakenViewTime;
 
+    /// <summary>
+    /// The start of this run, when it found the last view in the future, and then the gold taken last in it: the period runs
+    /// from there in this run only. Stored, it would stand for a view as far in the past as the clock was set back once the
+    /// clock is put right.
+    /// </summary>
+    private long? _setBackStart;
+
     public int Reward => _config.Reward;
 
     public void Initialize(IClientContext context)
@@ -29,18 +36,21 @@ public sealed class AdsOfferModule : IClientContextModule
         _user = _context.GetProfile().User;
 
         // The time is read from the wall clock at each start. Set back since the last view, it would hold the offer back for
-        // as long as it was set back; the period starts over instead.
+        // as long as it was set back; the period starts over instead, until the gold is next taken.
         if (_user.AdsOfferViewTime > TimeInfo.LocalTimestampSeconds)
         {
-            _user.SetAdsOfferViewTime(TimeInfo.LocalTimestampSeconds);
+            _setBackStart = TimeInfo.LocalTimestampSeconds;
         }
 
         return ValueTask.CompletedTask;
     }
 
     /// <summary>Seconds until the next offer.</summary>
-    public long GetLeftTimestamp() =>
-        Math.Max(0, Math.Max(_user.AdsOfferViewTime, _untakenViewTime ?? 0) + _config.Timer - TimeInfo.LocalTimestampSeconds);
+    public long GetLeftTimestamp()
+    {
+        var start = Math.Max(_setBackStart ?? _user.AdsOfferViewTime, _untakenViewTime ?? 0);
+        return Math.Max(0, start + _config.Timer - TimeInfo.LocalTimestampSeconds);
+    }
 
     public bool IsTimerEnd() => GetLeftTimestamp() <= 0;
 
@@ -82,7 +92,17 @@ public sealed class AdsOfferModule : IClientContextModule
         return () =>
         {
             _untakenViewTime = null;
-            _user.SetAdsOfferViewTime(viewed);
+            var stored = viewed;
+            if (_setBackStart is { } start)
+            {
+                // The clock is behind the last view stored, by how much is not known, and the time played since the start has
+                // passed since that view at least. Stored at the clock's reading, the view would lie as far in the past as the
+                // clock is behind once it is put right, and the gold would be offered again at once.
+                stored = Math.Max(viewed, _user.AdsOfferViewTime + Math.Max(0, viewed - start));
+                _setBackStart = viewed;
+            }
+
+            _user.SetAdsOfferViewTime(stored);
             _user.SetAdsOfferPaid(false);
         };
     }

@@ -79,10 +79,13 @@ public sealed class BoosterModule : RoundModule
 
         Profile.Inventory.SaveBoosters(stock);
         Profile.Round.SavePurchasesBoosters(_purchases);
+        Profile.Round.SaveBoostersFreePurchased(_freePurchased);
     }
 
     protected override void OnLoad()
     {
+        // The advertisements' allowance is the round's, as the prices are: a restart in the middle of it starts neither over.
+        _freePurchased = Profile.Round.BoostersFreePurchased;
         var level = Context.GetLevelModule().Level;
         foreach (var type in Enum.GetValues<BoosterType>().Where(type => level >= ConfigOf(type).StartLevel))
         {

@@ -9,10 +9,16 @@ namespace Dak.Mardel.Round;
 
 /// <summary>
 /// Opens a round with the guided use of a booster that the player has unlocked but never used. One booster is taught a
-/// round, and a lesson that was broken off comes again.
+/// round, and a lesson that was broken off comes again in the next round.
 /// </summary>
 public sealed class BoosterTutorialModule : RoundModule
 {
+    /// <summary>
+    /// Whether the round, as stored, has had its lesson. Read once at the start, so that the lesson under way is still the
+    /// one that the head-up display and the goal wait for.
+    /// </summary>
+    private bool _isLessonGiven;
+
     /// <summary>The least time, in seconds, in which the player only watches what the booster does.</summary>
     private const float WatchTime = 0.6f;
 
@@ -29,7 +35,7 @@ public sealed class BoosterTutorialModule : RoundModule
         && (rows.Count + 1 >= config.Logic.OverHeight
             || (config.Goal.Type == RoundGoalType.CardGrade && rows.Any(row => row.Any(grade => grade >= config.Goal.Value))));
 
-    public BoosterType? GetTutorialRequired() => Context.IsTutorial || IsOnTheBrink
+    public BoosterType? GetTutorialRequired() => Context.IsTutorial || IsOnTheBrink || _isLessonGiven
         ? null
         : Boosters.AvailableBoosters
             .Where(type => BoosterModule.IsBoosterHandUsable(type) && Profile.ScoreStatistic.GetBoosterUsedCount(type) == 0)
@@ -38,6 +44,8 @@ public sealed class BoosterTutorialModule : RoundModule
 
     public async ValueTask StartTutorial(BoosterType type)
     {
+        // Goes to disk with the round's next write, as the cards that the lesson deals do.
+        Profile.Round.SaveBoosterLessonGiven();
         new AnalyticsGlobalEvent($"tutorial_booster_start_{type.GetDescription()}").Launch();
         if (Boosters.GetCount(type) is var count && (count == 0 || count == Boosters.GetPossibleMax(type)))
         {
@@ -95,6 +103,8 @@ public sealed class BoosterTutorialModule : RoundModule
         Log.Error("booster tutorial position error");
         return Enumerable.Range(0, Context.Config.Logic.GridWidth).Select(x => new Vector2Int(x, 0)).FirstOrDefault(Grid.IsExist);
     }
+
+    protected override void OnInitialize() => _isLessonGiven = Profile.Round.BoosterLessonGiven;
 
     protected override void OnLoad()
     {

@@ -50,7 +50,22 @@ public sealed partial class Profile
         [JsonProperty("last_chance_owed", DefaultValueHandling = DefaultValueHandling.Ignore)]
         public bool LastChanceOwed { get; set; }
 
+        /// <summary>
+        /// Whether a booster's lesson has opened this round and dealt its cards, which are stored with the round: a round resumed
+        /// gives no lesson, which would deal them again. Written only while true, so that the profile keeps the shape that
+        /// earlier releases read.
+        /// </summary>
+        [JsonProperty("booster_lesson_given", DefaultValueHandling = DefaultValueHandling.Ignore)]
+        public bool BoosterLessonGiven { get; set; }
+
         [JsonProperty("boosters_purchased")]
         public Dictionary<BoosterType, int> BoosterPurchased { get; set; } = [];
+
+        /// <summary>
+        /// How many lots of boosters advertisements have paid for in this round, which are allowed a few times a round only.
+        /// Written only while above nought, so that the profile keeps the shape that earlier releases read.
+        /// </summary>
+        [JsonProperty("boosters_free_purchased", DefaultValueHandling = DefaultValueHandling.Ignore)]
+        public int BoostersFreePurchased { get; set; }
     }
 }

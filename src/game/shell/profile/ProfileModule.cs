@@ -219,7 +219,8 @@ public sealed class ProfileModule : IClientContextModule
     /// </summary>
     private static IEnumerable<JToken> Counts(JObject profile) =>
     [
-        .. profile.SelectTokens("round.stars"), .. profile.SelectTokens("round.boosters_purchased.*"),
+        .. profile.SelectTokens("round['stars','boosters_free_purchased']"),
+        .. profile.SelectTokens("round.boosters_purchased.*"),
         .. profile.SelectTokens("daily_quests['day','rounds_completed','ads_viewed']"),
         .. profile.SelectTokens("daily_quests['quests_completed','chest_received'][*]"),
         .. profile.SelectTokens("daily_strike['start_day','strike_count']"), .. profile.SelectTokens("roulette.roulette_played"),

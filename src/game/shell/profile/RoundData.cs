@@ -27,8 +27,14 @@ public sealed class RoundData(Profile.Round round, ProfileModule profile) : Prof
 
     public IReadOnlyDictionary<BoosterType, int> BoostersPurchased => round.BoosterPurchased;
 
+    /// <inheritdoc cref="Profile.Round.BoostersFreePurchased"/>
+    public int BoostersFreePurchased => round.BoostersFreePurchased;
+
     /// <inheritdoc cref="Profile.Round.LastChanceOwed"/>
     public bool LastChanceOwed => round.LastChanceOwed;
+
+    /// <inheritdoc cref="Profile.Round.BoosterLessonGiven"/>
+    public bool BoosterLessonGiven => round.BoosterLessonGiven;
 
     /// <inheritdoc cref="Profile.Round.MissionGrades"/>
     public IReadOnlyList<byte> MissionGrades => round.MissionGrades;
@@ -49,11 +55,15 @@ public sealed class RoundData(Profile.Round round, ProfileModule profile) : Prof
 
     public void SavePurchasesBoosters(IReadOnlyDictionary<BoosterType, int> purchases) => round.BoosterPurchased = new(purchases);
 
+    public void SaveBoostersFreePurchased(int count) => round.BoostersFreePurchased = count;
+
     public void SaveMissionsGrade(IEnumerable<byte> grades) => round.MissionGrades = [.. grades];
 
     public void SaveMaxTodayPassed() => round.MaxTodayPassed = true;
 
     public void SaveLastChanceOwed(bool isOwed) => round.LastChanceOwed = isOwed;
+
+    public void SaveBoosterLessonGiven() => round.BoosterLessonGiven = true;
 
     /// <summary>Forgets the round and writes the profile at once. Mission grades stay: each is rewarded once a profile.</summary>
     public void Reset()
@@ -65,9 +75,11 @@ public sealed class RoundData(Profile.Round round, ProfileModule profile) : Prof
         round.RoulettePaid = false;
         round.MaxTodayPassed = false;
         round.LastChanceOwed = false;
+        round.BoosterLessonGiven = false;
         round.Cards = [];
         round.Bonuses = [];
         round.BoosterPurchased = [];
+        round.BoostersFreePurchased = 0;
         Save(force: true);
     }
 }
