@@ -37,6 +37,9 @@ internal sealed class StampPixels : IDisposable
     private readonly SKPaint _copy = new();
     private readonly List<SKRectI> _boxes = [];
 
+    /// <summary>The raster's pixels while they are sampled, kept for every drawing: each new one cost a frame's garbage.</summary>
+    private readonly SKPixmap _source = new();
+
     /// <summary>
     /// Of each row of the raster last drawn, the first pixel that is not wholly transparent and the one after the last.
     /// </summary>
@@ -50,6 +53,7 @@ internal sealed class StampPixels : IDisposable
         _image?.Dispose();
         _bitmap?.Dispose();
         _copy.Dispose();
+        _source.Dispose();
     }
 
     /// <summary>
@@ -100,7 +104,7 @@ internal sealed class StampPixels : IDisposable
             return true;
         }
 
-        if (_boxes.Count(box => !box.IsEmpty) < 2 || Overlap() * Sparseness > area)
+        if (Showing() < 2 || Overlap() * Sparseness > area)
         {
             return false;
         }
@@ -113,29 +117,34 @@ internal sealed class StampPixels : IDisposable
         }
 
         var pixels = Pixels(width, height, image.ColorType, out var stride);
-        using (var source = image.PeekPixels())
+        if (!image.PeekPixels(_source))
         {
-            var texels = source.GetPixelSpan<uint>();
-            var rows = Rows(image, texels, source.RowBytes / sizeof(uint));
-            var isBlueFirst = image.ColorType == SKColorType.Bgra8888;
-            var top = 0;
-            for (var i = 0; i < places.Length; i++)
-            {
-                var box = _boxes[i];
-                if (box.IsEmpty)
-                {
-                    continue;
-                }
-
-                Placed(places[i], toCanvas).TryInvert(out var inverse);
-                var filled = pixels.Slice(top * stride, box.Height * stride);
-                filled.Clear();
-                var tint = Tint(tints[i], isBlueFirst) * (alpha / 255f);
-                var size = (image.Width, image.Height, source.RowBytes / sizeof(uint));
-                Sample(texels, rows, size, inverse, content, box, tint, filled, stride);
-                top += box.Height;
-            }
+            return false;
         }
+
+        var texels = _source.GetPixelSpan<uint>();
+        var rows = Rows(image, texels, _source.RowBytes / sizeof(uint));
+        var isBlueFirst = image.ColorType == SKColorType.Bgra8888;
+        var top = 0;
+        for (var i = 0; i < places.Length; i++)
+        {
+            var box = _boxes[i];
+            if (box.IsEmpty)
+            {
+                continue;
+            }
+
+            Placed(places[i], toCanvas).TryInvert(out var inverse);
+            var filled = pixels.Slice(top * stride, box.Height * stride);
+            filled.Clear();
+            var tint = Tint(tints[i], isBlueFirst) * (alpha / 255f);
+            var size = (image.Width, image.Height, _source.RowBytes / sizeof(uint));
+            Sample(texels, rows, size, inverse, content, box, tint, filled, stride);
+            top += box.Height;
+        }
+
+        // The pixmap points into the raster, which may be let go before the next drawing.
+        _source.Reset();
 
         if (mayBlend && PixelCopy.IsReachable(canvas) && TryBlend(canvas, image.ColorType, pixels, stride))
         {
@@ -244,6 +253,18 @@ internal sealed class StampPixels : IDisposable
         }
 
         return _rows;
+    }
+
+    /// <summary>How many of the stamps show within the clip.</summary>
+    private int Showing()
+    {
+        var count = 0;
+        foreach (var box in _boxes)
+        {
+            count += box.IsEmpty ? 0 : 1;
+        }
+
+        return count;
     }
 
     /// <summary>The pixels that the boxes share, two at a time.</summary>

@@ -111,6 +111,44 @@ public sealed class StampPixelsTests : EngineTest
         Assert.Equal(Drawn(stamps, place, 1, 40, pixels: null, Tile), Drawn(stamps, place, 1, 40, pixels, Tile));
     }
 
+    /// <summary>
+    /// Sparkles twinkling over a window that is only looked at are drawn again every frame, each time a little moved and faded:
+    /// once the first drawing has made what it keeps, the next ones leave nothing for the collector.
+    /// </summary>
+    [Fact]
+    public void A_swarm_drawn_again_frame_after_frame_allocates_nothing()
+    {
+        var place = Matrix3x2.CreateScale(1, -1) * Matrix3x2.CreateTranslation(200, 200);
+        using var pixels = new StampPixels();
+        using var surface = SKSurface.Create(new SKImageInfo(400, 400));
+        var painter = new Painter(surface.Canvas) { Transform = place, Opacity = 1, RestingScale = 1 };
+        var stamps = new Stamp[6];
+        void Draw(int frame)
+        {
+            for (var i = 0; i < stamps.Length; i++)
+            {
+                var center = new Vector2((i % 3 * 110) - 110 + frame, (i / 3 * 120) - 60 - frame);
+                stamps[i] = new Stamp(center, 0, 30 + (i * 4) - (frame % 5), Color.White.WithAlpha(1 - (frame / 60f)));
+            }
+
+            surface.Canvas.Clear(new SKColor(Background));
+            painter.DrawStamps(Sparkle, new Vector2(60), stamps, pixels);
+        }
+
+        for (var frame = 0; frame < 30; frame++)
+        {
+            Draw(frame);
+        }
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var frame = 30; frame < 60; frame++)
+        {
+            Draw(frame);
+        }
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
     private const uint Background = 0xFF283C5A;
 
     /// <summary>
