@@ -39,6 +39,13 @@ namespace Qel.Engine;
 /// 256-pixel fade across a screen 540 pixels wide. They are let go, with the pixels of the fill's own, once no fill has been made for two seconds.
 /// </para>
 /// <para>
+/// A fan fading in or out takes another alpha at every fill. The rows are then kept as the picture has them, and a copy of
+/// them faded by the alpha of the fill is made from them, each row at its first use, eight pixels at a time: looked up and
+/// faded anew one pixel at a time, as when the alpha was part of what the kept rows were made for, the fan of
+/// LeaderboardUnlockWindow.Locked, whose rays fade in as the lock drops, took 440 us a frame at rest, where it takes 340 so.
+/// The faded copy holds as much again as the rows, and only while the fan's alpha is not whole.
+/// </para>
+/// <para>
 /// Of such a fan's fill over a box of 540 x 725 pixels, 400 us with the caches warm where Skia's took 1,300, two fifths go
 /// in putting the pieces of the edges into the cells, two fifths in the running sum and the blend of the cells that they
 /// touched, and a sixth in laying the runs between them over; looking the rows up again at every fill took a fifth more. In
@@ -1162,6 +1169,17 @@ public sealed class FanFill : IDisposable
         /// <summary>What the kept rows were resampled for; a fill for anything else resamples them again.</summary>
         private RowsOf _rowsOf;
 
+        /// <summary>
+        /// The kept rows faded by <see cref="_alpha"/>, where that is not whole, each at its first use: a fan fading in or out
+        /// takes another alpha at every fill, and so fades its kept rows afresh, instead of resampling them.
+        /// </summary>
+        private uint[] _faded = [];
+        private ulong[] _fadedMade = [];
+
+        /// <summary>The alpha of the fill under way, and that of the faded rows kept: whole while none are.</summary>
+        private byte _alpha;
+        private byte _fadedAlpha = byte.MaxValue;
+
         private SKRectI[] _spans = new SKRectI[16];
         private (int Start, int End)[] _bands = [];
         private uint[] _own = [];
@@ -1279,9 +1297,15 @@ public sealed class FanFill : IDisposable
                 sampling[x] = Sampled(across, toPicture.ScaleX, pictureWidth);
             }
 
-            var rowsOf = new RowsOf(picture, picture.GetPixels(), pictureWidth, pictureRows, _pictureStride, alpha, box.Left, box.Width);
+            _alpha = alpha;
+            var rowsOf = new RowsOf(picture, picture.GetPixels(), pictureWidth, pictureRows, _pictureStride, box.Left, box.Width);
             if (rowsOf == _rowsOf && sampling.SequenceEqual(Columns.AsSpan(0, Math.Min(Columns.Length, box.Width))))
             {
+                if (alpha != byte.MaxValue && alpha != _fadedAlpha)
+                {
+                    Fade(pictureRows * box.Width, pictureRows);
+                }
+
                 return;
             }
 
@@ -1298,6 +1322,28 @@ public sealed class FanFill : IDisposable
             }
 
             _rowsMade.AsSpan().Clear();
+            _fadedAlpha = byte.MaxValue;
+            if (alpha != byte.MaxValue)
+            {
+                Fade(pictureRows * box.Width, pictureRows);
+            }
+        }
+
+        /// <summary>Sets the faded rows up to be made afresh, from the kept ones, by the alpha of the fill under way.</summary>
+        private void Fade(int pixels, int pictureRows)
+        {
+            if (_faded.Length < pixels)
+            {
+                _faded = new uint[Grown(_faded.Length, pixels, pictureRows * Screen.Width)];
+            }
+
+            if (_fadedMade.Length < (pictureRows + 63) / 64)
+            {
+                _fadedMade = new ulong[(pictureRows + 63) / 64];
+            }
+
+            _fadedMade.AsSpan().Clear();
+            _fadedAlpha = _alpha;
         }
 
         /// <summary>
@@ -1319,18 +1365,44 @@ public sealed class FanFill : IDisposable
                 {
                     row[x] = pixels[columns[x]];
                 }
+            }
 
-                if (_rowsOf.Alpha != byte.MaxValue)
+            if (_alpha != byte.MaxValue)
+            {
+                var faded = _faded.AsSpan(kept * width, width);
+                if ((_fadedMade[kept >> 6] & (1ul << kept)) == 0)
                 {
-                    var scale = _rowsOf.Alpha + 1;
-                    for (var x = 0; x < row.Length; x++)
-                    {
-                        row[x] = Scale(row[x], scale);
-                    }
+                    _fadedMade[kept >> 6] |= 1ul << kept;
+                    Scaled(row, faded, _alpha + 1);
                 }
+
+                row = faded;
             }
 
             return row[(left - _rowsOf.Left)..(right - _rowsOf.Left)];
+        }
+
+        /// <summary>Each of the pixels times <paramref name="scale"/>, over 256, as <see cref="Scale"/> gives it.</summary>
+        private static void Scaled(ReadOnlySpan<uint> pixels, Span<uint> scaled, int scale)
+        {
+            var x = 0;
+            if (Vector.IsHardwareAccelerated)
+            {
+                var (redBlue, alphaGreen) = (new Vector<uint>(0xFF00FF), new Vector<uint>(0xFF00FF00));
+                var by = new Vector<uint>((uint)scale);
+                for (; x <= pixels.Length - Vector<uint>.Count; x += Vector<uint>.Count)
+                {
+                    var pixel = new Vector<uint>(pixels[x..]);
+                    var scaledRedBlue = Vector.ShiftRightLogical((pixel & redBlue) * by, 8) & redBlue;
+                    var scaledAlphaGreen = ((Vector.ShiftRightLogical(pixel, 8) & redBlue) * by) & alphaGreen;
+                    (scaledRedBlue | scaledAlphaGreen).CopyTo(scaled[x..]);
+                }
+            }
+
+            for (; x < pixels.Length; x++)
+            {
+                scaled[x] = Scale(pixels[x], scale);
+            }
         }
 
         /// <summary>
@@ -1361,6 +1433,7 @@ public sealed class FanFill : IDisposable
         public void LetGo()
         {
             (_rows, _rowsMade, _rowsOf) = ([], [], default);
+            (_faded, _fadedMade, _fadedAlpha) = ([], [], byte.MaxValue);
             (Cells, Marks, Columns, Sampling, _bands) = ([], [], [], [], []);
             (_own, _ownBox, _ownSpanCount) = ([], default, 0);
             _ownBitmap?.Dispose();
@@ -1409,7 +1482,6 @@ public sealed class FanFill : IDisposable
             int PictureWidth,
             int PictureRows,
             int Stride,
-            byte Alpha,
             int Left,
             int Width);
     }

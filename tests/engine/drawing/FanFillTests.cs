@@ -330,6 +330,46 @@ public sealed class FanFillTests : IDisposable
         }
     }
 
+    /// <summary>Radius and alpha of each fill in turn, as a window's rays fade in, grow, fade out and back.</summary>
+    public static TheoryData<string, (float Radius, byte Alpha)[]> Fades => new()
+    {
+        { "fading in", [(100, 10), (100, 60), (100, 131), (100, 200), (100, 254), (100, 255), (100, 255)] },
+        { "back to an alpha", [(100, 97), (100, 180), (100, 97), (100, 255), (100, 97)] },
+        { "grown at whole alpha", [(100, 97), (100, 255), (118, 255), (118, 97), (60, 97), (118, 97)] },
+        { "faded out", [(100, 255), (100, 120), (100, 1), (100, 0), (100, 1)] },
+    };
+
+    /// <summary>
+    /// A fan that fades keeps the picture's rows that it looked up and fades them afresh at each alpha: each fill comes out as
+    /// one made afresh, and the fills after the first make no new rows.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(Fades))]
+    public void A_fading_fan_comes_out_as_filled_afresh_and_keeps_its_rows(string fade, (float Radius, byte Alpha)[] fills)
+    {
+        var allocated = 0L;
+        for (var i = 0; i < fills.Length; i++)
+        {
+            var (corners, toPixels) = Place(i * 0.23f, 1, 1, new Vector2(120, 110), fills[i].Radius);
+            using var afresh = new FanFill();
+            using var expected = Backdrop();
+            afresh.TryFill(expected.Canvas, corners, _fadePixels, toPixels, fills[i].Alpha);
+            using var actual = Backdrop();
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            _fill.TryFill(actual.Canvas, corners, _fadePixels, toPixels, fills[i].Alpha);
+            allocated += i > 0 ? GC.GetAllocatedBytesForCurrentThread() - before : 0;
+
+            var (want, got) = (Pixels(expected), Pixels(actual));
+            var differing = want.Where((pixel, j) => pixel != got[j]).Count();
+            Assert.True(differing == 0, $"{fade}, fill {i}: {differing} pixels differ");
+        }
+
+        // The faded copy of the rows is made once, at the first fill that fades; a box grown by a fifth makes both anew once,
+        // each up to twice as long as needed. Made at every fill, they would come to several times as much.
+        var rows = (long)FadeSize * Side * sizeof(uint);
+        Assert.InRange(allocated, 0, fills.Any(fill => fill.Radius > fills[0].Radius) ? 4 * rows : rows);
+    }
+
     /// <summary>A recording refers to the pixels that each fill made: two fans in one keep their own.</summary>
     [Theory]
     [InlineData(false)]
