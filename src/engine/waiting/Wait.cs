@@ -23,8 +23,43 @@ public static class Wait
         Enlist(new Condition(condition, expected: false, token));
 
     /// <summary>Completes when all the routines have; it fails or is cancelled if one of them is.</summary>
-    public static ValueTask All(params IEnumerable<ValueTask> routines) =>
-        new(Task.WhenAll(routines.Select(routine => routine.AsTask())));
+    /// <remarks>
+    /// The routines are gathered by hand rather than through a query: the code compiled before shipping holds no query over
+    /// these values, nor an array's enumerator for them, so that the first use of each was compiled on the drawing thread in
+    /// the first frames that waited for several routines. Thirteen such methods took some 2 ms of the frames in which the
+    /// first merge's particles set off, once 7 ms while the runtime compiled other code, and that frame took 15 to 18 ms
+    /// where it now takes 12 to 13, timed with the runtime's events on.
+    /// </remarks>
+    public static ValueTask All(params ReadOnlySpan<ValueTask> routines)
+    {
+        var tasks = new Task[routines.Length];
+        for (var i = 0; i < routines.Length; i++)
+        {
+            tasks[i] = routines[i].AsTask();
+        }
+
+        return new(Task.WhenAll(tasks));
+    }
+
+    /// <summary>
+    /// Starts <paramref name="count"/> routines, in order, each with its index, and completes when all of them have, as
+    /// <see cref="All(ReadOnlySpan{ValueTask})"/> does.
+    /// </summary>
+    /// <remarks>
+    /// The routines are started by their index, not over the items they work on, so that nothing here is generic and all of it
+    /// is compiled as the game ships: a version that took the items, though only objects, was compiled on the drawing thread
+    /// at its first call, 0.6 ms of the frame.
+    /// </remarks>
+    public static ValueTask All(int count, Func<int, ValueTask> start)
+    {
+        var tasks = new Task[count];
+        for (var i = 0; i < count; i++)
+        {
+            tasks[i] = start(i).AsTask();
+        }
+
+        return new(Task.WhenAll(tasks));
+    }
 
     internal static void Step()
     {

@@ -20,6 +20,23 @@ public sealed class WaitTests : EngineTest
     }
 
     [Fact]
+    public void Routines_started_by_index_start_in_order_at_once_and_are_all_waited_for()
+    {
+        var started = new List<int>();
+        var all = Wait.All(3, index =>
+        {
+            started.Add(index);
+            return Wait.Seconds(index);
+        });
+
+        Assert.Equal([0, 1, 2], started);
+        Host.Run(1.5);
+        Assert.False(all.IsCompleted);
+        Host.Run(0.5);
+        Assert.True(all.IsCompletedSuccessfully);
+    }
+
+    [Fact]
     public void A_condition_is_first_checked_in_the_next_wait_phase()
     {
         var wait = Wait.Until(() => true);

@@ -27,8 +27,9 @@ public sealed class ParticlesBehaviour(ParticlesType particlesType) : ObjectElem
     /// <summary>Sends <paramref name="count"/> + 1 particles, or all it has, and completes when the last has landed.</summary>
     public async ValueTask Play(int count, float time, Vector3 worldPosition)
     {
+        var particles = SceneObject.Children;
         var flights = Wait.All(
-            SceneObject.Children.Take(count + 1).Select((particle, index) => PlayParticle(particle, index, time, worldPosition)));
+            Math.Clamp(count + 1, 0, particles.Count), index => PlayParticle(particles[index], index, time, worldPosition));
         SoundFor(ParticlesType.Gold, AudioType.EffectParticlesCoinsStart);
         await Wait.Seconds(time, WhileAlive);
         SoundFor(ParticlesType.Gold, AudioType.EffectParticlesCoinsEnd);

@@ -15,7 +15,7 @@ public sealed class DailyQuestParticles : Behaviour
 
     /// <summary>Flies every token between two world positions, each in <paramref name="time"/> seconds.</summary>
     public ValueTask Play(float time, Vector3 from, Vector3 to, CancellationToken token) =>
-        Wait.All(SceneObject.Children.Select((particle, i) => Fly(particle, i * Stagger, time - DepartTime, from, to, token)));
+        Wait.All(SceneObject.Children.Count, i => Fly(SceneObject.Children[i], i * Stagger, time - DepartTime, from, to, token));
 
     protected override void OnEnable()
     {

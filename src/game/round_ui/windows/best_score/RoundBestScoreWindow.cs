@@ -39,7 +39,7 @@ public sealed partial class RoundBestScoreWindow : ScriptedWindow
     {
         await _glowAnimationEffect.Hide(0.5f);
         SceneObject[] parts = [_containerTrophy, _containerTitle, _containerReward, _containerScore];
-        await Wait.All(parts.Select(part => part.ScaleTo(0, PopTime, Ease.InSine, token).AsValueTask()));
+        await Wait.All(parts.Length, i => parts[i].ScaleTo(0, PopTime, Ease.InSine, token).AsValueTask());
         await _background.FadeTo(0, DimTime, Ease.InOutSine, token);
     }
 }

@@ -19,7 +19,7 @@ public sealed partial class DailyRewardWindow : ScriptedWindow
         Log.Assert(hasReward, $"day is incorrect ( >= 0 && < {rewards.Count} ) != {day}");
 
         await Wait.Seconds(0.3f, token);
-        await Wait.All(_items.Take(rewards.Count).Select((item, index) => item.Show(index * CardLag, day, token)));
+        await Wait.All(Math.Min(rewards.Count, _items.Count), index => _items[index].Show(index * CardLag, day, token));
         if (hasReward)
         {
             await Pay(_items.ElementAtOrDefault(day), rewards[day], token);

@@ -53,7 +53,7 @@ public sealed partial class RouletteWheel : Behaviour
     {
         _lights.ForEach(light => light.Hide());
         await SceneObject.PopIn(0.4f, token);
-        await Wait.All(_lights.Select((light, index) => light.Show(index * 0.1f, token)));
+        await Wait.All(_lights.Count, index => _lights[index].Show(index * 0.1f, token));
     }
 
     public void Rotate() => Rotation(_rotation.Renew(WhileEnabled)).Forget();
