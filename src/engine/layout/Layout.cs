@@ -16,28 +16,54 @@ public interface ILayoutController
 }
 
 /// <summary>Runs the layout controllers when something they depend on has changed: all widths first, then all heights.</summary>
+/// <remarks>
+/// A change to what is shown, or to its order, lays out every scene again. A change to a value that the layout only reads, a
+/// box's size or anchors or a component's setting, lays out again only the branch that such a change can reach: a controller
+/// reads the boxes and demands of its own object and of those below it and places nothing else, and a measure reads the same,
+/// so no object above the topmost one on the path up that carries a part of the layout, nor any branch beside it, can come out
+/// otherwise. The booster tutorials shrink their booster's picture by its size every frame as it flies into its button, and
+/// with the whole layout stale each frame every scene's tree was laid out again, the table's below the window too; the branch
+/// of the picture holds no controller at all, so that pass walks the picture alone.
+/// </remarks>
 public static class Layout
 {
+    private static readonly List<SceneObject> StaleBranches = [];
     private static bool _isStale;
     private static bool _isRunning;
 
     /// <summary>Brings every active object's layout up to date now, rather than at the end of the frame.</summary>
     public static void Flush()
     {
-        if (!_isStale || _isRunning)
+        if (_isRunning || (!_isStale && StaleBranches.Count == 0))
         {
             return;
         }
 
-        foreach (var scene in Scenes.Loaded)
+        if (_isStale)
         {
-            foreach (var root in scene.Roots)
+            foreach (var scene in Scenes.Loaded)
             {
-                Rebuild(root);
+                foreach (var root in scene.Roots)
+                {
+                    Rebuild(root);
+                }
+            }
+        }
+        else
+        {
+            // Whatever a pass changes as it goes is its own doing and is dropped below, as in the whole pass; a branch that
+            // went out of the scenes meanwhile would not have been laid out by the whole pass either.
+            for (var i = 0; i < StaleBranches.Count; i++)
+            {
+                if (StaleBranches[i].IsActive)
+                {
+                    Rebuild(StaleBranches[i]);
+                }
             }
         }
 
         _isStale = false;
+        StaleBranches.Clear();
     }
 
     /// <summary>Lays out one branch now, whether or not anything changed.</summary>
@@ -71,7 +97,49 @@ public static class Layout
     /// Only a value that the layout reads has changed. Whatever the next pass moves or resizes tells the display itself, so
     /// the display list is kept.
     /// </summary>
-    internal static void Rearrange() => _isStale = true;
+    internal static void Rearrange(SceneObject node)
+    {
+        if (_isRunning)
+        {
+            _isStale = true;
+        }
+        else if (!_isStale)
+        {
+            var branch = BranchOf(node);
+            if (!StaleBranches.Contains(branch))
+            {
+                StaleBranches.Add(branch);
+            }
+        }
+    }
+
+    /// <summary>The topmost object, on the path up from <paramref name="node"/>, that carries a part of the layout.</summary>
+    private static SceneObject BranchOf(SceneObject node)
+    {
+        var branch = node;
+        for (var above = node.Parent; above is not null; above = above.Parent)
+        {
+            if (TakesPartInLayout(above))
+            {
+                branch = above;
+            }
+        }
+
+        return branch;
+    }
+
+    private static bool TakesPartInLayout(SceneObject node)
+    {
+        for (var i = 0; i < node.Components.Count; i++)
+        {
+            if (node.Components[i] is ILayoutController or ILayoutSource or ContentSizeFitter or LayoutElement)
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
 
     private static void Arrange(SceneObject node, Axis axis)
     {

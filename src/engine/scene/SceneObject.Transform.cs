@@ -102,7 +102,7 @@ public sealed partial class SceneObject
     {
         if (IsActive)
         {
-            Layout.Rearrange();
+            Layout.Rearrange(this);
             Display.Moved(this);
         }
     }

@@ -25,6 +25,32 @@ public sealed class CanvasTests : EngineTest, IRecyclingSource
     }
 
     [Fact]
+    public void A_box_resized_deep_in_nested_stacks_moves_what_it_pushes_on_every_level_and_in_every_branch_resized_with_it()
+    {
+        var (grown, beside, below) = (Square(Red, 100), Square(Red, 100), Square(Red, 100));
+        var row = new SceneObject("row", grown, beside).With(new StackLayout(Axis.X))
+            .With(new ContentSizeFitter { Horizontal = FitMode.PreferredSize, Vertical = FitMode.PreferredSize });
+        var column = new SceneObject("column", row, below).With(new StackLayout(Axis.Y))
+            .With(new ContentSizeFitter { Horizontal = FitMode.PreferredSize, Vertical = FitMode.PreferredSize });
+        var (shrunk, after) = (Square(Blue, 100), Square(Blue, 100));
+        var other = new SceneObject("other", shrunk, after).With(new StackLayout(Axis.Y))
+            .With(new ContentSizeFitter { Vertical = FitMode.PreferredSize });
+        OnCanvas(new SceneObject("left", column), new SceneObject("right", other));
+        Host.Step();
+        Assert.Equal(100, beside.LocalPosition.X - grown.LocalPosition.X, 0.01f);
+
+        grown.Box.SizeDelta = new Vector2(300, 200);
+        shrunk.Box.SizeDelta = new Vector2(100, 40);
+        Host.Step();
+
+        Assert.Equal(200, beside.LocalPosition.X - grown.LocalPosition.X, 0.01f);
+        Assert.Equal(new Vector2(400, 300), column.Box.Size);
+        Assert.Equal(-150, below.LocalPosition.Y - row.LocalPosition.Y, 0.01f);
+        Assert.Equal(140, other.Box.Height, 0.01f);
+        Assert.Equal(-70, after.LocalPosition.Y - shrunk.LocalPosition.Y, 0.01f);
+    }
+
+    [Fact]
     public void A_fling_goes_as_far_whether_the_drag_ended_in_a_frame_of_nearly_no_time_or_not()
     {
         var coasted = new[] { false, true }.Select(isHurried =>
