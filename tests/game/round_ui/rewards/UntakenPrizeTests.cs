@@ -13,17 +13,32 @@ public sealed class UntakenPrizeTests
     /// <summary>Seconds from the press on the spin to the close: the wheel racing, braking, stopped, its prize on show.</summary>
     private static readonly double[] SpinMoments = [0.2, 2, 4.5, 7, 12];
 
+    /// <summary>
+    /// A spin paid for by an advertisement used to be owed again, but for another advertisement: the one watched was lost.
+    /// </summary>
     [Theory]
-    [InlineData(false)]
-    [InlineData(true)]
-    public void A_spin_closed_before_its_prize_is_taken_is_owed_again_and_still_free(bool kill)
+    [InlineData(false, false)]
+    [InlineData(true, false)]
+    [InlineData(false, true)]
+    [InlineData(true, true)]
+    public void A_spin_closed_before_its_prize_is_taken_is_owed_again_as_it_was_paid_for(bool kill, bool advertised)
     {
         foreach (var seconds in SpinMoments)
         {
-            using var game = RewardGame.Start(options: new GameOptions { Profile = profile => profile.RoundData.Roulette = true });
+            // The first spin of the day is free; the next one is paid for by an advertisement.
+            var options = new GameOptions
+            {
+                Profile = profile => (profile.RoundData.Roulette, profile.RouletteData.RoulettePlayed) = (true, advertised ? 1 : 0),
+            };
+            using var game = RewardGame.Start(options: options);
             game.Open<RouletteWindow>();
             game.Run(3);
             game.Click<RouletteWindow>(WheelTests.Spin);
+            if (advertised)
+            {
+                game.SkipAdvertisement();
+            }
+
             game.Run(seconds);
 
             var roulette = game.Restart(kill).Round.GetRoundModule<RouletteModule>();
@@ -37,38 +52,9 @@ public sealed class UntakenPrizeTests
 
             roulette = game.Restart(kill).Round.GetRoundModule<RouletteModule>();
             Assert.True(paid > 0);
-            Assert.Equal((paid, false, 1), (game.Gold(), roulette.HasPending, game.Profile.Roulette.RoulettePlayed));
-        }
-    }
-
-    /// <summary>The spin used to be owed again, but for another advertisement: the one watched was lost.</summary>
-    [Theory]
-    [InlineData(false)]
-    [InlineData(true)]
-    public void A_spin_paid_for_and_closed_before_its_prize_is_taken_is_owed_again_without_another_advertisement(bool kill)
-    {
-        foreach (var seconds in SpinMoments)
-        {
-            var owed = new GameOptions { Profile = profile => (profile.RoundData.Roulette, profile.RouletteData.RoulettePlayed) = (true, 1) };
-            using var game = RewardGame.Start(options: owed);
-            game.Open<RouletteWindow>();
-            game.Run(3);
-            game.Click<RouletteWindow>(WheelTests.Spin);
-            game.SkipAdvertisement();
-            game.Run(seconds);
-
-            var roulette = game.Restart(kill).Round.GetRoundModule<RouletteModule>();
-            Assert.True(
-                (game.Gold(), roulette.HasPending, roulette.IsFreeRoulette) == (0, true, true),
-                $"closed {seconds} s after the advertisement: gold {game.Gold()}, pending {roulette.HasPending}, free {roulette.IsFreeRoulette}");
-
-            game.SpinAndCollect();
-            game.Run(1);
-            var paid = game.Gold();
-
-            roulette = game.Restart(kill).Round.GetRoundModule<RouletteModule>();
-            Assert.True(paid > 0);
-            Assert.Equal((paid, false, false), (game.Gold(), roulette.HasPending, roulette.IsFreeRoulette));
+            Assert.Equal(
+                (paid, false, false, advertised ? 2 : 1),
+                (game.Gold(), roulette.HasPending, roulette.IsFreeRoulette, game.Profile.Roulette.RoulettePlayed));
         }
     }
 
