@@ -5,7 +5,7 @@ namespace Qel.Engine;
 
 /// <summary>
 /// Remembers where each graphic was drawn and in what state, and finds the pixels that the next drawing must repaint: the old
-/// and new places of whatever moved, changed, came or went. A change in the order of drawing repaints everything.
+/// and new places of whatever moved, changed, came or went. A change in the order of what shows repaints everything.
 /// </summary>
 /// <remarks>
 /// While the list is not built anew, each item holds the graphic that it held at the last comparison: so, as in most frames,
@@ -117,8 +117,16 @@ internal sealed class DamageTracker
             }
             else
             {
-                isOrderKept &= before.Index > lastIndex;
-                lastIndex = before.Index;
+                // What shows nowhere, before or now, draws nothing that its place in the order could change: the pick
+                // shapes of the cards and the emitters of their sparks, which move in the order as a card is dealt,
+                // repainted the whole screen four times as the first round came in, some 2 ms each at 540 x 960.
+                var showsNowhere = before.Pixels.HasNoArea() && now.Pixels.HasNoArea();
+                if (!showsNowhere)
+                {
+                    isOrderKept &= before.Index > lastIndex;
+                    lastIndex = before.Index;
+                }
+
                 var looks = now.Looks(before);
                 if (looks)
                 {
@@ -130,7 +138,7 @@ internal sealed class DamageTracker
                 }
 
                 // A change that shows nowhere, before or now, leaves the picture as it was.
-                if (still == i && before.Index == i && (looks || (before.Pixels.HasNoArea() && now.Pixels.HasNoArea())))
+                if (still == i && before.Index == i && (looks || showsNowhere))
                 {
                     still++;
                 }

@@ -176,15 +176,19 @@ public static class Display
         if (!isPartial || !Damage.IsEmpty)
         {
             // Only a partial drawing reads the cache, so only one makes it.
-            if (isPartial && toCache > 0 && Bottom.Begin(toCache) is { } bottom)
+            if (isPartial && toCache > 0 && Bottom.Begin(toCache, out var cached) is { } bottom)
             {
                 Whole.SetRect(SKRectI.Create(Screen.Width, Screen.Height));
                 painter.Canvas = Banded.Begin(bottom, Whole);
-                ClearUnlessHidden(painter.Canvas, items);
+                if (cached == 0)
+                {
+                    ClearUnlessHidden(painter.Canvas, items);
+                }
+
                 StillPixels.IsCachingBottom = true;
                 try
                 {
-                    DrawRange(items, 0, toCache, painter, toPixels, isPartial: false);
+                    DrawRange(items, cached, toCache, painter, toPixels, isPartial: false);
                 }
                 finally
                 {

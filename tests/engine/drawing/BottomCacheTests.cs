@@ -7,14 +7,16 @@ public sealed class BottomCacheTests : EngineTest
 {
     private readonly CountingImage _table = new() { Color = Green };
     private readonly SceneObject _card = Square(Red).At(-200, -300);
+    private readonly SceneObject _square = Square(Blue).At(250, 400);
+    private readonly CountingImage _dim = new() { Color = Color.Black.WithAlpha(0.5f) };
     private readonly SceneObject _spinner = Square(Color.White, side: 150);
 
     /// <summary>A field under a dim, and a window over both with something turning in it.</summary>
     public BottomCacheTests() => OnCanvas(
         new SceneObject("table").Stretched().With(_table),
         _card,
-        Square(Blue).At(250, 400),
-        new SceneObject("dim").Stretched().With(new Image { Color = Color.Black.WithAlpha(0.5f) }),
+        _square,
+        new SceneObject("dim").Stretched().With(_dim),
         Square(Color.White, side: 700).At(0, -200).Containing(_spinner.At(0, 100)));
 
     [Fact]
@@ -40,6 +42,32 @@ public sealed class BottomCacheTests : EngineTest
         _card.SetActive(true);
         Turn(frames: 5);
 
+        Assert.Empty(kept.Faults);
+    }
+
+    /// <summary>
+    /// The blue square glides until the table and the card below it are cached; once it rests, the bottom grows over it and
+    /// the dim by drawing only those onto the pixels that held the others, which draws the table no more.
+    /// </summary>
+    [Fact]
+    public void A_bottom_that_grows_draws_only_what_came_to_rest_over_it()
+    {
+        using var kept = new KeptCanvas(Host);
+        for (var frame = 0; frame < 70; frame++)
+        {
+            _square.At(250 + frame, 400);
+            Turn(frames: 1);
+        }
+
+        var (table, dim) = (_table.Draws, _dim.Draws);
+        Turn(frames: 70);
+        Assert.Equal(70, _table.Draws - table);
+        Assert.InRange(_dim.Draws - dim, 71, 140);
+
+        // Cached by now: the dim, too, is drawn only by the whole drawings that the kept picture is compared with.
+        dim = _dim.Draws;
+        Turn(frames: 10);
+        Assert.Equal(10, _dim.Draws - dim);
         Assert.Empty(kept.Faults);
     }
 

@@ -110,6 +110,31 @@ public sealed class ChangedPixelsTests : EngineTest
         Assert.InRange(area, 1, boxPixels / 4);
     }
 
+    /// <summary>
+    /// A square put in front of the one that it lay behind changes what their overlap shows, and repaints the screen; a pick
+    /// shape, which shows nowhere, put at the end of the order changes nothing, so that only what else changed is repainted.
+    /// </summary>
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Only_a_change_in_the_order_of_what_shows_repaints_the_screen(bool isShown)
+    {
+        var (back, nudged) = (Square(Red).At(-50, 0), Square(Green, side: 40).At(0, -600));
+        var shape = new SceneObject("pick").Sized(100).With(new HitShape(new Vector2(100)));
+        OnCanvas(shape, back, Square(Blue).At(50, 0), nudged);
+        Host.Step();
+
+        var (area, _) = AssertRepainted(() =>
+        {
+            (isShown ? back : shape).SiblingIndex = 3;
+            nudged.At(10, -600);
+            Host.Step();
+        });
+
+        Assert.Equal(isShown, area == (long)Screen.Width * Screen.Height);
+        Assert.InRange(area, 1, long.MaxValue);
+    }
+
     /// <summary>Somewhere on the screen or partly off it, squashed or not, faded or not, under a clip that may cut it.</summary>
     private void Place(System.Random random)
     {
