@@ -85,7 +85,7 @@ internal sealed class BottomCache
             _surface = null;
         }
 
-        first = _surface is not null ? Count : 0;
+        first = _surface is not null && _pixels is not null ? Count : 0;
         if (first > 0)
         {
             // Gone before the surface is drawn on, the snapshot leaves it its pixels rather than a copy of them.
