@@ -1,3 +1,4 @@
+using System.Buffers;
 using SkiaSharp;
 
 namespace Qel.Engine;
@@ -7,22 +8,35 @@ internal sealed class TextBlock
 {
     public const float LineHeight = 1.2f;
 
+    /// <summary>
+    /// What ends a line in Unicode, whichever system the text was saved on: LF, CR (CR LF counting as one break), the line
+    /// and form feeds, the next line, and the line and paragraph separators. None of them is drawn.
+    /// </summary>
+    private static readonly SearchValues<char> LineBreaks = SearchValues.Create("\n\r\v\f\u0085\u2028\u2029");
+
     private readonly Typeface _typeface;
     private readonly string _text;
     private readonly List<(Range Span, float Width)> _lines = [];
     private SKTextBlob?[]? _shapes;
 
     /// <summary>
-    /// Lines end at line feeds, and at the last space or hyphen that keeps them within <paramref name="wrapAt"/>.
+    /// Lines end at line breaks, and at the last space or hyphen that keeps them within <paramref name="wrapAt"/>. A language
+    /// file saved where lines end in CR LF or in CR holds those in its texts, which broken at line feeds alone stood on one
+    /// line, or with the CR drawn as a box at the end of the first.
     /// </summary>
     public TextBlock(string text, Typeface typeface, float wrapAt)
     {
         _text = text;
         _typeface = typeface;
-        foreach (var paragraph in text.AsSpan().Split('\n'))
+        var start = 0;
+        while (text.AsSpan(start).IndexOfAny(LineBreaks) is var found and >= 0)
         {
-            Wrap(paragraph.Start.Value, paragraph.End.Value, wrapAt);
+            var end = start + found;
+            Wrap(start, end, wrapAt);
+            start = end + (text.AsSpan(end).StartsWith("\r\n") ? 2 : 1);
         }
+
+        Wrap(start, text.Length, wrapAt);
     }
 
     public int LineCount => _lines.Count;

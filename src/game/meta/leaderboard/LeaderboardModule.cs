@@ -50,7 +50,7 @@ public sealed class LeaderboardModule : IClientContextModule
     public List<LeaderboardRecord> GetTopRecords(LeaderboardType type, int count) => _storages[type].GetTopRecords(count);
 
     /// <inheritdoc cref="LeaderboardStorage.GetResetTimer"/>
-    public DateTime GetResetTimer(LeaderboardType type) => _storages[type].GetResetTimer();
+    public DateTime? GetResetTimer(LeaderboardType type) => _storages[type].GetResetTimer();
 
     private LeaderboardStorage StorageOf(string id) => _storages[Config.LeaderboardTypes[id]];
 

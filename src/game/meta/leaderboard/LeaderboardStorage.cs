@@ -8,7 +8,7 @@ public sealed class LeaderboardStorage(IClientContext context, LeaderboardType t
     private readonly LeaderboardStorageInfo _info = new(type);
     private List<LeaderboardRecord> _players = [];
     private int _previousHeroPlace;
-    private DateTime _resetTimer = TimeInfo.UnixEpoch;
+    private DateTime? _resetTimer;
 
     /// <summary>Leaves only the bots. It never waits, so a board is not seen half-loaded.</summary>
     public ValueTask Load()
@@ -45,8 +45,11 @@ public sealed class LeaderboardStorage(IClientContext context, LeaderboardType t
         return _players[start..end];
     }
 
-    /// <summary>The local time at which the board's period ends.</summary>
-    public DateTime GetResetTimer() => _resetTimer;
+    /// <summary>
+    /// The local time at which the board's period ends; null until the service has told it, which a score published while
+    /// it would not may well come before.
+    /// </summary>
+    public DateTime? GetResetTimer() => _resetTimer;
 
     /// <summary>Replaces all real records. Each goes above those of the same score.</summary>
     public void AppendReal(IEnumerable<LeaderboardRecord> records)

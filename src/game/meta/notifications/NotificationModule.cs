@@ -58,17 +58,24 @@ public sealed class NotificationModule : IClientContextModule
         }
 
         var now = Clock.LocalNow;
-        Remind("[notification_01_title]", "[notification_01_description]", now.AddHours(1));
-        Remind("[notification_02_title]", "[notification_02_description]", now.AddHours(4));
-        Remind("[notification_03_title]", "[notification_03_description]", now.AddHours(24));
+        Remind("[notification_01_title]", "[notification_01_description]", RescheduleToMorning(now.AddHours(1)));
+        Remind("[notification_02_title]", "[notification_02_description]", RescheduleToMorning(now.AddHours(4)));
+        Remind("[notification_03_title]", "[notification_03_description]", RescheduleToMorning(now.AddHours(24)));
         if (IsDailyRewardWaiting())
         {
             Remind("[notification_d7_title]", "[notification_d7_description]", NextMorning);
         }
     }
 
-    private static DateTime RescheduleToMorning(DateTime time) =>
-        time.Hour is < FirstDayHour or > LastDayHour ? NextMorning : time;
+    /// <summary>
+    /// Moves a time in the night to the first morning after it: the morning of its own day when it lies before that, else of
+    /// the next. Counted from the day that the player left on, a reminder due after midnight came a day late, on the morning
+    /// after next, and one due late on the next evening came that morning, hours early and with those of the night. The daily
+    /// reward's reminder is due at a morning already, and is not moved.
+    /// </summary>
+    private static DateTime RescheduleToMorning(DateTime time) => time.Hour is < FirstDayHour or > LastDayHour
+        ? time.Date.AddHours(MorningHour) is var morning && morning > time ? morning : morning.AddDays(1)
+        : time;
 
     private bool IsDailyRewardWaiting() =>
         _context.IsRoundContextLoaded()
@@ -78,8 +85,7 @@ public sealed class NotificationModule : IClientContextModule
     private void Remind(string titleKey, string textKey, DateTime time)
     {
         var texts = _context.GetLocalization();
-        var reminder = new Notification(
-            texts.Translate(titleKey), texts.Translate(textKey), "icon_small", "icon_large", RescheduleToMorning(time));
+        var reminder = new Notification(texts.Translate(titleKey), texts.Translate(textKey), "icon_small", "icon_large", time);
         Service.Send(reminder, DefaultChannel);
     }
 

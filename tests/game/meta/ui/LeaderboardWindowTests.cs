@@ -1,4 +1,5 @@
 using System.Globalization;
+using Dak.Mardel.Tests.Meta;
 using Dak.Mardel.UI;
 using Playtest;
 using Qel.Services;
@@ -81,6 +82,41 @@ public sealed class LeaderboardWindowTests
 
         static string Countdown(LeaderboardWindow window) =>
             window.Texts().Single(text => text.StartsWith("Resets in ", StringComparison.Ordinal))["Resets in ".Length..];
+    }
+
+    /// <summary>
+    /// A score published while the service will not tell the end of the day's period brings the records without it: the
+    /// countdown went to the epoch, which read "A new day has begun" in UTC and, in any other zone, threw every frame.
+    /// </summary>
+    [Theory]
+    [InlineData("UTC")]
+    [InlineData("Europe/Berlin")]
+    public void Today_shows_no_countdown_until_the_end_of_its_period_is_known_and_then_counts_down_to_it(string zone)
+    {
+        var service = new ScriptedBoards
+        {
+            OnCall = call => _ = call.StartsWith("reset ", StringComparison.Ordinal) ? throw new TimeoutException("down") : 0,
+        };
+        using var game = Hub.Start(options: new GameOptions
+        {
+            Clock = time => time.SetLocalTimeZone(TimeZoneInfo.FindSystemTimeZoneById(zone)),
+            Services = local => local with { Leaderboards = service.Around(local.Leaderboards) },
+        });
+        var boards = game.Global.GetLeaderboardModule();
+        boards.PublishScore(100);
+        game.RunUntil(() => boards.HasRecords, seconds: 60);
+        var window = game.Open<LeaderboardWindow>(Hub.Leaderboard);
+        game.Click<LeaderboardWindow>(Today);
+        game.Run(1.1);
+
+        Assert.DoesNotContain(
+            window.Texts(), text => text.StartsWith("Resets in", StringComparison.Ordinal) || text == "A new day has begun");
+        Assert.All(game.Errors, error => Assert.Contains("down", error, StringComparison.Ordinal));
+
+        service.OnCall = null;
+        game.Run(OnlineLeaderboardModule.RetryTimeout + 1.1);
+        Assert.Contains(window.Texts(), text => text.StartsWith("Resets in ", StringComparison.Ordinal));
+        Assert.All(game.Errors, error => Assert.Contains("down", error, StringComparison.Ordinal));
     }
 
     [Fact]

@@ -41,7 +41,7 @@ public sealed partial class LeaderboardWindow : Window
         Prepare(_containerHistory, LeaderboardType.History, boards);
         if (_hasRecords)
         {
-            _containerToday.SetResetTimer(boards.GetResetTimer(LeaderboardType.Today));
+            _containerToday.CountDownToReset();
             _noNetworkWidget.Reset();
         }
         else

@@ -16,6 +16,7 @@ public sealed partial class LeaderboardWindowContainer : Behaviour, IRecyclingSo
     private LeaderboardType _type;
     private List<LeaderboardRecord> _items = [];
     private int _heroIndex;
+    private bool _isCountingDown;
     private DateTime? _resetTimer;
     private int? _resetTimerSeconds;
 
@@ -36,12 +37,15 @@ public sealed partial class LeaderboardWindowContainer : Behaviour, IRecyclingSo
         _heroObject.SetupAsFlowHero(_context, _type, hero);
     }
 
-    /// <summary>Makes room above the list for a countdown to that local time.</summary>
-    public void SetResetTimer(DateTime time)
+    /// <summary>
+    /// Makes room above the list for a countdown to the end of the board's period. The countdown shows from the moment that
+    /// the service has told that end, which may come while the window is open, and stays on it: once it has passed, the
+    /// list shown is the old period's, and the countdown says so rather than going on to the next.
+    /// </summary>
+    public void CountDownToReset()
     {
-        (_resetTimer, _resetTimerSeconds) = (time, null);
+        (_isCountingDown, _resetTimer, _resetTimerSeconds) = (true, null, null);
         _scroll.SceneObject.Box.Height = Height - TimerHeight;
-        _timer.SetActive(true);
     }
 
     public void Show(float transitionTime, CancellationToken token)
@@ -82,6 +86,7 @@ public sealed partial class LeaderboardWindowContainer : Behaviour, IRecyclingSo
         }
 
         _resetTimerSeconds = left.Seconds;
+        _timer.SetActive(true);
         if (left < TimeSpan.Zero)
         {
             _labelTimer.Setup("[ui_window_leaderboard_timer_reset]");
@@ -97,7 +102,9 @@ public sealed partial class LeaderboardWindowContainer : Behaviour, IRecyclingSo
     /// Counted in UTC: on a night that turns the clocks, the wall clock's hours between now and then are not the time left.
     /// </summary>
     private TimeSpan? TimeLeft() =>
-        _resetTimer is { } reset ? TimeZoneInfo.ConvertTimeToUtc(reset, Clock.Provider.LocalTimeZone) - Clock.UtcNow : null;
+        (_resetTimer ??= _isCountingDown ? _context.GetLeaderboardModule().GetResetTimer(_type) : null) is { } reset
+            ? TimeZoneInfo.ConvertTimeToUtc(reset, Clock.Provider.LocalTimeZone) - Clock.UtcNow
+            : null;
 
     private void PlaceHero()
     {
