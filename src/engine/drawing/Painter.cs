@@ -279,11 +279,14 @@ public sealed class Painter
         var isInset = content is { } inner && IsInset(image, whole, inner);
         paint.IsAntialias = IsTurned && !isInset;
         var sampled = content is { } known ? Sampled(image, whole, known) : null;
-        if (IsTurned && sampled is { } sampledReach && !sampledReach.HasNoArea() && content is { } shape)
+        if (IsTurned && sampled is { } sampledReach && !sampledReach.HasNoArea() && content is { } shape
+            && !TurnedRaster.TakesClear(Canvas, image))
         {
             // Turned, the rectangle upright about the content's corners holds as much again of clear pixels, each as dear
             // to resample: clipped to the content's own turned rectangle as well, the star chest's lid thrown off aslant took
-            // 490 us a frame where it took 720. A pixel whose middle lies outside it samples nothing but transparency.
+            // 490 us a frame where it took 720. A pixel whose middle lies outside it samples nothing but transparency. The
+            // engine's own resampling keeps to the content by itself, and under a clip other than a rectangle it could only
+            // have Skia copy its pixels on through the clip, instead of blending them straight onto the canvas's.
             var (across, down) = (whole.Width / image.Width, whole.Height / image.Height);
             var reach = SKRect.Inflate(shape, ContentMargin, ContentMargin);
             Canvas.Save();
@@ -294,25 +297,26 @@ public sealed class Painter
                     whole.Left + (reach.Right * across),
                     whole.Top + (reach.Bottom * down)),
                 antialias: false);
-            DrawResampled(image, whole, paint, sampled, still);
+            DrawResampled(image, whole, paint, sampled, content, still);
             Canvas.Restore();
             return;
         }
 
-        DrawResampled(image, whole, paint, sampled, still);
+        DrawResampled(image, whole, paint, sampled, content, still);
     }
 
     /// <summary>Resamples the image over the rectangle, or copies what a turned picture put down while it lies still.</summary>
     /// <param name="sampled">The canvas's pixels that can take in the content, if known (see <see cref="Sampled"/>).</param>
-    private void DrawResampled(SKImage image, SKRect whole, SKPaint paint, SKRect? sampled, StillPixels? still)
+    /// <param name="content">The image's pixels that are not wholly transparent, if known.</param>
+    private void DrawResampled(SKImage image, SKRect whole, SKPaint paint, SKRect? sampled, SKRectI? content, StillPixels? still)
     {
         if (still is not null && IsTurned && paint.ColorFilter is null)
         {
-            still.Draw(Canvas, image, whole, sampled, paint, !IsInLayer);
+            still.Draw(Canvas, image, whole, sampled, content, paint, !IsInLayer);
             return;
         }
 
-        if (IsTurned && TurnedRaster.TryDraw(Canvas, image, whole, sampled, paint, !IsInLayer))
+        if (IsTurned && TurnedRaster.TryDraw(Canvas, image, whole, sampled, paint, !IsInLayer, content))
         {
             return;
         }

@@ -131,8 +131,16 @@ internal sealed class StillPixels(Graphic owner) : IDisposable
     /// </summary>
     /// <param name="within">The canvas's pixels that the drawing is clipped to, if any, as a content that is inset is.</param>
     /// <param name="mayReach">Whether the canvas draws into no layer that it has saved (see <see cref="TurnedRaster.TryDraw"/>).</param>
-    public void Draw(SKCanvas canvas, SKImage image, SKRect whole, SKRect? within, SKPaint paint, bool mayReach) =>
-        Draw(canvas, new Placing(image, canvas.TotalMatrix, whole, within, paint.Color.Alpha, paint.IsAntialias), paint, null, mayReach);
+    /// <param name="content">The image's pixels that are not wholly transparent, if known.</param>
+    public void Draw(
+        SKCanvas canvas, SKImage image, SKRect whole, SKRect? within, SKRectI? content, SKPaint paint, bool mayReach)
+    {
+        var placing = new Placing(image, canvas.TotalMatrix, whole, within, paint.Color.Alpha, paint.IsAntialias)
+        {
+            Content = content,
+        };
+        Draw(canvas, placing, paint, null, mayReach);
+    }
 
     /// <summary>
     /// Paints the picture to fill the size, from the canvas's origin, as <see cref="Painter.DrawPicture"/> paints one that is
@@ -233,7 +241,7 @@ internal sealed class StillPixels(Graphic owner) : IDisposable
 
         // Upright, Skia's own resampling weighs its samples more coarsely than this would, so it is left to Skia.
         if (placing.Source is SKImage image && paint is not null && placing.Matrix is not { SkewX: 0, SkewY: 0 }
-            && TurnedRaster.TryDraw(canvas, image, placing.Whole, placing.Within, paint, mayReach))
+            && TurnedRaster.TryDraw(canvas, image, placing.Whole, placing.Within, paint, mayReach, placing.Content))
         {
             return;
         }
@@ -319,7 +327,11 @@ internal sealed class StillPixels(Graphic owner) : IDisposable
     /// <param name="Source">The image resampled, or the picture painted, or the upright graphic drawn.</param>
     /// <param name="Revision">Of an upright graphic, its own changes; it is drawn in the placing's matrix.</param>
     private readonly record struct Placing(
-        object? Source, SKMatrix Matrix, SKRect Whole, SKRect? Within, float Alpha, bool IsSmoothed, int Revision = 0);
+        object? Source, SKMatrix Matrix, SKRect Whole, SKRect? Within, float Alpha, bool IsSmoothed, int Revision = 0)
+    {
+        /// <summary>Of an image, its pixels that are not wholly transparent, if known.</summary>
+        public SKRectI? Content { get; init; }
+    }
 
     /// <summary>An upright graphic's own drawing, with the painter that it draws through.</summary>
     private readonly record struct Anew(Painter Painter, Action<Painter> Paint)

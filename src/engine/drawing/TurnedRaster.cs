@@ -73,11 +73,19 @@ internal static class TurnedRaster
     /// would copy it there. Skia's copy took some 4 ns a pixel and a few microseconds to set up, which came to 215 to 270 us a
     /// frame for the coins and prizes of the wheel.
     /// </param>
+    /// <param name="content">
+    /// The image's pixels that are not wholly transparent, if known. Of an image with clear edges, only the places that sample
+    /// them are worked out, and the rest of each row is cleared: the rectangle upright about a turned content holds as much
+    /// again of clear pixels, each nearly as dear to resample: the star chest's lid thrown off aslant, resampled over and over,
+    /// took 60-66 us where it took 81-119.
+    /// </param>
     /// <returns>
     /// False, with nothing drawn, for an image with colour along its edges under a faded or tinted paint, or one not held in
     /// memory.
     /// </returns>
-    public static bool TryDraw(SKCanvas canvas, SKImage image, SKRect whole, SKRect? within, SKPaint paint, bool mayReach = false)
+    public static bool TryDraw(
+        SKCanvas canvas, SKImage image, SKRect whole, SKRect? within, SKPaint paint, bool mayReach = false,
+        SKRectI? content = null)
     {
         var total = canvas.TotalMatrix;
         if (total.Persp0 != 0 || total.Persp1 != 0 || image.AlphaType != SKAlphaType.Premul)
@@ -127,7 +135,7 @@ internal static class TurnedRaster
         var turned = held.GetPixelSpan<uint>();
         if (isClear)
         {
-            Resample(source, stride, width, height, toImage, area, turned);
+            Resample(source, stride, width, height, toImage, area, turned, content);
         }
         else
         {
@@ -148,6 +156,14 @@ internal static class TurnedRaster
         canvas.SetMatrix(in total);
         return true;
     }
+
+    /// <summary>
+    /// Whether <see cref="TryDraw"/> draws an image whose edges are clear, under any paint: one held in memory in 32 bits a
+    /// pixel, premultiplied, on a canvas that does not put it in perspective.
+    /// </summary>
+    public static bool TakesClear(SKCanvas canvas, SKImage image) =>
+        canvas.TotalMatrix is { Persp0: 0, Persp1: 0 } && image is { AlphaType: SKAlphaType.Premul, IsTextureBacked: false }
+        && image.ColorType is SKColorType.Bgra8888 or SKColorType.Rgba8888 && image.Width >= 2 && image.Height >= 2;
 
     /// <summary>Blends the area's resampled pixels, row by row, onto the target's within it.</summary>
     private static void BlendOn(SKPixmap target, SKRectI area, ReadOnlySpan<uint> turned)
@@ -326,8 +342,15 @@ internal static class TurnedRaster
     /// samples beyond the image is clear, as its edges are.
     /// </summary>
     private static void Resample(
-        ReadOnlySpan<uint> source, int stride, int width, int height, SKMatrix toImage, SKRectI area, Span<uint> turned)
+        ReadOnlySpan<uint> source, int stride, int width, int height, SKMatrix toImage, SKRectI area, Span<uint> turned,
+        SKRectI? content)
     {
+        // A place whose whole part lies from one before the content's first column to its last samples some of it; the
+        // rest sample only clear pixels.
+        var (lowX, lowY) = content is { } inner ? (Math.Max(inner.Left - 1, 0), Math.Max(inner.Top - 1, 0)) : (0, 0);
+        var (highX, highY) = content is { } bounds
+            ? (Math.Min(bounds.Right, width - 1), Math.Min(bounds.Bottom, height - 1))
+            : (width - 1, height - 1);
         ref var first = ref MemoryMarshal.GetReference(source);
         var (across, down) = ((long)Math.Round(toImage.ScaleX * One), (long)Math.Round(toImage.SkewY * One));
         var (lastX, lastY) = ((uint)(width - 1), (uint)(height - 1));
@@ -338,7 +361,9 @@ internal static class TurnedRaster
             var u = (long)Math.Round(((toImage.SkewX * middle) + toImage.TransX + (toImage.ScaleX * 0.5) - 0.5) * One) + (across * area.Left);
             var v = (long)Math.Round(((toImage.ScaleY * middle) + toImage.TransY + (toImage.SkewY * 0.5) - 0.5) * One) + (down * area.Left);
             var row = turned.Slice(y * area.Width, area.Width);
-            var (start, end) = Overlap(Span(u, across, lastX, row.Length), Span(v, down, lastY, row.Length));
+            var (start, end) = Overlap(
+                Span(u - ((long)lowX << FractionBits), across, (uint)Math.Max(highX - lowX, 0), row.Length),
+                Span(v - ((long)lowY << FractionBits), down, (uint)Math.Max(highY - lowY, 0), row.Length));
             row[..start].Clear();
             row[end..].Clear();
             (u, v) = (u + (across * start), v + (down * start));

@@ -240,7 +240,8 @@ public sealed class Label(string text = "") : Graphic, ILayoutSource
         {
             // The margins left round the letters for outlines and shadows are clear, and need not be resampled.
             var within = painter.ContentReach(_raster.Image, where, _raster.Content);
-            (_still ??= new StillPixels(this)).Draw(painter.Canvas, _raster.Image, where, within, paint, !painter.IsInLayer);
+            (_still ??= new StillPixels(this)).Draw(
+                painter.Canvas, _raster.Image, where, within, _raster.Content, paint, !painter.IsInLayer);
             return;
         }
 

@@ -65,6 +65,22 @@ public sealed class TurnedRasterTests
     }
 
     /// <summary>
+    /// Told which of the image's pixels are not wholly transparent, the resampling works out only the places that sample them,
+    /// and puts down what it puts down without being told, bit for bit, for every turn and scale, faded or not.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(Placings))]
+    public void A_turned_image_kept_to_its_content_comes_out_as_drawn_whole(float degrees, float scale, byte alpha)
+    {
+        var content = RasterCache.Survey(Art).Content;
+        using var paint = new SKPaint { Color = SKColors.White.WithAlpha(alpha) };
+        using var whole = Draw(degrees, scale, canvas => Assert.True(TurnedRaster.TryDraw(canvas, Art, Whole, null, paint)));
+        using var kept = Draw(
+            degrees, scale, canvas => Assert.True(TurnedRaster.TryDraw(canvas, Art, Whole, null, paint, content: content)));
+        Assert.Equal(Pixels(whole), Pixels(kept));
+    }
+
+    /// <summary>
     /// Colour up to the image's edges, where Skia stretches it beyond them and smooths the edges of the rectangle it fills: a
     /// coin as wide as its raster, and a frame round it; also on the outermost row only, and a raster narrower than two rims.
     /// </summary>
