@@ -113,6 +113,7 @@ public sealed class RoundPopupTests
         var picture = window.SceneObject.GetAllInChildren<Image>()
             .Single(image => image.Picture == BoosterVisualRegistry.Instance.GetBigSprite(BoosterType.UpgradeCard));
         Assert.InRange(Vector2.Distance(picture.SceneObject.Position.XY(), button.IconCenter.Position.XY()), 0, 0.01);
+        Assert.Equal((button.IconSizeDelta, Vector2.One), (picture.SceneObject.Box.SizeDelta, picture.SceneObject.Scale));
         Assert.Equal((1, 0), (icon.Alpha, picture.Alpha));
         Assert.True(HeadlessHost.CanReach(button.SceneObject));
     }
