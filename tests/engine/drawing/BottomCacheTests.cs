@@ -10,6 +10,7 @@ public sealed class BottomCacheTests : EngineTest
     private readonly SceneObject _square = Square(Blue).At(250, 400);
     private readonly CountingImage _dim = new() { Color = Color.Black.WithAlpha(0.5f) };
     private readonly SceneObject _spinner = Square(Color.White, side: 150);
+    private readonly SceneObject _window = Square(Color.White, side: 700);
 
     /// <summary>A field under a dim, and a window over both with something turning in it.</summary>
     public BottomCacheTests() => OnCanvas(
@@ -17,7 +18,7 @@ public sealed class BottomCacheTests : EngineTest
         _card,
         _square,
         new SceneObject("dim").Stretched().With(_dim),
-        Square(Color.White, side: 700).At(0, -200).Containing(_spinner.At(0, 100)));
+        _window.At(0, -200).Containing(_spinner.At(0, 100)));
 
     [Fact]
     public void A_window_over_a_still_field_shows_what_a_whole_drawing_shows_without_the_field_being_drawn_again()
@@ -68,6 +69,22 @@ public sealed class BottomCacheTests : EngineTest
         dim = _dim.Draws;
         Turn(frames: 10);
         Assert.Equal(10, _dim.Draws - dim);
+        Assert.Empty(kept.Faults);
+    }
+
+    /// <summary>A bottom of one plain colour is filled with it, not copied, and must take the colour of each caching.</summary>
+    [Fact]
+    public void Something_turning_over_an_opaque_dim_shows_what_a_whole_drawing_shows_as_the_dim_changes()
+    {
+        _window.Require<Image>().Color = Color.Clear;
+        using var kept = new KeptCanvas(Host);
+
+        foreach (var dim in (Color[])[Color.Black, Blue, Blue.WithAlpha(0.8f), Red])
+        {
+            _dim.Color = dim;
+            Turn(frames: 70);
+        }
+
         Assert.Empty(kept.Faults);
     }
 
