@@ -55,6 +55,27 @@ public sealed partial class UIModule : IClientContextModule
         _blocker.SetActive(active);
     }
 
+    /// <summary>
+    /// Switches the blocker off as a window's show or hide ends, unless another of this manager's windows is still in the
+    /// middle of its own. The question before a new game closes itself and then the hub under it, which is gone at once: the
+    /// hub's end switched the blocker off under the question as it faded, and each press of its button in the third of a
+    /// second that the fading takes ended the round once more and dealt another, which unloaded the round that the deal
+    /// before was loading, so that the game was left without one, with an error in every frame. A window that opens as
+    /// another closes was open to presses in the same way as soon as the quicker of the two had ended.
+    /// </summary>
+    internal void ReleaseBlocker(Window ending)
+    {
+        foreach (var window in _windows.Values)
+        {
+            if (window != ending && window.IsMoving)
+            {
+                return;
+            }
+        }
+
+        SwitchBlocker(false);
+    }
+
     /// <summary>Null when the window has not been made yet.</summary>
     public T? GetWindow<T>()
         where T : Window => _windows.GetValueOrDefault(typeof(T)) as T;
@@ -130,7 +151,7 @@ public sealed partial class UIModule : IClientContextModule
         // A sequence that dies with its window will never switch the blocker off itself.
         if (window.IsHiding || window.CurrentState == Window.State.Showing)
         {
-            SwitchBlocker(false);
+            ReleaseBlocker(window);
         }
 
         window.SceneObject.Destroy();

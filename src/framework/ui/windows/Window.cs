@@ -68,6 +68,12 @@ public abstract class Window : BaseWindow
     /// <summary>True from the moment a hide is requested until it has ended.</summary>
     public bool IsHiding { get; private set; }
 
+    /// <summary>
+    /// Whether its show or hide is under way where it can be seen, which the blocker covers; a window under an inactive
+    /// branch does not move, and does not hold the blocker for the others.
+    /// </summary>
+    internal bool IsMoving => SceneObject.IsActive && (IsHiding || CurrentState == State.Showing);
+
     /// <summary>Whether showing and hiding make a sound.</summary>
     protected bool InvokeAudioEvent { get; set; } = true;
 
@@ -161,7 +167,7 @@ public abstract class Window : BaseWindow
         SetClosed();
         if (wasBlocking)
         {
-            UIModule.SwitchBlocker(false);
+            UIModule.ReleaseBlocker(this);
         }
     }
 
@@ -239,7 +245,7 @@ public abstract class Window : BaseWindow
         Guarded(OnShown).Forget();
         if (sequence == _sequence)
         {
-            UIModule.SwitchBlocker(false);
+            UIModule.ReleaseBlocker(this);
         }
     }
 
@@ -262,7 +268,7 @@ public abstract class Window : BaseWindow
 
         if (sequence == _sequence)
         {
-            UIModule.SwitchBlocker(false);
+            UIModule.ReleaseBlocker(this);
             SetClosed();
         }
     }

@@ -153,6 +153,44 @@ public sealed class WindowTests : InterfaceTest
         Assert.NotSame(popup, UI.Show<Popup>());
     }
 
+    /// <summary>
+    /// A popup in motion while a widget, which has no animation, shows or hides at once: the widget's end used to switch off
+    /// the blocker under the popup, so that a press reached the popup's button as it opened or faded.
+    /// </summary>
+    [Theory]
+    [InlineData(true, true)]
+    [InlineData(true, false)]
+    [InlineData(false, true)]
+    [InlineData(false, false)]
+    public void The_blocker_stays_until_the_last_window_in_motion_has_stopped(bool popupShows, bool widgetShows)
+    {
+        var (popup, widget) = (UI.Show<Popup>()!, UI.Show<Widget>()!);
+        Host.Run(1);
+        if (popupShows)
+        {
+            UI.DirectlyHide(popup);
+            Host.Run(1);
+        }
+
+        if (widgetShows)
+        {
+            UI.DirectlyHide(widget);
+        }
+
+        var story = popup.Story;
+        Action move = popupShows ? () => UI.Show<Popup>() : () => UI.DirectlyHide(popup);
+        move();
+        Action other = widgetShows ? () => UI.Show<Widget>() : () => UI.DirectlyHide(widget);
+        other();
+        Host.Run(0.05);
+        Assert.True(UI.IsBlocking);
+        Host.Click(popup.CloseButton);
+        Host.Run(1);
+
+        Assert.Equal(story + (popupShows ? " show shown" : " hide-start hide-end"), popup.Story);
+        Assert.Equal((popupShows ? Window.State.Shown : Window.State.Closed, false), (popup.CurrentState, UI.IsBlocking));
+    }
+
     [Fact]
     public void A_class_without_a_template_is_reported_and_not_waited_for()
     {

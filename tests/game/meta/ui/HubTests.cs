@@ -2,6 +2,8 @@ using Dak.Mardel.Round.UI;
 using Dak.Mardel.Tests.Round;
 using Dak.Mardel.UI;
 using Playtest;
+using Qel.Client;
+using Qel.Toolbox.Client.UI;
 
 namespace Dak.Mardel.Tests;
 
@@ -42,6 +44,32 @@ public sealed class HubTests
         game.Run(1);
         Assert.True(game.FindWindow<NewGameWindow>()?.IsShowing());
         Assert.Equal((round, Hub.Field), (game.Round, game.Restart().Field));
+    }
+
+    /// <summary>
+    /// The question closed itself and then the hub, which is gone at once and used to switch off the blocker under the
+    /// question as it faded: each further press of its button ended the round again, and the deals that followed one another
+    /// unloaded the round that the last was to replace, so that none came and the game stood still.
+    /// </summary>
+    [Fact]
+    public void The_question_before_a_new_game_pressed_until_it_has_gone_deals_one_round()
+    {
+        using var game = Hub.Start();
+        var (ends, starts) = (0, 0);
+        using var events = new EventSubscriptions().Observe<RoundEndEvent>(_ => ends++).Observe<RoundStartEvent>(_ => starts++);
+
+        game.Click<NewGameWindow>("[ui_window_new_game_start]");
+        var question = game.Click<NewGameConfirmWindow>("[ui_window_new_game_start]");
+        while (question.CurrentState != Window.State.Closed)
+        {
+            game.Click(Input.PointerPosition);
+        }
+
+        game.RunUntil(() => (game.IsStarted && starts > 0) || ends > 1);
+        game.Run(1);
+        Assert.Equal((1, 1), (ends, starts));
+        Assert.NotEqual(Hub.Field, game.Restart().Field);
+        Assert.Empty(game.Errors);
     }
 
     [Fact]
