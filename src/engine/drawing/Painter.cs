@@ -146,9 +146,9 @@ public sealed class Painter
         }
 
         var raster = Raster(picture, area.Size);
-        var isShownAsIs = IsShownAsIs(raster.Image, area, out _);
-        if (!isShownAsIs && !IsTurned && tint.A * Opacity >= 1 && !IsUntinted(tint, highlight)
-            && (raster.IsSolid || tint.WithAlpha(1) == Color.White))
+        var isShownAsIs = IsShownAsIs(raster.Image, area, out var topLeft);
+        var isWashed = !IsTurned && tint.A * Opacity >= 1 && !IsUntinted(tint, highlight);
+        if (isWashed && !isShownAsIs && (raster.IsSolid || tint.WithAlpha(1) == Color.White))
         {
             DrawFinely(raster, area, tint, highlight);
         }
@@ -161,7 +161,7 @@ public sealed class Painter
             paint.IsAntialias = false;
             DrawRaster(Colored(raster, tint, highlight), area, paint);
         }
-        else
+        else if (!(isWashed && isShownAsIs && tint.WithAlpha(1) == Color.White && DrawWashed(raster, topLeft, highlight)))
         {
             DrawRaster(raster.Image, area, Tinted(tint, highlight), raster.Content, still);
         }
@@ -188,6 +188,28 @@ public sealed class Painter
         {
             DrawFinely(Canvas, raster.Image, whole, reach, times, add.Red / (float)byte.MaxValue);
         }
+    }
+
+    /// <summary>
+    /// Copies the raster pixel for pixel, with its top left corner at that pixel, in a wash towards white, as
+    /// <see cref="DrawFinely(RasterCache.Raster, Rect, Color, float)"/> resamples it: each sample falls on a pixel's middle
+    /// and takes all of it, so that only the wash is worked out, over the rows and columns of the content. Through Skia's
+    /// blending filter, which copies every pixel of the image, the light behind the gift, 216 pixels square, took 560-990 us
+    /// in the frames of its breath where it is shown at its own size, against 110-160 in the rest, and the gift's window
+    /// drew it in 270 us a frame on average; copied here, it comes out within two steps of a channel of the filter's, as a
+    /// wash blended on comes out of a lighting filter.
+    /// </summary>
+    /// <returns>False, with nothing drawn, where the canvas's pixels cannot be put down so (see <see cref="UprightRaster"/>).</returns>
+    private bool DrawWashed(RasterCache.Raster raster, SKPointI topLeft, float highlight)
+    {
+        Canvas.ResetMatrix();
+        var image = raster.Image;
+        var whole = SKRect.Create(topLeft.X, topLeft.Y, image.Width, image.Height);
+        var content = SKRect.Create(topLeft.X + raster.Content.Left, topLeft.Y + raster.Content.Top, raster.Content.Width,
+            raster.Content.Height);
+        // White over the picture by that much, as the blending filter lays it: the rest of each channel, plus white.
+        var add = ((SKColor)Color.Black.Lighter(highlight)).Red / (float)byte.MaxValue;
+        return UprightRaster.TryDraw(Canvas, image, whole, content, new Vector3(1 - add), add, !IsInLayer);
     }
 
     /// <summary>Draws the image resampled upright over the rectangle, with the canvas set up in the graphic's units.</summary>

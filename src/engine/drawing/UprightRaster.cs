@@ -1,6 +1,7 @@
 using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 using System.Runtime.Intrinsics;
+using System.Runtime.Intrinsics.X86;
 using SkiaSharp;
 
 namespace Qel.Engine;
@@ -368,7 +369,7 @@ internal static class UprightRaster
     /// Mixes two rows weighed across in 256ths into a row of the canvas, by the weight down, in the look, rounded once as the
     /// precise pipeline stores what it works out.
     /// </summary>
-    private static void Down(ReadOnlySpan<ushort> upper, ReadOnlySpan<ushort> lower, ushort down, Look look, Span<uint> row, bool wide)
+    internal static void Down(ReadOnlySpan<ushort> upper, ReadOnlySpan<ushort> lower, ushort down, Look look, Span<uint> row, bool wide)
     {
         var x = wide ? DownEight(upper, lower, down, look, row) : 0;
         var (times, plus) = (look.Times, look.Plus);
@@ -388,39 +389,54 @@ internal static class UprightRaster
     }
 
     /// <summary>
-    /// Eight pixels at a time, as <see cref="Down(ReadOnlySpan{ushort}, ReadOnlySpan{ushort}, ushort, Look, Span{uint}, bool)"/>;
-    /// the pixels past the last eight are left.
+    /// Eight pixels at a time, as <see cref="Down(ReadOnlySpan{ushort}, ReadOnlySpan{ushort}, ushort, Look, Span{uint}, bool)"/>,
+    /// bit for bit; the pixels past the last eight are left. Each channel of the upper row is paired with the lower's and
+    /// both weighed down by one multiply-add of 16-bit pairs, moved by half their range so as to fit it signed and moved
+    /// back once summed; the rounded channels are packed to bytes in place, the packing clamping a channel lit past white.
+    /// Widened to 32 bits and multiplied apart, then narrowed across the vectors' halves, the channels took the light behind
+    /// the gift, about 216 x 111 pixels, 106-130 us a frame in all at rest, where it takes 89-122.
     /// </summary>
-    /// <returns>How many pixels were mixed.</returns>
+    /// <returns>How many pixels were mixed: none without the processor's 256-bit integer steps.</returns>
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static int DownEight(ReadOnlySpan<ushort> upper, ReadOnlySpan<ushort> lower, ushort down, Look look, Span<uint> row)
     {
-        var (upperWeight, lowerWeight) = (Vector256.Create((uint)((1 << FineBits) - down)), Vector256.Create((uint)down));
+        if (!Avx2.IsSupported)
+        {
+            return 0;
+        }
+
+        ref var above = ref MemoryMarshal.GetReference(upper);
+        ref var below = ref MemoryMarshal.GetReference(lower);
+        ref var into = ref MemoryMarshal.GetReference(row);
+        var weights = Vector256.Create(((uint)down << 16) | (uint)((1 << FineBits) - down)).AsInt16();
+        var (flip, lift) = (Vector256.Create((ushort)0x8000), Vector256.Create(1 << 23));
         var (times, plus) = (Vector256.Create(look.Times, look.Times), Vector256.Create(look.Plus, look.Plus));
-        var alphas = Vector256.Create(3, 3, 3, 3, 7, 7, 7, 7);
-        var (half, most) = (Vector256.Create(0.5f), Vector256.Create(255));
+        var half = Vector256.Create(0.5f);
         var x = 0;
         for (; x + 8 <= row.Length; x += 8)
         {
-            // Two pixels to a vector of 32-bit channels.
-            var (a0, a1) = Vector256.Widen(Vector256.Create(upper.Slice(4 * x, 16)));
-            var (a2, a3) = Vector256.Widen(Vector256.Create(upper.Slice((4 * x) + 16, 16)));
-            var (b0, b1) = Vector256.Widen(Vector256.Create(lower.Slice(4 * x, 16)));
-            var (b2, b3) = Vector256.Widen(Vector256.Create(lower.Slice((4 * x) + 16, 16)));
-            var c0 = Looked((a0 * upperWeight) + (b0 * lowerWeight));
-            var c1 = Looked((a1 * upperWeight) + (b1 * lowerWeight));
-            var c2 = Looked((a2 * upperWeight) + (b2 * lowerWeight));
-            var c3 = Looked((a3 * upperWeight) + (b3 * lowerWeight));
-            Vector256.Narrow(Vector256.Narrow(c0, c1), Vector256.Narrow(c2, c3)).AsUInt32().CopyTo(row.Slice(x, 8));
+            var a0 = (Vector256.LoadUnsafe(ref above, (nuint)(4 * x)) ^ flip).AsInt16();
+            var a1 = (Vector256.LoadUnsafe(ref above, (nuint)((4 * x) + 16)) ^ flip).AsInt16();
+            var b0 = (Vector256.LoadUnsafe(ref below, (nuint)(4 * x)) ^ flip).AsInt16();
+            var b1 = (Vector256.LoadUnsafe(ref below, (nuint)((4 * x) + 16)) ^ flip).AsInt16();
+
+            // Within each half of the vectors: pixels 0 and 2, 1 and 3, 4 and 6, 5 and 7; packed, the halves hold 0, 1, 4
+            // and 5, then 2, 3, 6 and 7, which the last step puts in order.
+            var c0 = Looked(Avx2.UnpackLow(a0, b0));
+            var c1 = Looked(Avx2.UnpackHigh(a0, b0));
+            var c2 = Looked(Avx2.UnpackLow(a1, b1));
+            var c3 = Looked(Avx2.UnpackHigh(a1, b1));
+            var bytes = Avx2.PackUnsignedSaturate(Avx2.PackSignedSaturate(c0, c1), Avx2.PackSignedSaturate(c2, c3));
+            Avx2.Permute4x64(bytes.AsUInt64(), 0b11_01_10_00).AsUInt32().StoreUnsafe(ref into, (nuint)x);
         }
 
         return x;
 
-        Vector256<uint> Looked(Vector256<uint> mixed)
+        Vector256<int> Looked(Vector256<short> pairs)
         {
-            var color = Vector256.ConvertToSingle(mixed.AsInt32());
-            var looked = (color * times) + (Vector256.Shuffle(color, alphas) * plus) + half;
-            return Vector256.Min(Vector256.ConvertToInt32(looked), most).AsUInt32();
+            var color = Vector256.ConvertToSingle(Avx2.MultiplyAddAdjacent(pairs, weights) + lift);
+            var looked = (color * times) + (Avx.Permute(color, 0xFF) * plus) + half;
+            return Avx.ConvertToVector256Int32WithTruncation(looked);
         }
     }
 
@@ -445,7 +461,7 @@ internal static class UprightRaster
 
     /// <param name="Times">What each channel, in the order of the pixels' bytes, is multiplied by, over <see cref="Whole"/>.</param>
     /// <param name="Plus">What is added to each colour for each step of alpha, over <see cref="Whole"/>.</param>
-    private readonly record struct Look(Vector128<float> Times, Vector128<float> Plus);
+    internal readonly record struct Look(Vector128<float> Times, Vector128<float> Plus);
 
     /// <summary>What a drawing works in, kept for the thread that draws and grown to the widest drawing yet.</summary>
     private sealed class Buffers

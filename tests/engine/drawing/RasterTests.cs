@@ -112,6 +112,53 @@ public sealed class RasterTests : EngineTest
         }, iter: 300);
     }
 
+    /// <summary>
+    /// Shown at its own size, a little off the pixels' grid either way, and washed towards white, a soft picture comes out
+    /// within two steps of a channel of what white blended over it where it is opaque puts down, as Skia's blending filter
+    /// copies it pixel for pixel, over a canvas of any colour, as a wash blended on comes out of a lighting filter: resampled,
+    /// it would come out tens of steps off along its edges.
+    /// </summary>
+    [Fact]
+    public void A_picture_shown_at_its_own_size_in_a_wash_comes_out_within_two_steps_of_white_blended_over_it()
+    {
+        var raster = RasterCache.GetRaster(Corner, new Vector2(100), new Vector2Int(100, 100));
+        var area = Rect.Around(Vector2.Zero, new Vector2(100));
+        (float Highlight, Vector2 Place, SKColor Under)[] cases =
+        [
+            (0.3f, new Vector2(150.3f, 140.6f), SKColors.Black),
+            (0.05f, new Vector2(90.6f, 121.4f), new SKColor(30, 200, 90)),
+            (0.9f, new Vector2(148.5f, 150), SKColors.White),
+            (0.003f, new Vector2(150, 150), new SKColor(200, 40, 160)),
+        ];
+        foreach (var (highlight, place, under) in cases)
+        {
+            var transform = Matrix3x2.CreateScale(1, -1) * Matrix3x2.CreateTranslation(place);
+            using var white = SKColorFilter.CreateBlendMode(
+                SKColors.White.WithAlpha(((SKColor)Color.Black.Lighter(highlight)).Red), SKBlendMode.SrcATop);
+            var expected = Drawn(canvas =>
+            {
+                using var paint = new SKPaint { ColorFilter = white };
+                var corner = Vector2.Transform(new Vector2(area.X, area.Max.Y), transform);
+                canvas.DrawImage(raster.Image, MathF.Round(corner.X), MathF.Round(corner.Y), SKSamplingOptions.Default, paint);
+            });
+            var actual = Drawn(canvas =>
+                new Painter(canvas) { Transform = transform, Opacity = 1, RestingScale = 1 }.DrawPicture(Corner, area, Color.White, highlight));
+            var steps = expected.Zip(actual).Max(pair => Enumerable.Range(0, 4)
+                .Max(shift => Math.Abs((int)((pair.First >> (8 * shift)) & 0xFF) - (int)((pair.Second >> (8 * shift)) & 0xFF))));
+            Assert.True(steps <= 2, $"washed by {highlight} at {place}: {steps} steps off");
+
+            uint[] Drawn(Action<SKCanvas> draw)
+            {
+                using var surface = SKSurface.Create(new SKImageInfo(300, 300));
+                surface.Canvas.Clear(under);
+                draw(surface.Canvas);
+                using var image = surface.Snapshot();
+                using var pixels = image.PeekPixels();
+                return pixels.GetPixelSpan<uint>().ToArray();
+            }
+        }
+    }
+
     /// <summary>A band across the middle that reaches both sides, where the edges of a turned picture must stay smoothed.</summary>
     private static readonly Picture Band = Picture.Drawn(new Vector2(100), canvas =>
     {

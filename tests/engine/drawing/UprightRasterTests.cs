@@ -1,3 +1,4 @@
+using System.Runtime.Intrinsics;
 using SkiaSharp;
 
 namespace Qel.Engine.Tests;
@@ -142,6 +143,34 @@ public sealed class UprightRasterTests
             });
             Assert.Equal(Pixels(straight), Pixels(layered));
             Assert.Equal(Pixels(straight), Pixels(played));
+        }
+    }
+
+    /// <summary>
+    /// Mixed down eight pixels at a time, in a tint and a wash, two rows weighed across come out bit for bit as mixed one
+    /// pixel at a time, at every weight down and over the whole range of the channels weighed across, where a weighed channel
+    /// past half its range taken as signed, or a pixel packed out of its place, would put a pixel off.
+    /// </summary>
+    [Fact]
+    public void Rows_mixed_down_eight_pixels_at_a_time_in_a_wash_come_out_as_mixed_one_at_a_time()
+    {
+        const int Width = 37;
+        var random = new System.Random(29);
+        var (upper, lower) = (new ushort[4 * Width], new ushort[4 * Width]);
+        var (wide, narrow) = (new uint[Width], new uint[Width]);
+        for (var down = 0; down <= 256; down++)
+        {
+            for (var k = 0; k < upper.Length; k++)
+            {
+                (upper[k], lower[k]) = ((ushort)random.Next(65281), (ushort)random.Next(65281));
+            }
+
+            var wash = random.NextSingle();
+            var times = Vector128.Create(random.NextSingle(), random.NextSingle(), random.NextSingle(), 1) * (1 - wash) / 65536f;
+            var look = new UprightRaster.Look(times, Vector128.Create(wash, wash, wash, 0) / 65536f);
+            UprightRaster.Down(upper, lower, (ushort)down, look, wide, wide: true);
+            UprightRaster.Down(upper, lower, (ushort)down, look, narrow, wide: false);
+            Assert.Equal(narrow, wide);
         }
     }
 
