@@ -2,6 +2,9 @@ using Dak.Mardel.Round;
 using Dak.Mardel.Round.UI;
 using Dak.Mardel.Tests.Rewards;
 using Dak.Mardel.UI;
+using Playtest;
+using Qel.Client;
+using Qel.Toolbox.Client.UI;
 
 namespace Dak.Mardel.Tests.Round;
 
@@ -252,6 +255,38 @@ public sealed class RoundEndingTests
         Assert.Equal([7, 5, 6, 6], game.Piles.Select(pile => pile.Length));
         Assert.Equal(game.RulesField, game.Field);
         Assert.False(game.Round.IsRoundFinished);
+        Assert.Empty(game.Faults());
+    }
+
+    /// <summary>
+    /// The hub, or a window of its own, opened while the move that leaves no room still plays, lies over the last chance when
+    /// it comes: its countdown waits until the player can see it, and then has all but the second it had begun to count.
+    /// </summary>
+    [Theory]
+    [InlineData("hub")]
+    [InlineData("question")]
+    [InlineData("settings")]
+    public void The_last_chance_counts_down_only_while_the_player_can_see_it(string cover)
+    {
+        using var game = HeadlessGame.Resume(RoundPlay.DoomedField, RoundPlay.AtLevel(3));
+        game.DragCard(1, 6, toColumn: 3);
+        game.Click<RoundInterface>(cover == "settings" ? "settings" : "menu");
+        List<Window> over = [cover == "settings" ? game.WaitForWindow<SettingsWindow>() : game.WaitForWindow<NewGameWindow>()];
+        if (cover == "question")
+        {
+            over.Add(game.Open<NewGameConfirmWindow>("[ui_window_new_game_start]"));
+        }
+
+        var offer = game.WaitForWindow<GameOverWindow>();
+        game.Run(game.Config.Common.GiveUpTimer * 2);
+        Assert.False(game.Round.IsRoundFinished);
+
+        over.Reverse();
+        over.ForEach(window => game.Close(window, byKey: true));
+        var shown = game.Time.GetUtcNow();
+        game.RunUntil(() => game.Round.IsRoundFinished);
+        Assert.InRange((game.Time.GetUtcNow() - shown).TotalSeconds, game.Config.Common.GiveUpTimer - 1, game.Config.Common.GiveUpTimer + 1);
+        Assert.NotEqual(Window.State.Shown, offer.CurrentState);
         Assert.Empty(game.Faults());
     }
 
