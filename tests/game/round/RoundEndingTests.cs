@@ -290,6 +290,37 @@ public sealed class RoundEndingTests
         Assert.Empty(game.Faults());
     }
 
+    /// <summary>
+    /// A round that ends by itself under the question before a new game, as a win whose move was still playing when the hub
+    /// was opened, is no longer the player's to throw away: pressing the question's button lets its end windows pay all that
+    /// they would have paid and deal the next round, once.
+    /// </summary>
+    [Fact]
+    public void A_new_game_asked_for_under_a_round_that_has_ended_leaves_it_to_its_end_windows()
+    {
+        var paid = PlayedThrough();
+
+        using var asked = HeadlessGame.Resume(OneMoveFromGoal, Decorated(), score: 990, RoundPlay.FirstGoalRound);
+        var (ends, starts) = (0, 0);
+        using var events = new EventSubscriptions().Observe<RoundEndEvent>(_ => ends++).Observe<RoundStartEvent>(_ => starts++);
+        asked.DragCard(0, 0, toColumn: 1);
+        var question = asked.OpenHub().Open<NewGameConfirmWindow>("[ui_window_new_game_start]");
+        asked.RunUntil(() => asked.Round.IsRoundFinished);
+
+        asked.Click<NewGameConfirmWindow>("[ui_window_new_game_start]");
+        asked.WaitUntilClosed(question);
+        Assert.Contains(typeof(RoundResultWindow), asked.PassWindows());
+        Assert.Equal((paid, 1, 1), (Totals(asked.Profile), ends, starts));
+        Assert.Empty(asked.Faults());
+
+        static (int, int, int, int, int, int) PlayedThrough()
+        {
+            using var game = Win(Decorated());
+            game.PassWindows();
+            return Totals(game.Profile);
+        }
+    }
+
     /// <summary>A player for whom a win opens every window that there is. Each heap in their chest holds 20 gold.</summary>
     internal static GameOptions Decorated()
     {
