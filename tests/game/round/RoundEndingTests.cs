@@ -2,6 +2,9 @@ using Dak.Mardel.Round;
 using Dak.Mardel.Round.UI;
 using Dak.Mardel.Tests.Rewards;
 using Dak.Mardel.UI;
+using Playtest;
+using Qel.Client;
+using Qel.Toolbox.Client.UI;
 
 namespace Dak.Mardel.Tests.Round;
 
@@ -253,6 +256,69 @@ public sealed class RoundEndingTests
         Assert.Equal(game.RulesField, game.Field);
         Assert.False(game.Round.IsRoundFinished);
         Assert.Empty(game.Faults());
+    }
+
+    /// <summary>
+    /// The hub, or a window of its own, opened while the move that leaves no room still plays, lies over the last chance when
+    /// it comes: its countdown waits until the player can see it, and then has all but the second it had begun to count.
+    /// </summary>
+    [Theory]
+    [InlineData("hub")]
+    [InlineData("question")]
+    [InlineData("settings")]
+    public void The_last_chance_counts_down_only_while_the_player_can_see_it(string cover)
+    {
+        using var game = HeadlessGame.Resume(RoundPlay.DoomedField, RoundPlay.AtLevel(3));
+        game.DragCard(1, 6, toColumn: 3);
+        game.Click<RoundInterface>(cover == "settings" ? "settings" : "menu");
+        List<Window> over = [cover == "settings" ? game.WaitForWindow<SettingsWindow>() : game.WaitForWindow<NewGameWindow>()];
+        if (cover == "question")
+        {
+            over.Add(game.Open<NewGameConfirmWindow>("[ui_window_new_game_start]"));
+        }
+
+        var offer = game.WaitForWindow<GameOverWindow>();
+        game.Run(game.Config.Common.GiveUpTimer * 2);
+        Assert.False(game.Round.IsRoundFinished);
+
+        over.Reverse();
+        over.ForEach(window => game.Close(window, byKey: true));
+        var shown = game.Time.GetUtcNow();
+        game.RunUntil(() => game.Round.IsRoundFinished);
+        Assert.InRange((game.Time.GetUtcNow() - shown).TotalSeconds, game.Config.Common.GiveUpTimer - 1, game.Config.Common.GiveUpTimer + 1);
+        Assert.NotEqual(Window.State.Shown, offer.CurrentState);
+        Assert.Empty(game.Faults());
+    }
+
+    /// <summary>
+    /// A round that ends by itself under the question before a new game, as a win whose move was still playing when the hub
+    /// was opened, is no longer the player's to throw away: pressing the question's button lets its end windows pay all that
+    /// they would have paid and deal the next round, once.
+    /// </summary>
+    [Fact]
+    public void A_new_game_asked_for_under_a_round_that_has_ended_leaves_it_to_its_end_windows()
+    {
+        var paid = PlayedThrough();
+
+        using var asked = HeadlessGame.Resume(OneMoveFromGoal, Decorated(), score: 990, RoundPlay.FirstGoalRound);
+        var (ends, starts) = (0, 0);
+        using var events = new EventSubscriptions().Observe<RoundEndEvent>(_ => ends++).Observe<RoundStartEvent>(_ => starts++);
+        asked.DragCard(0, 0, toColumn: 1);
+        var question = asked.OpenHub().Open<NewGameConfirmWindow>("[ui_window_new_game_start]");
+        asked.RunUntil(() => asked.Round.IsRoundFinished);
+
+        asked.Click<NewGameConfirmWindow>("[ui_window_new_game_start]");
+        asked.WaitUntilClosed(question);
+        Assert.Contains(typeof(RoundResultWindow), asked.PassWindows());
+        Assert.Equal((paid, 1, 1), (Totals(asked.Profile), ends, starts));
+        Assert.Empty(asked.Faults());
+
+        static (int, int, int, int, int, int) PlayedThrough()
+        {
+            using var game = Win(Decorated());
+            game.PassWindows();
+            return Totals(game.Profile);
+        }
     }
 
     /// <summary>A player for whom a win opens every window that there is. Each heap in their chest holds 20 gold.</summary>

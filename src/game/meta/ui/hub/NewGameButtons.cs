@@ -44,10 +44,19 @@ public sealed partial class NewGameButtons : Behaviour
         Windows.Show<T>();
     }
 
-    /// <summary>Leaves the hub and deals a new round in place of the one that is running, which is lost.</summary>
+    /// <summary>
+    /// Leaves the hub and deals a new round in place of the one that is running, which is lost. A round that has ended by
+    /// itself in the meantime, as its last move did under the hub, is no longer lost: its end windows pay what it earned and
+    /// deal the next round themselves, so it is left to them.
+    /// </summary>
     public static void StartNewGame(GlobalContext context)
     {
         context.GetUIModule().DirectlyHide<NewGameWindow>();
+        if (context.IsRoundContextLoaded() && context.GetRoundContext().IsRoundFinished)
+        {
+            return;
+        }
+
         new RoundEndEvent(isRestart: true).Launch();
         context.GetAdsModule().TryShowInterruption(_ => context.LoadRound(reset: true), AdsIntent.NewGame).Forget();
     }

@@ -20,6 +20,9 @@ public sealed partial class GameOverWindow : Window
     private int _currentTick;
     private int _price;
 
+    /// <summary>Whether the countdown stands still because a window in front of this one hides it.</summary>
+    private bool _isHeld;
+
     /// <summary>The countdown runs for exactly as long as the choice is the player's to make.</summary>
     private bool IsUndecided => !_countdown.Token.IsCancellationRequested;
 
@@ -43,12 +46,33 @@ public sealed partial class GameOverWindow : Window
         _containerAds.SetActive(Context.GetAdsModule().CanShow(AdsType.Reward));
         _labelPrice.Text = $"{_price}";
         _buttonSkip.SceneObject.SetScale(0);
+        _isHeld = false;
         ResumeTimer();
+    }
+
+    /// <summary>
+    /// The offer may come while the hub or another window opened during the last move lies over the round: its countdown then
+    /// waits, at the second it has reached, until the player can see it again, instead of ending the round unseen.
+    /// </summary>
+    protected override void Update()
+    {
+        var isCovered = IsCovered(this);
+        if (isCovered && IsUndecided)
+        {
+            _isHeld = true;
+            StopTimer();
+        }
+        else if (!isCovered && _isHeld && IsShowing())
+        {
+            _isHeld = false;
+            ResumeTimer();
+        }
     }
 
     /// <summary>A window closed from outside, as when the round is left for the tutorial, takes no answer while it fades.</summary>
     protected override ValueTask OnHideStart()
     {
+        _isHeld = false;
         StopTimer();
         return base.OnHideStart();
     }
