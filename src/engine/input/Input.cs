@@ -10,21 +10,47 @@ public static class Input
     private static readonly Queue<Report> Reports = new();
     private static readonly HashSet<Key> PressedKeys = [];
     private static readonly HashSet<Key> HeldKeys = [];
+
+    /// <summary>Each listener to <see cref="Tapped"/>, with the count of presses begun before it came.</summary>
+    private static readonly List<(Action<Finger> Listener, int Since)> TapListeners = [];
     private static Selectable? _selected;
+    private static int _presses;
 
     static Input() => StaticState.OnReset(() =>
     {
         Reports.Clear();
         PressedKeys.Clear();
         HeldKeys.Clear();
-        (Finger, _selected, Tapped, PointerPosition) = (null, null, null, Outside);
+        TapListeners.Clear();
+        (Finger, _selected, PointerPosition, _presses) = (null, null, Outside, 0);
     });
 
     /// <summary>
     /// A press released near where it began, before the click of the same release. It is raised over blockers too, but not over
-    /// <see cref="DrawLayer.Overlay"/>, which is not the game's.
+    /// <see cref="DrawLayer.Overlay"/>, which is not the game's. Only a listener that was there when the press began hears
+    /// it, as a button is clicked only by a press that began on it: a window that hears taps anywhere and came up while a
+    /// press was held, as the praise at the end of a tutorial's step comes some seconds after its last move, would otherwise
+    /// have gone at the release of a press made before it was there.
     /// </summary>
-    public static event Action<Finger>? Tapped;
+    public static event Action<Finger>? Tapped
+    {
+        add
+        {
+            if (value is not null)
+            {
+                TapListeners.Add((value, _presses));
+            }
+        }
+
+        remove
+        {
+            var index = TapListeners.FindLastIndex(entry => entry.Listener == value);
+            if (index >= 0)
+            {
+                TapListeners.RemoveAt(index);
+            }
+        }
+    }
 
     private enum ReportKind
     {
@@ -147,6 +173,7 @@ public static class Input
     {
         var hit = HitTest.Interface(PointerPosition);
         Finger = new Finger(PointerPosition, startedOverInterface: hit is not null);
+        _presses++;
         TextField.Focused?.Blur();
         if (hit is not null)
         {
@@ -174,9 +201,13 @@ public static class Input
         var hit = completed ? HitTest.Interface(PointerPosition) : null;
         if (completed && !finger.HasSwiped && hit?.SceneObject.GetInParents<Canvas>()?.Layer != DrawLayer.Overlay)
         {
-            foreach (var listener in Delegate.EnumerateInvocationList(Tapped))
+            // The finger is the latest press, as a press waits while another is held.
+            foreach (var (listener, since) in TapListeners.ToArray())
             {
-                Callback.Run(listener, finger);
+                if (since < _presses)
+                {
+                    Callback.Run(listener, finger);
+                }
             }
         }
 

@@ -64,6 +64,27 @@ public sealed class InputTests : EngineTest
     }
 
     [Fact]
+    public void A_tap_is_heard_only_by_those_that_listened_when_its_press_began_as_a_click_only_by_the_button_pressed()
+    {
+        Action<Finger> before = _ => Heard.Add("before"), again = _ => Heard.Add("again"), during = _ => Heard.Add("during");
+        Input.Tapped += before;
+        Input.Tapped += again;
+        Host.Press(Middle);
+
+        // What comes up under a held press, or goes and comes back, is not tapped by its release.
+        Input.Tapped -= again;
+        Input.Tapped += again;
+        Input.Tapped += during;
+        OnCanvas(ButtonSaying("button", Red));
+        Host.Release();
+        Assert.Equal(["before"], Heard);
+
+        Input.Tapped -= before;
+        Host.Click(Middle);
+        Assert.Equal(["before", "again", "during", "button"], Heard);
+    }
+
+    [Fact]
     public void The_frontmost_reachable_button_gets_the_click_after_the_global_tap()
     {
         var clipped = new SceneObject("clip", ButtonSaying("clipped", Red).At(0, -600))

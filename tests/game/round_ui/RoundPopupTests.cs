@@ -79,6 +79,35 @@ public sealed class RoundPopupTests
         AssertLeavesOnTapOnlyAfter(game, game.Windows().Show<StepTutorialWindow>()!, seconds: 1.5);
     }
 
+    /// <summary>
+    /// A press held as the window comes up, as one made at the end of a tutorial's step while its praise is on the way, or on
+    /// the table as a round's goal or a top card's banner comes, is let go over the window once it waits for a tap.
+    /// </summary>
+    [Theory]
+    [InlineData(nameof(RoundGoalWindow))]
+    [InlineData(nameof(RoundResultMaxCardWindow))]
+    [InlineData(nameof(StepTutorialWindow))]
+    public void A_popup_that_leaves_on_a_tap_anywhere_stays_at_the_release_of_a_press_made_before_it_came(string name)
+    {
+        using var game = HudGame.Resume(options: WithGoal(grade: 11), round: 1);
+        game.Press(new Vector2(5, 300));
+        var windows = game.Windows();
+        Window window = name switch
+        {
+            nameof(RoundGoalWindow) => windows.Show<RoundGoalWindow>()!,
+            nameof(RoundResultMaxCardWindow) => windows.Show<RoundResultMaxCardWindow>()!,
+            _ => windows.Show<StepTutorialWindow>()!,
+        };
+        game.Run(3);
+        game.Release();
+        game.Run(1);
+        Assert.True(window.IsShowing() && !window.IsHiding);
+
+        game.TapAnywhere();
+        game.WaitUntilClosed(window, seconds: 1);
+        Assert.Empty(game.Errors);
+    }
+
     [Fact]
     public void A_tutorial_hint_that_does_not_exist_is_logged_and_the_others_are_shown()
     {

@@ -228,6 +228,10 @@ public sealed class HubTests
     [InlineData("", "Marigold")]
     [InlineData(" #*| ", "Marigold")]
     [InlineData("#  #", "Marigold")]
+    [InlineData("# # #", "Marigold")]
+    [InlineData("| Bob |", "Bob")]
+    [InlineData("\u200B\u200B", "Marigold")]
+    [InlineData("\u2060 #\u200EAn\u200Dna\u200F# \uFEFF", "An\u200Dna")]
     public void A_name_is_trimmed_shown_and_kept_unless_nothing_is_left_of_it(string pasted, string expected)
     {
         using var game = Hub.Start();

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Dak.Mardel.Analytics;
 using Qel.Toolbox.Client.UI;
 
@@ -35,8 +36,8 @@ public sealed partial class NameWindow : Window
             return;
         }
 
-        var name = _field.Text.Trim().Trim(ForbiddenChars);
-        if (string.IsNullOrWhiteSpace(name))
+        var name = Trimmed(_field.Text);
+        if (name.Length == 0)
         {
             _field.Text = Authorization.UserName;
         }
@@ -47,4 +48,31 @@ public sealed partial class NameWindow : Window
 
         Close();
     }
+
+    /// <summary>
+    /// The name without the spaces, the forbidden characters and those that draw nothing (zero-width spaces and joiners,
+    /// marks of direction) at either end, however they alternate there: trimmed of the spaces and then of the forbidden
+    /// characters, "# # #" was saved as " # ", a name of a forbidden character alone, and "| Bob |" as " Bob ", off the
+    /// middle wherever it was shown; and two zero-width spaces, which are no white space, were saved as a name that shows
+    /// nothing, in the hub and on the leaderboards alike.
+    /// </summary>
+    private static string Trimmed(string text)
+    {
+        var (start, end) = (0, text.Length);
+        while (start < end && IsTrimmed(text[start]))
+        {
+            start++;
+        }
+
+        while (end > start && IsTrimmed(text[end - 1]))
+        {
+            end--;
+        }
+
+        return text[start..end];
+    }
+
+    private static bool IsTrimmed(char character) => char.IsWhiteSpace(character)
+        || ForbiddenChars.Contains(character)
+        || char.GetUnicodeCategory(character) is UnicodeCategory.Format or UnicodeCategory.Control;
 }
