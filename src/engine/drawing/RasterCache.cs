@@ -14,7 +14,13 @@ internal static class RasterCache
 {
     /// <summary>
     /// The budget, in windows full of pixels, so that it follows the window's size: room for the table, the cards and the
-    /// pictures of several windows.
+    /// pictures of several windows. It fills in any long sitting, drawn or not, since what is made ahead counts too: at the
+    /// twentieth round of a headless sitting it held 12 to 15 MB in a window of 540 x 960, 1 to 2 in those under 200 x 500
+    /// and 72 in one of 1976 x 1567: most of what the process's memory does with the window's size. Less does not pay: at four
+    /// windows full, ten sittings ended with 4 to 8 MB less resident memory at 540 x 960 and 15 and 26 less in the two
+    /// largest windows, but in each of three bench runs beside eight the busy scenes missed the refresh 2 or 3 times (31 to 34
+    /// ms, none with eight) and cost 3 to 8 % more processor time, 10 to 20 % more played again; at six, played again, they
+    /// cost 8 to 10 % more and their p99 frame was 16 to 25 % longer, in each of three.
     /// </summary>
     private const int Screens = 8;
 

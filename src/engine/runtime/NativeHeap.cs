@@ -9,7 +9,8 @@ namespace Qel.Engine;
 /// Smaller rasters, many of them made on the threads that rasterise ahead and so in heaps of those threads' own, left gaps
 /// there too, which kept widening: in a window of 559 x 993 the heaps held 25 MB after ten minutes of play and 32 MB after
 /// thirty, 9 and then 13 MB of it free. With the rasters of cards and labels given pages of their own as well, they held 14
-/// and then 17 MB, 4 MB of it free.
+/// and then 17 MB, 4 MB of it free. The threads' heaps are left as many as the C library makes: capped at two, ten headless
+/// sittings of twenty rounds ended with no less resident memory, 0 to 3 MB more seed for seed.
 /// </summary>
 public static class NativeHeap
 {

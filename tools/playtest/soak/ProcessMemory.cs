@@ -14,6 +14,16 @@ namespace Playtest;
 /// the window is read from its rounds in the smaller windows: the lower quartile of several rounds, at round
 /// <see cref="Growth.SettledFrom"/> and at the end.
 /// </summary>
+/// <remarks>
+/// Where the resident memory was at round twenty, in ten sittings in windows of every size (means of their maps, 171 MB in
+/// all): 66 MB of pages of the precompiled image and the assemblies, 28 of native libraries, 23 of the managed heap, 22 of
+/// compiled code and stubs, 19 of blocks with pages of their own, nearly all of them pictures' rasters, and 12 of the C
+/// library's heaps. Of the managed heap's 23 MB some 5 are live; the youngest generation's allocation budget, 16 MB, is
+/// sized by the runtime from the processor's cache (32 MB on that machine), and no setting of the runtime's configuration
+/// file lowers it: only the environment's, which at 4 MB took the heap from 20 to 10 MB by round four. The rasters, and the
+/// assemblies that read pictures (6.5 MB of the assemblies' pages: the SVG reader and the XML, CSS and HTTP code that it
+/// loads), come with the pictures made ahead, which a sitting that is never drawn makes too.
+/// </remarks>
 public sealed class ProcessMemory
 {
     /// <summary>The rounds in each stretch: from <see cref="Growth.SettledFrom"/> on, and the last ones.</summary>
