@@ -1,3 +1,4 @@
+using System.Globalization;
 using Dak.Mardel.Analytics;
 using Newtonsoft.Json.Linq;
 using Qel.Client;
@@ -23,6 +24,15 @@ public sealed class ProfileModule : IClientContextModule
     public const long SavePeriod = 2000;
 
     public const string PreferenceKey = "local_profile";
+
+    /// <summary>
+    /// The save number of the profile beside it, as a text, kept in the preferences apart from the profile. Releases from
+    /// before the save number was kept in the profile drop it from there, as they drop every member of the profile that they
+    /// do not know, but carry every value of the preferences through as it was, this one too: a profile that they have written
+    /// since keeps no number of its own, and the one beside it tells after which save it came. It is a text because those
+    /// releases read every number of the preferences in 32 bits, and would hold a file with a larger one damaged.
+    /// </summary>
+    public const string SaveNumberKey = "profile_save_number";
 
     /// <summary>
     /// The highest save number that play can reach: at a thousand saves a second it would take 285,000 years. It is also the
@@ -86,7 +96,7 @@ public sealed class ProfileModule : IClientContextModule
     /// <summary>Ranks a copy of the preferences by the profile it holds: its save number, or null when it holds none whole.</summary>
     public static long? RankCopy(IReadOnlyDictionary<string, object> values) =>
         values.GetValueOrDefault(PreferenceKey) is string stored && Storage().Read(stored) is { } profile
-            ? profile.UserData.SaveNumber
+            ? SaveNumberOf(profile, values.GetValueOrDefault(SaveNumberKey))
             : null;
 
     /// <summary>
@@ -99,6 +109,7 @@ public sealed class ProfileModule : IClientContextModule
         PrivacyPolicyCheck.PreferenceKey or AnalyticsPlaytime.KeySaved or AnalyticsPlaytime.KeyReported
             or LocalizationModule.PreferenceKey => value is int,
         CloudSaveModule.SaveTokenKey or DeviceId.StorageKey => value is string,
+        SaveNumberKey => value is string number && ParseSaveNumber(number) is not null,
         _ when key.StartsWith(LeaderboardStorageInfo.PrefsKeyBots, StringComparison.Ordinal)
                || key.StartsWith(LeaderboardGenerator.PrefsKeyVersion, StringComparison.Ordinal) => value is int,
         _ when key.StartsWith(LeaderboardGenerator.PrefsKeyBots, StringComparison.Ordinal) => value is string,
@@ -249,12 +260,37 @@ public sealed class ProfileModule : IClientContextModule
         number is null or { Type: JTokenType.Null or JTokenType.Integer }
         || (number.Type == JTokenType.Float && double.IsFinite((double)number));
 
+    /// <summary>
+    /// The save number of a profile read from the preferences, given the number written beside it. Every save of this release
+    /// numbers the profile from 1 on, so a profile without a number of its own beside one was written since by a release that
+    /// keeps none: it came after that save. Without this, a single save of the older release left this one's last, numbered,
+    /// in the previous copy, and a backup of this one outranked all of its saves, so that the next start went back to them and
+    /// what was played in the older release was lost; and every save after it, numbered afresh from 1, stayed below them.
+    /// Only a profile without a number takes it from beside: one number of its own is worth more than a plain text that a
+    /// damaged digit could raise.
+    /// </summary>
+    private static long SaveNumberOf(Profile profile, object? numberBeside) =>
+        profile.UserData.SaveNumber == 0 && numberBeside is string text && ParseSaveNumber(text) is { } beside
+            ? Math.Min(beside + 1, MaxSaveNumber)
+            : profile.UserData.SaveNumber;
+
+    private static long? ParseSaveNumber(string text) =>
+        long.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var number) && number <= MaxSaveNumber
+            ? number
+            : null;
+
     private static LocalStorage<Profile> Storage() => new(PreferenceKey, Config.Encryption, HoldsPlayer);
 
     private async ValueTask<ProgressRecovery> Read()
     {
         var stored = _localStorage.Load();
         var found = stored is StoredModel.Read or StoredModel.EarlierCopy ? _localStorage.Model : null;
+        if (found is not null)
+        {
+            // The saves from here on come after it, and so must every number that they carry.
+            found.UserData.SaveNumber = SaveNumberOf(found, Preferences.GetString(SaveNumberKey));
+        }
+
         var backups = await ReadBackups();
 
         // Of equal save numbers the first wins: the backups come the most recently written first.
@@ -299,7 +335,8 @@ public sealed class ProfileModule : IClientContextModule
     private void Write()
     {
         Writing?.Invoke();
-        _localStorage.Model.UserData.SaveNumber++;
+        var number = ++_localStorage.Model.UserData.SaveNumber;
+        Preferences.SetString(SaveNumberKey, number.ToString(CultureInfo.InvariantCulture));
         _localStorage.Save(force: true);
     }
 
