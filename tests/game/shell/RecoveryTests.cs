@@ -116,6 +116,29 @@ public sealed class RecoveryTests
     }
 
     /// <summary>
+    /// An older release that cannot read the profile begins a new player, and writes it beside the number of the save that it
+    /// could not read: that number is not the new player's, and the copies that hold the progress still win.
+    /// </summary>
+    [Fact]
+    public void A_new_player_that_an_older_release_began_does_not_outrank_the_progress()
+    {
+        using var game = HeadlessGame.Start(new GameOptions { Config = config => config.Common.CloudSavePeriod = BackupPeriod });
+        game.Profile.User.IncrementGold(40);
+        game.Run(2 * BackupPeriod);
+        var gold = game.Profile.User.Gold;
+        game.Restart(whileOff: () =>
+        {
+            var main = Path.Combine(game.Folder, "preferences.json");
+            var preferences = JObject.Parse(File.ReadAllText(main));
+            preferences[ProfileModule.PreferenceKey] = Encrypt("""{"user":{"name":"Player_1234567","gold":5}}""");
+            File.Copy(main, Path.Combine(game.Folder, "preferences.previous.json"), overwrite: true);
+            File.WriteAllText(main, preferences.ToString());
+        });
+
+        Assert.Equal(gold, game.Profile.User.Gold);
+    }
+
+    /// <summary>
     /// Plays the saves of an older release over the data folder: each writes the profile without the members it does not know
     /// and with the gold gained, and the last one also backs it up when <paramref name="isBackedUp"/>.
     /// </summary>

@@ -26,11 +26,12 @@ public sealed class ProfileModule : IClientContextModule
     public const string PreferenceKey = "local_profile";
 
     /// <summary>
-    /// The save number of the profile beside it, as a text, kept in the preferences apart from the profile. Releases from
-    /// before the save number was kept in the profile drop it from there, as they drop every member of the profile that they
-    /// do not know, but carry every value of the preferences through as it was, this one too: a profile that they have written
-    /// since keeps no number of its own, and the one beside it tells after which save it came. It is a text because those
-    /// releases read every number of the preferences in 32 bits, and would hold a file with a larger one damaged.
+    /// The save number of the profile beside it and, after a space, the player's name in it, as a text kept in the preferences
+    /// apart from the profile. Releases from before the save number was kept in the profile drop it from there, as they drop
+    /// every member of the profile that they do not know, but carry every value of the preferences through as it was, this one
+    /// too: a profile of the same player that they have written since keeps no number of its own, and the one beside it tells
+    /// after which save it came. It is a text because those releases read every number of the preferences in 32 bits, and
+    /// would hold a file with a larger one damaged.
     /// </summary>
     public const string SaveNumberKey = "profile_save_number";
 
@@ -109,7 +110,7 @@ public sealed class ProfileModule : IClientContextModule
         PrivacyPolicyCheck.PreferenceKey or AnalyticsPlaytime.KeySaved or AnalyticsPlaytime.KeyReported
             or LocalizationModule.PreferenceKey => value is int,
         CloudSaveModule.SaveTokenKey or DeviceId.StorageKey => value is string,
-        SaveNumberKey => value is string number && ParseSaveNumber(number) is not null,
+        SaveNumberKey => value is string saved && ParseSaved(saved) is not null,
         _ when key.StartsWith(LeaderboardStorageInfo.PrefsKeyBots, StringComparison.Ordinal)
                || key.StartsWith(LeaderboardGenerator.PrefsKeyVersion, StringComparison.Ordinal) => value is int,
         _ when key.StartsWith(LeaderboardGenerator.PrefsKeyBots, StringComparison.Ordinal) => value is string,
@@ -261,22 +262,26 @@ public sealed class ProfileModule : IClientContextModule
         || (number.Type == JTokenType.Float && double.IsFinite((double)number));
 
     /// <summary>
-    /// The save number of a profile read from the preferences, given the number written beside it. Every save of this release
-    /// numbers the profile from 1 on, so a profile without a number of its own beside one was written since by a release that
-    /// keeps none: it came after that save. Without this, a single save of the older release left this one's last, numbered,
-    /// in the previous copy, and a backup of this one outranked all of its saves, so that the next start went back to them and
-    /// what was played in the older release was lost; and every save after it, numbered afresh from 1, stayed below them.
-    /// Only a profile without a number takes it from beside: one number of its own is worth more than a plain text that a
-    /// damaged digit could raise.
+    /// The save number of a profile read from the preferences, given what was written beside it. Every save of this release
+    /// numbers the profile from 1 on, so a profile of the same player without a number of its own was written since by a
+    /// release that keeps none: it came after that save. Without this, a single save of the older release left this one's last,
+    /// numbered, in the previous copy, and a backup of this one outranked all of its saves, so that the next start went back to
+    /// them and what was played in the older release was lost; and every save after it, numbered afresh from 1, stayed below
+    /// them. A profile of another name is a new player's, as such a release begins when it cannot read the profile, and must not
+    /// outrank the copies that hold the progress; nor does one with a number of its own take any from beside it, as a plain
+    /// text that a damaged digit could raise is worth less.
     /// </summary>
-    private static long SaveNumberOf(Profile profile, object? numberBeside) =>
-        profile.UserData.SaveNumber == 0 && numberBeside is string text && ParseSaveNumber(text) is { } beside
-            ? Math.Min(beside + 1, MaxSaveNumber)
+    private static long SaveNumberOf(Profile profile, object? savedBeside) =>
+        profile.UserData.SaveNumber == 0 && savedBeside is string text && ParseSaved(text) is var (number, name)
+        && name == (profile.UserData.Name ?? "")
+            ? Math.Min(number + 1, MaxSaveNumber)
             : profile.UserData.SaveNumber;
 
-    private static long? ParseSaveNumber(string text) =>
-        long.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var number) && number <= MaxSaveNumber
-            ? number
+    /// <summary>The number and the name written beside the profile; null for a text that this release never writes.</summary>
+    private static (long Number, string Name)? ParseSaved(string text) =>
+        text.Split(' ', 2) is [var digits, var name]
+        && long.TryParse(digits, NumberStyles.None, CultureInfo.InvariantCulture, out var number) && number <= MaxSaveNumber
+            ? (number, name)
             : null;
 
     private static LocalStorage<Profile> Storage() => new(PreferenceKey, Config.Encryption, HoldsPlayer);
@@ -335,8 +340,8 @@ public sealed class ProfileModule : IClientContextModule
     private void Write()
     {
         Writing?.Invoke();
-        var number = ++_localStorage.Model.UserData.SaveNumber;
-        Preferences.SetString(SaveNumberKey, number.ToString(CultureInfo.InvariantCulture));
+        var user = _localStorage.Model.UserData;
+        Preferences.SetString(SaveNumberKey, string.Create(CultureInfo.InvariantCulture, $"{++user.SaveNumber} {user.Name}"));
         _localStorage.Save(force: true);
     }
 
