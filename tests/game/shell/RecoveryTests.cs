@@ -82,6 +82,89 @@ public sealed class RecoveryTests
     }
 
     /// <summary>
+    /// A player who goes back to a release that keeps no save number in the profile, plays there and comes forward again, in
+    /// random turns: the older release drops the profile's members that it does not know, but carries the rest of the
+    /// preferences through, writes each save over the one before it, and backs the profile up only now and then. Whatever
+    /// was gained in either release stays, and the backups of this one taken before the older release played never win.
+    /// </summary>
+    [Fact]
+    public void Progress_made_in_an_older_release_between_runs_of_this_one_is_kept()
+    {
+        var turns = Gen.Select(Gen.Bool, Gen.Int[1, 3], Gen.Bool, Gen.Int[1, 50]).Array[3, 6];
+        using var game = HeadlessGame.Start(new GameOptions { Config = config => config.Common.CloudSavePeriod = BackupPeriod });
+        turns.Sample(drawn =>
+        {
+            var gold = game.Profile.User.Gold;
+            foreach (var (isOlder, writes, isBackedUp, gained) in drawn)
+            {
+                gold += gained;
+                if (isOlder)
+                {
+                    game.Restart(whileOff: () => PlayInOlderRelease(game.Folder, writes, isBackedUp, gained));
+                }
+                else
+                {
+                    game.Profile.User.IncrementGold(gained);
+                    game.Run(writes * BackupPeriod * 0.6);
+                    game.Restart(kill: isBackedUp);
+                }
+
+                Assert.Equal(gold, game.Profile.User.Gold);
+                Assert.Equal(ProgressRecovery.None, game.Profile.Recovery);
+            }
+        }, iter: 6, threads: 1);
+    }
+
+    /// <summary>
+    /// An older release that cannot read the profile begins a new player, and writes it beside the number of the save that it
+    /// could not read: that number is not the new player's, and the copies that hold the progress still win.
+    /// </summary>
+    [Fact]
+    public void A_new_player_that_an_older_release_began_does_not_outrank_the_progress()
+    {
+        using var game = HeadlessGame.Start(new GameOptions { Config = config => config.Common.CloudSavePeriod = BackupPeriod });
+        game.Profile.User.IncrementGold(40);
+        game.Run(2 * BackupPeriod);
+        var gold = game.Profile.User.Gold;
+        game.Restart(whileOff: () =>
+        {
+            var main = Path.Combine(game.Folder, "preferences.json");
+            var preferences = JObject.Parse(File.ReadAllText(main));
+            preferences[ProfileModule.PreferenceKey] = Encrypt("""{"user":{"name":"Player_1234567","gold":5}}""");
+            File.Copy(main, Path.Combine(game.Folder, "preferences.previous.json"), overwrite: true);
+            File.WriteAllText(main, preferences.ToString());
+        });
+
+        Assert.Equal(gold, game.Profile.User.Gold);
+    }
+
+    /// <summary>
+    /// Plays the saves of an older release over the data folder: each writes the profile without the members it does not know
+    /// and with the gold gained, and the last one also backs it up when <paramref name="isBackedUp"/>.
+    /// </summary>
+    private static void PlayInOlderRelease(string folder, int writes, bool isBackedUp, int gained)
+    {
+        var main = Path.Combine(folder, "preferences.json");
+        for (var write = 1; write <= writes; write++)
+        {
+            var preferences = JObject.Parse(File.ReadAllText(main));
+            var profile = JObject.Parse(new AES(Config.Encryption).Decrypt((string)preferences[ProfileModule.PreferenceKey]!));
+            var user = (JObject)profile["user"]!;
+            user.Remove("save_number");
+            user.Remove("play_before_backup");
+            user["gold"] = (int)user["gold"]! + (write == 1 ? gained : 0);
+            preferences[ProfileModule.PreferenceKey] = Encrypt(profile.ToString());
+            File.Copy(main, Path.Combine(folder, "preferences.previous.json"), overwrite: true);
+            File.WriteAllText(main, preferences.ToString());
+            if (isBackedUp && write == writes)
+            {
+                var token = (string)preferences[CloudSaveModule.SaveTokenKey]!;
+                File.WriteAllText(Path.Combine(Cloud(folder), $"save_{token}.save"), Encrypt(profile.ToString()));
+            }
+        }
+    }
+
+    /// <summary>
     /// What the player is told: nothing when the newest whole copy is the preferences' main file, or when there was never a
     /// copy; else where the progress came from, or that none of it could be found.
     /// </summary>
@@ -100,7 +183,9 @@ public sealed class RecoveryTests
 
     private static int GoldOf(long saveNumber) => (int)(100 + (saveNumber * 10));
 
-    private static string Cloud(HeadlessGame game) => Directory.CreateDirectory(Path.Combine(game.Folder, "services", "cloud")).FullName;
+    private static string Cloud(HeadlessGame game) => Cloud(game.Folder);
+
+    private static string Cloud(string folder) => Directory.CreateDirectory(Path.Combine(folder, "services", "cloud")).FullName;
 
     private static void Place(string folder, string place, Damage damage, long number, int clock)
     {

@@ -39,6 +39,7 @@ public sealed record FolderDamage(
         Profile("a profile of 30 MB", _ => new string('A', 30 << 20)),
         Member("a text for the privacy answer", PrivacyPolicyCheck.PreferenceKey, _ => "yes") with { IsTold = false },
         Member("a number for the backup's key", CloudSaveModule.SaveTokenKey, _ => 7) with { IsTold = false },
+        Member("a number for the profile's save number", ProfileModule.SaveNumberKey, _ => 7) with { IsTold = false },
         new("the main file cut in half", folder =>
         {
             var path = Path.Combine(folder, MainFile);

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Dak.Mardel.Analytics;
 using Newtonsoft.Json.Linq;
 using Qel.Client;
@@ -23,6 +24,16 @@ public sealed class ProfileModule : IClientContextModule
     public const long SavePeriod = 2000;
 
     public const string PreferenceKey = "local_profile";
+
+    /// <summary>
+    /// The save number of the profile beside it and, after a space, the player's name in it, as a text kept in the preferences
+    /// apart from the profile. Releases from before the save number was kept in the profile drop it from there, as they drop
+    /// every member of the profile that they do not know, but carry every value of the preferences through as it was, this one
+    /// too: a profile of the same player that they have written since keeps no number of its own, and the one beside it tells
+    /// after which save it came. It is a text because those releases read every number of the preferences in 32 bits, and
+    /// would hold a file with a larger one damaged.
+    /// </summary>
+    public const string SaveNumberKey = "profile_save_number";
 
     /// <summary>
     /// The highest save number that play can reach: at a thousand saves a second it would take 285,000 years. It is also the
@@ -86,7 +97,7 @@ public sealed class ProfileModule : IClientContextModule
     /// <summary>Ranks a copy of the preferences by the profile it holds: its save number, or null when it holds none whole.</summary>
     public static long? RankCopy(IReadOnlyDictionary<string, object> values) =>
         values.GetValueOrDefault(PreferenceKey) is string stored && Storage().Read(stored) is { } profile
-            ? profile.UserData.SaveNumber
+            ? SaveNumberOf(profile, values.GetValueOrDefault(SaveNumberKey))
             : null;
 
     /// <summary>
@@ -99,6 +110,7 @@ public sealed class ProfileModule : IClientContextModule
         PrivacyPolicyCheck.PreferenceKey or AnalyticsPlaytime.KeySaved or AnalyticsPlaytime.KeyReported
             or LocalizationModule.PreferenceKey => value is int,
         CloudSaveModule.SaveTokenKey or DeviceId.StorageKey => value is string,
+        SaveNumberKey => value is string saved && ParseSaved(saved) is not null,
         _ when key.StartsWith(LeaderboardStorageInfo.PrefsKeyBots, StringComparison.Ordinal)
                || key.StartsWith(LeaderboardGenerator.PrefsKeyVersion, StringComparison.Ordinal) => value is int,
         _ when key.StartsWith(LeaderboardGenerator.PrefsKeyBots, StringComparison.Ordinal) => value is string,
@@ -249,12 +261,41 @@ public sealed class ProfileModule : IClientContextModule
         number is null or { Type: JTokenType.Null or JTokenType.Integer }
         || (number.Type == JTokenType.Float && double.IsFinite((double)number));
 
+    /// <summary>
+    /// The save number of a profile read from the preferences, given what was written beside it. Every save of this release
+    /// numbers the profile from 1 on, so a profile of the same player without a number of its own was written since by a
+    /// release that keeps none: it came after that save. Without this, a single save of the older release left this one's last,
+    /// numbered, in the previous copy, and a backup of this one outranked all of its saves, so that the next start went back to
+    /// them and what was played in the older release was lost; and every save after it, numbered afresh from 1, stayed below
+    /// them. A profile of another name is a new player's, as such a release begins when it cannot read the profile, and must not
+    /// outrank the copies that hold the progress; nor does one with a number of its own take any from beside it, as a plain
+    /// text that a damaged digit could raise is worth less.
+    /// </summary>
+    private static long SaveNumberOf(Profile profile, object? savedBeside) =>
+        profile.UserData.SaveNumber == 0 && savedBeside is string text && ParseSaved(text) is var (number, name)
+        && name == (profile.UserData.Name ?? "")
+            ? Math.Min(number + 1, MaxSaveNumber)
+            : profile.UserData.SaveNumber;
+
+    /// <summary>The number and the name written beside the profile; null for a text that this release never writes.</summary>
+    private static (long Number, string Name)? ParseSaved(string text) =>
+        text.Split(' ', 2) is [var digits, var name]
+        && long.TryParse(digits, NumberStyles.None, CultureInfo.InvariantCulture, out var number) && number <= MaxSaveNumber
+            ? (number, name)
+            : null;
+
     private static LocalStorage<Profile> Storage() => new(PreferenceKey, Config.Encryption, HoldsPlayer);
 
     private async ValueTask<ProgressRecovery> Read()
     {
         var stored = _localStorage.Load();
         var found = stored is StoredModel.Read or StoredModel.EarlierCopy ? _localStorage.Model : null;
+        if (found is not null)
+        {
+            // The saves from here on come after it, and so must every number that they carry.
+            found.UserData.SaveNumber = SaveNumberOf(found, Preferences.GetString(SaveNumberKey));
+        }
+
         var backups = await ReadBackups();
 
         // Of equal save numbers the first wins: the backups come the most recently written first.
@@ -299,7 +340,8 @@ public sealed class ProfileModule : IClientContextModule
     private void Write()
     {
         Writing?.Invoke();
-        _localStorage.Model.UserData.SaveNumber++;
+        var user = _localStorage.Model.UserData;
+        Preferences.SetString(SaveNumberKey, string.Create(CultureInfo.InvariantCulture, $"{++user.SaveNumber} {user.Name}"));
         _localStorage.Save(force: true);
     }
 
