@@ -212,23 +212,33 @@ public static class Display
             var target = painter.Canvas = Banded.Begin(canvas, Damage);
             painter.Damage = isPartial ? Damage : null;
             var first = isPartial ? Bottom.Count : 0;
-            if (first > 0)
-            {
-                Bottom.Paint(target);
-            }
-            else
-            {
-                ClearUnlessHidden(target, items);
-            }
 
-            foreach (var layer in laid)
+            // Nothing takes a snapshot of the frame while it is drawn.
+            var held = PixelCopy.Hold(target);
+            try
             {
-                DrawRange(items, first, layer.Start, painter, toPixels, isPartial);
-                Lay(layer, painter.Canvas, isPartial);
-                first = layer.End;
-            }
+                if (first > 0)
+                {
+                    Bottom.Paint(target);
+                }
+                else
+                {
+                    ClearUnlessHidden(target, items);
+                }
 
-            DrawRange(items, first, items.Count, painter, toPixels, isPartial);
+                foreach (var layer in laid)
+                {
+                    DrawRange(items, first, layer.Start, painter, toPixels, isPartial);
+                    Lay(layer, painter.Canvas, isPartial);
+                    first = layer.End;
+                }
+
+                DrawRange(items, first, items.Count, painter, toPixels, isPartial);
+            }
+            finally
+            {
+                PixelCopy.Release(held);
+            }
 
             Banded.End();
             painter.Canvas = canvas;

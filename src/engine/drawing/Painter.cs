@@ -439,14 +439,24 @@ public sealed class Painter
         // at its middle: margins of two pixels of the image, then two of the canvas, hold them all.
         reach.Inflate(ContentMargin, ContentMargin);
         var (across, down) = (whole.Width / image.Width, whole.Height / image.Height);
-        var corners = Canvas.TotalMatrix.MapPoints(
+        // Mapped in place and bounded by hand: an array and its bounds sought through delegates a drawing, as they were, were
+        // the only bytes that a window at rest allocated as it resampled its pictures.
+        Span<SKPoint> corners =
         [
             new SKPoint(whole.Left + (reach.Left * across), whole.Top + (reach.Top * down)),
             new SKPoint(whole.Left + (reach.Right * across), whole.Top + (reach.Top * down)),
             new SKPoint(whole.Left + (reach.Left * across), whole.Top + (reach.Bottom * down)),
             new SKPoint(whole.Left + (reach.Right * across), whole.Top + (reach.Bottom * down)),
-        ]);
-        var device = new SKRect(corners.Min(p => p.X), corners.Min(p => p.Y), corners.Max(p => p.X), corners.Max(p => p.Y));
+        ];
+        Canvas.TotalMatrix.MapPoints(corners, corners);
+        var device = new SKRect(corners[0].X, corners[0].Y, corners[0].X, corners[0].Y);
+        foreach (var corner in corners[1..])
+        {
+            device = new SKRect(
+                MathF.Min(device.Left, corner.X), MathF.Min(device.Top, corner.Y), MathF.Max(device.Right, corner.X),
+                MathF.Max(device.Bottom, corner.Y));
+        }
+
         device.Inflate(ContentMargin, ContentMargin);
 
         // Upright, Skia steps from the point where each row of pixels starts, so that a clip from the side would move the

@@ -21,6 +21,13 @@ internal static class PixelCopy
     [ThreadStatic]
     private static SKPixmap? s_target;
 
+    /// <summary>
+    /// The surface of the drawing under way on the thread whose pixels no snapshot is taken of until it ends (see
+    /// <see cref="Hold"/>), and whether they have parted from any snapshot taken before it began.
+    /// </summary>
+    [ThreadStatic]
+    private static (nint Surface, bool IsParted) s_held;
+
     [ThreadStatic]
     private static SKPixmap? s_source;
 
@@ -81,15 +88,38 @@ internal static class PixelCopy
     public static bool TryReach(SKCanvas canvas, SKColorType colorType, SKRectI box, out SKPixmap target)
     {
         target = s_target ??= new SKPixmap();
+        var surface = canvas.Surface!;
+        if (!s_held.IsParted || surface.Handle != s_held.Surface)
+        {
+            // Drawn through its own canvas, the surface first parts from any snapshot that shares its pixels, and may move
+            // them. Once is enough for a drawing that holds it, which no snapshot cuts into.
+            var saved = canvas.Save();
+            canvas.ResetMatrix();
+            canvas.DrawRect(SKRect.Create(box.Left, box.Top, 1, 1), Untouched);
+            canvas.RestoreToCount(saved);
+            s_held.IsParted |= surface.Handle == s_held.Surface;
+        }
 
-        // Drawn through its own canvas, the surface first parts from any snapshot that shares its pixels, and may move them.
-        var saved = canvas.Save();
-        canvas.ResetMatrix();
-        canvas.DrawRect(SKRect.Create(box.Left, box.Top, 1, 1), Untouched);
-        canvas.RestoreToCount(saved);
-        return canvas.Surface!.PeekPixels(target) && target.ColorType == colorType && target.AlphaType == SKAlphaType.Premul
+        return surface.PeekPixels(target) && target.ColorType == colorType && target.AlphaType == SKAlphaType.Premul
             && SKRectI.Create(target.Width, target.Height).Contains(box);
     }
+
+    /// <summary>
+    /// Has <see cref="TryReach"/> part the canvas's surface from any snapshot that shares its pixels only once, until
+    /// <see cref="Release"/>, for a drawing during which no snapshot of it is taken: the frame's, whose items blended straight
+    /// on drew a pixel each through the canvas for it, which took a raster of eight pixels square 1.16 us to copy where it
+    /// takes 0.5 without.
+    /// </summary>
+    /// <returns>What the thread held before, for <see cref="Release"/> to restore.</returns>
+    internal static (nint Surface, bool IsParted) Hold(SKCanvas canvas)
+    {
+        var before = s_held;
+        s_held = (canvas.Surface?.Handle ?? 0, false);
+        return before;
+    }
+
+    /// <summary>Ends what <see cref="Hold"/> began, before any snapshot of the surface is taken.</summary>
+    internal static void Release((nint Surface, bool IsParted) before) => s_held = before;
 
     /// <summary>
     /// Premultiplied source over: each channel of the target times 256 less the source's alpha, over 256, plus the source's,

@@ -332,9 +332,10 @@ internal static class RasterCache
             var row = all.Slice(y * stride, image.Width);
             for (var x = 0; x < row.Length; x++)
             {
-                // Alpha is the top byte in either order of the channels.
+                // Alpha is the top byte in either order of the channels. Bounded by whole pixels, not alpha alone, the content
+                // tells a turned drawing whether the pixels along the image's edges are clear.
                 var alpha = row[x] >> 24;
-                if (alpha != 0)
+                if (row[x] != 0)
                 {
                     (left, right) = (Math.Min(left, x), Math.Max(right, x + 1));
                     (top, bottom) = (Math.Min(top, y), y + 1);

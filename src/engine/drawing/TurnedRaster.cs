@@ -57,6 +57,20 @@ internal static class TurnedRaster
     [ThreadStatic]
     private static SKPaint? s_filling;
 
+    /// <summary>
+    /// The image's pixels, the resampled ones and the coverage, for the thread that draws: a fresh wrapper of each a drawing
+    /// was most of the bytes that the wheel took from the managed heap at rest, each one registered with Skia's handles and
+    /// a weak reference to it, 2.4 KB a frame.
+    /// </summary>
+    [ThreadStatic]
+    private static SKPixmap? s_source;
+
+    [ThreadStatic]
+    private static SKPixmap? s_held;
+
+    [ThreadStatic]
+    private static SKPixmap? s_covered;
+
     internal static readonly SKImageRasterReleaseDelegate GiveBack = (_, given) => Return((Buffer)given);
 
     /// <summary>
@@ -74,8 +88,9 @@ internal static class TurnedRaster
     /// frame for the coins and prizes of the wheel.
     /// </param>
     /// <param name="content">
-    /// The image's pixels that are not wholly transparent, if known. Of an image with clear edges, only the places that sample
-    /// them are worked out, and the rest of each row is cleared: the rectangle upright about a turned content holds as much
+    /// The image's pixels that are not wholly transparent, if known (see <see cref="RasterCache.Survey"/>): they tell whether its
+    /// edges are clear. Of an image with clear edges, only the places that sample them are worked out, and the rest of each
+    /// row is cleared: the rectangle upright about a turned content holds as much
     /// again of clear pixels, each nearly as dear to resample: the star chest's lid thrown off aslant, resampled over and over,
     /// took 60-66 us where it took 81-119.
     /// </param>
@@ -93,8 +108,8 @@ internal static class TurnedRaster
             return false;
         }
 
-        using var pixels = image.PeekPixels();
-        if (pixels is null || pixels.BytesPerPixel != 4 || image.Width < 2 || image.Height < 2)
+        var pixels = s_source ??= new SKPixmap();
+        if (!image.PeekPixels(pixels) || pixels.BytesPerPixel != 4 || image.Width < 2 || image.Height < 2)
         {
             return false;
         }
@@ -107,7 +122,10 @@ internal static class TurnedRaster
             SKMatrix.Concat(SKMatrix.CreateTranslation(whole.Left, whole.Top), SKMatrix.CreateScale(whole.Width / width, whole.Height / height)));
         // Faded or tinted, each pixel is rounded once more than Skia rounds it: such pictures of the gallery, drawn so, came out
         // three steps off Skia's in 42 pixels.
-        var isClear = IsClear(source, stride, width, height, Border(paint, toCanvas, width, height));
+        var border = Border(paint, toCanvas, width, height);
+        var isClear = content is { } known
+            ? IsInset(known, width, height, border)
+            : IsClear(source, stride, width, height, border);
         if (!toCanvas.TryInvert(out var toImage) || (!isClear && !Painter.IsPlainCopy(paint)))
         {
             return false;
@@ -130,8 +148,8 @@ internal static class TurnedRaster
         var target = mayReach && Painter.IsPlainCopy(paint) && PixelCopy.IsReachable(canvas)
             && PixelCopy.TryReach(canvas, pixels.ColorType, area, out var reached) ? reached : null;
         var buffer = Take(area.Width * area.Height);
-        using var held = new SKPixmap(
-            new SKImageInfo(area.Width, area.Height, pixels.ColorType, SKAlphaType.Premul), buffer.Pixels, area.Width * 4);
+        var held = s_held ??= new SKPixmap();
+        held.Reset(new SKImageInfo(area.Width, area.Height, pixels.ColorType, SKAlphaType.Premul), buffer.Pixels, area.Width * 4);
         var turned = held.GetPixelSpan<uint>();
         if (isClear)
         {
@@ -139,7 +157,7 @@ internal static class TurnedRaster
         }
         else
         {
-            using var covered = Coverage(total, whole, reachable, paint.IsAntialias);
+            var covered = Coverage(total, whole, reachable, paint.IsAntialias);
             Resample(source, stride, width, height, toImage, area, turned, covered, reachable);
         }
 
@@ -233,6 +251,17 @@ internal static class TurnedRaster
         return (int)MathF.Ceiling((MathF.Sqrt(0.5f) / shown) + 1);
     }
 
+    /// <summary>
+    /// Whether every pixel within so many of the image's four edges is wholly clear, told the bounds of those that are not: as
+    /// <see cref="IsClear"/> finds by looking, without a look at the pixels, which took the wheel's coins and labels some
+    /// 30 us a frame, though a raster's pixels never change.
+    /// </summary>
+    private static bool IsInset(SKRectI content, int width, int height, int border) =>
+        2 * border < Math.Min(width, height)
+        && (content.IsEmpty
+            || (content.Left >= border && content.Top >= border
+                && width - content.Right >= border && height - content.Bottom >= border));
+
     /// <summary>Whether every pixel within so many of the image's four edges is wholly clear.</summary>
     private static bool IsClear(ReadOnlySpan<uint> source, int stride, int width, int height, int border)
     {
@@ -280,7 +309,9 @@ internal static class TurnedRaster
         canvas.SetMatrix(SKMatrix.Concat(SKMatrix.CreateTranslation(-reach.Left, -reach.Top), total));
         canvas.DrawRect(whole, paint);
         canvas.Restore();
-        return s_coverage.PeekPixels();
+        var covered = s_covered ??= new SKPixmap();
+        s_coverage.PeekPixels(covered);
+        return covered;
     }
 
     /// <summary>

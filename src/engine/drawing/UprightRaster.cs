@@ -36,6 +36,13 @@ internal static class UprightRaster
     [ThreadStatic]
     private static SKPixmap? s_source;
 
+    /// <summary>
+    /// The pixels worked out apart, for the thread that draws: a wrapper of them made anew at each drawing took bytes from the
+    /// managed heap.
+    /// </summary>
+    [ThreadStatic]
+    private static SKPixmap? s_apart;
+
     [ThreadStatic]
     private static Buffers? s_buffers;
 
@@ -124,9 +131,13 @@ internal static class UprightRaster
             ? reached
             : null;
         var held = target is null ? TurnedRaster.Take(area.Width * area.Height) : null;
-        using var apart = held is null
-            ? null
-            : new SKPixmap(new SKImageInfo(area.Width, area.Height, source.ColorType, SKAlphaType.Premul), held.Pixels, area.Width * 4);
+        SKPixmap? apart = null;
+        if (held is not null)
+        {
+            apart = s_apart ??= new SKPixmap();
+            var info = new SKImageInfo(area.Width, area.Height, source.ColorType, SKAlphaType.Premul);
+            apart.Reset(info, held.Pixels, area.Width * 4);
+        }
 
         var buffers = s_buffers ??= new Buffers();
         buffers.Fit(area.Width);

@@ -38,6 +38,36 @@ public sealed class PixelCopyTests
         Assert.Equal(Pixels(bySkia), Pixels(byCopy));
     }
 
+    /// <summary>
+    /// A snapshot shares the surface's pixels until it is drawn on: one taken before a drawing that holds the surface keeps
+    /// its pixels however many rasters that drawing blends on, and one taken after it keeps them from the rasters that follow.
+    /// </summary>
+    [Fact]
+    public void Snapshots_taken_before_and_after_a_drawing_that_holds_the_surface_keep_their_pixels()
+    {
+        var random = new System.Random(5);
+        using var under = Raster(random, Side, Side, isOpaque: false);
+        using var surface = Canvas(under);
+        var untouched = Pixels(surface);
+        using var before = surface.Snapshot();
+        using var image = Raster(random, 40, 30, isOpaque: false);
+        using var bySkia = Canvas(under);
+        var held = PixelCopy.Hold(surface.Canvas);
+        foreach (var (left, top) in new[] { (10, 20), (90, 5), (120, 150) })
+        {
+            bySkia.Canvas.DrawImage(image, left, top, SKSamplingOptions.Default);
+            Assert.True(PixelCopy.TryDraw(surface.Canvas, image, left, top));
+        }
+
+        PixelCopy.Release(held);
+        using var after = surface.Snapshot();
+        var drawn = Pixels(bySkia);
+        Assert.True(PixelCopy.TryDraw(surface.Canvas, image, 60, 60));
+
+        Assert.Equal(untouched, Pixels(before));
+        Assert.Equal(drawn, Pixels(after));
+    }
+
     [Fact]
     public void A_canvas_clipped_to_a_region_of_several_rectangles_is_left_to_Skia()
     {
@@ -148,6 +178,12 @@ public sealed class PixelCopyTests
     private static uint[] Pixels(SKSurface surface)
     {
         using var pixels = surface.PeekPixels();
+        return pixels.GetPixelSpan<uint>().ToArray();
+    }
+
+    private static uint[] Pixels(SKImage image)
+    {
+        using var pixels = image.PeekPixels();
         return pixels.GetPixelSpan<uint>().ToArray();
     }
 }

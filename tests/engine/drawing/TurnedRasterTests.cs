@@ -81,6 +81,34 @@ public sealed class TurnedRasterTests
     }
 
     /// <summary>
+    /// Told the bounds of its pixels that are not wholly transparent, an image is drawn as it is without them, bit for bit,
+    /// whether they keep as far from its edges as a drawing that smooths them needs, only as far as one that does not, or
+    /// reach them: colour one pixel off the top and two off the left is clear enough unsmoothed, and not smoothed.
+    /// </summary>
+    [Fact]
+    public void An_image_told_its_content_is_drawn_as_without_whatever_its_edges()
+    {
+        var nearEdge = Make(canvas =>
+        {
+            using var paint = new SKPaint { Color = SKColors.SeaGreen.WithAlpha(180) };
+            canvas.DrawRect(2, 1, 60, 40, paint);
+        });
+        SKImage[] images = [Art, nearEdge, .. Edged];
+        foreach (var image in images)
+        {
+            var content = RasterCache.Survey(image).Content;
+            foreach (var (degrees, scale, isSmoothed) in new[] { (20f, 1f, true), (20f, 1f, false), (-133.3f, 0.5f, true) })
+            {
+                using var paint = new SKPaint { IsAntialias = isSmoothed };
+                using var whole = Draw(degrees, scale, canvas => TurnedRaster.TryDraw(canvas, image, Whole, null, paint));
+                using var told = Draw(
+                    degrees, scale, canvas => TurnedRaster.TryDraw(canvas, image, Whole, null, paint, content: content));
+                Assert.True(Pixels(whole).AsSpan().SequenceEqual(Pixels(told)), $"turned {degrees}, scaled {scale}, {content}");
+            }
+        }
+    }
+
+    /// <summary>
     /// Colour up to the image's edges, where Skia stretches it beyond them and smooths the edges of the rectangle it fills: a
     /// coin as wide as its raster, and a frame round it; also on the outermost row only, and a raster narrower than two rims.
     /// </summary>

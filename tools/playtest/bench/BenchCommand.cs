@@ -94,6 +94,7 @@ internal static class BenchCommand
         foreach (var (name, share) in windows)
         {
             Print($"rest_cpu_pct.{name}", Math.Round(share.Total, 2));
+            Print($"rest_bytes.{name}", Math.Round(share.Bytes));
             foreach (var (item, microseconds) in share.Items)
             {
                 Print($"rest_item_us.{name}.{item}", Math.Round(microseconds, 1));

@@ -54,7 +54,9 @@ internal static class RestBench
         var items = ItemCosts.Current = timesItems ? new ItemCosts() : null;
         var threads = timesThreads ? ThreadTimes.Read() : null;
         var (total, system, start) = (process.TotalProcessorTime, process.PrivilegedProcessorTime, pacer.Elapsed);
+        var bytes = GC.GetAllocatedBytesForCurrentThread();
         RunPaced(game, pacer, ref due, seconds);
+        bytes = GC.GetAllocatedBytesForCurrentThread() - bytes;
         process.Refresh();
         (total, system) = (process.TotalProcessorTime - total, process.PrivilegedProcessorTime - system);
         ItemCosts.Current = null;
@@ -63,6 +65,7 @@ internal static class RestBench
         return new Share(
             100 * total.TotalSeconds / elapsed,
             100 * system.TotalSeconds / elapsed,
+            bytes / frames,
             items is null ? [] : [.. items.Costliest().Take(CostliestItems).Select(cost => (cost.Item, cost.Time.TotalMicroseconds / frames))],
             threads is null ? [] : ThreadTimes.Between(threads, ThreadTimes.Read(), elapsed));
     }
@@ -86,8 +89,12 @@ internal static class RestBench
 
     /// <param name="Total">Per cent of one core, all threads, user and system time together.</param>
     /// <param name="System">Per cent of one core spent in the system on the process's behalf.</param>
+    /// <param name="Bytes">
+    /// Bytes a frame that the thread that steps and draws the game took from the managed heap: what sets off collections while
+    /// the window only lies there. Other threads' are not counted.
+    /// </param>
     /// <param name="Items">If timed, the kinds of item that took the longest to draw, with microseconds a frame.</param>
     /// <param name="Threads">Per cent of one core that the threads of each name took, where the system tells.</param>
     public readonly record struct Share(
-        double Total, double System, (string Item, double Microseconds)[] Items, (string Thread, double Percent)[] Threads);
+        double Total, double System, double Bytes, (string Item, double Microseconds)[] Items, (string Thread, double Percent)[] Threads);
 }
