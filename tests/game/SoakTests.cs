@@ -2,11 +2,15 @@ namespace Dak.Mardel.Tests;
 
 public sealed class SoakTests
 {
-    /// <summary>Figures per round: a warm-up that settles, a leak of a few per cent every ten rounds, noise, or too few rounds.</summary>
+    /// <summary>
+    /// Figures per round: a warm-up that settles, a leak of a few per cent every ten rounds, noise, rounds that end with many
+    /// windows, more of them late in the sitting, or too few rounds.
+    /// </summary>
     [Theory]
     [InlineData("warm-up", 200, false)]
     [InlineData("leak", 200, true)]
     [InlineData("noise", 200, false)]
+    [InlineData("windows", 200, false)]
     [InlineData("leak", 60, false)]
     public void Growth_is_found_only_where_it_goes_on_to_the_end(string kind, int rounds, bool isFound)
     {
@@ -17,6 +21,7 @@ public sealed class SoakTests
             {
                 "warm-up" => 1000 * Math.Min(round, 60) / 60.0,
                 "leak" => 1000 + (round * 6.0),
+                "windows" => round > rounds - 20 && round % 3 == 0 ? 1700 : 1000,
                 _ => 1000 * (round % 2 == 0 ? 1.1 : 0.9),
             };
             growth.Add((long)(level * 8192), (int)level);

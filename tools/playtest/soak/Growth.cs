@@ -46,17 +46,32 @@ public sealed class Growth
         var early = _rounds.Skip(from - 1).Take(Stretch).ToArray();
         var late = _rounds.TakeLast(Stretch).ToArray();
         var range = $"rounds {from}-{from + Stretch - 1} to {_rounds.Count - Stretch + 1}-{_rounds.Count}";
-        if (Grew(early.Average(round => round.Bytes), late.Average(round => round.Bytes), CacheBytes) is { } memory)
+        if (Grew(early.Select(round => (double)round.Bytes), late.Select(round => (double)round.Bytes), CacheBytes) is { } memory)
         {
             yield return $"managed memory grew by {memory:P0} from {range}";
         }
 
-        if (Grew(early.Average(round => round.Objects), late.Average(round => round.Objects), slack: 0) is { } objects)
+        if (Grew(early.Select(round => (double)round.Objects), late.Select(round => (double)round.Objects), slack: 0) is { } objects)
         {
             yield return $"the scene objects grew by {objects:P0} from {range}";
         }
     }
 
-    private static double? Grew(double early, double late, double slack) =>
-        late > (early * (1 + Allowance)) + slack ? (late / early) - 1 : null;
+    /// <summary>
+    /// Compares the lower quartiles of the two stretches, as a leak raises every round and so the lowest ones too. The average
+    /// of a stretch follows the few rounds that end with many windows made since the last restart: over rounds 50 to 100 of
+    /// sound sittings the scene objects moved by -21 to +21 % on average from one stretch to the other, and their lower
+    /// quartile by -7 to +12 %, as the fewest that any ten rounds ended with stayed at 700 to 900 throughout.
+    /// </summary>
+    private static double? Grew(IEnumerable<double> early, IEnumerable<double> late, double slack)
+    {
+        var (before, after) = (LowerQuartile(early), LowerQuartile(late));
+        return after > (before * (1 + Allowance)) + slack ? (after / before) - 1 : null;
+    }
+
+    private static double LowerQuartile(IEnumerable<double> values)
+    {
+        var sorted = values.Order().ToArray();
+        return sorted[(sorted.Length - 1) / 4];
+    }
 }

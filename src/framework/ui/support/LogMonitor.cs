@@ -10,14 +10,26 @@ public static class LogMonitor
 {
     private const long Megabyte = 1024 * 1024;
 
+    /// <summary>
+    /// The most characters kept, some 512 KB: the device's description and the latest lines, which are what a mail about a
+    /// fault needs. Kept whole, the copy grew with every line for as long as the game ran, by a line every two seconds in a
+    /// round that has no help to show and by a call stack at every error: four megabytes of the managed heap after a hundred
+    /// rounds of play, and the bulk of its growth.
+    /// </summary>
+    public const int Capacity = 1 << 18;
+
     // Also the lock: the console reports on whichever thread logs.
     private static readonly StringBuilder LogData = new();
+
+    /// <summary>Where the lines after the device's description begin; those before it are never left out.</summary>
+    private static int _linesStart;
 
     static LogMonitor() => StaticState.OnReset(() =>
     {
         lock (LogData)
         {
             LogData.Clear();
+            _linesStart = 0;
         }
     });
 
@@ -38,6 +50,11 @@ public static class LogMonitor
         foreach (var line in DeviceLines.Append($"Memory: {GC.GetGCMemoryInfo().TotalAvailableMemoryBytes / Megabyte} Mb"))
         {
             LogHandler($"{line}\r\n");
+        }
+
+        lock (LogData)
+        {
+            _linesStart = LogData.Length;
         }
 
         EngineConsole.MessageLogged += OnLogCallBack;
@@ -61,6 +78,10 @@ public static class LogMonitor
         lock (LogData)
         {
             LogData.Append(entry).Append('\n');
+            if (LogData.Length > Capacity)
+            {
+                LeaveOutEarliestLines();
+            }
         }
     }
 
@@ -68,7 +89,7 @@ public static class LogMonitor
 
     public static void ResetLogFile() => AtomicFile.WriteText(LogPath, "");
 
-    /// <summary>Replaces the log file with everything since the start of the run, and returns its path.</summary>
+    /// <summary>Replaces the log file with the device's description and the latest lines, and returns its path.</summary>
     public static string Flush()
     {
         lock (LogData)
@@ -77,5 +98,21 @@ public static class LogMonitor
         }
 
         return LogPath;
+    }
+
+    /// <summary>
+    /// Leaves out the earliest whole lines after the device's description, down to three quarters of the capacity, so that
+    /// the copying that it takes comes once in many lines. A single entry longer than that is kept from its end.
+    /// </summary>
+    private static void LeaveOutEarliestLines()
+    {
+        var cut = LogData.Length - (Capacity * 3 / 4);
+        var end = _linesStart + cut;
+        while (end < LogData.Length && LogData[end - 1] != '\n')
+        {
+            end++;
+        }
+
+        LogData.Remove(_linesStart, (end < LogData.Length ? end : _linesStart + cut) - _linesStart);
     }
 }

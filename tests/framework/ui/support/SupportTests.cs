@@ -30,6 +30,32 @@ public sealed class SupportTests : IDisposable
         Assert.Matches(@"Warning [^\n]+ Message: first\nError [^\n]+ Message: second\n\n +at ", dump);
     }
 
+    /// <summary>
+    /// However long the game runs, the copy keeps the device's description and the latest lines, each whole, within its
+    /// capacity: lines of every length, a stack now and then, and one entry longer than the whole capacity, of which its end
+    /// is kept.
+    /// </summary>
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    public void A_long_run_keeps_the_device_and_the_latest_lines_within_the_capacity(int seed)
+    {
+        var random = new System.Random(seed);
+        LogMonitor.Initialize();
+        var lines = Enumerable.Range(0, 3000).Select(index => $"line {index} {new string('x', random.Next(0, 600))}").ToList();
+        lines.Insert(random.Next(lines.Count), $"huge {new string('y', LogMonitor.Capacity)} end");
+        lines.ForEach(line => LogMonitor.LogHandler(line));
+
+        var dump = File.ReadAllText(LogMonitor.Flush());
+
+        Assert.InRange(dump.Length, LogMonitor.Capacity / 2, LogMonitor.Capacity);
+        var kept = dump[(dump.IndexOf(" Mb\r\n\n", StringComparison.Ordinal) + 6)..].Split('\n')[..^1];
+        Assert.StartsWith("Version: ", dump);
+        Assert.Equal(lines.TakeLast(kept.Length - 1), kept[1..]);
+        Assert.EndsWith(lines[^kept.Length], kept[0]);
+    }
+
     [Fact]
     public void A_mail_carries_its_attachment_and_no_text_can_add_a_header()
     {
