@@ -1,4 +1,5 @@
 using System.IO;
+using System.Text;
 using System.Text.Json;
 
 namespace Qel.Engine;
@@ -67,7 +68,7 @@ public static class Settings
         try
         {
             var handWritten = new JsonDocumentOptions { AllowTrailingCommas = true, CommentHandling = JsonCommentHandling.Skip };
-            using var document = JsonDocument.Parse(StoredFile.ReadAllText(path), handWritten);
+            using var document = JsonDocument.Parse(StoredFile.ReadExactText(path), handWritten);
             Dictionary<string, string> values = [];
             foreach (var member in document.RootElement.EnumerateObject())
             {
@@ -87,11 +88,16 @@ public static class Settings
 
             return values;
         }
-        catch (Exception exception) when (exception is JsonException or InvalidOperationException
+        catch (Exception exception) when (exception is JsonException or InvalidOperationException or DecoderFallbackException
                                           || AtomicFile.IsFileError(exception))
         {
             // The parser's own message quotes the file.
-            var where = exception is JsonException json ? $"line {json.LineNumber + 1}" : exception.GetType().Name;
+            var where = exception switch
+            {
+                JsonException json => $"line {json.LineNumber + 1}",
+                DecoderFallbackException => "bytes that are not text in its encoding",
+                _ => exception.GetType().Name,
+            };
             EngineConsole.Error($"settings :: {path} cannot be read and is ignored ({where})");
             if (isOverride)
             {
