@@ -70,15 +70,24 @@ public static class Settings
             var handWritten = new JsonDocumentOptions { AllowTrailingCommas = true, CommentHandling = JsonCommentHandling.Skip };
             using var document = JsonDocument.Parse(StoredFile.ReadExactText(path), handWritten);
             Dictionary<string, string> values = [];
+
+            // A member given twice says what its last says, as with any reader of the format that takes one value for a
+            // name: a text after something else is taken, and something else after a text drops it. Each used to keep
+            // half of what the file said, the earlier text as the value and the other as a fault, or the reverse.
             foreach (var member in document.RootElement.EnumerateObject())
             {
                 if (member.Value.ValueKind is JsonValueKind.String or JsonValueKind.Number)
                 {
                     values[member.Name] = member.Value.ToString();
+                    if (isOverride)
+                    {
+                        Ignored.Remove(member.Name);
+                    }
                 }
                 else
                 {
                     EngineConsole.Warning($"settings :: {member.Name} in {path} is not a text and is ignored");
+                    values.Remove(member.Name);
                     if (isOverride)
                     {
                         Ignored.Add(member.Name);

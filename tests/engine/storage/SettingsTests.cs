@@ -30,6 +30,20 @@ public sealed class SettingsTests : StorageTest
         Assert.DoesNotContain("SECRET", Assert.Single(Messages));
     }
 
+    [Theory]
+    [InlineData("""{"SupportEmail": "a@example.org", "SupportEmail": "b@example.org"}""", "b@example.org", false)]
+    [InlineData("""{"SupportEmail": "a@example.org", "SupportEmail": null}""", "", true)]
+    [InlineData("""{"SupportEmail": {}, "SupportEmail": "b@example.org",}""", "b@example.org", false)]
+    [InlineData("""{"SupportEmail": "a@example.org", "SupportEmail": [], "SupportEmail": 7}""", "7", false)]
+    public void A_member_given_twice_says_what_its_last_says(string text, string value, bool isFault)
+    {
+        File.WriteAllText(In("settings.json"), text);
+
+        Restart();
+
+        Assert.Equal((value, isFault), (Settings.Get("SupportEmail"), Settings.FindFault("SupportEmail") is not null));
+    }
+
     public static TheoryData<string, bool, string, int, byte> Encodings() => new()
     {
         // Each: the file's encoding, whether it opens with a byte order mark, the value meant, and one byte of the value put
