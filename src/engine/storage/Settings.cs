@@ -1,4 +1,5 @@
 using System.IO;
+using System.Text;
 using System.Text.Json;
 
 namespace Qel.Engine;
@@ -67,17 +68,26 @@ public static class Settings
         try
         {
             var handWritten = new JsonDocumentOptions { AllowTrailingCommas = true, CommentHandling = JsonCommentHandling.Skip };
-            using var document = JsonDocument.Parse(StoredFile.ReadAllText(path), handWritten);
+            using var document = JsonDocument.Parse(StoredFile.ReadExactText(path), handWritten);
             Dictionary<string, string> values = [];
+
+            // A member given twice says what its last says, as with any reader of the format that takes one value for a
+            // name: a text after something else is taken, and something else after a text drops it. Each used to keep
+            // half of what the file said, the earlier text as the value and the other as a fault, or the reverse.
             foreach (var member in document.RootElement.EnumerateObject())
             {
                 if (member.Value.ValueKind is JsonValueKind.String or JsonValueKind.Number)
                 {
                     values[member.Name] = member.Value.ToString();
+                    if (isOverride)
+                    {
+                        Ignored.Remove(member.Name);
+                    }
                 }
                 else
                 {
                     EngineConsole.Warning($"settings :: {member.Name} in {path} is not a text and is ignored");
+                    values.Remove(member.Name);
                     if (isOverride)
                     {
                         Ignored.Add(member.Name);
@@ -87,11 +97,16 @@ public static class Settings
 
             return values;
         }
-        catch (Exception exception) when (exception is JsonException or InvalidOperationException
+        catch (Exception exception) when (exception is JsonException or InvalidOperationException or DecoderFallbackException
                                           || AtomicFile.IsFileError(exception))
         {
             // The parser's own message quotes the file.
-            var where = exception is JsonException json ? $"line {json.LineNumber + 1}" : exception.GetType().Name;
+            var where = exception switch
+            {
+                JsonException json => $"line {json.LineNumber + 1}",
+                DecoderFallbackException => "bytes that are not text in its encoding",
+                _ => exception.GetType().Name,
+            };
             EngineConsole.Error($"settings :: {path} cannot be read and is ignored ({where})");
             if (isOverride)
             {

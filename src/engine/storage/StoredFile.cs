@@ -42,6 +42,38 @@ public static class StoredFile
         return reader.ReadToEnd();
     }
 
+    /// <summary>
+    /// Reads a file written by hand, in UTF-8 unless a byte order mark says UTF-16 or UTF-32, and refuses it, with a
+    /// <see cref="DecoderFallbackException"/>, when any of its bytes are not text in that encoding: a file saved in the
+    /// system's own code page, say, where an accented letter is one byte that UTF-8 cannot read. Read as
+    /// <see cref="ReadAllText"/> reads, each such byte became a replacement character inside a value that was then taken as
+    /// if the file had said it.
+    /// </summary>
+    public static string ReadExactText(string path)
+    {
+        var bytes = ReadAllBytes(path);
+        foreach (var encoding in ExactEncodings)
+        {
+            var mark = encoding.Preamble;
+            if (bytes.AsSpan().StartsWith(mark))
+            {
+                return encoding.GetString(bytes.AsSpan(mark.Length));
+            }
+        }
+
+        return ExactEncodings[^1].GetString(bytes);
+    }
+
+    // UTF-32's little-endian mark begins with UTF-16's, so it is tried first; UTF-8 without a mark comes last.
+    private static readonly Encoding[] ExactEncodings =
+    [
+        new UTF32Encoding(bigEndian: false, byteOrderMark: true, throwOnInvalidCharacters: true),
+        new UTF32Encoding(bigEndian: true, byteOrderMark: true, throwOnInvalidCharacters: true),
+        new UnicodeEncoding(bigEndian: false, byteOrderMark: true, throwOnInvalidBytes: true),
+        new UnicodeEncoding(bigEndian: true, byteOrderMark: true, throwOnInvalidBytes: true),
+        new UTF8Encoding(encoderShouldEmitUTF8Identifier: true, throwOnInvalidBytes: true),
+    ];
+
     // A file or folder that is not there stays so; a folder, a pipe or a device in the file's place is no file either.
     private static bool IsMomentary(Exception exception) =>
         AtomicFile.IsFileError(exception)

@@ -1,4 +1,5 @@
 using System.IO;
+using System.Text;
 
 namespace Qel.Engine.Tests;
 
@@ -27,6 +28,51 @@ public sealed class SettingsTests : StorageTest
 
         Assert.Equal(builtIn, Settings.Get("Environment"));
         Assert.DoesNotContain("SECRET", Assert.Single(Messages));
+    }
+
+    [Theory]
+    [InlineData("""{"SupportEmail": "a@example.org", "SupportEmail": "b@example.org"}""", "b@example.org", false)]
+    [InlineData("""{"SupportEmail": "a@example.org", "SupportEmail": null}""", "", true)]
+    [InlineData("""{"SupportEmail": {}, "SupportEmail": "b@example.org",}""", "b@example.org", false)]
+    [InlineData("""{"SupportEmail": "a@example.org", "SupportEmail": [], "SupportEmail": 7}""", "7", false)]
+    public void A_member_given_twice_says_what_its_last_says(string text, string value, bool isFault)
+    {
+        File.WriteAllText(In("settings.json"), text);
+
+        Restart();
+
+        Assert.Equal((value, isFault), (Settings.Get("SupportEmail"), Settings.FindFault("SupportEmail") is not null));
+    }
+
+    public static TheoryData<string, bool, string, int, byte> Encodings() => new()
+    {
+        // Each: the file's encoding, whether it opens with a byte order mark, the value meant, and one byte of the value put
+        // wrong: a byte that UTF-8 never holds, a lone surrogate in UTF-16, a number past the last character in UTF-32.
+        { "utf-8", false, "caf\u00e9@\u00e9t\u00e9.example", 3, 0xE9 },
+        { "utf-8", true, "\U0001F600@example.org", 0, 0xFF },
+        { "utf-16", true, "\u00e9@example.org", 1, 0xD8 },
+        { "utf-16BE", true, "\u00e9@example.org", 0, 0xDC },
+        { "utf-32", true, "\U0001F600@example.org", 2, 0x11 },
+    };
+
+    [Theory]
+    [MemberData(nameof(Encodings))]
+    public void An_override_is_read_whole_in_its_encoding_or_not_at_all(
+        string name, bool marked, string meant, int flawAt, byte flaw)
+    {
+        var encoding = Encoding.GetEncoding(name);
+        var head = (marked ? "\uFEFF" : "") + "{\"SupportEmail\": \"";
+        var bytes = encoding.GetBytes(head + meant + "\"}");
+        File.WriteAllBytes(In("settings.json"), bytes);
+        Restart();
+        Assert.Equal((meant, null), (Settings.Get("SupportEmail"), Settings.FindFault("Encryption")));
+
+        bytes[encoding.GetByteCount(head) + flawAt] = flaw;
+        File.WriteAllBytes(In("settings.json"), bytes);
+        Restart();
+
+        Assert.Equal("", Settings.Get("SupportEmail"));
+        Assert.Contains("not text", Settings.FindFault("Encryption"), StringComparison.Ordinal);
     }
 
     [Fact]
