@@ -1,4 +1,5 @@
 using System.CommandLine;
+using Qel.Toolbox.Client.UI;
 
 namespace Playtest;
 
@@ -41,19 +42,29 @@ internal static class SoakCommand
                 return Fail(soak, seed, replay, faults);
             }
 
-            var (bytes, objects) = (GC.GetTotalMemory(forceFullCollection: true), Scenes.ObjectCount);
-            growth.Add(bytes, objects);
+            var (bytes, objects, outside) = (GC.GetTotalMemory(forceFullCollection: true), Scenes.ObjectCount, ObjectsOutsideWindows());
+            growth.Add(bytes, outside);
             var (own, resident) = memory.Add(soak.Rounds);
             var hours = (soak.Game.Time.GetUtcNow() - HeadlessHost.StartTime).TotalHours;
             var device = soak.Game.DeviceClock.GetLocalNow();
             Console.WriteLine(
                 $"round {soak.Rounds}: {soak.Moves} moves, {hours:0.0} h on the clock, device at {device:yyyy-MM-dd HH:mm zzz}, "
                 + $"{soak.Restarts} restarts, "
-                + $"{bytes / (1024.0 * 1024):0.0} MB managed, {own:0} MB private, {resident:0} MB resident, {objects} scene objects");
+                + $"{bytes / (1024.0 * 1024):0.0} MB managed, {own:0} MB private, {resident:0} MB resident, {objects} scene objects, {outside} outside windows");
         }
 
         return growth.Faults().Concat(memory.Faults()).ToList() is [_, ..] growing ? Fail(soak, seed, replay, growing) : 0;
     }
+
+    /// <summary>
+    /// The scene objects that are no window's. Each window is made at its first showing and kept, shown or not, until the
+    /// next restart, so that their count follows which windows a stretch of rounds has met since then: a sound sitting of a
+    /// hundred rounds ended rounds with 627 to 1,905 objects, the most in long runs without a restart, and the lower
+    /// quartile of its last twenty rounds came out 36 % above that of rounds 50 to 69. A leak inside a window's tree still
+    /// shows in the managed heap.
+    /// </summary>
+    private static int ObjectsOutsideWindows() =>
+        Scenes.Roots.Sum(root => root.SelfAndDescendants().Count(node => node.GetInParents<Window>() is null));
 
     private static List<string> FaultsOfNextRound(Soak soak)
     {
