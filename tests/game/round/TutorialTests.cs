@@ -129,6 +129,30 @@ public sealed class TutorialTests
         Assert.Empty(game.Errors);
     }
 
+    /// <summary>
+    /// The tutorial is asked for while a chain of merges is shown, and the field, which stays in view as the round is taken
+    /// down, is played on once the chain has landed: the move goes nowhere, and the tutorial deals its own cards.
+    /// </summary>
+    [Theory]
+    [InlineData(0)]
+    [InlineData(4)]
+    [InlineData(12)]
+    public void A_round_being_left_for_the_tutorial_takes_no_more_moves(int framesAfterLanding)
+    {
+        using var game = HeadlessGame.Resume("5 4 3 2 | 2 | 1 | 6", round: 4);
+        game.TapCard(column: 1, row: 0);
+        game.Round.RequireModule<TutorialReplayModule>().StartTutorial();
+        game.RunUntilSettled();
+        game.Step(framesAfterLanding);
+
+        game.Click(game.CardPoint(column: 3, row: 0));
+        game.RunUntil(() => game.IsStarted && game.Round.IsTutorial);
+        game.RunUntilSettled();
+
+        Assert.Equal(OpeningField, game.Field);
+        Assert.Empty(game.Faults());
+    }
+
     private static HeadlessGame Replay()
     {
         var game = HeadlessGame.Resume("2 | 2 | 1 | 1", round: 4);
