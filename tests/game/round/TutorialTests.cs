@@ -1,5 +1,6 @@
 using Dak.Mardel.Round;
 using Dak.Mardel.Round.UI;
+using Dak.Mardel.Tests.RoundUI;
 using Dak.Mardel.UI;
 using Qel.Client;
 
@@ -127,6 +128,38 @@ public sealed class TutorialTests
         game.RunUntil(() => game.IsStarted && game.Round.IsTutorial);
 
         Assert.Empty(game.Errors);
+    }
+
+    /// <summary>
+    /// The tutorial is asked for while a chain of merges is shown, and the field, which stays in view as the round is taken
+    /// down, is played on once the chain has landed, by a tap or with a booster aimed while it was shown: neither plays, the
+    /// booster is kept, and the tutorial deals its own cards.
+    /// </summary>
+    [Theory]
+    [InlineData(null, 0)]
+    [InlineData(null, 4)]
+    [InlineData(null, 12)]
+    [InlineData(BoosterType.RemoveCell, 0)]
+    [InlineData(BoosterType.UpgradeCard, 6)]
+    public void A_round_being_left_for_the_tutorial_takes_no_more_moves(BoosterType? booster, int framesAfterLanding)
+    {
+        using var game = HudGame.Resume("5 4 3 2 | 2 | 1 | 6", round: 4);
+        game.TapCard(column: 1, row: 0);
+        game.Round.RequireModule<TutorialReplayModule>().StartTutorial();
+        if (booster is { } type)
+        {
+            game.Click(game.BoosterButton(type));
+        }
+
+        game.RunUntilSettled();
+        game.Step(framesAfterLanding);
+        game.Click(game.CardPoint(column: 3, row: 0));
+        game.RunUntil(() => game.IsStarted && game.Round.IsTutorial);
+        game.RunUntilSettled();
+
+        Assert.Equal(OpeningField, game.Field);
+        Assert.Equal(2, booster is { } aimed ? game.Stock(aimed) : 2);
+        Assert.Empty(game.Faults());
     }
 
     private static HeadlessGame Replay()

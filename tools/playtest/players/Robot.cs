@@ -20,6 +20,9 @@ public sealed class Robot(HeadlessGame game, IPlayer? player = null, int seed = 
     /// <summary>Raised when the cards are at rest and within reach, just before each move.</summary>
     public event Action? Moving;
 
+    /// <summary>Raised once the pointer has let go of a move, while its cards still play it.</summary>
+    public event Action? Moved;
+
     public int Moves { get; private set; }
 
     /// <summary>The buttons that it may press.</summary>
@@ -101,6 +104,7 @@ public sealed class Robot(HeadlessGame game, IPlayer? player = null, int seed = 
             game.DragCard(column, row, move.ToColumn);
         }
 
+        Moved?.Invoke();
         game.RunUntilSettled();
     }
 

@@ -9,7 +9,8 @@ namespace Playtest;
 /// <summary>
 /// A long sitting of the <see cref="Robot"/>, made as awkward as a real one: the pointer fumbles without waiting for the cards
 /// and strays anywhere, the window loses focus and changes size, the clock jumps past midnight, services go out, memory is
-/// collected and the game is restarted. It can be played in any time zone, where it starts a day before a change of
+/// collected and the game is restarted, and while moves still play the hub, the settings, the level or a booster is pressed
+/// and keys are struck (see <see cref="Meddler"/>). It can be played in any time zone, where it starts a day before a change of
 /// daylight-saving time if one is near, and with a wall clock that its owner sets back now and then. The field, the gold, the
 /// daily payments, the offer's timer and the log are audited before every move.
 /// </summary>
@@ -27,6 +28,9 @@ public sealed class Soak : IDisposable
     private const int MidnightEvery = 250;
     private const int ClockBackEvery = 120;
 
+    // Of the moves, so many in one are followed, while their cards still play, by a chain of presses or keys.
+    private const int MeddleEvery = 8;
+
     /// <summary>Seconds between the two presses of a double click, at most.</summary>
     private const double DoubleClickGap = 0.25;
 
@@ -41,6 +45,7 @@ public sealed class Soak : IDisposable
     private readonly Outage _outage;
     private readonly EventSubscriptions _events = new();
     private readonly List<string> _faults = [];
+    private readonly Meddler _meddler;
 
     private Soak(int seed, TimeZoneInfo zone, bool setsClockBack)
     {
@@ -56,6 +61,8 @@ public sealed class Soak : IDisposable
         });
         _robot = new Robot(Game, seed: seed) { Likes = IsForPlayers };
         _robot.Moving += Audit;
+        _meddler = new Meddler(Game, _robot, seed);
+        _robot.Moved += () => Sometimes(MeddleEvery, _meddler.Begin);
     }
 
     public HeadlessGame Game { get; }
@@ -90,6 +97,7 @@ public sealed class Soak : IDisposable
 
     public void Dispose()
     {
+        _meddler.Dispose();
         _events.Dispose();
         _gold.Dispose();
         Game.Dispose();
@@ -173,6 +181,7 @@ public sealed class Soak : IDisposable
         }
 
         AuditLog();
+        _meddler.Forget();
         Game.Restart();
         Restarts++;
         var at = $"move {Moves}, after a restart:";

@@ -37,7 +37,7 @@ public sealed class CardDragBehaviour : ObjectElementSelectable
 
     private Vector2Int HoveredPosition => _cell.Grid.Converter.ToLogicPosition(SceneObject.Position);
 
-    private bool IsRoundFinished => Context is RoundContext { IsRoundFinished: true };
+    private bool IsRoundOver => Context is RoundContext { IsRoundFinished: true } or RoundContext { IsLeaving: true };
 
     public static void ResetLocker() => _locker = null;
 
@@ -75,7 +75,7 @@ public sealed class CardDragBehaviour : ObjectElementSelectable
 
     protected override void OnSelected()
     {
-        if (_locker is not null || IsRoundFinished)
+        if (_locker is not null || IsRoundOver)
         {
             return;
         }
@@ -107,7 +107,7 @@ public sealed class CardDragBehaviour : ObjectElementSelectable
         // The stack always sets off home; the animation of a move that the rules accept overtakes it. A press that the
         // window's losing the focus ends was let go nowhere: it neither drops nor taps.
         new ReleaseIntentEvent(_cell.CellId).Launch();
-        if (IsRoundFinished || Selectable?.IsAbandoned == true)
+        if (IsRoundOver || Selectable?.IsAbandoned == true)
         {
             return;
         }

@@ -16,6 +16,8 @@ internal static class RoundTeardown
     /// </summary>
     public static async ValueTask TakeDown(this RoundContext round)
     {
+        round.IsLeaving = true;
+
         // A wait costs a frame even when there is nothing to wait for, and an ending round gives the pointer none to spare.
         var pipelines = round.RequireModule<PipelineModule>();
         if (pipelines.IsProcessing<CardPipeline>())

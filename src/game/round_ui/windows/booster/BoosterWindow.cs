@@ -52,8 +52,10 @@ public sealed partial class BoosterWindow : TapWindow
     {
         _gridBehaviour.Miniatures.ShowAll();
 
-        // The move before the press may yet end the round or open a popup, which the miniatures would cover and take taps from.
-        if (_roundContext.IsRoundFinished || (!_args.IsTutorial && !UIModule.LastInStack(this)))
+        // The move before the press may yet end the round or open a popup, which the miniatures would cover and take taps from,
+        // and a round left for the tutorial while the move is shown takes no booster as its cards take no presses.
+        if (_roundContext is { IsRoundFinished: true } or { IsLeaving: true }
+            || (!_args.IsTutorial && !UIModule.LastInStack(this)))
         {
             Close();
         }
@@ -85,7 +87,7 @@ public sealed partial class BoosterWindow : TapWindow
     {
         _interfaceBooster?.ToRegular();
         _gridBehaviour.Miniatures.HideAll();
-        if (_userPosition is { } position)
+        if (_userPosition is { } position && !_roundContext.IsLeaving)
         {
             new ControlBoosterEvent(_args.Type, position).Launch();
             new BoosterUsedEvent(_args.Type).Launch();
