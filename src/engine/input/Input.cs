@@ -71,6 +71,26 @@ public static class Input
     /// <summary>The press in progress, if any.</summary>
     public static Finger? Finger { get; private set; }
 
+    /// <summary>
+    /// Whether a press or a release has been reported that no frame has played yet. Each frame plays at most one of them, so a
+    /// press reported now is not <see cref="Finger"/> before the next frame, and a quick click's release waits one more.
+    /// </summary>
+    internal static bool IsButtonReported
+    {
+        get
+        {
+            foreach (var report in Reports)
+            {
+                if (report.Kind is ReportKind.Press or ReportKind.Release)
+                {
+                    return true;
+                }
+            }
+
+            return false;
+        }
+    }
+
     /// <summary>The cursor that the host should show.</summary>
     public static PointerCursor Cursor =>
         EventSystem.Current?.Hovered?.Cursor

@@ -63,6 +63,44 @@ public sealed class InputTests : EngineTest
         Assert.False(button.Require<Button>().IsPressed);
     }
 
+    /// <summary>
+    /// Two hands on one pointer: the host's, which reports a press and a release a frame each, and one that reports a whole
+    /// click just before a frame, to be played in it and the next. The other's click reported into the host's press drags the
+    /// tapped card onto the button, which neither clicks; the host's reported behind the other's release is still being
+    /// played when it has returned.
+    /// </summary>
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_click_reported_by_another_hand_takes_its_turn_with_the_hosts_and_neither_is_played_inside_the_other(
+        bool otherFirst)
+    {
+        Card("card", order: 0);
+        var button = ButtonSaying("button", Red).At(0, 1000);
+        OnCanvas(button);
+        var isDue = true;
+        Host.Stepping += () =>
+        {
+            if (isDue && (otherFirst || Playtest.HeadlessHost.IsPointerFree))
+            {
+                isDue = false;
+                Input.MovePointer(Playtest.HeadlessHost.ScreenPointOf(button));
+                Input.PressPointer();
+                Input.ReleasePointer();
+            }
+        };
+        if (otherFirst)
+        {
+            Host.Step();
+        }
+
+        // The host's click is over once it has returned, the other's soon after.
+        Host.Click(Middle);
+        Assert.Equal(["card down", "card up"], Heard.TakeLast(2));
+        Host.Step(2);
+        Assert.Equal(otherFirst ? ["button", "card down", "card up"] : ["card down", "card up", "button"], Heard);
+    }
+
     [Fact]
     public void A_tap_is_heard_only_by_those_that_listened_when_its_press_began_as_a_click_only_by_the_button_pressed()
     {

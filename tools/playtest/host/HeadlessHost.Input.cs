@@ -11,6 +11,13 @@ public partial class HeadlessHost
     public static bool CanReach(SceneObject node) =>
         node.IsActive && HitTest.Interface(ScreenPointOf(node))?.SceneObject.IsWithin(node) == true;
 
+    /// <summary>
+    /// Whether no press is held and none is reported still to be played. A second hand on the pointer must wait for this, not
+    /// for the finger alone: a press reported just before a frame is not yet the finger while that frame is stepped, and a
+    /// click reported into it would be played inside the gesture, its move dragging the held card to wherever it pressed.
+    /// </summary>
+    public static bool IsPointerFree => Input.Finger is null && !Input.IsButtonReported;
+
     /// <summary>How many times the pointer has been pressed so far.</summary>
     public int Presses { get; private set; }
 
@@ -28,6 +35,9 @@ public partial class HeadlessHost
             throw new InvalidOperationException($"A press at {point} lies outside the window of {Screen.Width} x {Screen.Height}.");
         }
 
+        // A press or a release that another hand reported is played first, one a frame. Reported behind it, this press would
+        // be played a frame late and its release another, so that the gesture went on after it had returned.
+        RunUntil(() => !Input.IsButtonReported, what: "the other hand's press and release to be played");
         Input.MovePointer(point);
         Input.PressPointer();
         Presses++;
