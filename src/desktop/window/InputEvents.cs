@@ -22,7 +22,7 @@ internal static class InputEvents
             case SDL_EventType.SDL_EVENT_MOUSE_BUTTON_UP when happening.button.Button == SDLButton.SDL_BUTTON_LEFT:
                 Input.ReleasePointer();
                 break;
-            case SDL_EventType.SDL_EVENT_WINDOW_MOUSE_LEAVE when Input.Finger is null:
+            case SDL_EventType.SDL_EVENT_WINDOW_MOUSE_LEAVE:
                 Input.LosePointer();
                 break;
             case SDL_EventType.SDL_EVENT_MOUSE_WHEEL:

@@ -16,13 +16,16 @@ public static class Input
     private static Selectable? _selected;
     private static int _presses;
 
+    /// <summary>The pointer left the window while the press in progress was held and has not come back since.</summary>
+    private static bool _hasLeftWhileHeld;
+
     static Input() => StaticState.OnReset(() =>
     {
         Reports.Clear();
         PressedKeys.Clear();
         HeldKeys.Clear();
         TapListeners.Clear();
-        (Finger, _selected, PointerPosition, _presses) = (null, null, Outside, 0);
+        (Finger, _selected, PointerPosition, _presses, _hasLeftWhileHeld) = (null, null, Outside, 0, false);
     });
 
     /// <summary>
@@ -55,6 +58,7 @@ public static class Input
     private enum ReportKind
     {
         Move,
+        Leave,
         Press,
         Release,
         Wheel,
@@ -107,8 +111,13 @@ public static class Input
 
     public static void MovePointer(Vector2 position) => Reports.Enqueue(new Report(ReportKind.Move, position));
 
-    /// <summary>The pointer has left the window, with no button held.</summary>
-    public static void LosePointer() => MovePointer(Outside);
+    /// <summary>
+    /// The pointer has left the window. A press held at the time goes on where the pointer was last seen, and the pointer is
+    /// gone from its release unless it has come back by then. The host cannot judge which of the two it is: the system reports
+    /// the leaving of a drag let go outside the window just after its release, which the host has queued but not yet played,
+    /// and a pointer taken there for held stayed where it was last seen, and was looked under in every frame after.
+    /// </summary>
+    public static void LosePointer() => Reports.Enqueue(new Report(ReportKind.Leave));
 
     public static void PressPointer() => Reports.Enqueue(new Report(ReportKind.Press));
 
@@ -163,6 +172,13 @@ public static class Input
             case ReportKind.Move:
                 PointerPosition = report.Vector;
                 Finger?.Follow(report.Vector);
+                _hasLeftWhileHeld = false;
+                break;
+            case ReportKind.Leave when Finger is null:
+                PointerPosition = Outside;
+                break;
+            case ReportKind.Leave:
+                _hasLeftWhileHeld = true;
                 break;
             case ReportKind.Press when Finger is null:
                 Press();
@@ -232,6 +248,12 @@ public static class Input
         }
 
         EventSystem.Current?.Release(hit);
+
+        // Only now, so that the release itself lands where the pointer was last seen, as it did before it was let go.
+        if (_hasLeftWhileHeld)
+        {
+            (PointerPosition, _hasLeftWhileHeld) = (Outside, false);
+        }
     }
 
     private readonly record struct Report(ReportKind Kind, Vector2 Vector = default, Key Key = default, string Text = "");

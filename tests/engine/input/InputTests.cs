@@ -158,6 +158,34 @@ public sealed class InputTests : EngineTest
         Assert.Equal(PointerCursor.Arrow, Input.Cursor);
     }
 
+    [Fact]
+    public void A_pointer_that_leaves_while_held_keeps_its_press_and_is_gone_from_the_release_unless_it_came_back()
+    {
+        var aside = Middle + new Vector2(50, 0);
+        Host.Press(Middle);
+        Host.MoveTo(aside);
+        Input.LosePointer();
+        Host.Step();
+        Assert.Equal((aside, true), (Input.Finger?.Position, Input.IsPointerInWindow));
+        Host.Release();
+        Assert.False(Input.IsPointerInWindow);
+
+        // The system tells of the leaving of a drag let go outside the window only after its release and a last movement.
+        Host.Press(Middle);
+        Input.ReleasePointer();
+        Input.MovePointer(new Vector2(-40, Middle.Y));
+        Input.LosePointer();
+        Host.Step();
+        Host.Step();
+        Assert.False(Input.IsPointerInWindow);
+
+        Host.Press(Middle);
+        Input.LosePointer();
+        Host.MoveTo(aside);
+        Host.Release();
+        Assert.Equal((aside, true), (Input.PointerPosition, Input.IsPointerInWindow));
+    }
+
     private static SceneObject Shape(HitRole role, DrawLayer layer, int order = 0) =>
         new SceneObject("shape").With(new HitShape(new Vector2(2), role) { Layer = layer, Order = order }).Spawn();
 
