@@ -16,6 +16,8 @@ public sealed class RandomSheetsTests : IDisposable
 
     private static readonly string[] Codes = ["en", "ru", "pl", "fr", "de"];
 
+    private static readonly string[] Levels = ["[Info] ", "[Warning] ", "[Error] "];
+
     private static readonly string[] OddCells =
     [
         "", "0", "-1", "-0", "1e9", "2147483648", "-2147483649", "1e400", "\"2,5\"", "2.5", "0x10", "+3", "007", " 3", "3 ",
@@ -60,6 +62,56 @@ public sealed class RandomSheetsTests : IDisposable
         }
 
         Assert.True(faults.Count == 0, $"{faults.Count} of {Seeds * 2} imports:\n{string.Join('\n', faults.Take(20))}");
+    }
+
+    /// <summary>
+    /// One value of the kept game sheets emptied at random, in the middle of its row or at its end, as a designer clears a
+    /// cell: whether the import takes the default or refuses, the messages name that cell, and every line of them is one of
+    /// the importer's own, with its level. The layout's converters word a failure without a place, so a blank that reached
+    /// them was told of only as "Can't convert object  to System.Int32", over two lines.
+    /// </summary>
+    [Fact]
+    public void An_emptied_value_is_named_at_its_cell_whatever_the_import_makes_of_it()
+    {
+        var kept = Path.Combine(CommandRun.KeptSheets, "game");
+        var values = Directory.GetFiles(kept).Order(StringComparer.Ordinal)
+            .SelectMany(sheet => File.ReadAllLines(sheet)
+                .Select((line, row) => (Sheet: Path.GetFileName(sheet), Line: line, Row: row)))
+            .Where(found => !found.Line.Contains('"'))
+            .SelectMany(found => found.Line.Split(',')
+                .Select((cell, column) => (found.Sheet, found.Row, Column: column, Cell: cell)))
+            .Where(found => found.Cell is "true" or "false" || found.Cell.StartsWith('[') || int.TryParse(found.Cell, out _))
+            .ToArray();
+        List<string> faults = [];
+        for (var seed = 1; seed <= 60; seed++)
+        {
+            var (sheet, row, column, cell) = values[new Random(seed).Next(values.Length)];
+            var sheets = Path.Combine(_scratch, $"{seed}-blank");
+            Directory.CreateDirectory(sheets);
+            foreach (var file in Directory.GetFiles(kept))
+            {
+                var lines = File.ReadAllLines(file);
+                if (Path.GetFileName(file) == sheet)
+                {
+                    var cells = lines[row].Split(',');
+                    cells[column] = "";
+                    lines[row] = string.Join(',', cells);
+                }
+
+                File.WriteAllLines(Path.Combine(sheets, Path.GetFileName(file)), lines);
+            }
+
+            var run = CommandRun.Of("game", sheets, Path.Combine(_scratch, $"{seed}-blank.json"));
+            var place = $"{sheet}, line {row + 1}, cell {(char)('A' + column)}{row + 1}: ";
+            var foreign = run.Messages.Split(System.Environment.NewLine, StringSplitOptions.RemoveEmptyEntries)
+                .FirstOrDefault(line => !Levels.Any(level => line.StartsWith(level + "importer :: ", StringComparison.Ordinal)));
+            if (!run.Messages.Contains(place, StringComparison.Ordinal) || foreign is not null)
+            {
+                faults.Add($"{place}{cell} emptied, exit code {run.ExitCode}: {foreign ?? "the cell is not named"}");
+            }
+        }
+
+        Assert.True(faults.Count == 0, $"{faults.Count} of 60 imports:\n{string.Join('\n', faults.Take(20))}");
     }
 
     /// <summary>

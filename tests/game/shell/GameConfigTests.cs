@@ -1,4 +1,6 @@
 using System.Reflection;
+using Dak.Mardel.Round;
+using Dak.Mardel.Round.Logic;
 using Newtonsoft.Json;
 using Newtonsoft.Json.Linq;
 
@@ -56,6 +58,61 @@ public sealed class GameConfigTests
         }
 
         Assert.Empty(GameConfigBounds.UnfilledPlaces(Parse(shipped.ToString())));
+    }
+
+    /// <summary>
+    /// Campaign rounds whose opening lines and preset rows are edited at random, as a designer edits them: every round that the
+    /// bounds let through opens on a field that play can go on from, one with a drop to make or one that is over. A round
+    /// that opened on no card at all had neither: no move to make, and no line to come, since lines come after a move.
+    /// </summary>
+    [Fact]
+    public void Every_round_that_the_bounds_let_through_opens_on_a_field_that_play_goes_on_from()
+    {
+        var shipped = Resources.LoadText("Configs/0/game")!;
+        List<string> faults = [];
+        var (accepted, refused) = (0, 0);
+        for (var seed = 1; seed <= 300; seed++)
+        {
+            var random = new System.Random(seed);
+            var config = Parse(shipped);
+            var rounds = config.Company.Rounds;
+            var index = random.Next(1, rounds.Count);
+            var round = rounds[index];
+            round.SpawnLines = random.Next(3) == 0 ? 0 : random.Next(8);
+            round.PresetLines = random.Next(3) == 0
+                ? []
+                : [.. Enumerable.Range(0, random.Next(1, 4))
+                    .Select(_ => Enumerable.Range(0, 4).Select(_ => (byte)(random.Next(2) * random.Next(1, 13))).ToArray())];
+            if (GameConfigBounds.FindBreach(config) is not null)
+            {
+                refused++;
+                continue;
+            }
+
+            accepted++;
+            Qel.Random.Instance = new Qel.Random(seed);
+            try
+            {
+                var opening = RoundConfigFactory.CreateFresh(config, round);
+                using var rules = new RoundRules(opening);
+                rules.Settle();
+                if (!rules.IsOver && !DropRule.IsAnyDropAllowed(rules.World, opening.Logic.OverHeight))
+                {
+                    var presets = round.PresetLines is []
+                        ? "none"
+                        : string.Join(" ", round.PresetLines.Select(row => $"[{string.Join(',', row)}]"));
+                    faults.Add($"seed {seed}: round {index} with {round.SpawnLines} spawn_lines and presets {presets} opens on "
+                        + $"\"{string.Join(" | ", rules.GetPiles().Select(pile => string.Join(' ', pile)))}\"");
+                }
+            }
+            finally
+            {
+                Qel.Random.Instance = null;
+            }
+        }
+
+        Assert.True(faults.Count == 0, $"{faults.Count} of {accepted} rounds let through:\n{string.Join('\n', faults.Take(10))}");
+        Assert.True(refused > 0 && accepted > 100, $"{accepted} rounds let through and {refused} refused");
     }
 
     [Fact]

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Qel.Toolbox.Client;
 
 namespace Importer;
@@ -33,6 +34,14 @@ internal static class Cells
             _ => null,
         };
     }
+
+    /// <summary>The value that a blank cell gives, as the files name it; null where it gives none, leaving the default.</summary>
+    public static string? OfBlank(Type type) => type.IsEnum
+        ? Enum.GetValues(type).Cast<Enum>()
+            .OrderBy(member => System.Convert.ToDecimal(member, CultureInfo.InvariantCulture))
+            .First()
+            .GetJsonProperty()
+        : null;
 
     private static object? Convert(string text, Type type) => ConfigParser.TypeParsers.Values
         .Select(parser => parser.Convert(text, type))

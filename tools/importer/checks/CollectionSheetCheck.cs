@@ -54,12 +54,13 @@ internal sealed class CollectionSheetCheck(SheetFolder folder, Sheet sheet) : Sh
         }
     }
 
+    /// <summary>The values of an item, to the last heading: one that its row ends before is blank.</summary>
     private void Values(int header, int row, Type record, int from)
     {
-        for (var column = from; column < Sheet.Rows[row].Count; column++)
+        for (var column = from; column < Math.Max(Sheet.Rows[row].Count, Sheet.Rows[header].Count); column++)
         {
             var (heading, text) = (this[header, column], this[row, column]);
-            if (text.Length == 0)
+            if (text.Length == 0 && (heading.Length == 0 || RecordMember.Named(RecordMember.Of(record), heading) is null))
             {
                 continue;
             }
@@ -73,7 +74,7 @@ internal sealed class CollectionSheetCheck(SheetFolder folder, Sheet sheet) : Sh
             }
             else if (RecordMember.Named(RecordMember.Of(record), heading) is { } member)
             {
-                CheckValue(row, column, member.Type);
+                CheckValue(row, column, member.Type, $"data.{this[row, 0]}.{member.Name}");
             }
             else if (from == 2)
             {

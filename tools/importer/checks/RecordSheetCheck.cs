@@ -64,6 +64,7 @@ internal sealed class RecordSheetCheck(SheetFolder folder, Sheet sheet, Places p
             var items = hasHeader ? below.Skip(1).TakeWhile(next => this[next, 0].Length == 0).ToList() : [];
             if (!hasHeader)
             {
+                CheckValue(row, 1, member.Type, path);
                 return;
             }
 
@@ -84,7 +85,7 @@ internal sealed class RecordSheetCheck(SheetFolder folder, Sheet sheet, Places p
         }
         else if (!RecordMember.IsRecord(member.Type))
         {
-            CheckValue(row, 1, member.Type);
+            CheckValue(row, 1, member.Type, path);
             for (var column = 2; column < Sheet.Rows[row].Count; column++)
             {
                 if (this[row, column].Length > 0)
@@ -105,15 +106,19 @@ internal sealed class RecordSheetCheck(SheetFolder folder, Sheet sheet, Places p
         }
     }
 
-    /// <summary>Checks the values under a header; a cell under a heading that names no member was reported with it.</summary>
+    /// <summary>
+    /// Checks the values under a header, to the last heading: a row that ends before it leaves the members of the columns
+    /// after its end blank. A cell under a heading that names no member was reported with it.
+    /// </summary>
     private void Values(int row, int headerRow, Dictionary<int, RecordMember> header, string path)
     {
-        for (var column = 1; column < Sheet.Rows[row].Count; column++)
+        var end = Math.Max(Sheet.Rows[row].Count, header.Count > 0 ? header.Keys.Max() + 1 : 0);
+        for (var column = 1; column < end; column++)
         {
             if (header.TryGetValue(column, out var member))
             {
                 places.Cell($"{path}.{member.Name}", Sheet.Title, row, column);
-                CheckValue(row, column, member.Type);
+                CheckValue(row, column, member.Type, $"{path}.{member.Name}");
             }
             else if (this[row, column].Length > 0 && this[headerRow, column].Length == 0)
             {

@@ -37,10 +37,21 @@ internal abstract class SheetCheck(SheetFolder folder, Sheet sheet)
         return false;
     }
 
-    /// <summary>An error for a cell that does not convert to the type.</summary>
-    protected void CheckValue(int row, int column, Type type)
+    /// <summary>
+    /// An error for a cell that does not convert to the type, and a warning for a blank one that is no text: the layout
+    /// leaves the member at its default, or takes the smallest member of an enumeration, which a designer who emptied the
+    /// cell may not know or want.
+    /// </summary>
+    /// <param name="path">The member that the cell fills, as the written file names it.</param>
+    protected void CheckValue(int row, int column, Type type, string path)
     {
-        if (Cells.Problem(this[row, column], type) is { } problem)
+        if (this[row, column].Length == 0 && type != typeof(string))
+        {
+            Warning(row, column, Cells.OfBlank(type) is { } value
+                ? $"the cell is blank, so {path} is {value}, the first of its kind"
+                : $"the cell is blank, so {path} keeps its default");
+        }
+        else if (Cells.Problem(this[row, column], type) is { } problem)
         {
             Error(row, column, problem);
         }

@@ -207,6 +207,18 @@ public static class GameConfigBounds
                     $"{path} opens with {presets} preset rows and {round.SpawnLines} spawn_lines, "
                     + $"more than the {OpeningRows} rows a pile holds before the round ends");
             }
+
+            // A line comes after a move, or after a change that leaves no two cards equal, and a field without a card has
+            // neither: the player would face it with nothing to do, and the campaign could go no further. The tutorial's
+            // script deals its own cards.
+            var cards = round.PresetLines?.Sum(row => row?.Count(grade => grade > 0) ?? 0) ?? 0;
+            if (round.GoalType != RoundGoalType.Tutorial && round.SpawnLines == 0 && cards == 0)
+            {
+                yield return new(
+                    $"{path}.spawn_lines",
+                    $"{path} opens on an empty field, with 0 spawn_lines and no preset card: there is no move to make, and "
+                    + "lines come only after one");
+            }
         }
     }
 

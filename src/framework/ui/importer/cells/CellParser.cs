@@ -2,7 +2,11 @@ using System.Globalization;
 
 namespace Qel.Toolbox.Client;
 
-/// <summary>A parser of single values, for which a text that does not convert is logged instead of thrown.</summary>
+/// <summary>
+/// A parser of single values, for which a text that does not convert is logged instead of thrown. A blank cell gives no value,
+/// without a word, unless the type takes one, as a text does: the member keeps its default, and the look over the sheet that
+/// comes first says so at the cell, which the parser cannot name.
+/// </summary>
 public abstract class CellParser : ITypeParser
 {
     public object? Convert(object? objToConvert, Type typeToConvertTo)
@@ -12,9 +16,15 @@ public abstract class CellParser : ITypeParser
             return null;
         }
 
+        var text = TextOf(objToConvert);
+        if (text.Length == 0 && !TakesBlank)
+        {
+            return null;
+        }
+
         try
         {
-            return Parse(TextOf(objToConvert), typeToConvertTo);
+            return Parse(text, typeToConvertTo);
         }
         catch (Exception exception)
             when (exception is FormatException or OverflowException or InvalidCastException or ArgumentException)
@@ -23,6 +33,9 @@ public abstract class CellParser : ITypeParser
             return null;
         }
     }
+
+    /// <summary>Whether a blank cell is a value of the type: an empty text, or the smallest member of an enumeration.</summary>
+    protected virtual bool TakesBlank => false;
 
     protected abstract bool Handles(Type type);
 

@@ -11,6 +11,8 @@ namespace Qel.Toolbox.Client;
 /// </summary>
 public sealed class EnumTypeParser : CellParser
 {
+    protected override bool TakesBlank => true;
+
     protected override bool Handles(Type type) => type.IsEnum;
 
     protected override object? Parse(string text, Type type)
