@@ -162,6 +162,23 @@ public sealed class TutorialTests
         Assert.Empty(game.Faults());
     }
 
+    /// <summary>Once the chain shown as the tutorial is asked for has landed, the hint's own move is not made.</summary>
+    [Fact]
+    public void A_round_being_left_for_the_tutorial_plays_no_move_of_its_hint()
+    {
+        using var game = HeadlessGame.Resume("5 4 3 2 | 2 | 1 | 6", round: 4);
+        game.TapCard(column: 1, row: 0);
+        game.Round.RequireModule<TutorialReplayModule>().StartTutorial();
+        game.RunUntilSettled();
+
+        var isMade = game.RoundModule<HintModule>().ForceMove();
+        game.RunUntil(() => game.IsStarted && game.Round.IsTutorial);
+        game.RunUntilSettled();
+
+        Assert.Equal((false, OpeningField), (isMade, game.Field));
+        Assert.Empty(game.Faults());
+    }
+
     /// <summary>
     /// The tutorial is asked for as a move is let go whose end would end the round, win it, or use a last chance paid for
     /// before a restart: the round is going already, so none of it comes, and the tutorial deals its own cards.
