@@ -162,6 +162,28 @@ public sealed class TutorialTests
         Assert.Empty(game.Faults());
     }
 
+    /// <summary>
+    /// The first card of a grade is made by the chain shown as the tutorial is asked for: its prize is not offered as the round
+    /// goes, where it came up for a moment and went with the stage before it took a press.
+    /// </summary>
+    [Fact]
+    public void A_round_being_left_for_the_tutorial_offers_no_prize_for_its_last_move()
+    {
+        using var game = HeadlessGame.Resume(
+            "9 8 | 8 | 8 | 1 8", new GameOptions { Config = config => config.Missions.Grades = [9] }, score: 900);
+        List<Type> seen = [];
+        game.Stepped += () => seen.AddRange(game.OpenWindows.Select(window => window.GetType()).Except(seen));
+        game.DragCard(1, 0, toColumn: 0);
+
+        game.Round.RequireModule<TutorialReplayModule>().StartTutorial();
+        game.RunUntil(() => game.IsStarted && game.Round.IsTutorial);
+        game.RunUntilSettled();
+
+        Assert.DoesNotContain(typeof(CardCreatedWindow), seen);
+        Assert.Equal((OpeningField, 0), (game.Field, game.Profile.User.Gold));
+        Assert.Empty(game.Faults());
+    }
+
     /// <summary>Once the chain shown as the tutorial is asked for has landed, the hint's own move is not made.</summary>
     [Fact]
     public void A_round_being_left_for_the_tutorial_plays_no_move_of_its_hint()
