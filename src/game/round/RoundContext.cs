@@ -57,12 +57,19 @@ public sealed class RoundContext : Qel.Plenth.Client.ClientContext, IRulesContex
     public bool IsRoundFinished => _roundOverModule.IsRoundFinished;
 
     /// <summary>
-    /// True once the stage is being taken down, as the round ends or is left for the tutorial. From then on its cards take no
-    /// presses, as those of a finished round take none: the tutorial asked for while a move is shown waits for the move's end
-    /// with the field in view, and a move made there in that second played into cards that were going, so that the tutorial
-    /// that followed logged missing cards at every step and drew some that lay on no pile.
+    /// True once the stage is being taken down, as the round ends or is left for the tutorial, and once a new game replaces
+    /// it. From then on its cards take no presses, as those of a finished round take none: the tutorial asked for while a move
+    /// is shown waits for the move's end with the field in view, and a move made there in that second played into cards that
+    /// were going, so that the tutorial that followed logged missing cards at every step and drew some that lay on no pile.
     /// </summary>
     public bool IsLeaving { get; internal set; }
+
+    /// <summary>
+    /// True once another round has been dealt in its place. The profile's record of the round is the next one's from then on,
+    /// so this one writes nothing more to it: a new game asked for from the hub while a move was shown wrote the replaced round
+    /// back as the move landed, over the record just reset, and a start before the new round's own first write resumed it.
+    /// </summary>
+    public bool IsReplaced { get; internal set; }
 
     IStepSink IRulesContext.Steps => _pipelineModule.GetPipeline<CardPipeline>()!;
 }

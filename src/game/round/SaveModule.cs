@@ -30,10 +30,13 @@ public sealed class SaveModule : RoundModule
 
     protected override void OnUnload() => Profile.Writing -= OnProfileWriting;
 
-    /// <summary>Puts the round as the rules hold it into the profile, without saving; false once the round is over.</summary>
+    /// <summary>
+    /// Puts the round as the rules hold it into the profile, without saving; false once the round is over or replaced, when the
+    /// record is the next round's.
+    /// </summary>
     private bool CopyRound()
     {
-        if (Context.IsRoundFinished)
+        if (Context.IsRoundFinished || Context.IsReplaced)
         {
             return false;
         }

@@ -1,6 +1,8 @@
 using Dak.Mardel.Round;
 using Dak.Mardel.Round.Logic;
 using Dak.Mardel.Round.UI;
+using Dak.Mardel.UI;
+using Qel.Client;
 
 namespace Dak.Mardel.Tests.Round;
 
@@ -167,4 +169,51 @@ public sealed class RoundSaveTests
 
     private static (int Score, int Stars) Shown(HeadlessGame game) =>
         (game.RoundModule<ScoreModule>().CurrentScore, game.RoundModule<StarModule>().Stars);
+
+    /// <summary>
+    /// A new game is asked for from the hub while a chain of merges is still shown, with or without an advertisement before
+    /// it: the round that it replaces is not written back over the new one as the chain lands, to come back at the next start.
+    /// </summary>
+    [Theory]
+    [InlineData(false, false)]
+    [InlineData(false, true)]
+    [InlineData(true, false)]
+    public void A_round_replaced_in_the_middle_of_a_move_is_not_stored_over_the_new_one(bool isAdDue, bool kill)
+    {
+        var options = new GameOptions
+        {
+            Config = config => config.LevelRestriction.InterruptionAds = 1,
+            Profile = profile => profile.UserData.Experience = 850,
+        };
+        using var game = HeadlessGame.Resume("5 4 3 2 | 2 | 1 | 6", options);
+        game.Time.Advance(TimeSpan.FromSeconds(isAdDue ? game.Config.Ads.InterruptionAfter : 0));
+        var round = game.Round;
+        game.TapCard(column: 1, row: 0);
+        var replaced = game.RulesField;
+        game.Click<RoundInterface>("menu");
+        game.Click<NewGameWindow>("[ui_window_new_game_start]");
+        game.Click<NewGameConfirmWindow>("[ui_window_new_game_start]");
+        game.RunUntil(() => Game.CurrentContext != round && game.IsStarted);
+
+        game.Restart(kill).RunUntilSettled();
+
+        Assert.NotEqual(replaced, game.Field);
+        Assert.Empty(game.Faults());
+    }
+
+    /// <summary>
+    /// The game is closed while the round is taken down for the tutorial, once the chain shown as the tutorial was asked for
+    /// has landed: the round, which no other has replaced yet, comes back with the chain, as it would after any other move.
+    /// </summary>
+    [Fact]
+    public void A_round_closed_while_it_is_left_for_the_tutorial_keeps_its_last_move()
+    {
+        using var game = HeadlessGame.Resume("5 4 3 2 | 2 | 1 | 6", round: 4);
+        game.TapCard(column: 1, row: 0);
+        var moved = game.RulesField;
+        game.Round.RequireModule<TutorialReplayModule>().StartTutorial();
+        game.RunUntil(() => !game.Round.RequireModule<PipelineModule>().IsProcessing<CardPipeline>());
+
+        Assert.Equal(moved, game.Restart().Field);
+    }
 }

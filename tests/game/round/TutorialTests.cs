@@ -162,6 +162,82 @@ public sealed class TutorialTests
         Assert.Empty(game.Faults());
     }
 
+    /// <summary>
+    /// The first card of a grade is made by the chain shown as the tutorial is asked for: its prize is not offered as the round
+    /// goes, where it came up for a moment and went with the stage before it took a press.
+    /// </summary>
+    [Fact]
+    public void A_round_being_left_for_the_tutorial_offers_no_prize_for_its_last_move()
+    {
+        using var game = HeadlessGame.Resume(
+            "9 8 | 8 | 8 | 1 8", new GameOptions { Config = config => config.Missions.Grades = [9] }, score: 900);
+        List<Type> seen = [];
+        game.Stepped += () => seen.AddRange(game.OpenWindows.Select(window => window.GetType()).Except(seen));
+        game.DragCard(1, 0, toColumn: 0);
+
+        game.Round.RequireModule<TutorialReplayModule>().StartTutorial();
+        game.RunUntil(() => game.IsStarted && game.Round.IsTutorial);
+        game.RunUntilSettled();
+
+        Assert.DoesNotContain(typeof(CardCreatedWindow), seen);
+        Assert.Equal((OpeningField, 0), (game.Field, game.Profile.User.Gold));
+        Assert.Empty(game.Faults());
+    }
+
+    /// <summary>Once the chain shown as the tutorial is asked for has landed, the hint's own move is not made.</summary>
+    [Fact]
+    public void A_round_being_left_for_the_tutorial_plays_no_move_of_its_hint()
+    {
+        using var game = HeadlessGame.Resume("5 4 3 2 | 2 | 1 | 6", round: 4);
+        game.TapCard(column: 1, row: 0);
+        game.Round.RequireModule<TutorialReplayModule>().StartTutorial();
+        game.RunUntilSettled();
+
+        var isMade = game.RoundModule<HintModule>().ForceMove();
+        game.RunUntil(() => game.IsStarted && game.Round.IsTutorial);
+        game.RunUntilSettled();
+
+        Assert.Equal((false, OpeningField), (isMade, game.Field));
+        Assert.Empty(game.Faults());
+    }
+
+    /// <summary>
+    /// The tutorial is asked for as a move is let go whose end would end the round, win it, or use a last chance paid for
+    /// before a restart: the round is going already, so none of it comes, and the tutorial deals its own cards.
+    /// </summary>
+    [Theory]
+    [InlineData(RoundPlay.DoomedField, 20, false)]
+    [InlineData(RoundPlay.DoomedField, 3, false)]
+    [InlineData(RoundPlay.DoomedField, 3, true)]
+    [InlineData("8 7 | 7 | 1 | 2", 3, false)]
+    public void A_round_being_left_for_the_tutorial_comes_to_no_end_of_its_own(string field, int offerLevel, bool isOwed)
+    {
+        var options = new GameOptions
+        {
+            Config = config => (config.LevelRestriction.GameOverWindow, config.Missions.Grades) = (offerLevel, []),
+            Profile = profile => profile.RoundData.LastChanceOwed = isOwed,
+        };
+        var isDoomed = field == RoundPlay.DoomedField;
+        using var game = HudGame.Resume(field, options: options, round: isDoomed ? null : 4);
+        var (round, experience) = (game.Round, game.Profile.User.Experience);
+        List<Type> seen = [];
+        game.Stepped += () => seen.AddRange(game.OpenWindows.Select(window => window.GetType()).Except(seen));
+        game.Press(game.CardPoint(1, isDoomed ? 6 : 0));
+        game.MoveTo(game.CardPoint(isDoomed ? 3 : 0, 2));
+        game.Release();
+
+        round.RequireModule<TutorialReplayModule>().StartTutorial();
+        game.RunUntil(() => game.IsStarted && game.Round.IsTutorial);
+        game.RunUntilSettled();
+
+        Assert.Equal(OpeningField, game.Field);
+        Assert.DoesNotContain(seen, type => type == typeof(GameOverWindow) || type == typeof(RoundResultGoalCardWindow));
+        var stored = game.StoredProfile;
+        var roundsCounted = stored.DailyQuestsData.RoundsCompleted;
+        Assert.Equal((1000, experience, 0), (stored.UserData.Gold, stored.UserData.Experience, roundsCounted));
+        Assert.Empty(game.Faults());
+    }
+
     private static HeadlessGame Replay()
     {
         var game = HeadlessGame.Resume("2 | 2 | 1 | 1", round: 4);

@@ -1,11 +1,42 @@
 using Dak.Mardel.Round;
 using Dak.Mardel.Round.UI;
+using Dak.Mardel.Tests.Round;
+using Dak.Mardel.UI;
+using Qel.Client;
 
 namespace Dak.Mardel.Tests.RoundUI;
 
 public sealed class BoosterWindowTests
 {
     private const string Free = "[ui_common_free]";
+
+    /// <summary>How the round is left while the shop of a booster, opened as its last move was shown, is still up.</summary>
+    public enum Leave
+    {
+        /// <summary>The tutorial is asked for while a chain of merges is shown.</summary>
+        ForTutorial,
+
+        /// <summary>The move overfills a pile, for a player who is offered no last chance.</summary>
+        ByItsEnd,
+
+        /// <summary>The move overfills a pile, and the last chance that comes up is refused.</summary>
+        ByRefusal,
+    }
+
+    public static TheoryData<Leave, string> LeavesAndPayments
+    {
+        get
+        {
+            var table = new TheoryData<Leave, string>();
+            foreach (var leave in Enum.GetValues<Leave>())
+            {
+                table.Add(leave, "buy");
+                table.Add(leave, Free);
+            }
+
+            return table;
+        }
+    }
 
     public static TheoryData<BoosterType> HandBoosters =>
         [BoosterType.RemoveRow, BoosterType.RemoveCell, BoosterType.UpgradeCard];
@@ -220,5 +251,64 @@ public sealed class BoosterWindowTests
     {
         new BoosterUsedEvent(type).Launch();
         game.Step();
+    }
+
+    /// <summary>
+    /// The shop is pressed once the round is being left: it sells nothing more, neither for gold nor for an advertisement,
+    /// and the next round starts at the first price.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(LeavesAndPayments))]
+    public void A_round_being_left_sells_no_booster(Leave leave, string button)
+    {
+        const BoosterType type = BoosterType.RemoveCell;
+        var offerLevel = leave == Leave.ByRefusal ? 3 : 20;
+        using var game = HudGame.Resume(
+            leave == Leave.ForTutorial ? "5 4 3 2 | 2 | 1 | 6" : RoundPlay.DoomedField,
+            stock: 0,
+            options: new GameOptions { Config = config => config.LevelRestriction.GameOverWindow = offerLevel });
+        var round = game.Round;
+        var press = PointInShop(game, type, button);
+        if (leave == Leave.ForTutorial)
+        {
+            game.TapCard(column: 1, row: 0);
+            round.RequireModule<TutorialReplayModule>().StartTutorial();
+        }
+        else
+        {
+            game.Press(game.CardPoint(1, 6));
+            game.MoveTo(game.CardPoint(3, 2));
+            game.Release();
+        }
+
+        game.Click(game.BoosterButton(type));
+        if (leave == Leave.ByRefusal)
+        {
+            game.Click<GameOverWindow>("[ui_window_game_over_skip]");
+        }
+
+        game.RunUntil(() => round.IsLeaving);
+        game.Run(0.5);
+        game.Click(press);
+        game.Step(3);
+        Assert.Equal((1000, false), (game.Profile.User.Gold, Scenes.Find<AdPlaceholder>() is not null));
+
+        game.PassWindows();
+        game.RunUntilSettled();
+        var stored = game.StoredProfile.InventoryData.Boosters[type];
+        var price = game.RoundModule<BoosterModule>().GetPrice(type);
+        Assert.Equal((0, 0, game.Config.Common.BoosterRemoveCell.Price[0]), (game.Stock(type), stored, price));
+        Assert.Empty(game.Faults());
+    }
+
+    /// <summary>Where the button of the booster's shop lies, from a showing at rest.</summary>
+    private static Vector2 PointInShop(HeadlessGame game, BoosterType type, string button)
+    {
+        game.Click(game.BoosterButton(type));
+        var shop = game.WaitForWindow<BoosterPurchaseWindow>();
+        var point = HeadlessGame.ScreenPointOf(HeadlessGame.FindButton(shop, button)!.SceneObject);
+        game.PressKey(Key.Escape);
+        game.WaitUntilClosed(shop);
+        return point;
     }
 }

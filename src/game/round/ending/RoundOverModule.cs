@@ -24,10 +24,14 @@ public sealed class RoundOverModule : RoundModule
 
     private GameConfig Config => Context.GetGameConfig();
 
-    /// <summary>Only the first call counts.</summary>
+    /// <summary>
+    /// Only the first call counts, and none once the round is being left for the tutorial: the move shown as the tutorial was
+    /// asked for that overfilled a pile ended the round as well, which counted it for the day's quests, opened its earnings
+    /// and took its stage down a second time, alongside the leaving that then dropped them.
+    /// </summary>
     public void Process(bool isRoundCompleted)
     {
-        if (IsRoundFinished || Context.Lifetime.IsCancellationRequested)
+        if (IsRoundFinished || Context.IsLeaving || Context.Lifetime.IsCancellationRequested)
         {
             return;
         }

@@ -22,10 +22,14 @@ public sealed class HintModule : RoundModule
         _isTerminated = true;
     }
 
-    /// <summary>Plays the move that a hint would show.</summary>
+    /// <summary>
+    /// Plays the move that a hint would show, but none in a round that has ended or is being left, whose cards take no presses
+    /// either: asked for once the move shown as the tutorial was asked for had landed, it played into cards that were going.
+    /// </summary>
     public bool ForceMove()
     {
-        if (!(Grid.Mapper.GetPossibleMove(out var from, out var to) || Grid.Mapper.GetMergeableMove(out from, out to))
+        if (Context is { IsRoundFinished: true } or { IsLeaving: true }
+            || !(Grid.Mapper.GetPossibleMove(out var from, out var to) || Grid.Mapper.GetMergeableMove(out from, out to))
             || Grid.GetCardBehaviour(from) is not { } card)
         {
             return false;

@@ -71,6 +71,12 @@ public sealed class GlobalContext : Qel.Client.ClientContext
 
     private RoundConfig CreateRoundConfig(bool reset)
     {
+        // The round that is replaced is being left from here on, as one that ends or makes way for the tutorial is already.
+        if (Application.LocalContext.CurrentContext is RoundContext replaced)
+        {
+            replaced.IsLeaving = replaced.IsReplaced = true;
+        }
+
         if (reset)
         {
             _profileModule.Round.Reset();

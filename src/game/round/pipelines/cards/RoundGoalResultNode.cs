@@ -8,6 +8,12 @@ public sealed class RoundGoalResultNode(GoalResultType resultType, ushort cellId
 {
     protected override void Perform(IClientContext context)
     {
+        // A round being left for the tutorial is going already, won or not.
+        if (context is RoundContext { IsLeaving: true })
+        {
+            return;
+        }
+
         if (resultType != GoalResultType.GoalCard || !TryPresentCard(context))
         {
             context.RequireModule<RoundOverModule>().Process(isRoundCompleted: true);

@@ -22,6 +22,12 @@ public sealed class RoundOverNode : InstantNode
 
     protected override void Perform(IClientContext context)
     {
+        // A round being left for the tutorial is going already: it neither offers nor uses a last chance, and comes to no end.
+        if (context is RoundContext { IsLeaving: true })
+        {
+            return;
+        }
+
         // The cleared table is stored only when it has come to rest; a game stopped before then comes back to the full one.
         if (context.GetProfile().Round.LastChanceOwed)
         {

@@ -8,11 +8,18 @@ namespace Dak.Mardel.Round.UI;
 public sealed partial class BoosterPurchaseWindow : Window
 {
     private BoosterModule _boosterModule = null!;
+    private RoundContext _round = null!;
     private BoosterType _boosterType;
     private int _price;
     private bool _isWatchingAd;
 
-    private bool IsOnSale => !IsHiding && !_isWatchingAd;
+    /// <summary>
+    /// A round that has ended, or is being left for the tutorial, sells nothing more: the window, opened while the move that
+    /// ended it was still shown, stayed over the end windows after the head-up display had gone, and took gold there.
+    /// </summary>
+    private bool IsOnSale => !IsHiding && !_isWatchingAd && !IsRoundOver;
+
+    private bool IsRoundOver => _round is { IsRoundFinished: true } or { IsLeaving: true };
 
     protected override void Awake()
     {
@@ -24,6 +31,7 @@ public sealed partial class BoosterPurchaseWindow : Window
     {
         _boosterType = ((BoosterPurchaseWindowArgs)args!).Type;
         _boosterModule = Context.GetRoundModule<BoosterModule>();
+        _round = Context.GetRoundContext();
         _price = _boosterModule.GetPrice(_boosterType);
 
         _tile.Picture = Shapes.Enamel(Palette.Booster(_boosterType), TileRadius);
@@ -33,6 +41,18 @@ public sealed partial class BoosterPurchaseWindow : Window
         _labelTitle.SetKey(_boosterType.TitleKey());
         _labelEffect.SetKey(_boosterType.EffectKey());
         _containerAds.SetActive(Context.GetAdsModule().CanShow(AdsType.Reward) && _boosterModule.CanGetFree());
+    }
+
+    /// <summary>
+    /// An advertisement already under way when the round ends is paid for in full: the stock outlasts the round. The
+    /// advertisement covers the window, which closes once it is over.
+    /// </summary>
+    protected override void Update()
+    {
+        if (IsRoundOver && !_isWatchingAd)
+        {
+            Close();
+        }
     }
 
     private void OnButtonBuy()
