@@ -71,6 +71,12 @@ public static class Input
     /// <summary>The press in progress, if any.</summary>
     public static Finger? Finger { get; private set; }
 
+    /// <summary>
+    /// Whether a press has been reported that the next frames have yet to play. Until it is, <see cref="Finger"/> does not
+    /// show it, and whatever is reported after it is played into it: a movement drags what it took hold of.
+    /// </summary>
+    internal static bool IsPressReported => Reports.Any(static report => report.Kind == ReportKind.Press);
+
     /// <summary>The cursor that the host should show.</summary>
     public static PointerCursor Cursor =>
         EventSystem.Current?.Hovered?.Cursor

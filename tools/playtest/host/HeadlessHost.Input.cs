@@ -11,6 +11,14 @@ public partial class HeadlessHost
     public static bool CanReach(SceneObject node) =>
         node.IsActive && HitTest.Interface(ScreenPointOf(node))?.SceneObject.IsWithin(node) == true;
 
+    /// <summary>
+    /// Whether a second hand may press now without meeting a gesture of the first: no press is held, and none has been
+    /// reported that the input has yet to play. A press reported just before a frame is played in it, and only then does the
+    /// input's finger show it; a click reported from within that frame's <see cref="Stepping"/> would be played into it, its
+    /// movement dragging the card that the first hand took, onto a button of the top bar or the boosters.
+    /// </summary>
+    public static bool IsPointerFree => Input.Finger is null && !Input.IsPressReported;
+
     /// <summary>How many times the pointer has been pressed so far.</summary>
     public int Presses { get; private set; }
 

@@ -98,7 +98,7 @@ internal sealed class Meddler : IDisposable
         }
 
         // One pointer, one hand: a press waits until the pointer is free and the window has the focus.
-        if (Input.Finger is not null || !GameLoop.HasFocus)
+        if (!HeadlessHost.IsPointerFree || !GameLoop.HasFocus)
         {
             _wait = 0;
             return;
