@@ -8,11 +8,12 @@ namespace Playtest;
 
 /// <summary>
 /// A long sitting of the <see cref="Robot"/>, made as awkward as a real one: the pointer fumbles without waiting for the cards
-/// and strays anywhere, the window loses focus and changes size, the clock jumps past midnight, services go out, memory is
-/// collected and the game is restarted, and while moves still play the hub, the settings, the level or a booster is pressed
-/// and keys are struck (see <see cref="Meddler"/>). It can be played in any time zone, where it starts a day before a change of
-/// daylight-saving time if one is near, and with a wall clock that its owner sets back now and then. The field, the gold, the
-/// daily payments, the offer's timer and the log are audited before every move.
+/// and strays anywhere, the window loses focus, is minimised and changes size, the clock jumps past midnight, services go
+/// out, memory is collected and the game is restarted, now and then with a drag held, and while moves still play the hub,
+/// the settings, the level or a booster is pressed and keys are struck (see <see cref="Meddler"/>). It can be played in any
+/// time zone, where it starts a day before a change of daylight-saving time if one is near, and with a wall clock that its
+/// owner sets back now and then. The field, the gold, the daily payments, the offer's timer and the log are audited before
+/// every move.
 /// </summary>
 public sealed class Soak : IDisposable
 {
