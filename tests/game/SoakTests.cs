@@ -1,3 +1,6 @@
+using Dak.Mardel.Round.UI;
+using Dak.Mardel.UI;
+
 namespace Dak.Mardel.Tests;
 
 public sealed class SoakTests
@@ -28,6 +31,53 @@ public sealed class SoakTests
         }
 
         Assert.Equal(isFound ? 2 : 0, growth.Faults().Count());
+    }
+
+    /// <summary>
+    /// A second hand clicks the gear at the first moment that the pointer is free, while the first moves a card by a tap or a
+    /// drag. The first hand's press is reported just before a frame, and only that frame shows it held: a click reported from
+    /// within it would be played into the press, its movement dragging the card onto the gear, where the second hand let go
+    /// of it. The first hand's gesture must end as it would alone, and then the gear must open the settings. A card that one
+    /// hand holds away from its place is still a fault of the field.
+    /// </summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_second_hand_presses_only_once_the_first_has_let_go(bool drags)
+    {
+        using var game = HeadlessGame.Resume("4 2 | 2 | 5 | 5 3");
+        var gear = HeadlessHost.ScreenPointOf(HeadlessGame.FindButton(game.FindWindow<RoundInterface>()!, "settings")!.SceneObject);
+        var waiting = true;
+        game.Stepping += () =>
+        {
+            if (waiting && HeadlessHost.IsPointerFree)
+            {
+                waiting = false;
+                Input.MovePointer(gear);
+                Input.PressPointer();
+                Input.ReleasePointer();
+            }
+        };
+
+        if (drags)
+        {
+            game.Drag(game.CardPoint(1, 0), game.CardPoint(0, 2));
+        }
+        else
+        {
+            game.Click(game.CardPoint(1, 0));
+        }
+
+        Assert.Null(Input.Finger);
+        var settings = game.WaitForWindow<SettingsWindow>();
+        game.RunUntilSettled();
+        Assert.Equal("4 3 | - | 5 | 5 3", game.Field);
+
+        game.PressKey(Key.Escape);
+        game.WaitUntilClosed(settings);
+        game.Press(game.CardPoint(3, 1));
+        game.MoveTo(gear);
+        Assert.NotEmpty(FieldAudit.Faults(game));
     }
 
     /// <summary>

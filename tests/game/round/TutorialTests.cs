@@ -238,6 +238,40 @@ public sealed class TutorialTests
         Assert.Empty(game.Faults());
     }
 
+    /// <summary>
+    /// The tutorial is asked for while a move is shown that releases a wheel, at once or later in the move, or once the wheel
+    /// has landed and waits for the cards to come to rest. The wheel opened as the round was taken down, and went with it as
+    /// the tutorial came: the round is left for good, the popups that its last move earned and its spin with it.
+    /// </summary>
+    [Theory]
+    [InlineData(0)]
+    [InlineData(20)]
+    [InlineData(45)]
+    public void A_round_left_for_the_tutorial_shows_nothing_more_that_its_last_move_earned(int frames)
+    {
+        using var game = HudGame.Resume("5 4 3 2@ | 2 | 1 | 6", round: 4);
+        game.TapCard(column: 1, row: 0);
+        game.Step(frames);
+        var round = game.Round;
+        round.RequireModule<TutorialReplayModule>().StartTutorial();
+        var standing = game.OpenWindows.ToList();
+        List<string> popups = [];
+        game.RunUntil(() =>
+        {
+            if (Dak.Mardel.Game.CurrentContext == round)
+            {
+                popups.AddRange(game.OpenWindows.Except(standing).Select(window => window.GetType().Name));
+            }
+
+            return game.IsStarted && game.Round.IsTutorial;
+        });
+        game.RunUntilSettled();
+
+        Assert.Empty(popups.Distinct());
+        Assert.Equal(OpeningField, game.Field);
+        Assert.Empty(game.Faults());
+    }
+
     private static HeadlessGame Replay()
     {
         var game = HeadlessGame.Resume("2 | 2 | 1 | 1", round: 4);

@@ -8,11 +8,12 @@ namespace Playtest;
 
 /// <summary>
 /// A long sitting of the <see cref="Robot"/>, made as awkward as a real one: the pointer fumbles without waiting for the cards
-/// and strays anywhere, the window loses focus and changes size, the clock jumps past midnight, services go out, memory is
-/// collected and the game is restarted, and while moves still play the hub, the settings, the level or a booster is pressed
-/// and keys are struck (see <see cref="Meddler"/>). It can be played in any time zone, where it starts a day before a change of
-/// daylight-saving time if one is near, and with a wall clock that its owner sets back now and then. The field, the gold, the
-/// daily payments, the offer's timer and the log are audited before every move.
+/// and strays anywhere, the window loses focus, is minimised and changes size, the clock jumps past midnight, services go
+/// out, memory is collected and the game is restarted, now and then with a drag held, and while moves still play the hub,
+/// the settings, the level or a booster is pressed and keys are struck (see <see cref="Meddler"/>). It can be played in any
+/// time zone, where it starts a day before a change of daylight-saving time if one is near, and with a wall clock that its
+/// owner sets back now and then. The field, the gold, the daily payments, the offer's timer and the log are audited before
+/// every move.
 /// </summary>
 public sealed class Soak : IDisposable
 {
@@ -22,6 +23,7 @@ public sealed class Soak : IDisposable
     private const int CollectEvery = 15;
     private const int StrayEvery = 40;
     private const int FocusLossEvery = 60;
+    private const int MinimiseEvery = 100;
     private const int ResizeEvery = 80;
     private const int OutageEvery = 100;
     private const int RestartEvery = 150;
@@ -30,6 +32,12 @@ public sealed class Soak : IDisposable
 
     // Of the moves, so many in one are followed, while their cards still play, by a chain of presses or keys.
     private const int MeddleEvery = 8;
+
+    /// <summary>Of the restarts, so many in one come while a drag is held.</summary>
+    private const int HeldRestartEvery = 3;
+
+    /// <summary>Seconds that the window stays minimised, at most: the clock runs on meanwhile, and no frame is played.</summary>
+    private const int LongestMinimised = 3600;
 
     /// <summary>Seconds between the two presses of a double click, at most.</summary>
     private const double DoubleClickGap = 0.25;
@@ -121,6 +129,7 @@ public sealed class Soak : IDisposable
         Sometimes(DoubleClickEvery, DoubleClick);
         Sometimes(StrayEvery, PressAnyButton);
         Sometimes(FocusLossEvery, LoseFocus);
+        Sometimes(MinimiseEvery, Minimise);
         Sometimes(ResizeEvery, Resize);
         Sometimes(OutageEvery, ToggleOutage);
         Sometimes(MidnightEvery, PassMidnight);
@@ -182,6 +191,7 @@ public sealed class Soak : IDisposable
 
         AuditLog();
         _meddler.Forget();
+        Sometimes(HeldRestartEvery, HoldDrag);
         Game.Restart();
         Restarts++;
         var at = $"move {Moves}, after a restart:";
@@ -253,6 +263,40 @@ public sealed class Soak : IDisposable
         Game.Step(_random.Next(1, 120));
         GameLoop.SetFocus(true);
         Game.Step();
+    }
+
+    /// <summary>
+    /// The window is minimised, now and then with the pointer held down, and restored a while later: it loses the focus, and
+    /// the game is paused, its frames not played while the clock runs on, as the desktop plays none for a minimised window.
+    /// </summary>
+    private void Minimise()
+    {
+        if (_random.Next(2) == 0)
+        {
+            Game.Press(AnywhereToPress());
+        }
+
+        GameLoop.SetFocus(false);
+        GameLoop.SetPaused(true);
+        Game.Step(_random.Next(1, 30));
+        Game.Time.Advance(TimeSpan.FromSeconds(_random.Next(LongestMinimised)));
+        GameLoop.SetPaused(false);
+        Game.Step();
+        GameLoop.SetFocus(true);
+        Game.Step();
+    }
+
+    /// <summary>
+    /// A card of the field, or anything else, is pressed and dragged, and the window is closed with the pointer still held:
+    /// what the drag showed must not be what is kept, and the next run starts with the pointer up.
+    /// </summary>
+    private void HoldDrag()
+    {
+        Game.Press(AnywhereToPress());
+        for (var jerks = _random.Next(1, 4); jerks > 0; jerks--)
+        {
+            Game.MoveTo(AnywhereNear());
+        }
     }
 
     /// <summary>

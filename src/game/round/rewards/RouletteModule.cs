@@ -93,8 +93,10 @@ public sealed class RouletteModule : RoundModule
 
     private async ValueTask Land(BonusType bonus, float delay)
     {
+        // A round that has ended, or is being left for the tutorial, keeps no spin: its head-up display, where the mark would
+        // fly and the spin wait, is on its way out.
         await Wait.Seconds(delay, Context.Lifetime);
-        if (Context.IsRoundFinished)
+        if (Context.IsRoundFinished || Context.IsLeaving)
         {
             return;
         }
