@@ -1,3 +1,4 @@
+using Dak.Mardel.Loading;
 using Dak.Mardel.Round.UI;
 using Dak.Mardel.UI;
 using Qel.Client;
@@ -45,7 +46,12 @@ internal static class RoundTeardown
             await Wait.While(() => IsOnOffer() || hud?.IsGoldAwaited == true, round.Lifetime);
         }
 
+        // What the player opened from the hub, the settings or the top bar goes with the hub: the global windows lie over the
+        // round's, so that one left open there stood in front of the end windows until the player closed it. What the game
+        // opened of itself stays: a payout, which has been waited for, the wait for an advertisement, which closes as the
+        // advertisement ends, and the notice of restored progress, which is told once.
         globalUI.HideIfOpen<NewGameWindow>();
+        globalUI.DirectlyHideStacked(window => window is GoldPayoutWindow or PendingWindow or ProgressRestoredWindow);
         await ui.HideAndWait<RoundInterface>(round.Lifetime);
 
         await Wait.Seconds(Beat, round.Lifetime);

@@ -1,0 +1,99 @@
+using Dak.Mardel.Round.UI;
+using Dak.Mardel.Tests.Round;
+using Dak.Mardel.UI;
+using Playtest;
+
+namespace Dak.Mardel.Tests;
+
+/// <summary>The hub and the windows it leads to, opened while the move that ends a round by itself still plays.</summary>
+public sealed class HubOverAnEndTests
+{
+    /// <summary>A move that reaches the goal, one into a table on which no card can move, and one that fills a pile.</summary>
+    private static readonly Dictionary<string, (string Field, int Score, int? Round, int Column, int Row, int To)> Endings = new()
+    {
+        ["win"] = (RoundEndingTests.OneMoveFromGoal, 990, RoundPlay.FirstGoalRound, 0, 0, 1),
+        ["dead end"] = ("1 2 1 2 1 8 9 | 2 1 2 1 10 | 1 2 1 2 1 11 | 2 1 2 1 2 12", 100, null, 0, 6, 1),
+        ["no room"] = (RoundPlay.DoomedField, 100, null, 1, 6, 3),
+    };
+
+    /// <summary>The buttons of the hub, and of the settings opened from it, that lead to each window.</summary>
+    private static readonly Dictionary<string, string> FromHub = new()
+    {
+        ["question"] = "[ui_window_new_game_start]",
+        ["name"] = "name",
+        ["quests"] = Hub.Quests,
+        ["awards"] = Hub.Achievements,
+        ["leaders"] = Hub.Leaderboard,
+    };
+
+    private static readonly Dictionary<string, string> FromSettings = new()
+    {
+        ["language"] = "[ui_window_settings_language]",
+        ["tutorial"] = "[ui_window_settings_help]",
+        ["policy"] = "[ui_window_settings_privacy]",
+    };
+
+    /// <summary>
+    /// Each window with each end, but those behind the settings, which the pointer reaches too late for the quicker ends, and
+    /// the leaders, which open from level 6 on.
+    /// </summary>
+    public static TheoryData<string, string> WindowsAndEndings()
+    {
+        TheoryData<string, string> cases = [];
+        foreach (var window in (string[])["hub", "question", "settings", "level", "name", "quests", "awards"])
+        {
+            foreach (var ending in Endings.Keys)
+            {
+                cases.Add(window, ending);
+            }
+        }
+
+        foreach (var window in FromSettings.Keys.Prepend("leaders"))
+        {
+            cases.Add(window, "win");
+        }
+
+        return cases;
+    }
+
+    /// <summary>
+    /// Below the level of the last chance every such move ends the round: its end windows come in front, with nothing of the
+    /// hub left over them, and pay it once.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(WindowsAndEndings))]
+    public void The_end_windows_come_in_front_of_every_window_of_the_hub(string window, string ending)
+    {
+        var (field, score, round, column, row, to) = Endings[ending];
+        using var game = HeadlessGame.Resume(field, RoundPlay.AtLevel(window == "leaders" ? 6 : 2), score, round);
+        game.DragCard(column, row, to);
+        Open(game, window);
+
+        game.WaitForWindow<RoundEndWindow>();
+        Assert.Empty(game.OpenWindows.Where(open => open.Context is GlobalContext).Select(open => open.GetType().Name));
+        Assert.Contains(typeof(RoundResultWindow), game.PassWindows());
+        Assert.Equal(1, game.StoredProfile.DailyQuestsData.RoundsCompleted);
+        Assert.Empty(game.Faults());
+    }
+
+    /// <summary>Presses the way there from the round, each press once the window before it has opened.</summary>
+    private static void Open(HeadlessGame game, string window)
+    {
+        if (window is "settings" or "level")
+        {
+            game.Click<RoundInterface>(window == "level" ? "experience" : window);
+            return;
+        }
+
+        game.OpenHub();
+        if (FromHub.TryGetValue(window, out var button))
+        {
+            game.Click<NewGameWindow>(button);
+        }
+        else if (FromSettings.TryGetValue(window, out button))
+        {
+            game.Open<SettingsWindow>("settings");
+            game.Click<SettingsWindow>(button);
+        }
+    }
+}
