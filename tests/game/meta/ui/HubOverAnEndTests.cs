@@ -1,7 +1,11 @@
+using Dak.Mardel.Round;
 using Dak.Mardel.Round.UI;
 using Dak.Mardel.Tests.Round;
 using Dak.Mardel.UI;
 using Playtest;
+using Qel.Client;
+using Qel.Toolbox.Client.UI;
+using static Qel.Toolbox.Client.UI.WindowEvent.ActionType;
 
 namespace Dak.Mardel.Tests;
 
@@ -74,6 +78,49 @@ public sealed class HubOverAnEndTests
         Assert.Contains(typeof(RoundResultWindow), game.PassWindows());
         Assert.Equal(1, game.StoredProfile.DailyQuestsData.RoundsCompleted);
         Assert.Empty(game.Faults());
+    }
+
+    /// <summary>
+    /// The end of a win whose move opens windows of its own waits under the hub until the player has seen them. A question
+    /// that says the round would be lost goes as soon as it has ended, the hub stays, and a new game asked for there asks
+    /// nothing: the end windows pay all that a win played through pays, and deal one round.
+    /// </summary>
+    [Theory]
+    [InlineData("question")]
+    [InlineData("tutorial")]
+    public void A_question_that_would_lose_the_round_goes_once_it_has_ended_by_itself(string window)
+    {
+        var paid = PlayedThrough();
+
+        using var game = HeadlessGame.Resume(
+            RoundEndingTests.OneMoveFromGoal, RoundEndingTests.Decorated(), score: 990, RoundPlay.FirstGoalRound);
+        var (ends, starts, asked) = (0, 0, 0);
+        using var events = new EventSubscriptions().Observe<RoundEndEvent>(_ => ends++).Observe<RoundStartEvent>(_ => starts++)
+            .Observe<WindowEvent>(shown => asked += shown is { EventActionType: Showed, Window: NewGameConfirmWindow } ? 1 : 0);
+        game.DragCard(0, 0, toColumn: 1);
+        Open(game, window);
+        Window question = window == "question"
+            ? game.WaitForWindow<NewGameConfirmWindow>()
+            : game.WaitForWindow<RoundTutorialReplayWindow>();
+        game.RunUntil(() => game.Round.IsRoundFinished);
+
+        game.WaitUntilClosed(question, seconds: 1);
+        if (game.FindWindow<SettingsWindow>() is { } settings)
+        {
+            game.Close(settings, byKey: true);
+        }
+
+        game.Dismiss<NewGameWindow>("[ui_window_new_game_start]");
+        Assert.Contains(typeof(RoundResultWindow), game.PassWindows());
+        Assert.Equal((paid, 1, 1, window == "question" ? 1 : 0), (RoundEndingTests.Totals(game.Profile), ends, starts, asked));
+        Assert.Empty(game.Faults());
+
+        static (int, int, int, int, int, int) PlayedThrough()
+        {
+            using var game = RoundEndingTests.Win(RoundEndingTests.Decorated());
+            game.PassWindows();
+            return RoundEndingTests.Totals(game.Profile);
+        }
     }
 
     /// <summary>Presses the way there from the round, each press once the window before it has opened.</summary>
