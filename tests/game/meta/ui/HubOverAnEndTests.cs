@@ -28,6 +28,7 @@ public sealed class HubOverAnEndTests
         ["quests"] = Hub.Quests,
         ["awards"] = Hub.Achievements,
         ["leaders"] = Hub.Leaderboard,
+        ["free gold"] = "ads_offer",
     };
 
     private static readonly Dictionary<string, string> FromSettings = new()
@@ -44,7 +45,7 @@ public sealed class HubOverAnEndTests
     public static TheoryData<string, string> WindowsAndEndings()
     {
         TheoryData<string, string> cases = [];
-        foreach (var window in (string[])["hub", "question", "settings", "level", "name", "quests", "awards"])
+        foreach (var window in (string[])["hub", "question", "settings", "level", "name", "quests", "awards", "free gold"])
         {
             foreach (var ending in Endings.Keys)
             {
@@ -62,22 +63,50 @@ public sealed class HubOverAnEndTests
 
     /// <summary>
     /// Below the level of the last chance every such move ends the round: its end windows come in front, with nothing of the
-    /// hub left over them, and pay it once.
+    /// hub left over them, and pay it once, after the free gold, whose advertisement they wait for.
     /// </summary>
     [Theory]
     [MemberData(nameof(WindowsAndEndings))]
     public void The_end_windows_come_in_front_of_every_window_of_the_hub(string window, string ending)
     {
-        var (field, score, round, column, row, to) = Endings[ending];
-        using var game = HeadlessGame.Resume(field, RoundPlay.AtLevel(window == "leaders" ? 6 : 2), score, round);
-        game.DragCard(column, row, to);
+        var level = window == "leaders" ? 6 : 2;
+        var alone = PlayedThrough(ending, level);
+
+        using var game = Play(ending, level);
         Open(game, window);
 
-        game.WaitForWindow<RoundEndWindow>();
-        Assert.Empty(game.OpenWindows.Where(open => open.Context is GlobalContext).Select(open => open.GetType().Name));
-        Assert.Contains(typeof(RoundResultWindow), game.PassWindows());
-        Assert.Equal(1, game.StoredProfile.DailyQuestsData.RoundsCompleted);
+        HashSet<string> over = [];
+        var windows = game.PassWindows(() =>
+        {
+            if (game.FindWindow<RoundEndWindow>() is not null)
+            {
+                over.UnionWith(game.OpenWindows.Where(open => open.Context is GlobalContext).Select(open => open.GetType().Name));
+            }
+
+            return false;
+        });
+
+        Assert.Empty(over);
+        Assert.Contains(typeof(RoundResultWindow), windows);
+        var gold = alone + (window == "free gold" ? game.Config.AdsOffer.Reward : 0);
+        Assert.Equal((gold, 1), (game.StoredProfile.UserData.Gold, game.StoredProfile.DailyQuestsData.RoundsCompleted));
         Assert.Empty(game.Faults());
+
+        static long PlayedThrough(string ending, int level)
+        {
+            using var game = Play(ending, level);
+            game.PassWindows();
+            return game.StoredProfile.UserData.Gold;
+        }
+    }
+
+    /// <summary>Resumes the round of that end and makes its last move.</summary>
+    private static HeadlessGame Play(string ending, int level)
+    {
+        var (field, score, round, column, row, to) = Endings[ending];
+        var game = HeadlessGame.Resume(field, RoundPlay.AtLevel(level), score, round);
+        game.DragCard(column, row, to);
+        return game;
     }
 
     /// <summary>
