@@ -14,6 +14,13 @@ public static class RoundContextExtensions
     public static bool IsRoundContextLoaded(this IClientContext context) =>
         context.Application.LocalContext.CurrentContext is RoundContext { IsAlive: true };
 
+    /// <summary>
+    /// Whether the current round has ended by itself, as a win or a table with no room does: from then on it is no longer the
+    /// player's to lose, and its end windows pay what it earned and deal the next round.
+    /// </summary>
+    public static bool IsRoundOver(this IClientContext context) =>
+        context.IsRoundContextLoaded() && context.GetRoundContext().IsRoundFinished;
+
     public static T GetRoundModule<T>(this IClientContext context)
         where T : class => context.GetRoundContext().RequireModule<T>();
 

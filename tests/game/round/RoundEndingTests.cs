@@ -336,7 +336,7 @@ public sealed class RoundEndingTests
         return game;
     }
 
-    private static (int Gold, int Stars, int Experience, int Campaign, int Quest, int Rounds) Totals(ProfileModule profile) => (
+    internal static (int Gold, int Stars, int Experience, int Campaign, int Quest, int Rounds) Totals(ProfileModule profile) => (
         profile.User.Gold, profile.User.Stars, profile.User.Experience, profile.User.CompanyRound,
         profile.DailyQuests.RoundsCompleted, profile.RoundStatistic.RoundIndex);
 }

@@ -86,6 +86,18 @@ public sealed partial class UIModule
         new WindowEvent(WindowEvent.ActionType.Hided, window).Launch();
     }
 
+    /// <summary>
+    /// Closes, with their animations, the open windows and popups that <paramref name="keep"/> does not keep. Nothing is shown
+    /// again in their place, and widgets, which stand outside the stack, stay.
+    /// </summary>
+    public void DirectlyHideStacked(Func<Window, bool> keep)
+    {
+        foreach (var window in _windows.Values.Where(window => IsCovering(window) && !keep(window)).ToArray())
+        {
+            DirectlyHide(window);
+        }
+    }
+
     public void HideAllWindow()
     {
         foreach (var window in _windows.Values.Where(window => window.IsShowing()).ToArray())

@@ -1,3 +1,4 @@
+using Dak.Mardel.Loading;
 using Dak.Mardel.Round.UI;
 using Dak.Mardel.UI;
 using Qel.Client;
@@ -38,14 +39,21 @@ internal static class RoundTeardown
 
         // Gold still on offer, such as for an advertisement watched as the last chance came up, is paid only when collected,
         // and flies to the counter of the head-up display: that stays until the player has collected and the coins have landed.
-        // Coins already on their way as the round ends are not waited for, so that an ending keeps its pace.
+        // So does an advertisement still playing for gold, as the hub's free gold asked for while the last move played: its
+        // offer comes once it ends, and came in front of the end windows. Coins already on their way as the round ends are not
+        // waited for, so that an ending keeps its pace.
         var hud = ui.GetWindow<RoundInterface>();
         if (IsOnOffer())
         {
             await Wait.While(() => IsOnOffer() || hud?.IsGoldAwaited == true, round.Lifetime);
         }
 
+        // What the player opened from the hub, the settings or the top bar goes with the hub: the global windows lie over the
+        // round's, so that one left open there stood in front of the end windows until the player closed it. What the game
+        // opened of itself stays: a payout and the wait for an advertisement, which close by themselves, and the notice of
+        // restored progress, which is told once.
         globalUI.HideIfOpen<NewGameWindow>();
+        globalUI.DirectlyHideStacked(window => window is GoldPayoutWindow or PendingWindow or ProgressRestoredWindow);
         await ui.HideAndWait<RoundInterface>(round.Lifetime);
 
         await Wait.Seconds(Beat, round.Lifetime);
@@ -56,6 +64,7 @@ internal static class RoundTeardown
         await round.GetGameDecorations().Hide();
         round.Lifetime.ThrowIfCancellationRequested();
 
-        bool IsOnOffer() => ui.IsAnyWindowOpened<GoldPayoutWindow>() || globalUI.IsAnyWindowOpened<GoldPayoutWindow>();
+        bool IsOnOffer() => ui.IsAnyWindowOpened<GoldPayoutWindow>() || globalUI.IsAnyWindowOpened<GoldPayoutWindow>()
+            || ui.IsWindowOpened<PendingWindow>() || globalUI.IsWindowOpened<PendingWindow>();
     }
 }

@@ -52,7 +52,7 @@ public sealed partial class NewGameButtons : Behaviour
     public static void StartNewGame(GlobalContext context)
     {
         context.GetUIModule().DirectlyHide<NewGameWindow>();
-        if (context.IsRoundContextLoaded() && context.GetRoundContext().IsRoundFinished)
+        if (context.IsRoundOver())
         {
             return;
         }
@@ -61,11 +61,14 @@ public sealed partial class NewGameButtons : Behaviour
         context.GetAdsModule().TryShowInterruption(_ => context.LoadRound(reset: true), AdsIntent.NewGame).Forget();
     }
 
-    /// <summary>A round that has seen a move is worth a question before it is thrown away; a fresh one is dealt again.</summary>
+    /// <summary>
+    /// A round that has seen a move is worth a question before it is thrown away; a fresh one is dealt again, and one that
+    /// has ended by itself under the hub is left to its end windows, with nothing to ask.
+    /// </summary>
     private void AskForNewGame()
     {
         var profile = _context.GetProfile();
-        if (profile.Round.Score > 0 || profile.RoundStatistic.Current.CountTurns > 0)
+        if (!_context.IsRoundOver() && (profile.Round.Score > 0 || profile.RoundStatistic.Current.CountTurns > 0))
         {
             Windows.Show<NewGameConfirmWindow>();
         }

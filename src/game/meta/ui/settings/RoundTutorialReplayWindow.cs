@@ -15,6 +15,18 @@ public sealed partial class RoundTutorialReplayWindow : Window
         // It has no content to prepare.
     }
 
+    /// <summary>
+    /// A round that ends by itself under the question can no longer be lost, nor put aside for the tutorial, which waits for
+    /// no end windows: the question goes, back to the settings, which go with the round's stage.
+    /// </summary>
+    protected override void Update()
+    {
+        if (Context.IsRoundOver())
+        {
+            Close();
+        }
+    }
+
     private void Play()
     {
         new AnalyticsGlobalEvent("tutorial_replay").Launch();
