@@ -1,5 +1,6 @@
 using Dak.Mardel.Round;
 using Dak.Mardel.Round.UI;
+using Dak.Mardel.Tests.Rewards;
 using Dak.Mardel.Tests.RoundUI;
 using Dak.Mardel.UI;
 using Qel.Client;
@@ -159,6 +160,68 @@ public sealed class TutorialTests
 
         Assert.Equal(OpeningField, game.Field);
         Assert.Equal(2, booster is { } aimed ? game.Stock(aimed) : 2);
+        Assert.Empty(game.Faults());
+    }
+
+    /// <summary>
+    /// The tutorial is asked for, from the head-up display or from the hub, while a chain of merges is shown, and the chain
+    /// goes on to set off a spin, the first of the run or one after a spin, a mission's prize or a star: whatever it sets
+    /// off lands while the round is taken down. The round goes with what it had stored, and nothing of it flies, opens or
+    /// pays once it is being left: no window comes up over its stage, the player's gold stays as it was, and the tutorial
+    /// starts without a spin or a star of the round left.
+    /// </summary>
+    [Theory]
+    [InlineData("7 6@ 5 4 3 2 | 2 | 1 | 2", false, false)]
+    [InlineData("7 6@ 5 4 3 2 | 2 | 1 | 2", false, true)]
+    [InlineData("8 7 6 5 4 3 2 | 2 | 1 | 2", false, false)]
+    [InlineData("8 7 6 5* 4 3 2 | 2 | 1 | 2", false, true)]
+    public void What_a_chain_sets_off_as_its_round_is_left_for_the_tutorial_goes_with_the_round(
+        string field, bool spinFirst, bool fromHub)
+    {
+        using var game = HudGame.Resume(field);
+        if (spinFirst)
+        {
+            game.DragCard(column: 3, row: 0, toColumn: 2);
+            var wheel = game.WaitForWindow<RouletteWindow>();
+            game.Click<RouletteWindow>(WheelTests.Spin);
+            game.Click<GoldRewardWindow>(RewardGame.Collect);
+            game.WaitUntilClosed(wheel);
+            game.RunUntilSettled();
+            game.Run(2);
+        }
+
+        var (round, gold) = (game.Round, game.Profile.User.Gold);
+        HashSet<Type>? onStage = null;
+        List<string> opened = [];
+        game.Stepped += () =>
+        {
+            if (round.IsLeaving && game.Round == round)
+            {
+                onStage ??= [.. game.OpenWindows.Select(window => window.GetType())];
+                opened.AddRange(game.OpenWindows.Where(window => !onStage.Contains(window.GetType()))
+                    .Select(window => window.GetType().Name));
+            }
+        };
+
+        game.DragCard(column: 1, row: 0, toColumn: 0);
+        if (fromHub)
+        {
+            game.Click<RoundInterface>("menu");
+            game.Click<NewGameWindow>("settings");
+        }
+        else
+        {
+            game.Click<RoundInterface>("settings");
+        }
+
+        game.Click<SettingsWindow>("[ui_window_settings_help]");
+        game.Click<RoundTutorialReplayWindow>("[ui_window_tutorial_replay_play]");
+        game.RunUntil(() => game.IsStarted && game.Round.IsTutorial);
+        game.Run(3);
+
+        Assert.Empty(opened.Distinct());
+        Assert.Equal(gold, game.Profile.User.Gold);
+        Assert.Equal((false, 0), (game.RoundModule<RouletteModule>().HasPending, game.Profile.Round.Stars));
         Assert.Empty(game.Faults());
     }
 
