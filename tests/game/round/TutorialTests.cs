@@ -171,6 +171,8 @@ public sealed class TutorialTests
     /// starts without a spin or a star of the round left.
     /// </summary>
     [Theory]
+    [InlineData("8 7 6@ 5 4 3 2 | 2 | 5@ | 5", true, false)]
+    [InlineData("8 7 6@ 5 4 3 2 | 2 | 5@ | 5", true, true)]
     [InlineData("7 6@ 5 4 3 2 | 2 | 1 | 2", false, false)]
     [InlineData("7 6@ 5 4 3 2 | 2 | 1 | 2", false, true)]
     [InlineData("8 7 6 5 4 3 2 | 2 | 1 | 2", false, false)]

@@ -91,10 +91,16 @@ public sealed class RouletteModule : RoundModule
         }
     }
 
+    /// <summary>
+    /// Nothing lands on a round that is over or being left: the spin is stored as owed from its take-off, and goes with the
+    /// round, as one waiting on its button does, while a game closed before the round has gone offers it again. A spin set
+    /// off by the last steps of a chain shown as the tutorial was asked for landed a second after the head-up display had
+    /// been taken down, and its mark flew off to the button that was gone, with an error.
+    /// </summary>
     private async ValueTask Land(BonusType bonus, float delay)
     {
         await Wait.Seconds(delay, Context.Lifetime);
-        if (Context.IsRoundFinished)
+        if (Context.IsRoundFinished || Context.IsLeaving)
         {
             return;
         }
