@@ -227,6 +227,50 @@ public sealed class TutorialTests
         Assert.Empty(game.Faults());
     }
 
+    /// <summary>
+    /// The rules have reached the goal with a chain that is still being shown when the tutorial, or from the hub a new game,
+    /// is asked for: the round is ending by itself, so it is not left for what was asked. The goal card is presented to the
+    /// end, the end windows pay, and the campaign moves on.
+    /// </summary>
+    [Theory]
+    [InlineData("settings")]
+    [InlineData("hub settings")]
+    [InlineData("new game")]
+    public void A_chain_that_reaches_the_goal_ends_its_round_whatever_is_asked_for_while_it_is_shown(string way)
+    {
+        using var game = HudGame.Resume("6 5 4 3 2 | 2 | 1 | 3", round: RoundPlay.FirstGoalRound);
+        var experience = game.Profile.User.Experience;
+        game.DragCard(column: 1, row: 0, toColumn: 0);
+        if (way == "new game")
+        {
+            game.OpenHub();
+            game.Click<NewGameWindow>("[ui_window_new_game_start]");
+            game.Click<NewGameConfirmWindow>("[ui_window_new_game_start]");
+        }
+        else
+        {
+            if (way == "settings")
+            {
+                game.Click<RoundInterface>("settings");
+            }
+            else
+            {
+                game.OpenHub().Click<NewGameWindow>("settings");
+            }
+
+            game.Click<SettingsWindow>("[ui_window_settings_help]");
+            game.Click<RoundTutorialReplayWindow>("[ui_window_tutorial_replay_play]");
+        }
+
+        var windows = game.PassWindows();
+
+        Assert.Equal([typeof(RoundResultGoalCardWindow), typeof(RoundEndWindow)], windows.Take(2));
+        Assert.Equal((false, RoundPlay.FirstGoalRound + 1), (game.Round.IsTutorial, game.Round.Config.Goal.RoundIndex));
+        Assert.True(game.Profile.User.Experience > experience);
+        Assert.Equal(["round_complete_goal_7"], game.Reported("round_complete"));
+        Assert.Empty(game.Faults());
+    }
+
     private static HeadlessGame Replay()
     {
         var game = HeadlessGame.Resume("2 | 2 | 1 | 1", round: 4);
