@@ -171,12 +171,12 @@ public sealed class TutorialTests
     /// starts without a spin or a star of the round left.
     /// </summary>
     [Theory]
-    [InlineData("8 7 6@ 5 4 3 2 | 2 | 5@ | 5", true, false)]
+    [InlineData("8 7 6@ 5 4 3 2 | 2 | 5@ | 5", true, false)] // a spin after a spin, whose mark flies to its button
     [InlineData("8 7 6@ 5 4 3 2 | 2 | 5@ | 5", true, true)]
-    [InlineData("7 6@ 5 4 3 2 | 2 | 1 | 2", false, false)]
+    [InlineData("7 6@ 5 4 3 2 | 2 | 1 | 2", false, false)] // the first spin of the run, which opens the wheel
     [InlineData("7 6@ 5 4 3 2 | 2 | 1 | 2", false, true)]
-    [InlineData("8 7 6 5 4 3 2 | 2 | 1 | 2", false, false)]
-    [InlineData("8 7 6 5* 4 3 2 | 2 | 1 | 2", false, true)]
+    [InlineData("8 7 6 5 4 3 2 | 2 | 1 | 2", false, false)] // the first card of grade 9, a mission's prize
+    [InlineData("8 7 6 5* 4 3 2 | 2 | 1 | 2", false, true)] // and a star on its way to the counter
     public void What_a_chain_sets_off_as_its_round_is_left_for_the_tutorial_goes_with_the_round(
         string field, bool spinFirst, bool fromHub)
     {
