@@ -57,6 +57,15 @@ public sealed class RoundContext : Qel.Plenth.Client.ClientContext, IRulesContex
     public bool IsRoundFinished => _roundOverModule.IsRoundFinished;
 
     /// <summary>
+    /// True once the rules have reached the goal, a while before the move that reached it has been shown and
+    /// <see cref="IsRoundFinished"/> follows: from then on the round is ending by itself, and is left for nothing else. A
+    /// chain still being shown as the tutorial or a new game was asked for went on to reach the goal, whose card was
+    /// presented over the stage being taken down and cut off with the round, so that the win, what it paid and the step
+    /// on in the campaign were lost.
+    /// </summary>
+    public bool IsGoalReached => _logicModule.World.IsRoundFinished();
+
+    /// <summary>
     /// True once the stage is being taken down, as the round ends or is left for the tutorial, and once a new game replaces
     /// it. From then on its cards take no presses, as those of a finished round take none: the tutorial asked for while a move
     /// is shown waits for the move's end with the field in view, and a move made there in that second played into cards that

@@ -1,5 +1,6 @@
 using Dak.Mardel.Round;
 using Dak.Mardel.Round.UI;
+using Dak.Mardel.Tests.Rewards;
 using Dak.Mardel.Tests.RoundUI;
 using Dak.Mardel.UI;
 using Qel.Client;
@@ -202,28 +203,27 @@ public sealed class TutorialTests
     }
 
     /// <summary>
-    /// The tutorial is asked for as a move is let go whose end would end the round, win it, or use a last chance paid for
-    /// before a restart: the round is going already, so none of it comes, and the tutorial deals its own cards.
+    /// The tutorial is asked for as a move is let go whose end would end the round or use a last chance paid for before a
+    /// restart: the round is going already, so none of it comes, and the tutorial deals its own cards. (A move that reaches
+    /// the goal keeps its round, which the table of chains that reach the goal below holds.)
     /// </summary>
     [Theory]
-    [InlineData(RoundPlay.DoomedField, 20, false)]
-    [InlineData(RoundPlay.DoomedField, 3, false)]
-    [InlineData(RoundPlay.DoomedField, 3, true)]
-    [InlineData("8 7 | 7 | 1 | 2", 3, false)]
-    public void A_round_being_left_for_the_tutorial_comes_to_no_end_of_its_own(string field, int offerLevel, bool isOwed)
+    [InlineData(20, false)]
+    [InlineData(3, false)]
+    [InlineData(3, true)]
+    public void A_round_being_left_for_the_tutorial_comes_to_no_end_of_its_own(int offerLevel, bool isOwed)
     {
         var options = new GameOptions
         {
             Config = config => (config.LevelRestriction.GameOverWindow, config.Missions.Grades) = (offerLevel, []),
             Profile = profile => profile.RoundData.LastChanceOwed = isOwed,
         };
-        var isDoomed = field == RoundPlay.DoomedField;
-        using var game = HudGame.Resume(field, options: options, round: isDoomed ? null : 4);
+        using var game = HudGame.Resume(RoundPlay.DoomedField, options: options);
         var (round, experience) = (game.Round, game.Profile.User.Experience);
         List<Type> seen = [];
         game.Stepped += () => seen.AddRange(game.OpenWindows.Select(window => window.GetType()).Except(seen));
-        game.Press(game.CardPoint(1, isDoomed ? 6 : 0));
-        game.MoveTo(game.CardPoint(isDoomed ? 3 : 0, 2));
+        game.Press(game.CardPoint(1, 6));
+        game.MoveTo(game.CardPoint(3, 2));
         game.Release();
 
         round.RequireModule<TutorialReplayModule>().StartTutorial();
@@ -269,6 +269,114 @@ public sealed class TutorialTests
 
         Assert.Empty(popups.Distinct());
         Assert.Equal(OpeningField, game.Field);
+        Assert.Empty(game.Faults());
+    }
+
+    /// <summary>
+    /// The tutorial is asked for, from the head-up display or from the hub, while a chain of merges is shown, and the chain
+    /// goes on to set off a spin, the first of the run or one after a spin, a mission's prize or a star: whatever it sets
+    /// off lands while the round is taken down. The round goes with what it had stored, and nothing of it flies, opens or
+    /// pays once it is being left: no window comes up over its stage, the player's gold stays as it was, and the tutorial
+    /// starts without a spin or a star of the round left.
+    /// </summary>
+    [Theory]
+    [InlineData("8 7 6@ 5 4 3 2 | 2 | 5@ | 5", true, false)] // a spin after a spin, whose mark flies to its button
+    [InlineData("8 7 6@ 5 4 3 2 | 2 | 5@ | 5", true, true)]
+    [InlineData("7 6@ 5 4 3 2 | 2 | 1 | 2", false, false)] // the first spin of the run, which opens the wheel
+    [InlineData("7 6@ 5 4 3 2 | 2 | 1 | 2", false, true)]
+    [InlineData("8 7 6 5 4 3 2 | 2 | 1 | 2", false, false)] // the first card of grade 9, a mission's prize
+    [InlineData("8 7 6 5* 4 3 2 | 2 | 1 | 2", false, true)] // and a star on its way to the counter
+    public void What_a_chain_sets_off_as_its_round_is_left_for_the_tutorial_goes_with_the_round(
+        string field, bool spinFirst, bool fromHub)
+    {
+        using var game = HudGame.Resume(field);
+        if (spinFirst)
+        {
+            game.DragCard(column: 3, row: 0, toColumn: 2);
+            var wheel = game.WaitForWindow<RouletteWindow>();
+            game.Click<RouletteWindow>(WheelTests.Spin);
+            game.Click<GoldRewardWindow>(RewardGame.Collect);
+            game.WaitUntilClosed(wheel);
+            game.RunUntilSettled();
+            game.Run(2);
+        }
+
+        var (round, gold) = (game.Round, game.Profile.User.Gold);
+        HashSet<Type>? onStage = null;
+        List<string> opened = [];
+        game.Stepped += () =>
+        {
+            if (round.IsLeaving && game.Round == round)
+            {
+                onStage ??= [.. game.OpenWindows.Select(window => window.GetType())];
+                opened.AddRange(game.OpenWindows.Where(window => !onStage.Contains(window.GetType()))
+                    .Select(window => window.GetType().Name));
+            }
+        };
+
+        game.DragCard(column: 1, row: 0, toColumn: 0);
+        if (fromHub)
+        {
+            game.Click<RoundInterface>("menu");
+            game.Click<NewGameWindow>("settings");
+        }
+        else
+        {
+            game.Click<RoundInterface>("settings");
+        }
+
+        game.Click<SettingsWindow>("[ui_window_settings_help]");
+        game.Click<RoundTutorialReplayWindow>("[ui_window_tutorial_replay_play]");
+        game.RunUntil(() => game.IsStarted && game.Round.IsTutorial);
+        game.Run(3);
+
+        Assert.Empty(opened.Distinct());
+        Assert.Equal(gold, game.Profile.User.Gold);
+        Assert.Equal((false, 0), (game.RoundModule<RouletteModule>().HasPending, game.Profile.Round.Stars));
+        Assert.Empty(game.Faults());
+    }
+
+    /// <summary>
+    /// The rules have reached the goal with a chain that is still being shown when the tutorial, or from the hub a new game,
+    /// is asked for: the round is ending by itself, so it is not left for what was asked. The goal card is presented to the
+    /// end, the end windows pay, and the campaign moves on.
+    /// </summary>
+    [Theory]
+    [InlineData("settings")]
+    [InlineData("hub settings")]
+    [InlineData("new game")]
+    public void A_chain_that_reaches_the_goal_ends_its_round_whatever_is_asked_for_while_it_is_shown(string way)
+    {
+        using var game = HudGame.Resume("6 5 4 3 2 | 2 | 1 | 3", round: RoundPlay.FirstGoalRound);
+        var experience = game.Profile.User.Experience;
+        game.DragCard(column: 1, row: 0, toColumn: 0);
+        if (way == "new game")
+        {
+            game.OpenHub();
+            game.Click<NewGameWindow>("[ui_window_new_game_start]");
+            game.Click<NewGameConfirmWindow>("[ui_window_new_game_start]");
+        }
+        else
+        {
+            if (way == "settings")
+            {
+                game.Click<RoundInterface>("settings");
+            }
+            else
+            {
+                game.OpenHub().Click<NewGameWindow>("settings");
+            }
+
+            game.Click<SettingsWindow>("[ui_window_settings_help]");
+            game.Click<RoundTutorialReplayWindow>("[ui_window_tutorial_replay_play]");
+        }
+
+        var windows = game.PassWindows();
+
+        Assert.Equal([typeof(RoundResultGoalCardWindow), typeof(RoundEndWindow)], windows.Take(2));
+        Assert.Equal((false, RoundPlay.FirstGoalRound + 1), (game.Round.IsTutorial, game.Round.Config.Goal.RoundIndex));
+        Assert.True(game.Profile.User.Experience > experience);
+        Assert.Equal(["round_complete_goal_7"], game.Reported("round_complete"));
         Assert.Empty(game.Faults());
     }
 

@@ -91,10 +91,14 @@ public sealed class RouletteModule : RoundModule
         }
     }
 
+    /// <summary>
+    /// Nothing lands on a round that is over or being left: the spin is stored as owed from its take-off, and goes with the
+    /// round, as one waiting on its button does, while a game closed before the round has gone offers it again. A spin set
+    /// off by the last steps of a chain shown as the tutorial was asked for landed a second after the head-up display had
+    /// been taken down, and its mark flew off to the button that was gone, with an error.
+    /// </summary>
     private async ValueTask Land(BonusType bonus, float delay)
     {
-        // A round that has ended, or is being left for the tutorial, keeps no spin: its head-up display, where the mark would
-        // fly and the spin wait, is on its way out.
         await Wait.Seconds(delay, Context.Lifetime);
         if (Context.IsRoundFinished || Context.IsLeaving)
         {

@@ -46,13 +46,13 @@ public sealed partial class NewGameButtons : Behaviour
 
     /// <summary>
     /// Leaves the hub and deals a new round in place of the one that is running, which is lost. A round that has ended by
-    /// itself in the meantime, as its last move did under the hub, is no longer lost: its end windows pay what it earned and
-    /// deal the next round themselves, so it is left to them.
+    /// itself in the meantime, as its last move did under the hub, or whose last move, still being shown, has reached its
+    /// goal, is no longer lost: its end windows pay what it earned and deal the next round themselves, so it is left to them.
     /// </summary>
     public static void StartNewGame(GlobalContext context)
     {
         context.GetUIModule().DirectlyHide<NewGameWindow>();
-        if (context.IsRoundOver())
+        if (context.IsRoundOver() || (context.IsRoundContextLoaded() && context.GetRoundContext().IsGoalReached))
         {
             return;
         }
