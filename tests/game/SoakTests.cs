@@ -5,15 +5,20 @@ namespace Dak.Mardel.Tests;
 
 public sealed class SoakTests
 {
+    /// <summary>What rounds left outside the windows in a sound sitting, by what they ended with.</summary>
+    private static readonly double[] Levels = [459, 535, 535, 535, 779];
+
     /// <summary>
     /// Figures per round: a warm-up that settles, a leak of a few per cent every ten rounds, noise, rounds that end with many
-    /// windows, more of them late in the sitting, or too few rounds.
+    /// windows, more of them late in the sitting, rounds that end at a few levels, the higher ones more often late in the
+    /// sitting, or too few rounds.
     /// </summary>
     [Theory]
     [InlineData("warm-up", 200, false)]
     [InlineData("leak", 200, true)]
     [InlineData("noise", 200, false)]
     [InlineData("windows", 200, false)]
+    [InlineData("levels", 100, false)]
     [InlineData("leak", 60, false)]
     public void Growth_is_found_only_where_it_goes_on_to_the_end(string kind, int rounds, bool isFound)
     {
@@ -25,6 +30,7 @@ public sealed class SoakTests
                 "warm-up" => 1000 * Math.Min(round, 60) / 60.0,
                 "leak" => 1000 + (round * 6.0),
                 "windows" => round > rounds - 20 && round % 3 == 0 ? 1700 : 1000,
+                "levels" => (round > 75 ? Levels[1..] : Levels[..^1])[round % 4],
                 _ => 1000 * (round % 2 == 0 ? 1.1 : 0.9),
             };
             growth.Add((long)(level * 8192), (int)level);
