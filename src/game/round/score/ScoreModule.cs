@@ -16,7 +16,11 @@ public sealed class ScoreModule : RoundModule
     /// <summary>The shown score.</summary>
     public int CurrentScore { get; private set; }
 
-    /// <summary>The player's best score as it stood before this round could raise it.</summary>
+    /// <summary>
+    /// The player's best score as it stood before this round could raise it. The records take the score as it counts up, so a
+    /// round resumed after passing the best would read its own score there and no longer count as a new best: the round keeps
+    /// the best that it began with in the write that first raises the records past it.
+    /// </summary>
     public int MaxScoreOnRoundStart { get; private set; }
 
     /// <summary>Whether this round has beaten the best of the day.</summary>
@@ -26,7 +30,7 @@ public sealed class ScoreModule : RoundModule
     protected override void OnInitialize()
     {
         DiscreteScore = CurrentScore = Context.Config.Init.Score;
-        MaxScoreOnRoundStart = Profile.ScoreStatistic.MaxTotalScore;
+        MaxScoreOnRoundStart = Profile.Round.BestOnStart > 0 ? Profile.Round.BestOnStart : Profile.ScoreStatistic.MaxTotalScore;
         _maxTodayScore = Profile.ScoreStatistic.MaxTodayScore;
         MaxTodayPassed = Profile.Round.MaxTodayPassed;
     }
@@ -44,6 +48,11 @@ public sealed class ScoreModule : RoundModule
     private void IncrementScore(int amount)
     {
         CurrentScore = Saturating.Add(CurrentScore, amount);
+        if (CurrentScore > MaxScoreOnRoundStart && Profile.Round.BestOnStart == 0)
+        {
+            Profile.Round.SaveBestOnStart(MaxScoreOnRoundStart);
+        }
+
         Profile.ScoreStatistic.SetScore(CurrentScore);
         if (!MaxTodayPassed && CurrentScore > _maxTodayScore)
         {

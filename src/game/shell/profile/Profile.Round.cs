@@ -44,6 +44,14 @@ public sealed partial class Profile
         public bool MaxTodayPassed { get; set; }
 
         /// <summary>
+        /// The best score as it stood when the round was dealt, kept once the round's own score has counted past it: the records
+        /// take the score as it counts, and a round resumed after that has to be measured against the best that it set out to
+        /// beat. Written only while set, so that the profile keeps the shape that earlier releases read.
+        /// </summary>
+        [JsonProperty("best_on_start", DefaultValueHandling = DefaultValueHandling.Ignore)]
+        public int BestOnStart { get; set; }
+
+        /// <summary>
         /// Whether a last chance has been paid for and the table that it clears is not stored yet. Written only while true, so
         /// that the profile keeps the shape that earlier releases read.
         /// </summary>

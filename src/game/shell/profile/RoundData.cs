@@ -61,6 +61,11 @@ public sealed class RoundData(Profile.Round round, ProfileModule profile) : Prof
 
     public void SaveMaxTodayPassed() => round.MaxTodayPassed = true;
 
+    /// <inheritdoc cref="Profile.Round.BestOnStart"/>
+    public int BestOnStart => round.BestOnStart;
+
+    public void SaveBestOnStart(int best) => round.BestOnStart = best;
+
     public void SaveLastChanceOwed(bool isOwed) => round.LastChanceOwed = isOwed;
 
     public void SaveBoosterLessonGiven() => round.BoosterLessonGiven = true;
@@ -74,6 +79,7 @@ public sealed class RoundData(Profile.Round round, ProfileModule profile) : Prof
         round.Roulette = false;
         round.RoulettePaid = false;
         round.MaxTodayPassed = false;
+        round.BestOnStart = 0;
         round.LastChanceOwed = false;
         round.BoosterLessonGiven = false;
         round.Cards = [];
