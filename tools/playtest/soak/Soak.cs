@@ -183,8 +183,11 @@ public sealed class Soak : IDisposable
 
     private void Restart()
     {
+        // A round being left shows no cards for the frames between its stage's going and the next round's coming, some 40 at
+        // rest once the tutorial is asked for, and a start there finds the round as it was stored, cards and all (seed 104418).
         var before = Progress();
-        if (before.Score == 0 || Game.Round is { IsTutorial: true } or { IsRoundFinished: true } || !Game.IsSettled)
+        if (before.Score == 0 || Game.Round is { IsTutorial: true } or { IsRoundFinished: true } or { IsLeaving: true }
+            || !Game.IsSettled)
         {
             return;
         }
