@@ -337,6 +337,42 @@ public sealed class TutorialTests
     }
 
     /// <summary>
+    /// A chain opens the wheel, of a spin that can be put off, under the hub opened while it was shown, and the tutorial is
+    /// asked for from there: the hub goes, the head-up display goes after it, and the wheel is left in front of the stage
+    /// being cleared. A press on it at any moment of that, to put the spin off or to spin, sets off nothing that looks for
+    /// a counter that has gone, and the tutorial starts with the player's gold as it was and no spin waiting.
+    /// </summary>
+    [Theory]
+    [InlineData(WheelTests.SkipButton, 8)] // as the head-up display fades, with the spin's button still there
+    [InlineData(WheelTests.SkipButton, 20)] // once it has gone: the mark looked for that button
+    [InlineData(WheelTests.SkipButton, 40)] // as the cards are cleared
+    [InlineData(WheelTests.Spin, 20)] // a spin, whose prize would be paid to the gold counter
+    public void A_wheel_left_open_as_its_round_is_left_for_the_tutorial_looks_for_no_counter_gone(string button, int frames)
+    {
+        using var game = HudGame.Resume("7 6@ 5 4 3 2 | 2 | 1 | 2", options: WheelTests.HasSpun);
+        var (round, gold) = (game.Round, game.Profile.User.Gold);
+        game.DragCard(column: 1, row: 0, toColumn: 0);
+        game.OpenHub();
+        var wheel = game.WaitForWindow<RouletteWindow>();
+        game.RunUntil(() => HeadlessGame.FindButton(wheel, WheelTests.SkipButton) is { Interactable: true });
+
+        game.Click<NewGameWindow>("settings");
+        game.Click<SettingsWindow>("[ui_window_settings_help]");
+        game.Click<RoundTutorialReplayWindow>("[ui_window_tutorial_replay_play]");
+        game.RunUntil(() => round.IsLeaving && game.FindWindow<RoundInterface>() is null);
+        game.Step(frames);
+        Assert.Equal(round, game.Round);
+        game.Click(HeadlessGame.FindButton(wheel, button)!.SceneObject);
+
+        game.RunUntil(() => game.IsStarted && game.Round.IsTutorial);
+        game.Run(3);
+
+        Assert.Equal(gold, game.Profile.User.Gold);
+        Assert.False(game.RoundModule<RouletteModule>().HasPending);
+        Assert.Empty(game.Faults());
+    }
+
+    /// <summary>
     /// The rules have reached the goal with a chain that is still being shown when the tutorial, or from the hub a new game,
     /// is asked for: the round is ending by itself, so it is not left for what was asked. The goal card is presented to the
     /// end, the end windows pay, and the campaign moves on.

@@ -21,6 +21,9 @@ public sealed class AnchorModule : IClientContextModule
         return ValueTask.CompletedTask;
     }
 
+    /// <summary>Whether a target of that kind is registered, for a caller to whom its absence is no fault.</summary>
+    public bool Has(AnchorType anchorType) => _anchors[anchorType].Count > 0;
+
     /// <summary>The newest target of that kind that is still registered; null, with an error, when there is none.</summary>
     public SceneObject? Get(AnchorType anchorType)
     {

@@ -35,11 +35,15 @@ public abstract class EffectElement : ObjectElement
 
     /// <summary>
     /// Where a flight from <paramref name="source"/> that lands in so many seconds ends. With no such counter on screen it
-    /// stays there.
+    /// stays there. A round that is being left takes its head-up display down while windows of its own are still up and
+    /// take presses, so that its counters may be gone by then without any fault: the wheel left open under the hub as the
+    /// tutorial was asked for from there put its spin off a second after the head-up display had gone, and its mark looked
+    /// for the spin's button with an error. Only in a round still in play is a missing counter logged.
     /// </summary>
     protected Vector3 Destination(AnchorType anchor, Vector3 source, float seconds)
     {
-        if (Context.RequireModule<AnchorModule>().Get(anchor) is not { } target)
+        var anchors = Context.RequireModule<AnchorModule>();
+        if ((Context is RoundContext { IsLeaving: true } && !anchors.Has(anchor)) || anchors.Get(anchor) is not { } target)
         {
             return source;
         }

@@ -8,9 +8,9 @@ namespace Dak.Mardel.Tests.Rewards;
 public sealed class WheelTests
 {
     internal const string Spin = "[ui_window_roulette_spin]";
-    private const string SkipButton = "[ui_window_roulette_skip]";
+    internal const string SkipButton = "[ui_window_roulette_skip]";
 
-    private static readonly GameOptions HasSpun = new() { Profile = profile => profile.RouletteData.RoulettePlayed = 1 };
+    internal static readonly GameOptions HasSpun = new() { Profile = profile => profile.RouletteData.RoulettePlayed = 1 };
 
     [Fact]
     public void Every_sector_can_win_and_pays_what_is_written_under_the_pointer()
