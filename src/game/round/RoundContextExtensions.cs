@@ -15,11 +15,14 @@ public static class RoundContextExtensions
         context.Application.LocalContext.CurrentContext is RoundContext { IsAlive: true };
 
     /// <summary>
-    /// Whether the current round has ended by itself, as a win or a table with no room does: from then on it is no longer the
-    /// player's to lose, and its end windows pay what it earned and deal the next round.
+    /// Whether the current round has ended by itself, as a win or a table with no room does, or is ending so: a win counts
+    /// from the move on which the rules reach the goal, while its chain is still being shown. From then on it is no longer the
+    /// player's to lose, nothing offers to lose or leave it, and its end windows pay what it earned and deal the next round.
+    /// Counted only from the end's being shown, a win made just before the hub was opened was met there by a question that
+    /// said a score of 1118 would be lost, for a second or two over the win that its button could no longer stop.
     /// </summary>
     public static bool IsRoundOver(this IClientContext context) =>
-        context.IsRoundContextLoaded() && context.GetRoundContext().IsRoundFinished;
+        context.IsRoundContextLoaded() && context.GetRoundContext() is { IsRoundFinished: true } or { IsGoalReached: true };
 
     public static T GetRoundModule<T>(this IClientContext context)
         where T : class => context.GetRoundContext().RequireModule<T>();

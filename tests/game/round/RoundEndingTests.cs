@@ -291,9 +291,9 @@ public sealed class RoundEndingTests
     }
 
     /// <summary>
-    /// A round that ends by itself under the question before a new game, as a win whose move was still playing when the hub
-    /// was opened, is no longer the player's to throw away: pressing the question's button lets its end windows pay all that
-    /// they would have paid and deal the next round, once.
+    /// A round won by a move that was still playing when the hub was opened is no longer the player's to throw away: the
+    /// hub's new game puts no question, the hub goes, and the end windows pay all that they would have paid and deal the next
+    /// round, once.
     /// </summary>
     [Fact]
     public void A_new_game_asked_for_under_a_round_that_has_ended_leaves_it_to_its_end_windows()
@@ -301,16 +301,15 @@ public sealed class RoundEndingTests
         var paid = PlayedThrough();
 
         using var asked = HeadlessGame.Resume(OneMoveFromGoal, Decorated(), score: 990, RoundPlay.FirstGoalRound);
-        var (ends, starts) = (0, 0);
-        using var events = new EventSubscriptions().Observe<RoundEndEvent>(_ => ends++).Observe<RoundStartEvent>(_ => starts++);
+        var (ends, starts, questions) = (0, 0, 0);
+        using var events = new EventSubscriptions().Observe<RoundEndEvent>(_ => ends++).Observe<RoundStartEvent>(_ => starts++)
+            .Observe<WindowEvent>(shown => questions += shown is { EventActionType: WindowEvent.ActionType.Showed, Window: NewGameConfirmWindow } ? 1 : 0);
         asked.DragCard(0, 0, toColumn: 1);
-        var question = asked.OpenHub().Open<NewGameConfirmWindow>("[ui_window_new_game_start]");
+        asked.OpenHub().Dismiss<NewGameWindow>("[ui_window_new_game_start]");
         asked.RunUntil(() => asked.Round.IsRoundFinished);
 
-        asked.Click<NewGameConfirmWindow>("[ui_window_new_game_start]");
-        asked.WaitUntilClosed(question);
         Assert.Contains(typeof(RoundResultWindow), asked.PassWindows());
-        Assert.Equal((paid, 1, 1), (Totals(asked.Profile), ends, starts));
+        Assert.Equal((paid, 1, 1, 0), (Totals(asked.Profile), ends, starts, questions));
         Assert.Empty(asked.Faults());
 
         static (int, int, int, int, int, int) PlayedThrough()

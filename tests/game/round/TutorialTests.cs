@@ -374,8 +374,8 @@ public sealed class TutorialTests
 
     /// <summary>
     /// The rules have reached the goal with a chain that is still being shown when the tutorial, or from the hub a new game,
-    /// is asked for: the round is ending by itself, so it is not left for what was asked. The goal card is presented to the
-    /// end, the end windows pay, and the campaign moves on.
+    /// is asked for: the round is ending by itself, so nothing is asked and it is not left for what was asked. The goal card
+    /// is presented to the end, the end windows pay, and the campaign moves on.
     /// </summary>
     [Theory]
     [InlineData("settings")]
@@ -390,7 +390,6 @@ public sealed class TutorialTests
         {
             game.OpenHub();
             game.Click<NewGameWindow>("[ui_window_new_game_start]");
-            game.Click<NewGameConfirmWindow>("[ui_window_new_game_start]");
         }
         else
         {
@@ -404,7 +403,6 @@ public sealed class TutorialTests
             }
 
             game.Click<SettingsWindow>("[ui_window_settings_help]");
-            game.Click<RoundTutorialReplayWindow>("[ui_window_tutorial_replay_play]");
         }
 
         var windows = game.PassWindows();

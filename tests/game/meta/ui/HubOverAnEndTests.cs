@@ -20,6 +20,12 @@ public sealed class HubOverAnEndTests
         ["no room"] = (RoundPlay.DoomedField, 100, null, 1, 6, 3),
     };
 
+    /// <summary>
+    /// Frames into the winning move's showing, with the way to the button open: the chain on the four columns below takes
+    /// some 490 frames from the drag to the end of the round, and the way opens within 60.
+    /// </summary>
+    private const int ChainFrames = 200;
+
     /// <summary>The buttons of the hub, and of the settings opened from it, that lead to each window.</summary>
     private static readonly Dictionary<string, string> FromHub = new()
     {
@@ -110,14 +116,15 @@ public sealed class HubOverAnEndTests
     }
 
     /// <summary>
-    /// The end of a win whose move opens windows of its own waits under the hub until the player has seen them. A question
-    /// that says the round would be lost goes as soon as it has ended, the hub stays, and a new game asked for there asks
-    /// nothing: the end windows pay all that a win played through pays, and deal one round.
+    /// The end of a win whose move opens windows of its own waits under the hub until the player has seen them. Asked for
+    /// right after the move, neither a new game nor the tutorial puts a question that says the round would be lost: the
+    /// window pressed goes, a new game asked for from the hub once the round has ended asks nothing either, and the end
+    /// windows pay all that a win played through pays, and deal one round.
     /// </summary>
     [Theory]
     [InlineData("question")]
     [InlineData("tutorial")]
-    public void A_question_that_would_lose_the_round_goes_once_it_has_ended_by_itself(string window)
+    public void A_won_round_asks_nothing_before_it_is_left_to_its_end_windows(string window)
     {
         var paid = PlayedThrough();
 
@@ -125,23 +132,21 @@ public sealed class HubOverAnEndTests
             RoundEndingTests.OneMoveFromGoal, RoundEndingTests.Decorated(), score: 990, RoundPlay.FirstGoalRound);
         var (ends, starts, asked) = (0, 0, 0);
         using var events = new EventSubscriptions().Observe<RoundEndEvent>(_ => ends++).Observe<RoundStartEvent>(_ => starts++)
-            .Observe<WindowEvent>(shown => asked += shown is { EventActionType: Showed, Window: NewGameConfirmWindow } ? 1 : 0);
+            .Observe<WindowEvent>(shown =>
+                asked += shown is { EventActionType: Showed, Window: NewGameConfirmWindow or RoundTutorialReplayWindow } ? 1 : 0);
         game.DragCard(0, 0, toColumn: 1);
         Open(game, window);
-        Window question = window == "question"
-            ? game.WaitForWindow<NewGameConfirmWindow>()
-            : game.WaitForWindow<RoundTutorialReplayWindow>();
+        game.Step(1);
+        Assert.Null(window == "question" ? game.FindWindow<NewGameWindow>() : game.FindWindow<SettingsWindow>());
         game.RunUntil(() => game.Round.IsRoundFinished);
 
-        game.WaitUntilClosed(question, seconds: 1);
-        if (game.FindWindow<SettingsWindow>() is { } settings)
+        if (game.FindWindow<NewGameWindow>() is not null)
         {
-            game.Close(settings, byKey: true);
+            game.Dismiss<NewGameWindow>("[ui_window_new_game_start]");
         }
 
-        game.Dismiss<NewGameWindow>("[ui_window_new_game_start]");
         Assert.Contains(typeof(RoundResultWindow), game.PassWindows());
-        Assert.Equal((paid, 1, 1, window == "question" ? 1 : 0), (RoundEndingTests.Totals(game.Profile), ends, starts, asked));
+        Assert.Equal((paid, 1, 1, 0), (RoundEndingTests.Totals(game.Profile), ends, starts, asked));
         Assert.Empty(game.Faults());
 
         static (int, int, int, int, int, int) PlayedThrough()
@@ -150,6 +155,81 @@ public sealed class HubOverAnEndTests
             game.PassWindows();
             return RoundEndingTests.Totals(game.Profile);
         }
+    }
+
+    /// <summary>
+    /// From the move on which the rules reach the goal, while its chain of merges is still shown and once the round has ended,
+    /// the round is no longer the player's to lose or to leave. The hub's new game and the settings' tutorial, from the round
+    /// or from the hub, ask nothing then: the window pressed goes, and the end windows pay the win and deal one round of the
+    /// campaign's next goal. A question shown at any of these moments said a score would be lost that no longer could be.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(WaysAndMoments))]
+    public void Nothing_offers_to_lose_or_leave_a_round_from_the_move_that_wins_it(string way, string moment)
+    {
+        using var game = HeadlessGame.Resume("6 5 4 3 2 | 2 | 1 | 3", RoundPlay.AtLevel(6), score: 990, RoundPlay.FirstGoalRound);
+        var (ends, starts) = (0, 0);
+        List<string> asked = [];
+        using var events = new EventSubscriptions().Observe<RoundEndEvent>(_ => ends++).Observe<RoundStartEvent>(_ => starts++)
+            .Observe<WindowEvent>(shown =>
+            {
+                if (shown is { EventActionType: Showed, Window: NewGameConfirmWindow or RoundTutorialReplayWindow })
+                {
+                    asked.Add(shown.Window.GetType().Name);
+                }
+            });
+        game.DragCard(column: 1, row: 0, toColumn: 0);
+        var pressed = OpenTheWay();
+        if (moment == "chain")
+        {
+            game.Step(ChainFrames);
+        }
+        else if (moment == "ended")
+        {
+            game.RunUntil(() => game.Round.IsRoundFinished);
+        }
+
+        Assert.Equal((true, moment == "ended"), (game.Round.IsGoalReached, game.Round.IsRoundFinished));
+        _ = pressed is NewGameWindow
+            ? game.Click<NewGameWindow>("[ui_window_new_game_start]")
+            : (Window)game.Click<SettingsWindow>("[ui_window_settings_help]");
+        game.WaitUntilClosed(pressed, seconds: 1);
+
+        Assert.Contains(typeof(RoundResultWindow), game.PassWindows());
+        Assert.Empty(asked);
+        Assert.Equal((1, 1), (ends, starts));
+        Assert.Equal((false, RoundPlay.FirstGoalRound + 1), (game.Round.IsTutorial, game.Round.Config.Goal.RoundIndex));
+        Assert.Empty(game.Faults());
+
+        Window OpenTheWay()
+        {
+            if (way == "new game")
+            {
+                return game.OpenHub().WaitForWindow<NewGameWindow>();
+            }
+
+            if (way == "tutorial")
+            {
+                game.Click<RoundInterface>("settings");
+                return game.WaitForWindow<SettingsWindow>();
+            }
+
+            return game.OpenHub().Open<SettingsWindow>("settings");
+        }
+    }
+
+    public static TheoryData<string, string> WaysAndMoments()
+    {
+        TheoryData<string, string> cases = [];
+        foreach (var way in (string[])["new game", "tutorial", "hub tutorial"])
+        {
+            foreach (var moment in (string[])["move", "chain", "ended"])
+            {
+                cases.Add(way, moment);
+            }
+        }
+
+        return cases;
     }
 
     /// <summary>Presses the way there from the round, each press once the window before it has opened.</summary>

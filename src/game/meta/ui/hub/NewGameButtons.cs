@@ -52,7 +52,7 @@ public sealed partial class NewGameButtons : Behaviour
     public static void StartNewGame(GlobalContext context)
     {
         context.GetUIModule().DirectlyHide<NewGameWindow>();
-        if (context.IsRoundOver() || (context.IsRoundContextLoaded() && context.GetRoundContext().IsGoalReached))
+        if (context.IsRoundOver())
         {
             return;
         }
@@ -63,7 +63,7 @@ public sealed partial class NewGameButtons : Behaviour
 
     /// <summary>
     /// A round that has seen a move is worth a question before it is thrown away; a fresh one is dealt again, and one that
-    /// has ended by itself under the hub is left to its end windows, with nothing to ask.
+    /// has ended by itself under the hub, or whose move has reached the goal, is left to its end windows, with nothing to ask.
     /// </summary>
     private void AskForNewGame()
     {

@@ -13,9 +13,9 @@ public sealed partial class NewGameConfirmWindow : Window
         _labelWarning.Setup("[ui_window_new_game_confirm_warning]", Context.GetProfile().Round.Score.ConvertScore());
 
     /// <summary>
-    /// A round that ends by itself under the question, as a win or a table with no room whose move was still playing when the
-    /// hub was opened, can no longer be lost, and the question that says it would be goes, back to the hub: its button would
-    /// only have left the round to its end windows.
+    /// A round that ends by itself under the question, as a table with no room whose move was still playing when the hub was
+    /// opened, or a win as soon as the rules reach its goal, can no longer be lost, and the question that says it would be
+    /// goes, back to the hub: its button would only have left the round to its end windows.
     /// </summary>
     protected override void Update()
     {

@@ -35,7 +35,7 @@ public sealed partial class SettingsWindow : Window
         _buttonSoundOn.Clicked += ToggleSound;
         _buttonSoundOff.Clicked += ToggleSound;
         _buttonLanguage.Clicked += () => UIModule.Show<LanguageWindow>();
-        _buttonHelp.Clicked += () => UIModule.Show<RoundTutorialReplayWindow>();
+        _buttonHelp.Clicked += AskForTutorial;
         _buttonMail.Clicked += () => Application.OpenUrl(SupportLink.Url);
         _buttonPrivacy.Clicked += () => PrivacyPolicy.Open(UIModule);
     }
@@ -59,6 +59,23 @@ public sealed partial class SettingsWindow : Window
         if (TouchCounter.Count == DebugTouches || Input.WasPressed(Key.T))
         {
             _debugPanel.SetActive(true);
+        }
+    }
+
+    /// <summary>
+    /// Asks before the round is put aside for the tutorial. A round that has ended by itself, or whose move has reached the
+    /// goal, can be neither lost nor left: the settings go with nothing asked, as the hub does for a new game, and leave the
+    /// round to its end windows, where a question that opened would only have shut at once.
+    /// </summary>
+    private void AskForTutorial()
+    {
+        if (Context.IsRoundOver())
+        {
+            UIModule.DirectlyHide(this);
+        }
+        else
+        {
+            UIModule.Show<RoundTutorialReplayWindow>();
         }
     }
 
