@@ -8,7 +8,7 @@ namespace Dak.Mardel.Tests;
 
 public sealed class DailyQuestWindowTests
 {
-    private static readonly GameOptions ThreeQuests = new()
+    internal static readonly GameOptions ThreeQuests = new()
     {
         Config = config => config.DailyQuest = new()
         {
