@@ -11,6 +11,8 @@ public sealed class TutorialTests
 {
     private const string OpeningField = "6 5 1 | 4 1 | 3 2 | 6 5 3";
     private const string SkipButton = "[ui_window_tutorial_skip]";
+    private const string Wheel = "7 6@ 5 4 3 2 | 2 | 1 | 2";
+    private const string FirstNine = "8 7 6 5 4 3 2 | 2 | 1 | 2";
 
     [Fact]
     public void The_script_leads_through_six_moves_and_straight_into_the_first_round()
@@ -369,6 +371,50 @@ public sealed class TutorialTests
 
         Assert.Equal(gold, game.Profile.User.Gold);
         Assert.False(game.RoundModule<RouletteModule>().HasPending);
+        Assert.Empty(game.Faults());
+    }
+
+    /// <summary>
+    /// A chain opens one of the round's own windows, the wheel of a spin paid for by an advertisement or the prize for the
+    /// first card of grade 9, under the hub opened while it was shown, and the tutorial is asked for from there. The window
+    /// stood in front of the stage being cleared after the head-up display had gone, and a press there played the spin's
+    /// advertisement, whose spin then went with the round, or the prize's, or paid gold to a counter that was gone: it goes
+    /// with the round's head-up display, and the press finds nothing there to take it, no advertisement, no gold, no spin
+    /// played or stored as owed.
+    /// </summary>
+    [Theory]
+    [InlineData(Wheel, WheelTests.Spin, 0)]
+    [InlineData(Wheel, WheelTests.Spin, 30)]
+    [InlineData(Wheel, WheelTests.SkipButton, 0)]
+    [InlineData(FirstNine, "claim", 0)]
+    [InlineData(FirstNine, PayoutTests.ForAd, 0)]
+    [InlineData(FirstNine, PayoutTests.ForAd, 30)]
+    public void A_round_left_for_the_tutorial_takes_its_own_windows_down_before_its_cards(string field, string button, int frames)
+    {
+        using var game = HudGame.Resume(field, options: WheelTests.HasSpun);
+        var (round, gold, played) = (game.Round, game.Profile.User.Gold, game.Profile.Roulette.RoulettePlayed);
+        game.DragCard(column: 1, row: 0, toColumn: 0);
+        game.OpenHub();
+        ClaimWindow? popup = null;
+        game.RunUntil(() => (popup = game.OpenWindows.OfType<ClaimWindow>().FirstOrDefault()) is { } open
+            && HeadlessGame.FindButton(open, button) is { Interactable: true });
+        var press = HeadlessGame.FindButton(popup!, button)!.SceneObject;
+        var isAdSeen = false;
+        game.Stepped += () => isAdSeen |= Scenes.Find<AdPlaceholder>() is not null;
+
+        game.Click<NewGameWindow>("settings");
+        game.Click<SettingsWindow>("[ui_window_settings_help]");
+        game.Click<RoundTutorialReplayWindow>("[ui_window_tutorial_replay_play]");
+        game.RunUntil(() => round.IsLeaving && game.FindWindow<RoundInterface>() is null);
+        game.Step(frames);
+        Assert.False(popup!.IsShowing());
+        game.Click(press);
+        game.RunUntil(() => game.IsStarted && game.Round.IsTutorial);
+        game.Run(3);
+
+        Assert.False(isAdSeen);
+        Assert.Equal((gold, played), (game.Profile.User.Gold, game.Profile.Roulette.RoulettePlayed));
+        Assert.Equal((false, false), (game.RoundModule<RouletteModule>().HasPending, game.Profile.Round.RoulettePaid));
         Assert.Empty(game.Faults());
     }
 

@@ -37,6 +37,16 @@ internal static class RoundTeardown
         ui.HideIfOpen<SettingsWindow>();
         globalUI.HideIfOpen<SettingsWindow>();
 
+        // A round left before its end goes with the windows its moves opened and the player has not answered, the wheel or
+        // the prize for a card's first grade, which otherwise stood in front of the stage being cleared and took presses
+        // there: an advertisement watched for a spin that went with the round. One already answered plays to its end, the
+        // spin paid for to its prize, and is waited for below; an offer of gold is too. An ending shows its popups before.
+        var isLeftEarly = !round.IsRoundFinished;
+        if (isLeftEarly)
+        {
+            ui.DirectlyHideStacked(window => window is not ClaimWindow { IsAnswered: false } or GoldPayoutWindow);
+        }
+
         // Gold still on offer, such as for an advertisement watched as the last chance came up, is paid only when collected,
         // and flies to the counter of the head-up display: that stays until the player has collected and the coins have landed.
         // So does an advertisement still playing for gold, as the hub's free gold asked for while the last move played: its
@@ -65,6 +75,7 @@ internal static class RoundTeardown
         round.Lifetime.ThrowIfCancellationRequested();
 
         bool IsOnOffer() => ui.IsAnyWindowOpened<GoldPayoutWindow>() || globalUI.IsAnyWindowOpened<GoldPayoutWindow>()
-            || ui.IsWindowOpened<PendingWindow>() || globalUI.IsWindowOpened<PendingWindow>();
+            || ui.IsWindowOpened<PendingWindow>() || globalUI.IsWindowOpened<PendingWindow>()
+            || (isLeftEarly && ui.IsAnyWindowOpened<ClaimWindow>());
     }
 }

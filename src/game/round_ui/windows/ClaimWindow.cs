@@ -7,6 +7,9 @@ public abstract class ClaimWindow : ScriptedWindow
 {
     private bool _isAnswered;
 
+    /// <summary>Whether a button has given this showing its answer, which then plays to its end and closes the window.</summary>
+    public bool IsAnswered => _isAnswered;
+
     /// <summary>Whether an advertisement is ready to pay for the better answer.</summary>
     protected bool CanOfferAd => Context.GetAdsModule().CanShow(AdsType.Reward);
 
