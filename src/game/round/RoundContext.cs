@@ -74,6 +74,12 @@ public sealed class RoundContext : Qel.Plenth.Client.ClientContext, IRulesContex
     public bool IsLeaving { get; internal set; }
 
     /// <summary>
+    /// True once the round is played no more: it has ended by itself, or it is being left. Nothing may then be moved, bought,
+    /// opened or landed on it, nor may it come to an end a second time.
+    /// </summary>
+    public bool IsOutOfPlay => IsRoundFinished || IsLeaving;
+
+    /// <summary>
     /// True once another round has been dealt in its place. The profile's record of the round is the next one's from then on,
     /// so this one writes nothing more to it: a new game asked for from the hub while a move was shown wrote the replaced round
     /// back as the move landed, over the record just reset, and a start before the new round's own first write resumed it.

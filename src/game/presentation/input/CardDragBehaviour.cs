@@ -37,7 +37,7 @@ public sealed class CardDragBehaviour : ObjectElementSelectable
 
     private Vector2Int HoveredPosition => _cell.Grid.Converter.ToLogicPosition(SceneObject.Position);
 
-    private bool IsRoundOver => Context is RoundContext { IsRoundFinished: true } or RoundContext { IsLeaving: true };
+    private bool IsRoundOver => Context is RoundContext { IsOutOfPlay: true };
 
     public static void ResetLocker() => _locker = null;
 

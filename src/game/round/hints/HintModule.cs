@@ -28,7 +28,7 @@ public sealed class HintModule : RoundModule
     /// </summary>
     public bool ForceMove()
     {
-        if (Context is { IsRoundFinished: true } or { IsLeaving: true }
+        if (Context is { IsOutOfPlay: true }
             || !(Grid.Mapper.GetPossibleMove(out var from, out var to) || Grid.Mapper.GetMergeableMove(out from, out to))
             || Grid.GetCardBehaviour(from) is not { } card)
         {

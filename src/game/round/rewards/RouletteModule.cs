@@ -100,7 +100,7 @@ public sealed class RouletteModule : RoundModule
     private async ValueTask Land(BonusType bonus, float delay)
     {
         await Wait.Seconds(delay, Context.Lifetime);
-        if (Context.IsRoundFinished || Context.IsLeaving)
+        if (Context.IsOutOfPlay)
         {
             return;
         }

@@ -19,7 +19,7 @@ public sealed partial class BoosterPurchaseWindow : Window
     /// </summary>
     private bool IsOnSale => !IsHiding && !_isWatchingAd && !IsRoundOver;
 
-    private bool IsRoundOver => _round is { IsRoundFinished: true } or { IsLeaving: true };
+    private bool IsRoundOver => _round is { IsOutOfPlay: true };
 
     protected override void Awake()
     {

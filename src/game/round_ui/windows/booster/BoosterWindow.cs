@@ -54,7 +54,7 @@ public sealed partial class BoosterWindow : TapWindow
 
         // The move before the press may yet end the round or open a popup, which the miniatures would cover and take taps from,
         // and a round left for the tutorial while the move is shown takes no booster as its cards take no presses.
-        if (_roundContext is { IsRoundFinished: true } or { IsLeaving: true }
+        if (_roundContext is { IsOutOfPlay: true }
             || (!_args.IsTutorial && !UIModule.LastInStack(this)))
         {
             Close();
