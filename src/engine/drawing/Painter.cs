@@ -288,7 +288,7 @@ public sealed class Painter
         {
             // Pixel for pixel: sharper than resampling, and several times faster.
             Canvas.ResetMatrix();
-            if (IsInLayer || !IsPlainCopy(paint) || !PixelCopy.TryDraw(Canvas, image, topLeft.X, topLeft.Y))
+            if (IsInLayer || !IsFadedCopy(paint) || !PixelCopy.TryDraw(Canvas, image, topLeft.X, topLeft.Y, paint.Color.Alpha))
             {
                 Canvas.DrawImage(image, topLeft.X, topLeft.Y, SKSamplingOptions.Default, paint);
             }
@@ -639,6 +639,9 @@ public sealed class Painter
     /// <summary>Whether an image copied pixel for pixel under the paint is only blended on, unfaded and untinted.</summary>
     internal static bool IsPlainCopy(SKPaint paint) =>
         paint.Color.Alpha == byte.MaxValue && paint.ColorFilter is null && paint.BlendMode == SKBlendMode.SrcOver;
+
+    /// <summary>Whether an image copied pixel for pixel under the paint is only blended on, faded or not, and untinted.</summary>
+    internal static bool IsFadedCopy(SKPaint paint) => paint.ColorFilter is null && paint.BlendMode == SKBlendMode.SrcOver;
 
     /// <summary>Whether the picture is shown in its own colours, untouched by tint, highlight or fading.</summary>
     private bool IsPlain(Color tint, float highlight) => tint == Color.White && highlight <= 0 && Opacity >= 1;

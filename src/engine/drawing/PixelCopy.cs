@@ -33,12 +33,13 @@ internal static class PixelCopy
 
     /// <summary>
     /// Blends the image on with its top left corner at that pixel, as the canvas, with its matrix reset, draws it unsmoothed
-    /// under an opaque paint; false, and nothing drawn, where the canvas's pixels cannot be reached or its clip is not a
-    /// rectangle.
+    /// under a paint of that alpha; false, and nothing drawn, where the canvas's pixels cannot be reached or its clip is not a
+    /// rectangle, or where a faded image is opaque, whose blend Skia works out otherwise.
     /// </summary>
-    public static bool TryDraw(SKCanvas canvas, SKImage image, int left, int top)
+    public static bool TryDraw(SKCanvas canvas, SKImage image, int left, int top, byte alpha = byte.MaxValue)
     {
-        if (canvas.IsClipEmpty)
+        // Faded away, Skia draws nothing at all.
+        if (canvas.IsClipEmpty || alpha == 0)
         {
             return true;
         }
@@ -57,6 +58,7 @@ internal static class PixelCopy
 
         var source = s_source ??= new SKPixmap();
         if (!image.PeekPixels(source) || source.BytesPerPixel != 4 || source.AlphaType == SKAlphaType.Unpremul
+            || (alpha != byte.MaxValue && source.AlphaType != SKAlphaType.Premul)
             || !TryReach(canvas, source.ColorType, box, out var target))
         {
             return false;
@@ -68,12 +70,108 @@ internal static class PixelCopy
         var (x, y) = (box.Left - left, box.Top - top);
         for (var row = 0; row < box.Height; row++)
         {
-            Over(
-                to.Slice(((box.Top + row) * toStride) + box.Left, box.Width),
-                from.Slice(((y + row) * fromStride) + x, box.Width));
+            var onto = to.Slice(((box.Top + row) * toStride) + box.Left, box.Width);
+            var over = from.Slice(((y + row) * fromStride) + x, box.Width);
+            if (alpha == byte.MaxValue)
+            {
+                Over(onto, over);
+            }
+            else
+            {
+                Faded(onto, over, alpha);
+            }
         }
 
         return true;
+    }
+
+    /// <summary>
+    /// Premultiplied source faded by the alpha and laid over, as Skia copies a faded image pixel for pixel: each channel of the
+    /// source times one more than the alpha, plus the target's times what the faded source leaves of 65,535 over 255 in whole
+    /// 256ths, all over 256. Skia takes that a pixel at a time, which took the faded cards of the board's hint 44 us a frame;
+    /// taken eight or four at once, passing over runs of wholly transparent pixels, which leave the target as it is, 36.
+    /// </summary>
+    internal static void Faded(Span<uint> target, ReadOnlySpan<uint> source, byte alpha)
+    {
+        ArgumentOutOfRangeException.ThrowIfLessThan(target.Length, source.Length);
+        var scale = (uint)alpha + 1;
+        ref var to = ref MemoryMarshal.GetReference(target);
+        ref var from = ref MemoryMarshal.GetReference(source);
+        var i = WideSteps.AreReady ? FadedEight(ref to, ref from, source.Length, scale) : 0;
+        if (Vector128.IsHardwareAccelerated)
+        {
+            for (var by = Vector128.Create(scale); i + 4 <= source.Length; i += 4)
+            {
+                var over = Vector128.LoadUnsafe(ref from, (nuint)i);
+                if ((over & Vector128.Create(Alpha)) != Vector128<uint>.Zero)
+                {
+                    Faded(over, Vector128.LoadUnsafe(ref to, (nuint)i), by).StoreUnsafe(ref to, (nuint)i);
+                }
+            }
+        }
+
+        for (; i < source.Length; i++)
+        {
+            target[i] = Faded(source[i], target[i], scale);
+        }
+    }
+
+    /// <summary>
+    /// The steps of eight of <see cref="Faded(Span{uint}, ReadOnlySpan{uint}, byte)"/>, by one more than the alpha: how many
+    /// pixels they took. Compiled in full, and before it is first taken (see <see cref="WideSteps"/>).
+    /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    internal static int FadedEight(ref uint to, ref uint from, int length, uint scale)
+    {
+        var i = 0;
+        for (var by = Vector256.Create(scale); i + 8 <= length; i += 8)
+        {
+            var over = Vector256.LoadUnsafe(ref from, (nuint)i);
+            if ((over & Vector256.Create(Alpha)) != Vector256<uint>.Zero)
+            {
+                Faded(over, Vector256.LoadUnsafe(ref to, (nuint)i), by).StoreUnsafe(ref to, (nuint)i);
+            }
+        }
+
+        return i;
+    }
+
+    /// <summary>Four pixels of <see cref="Faded(uint, uint, uint)"/>, each channel's products summed in 16 bits.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static Vector128<uint> Faded(Vector128<uint> over, Vector128<uint> under, Vector128<uint> scale)
+    {
+        var (redBlue, left) = (Vector128.Create(RedBlue), Vector128.Create(0xFFFFu) - ((over >> 24) * scale));
+        var kept = (left + (left >> 8)) >> 8;
+        var (by, keeps) = ((scale | (scale << 16)).AsUInt16(), (kept | (kept << 16)).AsUInt16());
+        var rb = ((over & redBlue).AsUInt16() * by) + ((under & redBlue).AsUInt16() * keeps);
+        var ag = (((over >> 8) & redBlue).AsUInt16() * by) + (((under >> 8) & redBlue).AsUInt16() * keeps);
+        return Vector128.ShiftRightLogical(rb, 8).AsUInt32() | (ag.AsUInt32() & ~redBlue);
+    }
+
+    /// <summary>Eight pixels of <see cref="Faded(uint, uint, uint)"/>, each channel's products summed in 16 bits.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static Vector256<uint> Faded(Vector256<uint> over, Vector256<uint> under, Vector256<uint> scale)
+    {
+        var (redBlue, left) = (Vector256.Create(RedBlue), Vector256.Create(0xFFFFu) - ((over >> 24) * scale));
+        var kept = (left + (left >> 8)) >> 8;
+        var (by, keeps) = ((scale | (scale << 16)).AsUInt16(), (kept | (kept << 16)).AsUInt16());
+        var rb = ((over & redBlue).AsUInt16() * by) + ((under & redBlue).AsUInt16() * keeps);
+        var ag = (((over >> 8) & redBlue).AsUInt16() * by) + (((under >> 8) & redBlue).AsUInt16() * keeps);
+        return Vector256.ShiftRightLogical(rb, 8).AsUInt32() | (ag.AsUInt32() & ~redBlue);
+    }
+
+    /// <summary>One pixel of <see cref="Faded(Span{uint}, ReadOnlySpan{uint}, byte)"/>, by one more than the alpha.</summary>
+    /// <remarks>
+    /// A premultiplied source's channel is no more than its alpha, so the two products of a channel add up within 16 bits.
+    /// </remarks>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    internal static uint Faded(uint over, uint under, uint scale)
+    {
+        var left = 0xFFFF - ((over >> 24) * scale);
+        var kept = (left + (left >> 8)) >> 8;
+        var rb = ((((over & RedBlue) * scale) + ((under & RedBlue) * kept)) >> 8) & RedBlue;
+        var ag = ((((over >> 8) & RedBlue) * scale) + (((under >> 8) & RedBlue) * kept)) & ~RedBlue;
+        return rb | ag;
     }
 
     /// <summary>

@@ -31,6 +31,7 @@ internal static class WideSteps
         Span<uint> pixels = stackalloc uint[8];
         Span<ushort> levels = stackalloc ushort[8];
         PixelCopy.OverEight(pixels, pixels);
+        _ = PixelCopy.FadedEight(ref pixels[0], ref pixels[0], pixels.Length, 256);
         _ = Dissolve.BurntEight(pixels, pixels, levels, levels, pixels, stackalloc byte[1]);
         StampPixels.Sample(
             pixels[..1], [(0, 1)], (1, 1, 1), SKMatrix.Identity, SKRect.Create(1, 1), SKRectI.Create(8, 1), default, pixels, 8);

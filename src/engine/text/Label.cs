@@ -226,7 +226,8 @@ public sealed class Label(string text = "") : Graphic, ILayoutSource
             var topLeft = Vector2.Transform(new Vector2(area.X, area.Max.Y), painter.Transform);
             painter.Canvas.ResetMatrix();
             var (x, y) = ((int)MathF.Round(topLeft.X), (int)MathF.Round(topLeft.Y));
-            if (painter.IsInLayer || !Painter.IsPlainCopy(paint) || !PixelCopy.TryDraw(painter.Canvas, _raster.Image, x, y))
+            if (painter.IsInLayer || !Painter.IsFadedCopy(paint)
+                || !PixelCopy.TryDraw(painter.Canvas, _raster.Image, x, y, paint.Color.Alpha))
             {
                 painter.Canvas.DrawImage(_raster.Image, x, y, SKSamplingOptions.Default, paint);
             }

@@ -8,18 +8,25 @@ public sealed class PixelCopyTests
     private const int Side = 200;
 
     /// <summary>
-    /// Widths with and without a tail past the runs of eight, places that the canvas's edge or the clip cuts, and rasters
-    /// that are opaque, or premultiplied with runs wholly clear, wholly opaque and of every alpha between.
+    /// Widths with and without a tail past the runs of eight and four, places that the canvas's edge or the clip cuts, rasters
+    /// that are opaque, or premultiplied with runs wholly clear, wholly opaque and of every alpha between, and paints that fade
+    /// them from nothing to a step short of whole. Faded, an opaque raster is left to Skia.
     /// </summary>
     [Theory]
-    [InlineData(37, 20, 30, false, false)]
-    [InlineData(64, 13, -5, false, false)]
-    [InlineData(29, 185, 170, false, true)]
-    [InlineData(80, -9, 60, false, true)]
-    [InlineData(40, 20, 30, true, false)]
-    [InlineData(43, 150, 150, true, true)]
+    [InlineData(37, 20, 30, false, false, 255)]
+    [InlineData(64, 13, -5, false, false, 255)]
+    [InlineData(29, 185, 170, false, true, 255)]
+    [InlineData(80, -9, 60, false, true, 255)]
+    [InlineData(40, 20, 30, true, false, 255)]
+    [InlineData(43, 150, 150, true, true, 255)]
+    [InlineData(37, 20, 30, false, false, 0)]
+    [InlineData(64, 13, -5, false, false, 1)]
+    [InlineData(29, 185, 170, false, true, 128)]
+    [InlineData(83, -9, 60, false, true, 200)]
+    [InlineData(46, 20, 30, false, false, 254)]
+    [InlineData(40, 20, 30, true, false, 128)]
     public void A_raster_copied_onto_the_canvas_s_own_pixels_comes_out_as_Skia_copies_it(
-        int width, int left, int top, bool isOpaque, bool isClipped)
+        int width, int left, int top, bool isOpaque, bool isClipped, byte alpha)
     {
         var random = new System.Random(width);
         using var image = Raster(random, width, height: 50, isOpaque);
@@ -32,10 +39,12 @@ public sealed class PixelCopyTests
             byCopy.Canvas.ClipRect(new SKRect(30, 40, 171, 190));
         }
 
-        bySkia.Canvas.DrawImage(image, left, top, SKSamplingOptions.Default);
+        using var paint = new SKPaint { Color = SKColors.White.WithAlpha(alpha) };
+        bySkia.Canvas.DrawImage(image, left, top, SKSamplingOptions.Default, paint);
 
-        Assert.True(PixelCopy.TryDraw(byCopy.Canvas, image, left, top));
-        Assert.Equal(Pixels(bySkia), Pixels(byCopy));
+        var (isLeft, before) = (isOpaque && alpha is > 0 and < 255, Pixels(byCopy));
+        Assert.Equal(!isLeft, PixelCopy.TryDraw(byCopy.Canvas, image, left, top, alpha));
+        Assert.Equal(isLeft ? before : Pixels(bySkia), Pixels(byCopy));
     }
 
     /// <summary>
@@ -130,6 +139,47 @@ public sealed class PixelCopyTests
 
                 Assert.True(expected.SequenceEqual(target), $"{length} pixels from {offset}");
             }
+        }
+    }
+
+    /// <summary>
+    /// Runs of every length up to past five steps of eight, of pixels clear, opaque and of any alpha, faded by alphas low,
+    /// middling and high: the steps of eight, then the rest of the run, and the run left to whichever steps are ready, each as
+    /// each pixel faded alone.
+    /// </summary>
+    [Theory]
+    [InlineData(1)]
+    [InlineData(131)]
+    [InlineData(254)]
+    public void A_run_faded_over_comes_out_as_each_pixel_faded_alone(byte alpha)
+    {
+        var random = new System.Random(alpha);
+        for (var length = 0; length <= 40; length++)
+        {
+            var source = new uint[length];
+            for (var i = 0; i < length; i++)
+            {
+                var opacity = random.Next(3) switch { 0 => 0, 1 => 255, _ => random.Next(256) };
+                uint Channel() => (uint)random.Next(opacity + 1);
+                source[i] = ((uint)opacity << 24) | (Channel() << 16) | (Channel() << 8) | Channel();
+            }
+
+            var under = Enumerable.Range(0, length).Select(_ => (uint)random.NextInt64(1L << 32)).ToArray();
+            var expected = under.Select((pixel, i) => PixelCopy.Faded(source[i], pixel, alpha + 1u)).ToArray();
+            var (chosen, stepped) = (under.ToArray(), under.ToArray());
+            PixelCopy.Faded(chosen, source, alpha);
+            if (length > 0 && System.Runtime.Intrinsics.Vector256.IsHardwareAccelerated)
+            {
+                var taken = PixelCopy.FadedEight(ref stepped[0], ref source[0], length, alpha + 1u);
+                PixelCopy.Faded(stepped.AsSpan(taken), source.AsSpan(taken), alpha);
+            }
+            else
+            {
+                PixelCopy.Faded(stepped, source, alpha);
+            }
+
+            Assert.True(expected.SequenceEqual(chosen), $"{length} pixels");
+            Assert.True(expected.SequenceEqual(stepped), $"{length} pixels by eight");
         }
     }
 
