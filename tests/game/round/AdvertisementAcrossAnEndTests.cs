@@ -32,11 +32,14 @@ public sealed class AdvertisementAcrossAnEndTests
     public static TheoryData<string, string> AdsAndMoments()
     {
         TheoryData<string, string> cases = [];
-        foreach (var ad in (string[])["new game", "shop", "prize", "free gold", "last chance"])
+        foreach (var ad in (string[])["new game", "shop", "wheel", "prize", "free gold", "last chance"])
         {
             foreach (var moment in (string[])["end", "kill after", "quit", "kill"])
             {
-                if (ad != "last chance" || moment is "quit" or "kill")
+                // The last chance's advertisement is the round's end, which it takes back. A kill between the wheel's
+                // advertisement and the landing of its spin, after the round has ended under it, still loses the spin with
+                // the record of the round, which the end has reset and a start does not resume.
+                if (ad switch { "last chance" => moment is "quit" or "kill", "wheel" => moment != "kill after", _ => true })
                 {
                     cases.Add(ad, moment);
                 }
