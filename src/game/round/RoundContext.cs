@@ -87,5 +87,11 @@ public sealed class RoundContext : Qel.Plenth.Client.ClientContext, IRulesContex
     /// </summary>
     public bool IsReplaced { get; internal set; }
 
+    /// <summary>
+    /// Whether the profile's record of the unfinished round is still this round's: not once the round has ended, whose end
+    /// resets the record for the next, nor once another has been dealt in its place.
+    /// </summary>
+    public bool HasRecord => !IsRoundFinished && !IsReplaced;
+
     IStepSink IRulesContext.Steps => _pipelineModule.GetPipeline<CardPipeline>()!;
 }

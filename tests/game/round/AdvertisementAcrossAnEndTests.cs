@@ -69,6 +69,16 @@ public sealed class AdvertisementAcrossAnEndTests
         else
         {
             game.RunUntil(() => Scenes.Find<AdPlaceholder>() is null, seconds: AdSeconds + 5);
+            game.Step();
+            if (game.Round.IsRoundFinished)
+            {
+                // The record is the next round's once the end has reset it.
+                var record = game.StoredProfile.RoundData;
+                Assert.Equal(
+                    (0, 0, false, false),
+                    (record.BoosterPurchased.Values.Sum(), record.BoostersFreePurchased, record.Roulette, record.RoulettePaid));
+            }
+
             if (moment == "kill after")
             {
                 game.Restart(kill: true);
@@ -82,9 +92,8 @@ public sealed class AdvertisementAcrossAnEndTests
 
     /// <summary>
     /// What the round played without the advertisement leaves, and what a watched advertisement adds to that. The shop's lot
-    /// is delivered once its advertisement is over, after the win's card has ended the round under it and reset the record of
-    /// the round, into which the purchase is then counted; but a record without a score is never resumed, so the next round,
-    /// dealt by the end windows or by a start after a kill, begins at the first price all the same.
+    /// is delivered once its advertisement is over, after the win's card has ended the round under it: the stock outlasts
+    /// the round, and the next round, dealt by the end windows or by a start after a kill, begins at the first price.
     /// </summary>
     private static Holding Expected(string ad, bool isPaid)
     {
