@@ -66,10 +66,11 @@ public sealed class RoundContext : Qel.Plenth.Client.ClientContext, IRulesContex
     public bool IsGoalReached => _logicModule.World.IsRoundFinished();
 
     /// <summary>
-    /// True once the stage is being taken down, as the round ends or is left for the tutorial, and once a new game replaces
-    /// it. From then on its cards take no presses, as those of a finished round take none: the tutorial asked for while a move
-    /// is shown waits for the move's end with the field in view, and a move made there in that second played into cards that
-    /// were going, so that the tutorial that followed logged missing cards at every step and drew some that lay on no pile.
+    /// True once the stage is being taken down, as the round ends or is left for the tutorial, and once a new game has been
+    /// asked for in its place, already while the advertisement before the new one plays. From then on its cards take no
+    /// presses, as those of a finished round take none: the tutorial asked for while a move is shown waits for the move's end
+    /// with the field in view, and a move made there in that second played into cards that were going, so that the tutorial
+    /// that followed logged missing cards at every step and drew some that lay on no pile.
     /// </summary>
     public bool IsLeaving { get; internal set; }
 
@@ -85,6 +86,12 @@ public sealed class RoundContext : Qel.Plenth.Client.ClientContext, IRulesContex
     /// back as the move landed, over the record just reset, and a start before the new round's own first write resumed it.
     /// </summary>
     public bool IsReplaced { get; internal set; }
+
+    /// <summary>
+    /// Whether the profile's record of the unfinished round is still this round's: not once the round has ended, whose end
+    /// resets the record for the next, nor once another has been dealt in its place.
+    /// </summary>
+    public bool HasRecord => !IsRoundFinished && !IsReplaced;
 
     IStepSink IRulesContext.Steps => _pipelineModule.GetPipeline<CardPipeline>()!;
 }

@@ -36,7 +36,7 @@ public sealed class SaveModule : RoundModule
     /// </summary>
     private bool CopyRound()
     {
-        if (Context.IsRoundFinished || Context.IsReplaced)
+        if (!Context.HasRecord)
         {
             return false;
         }

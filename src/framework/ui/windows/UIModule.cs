@@ -102,6 +102,10 @@ public sealed partial class UIModule : IClientContextModule
     public bool IsAnyWindowOpened<T>()
         where T : Window => _windows.Values.Any(window => window is T && window.IsShowing());
 
+    /// <summary>Whether a window of that class, or of one derived from it, is open and meets the condition.</summary>
+    public bool IsAnyWindowOpened<T>(Func<T, bool> condition)
+        where T : Window => _windows.Values.Any(window => window is T typed && window.IsShowing() && condition(typed));
+
     /// <summary>Whether no window other than these is open.</summary>
     public bool IsOnlyWindowsOpened(params ReadOnlySpan<Type> types)
     {

@@ -67,7 +67,11 @@ public sealed class BoosterModule : RoundModule
         }
     }
 
-    /// <summary>Changes memory only; the caller writes the profile.</summary>
+    /// <summary>
+    /// Changes memory only; the caller writes the profile. The stock outlasts the round; what it has bought goes only into
+    /// its own record: a lot delivered once its advertisement was over, after the round had ended under it, counted its
+    /// purchase and its advertisement into the record that the end had reset for the next round.
+    /// </summary>
     public void Save()
     {
         // A newer configuration may lock a type again. Its stock is kept for the day it comes back.
@@ -78,8 +82,11 @@ public sealed class BoosterModule : RoundModule
         }
 
         Profile.Inventory.SaveBoosters(stock);
-        Profile.Round.SavePurchasesBoosters(_purchases);
-        Profile.Round.SaveBoostersFreePurchased(_freePurchased);
+        if (Context.HasRecord)
+        {
+            Profile.Round.SavePurchasesBoosters(_purchases);
+            Profile.Round.SaveBoostersFreePurchased(_freePurchased);
+        }
     }
 
     protected override void OnLoad()

@@ -50,8 +50,11 @@ internal static class RoundTeardown
         // Gold still on offer, such as for an advertisement watched as the last chance came up, is paid only when collected,
         // and flies to the counter of the head-up display: that stays until the player has collected and the coins have landed.
         // So does an advertisement still playing for gold, as the hub's free gold asked for while the last move played: its
-        // offer comes once it ends, and came in front of the end windows. Coins already on their way as the round ends are not
-        // waited for, so that an ending keeps its pace.
+        // offer comes once it ends, and came in front of the end windows. So does a window answered before the round ended by
+        // itself, as the wheel opened from the head-up display during the winning move and spun for an advertisement, under
+        // which the goal's card was presented and the round ended: the stage went as soon as the advertisement was over, with
+        // the wheel still to turn, and the spin watched for, 40 gold, was neither paid nor counted. Coins already on their way
+        // as the round ends are not waited for, so that an ending keeps its pace.
         var hud = ui.GetWindow<RoundInterface>();
         if (IsOnOffer())
         {
@@ -76,6 +79,7 @@ internal static class RoundTeardown
 
         bool IsOnOffer() => ui.IsAnyWindowOpened<GoldPayoutWindow>() || globalUI.IsAnyWindowOpened<GoldPayoutWindow>()
             || ui.IsWindowOpened<PendingWindow>() || globalUI.IsWindowOpened<PendingWindow>()
-            || (isLeftEarly && ui.IsAnyWindowOpened<ClaimWindow>());
+            || (isLeftEarly && ui.IsAnyWindowOpened<ClaimWindow>())
+            || ui.IsAnyWindowOpened<ClaimWindow>(claim => claim.IsAnswered);
     }
 }

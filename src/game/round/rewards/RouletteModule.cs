@@ -58,11 +58,17 @@ public sealed class RouletteModule : RoundModule
         Save();
     }
 
-    /// <summary>Changes memory only; the caller writes the profile.</summary>
+    /// <summary>
+    /// Changes memory only; the caller writes the profile. Only into the round's own record: a spin paid for once the round
+    /// had ended under its advertisement marked itself owed and paid in the record that the end had reset for the next round.
+    /// </summary>
     public void Save()
     {
-        Profile.Round.SaveRoulette(HasPending || _isSpinOwed);
-        Profile.Round.SaveRoulettePaid(_isSpinPaid);
+        if (Context.HasRecord)
+        {
+            Profile.Round.SaveRoulette(HasPending || _isSpinOwed);
+            Profile.Round.SaveRoulettePaid(_isSpinPaid);
+        }
     }
 
     /// <summary>Stores a spin that has not landed yet, so that a resumed round starts with it pending.</summary>

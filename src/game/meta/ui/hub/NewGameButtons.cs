@@ -49,6 +49,13 @@ public sealed partial class NewGameButtons : Behaviour
     /// itself in the meantime, as its last move did under the hub, or whose last move, still being shown, has reached its
     /// goal, is no longer lost: its end windows pay what it earned and deal the next round themselves, so it is left to them.
     /// </summary>
+    /// <remarks>
+    /// The round is being left from the question on, not only once the advertisement before the new one is over: for the 15
+    /// seconds or so that it plays, the round's clocks and its last move go on behind it, and the last chance, held while the
+    /// hub lay over it, counted down once the hub had gone and ended the round unseen, whose end windows ran under the
+    /// advertisement, counted it for the day's quests and paid it 25 gold and 55 experience, or, with a shorter advertisement,
+    /// were cut off by the new round with an error, before the round was thrown away all the same.
+    /// </remarks>
     public static void StartNewGame(GlobalContext context)
     {
         context.GetUIModule().DirectlyHide<NewGameWindow>();
@@ -58,6 +65,11 @@ public sealed partial class NewGameButtons : Behaviour
         }
 
         new RoundEndEvent(isRestart: true).Launch();
+        if (context.IsRoundContextLoaded())
+        {
+            context.GetRoundContext().IsLeaving = true;
+        }
+
         context.GetAdsModule().TryShowInterruption(_ => context.LoadRound(reset: true), AdsIntent.NewGame).Forget();
     }
 
