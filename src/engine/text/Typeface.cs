@@ -1,4 +1,6 @@
+using System.Globalization;
 using System.IO;
+using System.Text;
 using SkiaSharp;
 
 namespace Qel.Engine;
@@ -31,6 +33,13 @@ public sealed class Typeface
     internal float CapHeight => Font.Metrics.CapHeight / ShapingSize;
 
     public bool HasGlyphs(string text) => Font.ContainsGlyphs(text);
+
+    /// <summary>
+    /// Whether the character comes out as itself: it has a glyph, or it is one of the marks that are never drawn but shape
+    /// their neighbours, such as joiners and marks of direction, which have none. Any other is drawn as a box.
+    /// </summary>
+    public bool Draws(Rune character) =>
+        Rune.GetUnicodeCategory(character) == UnicodeCategory.Format || Font.ContainsGlyphs(character.ToString());
 
     public float WidthOf(ReadOnlySpan<char> text) => text.IsEmpty ? 0 : Font.MeasureText(text) / ShapingSize;
 }
