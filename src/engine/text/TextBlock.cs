@@ -27,7 +27,7 @@ internal sealed class TextBlock
     /// </summary>
     public TextBlock(string text, Typeface typeface, float wrapAt)
     {
-        _text = text;
+        _text = text = typeface.Drawn(text);
         _typeface = typeface;
         var start = 0;
         while (text.AsSpan(start).IndexOfAny(LineBreaks) is var found and >= 0)
