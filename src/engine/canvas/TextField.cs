@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Text;
 
 namespace Qel.Engine;
 
@@ -27,6 +28,9 @@ public sealed class TextField(Label label, SceneObject? placeholder = null) : Po
 
     /// <summary>The most characters that typing and pasting can bring the text to.</summary>
     public int MaxLength { get; set; } = int.MaxValue;
+
+    /// <summary>Which characters typing and pasting bring in; the rest are dropped. Control characters never come in.</summary>
+    public Func<Rune, bool> Takes { get; set; } = static _ => true;
 
     public string Text
     {
@@ -59,7 +63,7 @@ public sealed class TextField(Label label, SceneObject? placeholder = null) : Po
         var (text, caret) = _isAllSelected ? ("", 0) : (_text, _caret);
         foreach (var rune in typed.EnumerateRunes())
         {
-            if (!System.Text.Rune.IsControl(rune) && text.Length + rune.Utf16SequenceLength <= MaxLength)
+            if (!Rune.IsControl(rune) && text.Length + rune.Utf16SequenceLength <= MaxLength && Takes(rune))
             {
                 text = text.Insert(caret, rune.ToString());
                 caret += rune.Utf16SequenceLength;

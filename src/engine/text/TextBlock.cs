@@ -20,13 +20,14 @@ internal sealed class TextBlock
     private SKTextBlob?[]? _shapes;
 
     /// <summary>
-    /// Lines end at line breaks, and at the last space or hyphen that keeps them within <paramref name="wrapAt"/>. A language
-    /// file saved where lines end in CR LF or in CR holds those in its texts, which broken at line feeds alone stood on one
-    /// line, or with the CR drawn as a box at the end of the first.
+    /// Lines end at line breaks, and at the last space, hyphen or slash that keeps them within <paramref name="wrapAt"/>. A
+    /// language file saved where lines end in CR LF or in CR holds those in its texts, which broken at line feeds alone stood on
+    /// one line, or with the CR drawn as a box at the end of the first. A slash, forward or back, ends a folder in a path, such
+    /// as the data folder's in the policy, which without a space in it shrank to a third of its size and was then cut off.
     /// </summary>
     public TextBlock(string text, Typeface typeface, float wrapAt)
     {
-        _text = text;
+        _text = text = typeface.Drawn(text);
         _typeface = typeface;
         var start = 0;
         while (text.AsSpan(start).IndexOfAny(LineBreaks) is var found and >= 0)
@@ -84,7 +85,7 @@ internal sealed class TextBlock
             var lastBreak = start;
             for (var i = start + 1; i <= end; i++)
             {
-                if (i < end && _text[i - 1] is not (' ' or '-'))
+                if (i < end && _text[i - 1] is not (' ' or '-' or '/' or '\\'))
                 {
                     continue;
                 }

@@ -1,4 +1,6 @@
+using System.Globalization;
 using System.IO;
+using System.Text;
 using SkiaSharp;
 
 namespace Qel.Engine;
@@ -32,5 +34,50 @@ public sealed class Typeface
 
     public bool HasGlyphs(string text) => Font.ContainsGlyphs(text);
 
-    public float WidthOf(ReadOnlySpan<char> text) => text.IsEmpty ? 0 : Font.MeasureText(text) / ShapingSize;
+    /// <summary>
+    /// Whether the character comes out as itself: it has a glyph, or it is one of the marks that are never drawn but shape
+    /// their neighbours, such as joiners and marks of direction, whose box the text leaves out where the font has no glyph for
+    /// them. Any other is drawn as a box.
+    /// </summary>
+    public bool Draws(Rune character) =>
+        (character.IsBmp && IsLeftOut((char)character.Value)) || Font.ContainsGlyphs(character.ToString());
+
+    /// <summary>The width of the text as drawn, without the marks that it leaves out.</summary>
+    public float WidthOf(ReadOnlySpan<char> text)
+    {
+        var width = 0f;
+        while (!text.IsEmpty)
+        {
+            var cut = IndexOfLeftOut(text);
+            var piece = cut < 0 ? text : text[..cut];
+            width += piece.IsEmpty ? 0 : Font.MeasureText(piece);
+            text = cut < 0 ? [] : text[(cut + 1)..];
+        }
+
+        return width / ShapingSize;
+    }
+
+    /// <summary>
+    /// The text as it is drawn: without the marks that are never drawn but that the font has no glyph for, a joiner or a word
+    /// joiner in a player's name among them, each of which came out as the font's box. Nearly every text holds none, and is
+    /// given back as it is.
+    /// </summary>
+    internal string Drawn(string text) =>
+        IndexOfLeftOut(text) < 0 ? text : string.Concat(text.Where(character => !IsLeftOut(character)));
+
+    private int IndexOfLeftOut(ReadOnlySpan<char> text)
+    {
+        for (var i = 0; i < text.Length; i++)
+        {
+            if (IsLeftOut(text[i]))
+            {
+                return i;
+            }
+        }
+
+        return -1;
+    }
+
+    private bool IsLeftOut(char character) =>
+        char.GetUnicodeCategory(character) == UnicodeCategory.Format && !Font.ContainsGlyph(character);
 }

@@ -27,7 +27,11 @@ public static partial class Skin
     public static SceneObject Toggle(out Button whileOn, out Button whileOff) => Group(
         ToggleWidth, 140, ToggleState(out whileOn, Palette.Main, 1), ToggleState(out whileOff, Palette.Disabled, -1).Inactive());
 
-    /// <summary>A line to type in, on a panel.</summary>
+    /// <summary>
+    /// A line to type in, on a panel. It takes only what its font draws: a Chinese, Japanese or Korean character or an emoji
+    /// typed or pasted, which the built-in font has none of, was drawn as a box, in the field and wherever the text went on to
+    /// be shown, as a player's name is in the hub and on the leaderboards.
+    /// </summary>
     public static SceneObject TextField(out TextField field, string placeholderKey, int maxLength)
     {
         var margins = new Insets(50, 0, 140, 0);
@@ -36,7 +40,7 @@ public static partial class Skin
         var pencil = Icon(Pictures.Glyphs.Pencil, 72, Palette.Disabled).Pinned(Anchor.Right).At(-46, 0);
         return Group(ContentWidth, RowHeight, placeholder, text, pencil).Named("text_field")
             .With(new Image(Shapes.Field))
-            .With(out field, new TextField(label, placeholder) { MaxLength = maxLength });
+            .With(out field, new TextField(label, placeholder) { MaxLength = maxLength, Takes = label.Typeface.Draws });
     }
 
     private static SceneObject ToggleState(out Button button, Color color, int knobSide)

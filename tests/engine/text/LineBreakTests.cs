@@ -26,6 +26,23 @@ public sealed class LineBreakTests : EngineTest
         Assert.Equal(drawnByFeeds, drawn);
     }
 
+    /// <summary>
+    /// The joiner and the word joiner are never drawn, and the font has no glyph for them: each came out as its box, as in a
+    /// player's name pasted with one. The zero-width space, which the font has, and the soft hyphen stand in for the rest.
+    /// </summary>
+    [Theory]
+    [InlineData("An\u200Dna", "Anna")]
+    [InlineData("\u2060Bob\u200B", "Bob\u200B")]
+    [InlineData("Ab\u00ADc\u200D", "Ab\u00ADc")]
+    public void A_mark_that_is_never_drawn_leaves_no_box_where_the_font_has_no_glyph_for_it(string text, string drawnAs)
+    {
+        var (label, drawn) = Drawn(text);
+        var (plain, drawnPlain) = Drawn(drawnAs);
+
+        Assert.Equal(plain.TextSize, label.TextSize);
+        Assert.Equal(drawnPlain, drawn);
+    }
+
     private (Label Label, byte[] Pixels) Drawn(string text)
     {
         var label = new Label(text) { FontSize = 40, Color = Blue, Wraps = true };

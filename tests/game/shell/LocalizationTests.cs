@@ -123,6 +123,21 @@ public sealed class LocalizationTests
         Assert.True(faults is [], string.Join('\n', faults));
     }
 
+    /// <summary>Paths as deep as a long user name and a few folders make them, with no space in them or with several.</summary>
+    [Theory]
+    [InlineData("Users/Alexandra.Konstantinopoulou/AppData/Roaming/Games/Tessaly")]
+    [InlineData("home/first.last/OneDrive - Some Company Name Ltd/Documents/Saved Games/Tessaly")]
+    public void The_policy_shows_the_data_folder_whole_and_at_its_size_however_long_its_path(string folders)
+    {
+        using var game = Tests.Hub.Start(options: new GameOptions { FolderName = folders });
+        game.Open<SettingsWindow>("settings");
+        game.Click<SettingsWindow>("[ui_window_settings_privacy]");
+        var labels = game.WaitForWindow<PolicyWindow>().SceneObject.GetAllInChildren<Label>();
+        var folder = labels.Single(label => label.Text == game.Folder);
+
+        Assert.Equal((false, folder.FontSize), (folder.Overflows, folder.ShownFontSize));
+    }
+
     [Theory]
     [InlineData(9999, "9999")]
     [InlineData(15_500, "15K")]

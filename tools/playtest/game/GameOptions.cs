@@ -9,6 +9,9 @@ public sealed record GameOptions
 {
     public int Seed { get; init; } = 1;
 
+    /// <summary>The data folder's path below a temporary folder of its own, such as folders that make it long.</summary>
+    public string FolderName { get; init; } = "";
+
     /// <summary>When false, start-up stops at the privacy window.</summary>
     public bool AcceptPolicy { get; init; } = true;
 

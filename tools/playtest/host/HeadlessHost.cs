@@ -19,12 +19,15 @@ public partial class HeadlessHost : IDisposable
     private static readonly TimeSpan FrameLength = TimeSpan.FromSeconds(1.0 / FramesPerSecond);
 
     private readonly SynchronizationContext? _outerContext = SynchronizationContext.Current;
+    private readonly string _root = Directory.CreateTempSubdirectory("tessaly-").FullName;
     private IDisposable _folderLock;
     private int _seed;
 
-    public HeadlessHost(int seed = 1)
+    /// <param name="folderName">The data folder's path below a temporary folder of its own: folders to make it long.</param>
+    public HeadlessHost(int seed = 1, string folderName = "")
     {
         _seed = seed;
+        Folder = Directory.CreateDirectory(Path.Combine(_root, folderName)).FullName;
         DeviceClock = new DeviceClock(Time);
         (_folderLock, Platform) = PowerOn();
     }
@@ -35,7 +38,7 @@ public partial class HeadlessHost : IDisposable
     /// <summary>Raised after every frame, for checks that must hold at all times.</summary>
     public event Action? Stepped;
 
-    public string Folder { get; } = Directory.CreateTempSubdirectory("tessaly-").FullName;
+    public string Folder { get; }
 
     /// <summary>Moves with the frames. Advancing it by hand lets time pass between two of them. Its zone is the device's.</summary>
     public FakeTimeProvider Time { get; } = new(StartTime);
@@ -119,7 +122,7 @@ public partial class HeadlessHost : IDisposable
     public virtual void Dispose()
     {
         PowerOff();
-        Directory.Delete(Folder, recursive: true);
+        Directory.Delete(_root, recursive: true);
         SynchronizationContext.SetSynchronizationContext(_outerContext);
         GC.SuppressFinalize(this);
     }

@@ -244,4 +244,32 @@ public sealed class HubTests
         Assert.Contains(expected, game.FindWindow<NewGameWindow>()!.Texts());
         Assert.Equal(expected, game.Restart().Profile.User.UserName);
     }
+
+    /// <summary>Typed and pasted alike: the font has no Chinese, Japanese, Korean or emoji, which it drew as boxes.</summary>
+    [Theory]
+    [InlineData("日本語 Anna", "Anna")]
+    [InlineData("Bo😀b", "Bob")]
+    [InlineData("김 Ёж 李", "Ёж")]
+    [InlineData("😀漢字", "Marigold")]
+    public void A_name_takes_only_what_the_font_can_draw(string entered, string expected)
+    {
+        foreach (var pastes in (bool[])[false, true])
+        {
+            using var game = Hub.Start();
+            game.Open<NameWindow>("name");
+
+            if (pastes)
+            {
+                game.Platform.Clipboard = entered;
+                game.PressKey(Key.Paste);
+            }
+            else
+            {
+                game.Type(entered);
+            }
+
+            game.Dismiss<NameWindow>("[ui_window_name_save]");
+            Assert.Equal(expected, game.Restart().Profile.User.UserName);
+        }
+    }
 }

@@ -13,9 +13,10 @@ public sealed partial class PolicyWindow
         Skin.ScrollList(out _scroll, 1800, Skin.Column(
             Skin.Text("[ui_window_policy_intro]", TextStyle.Body.Paragraph),
             Section("[ui_window_policy_kept_title]", "[ui_window_policy_kept]"),
+            // The path goes on over as many lines as it takes: on one, a long one shrank to a third and was then cut off.
             Skin.Column(
                 Skin.Text("[ui_window_policy_folder]", TextStyle.Label.Left),
-                Skin.Label(out _labelFolder, TextStyle.Caption.Left)).Spaced(LineSpacing),
+                Skin.Label(out _labelFolder, TextStyle.Caption.Paragraph)).Spaced(LineSpacing),
             Section("[ui_window_policy_sent_title]", "[ui_window_policy_sent]"),
             Section("[ui_window_policy_services_title]", "[ui_window_policy_services]"),
             Section("[ui_window_policy_erase_title]", "[ui_window_policy_erase]")).Spaced(SectionSpacing)),
