@@ -106,6 +106,10 @@ public sealed class CommandTests : IDisposable
     [InlineData("game", "game_ads_config.csv", null, "interruption_after;600\ninterruption_cooldown;\"7,5\"\n",
         "game_ads_config.csv, line 1: the cells of this sheet are separated by semicolons, not commas; save it again as CSV with commas")]
     [InlineData("game", "game_ads_config.csv", null, "interruption_after\t600\n", "separated by tabs")]
+    [InlineData("game", "game_common_config.csv", "languages,[en;ru;pl;fr;de]", "languages,en;ru;pl;fr;de",
+        "game_common_config.csv, line 1, cell B1: \"en;ru;pl;fr;de\" is no list; a list stands in one cell as [1;2;3]")]
+    [InlineData("game", "game_missions_config.csv", "grades,[9;", "grades,9;",
+        "game_missions_config.csv, line 1, cell B1: \"9;10;11;12;13;14;15;16;17;18;19;20]\" is no list")]
     [InlineData("language en", "effect.csv", "key,en,", "key,notes,",
         "effect.csv, line 1: there is no column en, so the keys of this sheet would be left out")]
     [InlineData("language en", "ui.csv", "\nad_placeholder_skip,", "\nad_placeholder_skip ,", "\"ad_placeholder_skip \" has blanks around it")]
