@@ -110,6 +110,8 @@ public sealed class CommandTests : IDisposable
         "game_common_config.csv, line 1, cell B1: \"en;ru;pl;fr;de\" is no list; a list stands in one cell as [1;2;3]")]
     [InlineData("game", "game_missions_config.csv", "grades,[9;", "grades,9;",
         "game_missions_config.csv, line 1, cell B1: \"9;10;11;12;13;14;15;16;17;18;19;20]\" is no list")]
+    [InlineData("game", "cards_spawn.csv", "\n20,6,9,11,11,11,11,11,11,10,9,0,0,0,0,0", "\n20,0,0,0,0,0,0,0,0,0,0,0,0,0,0,1",
+        "cards_spawn.csv, line 19, cell A19: card_spawn_config.ranges.20 deals nothing but grade 20, the top grade")]
     [InlineData("language en", "effect.csv", "key,en,", "key,notes,",
         "effect.csv, line 1: there is no column en, so the keys of this sheet would be left out")]
     [InlineData("language en", "ui.csv", "\nad_placeholder_skip,", "\nad_placeholder_skip ,", "\"ad_placeholder_skip \" has blanks around it")]

@@ -50,6 +50,9 @@ public sealed class GateTests
     [InlineData("""{ "card_spawn_config": { "ranges": { "21": [{ "weight": 5, "grade": 2 }] } } }""", "has the key 21")]
     [InlineData("""{ "card_spawn_config": { "ranges": { "1": [{ "weight": 0, "grade": 2 }] } } }""", "1 has no positive weight")]
     [InlineData("""{ "card_spawn_config": { "ranges": { "1": [{ "weight": -5, "grade": 2 }, { "weight": 9, "grade": 1 }] } } }""", "weight is -5")]
+    [InlineData(
+        """{ "card_spawn_config": { "ranges": { "1": [{ "weight": 0, "grade": 2 }, { "weight": 5, "grade": 20 }] } } }""",
+        "1 deals nothing but grade 20")]
     [InlineData("""{ "company": { "rounds": [{ "goal_type": "card_grade", "goal_value": 0 }] } }""", "rounds[0].goal_value is 0")]
     [InlineData("""{ "company": { "rounds": [{ "goal_type": "card_grade", "goal_value": 21 }] } }""", "goal_value is 21")]
     [InlineData("""{ "company": { "rounds": [{ "goal_type": "endless", "spawn_lines": 50 }] } }""", "and 50 spawn_lines")]

@@ -174,6 +174,16 @@ public static class GameConfigBounds
             {
                 yield return new(path, $"{path} has no positive weight");
             }
+            else if (choices.TrueForAll(choice => choice.Weight == 0 || choice.Grade == RoundConfigFactory.MaxGrade))
+            {
+                // Every line would bring only cards that vanish in pairs: each move takes two off to their celebration and
+                // makes room for the next line, so that the round has nothing to build and can never be lost; an endless
+                // round dealt from this list celebrated 56 times in 40 moves.
+                yield return new(
+                    path,
+                    $"{path} deals nothing but grade {RoundConfigFactory.MaxGrade}, the top grade, two cards of which leave the "
+                    + "table as they meet: every move would take a pair off and celebrate it, and the round could never end");
+            }
         }
     }
 
