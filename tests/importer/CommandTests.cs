@@ -112,6 +112,12 @@ public sealed class CommandTests : IDisposable
         "game_missions_config.csv, line 1, cell B1: \"9;10;11;12;13;14;15;16;17;18;19;20]\" is no list")]
     [InlineData("game", "cards_spawn.csv", "\n20,6,9,11,11,11,11,11,11,10,9,0,0,0,0,0", "\n20,0,0,0,0,0,0,0,0,0,0,0,0,0,0,1",
         "cards_spawn.csv, line 19, cell A19: card_spawn_config.ranges.20 deals nothing but grade 20, the top grade")]
+    [InlineData("game", "game_experience_config.csv", "levels,[50;160;290;", "levels,[50;160;160;",
+        "game_experience_config.csv, line 2, cell B2: experience.levels[2] is 160, not above the 160 before it")]
+    [InlineData("game", "game_star_chest_config.csv", "requirements,[2;5;9;", "requirements,[2;9;5;",
+        "game_star_chest_config.csv, line 4, cell B4: star_chest.requirements[2] is 5, not above the 9 before it")]
+    [InlineData("game", "game_achievements_config.csv", ",9,[10;60;300;", ",9,[60;10;300;",
+        "game_achievements_config.csv, line 4, cell C4: achievements.cards[1].counts[1] is 10, not above the 60 before it")]
     [InlineData("language en", "effect.csv", "key,en,", "key,notes,",
         "effect.csv, line 1: there is no column en, so the keys of this sheet would be left out")]
     [InlineData("language en", "ui.csv", "\nad_placeholder_skip,", "\nad_placeholder_skip ,", "\"ad_placeholder_skip \" has blanks around it")]

@@ -53,6 +53,13 @@ public sealed class GateTests
     [InlineData(
         """{ "card_spawn_config": { "ranges": { "1": [{ "weight": 0, "grade": 2 }, { "weight": 5, "grade": 20 }] } } }""",
         "1 deals nothing but grade 20")]
+    [InlineData("""{ "experience": { "levels": [50, 160, 160] } }""", "experience.levels[2] is 160, not above the 160 before it")]
+    [InlineData(
+        """{ "star_chest": { "requirements": [2, 5, 4] } }""",
+        "star_chest.requirements[2] is 4, not above the 5 before it")]
+    [InlineData(
+        """{ "achievements": { "cards": [{ "grade": 8, "counts": [10, 75] }, { "grade": 9, "counts": [10, 5] }] } }""",
+        "achievements.cards[1].counts[1] is 5")]
     [InlineData("""{ "company": { "rounds": [{ "goal_type": "card_grade", "goal_value": 0 }] } }""", "rounds[0].goal_value is 0")]
     [InlineData("""{ "company": { "rounds": [{ "goal_type": "card_grade", "goal_value": 21 }] } }""", "goal_value is 21")]
     [InlineData("""{ "company": { "rounds": [{ "goal_type": "endless", "spawn_lines": 50 }] } }""", "and 50 spawn_lines")]

@@ -242,9 +242,29 @@ public static class GameConfigBounds
             Within("star_chest.spawn_round_step_max", chest.SpawnRoundStepMax, chest.SpawnRoundStepMin, MaxCount),
             .. BotBands("leaderboard_bots.grades_history", config.LeaderboardBots.GradesHistory),
             .. BotBands("leaderboard_bots.grades_today", config.LeaderboardBots.GradesToday),
+            Rising("experience.levels", config.Experience.Levels, "the level bar would skip a level there"),
+            Rising("star_chest.requirements", config.StarChest.Requirements, "the chests' bar would skip a chest there"),
+            .. config.Achievements.Cards.Select((card, index) => Rising(
+                $"achievements.cards[{index}].counts",
+                card.Counts,
+                "an achievement is claimed with every one before it, so one of them would never pay")),
         ];
         return breaches.OfType<Breach>();
     }
+
+    /// <summary>
+    /// The first item of a list of thresholds that does not rise above the one before it. Each threshold is a total that the
+    /// player passes on the way to the next, so one that is no higher is passed with it: a list of levels made flat at 9,700
+    /// took a player from level 1 to level 61 with one point of experience.
+    /// </summary>
+    private static Breach? Rising(string list, List<int>? thresholds, string consequence) => (thresholds ?? [])
+        .Index()
+        .Skip(1)
+        .Where(item => item.Item <= thresholds![item.Index - 1])
+        .Select(item => new Breach(
+            $"{list}[{item.Index}]",
+            $"{list}[{item.Index}] is {item.Item}, not above the {thresholds![item.Index - 1]} before it: {consequence}"))
+        .FirstOrDefault();
 
     /// <summary>
     /// The lists that fill places a window lays out, one item each, that give more or fewer items: the wheel's sectors, the
