@@ -112,6 +112,8 @@ public sealed class CommandTests : IDisposable
         "game_missions_config.csv, line 1, cell B1: \"9;10;11;12;13;14;15;16;17;18;19;20]\" is no list")]
     [InlineData("game", "cards_spawn.csv", "\n20,6,9,11,11,11,11,11,11,10,9,0,0,0,0,0", "\n20,0,0,0,0,0,0,0,0,0,0,0,0,0,0,1",
         "cards_spawn.csv, line 19, cell A19: card_spawn_config.ranges.20 deals nothing but grade 20, the top grade")]
+    [InlineData("game", "game_company_config.csv", ",card_grade,7,2,true", ",card_grade,7,21,true",
+        "game_company_config.csv, line 4, cell D4: company.rounds[1] opens with 0 preset rows and 21 spawn_lines")]
     [InlineData("game", "game_experience_config.csv", "levels,[50;160;290;", "levels,[50;160;160;",
         "game_experience_config.csv, line 2, cell B2: experience.levels[2] is 160, not above the 160 before it")]
     [InlineData("game", "game_star_chest_config.csv", "requirements,[2;5;9;", "requirements,[2;9;5;",

@@ -213,7 +213,7 @@ public static class GameConfigBounds
             if (presets + round.SpawnLines > OpeningRows)
             {
                 yield return new(
-                    path,
+                    $"{path}.spawn_lines",
                     $"{path} opens with {presets} preset rows and {round.SpawnLines} spawn_lines, "
                     + $"more than the {OpeningRows} rows a pile holds before the round ends");
             }
