@@ -53,6 +53,15 @@ public sealed class GateTests
     [InlineData(
         """{ "card_spawn_config": { "ranges": { "1": [{ "weight": 0, "grade": 2 }, { "weight": 5, "grade": 20 }] } } }""",
         "1 deals nothing but grade 20")]
+    [InlineData(
+        """{ "card_spawn_config": { "ranges": { "9": [{ "weight": 5, "grade": 9 }] } } }""",
+        "rounds[1].goal_value asks for grade 7, and the first spawn list")]
+    [InlineData(
+        """{ "card_spawn_config": { "ranges": { "3": [{ "weight": 5, "grade": 3 }], "6": [{ "weight": 5, "grade": 11 }] } } }""",
+        "ranges.6, which deals on a field whose highest card has grade 6, deals grade 11")]
+    [InlineData(
+        """{ "company": { "rounds": [{ "goal_type": "card_grade", "goal_value": 5, "spawn_preset": ["AQIDBQ=="] }] } }""",
+        "opens with a preset card of grade 5")]
     [InlineData("""{ "experience": { "levels": [50, 160, 160] } }""", "experience.levels[2] is 160, not above the 160 before it")]
     [InlineData(
         """{ "star_chest": { "requirements": [2, 5, 4] } }""",

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Dak.Mardel.Round;
+using Dak.Mardel.Round.Logic;
 using Dak.Mardel.Round.UI;
 using Dak.Mardel.UI;
 using Newtonsoft.Json.Linq;
@@ -147,7 +148,8 @@ public static class GameConfigBounds
         SpawnTable(config.CardSpawn)
             .Concat(Campaign(config.Company))
             .Concat(Table.SelectMany(bound => bound.Check(data)))
-            .Concat(Relations(config));
+            .Concat(Relations(config))
+            .Concat(DealtGoals(config));
 
     private static IEnumerable<Breach> Holes(JObject data) => data.Descendants()
         .Where(token => token.Type == JTokenType.Null)
@@ -265,6 +267,50 @@ public static class GameConfigBounds
             $"{list}[{item.Index}]",
             $"{list}[{item.Index}] is {item.Item}, not above the {thresholds![item.Index - 1]} before it: {consequence}"))
         .FirstOrDefault();
+
+    /// <summary>
+    /// The campaign rounds that the deal could win by itself: a round asks for a card of its goal's grade, and as long as no
+    /// card on the field has reached it, the lines come from the lists of the grades below, so a list among those, or a preset
+    /// card, that gives the goal's grade or a higher one puts the win on the table without a merge. A table cut down to the
+    /// list of grade 9 dealt the first goal of 7 into the opening, and that round and the next were won and paid, window by
+    /// window, before a move could be made; so would every round of the campaign have been.
+    /// </summary>
+    private static IEnumerable<Breach> DealtGoals(GameConfig config)
+    {
+        var ranges = config.CardSpawn.Ranges;
+        foreach (var (index, round) in config.Company.Rounds.Index())
+        {
+            if (round.GoalType != RoundGoalType.CardGrade || round.GoalValue is < 1 or > RoundConfigFactory.MaxGrade)
+            {
+                continue;
+            }
+
+            var path = $"company.rounds[{index}].goal_value";
+            var goal = round.GoalValue;
+            var preset = round.PresetLines?.SelectMany(row => row ?? []).Where(grade => grade >= goal).ToList() ?? [];
+            var dealt = Enumerable.Range(0, goal)
+                .Select(highest => (Highest: highest, Grades: SpawnTool.ChooseRange(ranges, (byte)highest)?
+                    .Where(choice => choice.Weight > 0 && choice.Grade >= goal).Select(choice => choice.Grade).ToList() ?? []))
+                .FirstOrDefault(found => found.Grades.Count > 0);
+            if (preset.Count > 0)
+            {
+                yield return new(
+                    path,
+                    $"{path} asks for grade {goal}, and the round opens with a preset card of grade {preset.Max()}");
+            }
+            else if (dealt.Grades is [_, ..])
+            {
+                var list = ranges.ContainsKey((byte)dealt.Highest)
+                    ? $"card_spawn_config.ranges.{dealt.Highest}"
+                    : "the first spawn list";
+                var field = dealt.Highest == 0 ? "an empty field" : $"a field whose highest card has grade {dealt.Highest}";
+                yield return new(
+                    path,
+                    $"{path} asks for grade {goal}, and {list}, which deals on {field}, deals grade {dealt.Grades.Max()}: "
+                    + "the deal would win the round without a merge");
+            }
+        }
+    }
 
     /// <summary>
     /// The lists that fill places a window lays out, one item each, that give more or fewer items: the wheel's sectors, the
