@@ -120,6 +120,8 @@ public sealed class CommandTests : IDisposable
         "game_star_chest_config.csv, line 4, cell B4: star_chest.requirements[2] is 5, not above the 9 before it")]
     [InlineData("game", "game_achievements_config.csv", ",9,[10;60;300;", ",9,[60;10;300;",
         "game_achievements_config.csv, line 4, cell C4: achievements.cards[1].counts[1] is 10, not above the 60 before it")]
+    [InlineData("game", "game_achievements_config.csv", "\n,9,", "\n,8,",
+        "game_achievements_config.csv, line 4, cell B4: achievements.cards[1].grade is 8, as achievements.cards[0] has it")]
     [InlineData("language en", "effect.csv", "key,en,", "key,notes,",
         "effect.csv, line 1: there is no column en, so the keys of this sheet would be left out")]
     [InlineData("language en", "ui.csv", "\nad_placeholder_skip,", "\nad_placeholder_skip ,", "\"ad_placeholder_skip \" has blanks around it")]

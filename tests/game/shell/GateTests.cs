@@ -69,6 +69,9 @@ public sealed class GateTests
     [InlineData(
         """{ "achievements": { "cards": [{ "grade": 8, "counts": [10, 75] }, { "grade": 9, "counts": [10, 5] }] } }""",
         "achievements.cards[1].counts[1] is 5")]
+    [InlineData(
+        """{ "achievements": { "cards": [{ "grade": 8, "counts": [10] }, { "grade": 9 }, { "grade": 8, "counts": [20] }] } }""",
+        "achievements.cards[2].grade is 8, as achievements.cards[0] has it")]
     [InlineData("""{ "company": { "rounds": [{ "goal_type": "card_grade", "goal_value": 0 }] } }""", "rounds[0].goal_value is 0")]
     [InlineData("""{ "company": { "rounds": [{ "goal_type": "card_grade", "goal_value": 21 }] } }""", "goal_value is 21")]
     [InlineData("""{ "company": { "rounds": [{ "goal_type": "endless", "spawn_lines": 50 }] } }""", "and 50 spawn_lines")]

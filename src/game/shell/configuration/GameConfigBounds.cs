@@ -250,6 +250,7 @@ public static class GameConfigBounds
                 $"achievements.cards[{index}].counts",
                 card.Counts,
                 "an achievement is claimed with every one before it, so one of them would never pay")),
+            .. config.Achievements.Cards.Select((card, index) => TwinGrade(config.Achievements.Cards, index)),
         ];
         return breaches.OfType<Breach>();
     }
@@ -267,6 +268,19 @@ public static class GameConfigBounds
             $"{list}[{item.Index}]",
             $"{list}[{item.Index}] is {item.Item}, not above the {thresholds![item.Index - 1]} before it: {consequence}"))
         .FirstOrDefault();
+
+    /// <summary>
+    /// A row of awards for a grade that an earlier row has already. The claims of a grade are kept as the highest count
+    /// claimed, which both rows read: a sheet with the row for 256 doubled showed two awards for the first ten cards and paid
+    /// each, and a claim of a higher count in one row claims the lower ones of the other unpaid.
+    /// </summary>
+    private static Breach? TwinGrade(List<GameConfig.AchievementsConfigItem> cards, int index) =>
+        cards.FindIndex(card => card.Grade == cards[index].Grade) is var first && first < index
+            ? new(
+                $"achievements.cards[{index}].grade",
+                $"achievements.cards[{index}].grade is {cards[index].Grade}, as achievements.cards[{first}] has it: the awards "
+                + "of a grade stand in one row, since a claim in one row would claim those below it in the other")
+            : null;
 
     /// <summary>
     /// The campaign rounds that the deal could win by itself: a round asks for a card of its goal's grade, and as long as no
