@@ -106,6 +106,22 @@ public sealed class CommandTests : IDisposable
     [InlineData("game", "game_ads_config.csv", null, "interruption_after;600\ninterruption_cooldown;\"7,5\"\n",
         "game_ads_config.csv, line 1: the cells of this sheet are separated by semicolons, not commas; save it again as CSV with commas")]
     [InlineData("game", "game_ads_config.csv", null, "interruption_after\t600\n", "separated by tabs")]
+    [InlineData("game", "game_common_config.csv", "languages,[en;ru;pl;fr;de]", "languages,en;ru;pl;fr;de",
+        "game_common_config.csv, line 1, cell B1: \"en;ru;pl;fr;de\" is no list; a list stands in one cell as [1;2;3]")]
+    [InlineData("game", "game_missions_config.csv", "grades,[9;", "grades,9;",
+        "game_missions_config.csv, line 1, cell B1: \"9;10;11;12;13;14;15;16;17;18;19;20]\" is no list")]
+    [InlineData("game", "cards_spawn.csv", "\n20,6,9,11,11,11,11,11,11,10,9,0,0,0,0,0", "\n20,0,0,0,0,0,0,0,0,0,0,0,0,0,0,1",
+        "cards_spawn.csv, line 19, cell A19: card_spawn_config.ranges.20 deals nothing but grade 20, the top grade")]
+    [InlineData("game", "game_company_config.csv", ",card_grade,7,2,true", ",card_grade,7,21,true",
+        "game_company_config.csv, line 4, cell D4: company.rounds[1] opens with 0 preset rows and 21 spawn_lines")]
+    [InlineData("game", "game_experience_config.csv", "levels,[50;160;290;", "levels,[50;160;160;",
+        "game_experience_config.csv, line 2, cell B2: experience.levels[2] is 160, not above the 160 before it")]
+    [InlineData("game", "game_star_chest_config.csv", "requirements,[2;5;9;", "requirements,[2;9;5;",
+        "game_star_chest_config.csv, line 4, cell B4: star_chest.requirements[2] is 5, not above the 9 before it")]
+    [InlineData("game", "game_achievements_config.csv", ",9,[10;60;300;", ",9,[60;10;300;",
+        "game_achievements_config.csv, line 4, cell C4: achievements.cards[1].counts[1] is 10, not above the 60 before it")]
+    [InlineData("game", "game_achievements_config.csv", "\n,9,", "\n,8,",
+        "game_achievements_config.csv, line 4, cell B4: achievements.cards[1].grade is 8, as achievements.cards[0] has it")]
     [InlineData("language en", "effect.csv", "key,en,", "key,notes,",
         "effect.csv, line 1: there is no column en, so the keys of this sheet would be left out")]
     [InlineData("language en", "ui.csv", "\nad_placeholder_skip,", "\nad_placeholder_skip ,", "\"ad_placeholder_skip \" has blanks around it")]

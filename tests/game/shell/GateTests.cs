@@ -50,6 +50,28 @@ public sealed class GateTests
     [InlineData("""{ "card_spawn_config": { "ranges": { "21": [{ "weight": 5, "grade": 2 }] } } }""", "has the key 21")]
     [InlineData("""{ "card_spawn_config": { "ranges": { "1": [{ "weight": 0, "grade": 2 }] } } }""", "1 has no positive weight")]
     [InlineData("""{ "card_spawn_config": { "ranges": { "1": [{ "weight": -5, "grade": 2 }, { "weight": 9, "grade": 1 }] } } }""", "weight is -5")]
+    [InlineData(
+        """{ "card_spawn_config": { "ranges": { "1": [{ "weight": 0, "grade": 2 }, { "weight": 5, "grade": 20 }] } } }""",
+        "1 deals nothing but grade 20")]
+    [InlineData(
+        """{ "card_spawn_config": { "ranges": { "9": [{ "weight": 5, "grade": 9 }] } } }""",
+        "rounds[1].goal_value asks for grade 7, and the first spawn list")]
+    [InlineData(
+        """{ "card_spawn_config": { "ranges": { "3": [{ "weight": 5, "grade": 3 }], "6": [{ "weight": 5, "grade": 11 }] } } }""",
+        "ranges.6, which deals on a field whose highest card has grade 6, deals grade 11")]
+    [InlineData(
+        """{ "company": { "rounds": [{ "goal_type": "card_grade", "goal_value": 5, "spawn_preset": ["AQIDBQ=="] }] } }""",
+        "opens with a preset card of grade 5")]
+    [InlineData("""{ "experience": { "levels": [50, 160, 160] } }""", "experience.levels[2] is 160, not above the 160 before it")]
+    [InlineData(
+        """{ "star_chest": { "requirements": [2, 5, 4] } }""",
+        "star_chest.requirements[2] is 4, not above the 5 before it")]
+    [InlineData(
+        """{ "achievements": { "cards": [{ "grade": 8, "counts": [10, 75] }, { "grade": 9, "counts": [10, 5] }] } }""",
+        "achievements.cards[1].counts[1] is 5")]
+    [InlineData(
+        """{ "achievements": { "cards": [{ "grade": 8, "counts": [10] }, { "grade": 9 }, { "grade": 8, "counts": [20] }] } }""",
+        "achievements.cards[2].grade is 8, as achievements.cards[0] has it")]
     [InlineData("""{ "company": { "rounds": [{ "goal_type": "card_grade", "goal_value": 0 }] } }""", "rounds[0].goal_value is 0")]
     [InlineData("""{ "company": { "rounds": [{ "goal_type": "card_grade", "goal_value": 21 }] } }""", "goal_value is 21")]
     [InlineData("""{ "company": { "rounds": [{ "goal_type": "endless", "spawn_lines": 50 }] } }""", "and 50 spawn_lines")]

@@ -75,11 +75,14 @@ internal sealed class CsvFile
     /// <summary>
     /// What separates the cells when the first line with more than one cell holds more semicolons or tabs than commas, as a
     /// spreadsheet saves CSV in a locale with a decimal comma; null for commas. What stands in quotes or in an inline list
-    /// [a;b] does not count.
+    /// [a;b] does not count, and neither do semicolons that all stand in one cell after the first between the commas: that is
+    /// a list whose brackets were taken off, as in "languages,en;ru;de", which a spreadsheet saving with semicolons would have
+    /// had to quote, and of which the cell itself then says that it is no list.
     /// </summary>
     private static string? OtherSeparator(string text)
     {
         var (commas, semicolons, tabs, depth, quoted) = (0, 0, 0, 0, false);
+        var (listCell, isOneList) = (-1, true);
         foreach (var c in text)
         {
             if (c == '"')
@@ -98,12 +101,18 @@ internal sealed class CsvFile
             {
                 depth += c switch { '[' => 1, ']' when depth > 0 => -1, _ => 0 };
                 commas += c == ',' ? 1 : 0;
-                semicolons += c == ';' && depth == 0 ? 1 : 0;
+                if (c == ';' && depth == 0)
+                {
+                    semicolons++;
+                    isOneList &= commas > 0 && (listCell == -1 || listCell == commas);
+                    listCell = commas;
+                }
+
                 tabs += c == '\t' ? 1 : 0;
             }
         }
 
-        return semicolons > commas && semicolons >= tabs ? "semicolons" : tabs > commas ? "tabs" : null;
+        return semicolons > commas && semicolons >= tabs && !isOneList ? "semicolons" : tabs > commas ? "tabs" : null;
     }
 
     /// <summary>

@@ -111,7 +111,11 @@ public static class SpawnTool
         return lines > range.Max || (lines >= range.Min && Qel.Random.Instance.IsFit01(chance));
     }
 
-    private static List<RangeItem>? ChooseRange(Dictionary<byte, List<RangeItem>>? table, byte highestGrade) =>
+    /// <summary>
+    /// The list that deals while this is the highest grade on the field: its own, or the first for a grade without one.
+    /// </summary>
+    /// <param name="highestGrade">0 for an empty field.</param>
+    internal static List<RangeItem>? ChooseRange(Dictionary<byte, List<RangeItem>>? table, byte highestGrade) =>
         highestGrade != 0 && table?.GetValueOrDefault(highestGrade) is { } range ? range : table?.Values.FirstOrDefault();
 
     private static byte Highest(ReadOnlySpan<byte> grades)

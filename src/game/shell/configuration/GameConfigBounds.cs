@@ -1,5 +1,6 @@
 using System.Globalization;
 using Dak.Mardel.Round;
+using Dak.Mardel.Round.Logic;
 using Dak.Mardel.Round.UI;
 using Dak.Mardel.UI;
 using Newtonsoft.Json.Linq;
@@ -147,7 +148,8 @@ public static class GameConfigBounds
         SpawnTable(config.CardSpawn)
             .Concat(Campaign(config.Company))
             .Concat(Table.SelectMany(bound => bound.Check(data)))
-            .Concat(Relations(config));
+            .Concat(Relations(config))
+            .Concat(DealtGoals(config));
 
     private static IEnumerable<Breach> Holes(JObject data) => data.Descendants()
         .Where(token => token.Type == JTokenType.Null)
@@ -173,6 +175,16 @@ public static class GameConfigBounds
             if (!choices.Exists(choice => choice.Weight > 0))
             {
                 yield return new(path, $"{path} has no positive weight");
+            }
+            else if (choices.TrueForAll(choice => choice.Weight == 0 || choice.Grade == RoundConfigFactory.MaxGrade))
+            {
+                // Every line would bring only cards that vanish in pairs: each move takes two off to their celebration and
+                // makes room for the next line, so that the round has nothing to build and can never be lost; an endless
+                // round dealt from this list celebrated 56 times in 40 moves.
+                yield return new(
+                    path,
+                    $"{path} deals nothing but grade {RoundConfigFactory.MaxGrade}, the top grade, two cards of which leave the "
+                    + "table as they meet: every move would take a pair off and celebrate it, and the round could never end");
             }
         }
     }
@@ -203,7 +215,7 @@ public static class GameConfigBounds
             if (presets + round.SpawnLines > OpeningRows)
             {
                 yield return new(
-                    path,
+                    $"{path}.spawn_lines",
                     $"{path} opens with {presets} preset rows and {round.SpawnLines} spawn_lines, "
                     + $"more than the {OpeningRows} rows a pile holds before the round ends");
             }
@@ -232,8 +244,86 @@ public static class GameConfigBounds
             Within("star_chest.spawn_round_step_max", chest.SpawnRoundStepMax, chest.SpawnRoundStepMin, MaxCount),
             .. BotBands("leaderboard_bots.grades_history", config.LeaderboardBots.GradesHistory),
             .. BotBands("leaderboard_bots.grades_today", config.LeaderboardBots.GradesToday),
+            Rising("experience.levels", config.Experience.Levels, "the level bar would skip a level there"),
+            Rising("star_chest.requirements", config.StarChest.Requirements, "the chests' bar would skip a chest there"),
+            .. config.Achievements.Cards.Select((card, index) => Rising(
+                $"achievements.cards[{index}].counts",
+                card.Counts,
+                "an achievement is claimed with every one before it, so one of them would never pay")),
+            .. config.Achievements.Cards.Select((card, index) => TwinGrade(config.Achievements.Cards, index)),
         ];
         return breaches.OfType<Breach>();
+    }
+
+    /// <summary>
+    /// The first item of a list of thresholds that does not rise above the one before it. Each threshold is a total that the
+    /// player passes on the way to the next, so one that is no higher is passed with it: a list of levels made flat at 9,700
+    /// took a player from level 1 to level 61 with one point of experience.
+    /// </summary>
+    private static Breach? Rising(string list, List<int>? thresholds, string consequence) => (thresholds ?? [])
+        .Index()
+        .Skip(1)
+        .Where(item => item.Item <= thresholds![item.Index - 1])
+        .Select(item => new Breach(
+            $"{list}[{item.Index}]",
+            $"{list}[{item.Index}] is {item.Item}, not above the {thresholds![item.Index - 1]} before it: {consequence}"))
+        .FirstOrDefault();
+
+    /// <summary>
+    /// A row of awards for a grade that an earlier row has already. The claims of a grade are kept as the highest count
+    /// claimed, which both rows read: a sheet with the row for 256 doubled showed two awards for the first ten cards and paid
+    /// each, and a claim of a higher count in one row claims the lower ones of the other unpaid.
+    /// </summary>
+    private static Breach? TwinGrade(List<GameConfig.AchievementsConfigItem> cards, int index) =>
+        cards.FindIndex(card => card.Grade == cards[index].Grade) is var first && first < index
+            ? new(
+                $"achievements.cards[{index}].grade",
+                $"achievements.cards[{index}].grade is {cards[index].Grade}, as achievements.cards[{first}] has it: the awards "
+                + "of a grade stand in one row, since a claim in one row would claim those below it in the other")
+            : null;
+
+    /// <summary>
+    /// The campaign rounds that the deal could win by itself: a round asks for a card of its goal's grade, and as long as no
+    /// card on the field has reached it, the lines come from the lists of the grades below, so a list among those, or a preset
+    /// card, that gives the goal's grade or a higher one puts the win on the table without a merge. A table cut down to the
+    /// list of grade 9 dealt the first goal of 7 into the opening, and that round and the next were won and paid, window by
+    /// window, before a move could be made; so would every round of the campaign have been.
+    /// </summary>
+    private static IEnumerable<Breach> DealtGoals(GameConfig config)
+    {
+        var ranges = config.CardSpawn.Ranges;
+        foreach (var (index, round) in config.Company.Rounds.Index())
+        {
+            if (round.GoalType != RoundGoalType.CardGrade || round.GoalValue is < 1 or > RoundConfigFactory.MaxGrade)
+            {
+                continue;
+            }
+
+            var path = $"company.rounds[{index}].goal_value";
+            var goal = round.GoalValue;
+            var preset = round.PresetLines?.SelectMany(row => row ?? []).Where(grade => grade >= goal).ToList() ?? [];
+            var dealt = Enumerable.Range(0, goal)
+                .Select(highest => (Highest: highest, Grades: SpawnTool.ChooseRange(ranges, (byte)highest)?
+                    .Where(choice => choice.Weight > 0 && choice.Grade >= goal).Select(choice => choice.Grade).ToList() ?? []))
+                .FirstOrDefault(found => found.Grades.Count > 0);
+            if (preset.Count > 0)
+            {
+                yield return new(
+                    path,
+                    $"{path} asks for grade {goal}, and the round opens with a preset card of grade {preset.Max()}");
+            }
+            else if (dealt.Grades is [_, ..])
+            {
+                var list = ranges.ContainsKey((byte)dealt.Highest)
+                    ? $"card_spawn_config.ranges.{dealt.Highest}"
+                    : "the first spawn list";
+                var field = dealt.Highest == 0 ? "an empty field" : $"a field whose highest card has grade {dealt.Highest}";
+                yield return new(
+                    path,
+                    $"{path} asks for grade {goal}, and {list}, which deals on {field}, deals grade {dealt.Grades.Max()}: "
+                    + "the deal would win the round without a merge");
+            }
+        }
     }
 
     /// <summary>

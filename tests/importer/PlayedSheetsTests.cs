@@ -1,0 +1,263 @@
+using System.IO;
+using System.Text.RegularExpressions;
+using Dak.Mardel;
+using Dak.Mardel.Round.UI;
+
+namespace Importer.Tests;
+
+/// <summary>
+/// The kept game sheets edited as a designer edits them while tuning: a number pushed to an edge of what it could mean, a list
+/// made flat or falling or stripped of its brackets, a row moved, doubled or dropped, and the spawn table cut down to one
+/// grade. What the importer refuses, it refuses at the cell; what it writes, the game loads and plays: rounds dealt from a
+/// campaign round drawn at random, on a player whose experience and stars stand at one of the thresholds, that end or go on
+/// without an error and without a stretch of three minutes with no move to make, that celebrate no more than the cards can
+/// make, and bars of levels and chests that fill from empty to full and then move on by one.
+/// </summary>
+public sealed partial class PlayedSheetsTests : IDisposable
+{
+    private const int Seeds = 80;
+
+    /// <summary>Moves the robot plays on each import; enough for a round or two of the first goals.</summary>
+    private const int Moves = 40;
+
+    private const string Unwritten = "[Error] importer :: nothing written to ";
+
+    private static readonly string[] Edges = ["0", "1", "-1", "20", "21", "100000", "1000000", "2147483647"];
+
+    private readonly string _scratch = Directory.CreateTempSubdirectory("importer-").FullName;
+
+    public void Dispose() => Directory.Delete(_scratch, recursive: true);
+
+    [Fact]
+    public void Sheets_edited_while_tuning_are_refused_at_a_cell_or_load_and_play()
+    {
+        List<string> faults = [];
+        var (refused, played) = (0, 0);
+        for (var seed = 1; seed <= Seeds; seed++)
+        {
+            var random = new Random(seed);
+            var sheets = Path.Combine(_scratch, $"{seed}");
+            var edits = EditedCopy(Path.Combine(CommandRun.KeptSheets, "game"), sheets, random);
+            var output = Path.Combine(_scratch, $"{seed}.json");
+
+            var run = CommandRun.Of("game", sheets, output);
+
+            string? fault;
+            if (run.ExitCode == 0)
+            {
+                played++;
+                fault = Unsound(ConfigFolder.LoadGame(File.ReadAllText(output), "the import"), random);
+            }
+            else
+            {
+                refused++;
+                fault = Unplaced(run.Messages);
+            }
+
+            if (fault is not null)
+            {
+                faults.Add($"seed {seed}, after {edits}: {fault}");
+            }
+        }
+
+        Assert.True(faults.Count == 0, $"{faults.Count} of {Seeds} imports:\n{string.Join('\n', faults)}");
+        Assert.True(refused > Seeds / 4 && played > Seeds / 8, $"{played} imports played and {refused} refused");
+    }
+
+    /// <summary>An error that does not say at which file, line and cell the designer finds what it is about.</summary>
+    private static string? Unplaced(string messages) => messages.Split(System.Environment.NewLine)
+        .Where(line => line.StartsWith("[Error] ", StringComparison.Ordinal))
+        .Where(line => !line.StartsWith(Unwritten, StringComparison.Ordinal))
+        .FirstOrDefault(line => !PlacedError().IsMatch(line)) is { } unplaced
+        ? $"refused without a cell: {unplaced}"
+        : null;
+
+    /// <summary>What the game, loading the configuration, plays wrongly, or shows wrongly on its bars.</summary>
+    private static string? Unsound(GameConfig config, Random random)
+    {
+        if (Skipping("the level bar", config.Experience.Levels) is { } levels)
+        {
+            return levels;
+        }
+
+        var chestThresholds = StartChestModule.MakeInfinitiveRequirements(config.StarChest.Requirements);
+        if (Skipping("the star chests' bar", chestThresholds) is { } chests)
+        {
+            return chests;
+        }
+
+        var round = random.Next(1, config.Company.Rounds.Count);
+        var experience = Threshold(config.Experience.Levels, random);
+        var stars = Threshold(config.StarChest.Requirements, random);
+        using var game = HeadlessGame.Start(HeadlessGame.Resuming("-", new GameOptions
+        {
+            Seed = random.Next(),
+            Config = shipped =>
+            {
+                foreach (var member in typeof(GameConfig).GetProperties())
+                {
+                    member.SetValue(shipped, member.GetValue(config));
+                }
+            },
+            Profile = profile => (profile.UserData.Experience, profile.UserData.Stars) = (experience, stars),
+        }, score: 0, round: round));
+        var (celebrations, shown) = (0, false);
+        game.Stepping += () =>
+        {
+            var showing = game.FindWindow<RoundResultMaxCardWindow>() is not null;
+            celebrations += showing && !shown ? 1 : 0;
+            shown = showing;
+        };
+
+        var robot = new Robot(game);
+        try
+        {
+            robot.Play(Moves);
+        }
+        catch (TimeoutException stuck)
+        {
+            return $"round {round}: {stuck.Message}";
+        }
+
+        // Two cards of the top grade take 2^20 in cards of grade 1 to make, some thousands of moves; a round that celebrates
+        // a pair at more than every other move is being dealt them.
+        return game.Errors.Where(error => error != "no help").ToList() is [var error, ..]
+            ? $"round {round}: the game logs \"{error}\""
+            : celebrations > Moves / 2
+                ? $"round {round}: two cards of the top grade met and were celebrated {celebrations} times in {Moves} moves"
+                : null;
+    }
+
+    /// <summary>A total of the thresholds, or a step below one, or nothing.</summary>
+    private static int Threshold(List<int> thresholds, Random random) => thresholds.Count == 0 || random.Next(3) == 0
+        ? 0
+        : Math.Max(0, thresholds[random.Next(thresholds.Count)] - random.Next(2));
+
+    /// <summary>
+    /// Where the bar over these thresholds, as the game fills it, jumps more than one step at a total or fills outside empty
+    /// and full, from no points on to past the last threshold.
+    /// </summary>
+    private static string? Skipping(string bar, List<int> thresholds)
+    {
+        var ladder = new Ladder(thresholds);
+        var totals = thresholds.SelectMany(threshold => new[] { threshold - 1, threshold, threshold + 1 })
+            .Append(0).Where(total => total >= 0).Distinct().Order().ToList();
+        for (var at = 0; at < totals.Count; at++)
+        {
+            var position = ladder.Locate(totals[at]);
+            if (!(position.Progress is >= 0 and <= 1))
+            {
+                return $"{bar} is filled to {position.Progress} at {totals[at]}, over [{string.Join(';', thresholds)}]";
+            }
+
+            if (at > 0 && totals[at] == totals[at - 1] + 1 && position.Index > ladder.Locate(totals[at - 1]).Index + 1)
+            {
+                return $"{bar} skips from step {ladder.Locate(totals[at - 1]).Index} to {position.Index} at {totals[at]}, "
+                    + $"over [{string.Join(';', thresholds)}]";
+            }
+        }
+
+        return null;
+    }
+
+    /// <summary>Copies the sheets, and makes one or two edits of them.</summary>
+    /// <returns>The edits, as "kind@file:line:cell".</returns>
+    private static string EditedCopy(string kept, string folder, Random random)
+    {
+        Directory.CreateDirectory(folder);
+        var files = Directory.GetFiles(kept).Order(StringComparer.Ordinal)
+            .Select(sheet => (Name: Path.GetFileName(sheet),
+                Rows: CsvFile.Read(File.ReadAllBytes(sheet), sheet).Rows.Select(row => row.ToList()).ToList()))
+            .ToArray();
+        var spawn = files.Single(file => file.Name == "cards_spawn.csv").Rows;
+
+        // The numbers and lists of the records; the spawn table's weights would draw nearly every edit.
+        var values = files.Where(file => file.Rows != spawn)
+            .SelectMany(file => file.Rows.SelectMany((cells, row) => cells.Select(
+                (text, cell) => (file.Name, file.Rows, Row: row, Cell: cell, Text: text))))
+            .Where(found => found.Text.StartsWith('[') || int.TryParse(found.Text, out _))
+            .ToArray();
+        var lists = values.Where(found => found.Text.Contains(';')).ToArray();
+        List<string> edits = [];
+        for (var count = random.Next(3) == 0 ? 2 : 1; count > 0; count--)
+        {
+            var kind = random.Next(5);
+            var drawn = kind is 1 or 4 ? lists : values;
+            var (name, rows, row, cell, _) = drawn[random.Next(drawn.Length)];
+
+            // An earlier edit may have moved or dropped the row.
+            var text = row < rows.Count && cell < rows[row].Count ? rows[row][cell] : "";
+            var items = text.StartsWith('[') ? text.Trim('[', ']').Split(';').ToList() : null;
+            if (kind is 0 or 1 or 4 && (kind == 0 ? text.Length == 0 : items is not [_, _, ..]))
+            {
+                continue;
+            }
+
+            switch (kind)
+            {
+                case 0 when items is not null:
+                    items[random.Next(items.Count)] = Edges[random.Next(Edges.Length)];
+                    rows[row][cell] = $"[{string.Join(';', items)}]";
+                    break;
+                case 0:
+                    rows[row][cell] = Edges[random.Next(Edges.Length)];
+                    break;
+                case 1:
+                    // Flat, falling, or two neighbours swapped.
+                    var at = random.Next(items!.Count - 1);
+                    List<string> order = random.Next(3) switch
+                    {
+                        0 => [.. items.Select(_ => items[at])],
+                        1 => [.. Enumerable.Reverse(items)],
+                        _ => [.. items[..at], items[at + 1], items[at], .. items[(at + 2)..]],
+                    };
+                    rows[row][cell] = $"[{string.Join(';', order)}]";
+                    break;
+                case 2:
+                    // A row of the sheet moved to another place, doubled or dropped; the first row names the list.
+                    (name, rows) = files[random.Next(files.Length)];
+                    row = random.Next(1, Math.Max(2, rows.Count));
+                    if (row >= rows.Count)
+                    {
+                        continue;
+                    }
+
+                    var moved = rows[row];
+                    var other = random.Next(1, rows.Count);
+                    switch (random.Next(3))
+                    {
+                        case 0: (rows[row], rows[other]) = (rows[other], moved); break;
+                        case 1: rows.Insert(row, [.. moved]); break;
+                        default: rows.RemoveAt(row); break;
+                    }
+
+                    cell = 0;
+                    break;
+                case 4:
+                    // The brackets taken off, or the closing one.
+                    rows[row][cell] = random.Next(2) == 0 ? string.Join(';', items!) : text.TrimEnd(']');
+                    break;
+                default:
+                    // The table cut down to one of its rows, which deals its own grade alone: the top row half the time.
+                    row = random.Next(2) == 0 ? spawn.Count - 1 : random.Next(1, spawn.Count);
+                    var only = spawn[row];
+                    spawn.RemoveRange(1, spawn.Count - 1);
+                    spawn.Add([only[0], .. Enumerable.Repeat("0", only.Count - 2), "1"]);
+                    (name, cell) = ("cards_spawn.csv", 0);
+                    break;
+            }
+
+            edits.Add($"{kind}@{name}:{row + 1}:{cell + 1}");
+        }
+
+        foreach (var (name, rows) in files)
+        {
+            File.WriteAllBytes(Path.Combine(folder, name), CsvFile.Empty.With(rows));
+        }
+
+        return string.Join(' ', edits);
+    }
+
+    [GeneratedRegex(@"^\[Error\] importer :: \S+\.csv, line \d+, cell [A-Z]+\d+: ")]
+    private static partial Regex PlacedError();
+}
