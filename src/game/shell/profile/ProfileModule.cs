@@ -305,6 +305,12 @@ public sealed class ProfileModule : IClientContextModule
         if (backup is not null && backup.UserData.SaveNumber > (found?.UserData.SaveNumber ?? -1))
         {
             _localStorage.Use(backup);
+            if (found is not null)
+            {
+                // It holds a player too, and the next two writes would replace it and the previous copy.
+                Preferences.KeepAside();
+            }
+
             Log.Warning($"profile :: the newest copy is the backup saved as {backup.UserData.SaveNumber}");
             return ProgressRecovery.Backup;
         }
