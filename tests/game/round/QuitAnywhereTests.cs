@@ -20,7 +20,8 @@ public sealed class QuitAnywhereTests
     /// Stops for each ending, one drawn from each stretch of its frames. A sweep of 300 for each found the same as these; before
     /// the round kept the best it set out to beat, 6 found the win's celebration of a new best lost to a quit. A sweep of 50
     /// for each of the wheel, the quests, the advertisement's gold and the boosters bought, and of every frame of the last two
-    /// with a quit and a kill each, found nothing lost or paid twice.
+    /// with a quit and a kill each, found nothing lost or paid twice; nor did a stop at every frame of an award claimed in the
+    /// hub, quits and kills, nor a quit at every frame of the quests, their advertisement counted.
     /// </summary>
     private const int Stops = 6;
 
@@ -59,6 +60,7 @@ public sealed class QuitAnywhereTests
         ["a booster bought for an advertisement"] = new(
             () => HudGame.Resume(stock: 0), game => Buy(game, "[ui_common_free]"),
             [typeof(BoosterPurchaseWindow), typeof(AdPlaceholder)], IsRound: false),
+        ["an award claimed in the hub"] = new(AwardReached, ClaimAward, [typeof(AchievementWindow)], IsRound: false),
     };
 
     [Theory]
@@ -167,7 +169,8 @@ public sealed class QuitAnywhereTests
             + $"campaign {user.CompanyRound}, rounds {profile.RoundStatistic.RoundIndex}, "
             + $"best {profile.ScoreStatistic.MaxTotalScore}, boosters {string.Join(' ', boosters)}, "
             + $"spins {profile.Roulette.RoulettePlayed} owed {profile.Round.Roulette}, ended {quests.RoundsCompleted}, "
-            + $"chests {quests.ChestsReceived.Count}, days {strike.StrikeCount}+{strike.StartDays}";
+            + $"chests {quests.ChestsReceived.Count}, advertisements for quests {quests.AdsViewed}, "
+            + $"award {profile.ScoreStatistic.IsAchievementCommitted(8, 10)}, days {strike.StrikeCount}+{strike.StartDays}";
     }
 
     /// <summary>
@@ -284,6 +287,30 @@ public sealed class QuitAnywhereTests
         }
 
         game.Dismiss<DailyQuestWindow>();
+    }
+
+    /// <summary>A player who has made the tenth card of 256, the award for which is still to be claimed.</summary>
+    private static HeadlessGame AwardReached() => Hub.Start(
+        profile => profile.ScoreStatisticData.CardsCreated[8] = 10,
+        new GameOptions { Config = config => config.Achievements.Cards = [new() { Grade = 8, Counts = [10], Prize = 25 }] });
+
+    /// <summary>Opens the hub's awards and claims the one reached, if it is still on offer.</summary>
+    private static void ClaimAward(HeadlessGame game)
+    {
+        if (game.Profile.ScoreStatistic.IsAchievementCommitted(8, 10))
+        {
+            return;
+        }
+
+        if (game.FindWindow<NewGameWindow>() is null)
+        {
+            game.OpenHub();
+        }
+
+        game.Open<AchievementWindow>(Hub.Achievements);
+        game.Click<AchievementWindow>("[ui_window_achievement_claim]");
+        game.Run(2);
+        game.Dismiss<AchievementWindow>();
     }
 
     private sealed record Ending(Func<HeadlessGame> Start, Action<HeadlessGame> Move, Type[] Shows, bool IsRound = true);
