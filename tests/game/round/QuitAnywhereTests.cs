@@ -1,8 +1,10 @@
+using System.IO;
 using Dak.Mardel.Round;
 using Dak.Mardel.Round.UI;
 using Dak.Mardel.Tests.Rewards;
 using Dak.Mardel.Tests.RoundUI;
 using Dak.Mardel.UI;
+using Newtonsoft.Json.Linq;
 using Playtest;
 
 namespace Dak.Mardel.Tests.Round;
@@ -21,7 +23,8 @@ public sealed class QuitAnywhereTests
     /// the round kept the best it set out to beat, 6 found the win's celebration of a new best lost to a quit. A sweep of 50
     /// for each of the wheel, the quests, the advertisement's gold and the boosters bought, and of every frame of the last two
     /// with a quit and a kill each, found nothing lost or paid twice; nor did a stop at every frame of an award claimed in the
-    /// hub, quits and kills, nor a quit at every frame of the quests, their advertisement counted.
+    /// hub, quits and kills, nor a quit at every frame of the quests, their advertisement counted. Before the score waiting
+    /// for the leaderboards was stored, 8 of the 12 stops of the two endings that send one found neither board holding it.
     /// </summary>
     private const int Stops = 6;
 
@@ -45,6 +48,10 @@ public sealed class QuitAnywhereTests
             () => HeadlessGame.Resume(RoundPlay.DoomedField, RoundPlay.AtLevel(4), score: 2000),
             game => game.DragCard(1, 6, toColumn: 3),
             [typeof(GameOverWindow), typeof(RoundBestScoreWindow), typeof(DailyRewardWindow)]),
+        ["a loss at the level that sends its score to the leaderboards"] = new(
+            () => HeadlessGame.Resume(RoundPlay.DoomedField, RoundPlay.AtLevel(6), score: 2000),
+            game => game.DragCard(1, 6, toColumn: 3),
+            [typeof(GameOverWindow), typeof(RoundResultWindow)]),
         ["the wheel's free first spin"] = new(
             () => HeadlessGame.Resume(Hub.Field, SpinOwed(played: 0)), Spin, [typeof(RouletteWindow), typeof(GoldRewardWindow)],
             IsRound: false),
@@ -170,7 +177,16 @@ public sealed class QuitAnywhereTests
             + $"best {profile.ScoreStatistic.MaxTotalScore}, boosters {string.Join(' ', boosters)}, "
             + $"spins {profile.Roulette.RoulettePlayed} owed {profile.Round.Roulette}, ended {quests.RoundsCompleted}, "
             + $"chests {quests.ChestsReceived.Count}, advertisements for quests {quests.AdsViewed}, "
-            + $"award {profile.ScoreStatistic.IsAchievementCommitted(8, 10)}, days {strike.StrikeCount}+{strike.StartDays}";
+            + $"award {profile.ScoreStatistic.IsAchievementCommitted(8, 10)}, days {strike.StrikeCount}+{strike.StartDays}, "
+            + $"leaderboards {Boards(game.Folder)}";
+    }
+
+    /// <summary>The player's best on each leaderboard, as the local service keeps them.</summary>
+    private static string Boards(string folder)
+    {
+        var path = Path.Combine(folder, "services", "leaderboards.json");
+        var boards = File.Exists(path) ? JObject.Parse(File.ReadAllText(path)).Properties() : [];
+        return string.Join(' ', boards.Select(board => $"{board.Name}={board.Value["Score"]}"));
     }
 
     /// <summary>

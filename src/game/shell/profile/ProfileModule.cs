@@ -108,7 +108,7 @@ public sealed class ProfileModule : IClientContextModule
     public static bool IsOfKind(string key, object value) => key switch
     {
         PrivacyPolicyCheck.PreferenceKey or AnalyticsPlaytime.KeySaved or AnalyticsPlaytime.KeyReported
-            or LocalizationModule.PreferenceKey => value is int,
+            or LocalizationModule.PreferenceKey or OnlineLeaderboardModule.PendingScoreKey => value is int,
         CloudSaveModule.SaveTokenKey or DeviceId.StorageKey => value is string,
         SaveNumberKey => value is string saved && ParseSaved(saved) is not null,
         _ when key.StartsWith(LeaderboardStorageInfo.PrefsKeyBots, StringComparison.Ordinal)
