@@ -49,6 +49,17 @@ public static class Preferences
         return _file?.MayHaveHeld(key) == true;
     }
 
+    /// <summary>
+    /// Tells the store that its owner uses values read from elsewhere, such as a backup, in place of those of the copy chosen
+    /// at the start: that copy is kept aside as "*.damaged-N" before anything is written, so that the writes to come, which
+    /// replace the main file and then the previous copy, lose nothing that it held.
+    /// </summary>
+    public static void KeepAside()
+    {
+        _ = Values;
+        _file?.KeepSource();
+    }
+
     public static bool HasKey(string key) => Values.ContainsKey(key);
 
     /// <summary>

@@ -12,7 +12,8 @@ namespace Qel.Engine;
 /// <see cref="Preferences.RankCopies"/>, else the first that reads, in the order main file, previous copy, copies set aside
 /// (the most recently set aside first). A value of the chosen copy that the owner's judge refuses takes the newest other
 /// copy's value of its kind, or is dropped. Before anything is written, each copy that does not read, each that reads but
-/// the ranking refuses while another is used, and each whose values had to be mended, is set aside. Each file read and each flush completed is logged with a
+/// the ranking refuses while another is used, each whose values had to be mended, and a main file that another copy
+/// outranks, is set aside. Each file read and each flush completed is logged with a
 /// checksum of the bytes, so that the log shows which content a run started from and which it left behind. A write may run
 /// on another thread than the search: both take the same lock, as neither is frequent.
 /// </summary>
@@ -69,6 +70,14 @@ internal sealed partial class PreferencesFile(
                 EngineConsole.Error($"preferences :: {Path.GetFileName(refused.Path)} holds nothing usable");
                 Keep(refused.Path);
             }
+
+            // The game's own saves never leave the main file below another copy, so a main file that another copy outranks
+            // holds what another program or release left there, and the next write would replace it unseen.
+            if (chosen != _path && ranked.Any(copy => copy.Path == _path))
+            {
+                EngineConsole.Warning($"preferences :: {MainName} is outranked by {Path.GetFileName(chosen)}, and is kept aside");
+                Keep(_path);
+            }
         }
 
         if (chosen is not null)
@@ -124,6 +133,18 @@ internal sealed partial class PreferencesFile(
         }
 
         EngineConsole.Info($"preferences :: saved {Checksum(content)}");
+    }
+
+    /// <summary>
+    /// Keeps the file that the values came from aside before anything is written, as <see cref="Repair"/> does: its owner
+    /// uses values from elsewhere in their place, and the writes to come would replace it.
+    /// </summary>
+    public void KeepSource()
+    {
+        lock (_gate)
+        {
+            Keep(_source);
+        }
     }
 
     /// <summary>The newest value under the key, in the copies other than the one read, that <paramref name="reads"/> accepts.</summary>

@@ -1,8 +1,10 @@
+using System.IO;
 using Dak.Mardel.Round;
 using Dak.Mardel.Round.UI;
 using Dak.Mardel.Tests.Rewards;
 using Dak.Mardel.Tests.RoundUI;
 using Dak.Mardel.UI;
+using Newtonsoft.Json.Linq;
 using Playtest;
 
 namespace Dak.Mardel.Tests.Round;
@@ -20,7 +22,9 @@ public sealed class QuitAnywhereTests
     /// Stops for each ending, one drawn from each stretch of its frames. A sweep of 300 for each found the same as these; before
     /// the round kept the best it set out to beat, 6 found the win's celebration of a new best lost to a quit. A sweep of 50
     /// for each of the wheel, the quests, the advertisement's gold and the boosters bought, and of every frame of the last two
-    /// with a quit and a kill each, found nothing lost or paid twice.
+    /// with a quit and a kill each, found nothing lost or paid twice; nor did a stop at every frame of an award claimed in the
+    /// hub, quits and kills, nor a quit at every frame of the quests, their advertisement counted. Before the score waiting
+    /// for the leaderboards was stored, 8 of the 12 stops of the two endings that send one found neither board holding it.
     /// </summary>
     private const int Stops = 6;
 
@@ -44,6 +48,10 @@ public sealed class QuitAnywhereTests
             () => HeadlessGame.Resume(RoundPlay.DoomedField, RoundPlay.AtLevel(4), score: 2000),
             game => game.DragCard(1, 6, toColumn: 3),
             [typeof(GameOverWindow), typeof(RoundBestScoreWindow), typeof(DailyRewardWindow)]),
+        ["a loss at the level that sends its score to the leaderboards"] = new(
+            () => HeadlessGame.Resume(RoundPlay.DoomedField, RoundPlay.AtLevel(6), score: 2000),
+            game => game.DragCard(1, 6, toColumn: 3),
+            [typeof(GameOverWindow), typeof(RoundResultWindow)]),
         ["the wheel's free first spin"] = new(
             () => HeadlessGame.Resume(Hub.Field, SpinOwed(played: 0)), Spin, [typeof(RouletteWindow), typeof(GoldRewardWindow)],
             IsRound: false),
@@ -59,6 +67,7 @@ public sealed class QuitAnywhereTests
         ["a booster bought for an advertisement"] = new(
             () => HudGame.Resume(stock: 0), game => Buy(game, "[ui_common_free]"),
             [typeof(BoosterPurchaseWindow), typeof(AdPlaceholder)], IsRound: false),
+        ["an award claimed in the hub"] = new(AwardReached, ClaimAward, [typeof(AchievementWindow)], IsRound: false),
     };
 
     [Theory]
@@ -167,7 +176,17 @@ public sealed class QuitAnywhereTests
             + $"campaign {user.CompanyRound}, rounds {profile.RoundStatistic.RoundIndex}, "
             + $"best {profile.ScoreStatistic.MaxTotalScore}, boosters {string.Join(' ', boosters)}, "
             + $"spins {profile.Roulette.RoulettePlayed} owed {profile.Round.Roulette}, ended {quests.RoundsCompleted}, "
-            + $"chests {quests.ChestsReceived.Count}, days {strike.StrikeCount}+{strike.StartDays}";
+            + $"chests {quests.ChestsReceived.Count}, advertisements for quests {quests.AdsViewed}, "
+            + $"award {profile.ScoreStatistic.IsAchievementCommitted(8, 10)}, days {strike.StrikeCount}+{strike.StartDays}, "
+            + $"leaderboards {Boards(game.Folder)}";
+    }
+
+    /// <summary>The player's best on each leaderboard, as the local service keeps them.</summary>
+    private static string Boards(string folder)
+    {
+        var path = Path.Combine(folder, "services", "leaderboards.json");
+        var boards = File.Exists(path) ? JObject.Parse(File.ReadAllText(path)).Properties() : [];
+        return string.Join(' ', boards.Select(board => $"{board.Name}={board.Value["Score"]}"));
     }
 
     /// <summary>
@@ -284,6 +303,30 @@ public sealed class QuitAnywhereTests
         }
 
         game.Dismiss<DailyQuestWindow>();
+    }
+
+    /// <summary>A player who has made the tenth card of 256, the award for which is still to be claimed.</summary>
+    private static HeadlessGame AwardReached() => Hub.Start(
+        profile => profile.ScoreStatisticData.CardsCreated[8] = 10,
+        new GameOptions { Config = config => config.Achievements.Cards = [new() { Grade = 8, Counts = [10], Prize = 25 }] });
+
+    /// <summary>Opens the hub's awards and claims the one reached, if it is still on offer.</summary>
+    private static void ClaimAward(HeadlessGame game)
+    {
+        if (game.Profile.ScoreStatistic.IsAchievementCommitted(8, 10))
+        {
+            return;
+        }
+
+        if (game.FindWindow<NewGameWindow>() is null)
+        {
+            game.OpenHub();
+        }
+
+        game.Open<AchievementWindow>(Hub.Achievements);
+        game.Click<AchievementWindow>("[ui_window_achievement_claim]");
+        game.Run(2);
+        game.Dismiss<AchievementWindow>();
     }
 
     private sealed record Ending(Func<HeadlessGame> Start, Action<HeadlessGame> Move, Type[] Shows, bool IsRound = true);

@@ -69,6 +69,17 @@ public sealed class RecoveryTests
 
             var backups = holding.Where(copy => copy.Place.StartsWith("services/", StringComparison.Ordinal)).ToArray();
             game.Run(BackupPeriod + 5);
+
+            // A whole copy of the preferences that was not used is still there after the saves since, but for a previous copy
+            // that the main file outranks, which each save replaces.
+            var main = holding.FirstOrDefault(copy => copy.Place == Places[0]);
+            var kept = HeldInPreferences(game.Folder);
+            var replaced = holding.Where(copy => backups.Contains(copy) || (copy.Place == Places[1] && main.Number > copy.Number));
+            foreach (var copy in holding.Except(replaced))
+            {
+                Assert.True(kept.Contains(GoldOf(copy.Number)), $"{copy.Place} lost {copy.Number}: {string.Join(' ', kept)}");
+            }
+
             foreach (var backup in backups)
             {
                 var now = Backup(game.Folder, backup.Place);
@@ -230,6 +241,24 @@ public sealed class RecoveryTests
         File.WriteAllText(path, content);
         File.SetLastWriteTimeUtc(path, DateTime.UtcNow.AddHours(clock));
     }
+
+    /// <summary>The gold of every profile that a copy of the preferences in the folder holds whole.</summary>
+    private static HashSet<long> HeldInPreferences(string folder) =>
+    [
+        .. Directory.GetFiles(folder, "preferences*").Select(path =>
+        {
+            try
+            {
+                var stored = (string?)JObject.Parse(File.ReadAllText(path))[ProfileModule.PreferenceKey];
+                return stored is null ? null : (long?)JObject.Parse(new AES(Config.Encryption).Decrypt(stored))["user"]?["gold"];
+            }
+            catch (Exception exception) when (exception is FormatException or Newtonsoft.Json.JsonException
+                                              or System.Security.Cryptography.CryptographicException)
+            {
+                return null;
+            }
+        }).OfType<long>(),
+    ];
 
     private static JObject? Backup(string folder, string place)
     {

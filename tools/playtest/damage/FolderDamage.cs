@@ -96,6 +96,7 @@ public sealed record FolderDamage(
         RemoteConfig("a fetched configuration with give_up_timer -5", config => config.Common.GiveUpTimer = -5),
         RemoteConfig("a fetched configuration with cloud_save_period 0", config => config.Common.CloudSavePeriod = 0),
         new("a folder in place of the temporary file", folder => Directory.CreateDirectory(Path.Combine(folder, MainFile + ".tmp", "inside")), IsTold: false),
+        AnotherPlayersFile(),
         new("the services' folder replaced by a file", folder =>
         {
             Directory.Delete(Path.Combine(folder, "services"), recursive: true);
@@ -173,6 +174,42 @@ public sealed record FolderDamage(
                 }
             },
         };
+    }
+
+    /// <summary>
+    /// Another player's preferences copied over the main file, a few saves into their game: the copy of the player at hand
+    /// outranks it, and theirs must still be kept aside once it has been saved over.
+    /// </summary>
+    private static FolderDamage AnotherPlayersFile()
+    {
+        const int TheirGold = 55;
+        return new("another player's file in place of the main file", folder => Edit(folder, MainFile, preferences =>
+        {
+            var theirs = new JObject { ["user"] = new JObject { ["name"] = "Player_7654321", ["gold"] = TheirGold, ["save_number"] = 3 } };
+            preferences[ProfileModule.PreferenceKey] = Encrypt(theirs.ToString());
+            preferences[ProfileModule.SaveNumberKey] = "3 Player_7654321";
+        }))
+        {
+            Check = game => Directory.GetFiles(game.Folder, MainFile + ".damaged-*").Any(path => GoldIn(path) == TheirGold)
+                ? null
+                : "the other player's file was saved over",
+        };
+    }
+
+    /// <summary>The gold of the profile that a copy of the preferences holds; null when it holds none that reads.</summary>
+    private static long? GoldIn(string path)
+    {
+        try
+        {
+            return (string?)JObject.Parse(File.ReadAllText(path))[ProfileModule.PreferenceKey] is { } stored
+                ? (long?)JObject.Parse(Decrypt(stored))["user"]?["gold"]
+                : null;
+        }
+        catch (Exception exception) when (exception is IOException or Newtonsoft.Json.JsonException or FormatException
+                                          or System.Security.Cryptography.CryptographicException or ArgumentException)
+        {
+            return null;
+        }
     }
 
     /// <summary>The game would refuse to start; the headless one goes on with the key it was given, so the progress must hold.</summary>

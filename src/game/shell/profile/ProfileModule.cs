@@ -108,7 +108,7 @@ public sealed class ProfileModule : IClientContextModule
     public static bool IsOfKind(string key, object value) => key switch
     {
         PrivacyPolicyCheck.PreferenceKey or AnalyticsPlaytime.KeySaved or AnalyticsPlaytime.KeyReported
-            or LocalizationModule.PreferenceKey => value is int,
+            or LocalizationModule.PreferenceKey or OnlineLeaderboardModule.PendingScoreKey => value is int,
         CloudSaveModule.SaveTokenKey or DeviceId.StorageKey => value is string,
         SaveNumberKey => value is string saved && ParseSaved(saved) is not null,
         _ when key.StartsWith(LeaderboardStorageInfo.PrefsKeyBots, StringComparison.Ordinal)
@@ -305,6 +305,12 @@ public sealed class ProfileModule : IClientContextModule
         if (backup is not null && backup.UserData.SaveNumber > (found?.UserData.SaveNumber ?? -1))
         {
             _localStorage.Use(backup);
+            if (found is not null)
+            {
+                // It holds a player too, and the next two writes would replace it and the previous copy.
+                Preferences.KeepAside();
+            }
+
             Log.Warning($"profile :: the newest copy is the backup saved as {backup.UserData.SaveNumber}");
             return ProgressRecovery.Backup;
         }

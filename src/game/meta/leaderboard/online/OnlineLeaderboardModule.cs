@@ -15,6 +15,14 @@ public sealed class OnlineLeaderboardModule : IClientContextModule
     /// <summary>The length of the retry window, in seconds.</summary>
     public const float RetryTimeout = 30;
 
+    /// <summary>
+    /// The score queued for the boards, kept in the preferences until every board has taken it. The round's end queues it in
+    /// the frame whose write forgets the round, and a board may not be asked before the retry window of the start's fetch is
+    /// over, so that for up to 30 s after a round had ended a game closed or stopped took the score with it: the records above
+    /// the table held the best, and the boards never did. Queued again at the next start, it is sent first.
+    /// </summary>
+    public const string PendingScoreKey = "leaderboard_score_to_publish";
+
     /// <summary>Lets the service finish its reset before it is asked for the new period.</summary>
     private static readonly TimeSpan ResetMargin = TimeSpan.FromMinutes(1);
 
@@ -45,6 +53,8 @@ public sealed class OnlineLeaderboardModule : IClientContextModule
         {
             _storages.Add(id, new OnlineLeaderboardStorage(context));
         }
+
+        _pendingScore = Math.Max(0, Preferences.GetInt(PendingScoreKey));
     }
 
     public ValueTask Load()
@@ -53,8 +63,15 @@ public sealed class OnlineLeaderboardModule : IClientContextModule
         return ValueTask.CompletedTask;
     }
 
-    /// <summary>Queues the score for every board, unless a higher one is waiting.</summary>
-    public void PublishScore(int score) => _pendingScore = Math.Max(_pendingScore, score);
+    /// <summary>Queues the score for every board, unless a higher one is waiting; the profile's next write stores it.</summary>
+    public void PublishScore(int score)
+    {
+        if (score > _pendingScore)
+        {
+            _pendingScore = score;
+            Preferences.SetInt(PendingScoreKey, score);
+        }
+    }
 
     public async ValueTask TryPublishScore()
     {
@@ -75,6 +92,11 @@ public sealed class OnlineLeaderboardModule : IClientContextModule
         }
 
         _pendingScore = _pendingScore > published ? _pendingScore : 0;
+        if (_pendingScore == 0)
+        {
+            Preferences.DeleteKey(PendingScoreKey);
+        }
+
         _pendingFetch = true;
     }
 
