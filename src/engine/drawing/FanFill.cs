@@ -71,6 +71,17 @@ namespace Qel.Engine;
 /// of the box, changed nothing measurable either.
 /// </para>
 /// <para>
+/// Nor does putting the cached bottom down with the rays, in one pass where there were two. Tried with the fan that is drawn
+/// first over the bottom given its pixels: the runs that the rays leave bare copied from the bottom, those that they cover
+/// whole from the rays laid over it once and kept, and only the edges blended over it. A fill over 540 x 660 pixels took
+/// 260 us so, as a copy of the whole screen and the fill over it did, of which the fill alone took 180: the copy that it
+/// spares puts its pixels down at full speed, where the fill puts them down in thousands of short runs, each on its own. With
+/// the runs under whole rays kept for every row of the screen, windows at rest came out an eighth to a quarter dearer
+/// (CardCreatedWindow 5.9 % of a core to 7.3, RoundEndWindow 7.7 to 9.3, LeaderboardUnlockWindow.Locked 8.1 to 9.0); with
+/// each row first filled whole with the bottom's one colour where it has one, and those runs kept for each of the fade's
+/// rows, still a tenth dearer (CardCreatedWindow 6.0 to 6.7, RoundEndWindow 7.6 to 8.8).
+/// </para>
+/// <para>
 /// A fan's rays are the same turned half round about its middle, and about a point on the lattice of half pixels a half turn
 /// takes each pixel onto another: the coverage of a row below the middle is that of its mirror row above, read backwards.
 /// So, given that point, the fill puts the edges' pieces into the cells of the rows above it alone, and lays each row and
