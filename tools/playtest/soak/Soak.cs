@@ -12,8 +12,8 @@ namespace Playtest;
 /// out, memory is collected and the game is restarted, now and then with a drag held, and while moves still play the hub,
 /// the settings, the level or a booster is pressed and keys are struck (see <see cref="Meddler"/>). It can be played in any
 /// time zone, where it starts a day before a change of daylight-saving time if one is near, and with a wall clock that its
-/// owner sets back now and then. The field, the gold, the daily payments, the figures that only rise, the offer's timer and
-/// the log are audited before every move.
+/// owner sets back now and then. The field, the gold, the counters shown, the daily payments, the figures that only rise, the
+/// offer's timer and the log are audited before every move.
 /// </summary>
 public sealed class Soak : IDisposable
 {
@@ -32,9 +32,6 @@ public sealed class Soak : IDisposable
 
     // Of the moves, so many in one are followed, while their cards still play, by a chain of presses or keys.
     private const int MeddleEvery = 8;
-
-    /// <summary>Frames that the top bar's gold may take to run up or down to what the player owns: ten seconds.</summary>
-    private const int LongestCountUp = 10 * HeadlessHost.FramesPerSecond;
 
     /// <summary>Of the restarts, so many in one come while a drag is held.</summary>
     private const int HeldRestartEvery = 3;
@@ -58,10 +55,7 @@ public sealed class Soak : IDisposable
     private readonly EventSubscriptions _events = new();
     private readonly List<string> _faults = [];
     private readonly Meddler _meddler;
-
-    /// <summary>Frames played since the start, and the first since which the gold shown has not been the gold owned.</summary>
-    private long _frames;
-    private long? _goldApartSince;
+    private readonly CountUps _countUps = new();
 
     private Soak(int seed, TimeZoneInfo zone, bool setsClockBack)
     {
@@ -77,7 +71,7 @@ public sealed class Soak : IDisposable
         });
         _robot = new Robot(Game, seed: seed) { Likes = IsForPlayers };
         _robot.Moving += Audit;
-        Game.Stepping += () => _frames++;
+        Game.Stepping += _countUps.Step;
         _meddler = new Meddler(Game, _robot, seed);
         _robot.Moved += () => Sometimes(MeddleEvery, _meddler.Begin);
     }
@@ -117,6 +111,7 @@ public sealed class Soak : IDisposable
         _meddler.Dispose();
         _events.Dispose();
         _gold.Dispose();
+        _countUps.Dispose();
         Game.Dispose();
     }
 
@@ -125,6 +120,7 @@ public sealed class Soak : IDisposable
     private void Subscribe()
     {
         _gold.Subscribe();
+        _countUps.Subscribe();
         _events.Dispose();
         _events.Observe<RoundEndEvent>(_ => Rounds++);
     }
@@ -174,28 +170,8 @@ public sealed class Soak : IDisposable
             _faults.Add($"{at} the next free-gold offer is {offer.GetLeftTimestamp()} s away, longer than its period");
         }
 
-        AuditShownGold(at);
+        _faults.AddRange(_countUps.Faults(Game).Select(fault => $"{at} {fault}"));
         AuditLog();
-    }
-
-    /// <summary>
-    /// The gold of the top bar runs up to what the player owns as the coins land, and down at once when gold is spent, so that
-    /// it may stand apart from the profile for the second or so of a count-up, never for longer: over ten sound sittings of
-    /// twenty rounds, six of them with the clock set back in far zones, the counter stood apart at the audits for at most 45
-    /// frames in a row.
-    /// </summary>
-    private void AuditShownGold(string at)
-    {
-        var (shown, owned) = (Game.Global.GetGlobalModule<GoldModule>().Gold, Game.Profile.User.Gold);
-        if (shown == owned)
-        {
-            _goldApartSince = null;
-        }
-        else if ((_goldApartSince ??= _frames) < _frames - LongestCountUp)
-        {
-            var frames = _frames - _goldApartSince;
-            _faults.Add($"{at} the top bar has shown {shown} gold for {frames} frames, and the profile holds {owned}");
-        }
     }
 
     /// <summary>Errors are read and then forgotten, or a long sitting would keep every line it ever logged.</summary>
