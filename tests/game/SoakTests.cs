@@ -49,10 +49,10 @@ public sealed class SoakTests
         },
         ["spends and starts a day"] = later =>
         {
-            (later.UserData.Gold, later.UserData.Stars) = (0, 0);
+            later.UserData.Gold = 0;
             later.ScoreStatisticData.ScoreDays[11] = 1000;
         },
-        ["loses experience"] = later => later.UserData.Experience = 250,
+        ["loses experience and stars"] = later => (later.UserData.Experience, later.UserData.Stars) = (250, 5),
         ["forgets the cards made"] = later => later.ScoreStatisticData.CardsCreated.Clear(),
         ["lowers a day's best"] = later => later.ScoreStatisticData.ScoreDays[10] = 1500,
         ["sums only the last round"] = later => later.RoundStatisticData.Cumulative = new RoundStatisticItem { CountTurns = 30 },
@@ -64,13 +64,13 @@ public sealed class SoakTests
     };
 
     /// <summary>
-    /// A figure that play only raises may rise, gold and stars may be spent and a new day brings a record of its own, but every
+    /// A figure that play only raises may rise, gold may be spent and a new day brings a record of its own, but every
     /// figure that falls, or a count that leaves the profile, is found, and found again while it stays below the highest reached.
     /// </summary>
     [Theory]
     [InlineData("plays on", 0)]
     [InlineData("spends and starts a day", 0)]
-    [InlineData("loses experience", 1)]
+    [InlineData("loses experience and stars", 2)]
     [InlineData("forgets the cards made", 1)]
     [InlineData("lowers a day's best", 1)]
     [InlineData("sums only the last round", 2)]

@@ -4,11 +4,11 @@ namespace Playtest;
 
 /// <summary>
 /// Remembers the highest that the data folder has held of each figure that play only raises, and holds every later profile
-/// against it: the experience behind the level, the campaign's rounds completed, the rounds ended and their sums, the cards
-/// made and the awards claimed for them, the boosters used, every best score of a day, a month or a year, and the save
-/// number. Gold and stars are spent and the running round starts afresh, so they are not among them. A restart, a midnight
-/// or a wall clock set back may change which day's record is shown, but none of them may take a figure back; a count that
-/// leaves the profile falls to 0.
+/// against it: the experience behind the level, the stars behind the star chests, the campaign's rounds completed, the rounds
+/// ended and their sums, the cards made and the awards claimed for them, the boosters used, every best score of a day, a month
+/// or a year, and the save number. Gold is spent and the running round starts afresh, so they are not among them. A restart,
+/// a midnight or a wall clock set back may change which day's record is shown, but none of them may take a figure back; a
+/// count that leaves the profile falls to 0.
 /// </summary>
 public sealed class ProgressLedger
 {
@@ -41,7 +41,7 @@ public sealed class ProgressLedger
         var (user, rounds, scores) = (profile.UserData, profile.RoundStatisticData, profile.ScoreStatisticData);
         IEnumerable<(string, long)> figures =
         [
-            ("the experience", user.Experience), ("the campaign's last round completed", user.CompanyRound),
+            ("the experience", user.Experience), ("the stars collected", user.Stars), ("the campaign's last round completed", user.CompanyRound),
             ("the save number", user.SaveNumber), ("the rounds ended", rounds.RoundIndex),
             .. rounds.Cumulative.GetParams().Select(sum => ($"the rounds' {sum.Key}", Convert.ToInt64(sum.Value))),
             .. scores.CardsCreated.Select(made => ($"the cards of grade {made.Key} made", (long)made.Value)),
