@@ -39,6 +39,59 @@ public sealed class SoakTests
         Assert.Equal(isFound ? 2 : 0, growth.Faults().Count());
     }
 
+    /// <summary>Changes between two profiles that the data folder holds one after the other, by name.</summary>
+    private static readonly Dictionary<string, Action<Profile>> Changes = new()
+    {
+        ["plays on"] = later =>
+        {
+            (later.UserData.Experience, later.UserData.SaveNumber, later.RoundStatisticData.RoundIndex) = (420, 9, 4);
+            later.ScoreStatisticData.CardsCreated[6] = 1;
+        },
+        ["spends and starts a day"] = later =>
+        {
+            later.UserData.Gold = 0;
+            later.ScoreStatisticData.ScoreDays[11] = 1000;
+        },
+        ["loses experience and stars"] = later => (later.UserData.Experience, later.UserData.Stars) = (250, 5),
+        ["forgets the cards made"] = later => later.ScoreStatisticData.CardsCreated.Clear(),
+        ["lowers a day's best"] = later => later.ScoreStatisticData.ScoreDays[10] = 1500,
+        ["sums only the last round"] = later => later.RoundStatisticData.Cumulative = new RoundStatisticItem { CountTurns = 30 },
+        ["goes back to an older copy"] = later =>
+        {
+            (later.UserData.Experience, later.UserData.SaveNumber) = (250, 6);
+            later.ScoreStatisticData.CardsCreated[5] = 11;
+        },
+    };
+
+    /// <summary>
+    /// A figure that play only raises may rise, gold may be spent and a new day brings a record of its own, but every
+    /// figure that falls, or a count that leaves the profile, is found, and found again while it stays below the highest reached.
+    /// </summary>
+    [Theory]
+    [InlineData("plays on", 0)]
+    [InlineData("spends and starts a day", 0)]
+    [InlineData("loses experience and stars", 2)]
+    [InlineData("forgets the cards made", 1)]
+    [InlineData("lowers a day's best", 1)]
+    [InlineData("sums only the last round", 2)]
+    [InlineData("goes back to an older copy", 3)]
+    public void Progress_is_lost_wherever_a_figure_that_only_rises_falls(string change, int faults)
+    {
+        var ledger = new ProgressLedger();
+        Assert.Empty(ledger.Faults(Played()));
+        var later = Played();
+        Changes[change](later);
+        Assert.Equal(faults, ledger.Faults(later).Count());
+        Assert.Equal(faults, ledger.Faults(later).Count());
+
+        static Profile Played() => new()
+        {
+            UserData = { Experience = 300, Gold = 80, Stars = 12, SaveNumber = 7 },
+            RoundStatisticData = { RoundIndex = 3, Cumulative = { CountTurns = 90, MaxScore = 2000 } },
+            ScoreStatisticData = { CardsCreated = { [5] = 12 }, ScoreDays = { [10] = 2000 } },
+        };
+    }
+
     /// <summary>
     /// A second hand clicks the gear at the first moment that the pointer is free, while the first moves a card by a tap or a
     /// drag. The first hand's press is reported just before a frame, and only that frame shows it held: a click reported from

@@ -12,8 +12,8 @@ namespace Playtest;
 /// out, memory is collected and the game is restarted, now and then with a drag held, and while moves still play the hub,
 /// the settings, the level or a booster is pressed and keys are struck (see <see cref="Meddler"/>). It can be played in any
 /// time zone, where it starts a day before a change of daylight-saving time if one is near, and with a wall clock that its
-/// owner sets back now and then. The field, the gold, the daily payments, the offer's timer and the log are audited before
-/// every move.
+/// owner sets back now and then. The field, the gold, the counters shown, the daily payments, the figures that only rise, the
+/// offer's timer and the log are audited before every move.
 /// </summary>
 public sealed class Soak : IDisposable
 {
@@ -49,11 +49,13 @@ public sealed class Soak : IDisposable
     private readonly System.Random _random;
     private readonly GoldLedger _gold = new();
     private readonly DailyLedger _daily = new();
+    private readonly ProgressLedger _progress = new();
     private readonly bool _setsClockBack;
     private readonly Outage _outage;
     private readonly EventSubscriptions _events = new();
     private readonly List<string> _faults = [];
     private readonly Meddler _meddler;
+    private readonly CountUps _countUps = new();
 
     private Soak(int seed, TimeZoneInfo zone, bool setsClockBack)
     {
@@ -69,6 +71,7 @@ public sealed class Soak : IDisposable
         });
         _robot = new Robot(Game, seed: seed) { Likes = IsForPlayers };
         _robot.Moving += Audit;
+        Game.Stepping += _countUps.Step;
         _meddler = new Meddler(Game, _robot, seed);
         _robot.Moved += () => Sometimes(MeddleEvery, _meddler.Begin);
     }
@@ -108,6 +111,7 @@ public sealed class Soak : IDisposable
         _meddler.Dispose();
         _events.Dispose();
         _gold.Dispose();
+        _countUps.Dispose();
         Game.Dispose();
     }
 
@@ -116,6 +120,7 @@ public sealed class Soak : IDisposable
     private void Subscribe()
     {
         _gold.Subscribe();
+        _countUps.Subscribe();
         _events.Dispose();
         _events.Observe<RoundEndEvent>(_ => Rounds++);
     }
@@ -151,11 +156,13 @@ public sealed class Soak : IDisposable
     {
         var at = $"move {Moves}:";
         _faults.AddRange(FieldAudit.Faults(Game).Select(fault => $"{at} {fault}"));
-        if (_gold.Fault(Game.StoredProfile.UserData.Gold, $"{at} on disk") is { } gold)
+        var stored = Game.StoredProfile;
+        if (_gold.Fault(stored.UserData.Gold, $"{at} on disk") is { } gold)
         {
             _faults.Add(gold);
         }
 
+        _faults.AddRange(_progress.Faults(stored).Select(fault => $"{at} on disk, {fault}"));
         _faults.AddRange(_daily.Faults(Game.Profile).Select(fault => $"{at} {fault}"));
         var offer = Game.Global.GetGlobalModule<AdsOfferModule>();
         if (offer.GetLeftTimestamp() > Game.Config.AdsOffer.Timer)
@@ -163,6 +170,7 @@ public sealed class Soak : IDisposable
             _faults.Add($"{at} the next free-gold offer is {offer.GetLeftTimestamp()} s away, longer than its period");
         }
 
+        _faults.AddRange(_countUps.Faults(Game).Select(fault => $"{at} {fault}"));
         AuditLog();
     }
 
@@ -207,6 +215,8 @@ public sealed class Soak : IDisposable
         {
             _faults.Add(gold);
         }
+
+        _faults.AddRange(_progress.Faults(Game.StoredProfile).Select(fault => $"{at} {fault}"));
 
         (string Field, int Score) Progress() => (Game.Field, Game.Round.RequireModule<ScoreModule>().DiscreteScore);
     }

@@ -1,0 +1,57 @@
+using Dak.Mardel;
+
+namespace Playtest;
+
+/// <summary>
+/// Remembers the highest that the data folder has held of each figure that play only raises, and holds every later profile
+/// against it: the experience behind the level, the stars behind the star chests, the campaign's rounds completed, the rounds
+/// ended and their sums, the cards made and the awards claimed for them, the boosters used, every best score of a day, a month
+/// or a year, and the save number. Gold is spent and the running round starts afresh, so they are not among them. A restart,
+/// a midnight or a wall clock set back may change which day's record is shown, but none of them may take a figure back; a
+/// count that leaves the profile falls to 0.
+/// </summary>
+public sealed class ProgressLedger
+{
+    private readonly Dictionary<string, long> _highest = [];
+
+    /// <param name="stored">The profile in the data folder.</param>
+    /// <returns>One line for each figure that has fallen since a profile held more.</returns>
+    public IEnumerable<string> Faults(Profile stored)
+    {
+        var figures = Figures(stored).ToDictionary();
+        List<string> faults = [];
+        foreach (var (figure, highest) in _highest)
+        {
+            if (figures.GetValueOrDefault(figure) is var value && value < highest)
+            {
+                faults.Add($"{figure} fell from {highest} to {value}");
+            }
+        }
+
+        foreach (var (figure, value) in figures)
+        {
+            _highest[figure] = Math.Max(value, _highest.GetValueOrDefault(figure, long.MinValue));
+        }
+
+        return faults;
+    }
+
+    private static IEnumerable<(string Figure, long Value)> Figures(Profile profile)
+    {
+        var (user, rounds, scores) = (profile.UserData, profile.RoundStatisticData, profile.ScoreStatisticData);
+        IEnumerable<(string, long)> figures =
+        [
+            ("the experience", user.Experience), ("the stars collected", user.Stars), ("the campaign's last round completed", user.CompanyRound),
+            ("the save number", user.SaveNumber), ("the rounds ended", rounds.RoundIndex),
+            .. rounds.Cumulative.GetParams().Select(sum => ($"the rounds' {sum.Key}", Convert.ToInt64(sum.Value))),
+            .. scores.CardsCreated.Select(made => ($"the cards of grade {made.Key} made", (long)made.Value)),
+            .. scores.AchievementCommitted.Select(award => ($"the award for grade {award.Key} claimed", (long)award.Value)),
+            .. scores.BoosterUsed.Select(used => ($"the booster {used.Key} used", (long)used.Value)),
+            .. Best("year", scores.ScoreYear), .. Best("month", scores.ScoreMonth), .. Best("day", scores.ScoreDays),
+        ];
+        return figures;
+
+        static IEnumerable<(string, long)> Best(string period, Dictionary<int, int> records) =>
+            records.Select(record => ($"the best score of {period} {record.Key}", (long)record.Value));
+    }
+}
