@@ -117,11 +117,11 @@ public sealed class AdvertisementAcrossAnEndTests
     }
 
     /// <summary>
-    /// Gives every window its first answer until a round after that one has been dealt: one counted, or one with no score, as
-    /// a new game is until its first move, and is still after a kill in its first frames has left the count unwritten.
+    /// Gives every window its first answer until a round after that one has been dealt, which counts that one as played: a
+    /// new game counts it in the write that forgets it, so that a kill in the new round's first frames keeps the count.
     /// </summary>
     private static void PlayOn(HeadlessGame game, int round) => game.PassWindows(() => game.IsSettled
-        && !game.Round.IsRoundFinished && (game.Profile.RoundStatistic.RoundIndex > round || game.Profile.Round.Score == 0));
+        && !game.Round.IsRoundFinished && game.Profile.RoundStatistic.RoundIndex > round);
 
     /// <summary>
     /// A player of level 6 with no boosters, a spin owed that costs an advertisement, and wheel prizes all of one amount; the
