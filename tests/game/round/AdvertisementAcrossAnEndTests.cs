@@ -36,10 +36,8 @@ public sealed class AdvertisementAcrossAnEndTests
         {
             foreach (var moment in (string[])["end", "kill after", "quit", "kill"])
             {
-                // The last chance's advertisement is the round's end, which it takes back. A kill between the wheel's
-                // advertisement and the landing of its spin, after the round has ended under it, still loses the spin with
-                // the record of the round, which the end has reset and a start does not resume.
-                if (ad switch { "last chance" => moment is "quit" or "kill", "wheel" => moment != "kill after", _ => true })
+                // The last chance's advertisement is the round's end, which it takes back.
+                if (ad != "last chance" || moment is "quit" or "kill")
                 {
                     cases.Add(ad, moment);
                 }
@@ -82,6 +80,7 @@ public sealed class AdvertisementAcrossAnEndTests
             if (moment == "kill after")
             {
                 game.Restart(kill: true);
+                SpinOwed(game);
             }
         }
 
@@ -117,11 +116,11 @@ public sealed class AdvertisementAcrossAnEndTests
     }
 
     /// <summary>
-    /// Gives every window its first answer until a round after that one has been dealt: one counted, or one with no score, as
-    /// a new game is until its first move, and is still after a kill in its first frames has left the count unwritten.
+    /// Gives every window its first answer until a round after that one has been dealt, which counts that one as played: a
+    /// new game counts it in the write that forgets it, so that a kill in the new round's first frames keeps the count.
     /// </summary>
     private static void PlayOn(HeadlessGame game, int round) => game.PassWindows(() => game.IsSettled
-        && !game.Round.IsRoundFinished && (game.Profile.RoundStatistic.RoundIndex > round || game.Profile.Round.Score == 0));
+        && !game.Round.IsRoundFinished && game.Profile.RoundStatistic.RoundIndex > round);
 
     /// <summary>
     /// A player of level 6 with no boosters, a spin owed that costs an advertisement, and wheel prizes all of one amount; the
@@ -189,6 +188,26 @@ public sealed class AdvertisementAcrossAnEndTests
                 game.Click<RoundInterface>("ads_offer");
                 break;
         }
+    }
+
+    /// <summary>
+    /// Spins the wheel that waits on the head-up display, if any, as a spin paid for and not landed waits there, and takes
+    /// its prize: it asks for no second advertisement.
+    /// </summary>
+    private static void SpinOwed(HeadlessGame game)
+    {
+        var hud = game.WaitForWindow<RoundInterface>();
+        game.Run(0.5);
+        if (HeadlessGame.FindButton(hud, "roulette") is not { Interactable: true })
+        {
+            return;
+        }
+
+        game.Click<RoundInterface>("roulette");
+        game.Click<RouletteWindow>(Rewards.WheelTests.Spin);
+        game.RunUntil(() => Scenes.Find<AdPlaceholder>() is not null || game.FindWindow<GoldRewardWindow>() is not null);
+        Assert.Null(Scenes.Find<AdPlaceholder>());
+        game.WaitUntilClosed(game.Click<GoldRewardWindow>(Rewards.RewardGame.Collect));
     }
 
     /// <summary>The local advertisement, played until it has lasted as long as a real one, or until it is skipped.</summary>

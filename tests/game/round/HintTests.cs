@@ -30,6 +30,23 @@ public sealed class HintTests
         Assert.Equal(game.Config.Common.HintDelayStartTime, SecondsToHint(game), tolerance: 0.2);
     }
 
+    /// <summary>
+    /// A field where no move merges, nor makes a merge possible, still takes drops: it is a state of play, for which there is
+    /// no hint to give, and no fault of the game's.
+    /// </summary>
+    [Fact]
+    public void A_round_with_no_move_to_show_logs_no_error()
+    {
+        using var game = HeadlessGame.Resume("11 9 | 7 | 5 | 3");
+        game.DragCard(column: 0, row: 1, toColumn: 1);
+        game.RunUntilSettled();
+        game.Run(game.Config.Common.HintDelayStartTime + 2);
+
+        Assert.False(game.Round.IsRoundFinished);
+        Assert.Contains("no help", game.Log.Infos);
+        Assert.Empty(game.Errors);
+    }
+
     [Fact]
     public void The_ghosts_of_a_stack_land_in_order_on_the_card_that_it_merges_with()
     {

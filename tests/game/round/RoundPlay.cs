@@ -14,7 +14,7 @@ internal static class RoundPlay
     /// <summary>No move from here merges, so the line that follows overfills a pile.</summary>
     public const string DoomedField = "8 7 6 5 4 3 2 | 7 6 5 4 3 2 1 | 9 8 7 6 5 4 3 | 5 4";
 
-    public static IEnumerable<string> Faults(this HeadlessGame game) => game.Errors.Where(error => error != "no help");
+    public static IEnumerable<string> Faults(this HeadlessGame game) => game.Errors;
 
     /// <summary>Options for a player of that level, in a game whose levels are 1000 experience apart.</summary>
     public static GameOptions AtLevel(int level, Action<Profile>? edit = null) => new()

@@ -11,8 +11,9 @@ public sealed class NotificationModule : IClientContextModule
     public const string DefaultChannel = "default_channel";
 
     private const int HighImportance = 4;
+    /// <summary>The hour at which the day begins, and at which a reminder due in the night comes.</summary>
     private const int MorningHour = 9;
-    private const int FirstDayHour = 10;
+
     private const int LastDayHour = 21;
 
     private IClientContext _context = null!;
@@ -70,10 +71,12 @@ public sealed class NotificationModule : IClientContextModule
     /// <summary>
     /// Moves a time in the night to the first morning after it: the morning of its own day when it lies before that, else of
     /// the next. Counted from the day that the player left on, a reminder due after midnight came a day late, on the morning
-    /// after next, and one due late on the next evening came that morning, hours early and with those of the night. The daily
-    /// reward's reminder is due at a morning already, and is not moved.
+    /// after next, and one due late on the next evening came that morning, hours early and with those of the night. The night
+    /// ends at the morning that its reminders are moved to: it ended an hour later, so that one due between 09:00 and 09:59,
+    /// already past that morning, waited for the next. The daily reward's reminder is due at a morning already, and is not
+    /// moved.
     /// </summary>
-    private static DateTime RescheduleToMorning(DateTime time) => time.Hour is < FirstDayHour or > LastDayHour
+    private static DateTime RescheduleToMorning(DateTime time) => time.Hour is < MorningHour or > LastDayHour
         ? time.Date.AddHours(MorningHour) is var morning && morning > time ? morning : morning.AddDays(1)
         : time;
 

@@ -78,7 +78,9 @@ public sealed class HintModule : RoundModule
         }
         else
         {
-            Log.Error("no help");
+            // A field where no move merges, nor leads to a merge, still takes drops, and is a state of play: logged as an
+            // error, it put a call stack into the copy of the log kept for a support mail after every move that left it so.
+            Log.Info("no help");
             return;
         }
 

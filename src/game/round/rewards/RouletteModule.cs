@@ -42,10 +42,16 @@ public sealed class RouletteModule : RoundModule
         Save();
     }
 
-    /// <summary>Stores at once that the advertisement for the spin owed has been watched.</summary>
+    /// <summary>
+    /// Stores at once that the advertisement for the spin owed has been watched, in the player's record of the wheel as well
+    /// as in the round's: the wheel opened during the winning move and spun for an advertisement under which the round ended
+    /// lost the paid spin to a kill before it landed, with the round's record that the end had reset, and the next round
+    /// offered no spin for it.
+    /// </summary>
     public void PayForSpin()
     {
         _isSpinPaid = true;
+        Profile.Roulette.SavePaidSpin();
         Save();
         Profile.Save(force: true);
     }
@@ -79,11 +85,16 @@ public sealed class RouletteModule : RoundModule
         Profile.Save(force: false);
     }
 
+    /// <remarks>
+    /// A spin paid for and not landed waits on the button of whichever round comes next. The round's record alone says so in a
+    /// profile written before the player's record of the wheel knew it.
+    /// </remarks>
     protected override void OnInitialize()
     {
         _roundIndex = Profile.RoundStatistic.RoundIndex;
-        HasPending = Profile.Round.Roulette;
-        _isSpinPaid = HasPending && Profile.Round.RoulettePaid;
+        var isPaid = Profile.Roulette.IsSpinPaid;
+        HasPending = Profile.Round.Roulette || isPaid;
+        _isSpinPaid = isPaid || (HasPending && Profile.Round.RoulettePaid);
     }
 
     protected override void OnLoad() => Context.Observe<AddBonusEvent>(OnAddBonusEvent);

@@ -5,17 +5,23 @@ namespace Dak.Mardel.Round;
 
 /// <summary>
 /// Counts what happens in the round for analytics. The count closes when the round unloads, so a round that is resumed
-/// after a restart goes on with it. The moves are the rules' own count, which the round's save copies with the cards.
+/// after a restart goes on with it, or, for a round left for a new game or the tutorial, just before the write that forgets
+/// it. The moves are the rules' own count, which the round's save copies with the cards.
 /// </summary>
 public sealed class RoundStatisticModule : RoundModule
 {
     private double _timer;
     private int _seconds;
 
+    /// <summary>
+    /// This round's item once its count has closed: the profile's current item is the next round's from then on.
+    /// </summary>
+    private RoundStatisticItem? _closed;
+
     /// <summary>The highest grade that a merge or a booster has made in this round.</summary>
     public int MaxGrade => Current.MaxCardGrade;
 
-    private RoundStatisticItem Current => Profile.RoundStatistic.Current;
+    private RoundStatisticItem Current => _closed ?? Profile.RoundStatistic.Current;
 
     protected override void OnInitialize()
     {
@@ -34,12 +40,26 @@ public sealed class RoundStatisticModule : RoundModule
         Context.AddDisposable(Context.Scheduler.ScheduleUpdate(OnUpdate));
     }
 
-    // The moves are counted by the rules, and copied with the round; a round that ends is no longer copied.
-    protected override void OnUnload()
+    /// <summary>
+    /// Closes the count of a round that is being left, once: the caller's write of the profile stores it with whatever that
+    /// write forgets. A new game reset the round's record at once, while its count closed only as the round unloaded and
+    /// was written with the next round's first move, so that a kill in between left the count of rounds played one short.
+    /// What the round still does on its way out goes to its own item, which no longer travels with the profile.
+    /// </summary>
+    public void Close()
     {
+        if (_closed is not null)
+        {
+            return;
+        }
+
+        // The moves are counted by the rules, and copied with the round; a round that ends is no longer copied.
         Current.CountTurns = Context.RequireModule<LogicModule>().World.GetMoves();
+        _closed = Current;
         Profile.RoundStatistic.OnRoundEnd();
     }
+
+    protected override void OnUnload() => Close();
 
     // The length is kept in whole seconds, so it is written when it reaches the next one, not in every frame.
     private void OnUpdate(float dt)
@@ -60,7 +80,10 @@ public sealed class RoundStatisticModule : RoundModule
     private void OnCardUpgrade(CardUpgradeEvent e)
     {
         Current.MaxCardGrade = Math.Max(Current.MaxCardGrade, e.Grade);
-        Profile.RoundStatistic.IncrementCardStatistic(e.Grade);
+        if (_closed is null)
+        {
+            Profile.RoundStatistic.IncrementCardStatistic(e.Grade);
+        }
     }
 
     private void OnAddBonus(AddBonusEvent e)

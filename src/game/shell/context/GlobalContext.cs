@@ -1,6 +1,7 @@
 using Dak.Mardel.Analytics;
 using Dak.Mardel.Loading;
 using Dak.Mardel.Round;
+using Qel.Client;
 using Qel.Plenth;
 using Qel.Toolbox.Client;
 using Qel.Toolbox.Client.UI;
@@ -72,11 +73,16 @@ public sealed class GlobalContext : Qel.Client.ClientContext
     private RoundConfig CreateRoundConfig(bool reset)
     {
         // The round that is replaced is being left from here on, as one that ends or makes way for the tutorial is already.
-        if (Application.LocalContext.CurrentContext is RoundContext replaced)
+        var replaced = Application.LocalContext.CurrentContext as RoundContext;
+        if (reset && replaced is { IsRoundFinished: false })
         {
-            replaced.IsLeaving = replaced.IsReplaced = true;
+            // Counted as played in the write that forgets it. A round that has ended is counted as its stage goes, and a
+            // start after a kill before then counts it with the rest that its end still owed.
+            replaced.RequireModule<RoundStatisticModule>().Close();
         }
 
+        replaced?.IsLeaving = true;
+        replaced?.IsReplaced = true;
         if (reset)
         {
             _profileModule.Round.Reset();

@@ -13,6 +13,15 @@ public sealed partial class Profile
 
         [JsonProperty("roulette_played")]
         public int RoulettePlayed { get; set; }
+
+        /// <summary>
+        /// The count of spins played when the advertisement for the next one was watched, 0 if none has been: that spin is owed
+        /// to the player, free, for as long as the count has not moved on, whichever round is on. The round's own record could
+        /// not hold it across the round's end, which resets the record, and a release that knows nothing of this spends it all
+        /// the same by counting the spin.
+        /// </summary>
+        [JsonProperty("paid_spin")]
+        public int PaidSpin { get; set; }
     }
 
     /// <summary>Quest progress on the day with the index <see cref="Day"/>.</summary>

@@ -6,6 +6,12 @@ public sealed class ScoreStatisticData(Profile.ScoreStatistic statistic, Profile
     /// <summary>The score to beat in a period that has no record yet.</summary>
     public const int MinScore = 1000;
 
+    /// <summary>
+    /// How many days before today keep their best. Only today's is shown, and a release before this one reads no other; the
+    /// week behind it is for a clock set back, which finds the best of a day that it passes again.
+    /// </summary>
+    public const int DaysKept = 7;
+
     public int MaxTotalScore { get; private set; }
 
     public int MaxTodayScore { get; private set; }
@@ -21,6 +27,14 @@ public sealed class ScoreStatisticData(Profile.ScoreStatistic statistic, Profile
         var isImproved = Raise(statistic.ScoreYear, Calendar.YearIndex, score);
         isImproved |= Raise(statistic.ScoreMonth, Calendar.MonthIndex, score);
         isImproved |= Raise(statistic.ScoreDays, Calendar.DayIndex, score);
+
+        // Kept for every day played, they grew by one a day for as long as the profile was played, for nothing read.
+        var oldest = Calendar.DayIndex - DaysKept;
+        foreach (var day in statistic.ScoreDays.Keys.Where(day => day < oldest).ToList())
+        {
+            statistic.ScoreDays.Remove(day);
+        }
+
         if (isImproved)
         {
             Save(force: false);
