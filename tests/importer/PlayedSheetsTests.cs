@@ -121,7 +121,7 @@ public sealed partial class PlayedSheetsTests : IDisposable
 
         // Two cards of the top grade take 2^20 in cards of grade 1 to make, some thousands of moves; a round that celebrates
         // a pair at more than every other move is being dealt them.
-        return game.Errors.Where(error => error != "no help").ToList() is [var error, ..]
+        return game.Errors is [var error, ..]
             ? $"round {round}: the game logs \"{error}\""
             : celebrations > Moves / 2
                 ? $"round {round}: two cards of the top grade met and were celebrated {celebrations} times in {Moves} moves"

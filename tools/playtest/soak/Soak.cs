@@ -182,12 +182,11 @@ public sealed class Soak : IDisposable
     }
 
     /// <summary>
-    /// A field without a hint is logged as an error, and so is a press for an advertisement while none is loaded, which is
-    /// answered at once; neither is a fault, nor is what an outage leaves behind.
+    /// A press for an advertisement while none is loaded is logged as an error, and answered at once; it is no fault, nor is
+    /// what an outage leaves behind.
     /// </summary>
     private bool IsUnexpected(string error) =>
-        error is not ("no help" or "rewarded ads is not ready call" or "interstitial ads is not ready call")
-        && !_outage.Excuses(error);
+        error is not ("rewarded ads is not ready call" or "interstitial ads is not ready call") && !_outage.Excuses(error);
 
     private void Restart()
     {
