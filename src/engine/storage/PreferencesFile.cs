@@ -12,8 +12,8 @@ namespace Qel.Engine;
 /// <see cref="Preferences.RankCopies"/>, else the first that reads, in the order main file, previous copy, copies set aside
 /// (the most recently set aside first). A value of the chosen copy that the owner's judge refuses takes the newest other
 /// copy's value of its kind, or is dropped. Before anything is written, each copy that does not read, each that reads but
-/// the ranking refuses while another is used, each whose values had to be mended, and a main file that another copy
-/// outranks, is set aside. Each file read and each flush completed is logged with a
+/// the ranking refuses while another is used, each whose values had to be mended, a main file that another copy outranks,
+/// and a previous copy that one set aside outranks, is set aside. Each file read and each flush completed is logged with a
 /// checksum of the bytes, so that the log shows which content a run started from and which it left behind. A write may run
 /// on another thread than the search: both take the same lock, as neither is frequent.
 /// </summary>
@@ -77,6 +77,14 @@ internal sealed partial class PreferencesFile(
             {
                 EngineConsole.Warning($"preferences :: {MainName} is outranked by {Path.GetFileName(chosen)}, and is kept aside");
                 Keep(_path);
+            }
+
+            // Nor do they leave a copy set aside above both: the first write then leaves the previous copy as it is, but the
+            // second moves the main file over it, so a previous copy that the ranking accepts is kept aside as well.
+            if (chosen != _path && chosen != _previousPath && ranked.Any(copy => copy.Path == _previousPath))
+            {
+                EngineConsole.Warning($"preferences :: the previous copy is outranked by {Path.GetFileName(chosen)}, kept aside");
+                Keep(_previousPath);
             }
         }
 
