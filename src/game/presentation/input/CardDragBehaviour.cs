@@ -10,6 +10,9 @@ public sealed class CardDragBehaviour : ObjectElementSelectable
     /// <summary>A press that lasts this long is no tap.</summary>
     private const int PressMilliseconds = 300;
 
+    /// <summary>Pixels, squared, by which the card may lie off its place under the pointer and stay put: 0.01 pixel.</summary>
+    private const float StillSquared = 1e-4f;
+
     /// <summary>The card that owns the finger.</summary>
     private static CardDragBehaviour? _locker;
 
@@ -22,6 +25,12 @@ public sealed class CardDragBehaviour : ObjectElementSelectable
     private Vector2Int _pressPosition;
     private bool _isTapEnabled;
     private bool _isDragEnabled;
+
+    /// <summary>World units from the pointer to the card, at the press.</summary>
+    private Vector2 _grip;
+
+    /// <summary>The finger has left the dead zone, and the card is where the pointer holds it rather than in its cell.</summary>
+    private bool _isFollowing;
 
     /// <summary>Empty allows every column.</summary>
     private int[] _allowedMoveColumns = [];
@@ -36,6 +45,16 @@ public sealed class CardDragBehaviour : ObjectElementSelectable
     private GridMapper Mapper => _cell.Grid.Mapper;
 
     private Vector2Int HoveredPosition => _cell.Grid.Converter.ToLogicPosition(SceneObject.Position);
+
+    private Camera Camera => _cell.GameCamera.Camera;
+
+    /// <summary>
+    /// Where the card belongs under the pointer in the window as it is now. The card is placed there rather than moved by the
+    /// pointer's travel, because the window's size and density change how the world lies under the pixels: a card moved by
+    /// the pixels travelled stayed where it was in the world across a resize or a move onto a screen of another density,
+    /// which the window then draws elsewhere, up to ten world units, five cards' widths, from the pointer, and it dropped there.
+    /// </summary>
+    private Vector3 HeldPosition => (Camera.ScreenToWorld(Input.PointerPosition) + _grip).WithZ(SceneObject.Position.Z);
 
     private bool IsRoundOver => Context is RoundContext { IsOutOfPlay: true };
 
@@ -81,6 +100,7 @@ public sealed class CardDragBehaviour : ObjectElementSelectable
         }
 
         _locker = this;
+        (_grip, _isFollowing) = (SceneObject.Position.XY() - Camera.ScreenToWorld(Input.PointerPosition), false);
         if (_isTapEnabled)
         {
             _pressTimer.Restart();
@@ -90,9 +110,18 @@ public sealed class CardDragBehaviour : ObjectElementSelectable
 
     protected override void Update()
     {
-        if (_locker == this && _isDragEnabled && Selectable is { ScreenDelta: var delta } && delta != Vector2.Zero)
+        if (_locker != this || !_isDragEnabled || Selectable?.IsSelected != true || Input.Finger is not { HasMoved: true })
         {
-            _pressTimer.Reset();
+            return;
+        }
+
+        // The whole stack moves by the pixels that bring this card under the pointer, as the camera's mapping is the same
+        // offset for every point; once there, a pointer at rest moves nothing.
+        _isFollowing = true;
+        _pressTimer.Reset();
+        var delta = Camera.WorldToScreen(HeldPosition.XY()) - Camera.WorldToScreen(SceneObject.Position.XY());
+        if (delta.LengthSquared() > StillSquared)
+        {
             new DragIntentEvent(_cell.CellId, delta).Launch();
         }
     }
@@ -112,7 +141,8 @@ public sealed class CardDragBehaviour : ObjectElementSelectable
             return;
         }
 
-        var drop = HoveredPosition;
+        // Under the pointer, not where the card was last drawn: the window may have changed in the frame of the release.
+        var drop = _isFollowing ? _cell.Grid.Converter.ToLogicPosition(HeldPosition) : HoveredPosition;
         if (_isDragEnabled && drop != _pressPosition && Mapper.IsValidInput(_cell.CellId, drop))
         {
             SendMove(drop);
