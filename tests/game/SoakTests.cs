@@ -55,6 +55,8 @@ public sealed class SoakTests
         ["loses experience and stars"] = later => (later.UserData.Experience, later.UserData.Stars) = (250, 5),
         ["forgets the cards made"] = later => later.ScoreStatisticData.CardsCreated.Clear(),
         ["lowers a day's best"] = later => later.ScoreStatisticData.ScoreDays[10] = 1500,
+        ["forgets today's best"] = later => later.ScoreStatisticData.ScoreDays.Remove(10),
+        ["forgets a day's best a week on"] = later => later.ScoreStatisticData.ScoreDays.Remove(10),
         ["sums only the last round"] = later => later.RoundStatisticData.Cumulative = new RoundStatisticItem { CountTurns = 30 },
         ["goes back to an older copy"] = later =>
         {
@@ -73,16 +75,19 @@ public sealed class SoakTests
     [InlineData("loses experience and stars", 2)]
     [InlineData("forgets the cards made", 1)]
     [InlineData("lowers a day's best", 1)]
+    [InlineData("forgets today's best", 1)]
+    [InlineData("forgets today's best", 1, 17)]
+    [InlineData("forgets a day's best a week on", 0, 18)]
     [InlineData("sums only the last round", 2)]
     [InlineData("goes back to an older copy", 3)]
-    public void Progress_is_lost_wherever_a_figure_that_only_rises_falls(string change, int faults)
+    public void Progress_is_lost_wherever_a_figure_that_only_rises_falls(string change, int faults, int laterDay = 10)
     {
         var ledger = new ProgressLedger();
-        Assert.Empty(ledger.Faults(Played()));
+        Assert.Empty(ledger.Faults(Played(), today: 10));
         var later = Played();
         Changes[change](later);
-        Assert.Equal(faults, ledger.Faults(later).Count());
-        Assert.Equal(faults, ledger.Faults(later).Count());
+        Assert.Equal(faults, ledger.Faults(later, laterDay).Count());
+        Assert.Equal(faults, ledger.Faults(later, laterDay).Count());
 
         static Profile Played() => new()
         {

@@ -8,17 +8,22 @@ namespace Playtest;
 /// ended and their sums, the cards made and the awards claimed for them, the boosters used, every best score of a day, a month
 /// or a year, and the save number. Gold is spent and the running round starts afresh, so they are not among them. A restart,
 /// a midnight or a wall clock set back may change which day's record is shown, but none of them may take a figure back; a
-/// count that leaves the profile falls to 0.
+/// count that leaves the profile falls to 0. Only the best of a day more than a week before the latest day that the game has
+/// been at may leave it, as a round's end forgets those.
 /// </summary>
 public sealed class ProgressLedger
 {
     private readonly Dictionary<string, long> _highest = [];
+    private readonly Dictionary<int, long> _dayBests = [];
+    private int _latestDay = int.MinValue;
 
     /// <param name="stored">The profile in the data folder.</param>
+    /// <param name="today">The game's day, as its calendar counts it.</param>
     /// <returns>One line for each figure that has fallen since a profile held more.</returns>
-    public IEnumerable<string> Faults(Profile stored)
+    public IEnumerable<string> Faults(Profile stored, int today)
     {
-        var figures = Figures(stored).ToDictionary();
+        var (figures, days) = (Figures(stored).ToDictionary(), stored.ScoreStatisticData.ScoreDays);
+        _latestDay = Math.Max(_latestDay, today);
         List<string> faults = [];
         foreach (var (figure, highest) in _highest)
         {
@@ -28,9 +33,26 @@ public sealed class ProgressLedger
             }
         }
 
+        foreach (var (day, highest) in _dayBests.ToList())
+        {
+            if (!days.ContainsKey(day) && day < _latestDay - ScoreStatisticData.DaysKept)
+            {
+                _dayBests.Remove(day);
+            }
+            else if (days.GetValueOrDefault(day) is var value && value < highest)
+            {
+                faults.Add($"the best score of day {day} fell from {highest} to {value}");
+            }
+        }
+
         foreach (var (figure, value) in figures)
         {
             _highest[figure] = Math.Max(value, _highest.GetValueOrDefault(figure, long.MinValue));
+        }
+
+        foreach (var (day, value) in days)
+        {
+            _dayBests[day] = Math.Max(value, _dayBests.GetValueOrDefault(day, long.MinValue));
         }
 
         return faults;
@@ -47,7 +69,7 @@ public sealed class ProgressLedger
             .. scores.CardsCreated.Select(made => ($"the cards of grade {made.Key} made", (long)made.Value)),
             .. scores.AchievementCommitted.Select(award => ($"the award for grade {award.Key} claimed", (long)award.Value)),
             .. scores.BoosterUsed.Select(used => ($"the booster {used.Key} used", (long)used.Value)),
-            .. Best("year", scores.ScoreYear), .. Best("month", scores.ScoreMonth), .. Best("day", scores.ScoreDays),
+            .. Best("year", scores.ScoreYear), .. Best("month", scores.ScoreMonth),
         ];
         return figures;
 

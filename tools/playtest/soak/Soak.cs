@@ -162,7 +162,7 @@ public sealed class Soak : IDisposable
             _faults.Add(gold);
         }
 
-        _faults.AddRange(_progress.Faults(stored).Select(fault => $"{at} on disk, {fault}"));
+        _faults.AddRange(_progress.Faults(stored, Calendar.DayIndex).Select(fault => $"{at} on disk, {fault}"));
         _faults.AddRange(_daily.Faults(Game.Profile).Select(fault => $"{at} {fault}"));
         var offer = Game.Global.GetGlobalModule<AdsOfferModule>();
         if (offer.GetLeftTimestamp() > Game.Config.AdsOffer.Timer)
@@ -215,7 +215,7 @@ public sealed class Soak : IDisposable
             _faults.Add(gold);
         }
 
-        _faults.AddRange(_progress.Faults(Game.StoredProfile).Select(fault => $"{at} {fault}"));
+        _faults.AddRange(_progress.Faults(Game.StoredProfile, Calendar.DayIndex).Select(fault => $"{at} {fault}"));
 
         (string Field, int Score) Progress() => (Game.Field, Game.Round.RequireModule<ScoreModule>().DiscreteScore);
     }
