@@ -28,4 +28,30 @@ public sealed class DailyBestTests
         Assert.Equal(DayBest, game.Profile.ScoreStatistic.MaxTodayScore);
         Assert.Empty(game.Faults());
     }
+
+    /// <summary>
+    /// A round ended under a clock set a year ahead forgets none of the days that the clock, put right, comes back to.
+    /// </summary>
+    [Fact]
+    public void A_clock_set_ahead_for_a_round_and_put_right_finds_todays_best_where_it_was()
+    {
+        var ahead = TimeSpan.FromDays(365);
+        var today = 0;
+        var options = RoundPlay.AtLevel(10, profile =>
+        {
+            today = Calendar.DayIndex - (int)ahead.TotalDays;
+            foreach (var day in Enumerable.Range(today - 2, 3))
+            {
+                profile.ScoreStatisticData.ScoreDays[day] = DayBest;
+            }
+        });
+        using var game = RoundEndingTests.Win(options with { Clock = time => time.Advance(ahead) });
+        game.PassWindows();
+
+        game.DeviceClock.SetBack(ahead);
+        game.Restart(kill: true);
+        Assert.Equal(today, Calendar.DayIndex);
+        Assert.Equal(DayBest, game.Profile.ScoreStatistic.MaxTodayScore);
+        Assert.Empty(game.Faults());
+    }
 }

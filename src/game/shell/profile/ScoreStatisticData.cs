@@ -8,7 +8,8 @@ public sealed class ScoreStatisticData(Profile.ScoreStatistic statistic, Profile
 
     /// <summary>
     /// How many days before today keep their best. Only today's is shown, and a release before this one reads no other; the
-    /// week behind it is for a clock set back, which finds the best of a day that it passes again.
+    /// week behind it is for a clock set back, which finds the best of a day that it passes again, and as many of the newest
+    /// days played are kept as well, for a clock set ahead and put right again.
     /// </summary>
     public const int DaysKept = 7;
 
@@ -28,9 +29,11 @@ public sealed class ScoreStatisticData(Profile.ScoreStatistic statistic, Profile
         isImproved |= Raise(statistic.ScoreMonth, Calendar.MonthIndex, score);
         isImproved |= Raise(statistic.ScoreDays, Calendar.DayIndex, score);
 
-        // Kept for every day played, they grew by one a day for as long as the profile was played, for nothing read.
-        var oldest = Calendar.DayIndex - DaysKept;
-        foreach (var day in statistic.ScoreDays.Keys.Where(day => day < oldest).ToList())
+        // Kept for every day played, they grew by one a day for as long as the profile was played, for nothing read. The
+        // newest of them stay whatever the clock says: a round ended under a clock set a year ahead forgot today's best, and
+        // the clock put right found 1,000 to beat.
+        var (oldest, newest) = (Calendar.DayIndex - DaysKept, statistic.ScoreDays.Keys.OrderDescending().Take(DaysKept + 1));
+        foreach (var day in statistic.ScoreDays.Keys.Where(day => day < oldest).Except(newest).ToList())
         {
             statistic.ScoreDays.Remove(day);
         }
