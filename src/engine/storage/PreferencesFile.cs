@@ -212,6 +212,15 @@ internal sealed partial class PreferencesFile(
         return _repaired.Count > 0;
     }
 
+    /// <summary>
+    /// The members of the file: texts and 32-bit numbers, which are all that this release writes, and every other value as
+    /// the JSON it is (true, null, a fraction, a number past 32 bits, a list), which no lookup takes for a text or a number.
+    /// Such a value once made the whole copy unreadable, and with it the profile beside it: a member that a newer release
+    /// writes in every save, a time in milliseconds say, then left the main file and the previous copy both unreadable, so
+    /// that the player who went back to this release lost everything since the last backup, or, before the first, began a
+    /// new game. Now the judge refuses it under a key that it knows, which takes that one value from an earlier copy, and
+    /// takes it as it is under one it does not know, which the next write puts back unchanged.
+    /// </summary>
     private static Dictionary<string, object> Parse(byte[] content)
     {
         using var document = JsonDocument.Parse(new MemoryStream(content));
@@ -219,7 +228,12 @@ internal sealed partial class PreferencesFile(
         foreach (var member in document.RootElement.EnumerateObject())
         {
             var value = member.Value;
-            values[member.Name] = value.ValueKind == JsonValueKind.String ? value.GetString()! : value.GetInt32();
+            values[member.Name] = value.ValueKind switch
+            {
+                JsonValueKind.String => value.GetString()!,
+                JsonValueKind.Number when value.TryGetInt32(out var number) => number,
+                _ => value.Clone(),
+            };
         }
 
         return values;

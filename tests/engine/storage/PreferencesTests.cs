@@ -75,8 +75,6 @@ public sealed class PreferencesTests : StorageTest
     [InlineData("{\"level\": 2")]
     [InlineData("\0\0\0\0")]
     [InlineData("null")]
-    [InlineData("{\"level\": [2]}")]
-    [InlineData("{\"level\": 99999999999}")]
     public void A_damaged_file_is_set_aside_and_the_previous_copy_takes_its_place(string damage)
     {
         SaveLevels(1, 2);
@@ -175,6 +173,47 @@ public sealed class PreferencesTests : StorageTest
         Assert.Equal(2, kept.Length);
         Assert.Contains("\"two\"", kept[0]);
         Assert.Contains("\"one\"", kept[1]);
+    }
+
+    /// <summary>
+    /// Each kind of value that this release never writes, in the two places where a player meets one: under a key that the
+    /// judge knows, put there by hand, where only that value is taken from the copy before and the rest of the newest copy
+    /// is used; and under a key that it does not know, written by a newer release into every save, where it is kept as it
+    /// is through the saves to come. Each once made its copy unreadable, and in both copies cost every value.
+    /// </summary>
+    [Fact]
+    public void A_value_of_a_kind_never_written_costs_that_value_alone_and_an_unknown_one_is_kept()
+    {
+        string[] values = ["true", "false", "null", "1.5", "2.0", "1e3", "99999999999", "-2147483649", "[2]", """{"at": [1]}"""];
+        List<string> faults = [];
+        foreach (var value in values)
+        {
+            Array.ForEach(Directory.GetFiles(Folder), File.Delete);
+            File.WriteAllText(Previous, $$"""{"level": 1, "name": "one", "newer": {{value}}}""");
+            var main = $$"""{"level": {{value}}, "name": "two", "newer": {{value}}}""";
+            File.WriteAllText(Main, main);
+            Restart();
+            Preferences.JudgeValues((key, stored) => key switch { "level" => stored is int, "name" => stored is string, _ => true });
+            var read = (Preferences.GetInt("level"), Preferences.GetString("name"));
+            Preferences.SetInt("level", 3);
+            Preferences.Save();
+            Restart();
+            Preferences.SetInt("level", 4);
+            Preferences.Save();
+            var kept = Directory.GetFiles(Folder, "*.damaged-*").Select(File.ReadAllText).ToArray();
+            if (read != (1, "two") || !HoldsNewer(Main) || !HoldsNewer(Previous) || kept is not [var aside] || aside != main)
+            {
+                faults.Add($"{value}: read {read}, newer member in the main file {HoldsNewer(Main)}, in the previous copy "
+                           + $"{HoldsNewer(Previous)}, {kept.Length} kept aside");
+            }
+
+            bool HoldsNewer(string path) => System.Text.Json.JsonDocument.Parse(File.ReadAllText(path)).RootElement
+                .TryGetProperty("newer", out var held) && System.Text.Json.JsonElement.DeepEquals(held, Element(value));
+        }
+
+        Assert.True(faults.Count == 0, $"{faults.Count} of {values.Length} kinds:\n{string.Join('\n', faults)}");
+
+        static System.Text.Json.JsonElement Element(string json) => System.Text.Json.JsonDocument.Parse(json).RootElement;
     }
 
     // Without a judge only the lookup can tell the kind, and a lookup must not write: the files stay as they are for rescue.

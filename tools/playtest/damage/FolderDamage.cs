@@ -27,6 +27,8 @@ public sealed record FolderDamage(
     private const string PreviousFile = "preferences.previous.json";
     private const string Newer = "from_a_newer_version";
     private const string Garbled = "garbled";
+    private const string NewerTime = "from_a_newer_version_at";
+    private const long NewerMilliseconds = 1_767_225_600_000;
 
     /// <summary>Each damage that a game whose two copies of the preferences agree recovers from without losing anything.</summary>
     public static readonly IReadOnlyList<FolderDamage> All =
@@ -84,6 +86,23 @@ public sealed record FolderDamage(
             Check = game => JObject.Parse(game.StoredProfileJson!) is var stored && stored[Newer] is not null && stored["user"]![Newer] is not null
                 ? null
                 : "the members of a newer version are gone from the stored profile",
+        },
+        new("both preferences files holding a newer version's true and time in milliseconds", folder =>
+        {
+            foreach (var file in new[] { MainFile, PreviousFile })
+            {
+                Edit(folder, file, preferences => (preferences[Newer], preferences[NewerTime]) = (true, NewerMilliseconds));
+            }
+        }, IsTold: false)
+        {
+            Check = game =>
+            {
+                game.Profile.Save(force: true);
+                var stored = JObject.Parse(File.ReadAllText(Path.Combine(game.Folder, MainFile)));
+                return stored[Newer]?.Type == JTokenType.Boolean && stored[NewerTime]?.Value<long>() == NewerMilliseconds
+                    ? null
+                    : "the newer version's members are gone from the main file";
+            },
         },
         new("a damaged previous copy", folder => File.WriteAllText(Path.Combine(folder, PreviousFile), "{\"garbled"), IsTold: false)
         {
