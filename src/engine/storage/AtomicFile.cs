@@ -8,15 +8,24 @@ namespace Qel.Engine;
 /// </summary>
 public static class AtomicFile
 {
+    private const int NoSpaceOnUnix = 28;
+    private const int QuotaOnLinux = 122;
+    private const int QuotaOnMacOS = 69;
+    private const int DiskFullOnWindows = unchecked((int)0x80070070);
+    private const int HandleDiskFullOnWindows = unchecked((int)0x80070027);
+
     /// <param name="path">The file to replace or create; missing folders are made.</param>
     /// <param name="text">Stored as UTF-8.</param>
     /// <param name="previousPath">Where to keep the content being replaced, if anywhere.</param>
     public static void WriteText(string path, string text, string? previousPath = null) =>
         Write(path, Encoding.UTF8.GetBytes(text), previousPath);
 
-    public static void Write(string path, byte[] content, string? previousPath = null)
+    /// <param name="noRoomForPrevious">Told, with the disk's refusal, when the content being replaced could not be kept at
+    /// <paramref name="previousPath"/> for want of room, and the file was replaced all the same.</param>
+    public static void Write(
+        string path, byte[] content, string? previousPath = null, Action<IOException>? noRoomForPrevious = null)
     {
-        foreach (var step in Steps(path, content, previousPath))
+        foreach (var step in Steps(path, content, previousPath, noRoomForPrevious))
         {
             step();
         }
@@ -86,17 +95,65 @@ public static class AtomicFile
     /// <summary>Whether an exception is the file system refusing (full, read-only, missing, locked) and not a bug.</summary>
     public static bool IsFileError(Exception exception) => exception is IOException or UnauthorizedAccessException;
 
-    /// <summary>The last step is the commit point; until then <paramref name="path"/> is untouched.</summary>
-    internal static IEnumerable<Action> Steps(string path, byte[] content, string? previousPath)
+    /// <summary>
+    /// The last step is the commit point; until then <paramref name="path"/> is untouched. A disk with room for the new content
+    /// but not for a copy of the old as well, which is all that a disk a few pages short of full has, once failed every
+    /// write on the copy, so that nothing played after it filled was kept: of 24 KB free, a save of 14 KB took the first
+    /// temporary file and left too little for the second, save after save. The new content is then written all the same,
+    /// once whole on the disk, and the copy of the old is left as it was, a save or more behind but whole; the rename frees
+    /// the room of the content it replaces, so the next write fits too. Any other failure of the copy fails the write.
+    /// </summary>
+    internal static IEnumerable<Action> Steps(
+        string path, byte[] content, string? previousPath, Action<IOException>? noRoomForPrevious = null)
     {
         yield return () => WriteTemporary(path, content);
         if (previousPath is not null && LeadsToFile(path))
         {
-            yield return () => WriteTemporary(previousPath, StoredFile.ReadAllBytes(path));
-            yield return () => Commit(previousPath);
+            var hasRoom = true;
+            yield return () => hasRoom = TryWriteTemporary(previousPath, StoredFile.ReadAllBytes(path), noRoomForPrevious);
+            yield return () =>
+            {
+                if (hasRoom)
+                {
+                    Commit(previousPath);
+                }
+            };
         }
 
         yield return () => Commit(path);
+    }
+
+    /// <summary>Whether the disk refused a write for want of room: full, or over the user's quota.</summary>
+    public static bool IsNoRoom(IOException exception) => exception.HResult switch
+    {
+        NoSpaceOnUnix or DiskFullOnWindows or HandleDiskFullOnWindows => true,
+        QuotaOnLinux => OperatingSystem.IsLinux(),
+        QuotaOnMacOS => OperatingSystem.IsMacOS(),
+        _ => false,
+    };
+
+    /// <returns>False when there was no room for it, and what it had taken is given back.</returns>
+    private static bool TryWriteTemporary(string path, byte[] content, Action<IOException>? noRoom)
+    {
+        try
+        {
+            WriteTemporary(path, content);
+            return true;
+        }
+        catch (IOException exception) when (IsNoRoom(exception))
+        {
+            try
+            {
+                File.Delete(Temporary(path));
+            }
+            catch (Exception failure) when (IsFileError(failure))
+            {
+                // Left behind, it is cut to nothing by the next write's.
+            }
+
+            noRoom?.Invoke(exception);
+            return false;
+        }
     }
 
     private static void WriteTemporary(string path, byte[] content)

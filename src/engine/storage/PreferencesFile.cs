@@ -37,6 +37,9 @@ internal sealed partial class PreferencesFile(
     private readonly Dictionary<string, string> _checksums = [];
     private readonly HashSet<string> _repaired = [];
 
+    // The last write had no room to keep what it replaced as the previous copy.
+    private bool _isPreviousBehind;
+
     // The file that the values in memory came from, for as long as it holds what they were; null once it is set aside.
     private string? _source;
 
@@ -136,7 +139,18 @@ internal sealed partial class PreferencesFile(
             // came from the main file, the previous copy stays as it is: it may be the one that they were rescued from.
             var isFromMain = _source == _path && !_toSetAside.Any(file => file.Keep);
             SetFilesAside();
-            AtomicFile.Write(_path, content, isFromMain ? _previousPath : null);
+            var hadRoom = true;
+            AtomicFile.Write(_path, content, isFromMain ? _previousPath : null, noRoom =>
+            {
+                // Once a run of such writes, as the log on a disk that full should take no more of its room than it must.
+                if (!_isPreviousBehind)
+                {
+                    EngineConsole.Warning($"preferences :: the previous copy stays behind, for want of room: {noRoom.Message}");
+                }
+
+                hadRoom = false;
+            });
+            _isPreviousBehind = isFromMain && !hadRoom;
             _source = _path;
         }
 

@@ -4,6 +4,11 @@ namespace Qel.Engine.Tests;
 
 public sealed class PreferencesTests : StorageTest
 {
+    // The C library's error numbers on Linux.
+    private const int InputOutput = 5;
+    private const int NoSpace = 28;
+    private const int Quota = 122;
+
     private Func<FileStream, int>? _disk;
 
     private string Main => In("preferences.json");
@@ -232,9 +237,9 @@ public sealed class PreferencesTests : StorageTest
     }
 
     [Theory]
-    [InlineData("preferences.json.tmp")]
-    [InlineData("preferences.previous.json.tmp")]
-    public void A_failed_flush_is_logged_keeps_the_old_file_and_is_made_up_by_the_next(string blocked)
+    [InlineData("preferences.json.tmp", NoSpace)]
+    [InlineData("preferences.previous.json.tmp", InputOutput)]
+    public void A_failed_flush_is_logged_keeps_the_old_file_and_is_made_up_by_the_next(string blocked, int error)
     {
         if (!OperatingSystem.IsLinux())
         {
@@ -243,7 +248,7 @@ public sealed class PreferencesTests : StorageTest
 
         SaveLevels(1);
         var stored = File.ReadAllText(Main);
-        Fill(blocked);
+        Fill(blocked, error);
 
         SaveLevels(2, 3);
         Assert.Contains("cannot save", Assert.Single(Messages));
@@ -256,8 +261,43 @@ public sealed class PreferencesTests : StorageTest
     }
 
     /// <summary>
+    /// A disk with room for one copy of the preferences but not two, full or at the quota, in each of the flushes of a run:
+    /// each lands, with the previous copy left as the disk filled, told once in the log and never as a failure, and the flush
+    /// after room is made keeps a previous copy again.
+    /// </summary>
+    [Theory]
+    [InlineData(NoSpace, "No space left on device")]
+    [InlineData(Quota, "quota")]
+    public void A_disk_with_room_for_one_copy_and_not_two_keeps_each_flush_and_leaves_the_previous_copy(int error, string message)
+    {
+        if (!OperatingSystem.IsLinux())
+        {
+            return;
+        }
+
+        SaveLevels(1, 2);
+        var previous = File.ReadAllText(Previous);
+        Fill("preferences.previous.json.tmp", error);
+        SaveLevels(3, 4);
+
+        Assert.False(Preferences.IsFailing);
+        Assert.Contains(message, Assert.Single(Messages), StringComparison.Ordinal);
+        Assert.Equal(previous, File.ReadAllText(Previous));
+        Assert.False(File.Exists(Previous + ".tmp"));
+        Restart();
+        Assert.Equal(4, Preferences.GetInt("level"));
+
+        Empty();
+        SaveLevels(5);
+        Restart();
+        File.WriteAllText(Main, "");
+        Assert.Equal(4, Preferences.GetInt("level"));
+    }
+
+    /// <summary>
     /// The sync of each temporary file of a flush fails once, in each way that a disk fails it: the flush has failed, as the log
-    /// and the notice say, the files stay as they were, and the next flush lands. An interrupted sync is only made again.
+    /// and the notice say, the files stay as they were, and the next flush lands. An interrupted sync is only made again. Only
+    /// the previous copy's, refused for want of room, leaves that copy as it was and lets the flush land.
     /// </summary>
     [Fact]
     public void A_sync_that_fails_fails_the_flush_and_the_next_flush_lands()
@@ -268,7 +308,8 @@ public sealed class PreferencesTests : StorageTest
             return;
         }
 
-        (int Error, string Message)[] failures = [(5, "Input/output error"), (28, "No space left on device"), (122, "quota"), (4, "")];
+        (int Error, string Message)[] failures =
+            [(InputOutput, "Input/output error"), (NoSpace, "No space left on device"), (Quota, "quota"), (4, "")];
         SaveLevels(1, 2);
         var stored = Stored();
         List<string> faults = [];
@@ -280,11 +321,14 @@ public sealed class PreferencesTests : StorageTest
             var (real, calls) = (FileSync.Call, 0);
             FileSync.Call = file => ++calls == sync ? error : real(file);
             SaveLevels(3);
-            var isFailure = message.Length > 0;
+            var isPreviousBehind = sync == 2 && error is NoSpace or Quota;
+            var isFailure = message.Length > 0 && !isPreviousBehind;
             var isReported = Preferences.IsFailing == isFailure
                 && Messages.Count(line => line.Contains("cannot save")) == (isFailure ? 1 : 0)
                 && Messages.All(line => line.Contains(message, StringComparison.Ordinal));
-            var isKept = !isFailure || Stored().SequenceEqual(stored);
+            var isKept = isPreviousBehind
+                ? File.ReadAllText(Previous) == stored[Previous]
+                : !isFailure || Stored().SequenceEqual(stored);
             Preferences.Save();
             Restart();
             if (!isReported || !isKept || Preferences.GetInt("level") != 3)
@@ -484,14 +528,13 @@ public sealed class PreferencesTests : StorageTest
 
     /// <summary>
     /// Makes each write through the temporary file fail as on a full disk, after it has been opened and written: its sync
-    /// fails with the error of a full disk until <see cref="Empty"/>. Anything in its place, a folder or a link to a device
-    /// that refuses writes, is only set aside.
+    /// fails with the error of a full disk, or the error given, until <see cref="Empty"/>. Anything in its place, a folder or
+    /// a link to a device that refuses writes, is only set aside.
     /// </summary>
-    private void Fill(string temporary)
+    private void Fill(string temporary, int error = NoSpace)
     {
-        const int NoSpace = 28;
         var real = _disk = FileSync.Call;
-        FileSync.Call = file => Path.GetFileName(file.Name) == temporary ? NoSpace : real(file);
+        FileSync.Call = file => Path.GetFileName(file.Name) == temporary ? error : real(file);
     }
 
     private void Empty() => FileSync.Call = _disk!;
