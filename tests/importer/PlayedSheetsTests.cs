@@ -1,14 +1,18 @@
+using System.Globalization;
 using System.IO;
 using System.Text.RegularExpressions;
 using Dak.Mardel;
 using Dak.Mardel.Round.UI;
+using Newtonsoft.Json.Linq;
 
 namespace Importer.Tests;
 
 /// <summary>
 /// The kept game sheets edited as a designer edits them while tuning: a number pushed to an edge of what it could mean, a list
 /// made flat or falling or stripped of its brackets, a row moved, doubled or dropped, and the spawn table cut down to one
-/// grade. What the importer refuses, it refuses at the cell; what it writes, the game loads and plays: rounds dealt from a
+/// grade, and a number written as another hand or spreadsheet writes it, which means the same: with a decimal point or comma,
+/// an exponent, a sign or leading zeros. What the importer refuses, it refuses at the cell, and every line it prints is one of
+/// its own; a number written otherwise imports as it was; what it writes, the game loads and plays: rounds dealt from a
 /// campaign round drawn at random, on a player whose experience and stars stand at one of the thresholds, that end or go on
 /// without an error and without a stretch of three minutes with no move to make, that celebrate no more than the cards can
 /// make, and bars of levels and chests that fill from empty to full and then move on by one.
@@ -24,6 +28,23 @@ public sealed partial class PlayedSheetsTests : IDisposable
 
     private static readonly string[] Edges = ["0", "1", "-1", "20", "21", "100000", "1000000", "2147483647"];
 
+    /// <summary>A number, with the sheets' decimal comma or none, as other hands write it, meaning the same.</summary>
+    private static readonly Func<string, string>[] Rewritten =
+    [
+        number => number.Contains(',') ? number.Replace(',', '.') : $"{number}.0",
+        number => number.Contains(',') ? $"{number}0" : $"{number},0",
+        number => $"{number}e0",
+        number => $"+{number}",
+        number => $"00{number}",
+        number => $" {number} ",
+    ];
+
+    private static readonly NumberFormatInfo DecimalComma = new() { NumberDecimalSeparator = "," };
+
+    private static readonly string[] Levels = ["[Info] importer :: ", "[Warning] importer :: ", "[Error] importer :: "];
+
+    private static readonly Lazy<JObject> Kept = new(() => Imported(Path.Combine(CommandRun.KeptSheets, "game")));
+
     private readonly string _scratch = Directory.CreateTempSubdirectory("importer-").FullName;
 
     public void Dispose() => Directory.Delete(_scratch, recursive: true);
@@ -37,21 +58,24 @@ public sealed partial class PlayedSheetsTests : IDisposable
         {
             var random = new Random(seed);
             var sheets = Path.Combine(_scratch, $"{seed}");
-            var edits = EditedCopy(Path.Combine(CommandRun.KeptSheets, "game"), sheets, random);
+            var (edits, rewritten) = EditedCopy(Path.Combine(CommandRun.KeptSheets, "game"), sheets, random);
             var output = Path.Combine(_scratch, $"{seed}.json");
 
             var run = CommandRun.Of("game", sheets, output);
 
-            string? fault;
+            var fault = Foreign(run.Messages);
             if (run.ExitCode == 0)
             {
                 played++;
-                fault = Unsound(ConfigFolder.LoadGame(File.ReadAllText(output), "the import"), random);
+                var config = ConfigFolder.LoadGame(File.ReadAllText(output), "the import");
+                fault ??= rewritten && !JToken.DeepEquals(ConfigFolder.ToJson(config), Kept.Value)
+                    ? "a number written otherwise imports as another value"
+                    : Unsound(config, random);
             }
             else
             {
                 refused++;
-                fault = Unplaced(run.Messages);
+                fault ??= Unplaced(run.Messages);
             }
 
             if (fault is not null)
@@ -62,6 +86,22 @@ public sealed partial class PlayedSheetsTests : IDisposable
 
         Assert.True(faults.Count == 0, $"{faults.Count} of {Seeds} imports:\n{string.Join('\n', faults)}");
         Assert.True(refused > Seeds / 4 && played > Seeds / 8, $"{played} imports played and {refused} refused");
+    }
+
+    /// <summary>A line that is not one of the importer's own messages, with its level.</summary>
+    private static string? Foreign(string messages) => messages
+        .Split(System.Environment.NewLine, StringSplitOptions.RemoveEmptyEntries)
+        .FirstOrDefault(line => !Levels.Any(level => line.StartsWith(level, StringComparison.Ordinal))) is { } foreign
+        ? $"prints a line of no message of its own: {foreign}"
+        : null;
+
+    private static JObject Imported(string sheets)
+    {
+        var output = Path.Combine(Directory.CreateTempSubdirectory("importer-").FullName, "game.json");
+        CommandRun.Succeed("game", sheets, output);
+        var config = ConfigFolder.ToJson(ConfigFolder.LoadGame(File.ReadAllText(output), "the kept sheets"));
+        Directory.Delete(Path.GetDirectoryName(output)!, recursive: true);
+        return config;
     }
 
     /// <summary>An error that does not say at which file, line and cell the designer finds what it is about.</summary>
@@ -161,8 +201,8 @@ public sealed partial class PlayedSheetsTests : IDisposable
     }
 
     /// <summary>Copies the sheets, and makes one or two edits of them.</summary>
-    /// <returns>The edits, as "kind@file:line:cell".</returns>
-    private static string EditedCopy(string kept, string folder, Random random)
+    /// <returns>The edits, as "kind@file:line:cell", and whether each of them wrote a number otherwise.</returns>
+    private static (string Edits, bool Rewritten) EditedCopy(string kept, string folder, Random random)
     {
         Directory.CreateDirectory(folder);
         var files = Directory.GetFiles(kept).Order(StringComparer.Ordinal)
@@ -175,20 +215,24 @@ public sealed partial class PlayedSheetsTests : IDisposable
         var values = files.Where(file => file.Rows != spawn)
             .SelectMany(file => file.Rows.SelectMany((cells, row) => cells.Select(
                 (text, cell) => (file.Name, file.Rows, Row: row, Cell: cell, Text: text))))
-            .Where(found => found.Text.StartsWith('[') || int.TryParse(found.Text, out _))
+            .Where(found => found.Text.StartsWith('[') || IsNumber(found.Text))
             .ToArray();
         var lists = values.Where(found => found.Text.Contains(';')).ToArray();
+        var fractions = values.Where(found => found.Text.Contains(',')).ToArray();
         List<string> edits = [];
         for (var count = random.Next(3) == 0 ? 2 : 1; count > 0; count--)
         {
-            var kind = random.Next(5);
-            var drawn = kind is 1 or 4 ? lists : values;
+            var kind = random.Next(6);
+            // Few members take fractions, and those are the ones a point or an exponent may be read for.
+            var drawn = kind is 1 or 4 ? lists : kind == 5 && random.Next(2) == 0 ? fractions : values;
             var (name, rows, row, cell, _) = drawn[random.Next(drawn.Length)];
 
             // An earlier edit may have moved or dropped the row.
             var text = row < rows.Count && cell < rows[row].Count ? rows[row][cell] : "";
             var items = text.StartsWith('[') ? text.Trim('[', ']').Split(';').ToList() : null;
-            if (kind is 0 or 1 or 4 && (kind == 0 ? text.Length == 0 : items is not [_, _, ..]))
+            var item = items is null ? -1 : random.Next(items.Count);
+            if (kind is 0 or 1 or 4 && (kind == 0 ? text.Length == 0 : items is not [_, _, ..])
+                || kind == 5 && !IsNumber(item < 0 ? text : items![item]))
             {
                 continue;
             }
@@ -196,7 +240,7 @@ public sealed partial class PlayedSheetsTests : IDisposable
             switch (kind)
             {
                 case 0 when items is not null:
-                    items[random.Next(items.Count)] = Edges[random.Next(Edges.Length)];
+                    items[item] = Edges[random.Next(Edges.Length)];
                     rows[row][cell] = $"[{string.Join(';', items)}]";
                     break;
                 case 0:
@@ -237,6 +281,13 @@ public sealed partial class PlayedSheetsTests : IDisposable
                     // The brackets taken off, or the closing one.
                     rows[row][cell] = random.Next(2) == 0 ? string.Join(';', items!) : text.TrimEnd(']');
                     break;
+                case 5 when items is not null:
+                    items[item] = Rewritten[random.Next(Rewritten.Length)](items[item]);
+                    rows[row][cell] = $"[{string.Join(';', items)}]";
+                    break;
+                case 5:
+                    rows[row][cell] = Rewritten[random.Next(Rewritten.Length)](text);
+                    break;
                 default:
                     // The table cut down to one of its rows, which deals its own grade alone: the top row half the time.
                     row = random.Next(2) == 0 ? spawn.Count - 1 : random.Next(1, spawn.Count);
@@ -255,8 +306,11 @@ public sealed partial class PlayedSheetsTests : IDisposable
             File.WriteAllBytes(Path.Combine(folder, name), CsvFile.Empty.With(rows));
         }
 
-        return string.Join(' ', edits);
+        return (string.Join(' ', edits), edits.Count > 0 && edits.TrueForAll(edit => edit.StartsWith('5')));
     }
+
+    private static bool IsNumber(string text) =>
+        decimal.TryParse(text, NumberStyles.AllowLeadingSign | NumberStyles.AllowDecimalPoint, DecimalComma, out _);
 
     [GeneratedRegex(@"^\[Error\] importer :: \S+\.csv, line \d+, cell [A-Z]+\d+: ")]
     private static partial Regex PlacedError();
