@@ -108,6 +108,10 @@ public sealed class CommandTests : IDisposable
     [InlineData("game", "game_ads_config.csv", null, "interruption_after\t600\n", "separated by tabs")]
     [InlineData("game", "game_common_config.csv", "languages,[en;ru;pl;fr;de]", "languages,en;ru;pl;fr;de",
         "game_common_config.csv, line 1, cell B1: \"en;ru;pl;fr;de\" is no list; a list stands in one cell as [1;2;3]")]
+    [InlineData("game", "game_common_config.csv", "languages,[en;ru;pl;fr;de]", "languages,[en;ru;pl;fr;es]",
+        "game_common_config.csv, line 1, cell B1: common.languages[4] is es, a language without texts")]
+    [InlineData("game", "game_common_config.csv", "languages,[en;ru;pl;fr;de]", "languages,[ru;pl]",
+        "game_common_config.csv, line 1, cell B1: common.languages leaves out en")]
     [InlineData("game", "game_missions_config.csv", "grades,[9;", "grades,9;",
         "game_missions_config.csv, line 1, cell B1: \"9;10;11;12;13;14;15;16;17;18;19;20]\" is no list")]
     [InlineData("game", "cards_spawn.csv", "\n20,6,9,11,11,11,11,11,11,10,9,0,0,0,0,0", "\n20,0,0,0,0,0,0,0,0,0,0,0,0,0,0,1",

@@ -3,19 +3,23 @@ using System.IO;
 using System.Text.RegularExpressions;
 using Dak.Mardel;
 using Dak.Mardel.Round.UI;
+using Dak.Mardel.UI;
 using Newtonsoft.Json.Linq;
+using Qel;
+using Random = System.Random;
 
 namespace Importer.Tests;
 
 /// <summary>
 /// The kept game sheets edited as a designer edits them while tuning: a number pushed to an edge of what it could mean, a list
 /// made flat or falling or stripped of its brackets, a row moved, doubled or dropped, and the spawn table cut down to one
-/// grade, and a number written as another hand or spreadsheet writes it, which means the same: with a decimal point or comma,
-/// an exponent, a sign or leading zeros. What the importer refuses, it refuses at the cell, and every line it prints is one of
-/// its own; a number written otherwise imports as it was; what it writes, the game loads and plays: rounds dealt from a
-/// campaign round drawn at random, on a player whose experience and stars stand at one of the thresholds, that end or go on
-/// without an error and without a stretch of three minutes with no move to make, that celebrate no more than the cards can
-/// make, and bars of levels and chests that fill from empty to full and then move on by one.
+/// grade, a number written as another hand or spreadsheet writes it, which means the same: with a decimal point or comma, an
+/// exponent, a sign or leading zeros, and a name in a list put in another's place. What the importer refuses, it refuses at
+/// the cell, and every line it prints is one of its own; a number written otherwise imports as it was; what it writes, the
+/// game loads and plays: rounds dealt from a campaign round drawn at random, on a player whose experience and stars stand at
+/// one of the thresholds, that end or go on without an error and without a stretch of three minutes with no move to make,
+/// that celebrate no more than the cards can make, bars of levels and chests that fill from empty to full and then move on by
+/// one, and a list of languages in the settings that offers each once, by its name, without an error.
 /// </summary>
 public sealed partial class PlayedSheetsTests : IDisposable
 {
@@ -38,6 +42,10 @@ public sealed partial class PlayedSheetsTests : IDisposable
         number => $"00{number}",
         number => $" {number} ",
     ];
+
+    /// <summary>The names that a list of names in the sheets, the languages, may hold.</summary>
+    private static readonly string[] Names =
+        [.. Enum.GetValues<LanguageType>().Select(language => language.GetJsonProperty()).Where(name => name.Length > 0)];
 
     private static readonly NumberFormatInfo DecimalComma = new() { NumberDecimalSeparator = "," };
 
@@ -70,7 +78,7 @@ public sealed partial class PlayedSheetsTests : IDisposable
                 var config = ConfigFolder.LoadGame(File.ReadAllText(output), "the import");
                 fault ??= rewritten && !JToken.DeepEquals(ConfigFolder.ToJson(config), Kept.Value)
                     ? "a number written otherwise imports as another value"
-                    : Unsound(config, random);
+                    : Unsound(config, random) ?? Misoffered(config);
             }
             else
             {
@@ -132,13 +140,7 @@ public sealed partial class PlayedSheetsTests : IDisposable
         using var game = HeadlessGame.Start(HeadlessGame.Resuming("-", new GameOptions
         {
             Seed = random.Next(),
-            Config = shipped =>
-            {
-                foreach (var member in typeof(GameConfig).GetProperties())
-                {
-                    member.SetValue(shipped, member.GetValue(config));
-                }
-            },
+            Config = Imported(config),
             Profile = profile => (profile.UserData.Experience, profile.UserData.Stars) = (experience, stars),
         }, score: 0, round: round));
         var (celebrations, shown) = (0, false);
@@ -167,6 +169,32 @@ public sealed partial class PlayedSheetsTests : IDisposable
                 ? $"round {round}: two cards of the top grade met and were celebrated {celebrations} times in {Moves} moves"
                 : null;
     }
+
+    /// <summary>
+    /// What the settings' list of languages shows wrongly: a language twice, or one the game has no texts for, which it shows
+    /// by its key, and whose flag it cannot find.
+    /// </summary>
+    private static string? Misoffered(GameConfig config)
+    {
+        using var game = HeadlessGame.Resume("-", new GameOptions { Config = Imported(config) }, score: 0, round: 1);
+        game.Click<RoundInterface>("menu");
+        game.Click<NewGameWindow>("settings");
+        game.Click<SettingsWindow>("[ui_window_settings_language]");
+        var texts = HeadlessGame.TextsOf(game.WaitForWindow<LanguageWindow>()).ToList();
+        var logged = string.Concat(game.Errors.Take(1).Select(error => $", and the game logs \"{error}\""));
+        return texts.Distinct().Count() < texts.Count || texts.Exists(text => text.StartsWith('[')) || logged.Length > 0
+            ? $"the settings list the languages as \"{string.Join(" | ", texts)}\"{logged}"
+            : null;
+    }
+
+    /// <summary>Puts every member of the import in place of the shipped one.</summary>
+    private static Action<GameConfig> Imported(GameConfig config) => shipped =>
+    {
+        foreach (var member in typeof(GameConfig).GetProperties())
+        {
+            member.SetValue(shipped, member.GetValue(config));
+        }
+    };
 
     /// <summary>A total of the thresholds, or a step below one, or nothing.</summary>
     private static int Threshold(List<int> thresholds, Random random) => thresholds.Count == 0 || random.Next(3) == 0
@@ -219,12 +247,19 @@ public sealed partial class PlayedSheetsTests : IDisposable
             .ToArray();
         var lists = values.Where(found => found.Text.Contains(';')).ToArray();
         var fractions = values.Where(found => found.Text.Contains(',')).ToArray();
+        var named = lists.Where(found => !IsNumber(found.Text.Trim('[', ']').Split(';')[0])).ToArray();
         List<string> edits = [];
         for (var count = random.Next(3) == 0 ? 2 : 1; count > 0; count--)
         {
             var kind = random.Next(6);
             // Few members take fractions, and those are the ones a point or an exponent may be read for.
-            var drawn = kind is 1 or 4 ? lists : kind == 5 && random.Next(2) == 0 ? fractions : values;
+            var drawn = kind switch
+            {
+                1 or 4 => lists,
+                0 when random.Next(4) == 0 => named,
+                5 when random.Next(2) == 0 => fractions,
+                _ => values,
+            };
             var (name, rows, row, cell, _) = drawn[random.Next(drawn.Length)];
 
             // An earlier edit may have moved or dropped the row.
@@ -240,7 +275,9 @@ public sealed partial class PlayedSheetsTests : IDisposable
             switch (kind)
             {
                 case 0 when items is not null:
-                    items[item] = Edges[random.Next(Edges.Length)];
+                    // A name goes in for a name: another of the list, or one that it could hold.
+                    items[item] = IsNumber(items[item]) ? Edges[random.Next(Edges.Length)]
+                        : random.Next(2) == 0 ? items[random.Next(items.Count)] : Names[random.Next(Names.Length)];
                     rows[row][cell] = $"[{string.Join(';', items)}]";
                     break;
                 case 0:
