@@ -129,6 +129,8 @@ public sealed class CommandTests : IDisposable
     [InlineData("language en", "effect.csv", "key,en,", "key,notes,",
         "effect.csv, line 1: there is no column en, so the keys of this sheet would be left out")]
     [InlineData("language en", "ui.csv", "\nad_placeholder_skip,", "\nad_placeholder_skip ,", "\"ad_placeholder_skip \" has blanks around it")]
+    [InlineData("language en", "ui.csv", "\nad_placeholder_skip,Skip,", "\nad_placeholder_skip,Skip \u2605,",
+        "ui.csv, line 3, cell B3: the text holds \u2605 (U+2605), which the game's font has no glyph for")]
     [InlineData("multiple daily_quest_item_config quests", "quests.csv", null, "id,type,reward\nq1,view_ads,10\nq1,view_ads,5\n",
         "quests.csv, line 3, cell A3: the key q1 is given twice, first at line 2")]
     [InlineData("multiple daily_quest_item_config quests", "quests.csv", null, "id,type,rewrd\nq1,view_ads,10\n",

@@ -1,6 +1,7 @@
 using System.IO;
 using System.Text;
 using Dak.Mardel;
+using Qel.Engine;
 using Qel.Toolbox;
 
 namespace Importer.Tests;
@@ -191,7 +192,10 @@ public sealed class RandomSheetsTests : IDisposable
         return left.Length == 1 ? null : $"refused, and left {string.Join(", ", left.Select(Path.GetFileName))}";
     }
 
-    /// <summary>What the game would refuse in a file that it loads, as it checks one at the start.</summary>
+    /// <summary>
+    /// What the game would refuse in a file that it loads, as it checks one at the start, and a text with a character that the
+    /// font, in one of the weights that labels take, has no glyph for and draws as a box.
+    /// </summary>
     private static string? FlawOf(string kind, string output)
     {
         var text = File.ReadAllText(output);
@@ -206,7 +210,14 @@ public sealed class RandomSheetsTests : IDisposable
 
             var texts = new LocalizationSubStorage();
             texts.Initialize(text, version: 1);
-            return texts.HasData ? texts.FindFlaw() : "the game cannot read it";
+            var boxed = texts.GetConfig()?
+                .SelectMany(entry => entry.Value.EnumerateRunes().Select(character => (entry.Key, Character: character)))
+                .FirstOrDefault(found => !Rune.IsControl(found.Character)
+                    && !new[] { Typeface.Black, Typeface.Bold, Typeface.Medium }.All(face => face.Draws(found.Character)));
+            return !texts.HasData ? "the game cannot read it"
+                : texts.FindFlaw() ?? (boxed is var (key, character) && key is not null
+                    ? $"{key} holds U+{character.Value:X4}, which the game draws as a box"
+                    : null);
         }
         catch (Exception exception)
         {

@@ -3,7 +3,8 @@ using Qel.Toolbox.Client;
 namespace Importer;
 
 /// <summary>
-/// A sheet of texts: a header of language codes, then a key and its texts a row. A key must be there, once, as it stands.
+/// A sheet of texts: a header of language codes, then a key and its texts a row. A key must be there, once, as it stands, and
+/// a text of the language at hand must be one that the game can draw.
 /// </summary>
 internal sealed class TextSheetCheck(SheetFolder folder, Sheet sheet) : SheetCheck(folder, sheet)
 {
@@ -39,7 +40,17 @@ internal sealed class TextSheetCheck(SheetFolder folder, Sheet sheet) : SheetChe
             }
         }
 
-        return codes.ContainsKey(code.ToLowerInvariant());
+        if (!codes.TryGetValue(code.ToLowerInvariant(), out var texts))
+        {
+            return false;
+        }
+
+        foreach (var row in FilledRows.Skip(1).Where(row => Glyphs.Boxed(this[row, texts]) is not null))
+        {
+            Error(row, texts, Glyphs.Boxed(this[row, texts])!);
+        }
+
+        return true;
     }
 
     /// <summary>An error for the sheet that lacks the language that other sheets have.</summary>

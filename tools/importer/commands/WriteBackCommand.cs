@@ -40,6 +40,17 @@ internal static class WriteBackCommand
                 return 1;
             }
 
+            var boxed = ConfigFolder.OrderedTexts(ConfigFolder.Read(file), file)
+                .Select(text => (text.Key, Boxed: Glyphs.Boxed(text.Value)))
+                .Where(text => text.Boxed is not null)
+                .ToList();
+            if (boxed.Count > 0)
+            {
+                boxed.ForEach(text => Log.Error($"importer :: {file}, {text.Key}: {text.Boxed}"));
+                Log.Error($"importer :: {file} holds texts that the game cannot draw; no sheet written");
+                return 1;
+            }
+
             var changes = Changes(folder, code, file);
             foreach (var (path, content) in changes)
             {
