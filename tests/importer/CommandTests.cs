@@ -131,6 +131,8 @@ public sealed class CommandTests : IDisposable
     [InlineData("language en", "ui.csv", "\nad_placeholder_skip,", "\nad_placeholder_skip ,", "\"ad_placeholder_skip \" has blanks around it")]
     [InlineData("language en", "ui.csv", "\nad_placeholder_skip,Skip,", "\nad_placeholder_skip,Skip \u2605,",
         "ui.csv, line 3, cell B3: the text holds \u2605 (U+2605), which the game's font has no glyph for")]
+    [InlineData("language de", "ui.csv", "Rekord: {0}\n", "Rekord: {1}\n",
+        "ui.csv, line 89, cell F89: the text holds {1} and its en text {0}: the game fills in those of en")]
     [InlineData("multiple daily_quest_item_config quests", "quests.csv", null, "id,type,reward\nq1,view_ads,10\nq1,view_ads,5\n",
         "quests.csv, line 3, cell A3: the key q1 is given twice, first at line 2")]
     [InlineData("multiple daily_quest_item_config quests", "quests.csv", null, "id,type,rewrd\nq1,view_ads,10\n",

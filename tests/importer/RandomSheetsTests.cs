@@ -156,7 +156,7 @@ public sealed class RandomSheetsTests : IDisposable
                     : "refused, and changed the sheets"
                 : CommandRun.Of("language", code, sheets, imported) is { ExitCode: not 0 } import
                     ? $"the sheets written back do not import: {import.Messages}"
-                    : Lost(texts, imported) ?? FlawOf("language", imported);
+                    : Lost(texts, imported) ?? FlawOf("language", imported) ?? Unfilled(code, imported);
             if (fault is not null)
             {
                 faults.Add($"seed {seed}, {code}: {fault}");
@@ -175,6 +175,26 @@ public sealed class RandomSheetsTests : IDisposable
             .ToArray();
         return lost.Length == 0 ? null : string.Join(", ", lost.Take(3));
     }
+
+    /// <summary>
+    /// A text whose placeholders are not those of the shipped English text of its key, which the game fills: one left out
+    /// drops its value, and another is shown as it is written.
+    /// </summary>
+    private static string? Unfilled(string code, string imported)
+    {
+        var shipped = Path.Combine(CommandRun.ShippedConfigs, "language", "en.json");
+        var english = ConfigFolder.LoadTexts(File.ReadAllText(shipped), "en");
+        return code == "en"
+            ? null
+            : ConfigFolder.LoadTexts(File.ReadAllText(imported), "the import")
+                .Where(text => text.Value.Length > 0 && english.GetValueOrDefault(text.Key) is { Length: > 0 } source
+                    && !PlaceholdersOf(text.Value).SetEquals(PlaceholdersOf(source)))
+                .Select(text => $"{text.Key} = {text.Value} has other placeholders than {english[text.Key]}")
+                .FirstOrDefault();
+    }
+
+    private static HashSet<string> PlaceholdersOf(string text) =>
+        [.. System.Text.RegularExpressions.Regex.Matches(text, @"\{[^{}]*\}").Select(match => match.Value)];
 
     private static string? Refusal(CommandRun run, string output, byte[] before)
     {

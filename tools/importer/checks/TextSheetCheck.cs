@@ -4,7 +4,7 @@ namespace Importer;
 
 /// <summary>
 /// A sheet of texts: a header of language codes, then a key and its texts a row. A key must be there, once, as it stands, and
-/// a text of the language at hand must be one that the game can draw.
+/// a text of the language at hand must be one that the game can draw, with the placeholders of its English text.
 /// </summary>
 internal sealed class TextSheetCheck(SheetFolder folder, Sheet sheet) : SheetCheck(folder, sheet)
 {
@@ -45,9 +45,15 @@ internal sealed class TextSheetCheck(SheetFolder folder, Sheet sheet) : SheetChe
             return false;
         }
 
-        foreach (var row in FilledRows.Skip(1).Where(row => Glyphs.Boxed(this[row, texts]) is not null))
+        var source = code.Equals(Placeholders.Source, StringComparison.OrdinalIgnoreCase) ? null
+            : codes.TryGetValue(Placeholders.Source, out var english) ? english : (int?)null;
+        foreach (var row in FilledRows.Skip(1))
         {
-            Error(row, texts, Glyphs.Boxed(this[row, texts])!);
+            if ((Glyphs.Boxed(this[row, texts])
+                ?? (source is { } en ? Placeholders.Mismatch(this[row, texts], this[row, en]) : null)) is { } problem)
+            {
+                Error(row, texts, problem);
+            }
         }
 
         return true;
