@@ -108,6 +108,10 @@ public sealed class CommandTests : IDisposable
     [InlineData("game", "game_ads_config.csv", null, "interruption_after\t600\n", "separated by tabs")]
     [InlineData("game", "game_common_config.csv", "languages,[en;ru;pl;fr;de]", "languages,en;ru;pl;fr;de",
         "game_common_config.csv, line 1, cell B1: \"en;ru;pl;fr;de\" is no list; a list stands in one cell as [1;2;3]")]
+    [InlineData("game", "game_common_config.csv", "languages,[en;ru;pl;fr;de]", "languages,[en;ru;pl;fr;es]",
+        "game_common_config.csv, line 1, cell B1: common.languages[4] is es, a language without texts")]
+    [InlineData("game", "game_common_config.csv", "languages,[en;ru;pl;fr;de]", "languages,[ru;pl]",
+        "game_common_config.csv, line 1, cell B1: common.languages leaves out en")]
     [InlineData("game", "game_missions_config.csv", "grades,[9;", "grades,9;",
         "game_missions_config.csv, line 1, cell B1: \"9;10;11;12;13;14;15;16;17;18;19;20]\" is no list")]
     [InlineData("game", "cards_spawn.csv", "\n20,6,9,11,11,11,11,11,11,10,9,0,0,0,0,0", "\n20,0,0,0,0,0,0,0,0,0,0,0,0,0,0,1",
@@ -125,6 +129,10 @@ public sealed class CommandTests : IDisposable
     [InlineData("language en", "effect.csv", "key,en,", "key,notes,",
         "effect.csv, line 1: there is no column en, so the keys of this sheet would be left out")]
     [InlineData("language en", "ui.csv", "\nad_placeholder_skip,", "\nad_placeholder_skip ,", "\"ad_placeholder_skip \" has blanks around it")]
+    [InlineData("language en", "ui.csv", "\nad_placeholder_skip,Skip,", "\nad_placeholder_skip,Skip \u2605,",
+        "ui.csv, line 3, cell B3: the text holds \u2605 (U+2605), which the game's font has no glyph for")]
+    [InlineData("language de", "ui.csv", "Rekord: {0}\n", "Rekord: {1}\n",
+        "ui.csv, line 89, cell F89: the text holds {1} and its en text {0}: the game fills in those of en")]
     [InlineData("multiple daily_quest_item_config quests", "quests.csv", null, "id,type,reward\nq1,view_ads,10\nq1,view_ads,5\n",
         "quests.csv, line 3, cell A3: the key q1 is given twice, first at line 2")]
     [InlineData("multiple daily_quest_item_config quests", "quests.csv", null, "id,type,rewrd\nq1,view_ads,10\n",

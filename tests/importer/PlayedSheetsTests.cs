@@ -1,17 +1,25 @@
+using System.Globalization;
 using System.IO;
 using System.Text.RegularExpressions;
 using Dak.Mardel;
 using Dak.Mardel.Round.UI;
+using Dak.Mardel.UI;
+using Newtonsoft.Json.Linq;
+using Qel;
+using Random = System.Random;
 
 namespace Importer.Tests;
 
 /// <summary>
 /// The kept game sheets edited as a designer edits them while tuning: a number pushed to an edge of what it could mean, a list
 /// made flat or falling or stripped of its brackets, a row moved, doubled or dropped, and the spawn table cut down to one
-/// grade. What the importer refuses, it refuses at the cell; what it writes, the game loads and plays: rounds dealt from a
-/// campaign round drawn at random, on a player whose experience and stars stand at one of the thresholds, that end or go on
-/// without an error and without a stretch of three minutes with no move to make, that celebrate no more than the cards can
-/// make, and bars of levels and chests that fill from empty to full and then move on by one.
+/// grade, a number written as another hand or spreadsheet writes it, which means the same: with a decimal point or comma, an
+/// exponent, a sign or leading zeros, and a name in a list put in another's place. What the importer refuses, it refuses at
+/// the cell, and every line it prints is one of its own; a number written otherwise imports as it was; what it writes, the
+/// game loads and plays: rounds dealt from a campaign round drawn at random, on a player whose experience and stars stand at
+/// one of the thresholds, that end or go on without an error and without a stretch of three minutes with no move to make,
+/// that celebrate no more than the cards can make, bars of levels and chests that fill from empty to full and then move on by
+/// one, and a list of languages in the settings that offers each once, by its name, without an error.
 /// </summary>
 public sealed partial class PlayedSheetsTests : IDisposable
 {
@@ -23,6 +31,27 @@ public sealed partial class PlayedSheetsTests : IDisposable
     private const string Unwritten = "[Error] importer :: nothing written to ";
 
     private static readonly string[] Edges = ["0", "1", "-1", "20", "21", "100000", "1000000", "2147483647"];
+
+    /// <summary>A number, with the sheets' decimal comma or none, as other hands write it, meaning the same.</summary>
+    private static readonly Func<string, string>[] Rewritten =
+    [
+        number => number.Contains(',') ? number.Replace(',', '.') : $"{number}.0",
+        number => number.Contains(',') ? $"{number}0" : $"{number},0",
+        number => $"{number}e0",
+        number => $"+{number}",
+        number => $"00{number}",
+        number => $" {number} ",
+    ];
+
+    /// <summary>The names that a list of names in the sheets, the languages, may hold.</summary>
+    private static readonly string[] Names =
+        [.. Enum.GetValues<LanguageType>().Select(language => language.GetJsonProperty()).Where(name => name.Length > 0)];
+
+    private static readonly NumberFormatInfo DecimalComma = new() { NumberDecimalSeparator = "," };
+
+    private static readonly string[] Levels = ["[Info] importer :: ", "[Warning] importer :: ", "[Error] importer :: "];
+
+    private static readonly Lazy<JObject> Kept = new(() => Imported(Path.Combine(CommandRun.KeptSheets, "game")));
 
     private readonly string _scratch = Directory.CreateTempSubdirectory("importer-").FullName;
 
@@ -37,21 +66,24 @@ public sealed partial class PlayedSheetsTests : IDisposable
         {
             var random = new Random(seed);
             var sheets = Path.Combine(_scratch, $"{seed}");
-            var edits = EditedCopy(Path.Combine(CommandRun.KeptSheets, "game"), sheets, random);
+            var (edits, rewritten) = EditedCopy(Path.Combine(CommandRun.KeptSheets, "game"), sheets, random);
             var output = Path.Combine(_scratch, $"{seed}.json");
 
             var run = CommandRun.Of("game", sheets, output);
 
-            string? fault;
+            var fault = Foreign(run.Messages);
             if (run.ExitCode == 0)
             {
                 played++;
-                fault = Unsound(ConfigFolder.LoadGame(File.ReadAllText(output), "the import"), random);
+                var config = ConfigFolder.LoadGame(File.ReadAllText(output), "the import");
+                fault ??= rewritten && !JToken.DeepEquals(ConfigFolder.ToJson(config), Kept.Value)
+                    ? "a number written otherwise imports as another value"
+                    : Unsound(config, random) ?? Misoffered(config);
             }
             else
             {
                 refused++;
-                fault = Unplaced(run.Messages);
+                fault ??= Unplaced(run.Messages);
             }
 
             if (fault is not null)
@@ -62,6 +94,22 @@ public sealed partial class PlayedSheetsTests : IDisposable
 
         Assert.True(faults.Count == 0, $"{faults.Count} of {Seeds} imports:\n{string.Join('\n', faults)}");
         Assert.True(refused > Seeds / 4 && played > Seeds / 8, $"{played} imports played and {refused} refused");
+    }
+
+    /// <summary>A line that is not one of the importer's own messages, with its level.</summary>
+    private static string? Foreign(string messages) => messages
+        .Split(System.Environment.NewLine, StringSplitOptions.RemoveEmptyEntries)
+        .FirstOrDefault(line => !Levels.Any(level => line.StartsWith(level, StringComparison.Ordinal))) is { } foreign
+        ? $"prints a line of no message of its own: {foreign}"
+        : null;
+
+    private static JObject Imported(string sheets)
+    {
+        var output = Path.Combine(Directory.CreateTempSubdirectory("importer-").FullName, "game.json");
+        CommandRun.Succeed("game", sheets, output);
+        var config = ConfigFolder.ToJson(ConfigFolder.LoadGame(File.ReadAllText(output), "the kept sheets"));
+        Directory.Delete(Path.GetDirectoryName(output)!, recursive: true);
+        return config;
     }
 
     /// <summary>An error that does not say at which file, line and cell the designer finds what it is about.</summary>
@@ -92,13 +140,7 @@ public sealed partial class PlayedSheetsTests : IDisposable
         using var game = HeadlessGame.Start(HeadlessGame.Resuming("-", new GameOptions
         {
             Seed = random.Next(),
-            Config = shipped =>
-            {
-                foreach (var member in typeof(GameConfig).GetProperties())
-                {
-                    member.SetValue(shipped, member.GetValue(config));
-                }
-            },
+            Config = Imported(config),
             Profile = profile => (profile.UserData.Experience, profile.UserData.Stars) = (experience, stars),
         }, score: 0, round: round));
         var (celebrations, shown) = (0, false);
@@ -127,6 +169,32 @@ public sealed partial class PlayedSheetsTests : IDisposable
                 ? $"round {round}: two cards of the top grade met and were celebrated {celebrations} times in {Moves} moves"
                 : null;
     }
+
+    /// <summary>
+    /// What the settings' list of languages shows wrongly: a language twice, or one the game has no texts for, which it shows
+    /// by its key, and whose flag it cannot find.
+    /// </summary>
+    private static string? Misoffered(GameConfig config)
+    {
+        using var game = HeadlessGame.Resume("-", new GameOptions { Config = Imported(config) }, score: 0, round: 1);
+        game.Click<RoundInterface>("menu");
+        game.Click<NewGameWindow>("settings");
+        game.Click<SettingsWindow>("[ui_window_settings_language]");
+        var texts = HeadlessGame.TextsOf(game.WaitForWindow<LanguageWindow>()).ToList();
+        var logged = string.Concat(game.Errors.Take(1).Select(error => $", and the game logs \"{error}\""));
+        return texts.Distinct().Count() < texts.Count || texts.Exists(text => text.StartsWith('[')) || logged.Length > 0
+            ? $"the settings list the languages as \"{string.Join(" | ", texts)}\"{logged}"
+            : null;
+    }
+
+    /// <summary>Puts every member of the import in place of the shipped one.</summary>
+    private static Action<GameConfig> Imported(GameConfig config) => shipped =>
+    {
+        foreach (var member in typeof(GameConfig).GetProperties())
+        {
+            member.SetValue(shipped, member.GetValue(config));
+        }
+    };
 
     /// <summary>A total of the thresholds, or a step below one, or nothing.</summary>
     private static int Threshold(List<int> thresholds, Random random) => thresholds.Count == 0 || random.Next(3) == 0
@@ -161,8 +229,8 @@ public sealed partial class PlayedSheetsTests : IDisposable
     }
 
     /// <summary>Copies the sheets, and makes one or two edits of them.</summary>
-    /// <returns>The edits, as "kind@file:line:cell".</returns>
-    private static string EditedCopy(string kept, string folder, Random random)
+    /// <returns>The edits, as "kind@file:line:cell", and whether each of them wrote a number otherwise.</returns>
+    private static (string Edits, bool Rewritten) EditedCopy(string kept, string folder, Random random)
     {
         Directory.CreateDirectory(folder);
         var files = Directory.GetFiles(kept).Order(StringComparer.Ordinal)
@@ -175,20 +243,31 @@ public sealed partial class PlayedSheetsTests : IDisposable
         var values = files.Where(file => file.Rows != spawn)
             .SelectMany(file => file.Rows.SelectMany((cells, row) => cells.Select(
                 (text, cell) => (file.Name, file.Rows, Row: row, Cell: cell, Text: text))))
-            .Where(found => found.Text.StartsWith('[') || int.TryParse(found.Text, out _))
+            .Where(found => found.Text.StartsWith('[') || IsNumber(found.Text))
             .ToArray();
         var lists = values.Where(found => found.Text.Contains(';')).ToArray();
+        var fractions = values.Where(found => found.Text.Contains(',')).ToArray();
+        var named = lists.Where(found => !IsNumber(found.Text.Trim('[', ']').Split(';')[0])).ToArray();
         List<string> edits = [];
         for (var count = random.Next(3) == 0 ? 2 : 1; count > 0; count--)
         {
-            var kind = random.Next(5);
-            var drawn = kind is 1 or 4 ? lists : values;
+            var kind = random.Next(6);
+            // Few members take fractions, and those are the ones a point or an exponent may be read for.
+            var drawn = kind switch
+            {
+                1 or 4 => lists,
+                0 when random.Next(4) == 0 => named,
+                5 when random.Next(2) == 0 => fractions,
+                _ => values,
+            };
             var (name, rows, row, cell, _) = drawn[random.Next(drawn.Length)];
 
             // An earlier edit may have moved or dropped the row.
             var text = row < rows.Count && cell < rows[row].Count ? rows[row][cell] : "";
             var items = text.StartsWith('[') ? text.Trim('[', ']').Split(';').ToList() : null;
-            if (kind is 0 or 1 or 4 && (kind == 0 ? text.Length == 0 : items is not [_, _, ..]))
+            var item = items is null ? -1 : random.Next(items.Count);
+            if (kind is 0 or 1 or 4 && (kind == 0 ? text.Length == 0 : items is not [_, _, ..])
+                || kind == 5 && !IsNumber(item < 0 ? text : items![item]))
             {
                 continue;
             }
@@ -196,7 +275,9 @@ public sealed partial class PlayedSheetsTests : IDisposable
             switch (kind)
             {
                 case 0 when items is not null:
-                    items[random.Next(items.Count)] = Edges[random.Next(Edges.Length)];
+                    // A name goes in for a name: another of the list, or one that it could hold.
+                    items[item] = IsNumber(items[item]) ? Edges[random.Next(Edges.Length)]
+                        : random.Next(2) == 0 ? items[random.Next(items.Count)] : Names[random.Next(Names.Length)];
                     rows[row][cell] = $"[{string.Join(';', items)}]";
                     break;
                 case 0:
@@ -237,6 +318,13 @@ public sealed partial class PlayedSheetsTests : IDisposable
                     // The brackets taken off, or the closing one.
                     rows[row][cell] = random.Next(2) == 0 ? string.Join(';', items!) : text.TrimEnd(']');
                     break;
+                case 5 when items is not null:
+                    items[item] = Rewritten[random.Next(Rewritten.Length)](items[item]);
+                    rows[row][cell] = $"[{string.Join(';', items)}]";
+                    break;
+                case 5:
+                    rows[row][cell] = Rewritten[random.Next(Rewritten.Length)](text);
+                    break;
                 default:
                     // The table cut down to one of its rows, which deals its own grade alone: the top row half the time.
                     row = random.Next(2) == 0 ? spawn.Count - 1 : random.Next(1, spawn.Count);
@@ -255,8 +343,11 @@ public sealed partial class PlayedSheetsTests : IDisposable
             File.WriteAllBytes(Path.Combine(folder, name), CsvFile.Empty.With(rows));
         }
 
-        return string.Join(' ', edits);
+        return (string.Join(' ', edits), edits.Count > 0 && edits.TrueForAll(edit => edit.StartsWith('5')));
     }
+
+    private static bool IsNumber(string text) =>
+        decimal.TryParse(text, NumberStyles.AllowLeadingSign | NumberStyles.AllowDecimalPoint, DecimalComma, out _);
 
     [GeneratedRegex(@"^\[Error\] importer :: \S+\.csv, line \d+, cell [A-Z]+\d+: ")]
     private static partial Regex PlacedError();

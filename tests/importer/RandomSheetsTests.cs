@@ -1,6 +1,7 @@
 using System.IO;
 using System.Text;
 using Dak.Mardel;
+using Qel.Engine;
 using Qel.Toolbox;
 
 namespace Importer.Tests;
@@ -155,7 +156,7 @@ public sealed class RandomSheetsTests : IDisposable
                     : "refused, and changed the sheets"
                 : CommandRun.Of("language", code, sheets, imported) is { ExitCode: not 0 } import
                     ? $"the sheets written back do not import: {import.Messages}"
-                    : Lost(texts, imported) ?? FlawOf("language", imported);
+                    : Lost(texts, imported) ?? FlawOf("language", imported) ?? Unfilled(code, imported);
             if (fault is not null)
             {
                 faults.Add($"seed {seed}, {code}: {fault}");
@@ -175,6 +176,26 @@ public sealed class RandomSheetsTests : IDisposable
         return lost.Length == 0 ? null : string.Join(", ", lost.Take(3));
     }
 
+    /// <summary>
+    /// A text whose placeholders are not those of the shipped English text of its key, which the game fills: one left out
+    /// drops its value, and another is shown as it is written.
+    /// </summary>
+    private static string? Unfilled(string code, string imported)
+    {
+        var shipped = Path.Combine(CommandRun.ShippedConfigs, "language", "en.json");
+        var english = ConfigFolder.LoadTexts(File.ReadAllText(shipped), "en");
+        return code == "en"
+            ? null
+            : ConfigFolder.LoadTexts(File.ReadAllText(imported), "the import")
+                .Where(text => text.Value.Length > 0 && english.GetValueOrDefault(text.Key) is { Length: > 0 } source
+                    && !PlaceholdersOf(text.Value).SetEquals(PlaceholdersOf(source)))
+                .Select(text => $"{text.Key} = {text.Value} has other placeholders than {english[text.Key]}")
+                .FirstOrDefault();
+    }
+
+    private static HashSet<string> PlaceholdersOf(string text) =>
+        [.. System.Text.RegularExpressions.Regex.Matches(text, @"\{[^{}]*\}").Select(match => match.Value)];
+
     private static string? Refusal(CommandRun run, string output, byte[] before)
     {
         if (run.ExitCode != 1 || !run.Messages.Contains("[Error] ", StringComparison.Ordinal))
@@ -191,7 +212,10 @@ public sealed class RandomSheetsTests : IDisposable
         return left.Length == 1 ? null : $"refused, and left {string.Join(", ", left.Select(Path.GetFileName))}";
     }
 
-    /// <summary>What the game would refuse in a file that it loads, as it checks one at the start.</summary>
+    /// <summary>
+    /// What the game would refuse in a file that it loads, as it checks one at the start, and a text with a character that the
+    /// font, in one of the weights that labels take, has no glyph for and draws as a box.
+    /// </summary>
     private static string? FlawOf(string kind, string output)
     {
         var text = File.ReadAllText(output);
@@ -206,7 +230,14 @@ public sealed class RandomSheetsTests : IDisposable
 
             var texts = new LocalizationSubStorage();
             texts.Initialize(text, version: 1);
-            return texts.HasData ? texts.FindFlaw() : "the game cannot read it";
+            var boxed = texts.GetConfig()?
+                .SelectMany(entry => entry.Value.EnumerateRunes().Select(character => (entry.Key, Character: character)))
+                .FirstOrDefault(found => !Rune.IsControl(found.Character)
+                    && !new[] { Typeface.Black, Typeface.Bold, Typeface.Medium }.All(face => face.Draws(found.Character)));
+            return !texts.HasData ? "the game cannot read it"
+                : texts.FindFlaw() ?? (boxed is var (key, character) && key is not null
+                    ? $"{key} holds U+{character.Value:X4}, which the game draws as a box"
+                    : null);
         }
         catch (Exception exception)
         {

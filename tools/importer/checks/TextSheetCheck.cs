@@ -3,7 +3,8 @@ using Qel.Toolbox.Client;
 namespace Importer;
 
 /// <summary>
-/// A sheet of texts: a header of language codes, then a key and its texts a row. A key must be there, once, as it stands.
+/// A sheet of texts: a header of language codes, then a key and its texts a row. A key must be there, once, as it stands, and
+/// a text of the language at hand must be one that the game can draw, with the placeholders of its English text.
 /// </summary>
 internal sealed class TextSheetCheck(SheetFolder folder, Sheet sheet) : SheetCheck(folder, sheet)
 {
@@ -39,7 +40,23 @@ internal sealed class TextSheetCheck(SheetFolder folder, Sheet sheet) : SheetChe
             }
         }
 
-        return codes.ContainsKey(code.ToLowerInvariant());
+        if (!codes.TryGetValue(code.ToLowerInvariant(), out var texts))
+        {
+            return false;
+        }
+
+        var source = code.Equals(Placeholders.Source, StringComparison.OrdinalIgnoreCase) ? null
+            : codes.TryGetValue(Placeholders.Source, out var english) ? english : (int?)null;
+        foreach (var row in FilledRows.Skip(1))
+        {
+            if ((Glyphs.Boxed(this[row, texts])
+                ?? (source is { } en ? Placeholders.Mismatch(this[row, texts], this[row, en]) : null)) is { } problem)
+            {
+                Error(row, texts, problem);
+            }
+        }
+
+        return true;
     }
 
     /// <summary>An error for the sheet that lacks the language that other sheets have.</summary>

@@ -40,6 +40,19 @@ internal static class WriteBackCommand
                 return 1;
             }
 
+            var sources = SourceTexts(folder, code);
+            var unshown = ConfigFolder.OrderedTexts(ConfigFolder.Read(file), file)
+                .Select(text => (text.Key, Problem: Glyphs.Boxed(text.Value)
+                    ?? Placeholders.Mismatch(text.Value, sources.GetValueOrDefault(text.Key) ?? "")))
+                .Where(text => text.Problem is not null)
+                .ToList();
+            if (unshown.Count > 0)
+            {
+                unshown.ForEach(text => Log.Error($"importer :: {file}, {text.Key}: {text.Problem}"));
+                Log.Error($"importer :: {file} holds texts that the game cannot show as written; no sheet written");
+                return 1;
+            }
+
             var changes = Changes(folder, code, file);
             foreach (var (path, content) in changes)
             {
@@ -61,6 +74,16 @@ internal static class WriteBackCommand
             Log.Error($"importer :: {failure.Message}; no sheet written");
             return 1;
         }
+    }
+
+    /// <summary>The English texts of the sheets, by their keys, that the placeholders of another language follow.</summary>
+    private static IReadOnlyDictionary<string, string> SourceTexts(SheetFolder folder, string code)
+    {
+        const string english = Placeholders.Source;
+        return !code.Equals(english, StringComparison.OrdinalIgnoreCase)
+            && ConsoleLog.Quietly(() => new LocalizationParser().SheetsToString(folder.TextSheets, english, null)) is { } texts
+                ? ConfigFolder.OrderedTexts(texts, english)
+                : new Dictionary<string, string>();
     }
 
     /// <summary>The sheets before it were written; it and those after it stay as they were.</summary>

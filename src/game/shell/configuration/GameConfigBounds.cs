@@ -149,6 +149,7 @@ public static class GameConfigBounds
             .Concat(Campaign(config.Company))
             .Concat(Table.SelectMany(bound => bound.Check(data)))
             .Concat(Relations(config))
+            .Concat(Offered(config.Common.Languages))
             .Concat(DealtGoals(config));
 
     private static IEnumerable<Breach> Holes(JObject data) => data.Descendants()
@@ -254,6 +255,40 @@ public static class GameConfigBounds
         ];
         return breaches.OfType<Breach>();
     }
+
+    /// <summary>
+    /// The languages of the settings' list that it cannot offer: one that the game has no texts for, whose row shows its key
+    /// and no flag, and which would leave every label blank once picked; one that stands twice, whose two rows are both ticked
+    /// as the current one; and English left out, which the game falls back on for a player whose own language the list does
+    /// not hold, so that the list would show no current language to such a player.
+    /// </summary>
+    private static IEnumerable<Breach> Offered(List<LanguageType> languages)
+    {
+        const string list = "common.languages";
+        foreach (var (index, language) in languages.Index())
+        {
+            var path = $"{list}[{index}]";
+            if (!Config.LanguageConfigs.Any(config => config.Type == language))
+            {
+                var files = string.Join(", ", Config.LanguageConfigs.Select(config => config.Name));
+                yield return new(path, $"{path} is {Named(language)}, a language without texts; the game has them in {files}");
+            }
+            else if (languages.IndexOf(language) is var first && first < index)
+            {
+                yield return new(path, $"{path} is {Named(language)}, as {list}[{first}] is: the settings would list it twice");
+            }
+        }
+
+        if (!languages.Contains(LanguageType.English))
+        {
+            yield return new(
+                list,
+                $"{list} leaves out {Named(LanguageType.English)}, the language that the game falls back on for a player whose "
+                + "own language the list does not hold");
+        }
+    }
+
+    private static string Named(LanguageType language) => language.GetJsonProperty() is { Length: > 0 } name ? name : "blank";
 
     /// <summary>
     /// The first item of a list of thresholds that does not rise above the one before it. Each threshold is a total that the
