@@ -123,11 +123,11 @@ public sealed class Painter
             Canvas.Translate(area.X, -area.Max.Y);
             if (still is null)
             {
-                picture.PaintTurned(Canvas, area.Size);
+                picture.PaintTurned(Canvas, area.Size, !IsInLayer);
             }
             else
             {
-                still.Draw(Canvas, picture, area.Size);
+                still.Draw(Canvas, picture, area.Size, !IsInLayer);
             }
 
             return;
