@@ -123,11 +123,11 @@ public sealed class Painter
             Canvas.Translate(area.X, -area.Max.Y);
             if (still is null)
             {
-                picture.PaintTurned(Canvas, area.Size);
+                picture.PaintTurned(Canvas, area.Size, !IsInLayer);
             }
             else
             {
-                still.Draw(Canvas, picture, area.Size);
+                still.Draw(Canvas, picture, area.Size, !IsInLayer);
             }
 
             return;
@@ -163,6 +163,12 @@ public sealed class Painter
         }
         else if (!(isWashed && isShownAsIs && tint.WithAlpha(1) == Color.White && DrawWashed(raster, topLeft, highlight)))
         {
+            if (IsTurned && IsPlain(tint, highlight) && !raster.Content.HasNoArea()
+                && !IsInset(raster.Image, ToSkia(area), raster.Content))
+            {
+                (raster, area) = Padded(raster, area);
+            }
+
             DrawRaster(raster.Image, area, Tinted(tint, highlight), raster.Content, still);
         }
 
@@ -239,6 +245,26 @@ public sealed class Painter
         canvas.SetMatrix(in local);
 
         static int Edge(float pixel) => (int)MathF.Floor(pixel + 0.5f);
+    }
+
+    /// <summary>
+    /// The raster with a clear margin round it, over the area grown by as many of its pixels, where it is given one (see
+    /// <see cref="RasterCache.Padded"/>) and that makes its content inset (see <see cref="IsInset"/>); otherwise the raster as
+    /// it is. Each pixel of the raster keeps its place on the canvas, so that the pixels sampled within it are the same; only
+    /// the outermost, which Skia stretches beyond the edges and smooths where the rectangle cuts them, fade out over the
+    /// margin instead.
+    /// </summary>
+    private (RasterCache.Raster Raster, Rect Area) Padded(RasterCache.Raster raster, Rect area)
+    {
+        if (RasterCache.Padded(raster, ContentMargin) is not { } padded)
+        {
+            return (raster, area);
+        }
+
+        var image = raster.Image;
+        var margin = new Vector2(area.Width / image.Width, area.Height / image.Height) * ContentMargin;
+        var grown = new Rect(area.Min - margin, area.Size + (2 * margin));
+        return IsInset(padded.Image, ToSkia(grown), padded.Content) ? (padded, grown) : (raster, area);
     }
 
     /// <summary>

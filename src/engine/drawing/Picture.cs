@@ -63,8 +63,9 @@ public abstract class Picture
     /// <summary>
     /// The same, painted afresh with its edges unsmoothed where it is shown turned at <paramref name="sharpFrom"/> pixels to a
     /// unit of <see cref="Size"/> or more: for flat shapes whose edges all lie, at that size, under opaque ones drawn over them,
-    /// so that no pixel which smoothing would change shows. Skia fills shapes unsmoothed at a quarter to a third of the cost.
-    /// Upright, or smaller, it is drawn as any picture.
+    /// so that no pixel which smoothing would change shows. Skia fills shapes unsmoothed at a quarter to a third of the cost;
+    /// convex ones in opaque flat colours, put straight into the canvas's pixels where they can be (see <see cref="FlatFill"/>),
+    /// cost less again. Upright, or smaller, it is drawn as any picture.
     /// </summary>
     public Picture RepaintedWhenTurned(float sharpFrom) =>
         new SharedArtwork(this) { IsRepaintedWhenTurned = true, SharpFrom = sharpFrom };
@@ -95,13 +96,17 @@ public abstract class Picture
     /// Paints the artwork as <see cref="Paint"/> does onto a canvas that turns it, its edges unsmoothed where it is shown large
     /// enough for that (see <see cref="SharpFrom"/>).
     /// </summary>
-    internal void PaintTurned(SKCanvas canvas, Vector2 size)
+    /// <param name="mayReach">
+    /// Whether the canvas's surface shows what is drawn on it, in no layer that it has saved: then shapes filled unsmoothed may
+    /// be put straight into its pixels (see <see cref="FlatFill"/>).
+    /// </param>
+    internal void PaintTurned(SKCanvas canvas, Vector2 size, bool mayReach = false)
     {
         var matrix = canvas.TotalMatrix;
         var shown = MathF.Sqrt(MathF.Abs((matrix.ScaleX * matrix.ScaleY) - (matrix.SkewX * matrix.SkewY)));
         if (shown * size.X / Size.X >= SharpFrom && shown * size.Y / Size.Y >= SharpFrom)
         {
-            PaintSharp(canvas, size);
+            PaintSharp(canvas, size, mayReach);
         }
         else
         {
@@ -110,7 +115,7 @@ public abstract class Picture
     }
 
     /// <summary>Paints the artwork as <see cref="Paint"/> does, its edges unsmoothed; smoothed, unless told how not to.</summary>
-    private protected virtual void PaintSharp(SKCanvas canvas, Vector2 size) => Paint(canvas, size);
+    private protected virtual void PaintSharp(SKCanvas canvas, Vector2 size, bool mayReach) => Paint(canvas, size);
 
     private sealed class DrawnPicture(Vector2 authoredSize, Action<SKCanvas, Vector2> paint) : Picture
     {
@@ -126,7 +131,8 @@ public abstract class Picture
 
         public override void Paint(SKCanvas canvas, Vector2 size) => artwork.Paint(canvas, size);
 
-        private protected override void PaintSharp(SKCanvas canvas, Vector2 size) => artwork.PaintSharp(canvas, size);
+        private protected override void PaintSharp(SKCanvas canvas, Vector2 size, bool mayReach) =>
+            artwork.PaintSharp(canvas, size, mayReach);
 
         public override string? ToString() => artwork.ToString();
     }
@@ -143,8 +149,11 @@ public abstract class Picture
             return (recording, new Vector2(recording.CullRect.Width, recording.CullRect.Height));
         });
 
-        /// <summary>The recording with the edges of its shapes unsmoothed, read only for a picture that asks for it.</summary>
-        private readonly Lazy<SKPicture> _sharp = new(() => Read(resource, isSmoothed: false));
+        /// <summary>
+        /// The recording with the edges of its shapes unsmoothed, read only for a picture that asks for it, with the engine's
+        /// own fill of its shapes where they suit one.
+        /// </summary>
+        private readonly Lazy<(SKPicture Recording, FlatFill? Flat)> _sharp = new(() => ReadSharp(resource));
 
         public override Vector2 Size => _read.Value.Size;
 
@@ -156,10 +165,14 @@ public abstract class Picture
             canvas.DrawPicture(Recording);
         }
 
-        private protected override void PaintSharp(SKCanvas canvas, Vector2 size)
+        private protected override void PaintSharp(SKCanvas canvas, Vector2 size, bool mayReach)
         {
             canvas.Scale(size.X / Size.X, size.Y / Size.Y);
-            canvas.DrawPicture(_sharp.Value);
+            var (recording, flat) = _sharp.Value;
+            if (!(mayReach && flat is not null && flat.TryFill(canvas)))
+            {
+                canvas.DrawPicture(recording);
+            }
         }
 
         public override string ToString() => resource;
@@ -179,6 +192,16 @@ public abstract class Picture
             using var recorder = new SKPictureRecorder();
             recorder.BeginRecording(drawn.CullRect).DrawPicture(drawn);
             return recorder.EndRecording();
+        }
+
+        /// <summary>The file read unsmoothed, and the engine's own fill of its shapes, if they suit it.</summary>
+        private static (SKPicture Recording, FlatFill? Flat) ReadSharp(string resource)
+        {
+            var recording = Read(resource, isSmoothed: false);
+            using var file = Resources.Open(resource) ?? throw new FileNotFoundException($"There is no picture {resource}.");
+            using var svg = new SKSvg();
+            svg.Load(file);
+            return (recording, svg.Model is { } model ? FlatFill.From(model, svg.SkiaModel) : null);
         }
 
         /// <summary>The shapes of the model that the file was drawn from, drawn again with their edges unsmoothed.</summary>

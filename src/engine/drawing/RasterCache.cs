@@ -31,6 +31,9 @@ internal static class RasterCache
     private static readonly Dictionary<(Picture Picture, Vector2Int Pixels), Raster> Entries = [];
     private static readonly Queue<(Picture Picture, Vector2 Size, Vector2Int Pixels)> ToWarm = [];
     private static readonly HashSet<(Picture Picture, Vector2Int Pixels)> Warming = [];
+    /// <summary>The most alpha of an outermost pixel of a raster given a clear margin (see <see cref="Padded"/>).</summary>
+    private const int Trace = 8;
+
     /// <summary>One in so many covered pixels of a solid raster may be partly transparent.</summary>
     private const int MostlySolid = 5;
 
@@ -100,6 +103,50 @@ internal static class RasterCache
         }
 
         return tinted;
+    }
+
+    /// <summary>
+    /// The raster's pixels with a clear margin of so many round them, made once and kept with the raster; none where its
+    /// outermost pixels hold more than a trace of colour. Resampled turned, a picture whose colour reaches its edges makes
+    /// <see cref="TurnedRaster"/> work out Skia's edges, stretched beyond the image and smoothed where the rectangle cuts
+    /// them (see <see cref="TurnedRaster.TryDraw"/>), where the margin leaves none to work out: the heaps of coins on the
+    /// wheel took 87-97 us a frame so, and the lucky wheel at rest takes a twentieth less of a core with the margin (11.2 % to
+    /// 10.3, and 10.5 to 10.1 offered for an advertisement). Beyond the outermost pixels, the margin fades them out instead
+    /// of stretching them, which the smoothing of the rectangle's edges comes close to: a pixel comes out off Skia's by about
+    /// a tenth of their alpha at most, over the turns of a coin and of heaps of 45 to 56 pixels. That is six steps of a
+    /// channel where a coin's rim touches its raster's edge with an alpha of 58, and a card, opaque to its edges, came out
+    /// 33 off, so only outermost pixels of an alpha of <see cref="Trace"/> or less, a step off at most, are given a margin.
+    /// </summary>
+    public static Raster? Padded(Raster raster, int margin)
+    {
+        lock (Entries)
+        {
+            if (raster.Padded is not null || raster.IsEdged is true)
+            {
+                return raster.Padded;
+            }
+        }
+
+        var isEdged = IsEdged(raster.Image);
+        var padded = isEdged ? null : Pad(raster, margin);
+        lock (Entries)
+        {
+            raster.IsEdged = isEdged;
+            if (raster.Padded is { } other)
+            {
+                padded?.Dispose();
+                return other;
+            }
+
+            if (padded is not null)
+            {
+                raster.Padded = padded;
+                _pixels += padded.Pixels;
+                TrimToBudget();
+            }
+
+            return padded;
+        }
     }
 
     /// <summary>
@@ -312,6 +359,53 @@ internal static class RasterCache
         return new Raster(image, content, isSolid);
     }
 
+    /// <summary>Whether any of the image's outermost pixels has an alpha above <see cref="Trace"/>.</summary>
+    private static bool IsEdged(SKImage image)
+    {
+        using var pixels = image.PeekPixels();
+        if (pixels is null || pixels.BytesPerPixel != 4 || image.AlphaType != SKAlphaType.Premul)
+        {
+            return true;
+        }
+
+        var all = pixels.GetPixelSpan<uint>();
+        var stride = pixels.RowBytes / 4;
+        for (var y = 0; y < image.Height; y++)
+        {
+            var row = all.Slice(y * stride, image.Width);
+            var isEdge = y == 0 || y == image.Height - 1;
+            for (var x = 0; x < row.Length; x += isEdge || x == row.Length - 1 ? 1 : row.Length - 1)
+            {
+                if (row[x] >> 24 > Trace)
+                {
+                    return true;
+                }
+            }
+        }
+
+        return false;
+    }
+
+    /// <summary>The raster's pixels copied as they are, with clear ones round them.</summary>
+    private static Raster Pad(Raster raster, int margin)
+    {
+        using var pixels = raster.Image.PeekPixels();
+        var (width, height) = (pixels.Width + (2 * margin), pixels.Height + (2 * margin));
+        var padded = new uint[width * height];
+        var source = pixels.GetPixelSpan<uint>();
+        var stride = pixels.RowBytes / 4;
+        for (var y = 0; y < pixels.Height; y++)
+        {
+            source.Slice(y * stride, pixels.Width).CopyTo(padded.AsSpan(((y + margin) * width) + margin));
+        }
+
+        var info = new SKImageInfo(width, height, pixels.ColorType, SKAlphaType.Premul);
+        var image = SKImage.FromPixelCopy(info, MemoryMarshal.AsBytes(padded.AsSpan()), width * 4);
+        var content = raster.Content;
+        content.Offset(margin, margin);
+        return new Raster(image, content, raster.IsSolid);
+    }
+
     /// <summary>
     /// The smallest rectangle that holds every pixel that is not wholly transparent, and whether few of those are partly so.
     /// </summary>
@@ -429,8 +523,14 @@ internal static class RasterCache
         /// </summary>
         public bool IsSolid => isSolid;
 
-        /// <summary>The pixels held for the raster, its colours included.</summary>
-        public long Pixels => (long)image.Width * image.Height * (1 + _tints.Count);
+        /// <summary>The same pixels with a clear margin round them, once asked for (see <see cref="Padded"/>).</summary>
+        public Raster? Padded { get; set; }
+
+        /// <summary>Whether its outermost pixels hold more than a trace of colour, once asked.</summary>
+        public bool? IsEdged { get; set; }
+
+        /// <summary>The pixels held for the raster, its colours and margin included.</summary>
+        public long Pixels => ((long)image.Width * image.Height * (1 + _tints.Count)) + (Padded?.Pixels ?? 0);
 
         /// <summary>The drawing that last used it; none, for an image made ahead and not drawn yet.</summary>
         public long LastDrawing { get; private set; } = -1;
@@ -482,6 +582,8 @@ internal static class RasterCache
             }
 
             _tints.Clear();
+            Padded?.Dispose();
+            Padded = null;
         }
     }
 }

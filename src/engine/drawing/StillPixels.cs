@@ -146,8 +146,12 @@ internal sealed class StillPixels(Graphic owner) : IDisposable
     /// Paints the picture to fill the size, from the canvas's origin, as <see cref="Painter.DrawPicture"/> paints one that is
     /// repainted when turned: afresh while it moves, and copied from what it put down once it has lain still for some frames.
     /// </summary>
-    public void Draw(SKCanvas canvas, Picture picture, Vector2 size) =>
-        Draw(canvas, new Placing(picture, canvas.TotalMatrix, SKRect.Create(size.X, size.Y), null, byte.MaxValue, true), null, null, false);
+    /// <param name="mayReach">Whether the canvas's surface shows what is drawn on it, in no layer that it has saved.</param>
+    public void Draw(SKCanvas canvas, Picture picture, Vector2 size, bool mayReach)
+    {
+        var placing = new Placing(picture, canvas.TotalMatrix, SKRect.Create(size.X, size.Y), null, byte.MaxValue, true);
+        Draw(canvas, placing, null, null, mayReach);
+    }
 
     /// <summary>
     /// Draws an upright graphic as <paramref name="paint"/> does, onto the painter's canvas as it is placed: anew while it
@@ -255,7 +259,7 @@ internal sealed class StillPixels(Graphic owner) : IDisposable
         canvas.Save();
         if (placing.Source is Picture picture)
         {
-            picture.PaintTurned(canvas, new Vector2(placing.Whole.Width, placing.Whole.Height));
+            picture.PaintTurned(canvas, new Vector2(placing.Whole.Width, placing.Whole.Height), mayReach);
         }
         else
         {

@@ -426,4 +426,63 @@ public sealed class RasterTests : EngineTest
         using var paint = new SKPaint { Shader = shade };
         canvas.DrawRect(35, margin, 30, 100 - (2 * margin), paint);
     });
+
+    /// <summary>
+    /// A plate whose outermost pixels hold a trace of colour, with a gradient and a hard-edged patch two pixels inside them.
+    /// </summary>
+    private static readonly Picture TraceAtEdges = Picture.Drawn(new Vector2(60), canvas =>
+    {
+        using var paint = new SKPaint { Color = SKColors.Navy.WithAlpha(6) };
+        canvas.DrawRect(0, 0, 60, 60, paint);
+        using var shade = SKShader.CreateLinearGradient(
+            new SKPoint(2, 2), new SKPoint(58, 58), [SKColors.Gold, SKColors.Teal], SKShaderTileMode.Clamp);
+        paint.Shader = shade;
+        canvas.DrawRect(2, 2, 56, 56, paint);
+        paint.Shader = null;
+        paint.Color = SKColors.White;
+        canvas.DrawRect(20, 24, 9, 13, paint);
+    });
+
+    /// <summary>
+    /// Turned, a picture whose colour reaches its raster's edges is resampled from a copy with a clear margin only where its
+    /// outermost pixels hold no more than a trace of colour, and comes out within two steps of a channel of Skia's drawing of
+    /// the raster, which stretches those pixels beyond the edges; one with more colour there is drawn from its raster as it
+    /// is, as Skia would: a margin put a card opaque to its edges 33 steps off.
+    /// </summary>
+    [Theory]
+    [InlineData(20, 1)]
+    [InlineData(-133.3f, 1)]
+    [InlineData(71, 0.8f)]
+    public void A_turned_picture_with_colour_at_its_edges_comes_out_within_two_steps_of_Skias_drawing(float degrees, float scale)
+    {
+        foreach (var (picture, isPadded) in new[] { (TraceAtEdges, true), (FaintAtRight, false) })
+        {
+            var size = picture.Size * (60 / picture.Size.X);
+            var pixels = new Vector2Int((int)size.X, (int)size.Y);
+            var area = Rect.Around(Vector2.Zero, size);
+            var place = Matrix3x2.CreateScale(scale, -scale) * Matrix3x2.CreateRotation(float.DegreesToRadians(degrees))
+                * Matrix3x2.CreateTranslation(75.3f, 70.6f);
+            var raster = RasterCache.GetRaster(picture, size, pixels);
+            Assert.Equal(isPadded, RasterCache.Padded(raster, 2) is not null);
+
+            using var ours = Drawn(painter => painter.DrawPicture(picture, area, Color.White));
+            using var skias = Drawn(painter =>
+            {
+                painter.UseLocalSpace();
+                using var paint = new SKPaint { IsAntialias = true };
+                painter.Canvas.DrawImage(raster.Image, Painter.ToSkia(area), Painter.Smooth, paint);
+            });
+            var (expected, actual) = (TurnedRasterTests.Pixels(skias), TurnedRasterTests.Pixels(ours));
+            var worst = Enumerable.Range(0, expected.Length).Max(i => TurnedRasterTests.Distance(expected[i], actual[i]));
+            Assert.True(worst <= 2, $"{picture} turned {degrees}: off by {worst}");
+
+            SKImage Drawn(Action<Painter> draw)
+            {
+                using var surface = SKSurface.Create(new SKImageInfo(150, 140));
+                surface.Canvas.Clear(SKColors.Crimson);
+                draw(new Painter(surface.Canvas) { Transform = place, Opacity = 1, RestingScale = 1 });
+                return surface.Snapshot();
+            }
+        }
+    }
 }
