@@ -46,6 +46,7 @@ public sealed class SoakTests
         {
             (later.UserData.Experience, later.UserData.SaveNumber, later.RoundStatisticData.RoundIndex) = (420, 9, 4);
             later.ScoreStatisticData.CardsCreated[6] = 1;
+            (later.RouletteData.RoulettePlayed, later.RouletteData.LastRoundIndex) = (3, 4);
         },
         ["spends and starts a day"] = later =>
         {
@@ -54,6 +55,7 @@ public sealed class SoakTests
         },
         ["loses experience and stars"] = later => (later.UserData.Experience, later.UserData.Stars) = (250, 5),
         ["forgets the cards made"] = later => later.ScoreStatisticData.CardsCreated.Clear(),
+        ["forgets the last spin of the wheel"] = later => (later.RouletteData.RoulettePlayed, later.RouletteData.LastRoundIndex) = (1, 1),
         ["lowers a day's best"] = later => later.ScoreStatisticData.ScoreDays[10] = 1500,
         ["forgets today's best"] = later => later.ScoreStatisticData.ScoreDays.Remove(10),
         ["forgets a day's best a week on"] = later => later.ScoreStatisticData.ScoreDays.Remove(10),
@@ -74,6 +76,7 @@ public sealed class SoakTests
     [InlineData("spends and starts a day", 0)]
     [InlineData("loses experience and stars", 2)]
     [InlineData("forgets the cards made", 1)]
+    [InlineData("forgets the last spin of the wheel", 2)]
     [InlineData("lowers a day's best", 1)]
     [InlineData("forgets today's best", 1)]
     [InlineData("forgets today's best", 1, 17)]
@@ -93,6 +96,7 @@ public sealed class SoakTests
         {
             UserData = { Experience = 300, Gold = 80, Stars = 12, SaveNumber = 7 },
             RoundStatisticData = { RoundIndex = 3, Cumulative = { CountTurns = 90, MaxScore = 2000 } },
+            RouletteData = { RoulettePlayed = 2, LastRoundIndex = 2 },
             ScoreStatisticData = { CardsCreated = { [5] = 12 }, ScoreDays = { [10] = 2000 } },
         };
     }
