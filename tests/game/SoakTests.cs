@@ -46,14 +46,21 @@ public sealed class SoakTests
         {
             (later.UserData.Experience, later.UserData.SaveNumber, later.RoundStatisticData.RoundIndex) = (420, 9, 4);
             later.ScoreStatisticData.CardsCreated[6] = 1;
+            (later.RouletteData.RoulettePlayed, later.RouletteData.LastRoundIndex) = (3, 4);
+            later.DailyQuestsData.RoundsCompleted = 3;
         },
         ["spends and starts a day"] = later =>
         {
             later.UserData.Gold = 0;
             later.ScoreStatisticData.ScoreDays[11] = 1000;
+            later.DailyQuestsData = new Profile.DailyQuests { Day = 11 };
         },
         ["loses experience and stars"] = later => (later.UserData.Experience, later.UserData.Stars) = (250, 5),
         ["forgets the cards made"] = later => later.ScoreStatisticData.CardsCreated.Clear(),
+        ["forgets the last spin of the wheel"] = later => (later.RouletteData.RoulettePlayed, later.RouletteData.LastRoundIndex) = (1, 1),
+        ["forgets the quests' progress of the day"] = later =>
+            (later.DailyQuestsData.RoundsCompleted, later.DailyQuestsData.AdsViewed) = (1, 0),
+        ["takes the quests back a day"] = later => later.DailyQuestsData = new Profile.DailyQuests { Day = 9, RoundsCompleted = 5 },
         ["lowers a day's best"] = later => later.ScoreStatisticData.ScoreDays[10] = 1500,
         ["forgets today's best"] = later => later.ScoreStatisticData.ScoreDays.Remove(10),
         ["forgets a day's best a week on"] = later => later.ScoreStatisticData.ScoreDays.Remove(10),
@@ -74,6 +81,9 @@ public sealed class SoakTests
     [InlineData("spends and starts a day", 0)]
     [InlineData("loses experience and stars", 2)]
     [InlineData("forgets the cards made", 1)]
+    [InlineData("forgets the last spin of the wheel", 2)]
+    [InlineData("forgets the quests' progress of the day", 1)]
+    [InlineData("takes the quests back a day", 1)]
     [InlineData("lowers a day's best", 1)]
     [InlineData("forgets today's best", 1)]
     [InlineData("forgets today's best", 1, 17)]
@@ -93,6 +103,8 @@ public sealed class SoakTests
         {
             UserData = { Experience = 300, Gold = 80, Stars = 12, SaveNumber = 7 },
             RoundStatisticData = { RoundIndex = 3, Cumulative = { CountTurns = 90, MaxScore = 2000 } },
+            RouletteData = { RoulettePlayed = 2, LastRoundIndex = 2 },
+            DailyQuestsData = { Day = 10, RoundsCompleted = 2, AdsViewed = 1 },
             ScoreStatisticData = { CardsCreated = { [5] = 12 }, ScoreDays = { [10] = 2000 } },
         };
     }

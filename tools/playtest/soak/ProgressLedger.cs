@@ -5,17 +5,20 @@ namespace Playtest;
 /// <summary>
 /// Remembers the highest that the data folder has held of each figure that play only raises, and holds every later profile
 /// against it: the experience behind the level, the stars behind the star chests, the campaign's rounds completed, the rounds
-/// ended and their sums, the cards made and the awards claimed for them, the boosters used, every best score of a day, a month
-/// or a year, and the save number. Gold is spent and the running round starts afresh, so they are not among them. A restart,
-/// a midnight or a wall clock set back may change which day's record is shown, but none of them may take a figure back; a
-/// count that leaves the profile falls to 0. Only the best of a day more than a week before the latest day that the game has
-/// been at may leave it, as a round's end forgets those.
+/// ended and their sums, the spins of the wheel and the round of the last one, from which its cooldown is counted, the cards made
+/// and the awards claimed for them, the boosters used, every best score of a day, a month or a year, the day of the daily quests,
+/// which a later day only takes over, with the rounds completed and the advertisements watched for that day's quests, and the
+/// save number. Gold is spent and the running round starts afresh, so they are not among them. A restart, a midnight or a wall
+/// clock set back may change which day's record is shown, but none of them may take a figure back; a count that leaves the
+/// profile falls to 0. Only the best of a day more than a week before the latest day that the game has been at may leave it, as a
+/// round's end forgets those.
 /// </summary>
 public sealed class ProgressLedger
 {
     private readonly Dictionary<string, long> _highest = [];
     private readonly Dictionary<int, long> _dayBests = [];
     private int _latestDay = int.MinValue;
+    private (int Day, int Rounds, int Ads) _quests;
 
     /// <param name="stored">The profile in the data folder.</param>
     /// <param name="today">The game's day, as its calendar counts it.</param>
@@ -45,6 +48,17 @@ public sealed class ProgressLedger
             }
         }
 
+        var quests = stored.DailyQuestsData;
+        var counted = (quests.Day, quests.RoundsCompleted, quests.AdsViewed);
+        if (quests.Day == _quests.Day && (counted.RoundsCompleted < _quests.Rounds || counted.AdsViewed < _quests.Ads))
+        {
+            faults.Add($"the daily quests of day {quests.Day} fell from {_quests.Rounds} rounds completed and {_quests.Ads} "
+                + $"advertisements watched to {counted.RoundsCompleted} and {counted.AdsViewed}");
+        }
+
+        _quests = quests.Day > _quests.Day ? counted
+            : quests.Day < _quests.Day ? _quests
+            : (_quests.Day, Math.Max(_quests.Rounds, counted.RoundsCompleted), Math.Max(_quests.Ads, counted.AdsViewed));
         foreach (var (figure, value) in figures)
         {
             _highest[figure] = Math.Max(value, _highest.GetValueOrDefault(figure, long.MinValue));
@@ -61,10 +75,13 @@ public sealed class ProgressLedger
     private static IEnumerable<(string Figure, long Value)> Figures(Profile profile)
     {
         var (user, rounds, scores) = (profile.UserData, profile.RoundStatisticData, profile.ScoreStatisticData);
+        var wheel = profile.RouletteData;
         IEnumerable<(string, long)> figures =
         [
             ("the experience", user.Experience), ("the stars collected", user.Stars), ("the campaign's last round completed", user.CompanyRound),
             ("the save number", user.SaveNumber), ("the rounds ended", rounds.RoundIndex),
+            ("the spins of the wheel", wheel.RoulettePlayed), ("the round of the wheel's last spin", wheel.LastRoundIndex),
+            ("the day of the daily quests", profile.DailyQuestsData.Day),
             .. rounds.Cumulative.GetParams().Select(sum => ($"the rounds' {sum.Key}", Convert.ToInt64(sum.Value))),
             .. scores.CardsCreated.Select(made => ($"the cards of grade {made.Key} made", (long)made.Value)),
             .. scores.AchievementCommitted.Select(award => ($"the award for grade {award.Key} claimed", (long)award.Value)),

@@ -12,8 +12,8 @@ namespace Playtest;
 /// out, memory is collected and the game is restarted, now and then with a drag held, and while moves still play the hub,
 /// the settings, the level or a booster is pressed and keys are struck (see <see cref="Meddler"/>). It can be played in any
 /// time zone, where it starts a day before a change of daylight-saving time if one is near, and with a wall clock that its
-/// owner sets back now and then. The field, the gold, the counters shown, the daily payments, the figures that only rise, the
-/// offer's timer and the log are audited before every move.
+/// owner sets back or ahead now and then. The field, the gold, the counters shown, the daily payments, the figures that only
+/// rise, the offer's timer and the log are audited before every move.
 /// </summary>
 public sealed class Soak : IDisposable
 {
@@ -29,6 +29,12 @@ public sealed class Soak : IDisposable
     private const int RestartEvery = 150;
     private const int MidnightEvery = 250;
     private const int ClockBackEvery = 120;
+
+    /// <summary>Of the times the wall clock is set ahead, so many in one go ahead by months rather than by hours.</summary>
+    private const int FarAheadEvery = 4;
+
+    /// <summary>Days that the wall clock is set ahead by, at most, when it goes far: past a new month and a new year.</summary>
+    private const int FarthestAhead = 400;
 
     // Of the moves, so many in one are followed, while their cards still play, by a chain of presses or keys.
     private const int MeddleEvery = 8;
@@ -51,17 +57,18 @@ public sealed class Soak : IDisposable
     private readonly DailyLedger _daily = new();
     private readonly ProgressLedger _progress = new();
     private readonly bool _setsClockBack;
+    private readonly bool _setsClockAhead;
     private readonly Outage _outage;
     private readonly EventSubscriptions _events = new();
     private readonly List<string> _faults = [];
     private readonly Meddler _meddler;
     private readonly CountUps _countUps = new();
 
-    private Soak(int seed, TimeZoneInfo zone, bool setsClockBack)
+    private Soak(int seed, TimeZoneInfo zone, bool setsClockBack, bool setsClockAhead)
     {
         _random = new System.Random(seed);
         _outage = new Outage(new System.Random(seed));
-        _setsClockBack = setsClockBack;
+        (_setsClockBack, _setsClockAhead) = (setsClockBack, setsClockAhead);
         Game = HeadlessGame.Start(new GameOptions
         {
             Seed = seed,
@@ -94,7 +101,9 @@ public sealed class Soak : IDisposable
     /// <summary>Starts the game from an empty data folder.</summary>
     /// <param name="zone">The device's time zone.</param>
     /// <param name="setsClockBack">Whether the wall clock is set back now and then, and put right again.</param>
-    public static Soak Start(int seed, TimeZoneInfo zone, bool setsClockBack) => new(seed, zone, setsClockBack);
+    /// <param name="setsClockAhead">Whether the wall clock is set ahead now and then, and put right again.</param>
+    public static Soak Start(int seed, TimeZoneInfo zone, bool setsClockBack, bool setsClockAhead) =>
+        new(seed, zone, setsClockBack, setsClockAhead);
 
     /// <summary>Plays until one more round has ended, or until a fault is found.</summary>
     /// <exception cref="TimeoutException">The cards did not come back within reach.</exception>
@@ -138,9 +147,9 @@ public sealed class Soak : IDisposable
         Sometimes(ResizeEvery, Resize);
         Sometimes(OutageEvery, ToggleOutage);
         Sometimes(MidnightEvery, PassMidnight);
-        if (_setsClockBack)
+        if (_setsClockBack || _setsClockAhead)
         {
-            Sometimes(ClockBackEvery, SetClockBack);
+            Sometimes(ClockBackEvery, SetClock);
         }
     }
 
@@ -352,12 +361,22 @@ public sealed class Soak : IDisposable
         Game.Step();
     }
 
-    /// <summary>Sets the wall clock back by up to a day and more, while time runs on; once it is a day behind, puts it right.</summary>
-    private void SetClockBack()
+    /// <summary>
+    /// Sets the wall clock back by up to a day and more, or ahead by as much or now and then by months, while time runs on;
+    /// once it is a day behind or ahead, puts it right. Set ahead, it pays the days to come early, and put right it comes back
+    /// to days whose payments and records a later day already has.
+    /// </summary>
+    private void SetClock()
     {
-        if (Game.DeviceClock.Lag > TimeSpan.FromDays(1))
+        if (Game.DeviceClock.Lag.Duration() > TimeSpan.FromDays(1))
         {
             Game.DeviceClock.SetRight();
+        }
+        else if (_setsClockAhead && (!_setsClockBack || _random.Next(2) == 0))
+        {
+            Game.DeviceClock.SetAhead(_random.Next(FarAheadEvery) == 0
+                ? TimeSpan.FromDays(_random.Next(2, FarthestAhead))
+                : TimeSpan.FromMinutes(_random.Next(1, 26 * 60)));
         }
         else
         {

@@ -16,23 +16,29 @@ internal static class SoakCommand
             DefaultValueFactory = _ => "UTC",
         };
         var clockBack = new Option<bool>("--clock-back") { Description = "Sets the wall clock back now and then, while time runs on" };
+        var clockAhead = new Option<bool>("--clock-ahead")
+        {
+            Description = "Sets the wall clock ahead now and then, by hours or months, while time runs on",
+        };
 
         var command = new Command("soak", "Plays round after round through the pointer, and checks the game before every move.")
         {
-            rounds, seed, zone, clockBack,
+            rounds, seed, zone, clockBack, clockAhead,
         };
         command.SetAction(given => Play(
             given.GetValue(rounds),
             given.GetValue(seed),
             TimeZoneInfo.FindSystemTimeZoneById(given.GetValue(zone)!),
-            given.GetValue(clockBack)));
+            given.GetValue(clockBack),
+            given.GetValue(clockAhead)));
         return command;
     }
 
-    private static int Play(int rounds, int seed, TimeZoneInfo zone, bool setsClockBack)
+    private static int Play(int rounds, int seed, TimeZoneInfo zone, bool setsClockBack, bool setsClockAhead)
     {
-        using var soak = Soak.Start(seed, zone, setsClockBack);
-        var replay = $"--seed {seed} --zone {zone.Id}{(setsClockBack ? " --clock-back" : "")}";
+        using var soak = Soak.Start(seed, zone, setsClockBack, setsClockAhead);
+        var clock = $"{(setsClockBack ? " --clock-back" : "")}{(setsClockAhead ? " --clock-ahead" : "")}";
+        var replay = $"--seed {seed} --zone {zone.Id}{clock}";
         var growth = new Growth();
         var memory = new ProcessMemory();
         while (soak.Rounds < rounds)
