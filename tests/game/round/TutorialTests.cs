@@ -40,6 +40,24 @@ public sealed class TutorialTests
         Assert.Empty(game.Faults());
     }
 
+    /// <summary>
+    /// The tutorial draws its cards above the windows. The darkness that each praise leaves as it goes must not lie under
+    /// them: standing on it, the cards showed for half a second without the table and the top bar, after the first lesson and
+    /// again as the round was taken down before the first goal.
+    /// </summary>
+    [Fact]
+    public void No_darkness_left_by_a_praise_lies_under_the_cards()
+    {
+        using var game = HeadlessGame.Start();
+        List<string> faults = [];
+        game.Stepped += () => faults.AddRange(CardsOnDarkness(game).Distinct().Except(faults));
+
+        new Robot(game).PlayUntil(() => !game.Round.IsTutorial);
+
+        Assert.Empty(faults);
+        Assert.Empty(game.Faults());
+    }
+
     [Fact]
     public void Each_move_of_the_first_lesson_is_pictured_as_it_is_made()
     {
@@ -469,6 +487,26 @@ public sealed class TutorialTests
         game.RunUntil(() => game.Round.IsTutorial);
         game.RunUntilSettled();
         return game;
+    }
+
+    /// <summary>The cards that draw on a higher layer than a darkness on the screen, and so stand on it.</summary>
+    private static IEnumerable<string> CardsOnDarkness(HeadlessGame game)
+    {
+        if (!game.IsStarted || Dak.Mardel.Game.CurrentContext is not RoundContext round)
+        {
+            return [];
+        }
+
+        var darkness = round.GetUIModule().CanvasTransform.Children
+            .Where(child => child.Name == "___canvas_dimmer___" && child.IsActive && child.Require<Image>().Color.A > 0.05f)
+            .Select(LayerOf)
+            .ToList();
+        return game.Cards
+            .Where(card => card.SceneObject.IsActive && darkness.Any(layer => LayerOf(card.SceneObject) > layer))
+            .Select(card => $"the card at {card.Transform.LogicPosition} stands on a darkness");
+
+        static DrawLayer LayerOf(SceneObject node) =>
+            node.GetAllInChildren<SortingGroup>().Select(group => group.Layer).DefaultIfEmpty(DrawLayer.Default).Max();
     }
 
     /// <summary>The values on the cards that the window's hints show, in the order in which they stand.</summary>

@@ -36,11 +36,14 @@ public abstract class PanelTweenAnimator : TweenAnimator
 
     /// <summary>
     /// Darkens the backdrop; or, going out, hands its darkness over to the window manager, which keeps it for a window that
-    /// follows this one.
+    /// follows this one. A window that draws on a layer of its own lifts its backdrop itself: the darkness that the manager
+    /// keeps lies on the layer of its windows, under what such a window covers above them, as the tutorial's cards, which
+    /// stood on it without the table and the top bar for the 0.6 s that it took to lift after each praise.
     /// </summary>
     protected ValueTask FadeBackground(bool visible, float seconds, CancellationToken token)
     {
-        if (visible || _backgroundImage is not { } backdrop || Manager is not { } manager)
+        if (visible || _backgroundImage is not { } backdrop || Manager is not { } manager
+            || SceneObject.Get<SortingGroup>() is not null)
         {
             return _backgroundImage?.TintTo(visible ? _backgroundColor : Color.Clear, seconds, Ease.InOutSine, token)
                 .AsValueTask() ?? default;
