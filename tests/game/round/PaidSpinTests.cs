@@ -31,32 +31,66 @@ public sealed class PaidSpinTests
     public void A_paid_spin_waits_free_until_it_lands(
         string save, bool isOwed, bool isPaid, int paidSpin, bool isOffered, bool isAdAsked)
     {
-        using var game = HudGame.Resume(options: new GameOptions
-        {
-            Config = config => config.Roulette.Rewards = [.. Enumerable.Repeat(40, config.Roulette.Rewards.Count)],
-            Profile = profile => (profile.RoundData.Roulette, profile.RoundData.RoulettePaid, profile.RouletteData.RoulettePlayed,
-                profile.RouletteData.PaidSpin) = (isOwed, isPaid, Played, paidSpin),
-        });
+        using var game = HudGame.Resume(options: Saved(isOwed, isPaid, paidSpin));
         var gold = game.Profile.User.Gold;
         Assert.True(Offers(game) == isOffered, save);
         if (isOffered)
         {
-            game.Click<RoundInterface>("roulette");
-            game.Click<RouletteWindow>(WheelTests.Spin);
-            game.RunUntil(() => Scenes.Find<AdPlaceholder>() is not null || game.FindWindow<GoldRewardWindow>() is not null);
-            Assert.True(Scenes.Find<AdPlaceholder>() is not null == isAdAsked, save);
-            if (isAdAsked)
-            {
-                game.SkipAdvertisement();
-            }
-
-            game.WaitUntilClosed(game.Click<GoldRewardWindow>(RewardGame.Collect));
+            Assert.True(Spin(game) == isAdAsked, save);
         }
 
         var spun = isOffered ? 1 : 0;
         Assert.Equal((gold + (40 * spun), Played + spun), (game.Profile.User.Gold, game.Profile.Roulette.RoulettePlayed));
         Assert.False(Offers(game.Restart(kill: true)), save);
         Assert.Empty(game.Faults());
+    }
+
+    /// <summary>
+    /// The tutorial played again from the settings, with a paid spin still to land, offers it not on its own head-up display,
+    /// behind the tutorial's window, but on the first round's after it, without an advertisement.
+    /// </summary>
+    [Fact]
+    public void A_paid_spin_waits_through_a_tutorial_played_again_for_the_round_after_it()
+    {
+        using var game = HudGame.Resume(options: Saved(isOwed: false, isPaid: false, paidSpin: Played));
+        game.Click<RoundInterface>("settings");
+        game.Click<SettingsWindow>("[ui_window_settings_help]");
+        game.Click<RoundTutorialReplayWindow>("[ui_window_tutorial_replay_play]");
+        game.RunUntil(() => game.IsStarted && game.Round.IsTutorial);
+        Assert.False(Offers(game));
+
+        new Robot(game).PlayUntil(() => !game.Round.IsTutorial);
+        game.TapAway<RoundGoalWindow>();
+        var gold = game.Profile.User.Gold;
+        Assert.True(Offers(game));
+        Assert.False(Spin(game));
+
+        Assert.Equal((gold + 40, Played + 1), (game.Profile.User.Gold, game.Profile.Roulette.RoulettePlayed));
+        Assert.Empty(game.Faults());
+    }
+
+    private static GameOptions Saved(bool isOwed, bool isPaid, int paidSpin) => new()
+    {
+        Config = config => config.Roulette.Rewards = [.. Enumerable.Repeat(40, config.Roulette.Rewards.Count)],
+        Profile = profile => (profile.RoundData.Roulette, profile.RoundData.RoulettePaid, profile.RouletteData.RoulettePlayed,
+            profile.RouletteData.PaidSpin) = (isOwed, isPaid, Played, paidSpin),
+    };
+
+    /// <summary>Spins the wheel from the head-up display and collects its prize.</summary>
+    /// <returns>Whether the spin asked for an advertisement.</returns>
+    private static bool Spin(HeadlessGame game)
+    {
+        game.Click<RoundInterface>("roulette");
+        game.Click<RouletteWindow>(WheelTests.Spin);
+        game.RunUntil(() => Scenes.Find<AdPlaceholder>() is not null || game.FindWindow<GoldRewardWindow>() is not null);
+        var isAdAsked = Scenes.Find<AdPlaceholder>() is not null;
+        if (isAdAsked)
+        {
+            game.SkipAdvertisement();
+        }
+
+        game.WaitUntilClosed(game.Click<GoldRewardWindow>(RewardGame.Collect));
+        return isAdAsked;
     }
 
     private static bool Offers(HeadlessGame game)

@@ -87,13 +87,15 @@ public sealed class RouletteModule : RoundModule
 
     /// <remarks>
     /// A spin paid for and not landed waits on the button of whichever round comes next. The round's record alone says so in a
-    /// profile written before the player's record of the wheel knew it.
+    /// profile written before the player's record of the wheel knew it. The tutorial, played again, passes it on to the round
+    /// after it: its button stood in the tutorial's head-up display behind the tutorial's window, out of reach, in the place
+    /// of the offer of free gold.
     /// </remarks>
     protected override void OnInitialize()
     {
         _roundIndex = Profile.RoundStatistic.RoundIndex;
         var isPaid = Profile.Roulette.IsSpinPaid;
-        HasPending = Profile.Round.Roulette || isPaid;
+        HasPending = !Context.IsTutorial && (Profile.Round.Roulette || isPaid);
         _isSpinPaid = isPaid || (HasPending && Profile.Round.RoulettePaid);
     }
 
