@@ -18,13 +18,13 @@ public sealed class OnlineLeaderboardTests
         var (today, history) = (Bots(LeaderboardType.Today), Bots(LeaderboardType.History));
         Assert.Equal(5000, boards.GetHeroRecord(LeaderboardType.Today)?.Score);
         Assert.Equal(game.Profile.User.UserName, boards.GetHeroRecord(LeaderboardType.Today)?.Name);
-        Assert.Equal(new DateTime(2026, 3, 12, 0, 1, 0), boards.GetResetTimer(LeaderboardType.Today));
+        Assert.Equal(new DateTime(2026, 3, 12, 0, 0, 0), boards.GetResetTimer(LeaderboardType.Today));
 
         game.Skip(TimeSpan.FromHours(12.1).TotalSeconds);
 
         Assert.Null(boards.GetHeroRecord(LeaderboardType.Today));
         Assert.NotEqual(today, Bots(LeaderboardType.Today));
-        Assert.Equal(new DateTime(2026, 3, 13, 0, 1, 0), boards.GetResetTimer(LeaderboardType.Today));
+        Assert.Equal(new DateTime(2026, 3, 13, 0, 0, 0), boards.GetResetTimer(LeaderboardType.Today));
         Assert.Equal(5000, boards.GetHeroRecord(LeaderboardType.History)?.Score);
         Assert.Equal(history, Bots(LeaderboardType.History));
         Assert.Empty(game.Errors);

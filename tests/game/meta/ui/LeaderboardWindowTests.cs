@@ -56,10 +56,10 @@ public sealed class LeaderboardWindowTests
         game.Click<LeaderboardWindow>(Today);
         game.Run(0.5);
 
-        Assert.Contains(window.Texts(), text => text.StartsWith("Resets in 11:30", StringComparison.Ordinal));
+        Assert.Contains(window.Texts(), text => text.StartsWith("Resets in 11:29", StringComparison.Ordinal));
         game.Time.Advance(TimeSpan.FromHours(11));
         game.Run(1.1);
-        Assert.Contains(window.Texts(), text => text.StartsWith("Resets in 00:30", StringComparison.Ordinal));
+        Assert.Contains(window.Texts(), text => text.StartsWith("Resets in 00:29", StringComparison.Ordinal));
     }
 
     /// <summary>The hours of the countdown wrapped at a day, so that a clock set back showed a day too little, and again after it.</summary>
@@ -79,9 +79,23 @@ public sealed class LeaderboardWindowTests
         game.Run(1.1);
 
         Assert.StartsWith($"{hours + (24 * days)}:", Countdown(window), StringComparison.Ordinal);
+    }
 
-        static string Countdown(LeaderboardWindow window) =>
-            window.Texts().Single(text => text.StartsWith("Resets in ", StringComparison.Ordinal))["Resets in ".Length..];
+    /// <summary>
+    /// The countdown reads the time left to the end of the day's period, not to a minute after it, when the game asks the
+    /// service for the new one: it read 00:01:24 at 23:59:35, and went on counting down into the new day.
+    /// </summary>
+    [Fact]
+    public void Today_counts_down_to_the_very_end_of_its_period()
+    {
+        using var game = Hub.Start();
+        game.RunUntil(() => game.Global.GetLeaderboardModule().HasRecords);
+        var window = game.Open<LeaderboardWindow>(Hub.Leaderboard);
+        game.Click<LeaderboardWindow>(Today);
+        game.Run(1.1);
+
+        var left = TimeSpan.ParseExact(Countdown(window), @"hh\:mm\:ss", CultureInfo.InvariantCulture);
+        Assert.InRange((Clock.UtcNow + left - Clock.UtcNow.Date.AddDays(1)).TotalSeconds, -1.5, 0);
     }
 
     /// <summary>
@@ -205,6 +219,9 @@ public sealed class LeaderboardWindowTests
         Assert.True(banner.IsShowing());
         game.WaitUntilClosed(banner, seconds: 0.5);
     }
+
+    private static string Countdown(LeaderboardWindow window) =>
+        window.Texts().Single(text => text.StartsWith("Resets in ", StringComparison.Ordinal))["Resets in ".Length..];
 
     private static SceneObject HeroRow(LeaderboardWindow window) =>
         window.SceneObject.SelfAndDescendants(includeInactive: false).Single(node => node.Name == "hero");

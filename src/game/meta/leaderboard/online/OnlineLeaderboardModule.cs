@@ -214,9 +214,12 @@ public sealed class OnlineLeaderboardModule : IClientContextModule
         try
         {
             var nextReset = DateTime.SpecifyKind(await Backend.GetNextReset(id), DateTimeKind.Utc);
-            var resetTime = TimeZoneInfo.ConvertTimeFromUtc(nextReset, Clock.Provider.LocalTimeZone) + ResetMargin;
-            AddResetTime(resetTime);
-            UpdateStorageInfo(id, (int)Math.Max(0, (resetTime - TimeInfo.UnixEpoch).TotalMinutes), resetTime);
+            // The margin is the fetch's alone: the countdown that the period's end feeds ran a minute past it, read 00:01:24
+            // at 23:59:35 and went on counting into the new day. The period's index is counted from the fetch's time as ever.
+            var resetTime = TimeZoneInfo.ConvertTimeFromUtc(nextReset, Clock.Provider.LocalTimeZone);
+            var fetchTime = resetTime + ResetMargin;
+            AddResetTime(fetchTime);
+            UpdateStorageInfo(id, (int)Math.Max(0, (fetchTime - TimeInfo.UnixEpoch).TotalMinutes), resetTime);
             return true;
         }
         catch (Exception exception)
