@@ -104,10 +104,11 @@ public static class AtomicFile
     /// once whole on the disk, and the copy of the old is left as it was, a save or more behind but whole; the rename frees
     /// the room of the content it replaces, so the next write fits too. Any other failure of the copy fails the write.
     /// <para>
-    /// So does a file being replaced that no longer reads, its rights taken while the game runs or a disk that refuses it past
-    /// the reads made again: every write then failed on the copy, and all that was played after it was lost at the close,
-    /// while the rename that replaces it needs only the folder's right. What it holds cannot be copied anyway, and it is the
-    /// content that this run read or wrote last, which the new content follows; the copy of the old stays as it was.
+    /// A file being replaced that no longer reads, its rights taken while the game runs or a disk that refuses it past the
+    /// reads made again, is replaced all the same too: every write once failed on the copy, and all that was played after it
+    /// was lost at the close, while the rename that replaces it needs only the folder's right. What it holds cannot be copied
+    /// anyway, and it is the content that this run read or wrote last, which the new content follows; the copy of the old
+    /// stays as it was.
     /// </para>
     /// </summary>
     internal static IEnumerable<Action> Steps(
