@@ -41,6 +41,38 @@ public sealed class LocalServicesTests
         Assert.Equal(500, host.Await(boards.GetPlayerRange("today", 5)).Single().Score);
     }
 
+    /// <summary>
+    /// A clock set ahead, by a day or by months, a score made there, and the clock put right, in one run or across a restart:
+    /// today's board shows the true day's best at once and takes its new scores, and the day ahead still has its own best
+    /// when the clock comes to it again.
+    /// </summary>
+    [Theory]
+    [InlineData(1, false)]
+    [InlineData(40, false)]
+    [InlineData(400, true)]
+    public void A_clock_set_ahead_and_put_right_finds_the_true_day_s_best_and_keeps_the_day_ahead_s(int days, bool isRestarted)
+    {
+        using var host = new HeadlessHost();
+        var boards = SignIn(host).Leaderboards;
+        host.Await(boards.AddPlayerScore("today", 300));
+        host.DeviceClock.SetAhead(TimeSpan.FromDays(days));
+        host.Await(boards.AddPlayerScore("today", 900));
+        host.DeviceClock.SetRight();
+        if (isRestarted)
+        {
+            host.PowerCycle(kill: true);
+            boards = SignIn(host).Leaderboards;
+        }
+
+        Assert.Equal(300, host.Await(boards.GetPlayerRange("today", 5)).Single().Score);
+        Assert.Equal(300, host.Await(boards.AddPlayerScore("today", 200)).Score);
+        Assert.Equal(400, host.Await(boards.AddPlayerScore("today", 400)).Score);
+        Assert.Equal(400, host.Await(boards.GetScores("today", 0, 100)).Single().Score);
+
+        host.DeviceClock.SetAhead(TimeSpan.FromDays(days));
+        Assert.Equal(900, host.Await(boards.GetPlayerRange("today", 5)).Single().Score);
+    }
+
     /// <summary>A best that reads but that no play makes, on either board: each would stand for good, never beaten.</summary>
     [Theory]
     [InlineData("main", "NaN", "2022-01-01T00:00:00Z")]

@@ -20,12 +20,13 @@ public static class AtomicFile
     public static void WriteText(string path, string text, string? previousPath = null) =>
         Write(path, Encoding.UTF8.GetBytes(text), previousPath);
 
-    /// <param name="noRoomForPrevious">Told, with the disk's refusal, when the content being replaced could not be kept at
-    /// <paramref name="previousPath"/> for want of room, and the file was replaced all the same.</param>
+    /// <param name="previousStays">Told, with the system's refusal, when the content being replaced could not be kept at
+    /// <paramref name="previousPath"/>, for want of room or because it no longer reads, and the file was replaced all the
+    /// same.</param>
     public static void Write(
-        string path, byte[] content, string? previousPath = null, Action<IOException>? noRoomForPrevious = null)
+        string path, byte[] content, string? previousPath = null, Action<Exception>? previousStays = null)
     {
-        foreach (var step in Steps(path, content, previousPath, noRoomForPrevious))
+        foreach (var step in Steps(path, content, previousPath, previousStays))
         {
             step();
         }
@@ -102,18 +103,25 @@ public static class AtomicFile
     /// temporary file and left too little for the second, save after save. The new content is then written all the same,
     /// once whole on the disk, and the copy of the old is left as it was, a save or more behind but whole; the rename frees
     /// the room of the content it replaces, so the next write fits too. Any other failure of the copy fails the write.
+    /// <para>
+    /// A file being replaced that no longer reads, its rights taken while the game runs or a disk that refuses it past the
+    /// reads made again, is replaced all the same too: every write once failed on the copy, and all that was played after it
+    /// was lost at the close, while the rename that replaces it needs only the folder's right. What it holds cannot be copied
+    /// anyway, and it is the content that this run read or wrote last, which the new content follows; the copy of the old
+    /// stays as it was.
+    /// </para>
     /// </summary>
     internal static IEnumerable<Action> Steps(
-        string path, byte[] content, string? previousPath, Action<IOException>? noRoomForPrevious = null)
+        string path, byte[] content, string? previousPath, Action<Exception>? previousStays = null)
     {
         yield return () => WriteTemporary(path, content);
         if (previousPath is not null && LeadsToFile(path))
         {
-            var hasRoom = true;
-            yield return () => hasRoom = TryWriteTemporary(previousPath, StoredFile.ReadAllBytes(path), noRoomForPrevious);
+            var isKept = true;
+            yield return () => isKept = TryReadOld(path, previousStays) is { } old && TryWriteTemporary(previousPath, old, previousStays);
             yield return () =>
             {
-                if (hasRoom)
+                if (isKept)
                 {
                     Commit(previousPath);
                 }
@@ -132,8 +140,22 @@ public static class AtomicFile
         _ => false,
     };
 
+    /// <returns>Null when the file does not read, even after the reads made again.</returns>
+    private static byte[]? TryReadOld(string path, Action<Exception>? refused)
+    {
+        try
+        {
+            return StoredFile.ReadAllBytes(path);
+        }
+        catch (Exception exception) when (IsFileError(exception) && exception is not (FileNotFoundException or DirectoryNotFoundException))
+        {
+            refused?.Invoke(exception);
+            return null;
+        }
+    }
+
     /// <returns>False when there was no room for it, and what it had taken is given back.</returns>
-    private static bool TryWriteTemporary(string path, byte[] content, Action<IOException>? noRoom)
+    private static bool TryWriteTemporary(string path, byte[] content, Action<Exception>? noRoom)
     {
         try
         {

@@ -37,7 +37,7 @@ internal sealed partial class PreferencesFile(
     private readonly Dictionary<string, string> _checksums = [];
     private readonly HashSet<string> _repaired = [];
 
-    // The last write had no room to keep what it replaced as the previous copy.
+    // The last write could not keep what it replaced as the previous copy: no room for it, or it did not read.
     private bool _isPreviousBehind;
 
     // The file that the values in memory came from, for as long as it holds what they were; null once it is set aside.
@@ -139,18 +139,19 @@ internal sealed partial class PreferencesFile(
             // came from the main file, the previous copy stays as it is: it may be the one that they were rescued from.
             var isFromMain = _source == _path && !_toSetAside.Any(file => file.Keep);
             SetFilesAside();
-            var hadRoom = true;
-            AtomicFile.Write(_path, content, isFromMain ? _previousPath : null, noRoom =>
+            var isKept = true;
+            AtomicFile.Write(_path, content, isFromMain ? _previousPath : null, refusal =>
             {
                 // Once a run of such writes, as the log on a disk that full should take no more of its room than it must.
                 if (!_isPreviousBehind)
                 {
-                    EngineConsole.Warning($"preferences :: the previous copy stays behind, for want of room: {noRoom.Message}");
+                    var why = refusal is IOException io && AtomicFile.IsNoRoom(io) ? "for want of room" : $"as {MainName} does not read";
+                    EngineConsole.Warning($"preferences :: the previous copy stays behind, {why}: {refusal.Message}");
                 }
 
-                hadRoom = false;
+                isKept = false;
             });
-            _isPreviousBehind = isFromMain && !hadRoom;
+            _isPreviousBehind = isFromMain && !isKept;
             _source = _path;
         }
 

@@ -7,22 +7,38 @@ public sealed class LocalLeaderboards(LocalSignIn signIn) : ILeaderboards
 
     private static readonly DateTime LongAgo = new(2022, 1, 1, 0, 0, 0, DateTimeKind.Utc);
 
+    /// <summary>
+    /// The best of the newest period played is stored under the board's id, and that of one period before it beside, under
+    /// <see cref="EarlierKey"/>: the period that the newest replaced, or the one that a wall clock behind the newest shows.
+    /// A clock set back shows an earlier period than the one stored, whose best must be there when it is put right; and a
+    /// clock set ahead stores a period to come, so with the newest period alone, once the clock was put right, the board of
+    /// the day showed no best of the true day and took none of its scores until that period came, months later for a clock
+    /// set months ahead, while the true day's best made before was lost.
+    /// </summary>
     public async ValueTask<LeaderboardEntry> AddPlayerScore(string boardId, double score)
     {
         await Wait.NextFrame();
         var entry = FindEntry(boardId);
-        var bests = ReadBests();
-
-        // A wall clock set back shows an earlier period than the one stored, whose best must be there when it is put right.
-        var isStoredLater = bests.GetValueOrDefault(boardId) is { } stored && stored.PeriodEnd > PeriodEnd(boardId);
         if (entry is null || score > entry.Score)
         {
             entry = EntryOf(score);
-            if (!isStoredLater)
+            var (bests, now) = (ReadBests(), new Best(score, PeriodEnd(boardId)));
+            var newest = bests.GetValueOrDefault(boardId);
+            if (newest is null || newest.PeriodEnd <= now.PeriodEnd)
             {
-                bests[boardId] = new Best(score, PeriodEnd(boardId));
-                ServiceFile.Write(FileName, bests);
+                if (newest is not null && newest.PeriodEnd < now.PeriodEnd)
+                {
+                    bests[EarlierKey(boardId)] = newest;
+                }
+
+                bests[boardId] = now;
             }
+            else
+            {
+                bests[EarlierKey(boardId)] = now;
+            }
+
+            ServiceFile.Write(FileName, bests);
         }
 
         return entry;
@@ -58,10 +74,19 @@ public sealed class LocalLeaderboards(LocalSignIn signIn) : ILeaderboards
     private static Dictionary<string, Best?> ReadBests() =>
         ServiceFile.Read<Dictionary<string, Best?>>(FileName, bests => bests.All(best => best.Value?.IsPlayable(best.Key) != false)) ?? [];
 
+    /// <summary>
+    /// Where the best of one period before the newest is kept. Releases that know only the board's own key read such a file
+    /// as it is, and write it back with the key in it.
+    /// </summary>
+    private static string EarlierKey(string boardId) => boardId + ".earlier";
+
     private LeaderboardEntry? FindEntry(string boardId)
     {
-        var periodEnd = PeriodEnd(boardId);
-        return ReadBests().GetValueOrDefault(boardId) is { } best && best.PeriodEnd == periodEnd ? EntryOf(best.Score) : null;
+        var (periodEnd, bests) = (PeriodEnd(boardId), ReadBests());
+        return new[] { boardId, EarlierKey(boardId) }.Select(bests.GetValueOrDefault).FirstOrDefault(best => best?.PeriodEnd == periodEnd)
+            is { } found
+            ? EntryOf(found.Score)
+            : null;
     }
 
     private LeaderboardEntry EntryOf(double score) => new(signIn.PlayerId, signIn.PlayerName, Rank: 1, score);

@@ -295,6 +295,49 @@ public sealed class PreferencesTests : StorageTest
     }
 
     /// <summary>
+    /// The main file made unreadable while the game runs, in each way that a read is refused for good (its rights taken, a
+    /// disk that fails it), from a flush on: each flush lands all the same, told once in the log and never as a failure, with
+    /// the previous copy left as it was, and the start once the right is back reads the last flush; a start that still meets
+    /// the refusal uses that previous copy.
+    /// </summary>
+    [Fact]
+    public void A_main_file_that_stops_reading_while_the_game_runs_keeps_each_flush_and_leaves_the_previous_copy()
+    {
+        (string Name, Func<Exception> Refusal)[] refusals =
+        [
+            ("rights taken", () => new UnauthorizedAccessException("Access to the path is denied.")),
+            ("a failing disk", () => new IOException("Input/output error", InputOutput)),
+            ("busy for good", () => new IOException("Device or resource busy", 16)),
+        ];
+        List<string> faults = [];
+        foreach (var ((name, refusal), from) in refusals.SelectMany(refusal => new[] { 1, 2 }.Select(from => (refusal, from))))
+        {
+            Array.ForEach(Directory.GetFiles(Folder, "preferences*"), File.Delete);
+            Restart();
+            SaveLevels(1, 2);
+            var previous = File.ReadAllText(Previous);
+            Messages.Clear();
+            var flushes = 0;
+            StoredFile.Read = path => path == Main && ++flushes >= from ? throw refusal() : File.ReadAllBytes(path);
+            SaveLevels(3, 4);
+            var isKept = !Preferences.IsFailing && (from > 1 || File.ReadAllText(Previous) == previous);
+            var isTold = Messages.Count == 1 && Messages[0].Contains(refusal().Message, StringComparison.Ordinal);
+            Restart();
+            var afterRight = Preferences.GetInt("level");
+            Restart();
+            StoredFile.Read = path => path == Main ? throw refusal() : File.ReadAllBytes(path);
+            var refusedStart = Preferences.GetInt("level");
+            if (!isKept || !isTold || (afterRight, refusedStart) != (4, from))
+            {
+                faults.Add($"{name} from flush {from}: {(isKept ? "" : "not kept, ")}{(isTold ? "" : $"told {string.Join("; ", Messages)}, ")}"
+                           + $"level {afterRight} after, {refusedStart} at a refused start");
+            }
+        }
+
+        Assert.True(faults.Count == 0, $"{faults.Count} of {refusals.Length * 2} cases:\n{string.Join('\n', faults)}");
+    }
+
+    /// <summary>
     /// The sync of each temporary file of a flush fails once, in each way that a disk fails it: the flush has failed, as the log
     /// and the notice say, the files stay as they were, and the next flush lands. An interrupted sync is only made again. Only
     /// the previous copy's, refused for want of room, leaves that copy as it was and lets the flush land.

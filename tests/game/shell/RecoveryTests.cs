@@ -95,27 +95,30 @@ public sealed class RecoveryTests
     /// <summary>
     /// A player who goes back to a release that keeps no save number in the profile, plays there and comes forward again, in
     /// random turns: the older release drops the profile's members that it does not know, but carries the rest of the
-    /// preferences through, writes each save over the one before it, and backs the profile up only now and then. Whatever
-    /// was gained in either release stays, and the backups of this one taken before the older release played never win.
+    /// preferences through, writes each save over the one before it, backs the profile up only now and then, and may rename
+    /// the player. Whatever was gained in either release stays, and the backups of this one taken before the older release
+    /// played never win.
     /// </summary>
     [Fact]
     public void Progress_made_in_an_older_release_between_runs_of_this_one_is_kept()
     {
-        var turns = Gen.Select(Gen.Bool, Gen.Int[1, 3], Gen.Bool, Gen.Int[1, 50]).Array[3, 6];
+        var turns = Gen.Select(Gen.Bool, Gen.Int[1, 3], Gen.Bool, Gen.Int[1, 50], Gen.Int[0, 3]).Array[3, 6];
         using var game = HeadlessGame.Start(new GameOptions { Config = config => config.Common.CloudSavePeriod = BackupPeriod });
         turns.Sample(drawn =>
         {
             var gold = game.Profile.User.Gold;
-            foreach (var (isOlder, writes, isBackedUp, gained) in drawn)
+            foreach (var (isOlder, writes, isBackedUp, gained, renamed) in drawn)
             {
                 gold += gained;
                 if (isOlder)
                 {
-                    game.Restart(whileOff: () => PlayInOlderRelease(game.Folder, writes, isBackedUp, gained));
+                    var name = renamed == 0 ? $"Renamed {gold}" : null;
+                    game.Restart(whileOff: () => PlayInOlderRelease(game.Folder, writes, isBackedUp, gained, name));
                 }
                 else
                 {
                     game.Profile.User.IncrementGold(gained);
+                    game.Profile.User.IncrementExperience(gained);
                     game.Run(writes * BackupPeriod * 0.6);
                     game.Restart(kill: isBackedUp);
                 }
@@ -151,9 +154,10 @@ public sealed class RecoveryTests
 
     /// <summary>
     /// Plays the saves of an older release over the data folder: each writes the profile without the members it does not know
-    /// and with the gold gained, and the last one also backs it up when <paramref name="isBackedUp"/>.
+    /// and with the gold and experience gained, under the new name if one is given, and the last one also backs it up when
+    /// <paramref name="isBackedUp"/>.
     /// </summary>
-    private static void PlayInOlderRelease(string folder, int writes, bool isBackedUp, int gained)
+    private static void PlayInOlderRelease(string folder, int writes, bool isBackedUp, int gained, string? name = null)
     {
         var main = Path.Combine(folder, "preferences.json");
         for (var write = 1; write <= writes; write++)
@@ -164,6 +168,8 @@ public sealed class RecoveryTests
             user.Remove("save_number");
             user.Remove("play_before_backup");
             user["gold"] = (int)user["gold"]! + (write == 1 ? gained : 0);
+            user["experience"] = (long)(user["experience"] ?? 0) + (write == 1 ? gained : 0);
+            user["name"] = name ?? user["name"];
             preferences[ProfileModule.PreferenceKey] = Encrypt(profile.ToString());
             File.Copy(main, Path.Combine(folder, "preferences.previous.json"), overwrite: true);
             File.WriteAllText(main, preferences.ToString());

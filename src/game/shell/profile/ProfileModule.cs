@@ -36,6 +36,14 @@ public sealed class ProfileModule : IClientContextModule
     public const string SaveNumberKey = "profile_save_number";
 
     /// <summary>
+    /// The experience of the profile at the save numbered beside it, as a text for the same reason, kept beside it in the same
+    /// write. Experience only rises in play, and a new player begins without any, so a profile without a number of its own
+    /// that holds at least as much is that player's whatever its name: such a release lets the player rename, and then the name
+    /// beside the number alone took the profile for a new player's.
+    /// </summary>
+    public const string SavedExperienceKey = "profile_saved_experience";
+
+    /// <summary>
     /// The highest save number that play can reach: at a thousand saves a second it would take 285,000 years. It is also the
     /// largest whole number that a reader of JSON numbers as doubles keeps exactly.
     /// </summary>
@@ -97,7 +105,7 @@ public sealed class ProfileModule : IClientContextModule
     /// <summary>Ranks a copy of the preferences by the profile it holds: its save number, or null when it holds none whole.</summary>
     public static long? RankCopy(IReadOnlyDictionary<string, object> values) =>
         values.GetValueOrDefault(PreferenceKey) is string stored && Storage().Read(stored) is { } profile
-            ? SaveNumberOf(profile, values.GetValueOrDefault(SaveNumberKey))
+            ? SaveNumberOf(profile, values.GetValueOrDefault(SaveNumberKey), values.GetValueOrDefault(SavedExperienceKey))
             : null;
 
     /// <summary>
@@ -111,6 +119,7 @@ public sealed class ProfileModule : IClientContextModule
             or LocalizationModule.PreferenceKey or OnlineLeaderboardModule.PendingScoreKey => value is int,
         CloudSaveModule.SaveTokenKey or DeviceId.StorageKey => value is string,
         SaveNumberKey => value is string saved && ParseSaved(saved) is not null,
+        SavedExperienceKey => value is string experience && ParseExperience(experience) is not null,
         _ when key.StartsWith(LeaderboardStorageInfo.PrefsKeyBots, StringComparison.Ordinal)
                || key.StartsWith(LeaderboardGenerator.PrefsKeyVersion, StringComparison.Ordinal) => value is int,
         _ when key.StartsWith(LeaderboardGenerator.PrefsKeyBots, StringComparison.Ordinal) => value is string,
@@ -267,15 +276,22 @@ public sealed class ProfileModule : IClientContextModule
     /// release that keeps none: it came after that save. Without this, a single save of the older release left this one's last,
     /// numbered, in the previous copy, and a backup of this one outranked all of its saves, so that the next start went back to
     /// them and what was played in the older release was lost; and every save after it, numbered afresh from 1, stayed below
-    /// them. A profile of another name is a new player's, as such a release begins when it cannot read the profile, and must not
-    /// outrank the copies that hold the progress; nor does one with a number of its own take any from beside it, as a plain
-    /// text that a damaged digit could raise is worth less.
+    /// them. A profile of another name and with less experience than that save's, or with none beside it, is a new player's,
+    /// as such a release begins when it cannot read the profile, and must not outrank the copies that hold the progress; one
+    /// renamed there keeps the experience, and all that was played there after the new name once went back to this release's
+    /// last copy or backup. Nor does one with a number of its own take any from beside it, as a plain text that a damaged
+    /// digit could raise is worth less.
     /// </summary>
-    private static long SaveNumberOf(Profile profile, object? savedBeside) =>
+    private static long SaveNumberOf(Profile profile, object? savedBeside, object? experienceBeside) =>
         profile.UserData.SaveNumber == 0 && savedBeside is string text && ParseSaved(text) is var (number, name)
-        && name == (profile.UserData.Name ?? "")
+        && (name == (profile.UserData.Name ?? "")
+            || (experienceBeside is string experience && ParseExperience(experience) is > 0 and var saved
+                && profile.UserData.Experience >= saved))
             ? Math.Min(number + 1, MaxSaveNumber)
             : profile.UserData.SaveNumber;
+
+    private static long? ParseExperience(string text) =>
+        long.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var experience) ? experience : null;
 
     /// <summary>The number and the name written beside the profile; null for a text that this release never writes.</summary>
     private static (long Number, string Name)? ParseSaved(string text) =>
@@ -293,7 +309,8 @@ public sealed class ProfileModule : IClientContextModule
         if (found is not null)
         {
             // The saves from here on come after it, and so must every number that they carry.
-            found.UserData.SaveNumber = SaveNumberOf(found, Preferences.GetString(SaveNumberKey));
+            found.UserData.SaveNumber =
+                SaveNumberOf(found, Preferences.GetString(SaveNumberKey), Preferences.GetString(SavedExperienceKey));
         }
 
         var backups = await ReadBackups();
@@ -348,6 +365,7 @@ public sealed class ProfileModule : IClientContextModule
         Writing?.Invoke();
         var user = _localStorage.Model.UserData;
         Preferences.SetString(SaveNumberKey, string.Create(CultureInfo.InvariantCulture, $"{++user.SaveNumber} {user.Name}"));
+        Preferences.SetString(SavedExperienceKey, user.Experience.ToString(CultureInfo.InvariantCulture));
         _localStorage.Save(force: true);
     }
 
