@@ -159,9 +159,25 @@ public static class GameConfigBounds
     private static IEnumerable<Breach> SpawnTable(CardSpawnConfig spawn)
     {
         const string table = "card_spawn_config.ranges";
-        if (spawn.Ranges.Count == 0 || spawn.Ranges.Values.Any(choices => choices is not { Count: > 0 }))
+        if (spawn.Ranges.Count == 0)
         {
             yield return new(table, "the spawn table has no grade to deal");
+            yield break;
+        }
+
+        // An empty list is named by its key, so that an import finds the row of the sheet whose weights are all 0 (which it
+        // writes as no choice at all), where a breach of the whole table could only name the file; a line dealt from such a
+        // list finds nothing to draw.
+        var empty = spawn.Ranges.Where(range => range.Value is not { Count: > 0 }).Select(range => range.Key).ToList();
+        foreach (var key in empty)
+        {
+            yield return new(
+                $"{table}.{key}",
+                $"the spawn table has no grade to deal on a field whose highest card has grade {key}: {table}.{key} is empty");
+        }
+
+        if (empty.Count > 0)
+        {
             yield break;
         }
 
