@@ -33,6 +33,23 @@ public sealed class CommandTests : IDisposable
         Assert.Contains(expected, File.ReadAllText(Out).Replace(" ", "").Replace("\n", ""));
     }
 
+    /// <summary>
+    /// A line break of any system ends a line of a label, and none is drawn, whether the font has a glyph for it or not.
+    /// </summary>
+    [Theory]
+    [InlineData("One\u2028Two")]
+    [InlineData("One\u2029Two")]
+    [InlineData("One\u0085Two")]
+    [InlineData("One\vTwo")]
+    public void A_text_with_a_line_break_of_any_system_imports_as_written(string text)
+    {
+        File.WriteAllText(Path.Combine(Sheets, "ui.csv"), $"key,en\nplay,{text}\n");
+
+        CommandRun.Succeed("language", "en", Sheets, Out);
+
+        Assert.Equal(text, ConfigFolder.LoadTexts(File.ReadAllText(Out), "the import")["[play]"]);
+    }
+
     [Theory]
     [InlineData(null, "game", "there is no folder")]
     [InlineData("", "game", "holds no .csv file")]
@@ -131,6 +148,8 @@ public sealed class CommandTests : IDisposable
     [InlineData("language en", "ui.csv", "\nad_placeholder_skip,", "\nad_placeholder_skip ,", "\"ad_placeholder_skip \" has blanks around it")]
     [InlineData("language en", "ui.csv", "\nad_placeholder_skip,Skip,", "\nad_placeholder_skip,Skip \u2605,",
         "ui.csv, line 3, cell B3: the text holds \u2605 (U+2605), which the game's font has no glyph for")]
+    [InlineData("language en", "ui.csv", "\nad_placeholder_skip,Skip,", "\nad_placeholder_skip,Sk\tip,",
+        "ui.csv, line 3, cell B3: the text holds U+0009, which the game's font has no glyph for")]
     [InlineData("language de", "ui.csv", "Rekord: {0}\n", "Rekord: {1}\n",
         "ui.csv, line 89, cell F89: the text holds {1} and its en text {0}: the game fills in those of en")]
     [InlineData("multiple daily_quest_item_config quests", "quests.csv", null, "id,type,reward\nq1,view_ads,10\nq1,view_ads,5\n",
