@@ -457,7 +457,14 @@ public static class GameConfigBounds
         ? null
         : new(path, $"{path} is {Text(value)}, outside {Text(min)} to {Text(max)}");
 
-    private static string Text(double value) => value.ToString(CultureInfo.InvariantCulture);
+    /// <summary>
+    /// A value as it was written: a member that holds a float, such as a chance, reads -0.05999999865889549 for -0,06 in
+    /// full, so a fraction that a float holds exactly is written as the float's shortest form. Whole numbers keep their digits,
+    /// where a float would write 1E+09.
+    /// </summary>
+    private static string Text(double value) => value != Math.Floor(value) && (double)(float)value == value
+        ? ((float)value).ToString(CultureInfo.InvariantCulture)
+        : value.ToString(CultureInfo.InvariantCulture);
 
     /// <summary>The values that the members on a path may take.</summary>
     /// <param name="Path">Below "data", with [*] for every item of a list and * for every key of a table.</param>
