@@ -50,6 +50,24 @@ public sealed class CommandTests : IDisposable
         Assert.Equal(text, ConfigFolder.LoadTexts(File.ReadAllText(Out), "the import")["[play]"]);
     }
 
+    [Fact]
+    public void A_key_that_a_language_leaves_out_imports_with_a_warning_at_its_cell_and_a_write_back_fills_it_without_one()
+    {
+        var sheet = Path.Combine(Sheets, "ui.csv");
+        File.WriteAllText(sheet, "key,en,de\nplay,Play,Spielen\nquit,Quit\n");
+
+        var run = CommandRun.Of("language", "de", Sheets, Out);
+
+        Assert.Equal(0, run.ExitCode);
+        Assert.Contains($"{sheet}, line 3, cell C3: the row of quit ends before the column de", run.Messages);
+        Assert.Contains("[Warning] ", run.Messages);
+        var texts = Path.Combine(_scratch, "de.json");
+        File.WriteAllText(texts, """{"data":{"[play]":"Spielen","[quit]":"Beenden"}}""");
+        var back = CommandRun.Of("write-back", "de", Sheets, texts);
+        Assert.Equal(0, back.ExitCode);
+        Assert.DoesNotContain("[Warning]", back.Messages);
+    }
+
     [Theory]
     [InlineData(null, "game", "there is no folder")]
     [InlineData("", "game", "holds no .csv file")]
