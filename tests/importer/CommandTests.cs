@@ -33,6 +33,41 @@ public sealed class CommandTests : IDisposable
         Assert.Contains(expected, File.ReadAllText(Out).Replace(" ", "").Replace("\n", ""));
     }
 
+    /// <summary>
+    /// A line break of any system ends a line of a label, and none is drawn, whether the font has a glyph for it or not.
+    /// </summary>
+    [Theory]
+    [InlineData("One\u2028Two")]
+    [InlineData("One\u2029Two")]
+    [InlineData("One\u0085Two")]
+    [InlineData("One\vTwo")]
+    public void A_text_with_a_line_break_of_any_system_imports_as_written(string text)
+    {
+        File.WriteAllText(Path.Combine(Sheets, "ui.csv"), $"key,en\nplay,{text}\n");
+
+        CommandRun.Succeed("language", "en", Sheets, Out);
+
+        Assert.Equal(text, ConfigFolder.LoadTexts(File.ReadAllText(Out), "the import")["[play]"]);
+    }
+
+    [Fact]
+    public void A_key_that_a_language_leaves_out_imports_with_a_warning_at_its_cell_and_a_write_back_fills_it_without_one()
+    {
+        var sheet = Path.Combine(Sheets, "ui.csv");
+        File.WriteAllText(sheet, "key,en,de\nplay,Play,Spielen\nquit,Quit\n");
+
+        var run = CommandRun.Of("language", "de", Sheets, Out);
+
+        Assert.Equal(0, run.ExitCode);
+        Assert.Contains($"{sheet}, line 3, cell C3: the row of quit ends before the column de", run.Messages);
+        Assert.Contains("[Warning] ", run.Messages);
+        var texts = Path.Combine(_scratch, "de.json");
+        File.WriteAllText(texts, """{"data":{"[play]":"Spielen","[quit]":"Beenden"}}""");
+        var back = CommandRun.Of("write-back", "de", Sheets, texts);
+        Assert.Equal(0, back.ExitCode);
+        Assert.DoesNotContain("[Warning]", back.Messages);
+    }
+
     [Theory]
     [InlineData(null, "game", "there is no folder")]
     [InlineData("", "game", "holds no .csv file")]
@@ -92,6 +127,8 @@ public sealed class CommandTests : IDisposable
         "game_common_config.csv, line 2, cell B2: common.give_up_timer is -5, outside 1 to 3600")]
     [InlineData("game", "game_company_config.csv", ",card_grade,7,", ",card_grade,abc,",
         "game_company_config.csv, line 4, cell C4: \"abc\" is no whole number")]
+    [InlineData("game", "game_roulette_config.csv", "spawn_round_step_chance,\"0,06\"", "spawn_round_step_chance,\"-0,06\"",
+        "game_roulette_config.csv, line 6, cell B6: roulette.spawn_round_step_chance is -0.06, outside 0 to 1")]
     [InlineData("game", "game_common_config.csv", "hint_delay_start_time,5", "hint_delay_start_time,1e400",
         "game_common_config.csv, line 15, cell B15: \"1e400\" is no finite number")]
     [InlineData("game", "game_common_config.csv", "hint_delay_pause_time,2", "hint_delay_pause_time,NaN",
@@ -131,6 +168,8 @@ public sealed class CommandTests : IDisposable
     [InlineData("language en", "ui.csv", "\nad_placeholder_skip,", "\nad_placeholder_skip ,", "\"ad_placeholder_skip \" has blanks around it")]
     [InlineData("language en", "ui.csv", "\nad_placeholder_skip,Skip,", "\nad_placeholder_skip,Skip \u2605,",
         "ui.csv, line 3, cell B3: the text holds \u2605 (U+2605), which the game's font has no glyph for")]
+    [InlineData("language en", "ui.csv", "\nad_placeholder_skip,Skip,", "\nad_placeholder_skip,Sk\tip,",
+        "ui.csv, line 3, cell B3: the text holds U+0009, which the game's font has no glyph for")]
     [InlineData("language de", "ui.csv", "Rekord: {0}\n", "Rekord: {1}\n",
         "ui.csv, line 89, cell F89: the text holds {1} and its en text {0}: the game fills in those of en")]
     [InlineData("multiple daily_quest_item_config quests", "quests.csv", null, "id,type,reward\nq1,view_ads,10\nq1,view_ads,5\n",

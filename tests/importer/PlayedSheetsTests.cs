@@ -12,14 +12,14 @@ namespace Importer.Tests;
 
 /// <summary>
 /// The kept game sheets edited as a designer edits them while tuning: a number pushed to an edge of what it could mean, a list
-/// made flat or falling or stripped of its brackets, a row moved, doubled or dropped, and the spawn table cut down to one
-/// grade, a number written as another hand or spreadsheet writes it, which means the same: with a decimal point or comma, an
-/// exponent, a sign or leading zeros, and a name in a list put in another's place. What the importer refuses, it refuses at
-/// the cell, and every line it prints is one of its own; a number written otherwise imports as it was; what it writes, the
-/// game loads and plays: rounds dealt from a campaign round drawn at random, on a player whose experience and stars stand at
-/// one of the thresholds, that end or go on without an error and without a stretch of three minutes with no move to make,
-/// that celebrate no more than the cards can make, bars of levels and chests that fill from empty to full and then move on by
-/// one, and a list of languages in the settings that offers each once, by its name, without an error.
+/// made flat or falling or stripped of its brackets, a row moved, doubled or dropped, and the spawn table cut down to one grade
+/// or a row of it put to 0, a number written as another hand or spreadsheet writes it, which means the same: with a decimal point
+/// or comma, an exponent, a sign or leading zeros, and a name in a list put in another's place. What the importer refuses, it
+/// refuses at the cell, and every line it prints is one of its own; a number written otherwise imports as it was; what it writes,
+/// the game loads and plays: rounds dealt from a campaign round drawn at random, on a player whose experience and stars stand at
+/// one of the thresholds, that end or go on without an error and without a stretch of three minutes with no move to make, that
+/// celebrate no more than the cards can make, bars of levels and chests that fill from empty to full and then move on by one, and
+/// a list of languages in the settings that offers each once, by its name, without an error.
 /// </summary>
 public sealed partial class PlayedSheetsTests : IDisposable
 {
@@ -326,9 +326,17 @@ public sealed partial class PlayedSheetsTests : IDisposable
                     rows[row][cell] = Rewritten[random.Next(Rewritten.Length)](text);
                     break;
                 default:
-                    // The table cut down to one of its rows, which deals its own grade alone: the top row half the time.
+                    // The table cut down to one of its rows, which deals its own grade alone: the top row half the time; or,
+                    // one time in three, a row's weights all put to 0, as to deal nothing there.
                     row = random.Next(2) == 0 ? spawn.Count - 1 : random.Next(1, spawn.Count);
                     var only = spawn[row];
+                    if (random.Next(3) == 0)
+                    {
+                        spawn[row] = [only[0], .. Enumerable.Repeat("0", only.Count - 1)];
+                        (name, cell) = ("cards_spawn.csv", 0);
+                        break;
+                    }
+
                     spawn.RemoveRange(1, spawn.Count - 1);
                     spawn.Add([only[0], .. Enumerable.Repeat("0", only.Count - 2), "1"]);
                     (name, cell) = ("cards_spawn.csv", 0);

@@ -232,7 +232,7 @@ public sealed class RandomSheetsTests : IDisposable
             texts.Initialize(text, version: 1);
             var boxed = texts.GetConfig()?
                 .SelectMany(entry => entry.Value.EnumerateRunes().Select(character => (entry.Key, Character: character)))
-                .FirstOrDefault(found => !Rune.IsControl(found.Character)
+                .FirstOrDefault(found => !Typeface.BreaksLine(found.Character)
                     && !new[] { Typeface.Black, Typeface.Bold, Typeface.Medium }.All(face => face.Draws(found.Character)));
             return !texts.HasData ? "the game cannot read it"
                 : texts.FindFlaw() ?? (boxed is var (key, character) && key is not null

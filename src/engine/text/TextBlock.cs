@@ -12,7 +12,7 @@ internal sealed class TextBlock
     /// What ends a line in Unicode, whichever system the text was saved on: LF, CR (CR LF counting as one break), the line
     /// and form feeds, the next line, and the line and paragraph separators. None of them is drawn.
     /// </summary>
-    private static readonly SearchValues<char> LineBreaks = SearchValues.Create("\n\r\v\f\u0085\u2028\u2029");
+    internal static readonly SearchValues<char> LineBreaks = SearchValues.Create("\n\r\v\f\u0085\u2028\u2029");
 
     private readonly Typeface _typeface;
     private readonly string _text;

@@ -42,6 +42,12 @@ public sealed class Typeface
     public bool Draws(Rune character) =>
         (character.IsBmp && IsLeftOut((char)character.Value)) || Font.ContainsGlyphs(character.ToString());
 
+    /// <summary>
+    /// Whether a line ends at the character: a line break of any system, which no text draws, whether the font has a glyph
+    /// for it or not.
+    /// </summary>
+    public static bool BreaksLine(Rune character) => character.IsBmp && TextBlock.LineBreaks.Contains((char)character.Value);
+
     /// <summary>The width of the text as drawn, without the marks that it leaves out.</summary>
     public float WidthOf(ReadOnlySpan<char> text)
     {

@@ -4,7 +4,10 @@ namespace Importer;
 
 /// <summary>
 /// The characters of a text that the game cannot draw. Labels take every weight of the built-in font, and a character that one
-/// of them has no glyph for comes out as a box, in whichever window shows it; the shipped texts hold none.
+/// of them has no glyph for comes out as a box, in whichever window shows it; the shipped texts hold none. That goes for the
+/// control characters as well, but for the line breaks at which a label starts a new line: a tab, as a text copied from
+/// another document brings along, showed the hub's Awards as Er, a box and folge. The line and paragraph separators, which
+/// the font has no glyph for either, end a line as a line feed does.
 /// </summary>
 internal static class Glyphs
 {
@@ -14,9 +17,11 @@ internal static class Glyphs
     public static string? Boxed(string text)
     {
         var boxed = text.EnumerateRunes()
-            .Where(character => !Rune.IsControl(character) && !Array.TrueForAll(Weights, weight => weight.Draws(character)))
+            .Where(character => !Typeface.BreaksLine(character) && !Array.TrueForAll(Weights, weight => weight.Draws(character)))
             .Distinct()
-            .Select(character => $"{character} (U+{character.Value:X4})")
+            .Select(character => Rune.IsControl(character) || Rune.IsWhiteSpace(character)
+                ? $"U+{character.Value:X4}"
+                : $"{character} (U+{character.Value:X4})")
             .ToList();
         return boxed.Count == 0
             ? null

@@ -8,8 +8,12 @@ namespace Importer;
 /// </summary>
 internal sealed class TextSheetCheck(SheetFolder folder, Sheet sheet) : SheetCheck(folder, sheet)
 {
+    /// <param name="untranslated">
+    /// Whether to warn of each key whose row ends before the language's column: a write-back looks the sheets over before it
+    /// fills such rows.
+    /// </param>
     /// <returns>Whether the sheet has a column for the language.</returns>
-    public bool Check(string code)
+    public bool Check(string code, bool untranslated)
     {
         if (!FilledRows.Any())
         {
@@ -49,6 +53,17 @@ internal sealed class TextSheetCheck(SheetFolder folder, Sheet sheet) : SheetChe
             : codes.TryGetValue(Placeholders.Source, out var english) ? english : (int?)null;
         foreach (var row in FilledRows.Skip(1))
         {
+            // A key that its language leaves out is shown as the key itself, brackets and all, and logged as missing: a
+            // designer who adds a key and imports the other languages before it is translated would find out only in the game.
+            if (untranslated && Sheet.Rows[row].Count <= texts && this[row, 0].Length > 0)
+            {
+                Warning(
+                    row,
+                    texts,
+                    $"the row of {this[row, 0]} ends before the column {code}, so the game shows the key in place of a text; "
+                    + "write \"\" for an empty one");
+            }
+
             if ((Glyphs.Boxed(this[row, texts])
                 ?? (source is { } en ? Placeholders.Mismatch(this[row, texts], this[row, en]) : null)) is { } problem)
             {

@@ -56,7 +56,7 @@ internal static class ImportCommands
         {
             var language = given.GetValue(code)!;
             return Import(given.GetValue(folder)!, given.GetValue(output)!, files => new(
-                all => CheckTexts(files, all, language),
+                all => CheckTexts(files, all, language, untranslated: true),
                 parsed => new LocalizationParser().SheetsToString(parsed, language, null),
                 text => VerifyTexts(text, language),
                 OfTexts: true));
@@ -117,10 +117,11 @@ internal static class ImportCommands
     }
 
     /// <summary>Every sheet has a column for the language, or none has; then the layout says that there is no such language.</summary>
-    public static void CheckTexts(SheetFolder folder, IReadOnlyList<Sheet> sheets, string code)
+    /// <param name="untranslated">Whether to warn of each key without a text in the language, as in the file being built.</param>
+    public static void CheckTexts(SheetFolder folder, IReadOnlyList<Sheet> sheets, string code, bool untranslated = false)
     {
         var checks = sheets.Select(sheet => new TextSheetCheck(folder, sheet)).ToList();
-        var lacking = checks.Where(check => !check.Check(code)).ToList();
+        var lacking = checks.Where(check => !check.Check(code, untranslated)).ToList();
         if (lacking.Count < checks.Count)
         {
             lacking.ForEach(check => check.ReportMissing(code));

@@ -159,9 +159,25 @@ public static class GameConfigBounds
     private static IEnumerable<Breach> SpawnTable(CardSpawnConfig spawn)
     {
         const string table = "card_spawn_config.ranges";
-        if (spawn.Ranges.Count == 0 || spawn.Ranges.Values.Any(choices => choices is not { Count: > 0 }))
+        if (spawn.Ranges.Count == 0)
         {
             yield return new(table, "the spawn table has no grade to deal");
+            yield break;
+        }
+
+        // An empty list is named by its key, so that an import finds the row of the sheet whose weights are all 0 (which it
+        // writes as no choice at all), where a breach of the whole table could only name the file; a line dealt from such a
+        // list finds nothing to draw.
+        var empty = spawn.Ranges.Where(range => range.Value is not { Count: > 0 }).Select(range => range.Key).ToList();
+        foreach (var key in empty)
+        {
+            yield return new(
+                $"{table}.{key}",
+                $"the spawn table has no grade to deal on a field whose highest card has grade {key}: {table}.{key} is empty");
+        }
+
+        if (empty.Count > 0)
+        {
             yield break;
         }
 
@@ -441,7 +457,14 @@ public static class GameConfigBounds
         ? null
         : new(path, $"{path} is {Text(value)}, outside {Text(min)} to {Text(max)}");
 
-    private static string Text(double value) => value.ToString(CultureInfo.InvariantCulture);
+    /// <summary>
+    /// A value as it was written: a member that holds a float, such as a chance, reads -0.05999999865889549 for -0,06 in
+    /// full, so a fraction that a float holds exactly is written as the float's shortest form. Whole numbers keep their digits,
+    /// where a float would write 1E+09.
+    /// </summary>
+    private static string Text(double value) => value != Math.Floor(value) && (double)(float)value == value
+        ? ((float)value).ToString(CultureInfo.InvariantCulture)
+        : value.ToString(CultureInfo.InvariantCulture);
 
     /// <summary>The values that the members on a path may take.</summary>
     /// <param name="Path">Below "data", with [*] for every item of a list and * for every key of a table.</param>
