@@ -26,6 +26,20 @@ namespace Qel.Engine;
 /// where text, tinted and resampled pictures cost several times their blend. A layer whose blends then prove dearer than
 /// its items were is dropped, and its run is not kept again while the list stands as it does.
 /// </para>
+/// <para>
+/// The blend of a layer is bound by memory, not by its sums: a window's layers are read, and the frame's pixels beneath
+/// written, mostly from beyond the caches, as the other windows of the machine and the sleep between frames leave them. So
+/// is the fill of a plain cached bottom: Skia fills the 540 x 633 pixels behind a window's fan in 37 us with them cached
+/// and in 98 without, and takes some 100 us a frame there at rest, a ninth of the frame. Sparing pixels that something
+/// else writes next only moves the wait to that. Tried and measured dearer or no cheaper, in alternating pairs at rest:
+/// the squares of eight pixels where a layer is opaque, found once as it is made, kept out of the fill of the bottom and
+/// of the blends of the layers beneath it, with each blend made by the region of its damage and of its squares that show
+/// (RoundEndWindow's two layers took 174 to 214 us a frame where they took 154 to 169, LevelUpgradeWindow's one 35 to 41
+/// where 25 to 32; RoundEndWindow 5.34 % of a core where 5.19, CardCreatedWindow 5.71 where 5.69), the same without the
+/// squares that show (RoundEndWindow 6.06 and 6.09 where 5.64 and 5.87), the rays confined to the damage without those
+/// squares (a fan that took 250 us a frame took 360, its spans cut in two around them), and each row of a layer blended
+/// only from its first pixel that shows to its last (RoundEndWindow's layers 178 to 210 us where 132 to 173).
+/// </para>
 /// </remarks>
 /// <param name="keepsEveryRun">
 /// Whether to keep every run of still items, at once and whatever it costs or saves, as a test does to have the layers made
