@@ -7,7 +7,9 @@ namespace Qel.Services;
 /// The JSON files in which the local services keep their state, under "services" in the data folder. Neither a damaged file
 /// nor a refusing file system ever reaches a caller: a write that fails is kept, answers the reads, and is tried again with
 /// the next write, as the preferences are. A file that could not be read, as when another program holds it, is not written
-/// for the rest of the run, so that what it holds is there for the next.
+/// for the rest of the run, so that what it holds is there for the next. A write tells its caller whether its file is on the
+/// disk: what is kept only in memory is gone at the close, so a service whose caller keeps its own copy until the service
+/// has taken it, as the boards' caller keeps the score in the preferences, must not answer that it has.
 /// </summary>
 internal static class ServiceFile
 {
@@ -56,7 +58,11 @@ internal static class ServiceFile
         }
     }
 
-    public static void Write(string name, object content)
+    /// <returns>
+    /// Whether the file is on the disk now; false while it waits for the next write, or for the next run when it could not be
+    /// read in this one.
+    /// </returns>
+    public static bool Write(string name, object content)
     {
         Unwritten[name] = JsonConvert.SerializeObject(content, Formatting.Indented);
         foreach (var (unwritten, text) in Unwritten.Where(file => !Unread.Contains(file.Key)).ToArray())
@@ -76,7 +82,12 @@ internal static class ServiceFile
                 }
             }
         }
+
+        return !Unwritten.ContainsKey(name);
     }
+
+    /// <summary>Whether a write of the file failed and has not been made up for since.</summary>
+    public static bool IsUnwritten(string name) => Unwritten.ContainsKey(name);
 
     private static void SetAside(string path)
     {

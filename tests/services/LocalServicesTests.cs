@@ -213,8 +213,12 @@ public sealed class LocalServicesTests
             line => Assert.StartsWith("analytics :: cannot write the journal: No space left", line));
     }
 
+    /// <summary>
+    /// Only the boards answer a write that failed with a failure, of a lower score too while it lasts: their caller keeps the
+    /// score until they take it, and the file would be gone at the close. Reads answer what was kept.
+    /// </summary>
     [Fact]
-    public void A_service_file_that_cannot_be_written_or_read_costs_no_answer_and_the_next_write_makes_up_for_it()
+    public void A_service_file_that_cannot_be_written_or_read_costs_no_answer_but_a_score_and_the_next_write_makes_up_for_it()
     {
         if (!OperatingSystem.IsLinux())
         {
@@ -227,8 +231,9 @@ public sealed class LocalServicesTests
         var blocked = PathIn(host, "leaderboards.json.tmp");
         HeadlessHost.FillDisk(path => path == blocked);
 
-        host.Await(services.Leaderboards.AddPlayerScore("main", 500));
-        host.Await(services.Leaderboards.AddPlayerScore("main", 700));
+        Assert.All(
+            [500, 700, 600],
+            score => Assert.Throws<IOException>(() => host.Await(services.Leaderboards.AddPlayerScore("main", score))));
         host.Await(services.SignIn.UpdatePlayerName("Ann"));
         Assert.Equal(700, host.Await(services.Leaderboards.GetPlayerRange("main", 5)).Single().Score);
         Assert.StartsWith("services :: cannot write leaderboards.json, and will try again", Assert.Single(log.Warnings));

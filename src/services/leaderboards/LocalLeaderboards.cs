@@ -1,3 +1,5 @@
+using System.IO;
+
 namespace Qel.Services;
 
 /// <summary>Boards with one player on them: "main", which is for ever, and "today", which empties at midnight UTC.</summary>
@@ -15,14 +17,26 @@ public sealed class LocalLeaderboards(LocalSignIn signIn) : ILeaderboards
     /// the day showed no best of the true day and took none of its scores until that period came, months later for a clock
     /// set months ahead, while the true day's best made before was lost.
     /// </summary>
+    /// <remarks>
+    /// A score is taken only once the file holds it. Its caller drops the score it keeps for the boards when this answers,
+    /// so a best that a full disk or an I/O error kept in memory alone was lost at the close, with nothing left to send it
+    /// again. So the failure is thrown as one of a service out of reach, and each later call, of a higher score or not,
+    /// writes the file again first.
+    /// </remarks>
     public async ValueTask<LeaderboardEntry> AddPlayerScore(string boardId, double score)
     {
         await Wait.NextFrame();
         var entry = FindEntry(boardId);
+        if (entry is not null && score <= entry.Score && !ServiceFile.IsUnwritten(FileName))
+        {
+            return entry;
+        }
+
+        var bests = ReadBests();
         if (entry is null || score > entry.Score)
         {
             entry = EntryOf(score);
-            var (bests, now) = (ReadBests(), new Best(score, PeriodEnd(boardId)));
+            var now = new Best(score, PeriodEnd(boardId));
             var newest = bests.GetValueOrDefault(boardId);
             if (newest is null || newest.PeriodEnd <= now.PeriodEnd)
             {
@@ -37,11 +51,11 @@ public sealed class LocalLeaderboards(LocalSignIn signIn) : ILeaderboards
             {
                 bests[EarlierKey(boardId)] = now;
             }
-
-            ServiceFile.Write(FileName, bests);
         }
 
-        return entry;
+        return ServiceFile.Write(FileName, bests)
+            ? entry
+            : throw new IOException($"the score of {score} on {boardId} cannot be stored for now");
     }
 
     public async ValueTask<DateTime> GetNextReset(string boardId)

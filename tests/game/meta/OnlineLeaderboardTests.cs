@@ -1,3 +1,4 @@
+using System.IO;
 using Qel.Services;
 
 namespace Dak.Mardel.Tests.Meta;
@@ -61,6 +62,40 @@ public sealed class OnlineLeaderboardTests
         Assert.True(boards.HasPendingScore);
 
         Assert.Equal("add main 900, add today 900", CallsWithin(game, 30));
+        Assert.False(boards.HasPendingScore);
+    }
+
+    /// <summary>
+    /// The boards' file cannot be written when a round's score comes, on a board without a score or below one, and the game
+    /// is closed or killed before any other write of the services makes up for it: the score stays queued in the profile,
+    /// and the next start puts it on both boards. It was dropped as sent, and the boards never held it.
+    /// </summary>
+    [Theory]
+    [InlineData(0, false)]
+    [InlineData(0, true)]
+    [InlineData(300, false)]
+    [InlineData(300, true)]
+    public void A_score_that_the_boards_cannot_store_stays_queued_and_reaches_them_at_the_next_start(int earlier, bool kill)
+    {
+        using var game = MetaGame.Start();
+        var boards = game.Module<LeaderboardModule>();
+        if (earlier > 0)
+        {
+            boards.PublishScore(earlier);
+            game.Skip(30);
+        }
+
+        HeadlessHost.FillDisk(path => Path.GetFileName(path) == "leaderboards.json.tmp");
+        boards.PublishScore(5000);
+        game.Profile.Save(force: true); // as the round's end writes it
+        game.Skip(30);
+        Assert.True(boards.HasPendingScore);
+
+        boards = game.Restart(kill).Settle().Module<LeaderboardModule>();
+        game.Skip(30);
+        Assert.Equal(
+            [5000, 5000],
+            [boards.GetHeroRecord(LeaderboardType.History)?.Score, boards.GetHeroRecord(LeaderboardType.Today)?.Score]);
         Assert.False(boards.HasPendingScore);
     }
 
