@@ -56,7 +56,9 @@ public abstract class Picture
     /// <summary>
     /// The same artwork, painted afresh wherever it is shown turned: for a few flat shapes that keep turning, which Skia fills
     /// several times faster than it resamples a turned image of the same size, and with sharper edges. Gradients over a large
-    /// area cost more than the resampling, so they belong in an upright picture of their own.
+    /// area cost more than the resampling, so they belong in an upright picture of their own. Convex shapes in opaque flat
+    /// colours are filled by the engine's own code where the canvas's pixels can be reached (see <see cref="FlatFill"/>), at
+    /// about half of Skia's cost for long thin ones.
     /// </summary>
     public Picture RepaintedWhenTurned() => new SharedArtwork(this) { IsRepaintedWhenTurned = true };
 
@@ -110,12 +112,18 @@ public abstract class Picture
         }
         else
         {
-            Paint(canvas, size);
+            PaintSmoothed(canvas, size, mayReach);
         }
     }
 
     /// <summary>Paints the artwork as <see cref="Paint"/> does, its edges unsmoothed; smoothed, unless told how not to.</summary>
     private protected virtual void PaintSharp(SKCanvas canvas, Vector2 size, bool mayReach) => Paint(canvas, size);
+
+    /// <summary>
+    /// Paints the artwork as <see cref="Paint"/> does, its edges smoothed: by the engine's own fill of its shapes, where they
+    /// suit one and the canvas is drawn on the processor (see <see cref="FlatFill.TryFillSmoothed"/>), and otherwise by Skia.
+    /// </summary>
+    private protected virtual void PaintSmoothed(SKCanvas canvas, Vector2 size, bool mayReach) => Paint(canvas, size);
 
     private sealed class DrawnPicture(Vector2 authoredSize, Action<SKCanvas, Vector2> paint) : Picture
     {
@@ -134,6 +142,9 @@ public abstract class Picture
         private protected override void PaintSharp(SKCanvas canvas, Vector2 size, bool mayReach) =>
             artwork.PaintSharp(canvas, size, mayReach);
 
+        private protected override void PaintSmoothed(SKCanvas canvas, Vector2 size, bool mayReach) =>
+            artwork.PaintSmoothed(canvas, size, mayReach);
+
         public override string? ToString() => artwork.ToString();
     }
 
@@ -149,11 +160,11 @@ public abstract class Picture
             return (recording, new Vector2(recording.CullRect.Width, recording.CullRect.Height));
         });
 
-        /// <summary>
-        /// The recording with the edges of its shapes unsmoothed, read only for a picture that asks for it, with the engine's
-        /// own fill of its shapes where they suit one.
-        /// </summary>
-        private readonly Lazy<(SKPicture Recording, FlatFill? Flat)> _sharp = new(() => ReadSharp(resource));
+        /// <summary>The engine's own fill of the file's shapes, where they suit one, read for a picture painted afresh.</summary>
+        private readonly Lazy<FlatFill?> _flat = new(() => ReadFlat(resource));
+
+        /// <summary>The recording with the edges of its shapes unsmoothed, read only for a picture that asks for it.</summary>
+        private readonly Lazy<SKPicture> _sharp = new(() => Read(resource, isSmoothed: false));
 
         public override Vector2 Size => _read.Value.Size;
 
@@ -168,10 +179,18 @@ public abstract class Picture
         private protected override void PaintSharp(SKCanvas canvas, Vector2 size, bool mayReach)
         {
             canvas.Scale(size.X / Size.X, size.Y / Size.Y);
-            var (recording, flat) = _sharp.Value;
-            if (!(mayReach && flat is not null && flat.TryFill(canvas)))
+            if (!(mayReach && _flat.Value is { } flat && flat.TryFill(canvas)))
             {
-                canvas.DrawPicture(recording);
+                canvas.DrawPicture(_sharp.Value);
+            }
+        }
+
+        private protected override void PaintSmoothed(SKCanvas canvas, Vector2 size, bool mayReach)
+        {
+            canvas.Scale(size.X / Size.X, size.Y / Size.Y);
+            if (!(_flat.Value is { } flat && flat.TryFillSmoothed(canvas, mayReach)))
+            {
+                canvas.DrawPicture(Recording);
             }
         }
 
@@ -194,14 +213,13 @@ public abstract class Picture
             return recorder.EndRecording();
         }
 
-        /// <summary>The file read unsmoothed, and the engine's own fill of its shapes, if they suit it.</summary>
-        private static (SKPicture Recording, FlatFill? Flat) ReadSharp(string resource)
+        /// <summary>The engine's own fill of the file's shapes, if they suit it.</summary>
+        private static FlatFill? ReadFlat(string resource)
         {
-            var recording = Read(resource, isSmoothed: false);
             using var file = Resources.Open(resource) ?? throw new FileNotFoundException($"There is no picture {resource}.");
             using var svg = new SKSvg();
             svg.Load(file);
-            return (recording, svg.Model is { } model ? FlatFill.From(model, svg.SkiaModel) : null);
+            return svg.Model is { } model ? FlatFill.From(model, svg.SkiaModel) : null;
         }
 
         /// <summary>The shapes of the model that the file was drawn from, drawn again with their edges unsmoothed.</summary>

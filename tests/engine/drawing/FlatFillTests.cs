@@ -69,6 +69,189 @@ public sealed class FlatFillTests
     }
 
     /// <summary>
+    /// Smoothed, each shape covers each pixel by its share of it, as the shape cut to the pixel's square measures: over black,
+    /// the pixels come out within a step of a channel of the colours laid over by those shares, turned and scaled anywhere,
+    /// under a clip that cuts the shapes. Among them are long thin spokes, as the wheel's, one nearly level.
+    /// </summary>
+    [Theory]
+    [InlineData(0, 1)]
+    [InlineData(17.3f, 0.7f)]
+    [InlineData(-131, 1.6f)]
+    [InlineData(58, 0.25f)]
+    public void Smoothed_shapes_cover_each_pixel_by_their_share_of_it(float degrees, float scale)
+    {
+        (SKPoint[] Corners, SKColor Color)[] shapes =
+        [
+            ([new(10, 10), new(80, 30), new(60, 90), new(5, 70)], new SKColor(0x17, 0xB3, 0xB0)),
+            ([new(-90, 10), new(-20, 12), new(-85, 14)], new SKColor(0x3D, 0x8B, 0xF2)),
+            ([new(-10, 30), new(-85, 90), new(-82, 94), new(-7, 34)], new SKColor(0xFF, 0xF8, 0xEC)),
+            ([new(-95, -7), new(-50, -5), new(-50, -8), new(-95, -10)], new SKColor(0xFF, 0xF8, 0xEC)),
+        ];
+        var paths = string.Concat(shapes.Select(shape =>
+        {
+            var (corners, color) = (string.Join(" L", shape.Corners.Select(c => $"{c.X} {c.Y}")), shape.Color);
+            return $"""<path d="M{corners} Z" fill="#{color.Red:X2}{color.Green:X2}{color.Blue:X2}"/>""";
+        }));
+        using var svg = new SKSvg();
+        svg.FromSvg($"""
+            <svg xmlns="http://www.w3.org/2000/svg" width="200" height="200" viewBox="-100 -100 200 200">{paths}</svg>
+            """);
+        var fill = FlatFill.From(svg.Model!, svg.SkiaModel);
+        Assert.NotNull(fill);
+
+        var clip = new SKRect(10, 20, 290, 270);
+        var place = SKMatrix.CreateTranslation(150.3f, 140.6f).PreConcat(SKMatrix.CreateRotationDegrees(degrees))
+            .PreConcat(SKMatrix.CreateScale(scale, scale)).PreConcat(SKMatrix.CreateTranslation(-100, -100));
+        using var surface = SKSurface.Create(new SKImageInfo(Side, Side));
+        surface.Canvas.Clear(SKColors.Black);
+        surface.Canvas.ClipRect(clip);
+        surface.Canvas.SetMatrix(place);
+        Assert.True(fill.TryFillSmoothed(surface.Canvas));
+        using var image = surface.Snapshot();
+        var actual = TurnedRasterTests.Pixels(image);
+
+        var fromPicture = place.PreConcat(SKMatrix.CreateTranslation(100, 100));
+        var placed = shapes.Select(shape => (fromPicture.MapPoints(shape.Corners), shape.Color)).ToList();
+        var worst = 0;
+        for (var y = (int)clip.Top; y < clip.Bottom; y++)
+        {
+            for (var x = (int)clip.Left; x < clip.Right; x++)
+            {
+                var colour = new float[3];
+                foreach (var (corners, color) in placed)
+                {
+                    var share = Share(corners, x, y);
+                    (colour[0], colour[1], colour[2]) = (
+                        (color.Red * share) + (colour[0] * (1 - share)),
+                        (color.Green * share) + (colour[1] * (1 - share)),
+                        (color.Blue * share) + (colour[2] * (1 - share)));
+                }
+
+                var expected = new SKColor(
+                    (byte)MathF.Round(colour[0]), (byte)MathF.Round(colour[1]), (byte)MathF.Round(colour[2]));
+                worst = Math.Max(worst, TurnedRasterTests.Distance(actual[(y * Side) + x], (uint)expected));
+            }
+        }
+
+        Assert.True(worst <= 1, $"off by {worst}");
+    }
+
+    /// <summary>
+    /// Smoothed, the shapes put down the same pixels, to the bit, over a background of every colour, whether they are laid
+    /// straight onto the canvas's pixels, over pixels of their own that a recording played back copies on, under a clip of
+    /// another shape, or in a layer: so a drawing shared out in bands, or made in pieces, comes out as a whole one.
+    /// </summary>
+    [Theory]
+    [InlineData("recorded", 13.7f, 0.36f)]
+    [InlineData("recorded", -71, 0.1f)]
+    [InlineData("under a region", 13.7f, 0.36f)]
+    [InlineData("in a layer", 200, 1.3f)]
+    public void Smoothed_shapes_come_out_alike_however_they_are_drawn(string way, float degrees, float scale)
+    {
+        const string Spokes = """
+            <svg xmlns="http://www.w3.org/2000/svg" width="200" height="200" viewBox="-100 -100 200 200">
+              <path d="M3 1 L40 -90 L36 -92 L-3 -1 Z M1 3 L92 -36 L90 -40 L-1 -3 Z M-1 3 L90 40 L92 36 L1 -3 Z" fill="#FFF8EC"/>
+              <path d="M0 0 L-38.3 -92.4 A100 100 0 0 1 38.3 -92.4 Z" fill="#EE5A6E"/>
+              <path d="M0 0 L38.3 -92.4 A100 100 0 0 1 92.4 -38.3 Z" fill="#F59A3C"/>
+            </svg>
+            """;
+        using var svg = new SKSvg();
+        svg.FromSvg(Spokes);
+        var fill = FlatFill.From(svg.Model!, svg.SkiaModel);
+        Assert.NotNull(fill);
+
+        var straight = Drawn(canvas => Assert.True(fill.TryFillSmoothed(canvas)));
+        var other = way switch
+        {
+            "recorded" => Drawn(canvas =>
+            {
+                using var recorder = new SKPictureRecorder();
+                var recording = recorder.BeginRecording(new SKRect(0, 0, Side, Side));
+                recording.SetMatrix(canvas.TotalMatrix);
+                Assert.True(fill.TryFillSmoothed(recording));
+                using var played = recorder.EndRecording();
+                canvas.ResetMatrix();
+                canvas.DrawPicture(played);
+            }),
+            "under a region" => Drawn(canvas =>
+            {
+                // Two rectangles that hold all of the shapes between them, as a damage may.
+                using var region = new SKRegion(new SKRectI(0, 0, Side, 150));
+                region.Op(new SKRectI(0, 150, Side, Side), SKRegionOperation.Union);
+                region.Op(new SKRectI(0, 140, 5, 160), SKRegionOperation.Difference);
+                var matrix = canvas.TotalMatrix;
+                canvas.ResetMatrix();
+                canvas.ClipRegion(region);
+                canvas.SetMatrix(matrix);
+                Assert.True(fill.TryFillSmoothed(canvas));
+            }),
+            _ => Drawn(canvas => Assert.True(fill.TryFillSmoothed(canvas, mayReach: false))),
+        };
+
+        var off = Enumerable.Range(0, straight.Length).Count(i => straight[i] != other[i]);
+        Assert.True(off == 0, $"{way}: {off} pixels differ");
+
+        uint[] Drawn(Action<SKCanvas> draw)
+        {
+            using var surface = SKSurface.Create(new SKImageInfo(Side, Side));
+            using var colours = SKShader.CreateSweepGradient(
+                new SKPoint(150, 140), [SKColors.Red, SKColors.Lime, SKColors.Blue, SKColors.Yellow, SKColors.Red]);
+            using (var background = new SKPaint { Shader = colours })
+            {
+                surface.Canvas.DrawPaint(background);
+            }
+
+            surface.Canvas.Translate(150.3f, 140.6f);
+            surface.Canvas.RotateDegrees(degrees);
+            surface.Canvas.Scale(scale);
+            surface.Canvas.Translate(-100, -100);
+            draw(surface.Canvas);
+            using var image = surface.Snapshot();
+            return TurnedRasterTests.Pixels(image);
+        }
+    }
+
+    /// <summary>The share of the pixel's square that the convex polygon covers: the area of the polygon cut to it.</summary>
+    private static float Share(SKPoint[] polygon, int x, int y)
+    {
+        var cut = polygon.ToList();
+        (Func<SKPoint, float> Inside, bool IsAcross, float At)[] sides =
+        [
+            (p => p.X - x, true, x), (p => x + 1 - p.X, true, x + 1), (p => p.Y - y, false, y), (p => y + 1 - p.Y, false, y + 1),
+        ];
+        foreach (var (inside, isAcross, at) in sides)
+        {
+            var kept = new List<SKPoint>();
+            for (var i = 0; i < cut.Count; i++)
+            {
+                var (from, to) = (cut[i], cut[(i + 1) % cut.Count]);
+                if (inside(from) >= 0)
+                {
+                    kept.Add(from);
+                }
+
+                if ((inside(from) < 0) != (inside(to) < 0))
+                {
+                    var share = inside(from) / (inside(from) - inside(to));
+                    var crossing = new SKPoint(from.X + ((to.X - from.X) * share), from.Y + ((to.Y - from.Y) * share));
+                    kept.Add(isAcross ? new SKPoint(at, crossing.Y) : new SKPoint(crossing.X, at));
+                }
+            }
+
+            cut = kept;
+        }
+
+        var area = 0.0;
+        for (var i = 0; i < cut.Count; i++)
+        {
+            var (a, b) = (cut[i], cut[(i + 1) % cut.Count]);
+            area += ((double)a.X * b.Y) - ((double)b.X * a.Y);
+        }
+
+        return (float)Math.Abs(area / 2);
+    }
+
+    /// <summary>
     /// A picture that the fill cannot put down as Skia would is left to Skia: a gradient, a stroke, a faint colour, a dent.
     /// </summary>
     [Theory]
