@@ -1,4 +1,5 @@
 using System.CommandLine;
+using System.IO;
 using Qel.Toolbox.Client.UI;
 
 namespace Playtest;
@@ -21,24 +22,37 @@ internal static class SoakCommand
             Description = "Sets the wall clock ahead now and then, by hours or months, while time runs on",
         };
 
+        var config = new Option<FileInfo?>("--config")
+        {
+            Description = "A game.json, such as the importer writes, to play instead of the built-in one",
+        };
+
         var command = new Command("soak", "Plays round after round through the pointer, and checks the game before every move.")
         {
-            rounds, seed, zone, clockBack, clockAhead,
+            rounds, seed, zone, clockBack, clockAhead, config,
         };
         command.SetAction(given => Play(
             given.GetValue(rounds),
             given.GetValue(seed),
             TimeZoneInfo.FindSystemTimeZoneById(given.GetValue(zone)!),
             given.GetValue(clockBack),
-            given.GetValue(clockAhead)));
+            given.GetValue(clockAhead),
+            given.GetValue(config)));
         return command;
     }
 
-    private static int Play(int rounds, int seed, TimeZoneInfo zone, bool setsClockBack, bool setsClockAhead)
+    private static int Play(int rounds, int seed, TimeZoneInfo zone, bool setsClockBack, bool setsClockAhead, FileInfo? config)
     {
-        using var soak = Soak.Start(seed, zone, setsClockBack, setsClockAhead);
+        var text = config is null ? null : File.ReadAllText(config.FullName);
+        if (text is not null && FlawOf(text) is { } flaw)
+        {
+            Console.Error.WriteLine($"{config!.Name} would be passed over for the built-in configuration: {flaw}");
+            return 2;
+        }
+
+        using var soak = Soak.Start(seed, zone, setsClockBack, setsClockAhead, text);
         var clock = $"{(setsClockBack ? " --clock-back" : "")}{(setsClockAhead ? " --clock-ahead" : "")}";
-        var replay = $"--seed {seed} --zone {zone.Id}{clock}";
+        var replay = $"--seed {seed} --zone {zone.Id}{clock}{(config is null ? "" : $" --config {config.FullName}")}";
         var growth = new Growth();
         var memory = new ProcessMemory();
         while (soak.Rounds < rounds)
@@ -60,6 +74,13 @@ internal static class SoakCommand
         }
 
         return growth.Faults().Concat(memory.Faults()).ToList() is [_, ..] growing ? Fail(soak, seed, replay, growing) : 0;
+    }
+
+    private static string? FlawOf(string config)
+    {
+        var storage = new Dak.Mardel.GameConfigStorage();
+        storage.Initialize(config, 1);
+        return storage.FindFlaw();
     }
 
     /// <summary>
