@@ -48,6 +48,8 @@ public sealed class SoakTests
             later.ScoreStatisticData.CardsCreated[6] = 1;
             (later.RouletteData.RoulettePlayed, later.RouletteData.LastRoundIndex) = (3, 4);
             later.DailyQuestsData.RoundsCompleted = 3;
+            later.InventoryData.Boosters[BoosterType.RemoveRow] = 1;
+            later.ScoreStatisticData.BoosterUsed[BoosterType.RemoveRow] = 2;
         },
         ["spends and starts a day"] = later =>
         {
@@ -57,6 +59,7 @@ public sealed class SoakTests
         },
         ["loses experience and stars"] = later => (later.UserData.Experience, later.UserData.Stars) = (250, 5),
         ["forgets the cards made"] = later => later.ScoreStatisticData.CardsCreated.Clear(),
+        ["loses a booster in stock"] = later => later.InventoryData.Boosters[BoosterType.RemoveRow] = 1,
         ["forgets the last spin of the wheel"] = later => (later.RouletteData.RoulettePlayed, later.RouletteData.LastRoundIndex) = (1, 1),
         ["forgets the quests' progress of the day"] = later =>
             (later.DailyQuestsData.RoundsCompleted, later.DailyQuestsData.AdsViewed) = (1, 0),
@@ -81,6 +84,7 @@ public sealed class SoakTests
     [InlineData("spends and starts a day", 0)]
     [InlineData("loses experience and stars", 2)]
     [InlineData("forgets the cards made", 1)]
+    [InlineData("loses a booster in stock", 1)]
     [InlineData("forgets the last spin of the wheel", 2)]
     [InlineData("forgets the quests' progress of the day", 1)]
     [InlineData("takes the quests back a day", 1)]
@@ -104,8 +108,12 @@ public sealed class SoakTests
             UserData = { Experience = 300, Gold = 80, Stars = 12, SaveNumber = 7 },
             RoundStatisticData = { RoundIndex = 3, Cumulative = { CountTurns = 90, MaxScore = 2000 } },
             RouletteData = { RoulettePlayed = 2, LastRoundIndex = 2 },
+            InventoryData = { Boosters = { [BoosterType.RemoveRow] = 2 } },
+            ScoreStatisticData =
+            {
+                CardsCreated = { [5] = 12 }, ScoreDays = { [10] = 2000 }, BoosterUsed = { [BoosterType.RemoveRow] = 1 },
+            },
             DailyQuestsData = { Day = 10, RoundsCompleted = 2, AdsViewed = 1 },
-            ScoreStatisticData = { CardsCreated = { [5] = 12 }, ScoreDays = { [10] = 2000 } },
         };
     }
 

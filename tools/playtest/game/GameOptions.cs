@@ -30,6 +30,12 @@ public sealed record GameOptions
     /// <summary>Edits the built-in configuration, which is then left in the data folder as a newer version.</summary>
     public Action<GameConfig>? Config { get; init; }
 
+    /// <summary>
+    /// A game.json, such as the importer writes, to leave in the data folder as a newer version in place of the built-in one;
+    /// <see cref="Config"/> edits it. A copy that breaks the game's bounds is passed over at the start, as a fetched one is.
+    /// </summary>
+    public string? ConfigText { get; init; }
+
     /// <summary>Overrides members of settings.json.</summary>
     public Dictionary<string, string> Settings { get; init; } = [];
 

@@ -27,10 +27,10 @@ public sealed partial class HeadlessGame
 
     private string PreferencesPath => Path.Combine(Folder, "preferences.json");
 
-    private static GameConfigStorage EditedConfig(Action<GameConfig>? edit)
+    private static GameConfigStorage EditedConfig(Action<GameConfig>? edit, string? text = null)
     {
         var storage = new GameConfigStorage();
-        storage.Initialize(Resources.LoadText("Configs/0/game"), EditedConfigVersion);
+        storage.Initialize(text ?? Resources.LoadText("Configs/0/game"), EditedConfigVersion);
         edit?.Invoke(storage.Config);
         return storage;
     }
@@ -52,9 +52,9 @@ public sealed partial class HeadlessGame
         return versions.ToString();
     }
 
-    private static void StoreConfig(Action<GameConfig> edit)
+    private static void StoreConfig(Action<GameConfig>? edit, string? text)
     {
-        PersistentStorage.SaveText("game.json", EditedConfig(edit).Dump());
+        PersistentStorage.SaveText("game.json", EditedConfig(edit, text).Dump());
         PersistentStorage.SaveText("version.json", Versions(EditedConfigVersion));
     }
 
@@ -86,9 +86,9 @@ public sealed partial class HeadlessGame
             storage.Save(force: false);
         }
 
-        if (_options.Config is { } editConfig)
+        if (_options.Config is not null || _options.ConfigText is not null)
         {
-            StoreConfig(editConfig);
+            StoreConfig(_options.Config, _options.ConfigText);
         }
 
         Preferences.Save();

@@ -55,7 +55,7 @@ public sealed partial class HeadlessGame
 
         void LeaveRound(Profile profile)
         {
-            var index = round ?? (EditedConfig(options.Config).Config.Company.Rounds.Count - 1);
+            var index = round ?? (EditedConfig(options.Config, options.ConfigText).Config.Company.Rounds.Count - 1);
             profile.UserData.CompanyRound = index - 1;
             profile.ScoreStatisticData.BoosterUsed = Enum.GetValues<BoosterType>().ToDictionary(type => type, _ => 1);
             (profile.RoundData.RoundIndex, profile.RoundData.Score) = (index, score);

@@ -60,14 +60,14 @@ public sealed class Growth
     /// <summary>
     /// Holds the later stretch's lower quartile against the earlier one's median, as a leak raises every round and so the lowest
     /// ones too. The average of a stretch follows the few rounds that end with many windows made since the last restart: over
-    /// rounds 50 to 100 of sound sittings the scene objects moved by -21 to +21 % on average from one stretch to the other.
-    /// Two lower quartiles moved less, but what a round ends with leaves the objects outside the windows at one of a few
-    /// levels (397, 459, 501, 535, 779 and so on), and in two sound sittings of a hundred rounds out of 24 (seeds 104104 and
-    /// 104109) five of the earlier stretch's twenty rounds had ended at 459 or below and only four of the later one's below
-    /// 535, so that the quartile stepped by 17 % with nothing growing. The earlier median is a level that half of its rounds
-    /// reached (501 and 535 there); the later stretch's lowest quarter stands above it only once three of its rounds in four
-    /// end higher, as they all do with a leak: one object every ten moves adds some 140 over the thirty rounds between the
-    /// stretches of such a sitting.
+    /// rounds 50 to 100 of sound sittings the scene objects moved by -21 to +21 % on average from one stretch to the other. Two
+    /// lower quartiles moved less, but what a round ended with left the objects outside the windows, while the table's were
+    /// counted among them, at one of a few levels (397, 459, 501, 535, 779 and so on), and in two sound sittings of a hundred
+    /// rounds out of 24 (seeds 104104 and 104109) five of the earlier stretch's twenty rounds had ended at 459 or below and only
+    /// four of the later one's below 535, so that the quartile stepped by 17 % with nothing growing. The earlier median is a
+    /// level that half of its rounds reached (501 and 535 there); the later stretch's lowest quarter stands above it only once
+    /// three of its rounds in four end higher, as they all do with a leak: one object every ten moves adds some 140 over the
+    /// thirty rounds between the stretches of such a sitting.
     /// </summary>
     private static double? Grew(IEnumerable<double> early, IEnumerable<double> late, double slack)
     {

@@ -6,12 +6,13 @@ namespace Playtest;
 /// Remembers the highest that the data folder has held of each figure that play only raises, and holds every later profile
 /// against it: the experience behind the level, the stars behind the star chests, the campaign's rounds completed, the rounds
 /// ended and their sums, the spins of the wheel and the round of the last one, from which its cooldown is counted, the cards made
-/// and the awards claimed for them, the boosters used, every best score of a day, a month or a year, the day of the daily quests,
-/// which a later day only takes over, with the rounds completed and the advertisements watched for that day's quests, and the
-/// save number. Gold is spent and the running round starts afresh, so they are not among them. A restart, a midnight or a wall
-/// clock set back may change which day's record is shown, but none of them may take a figure back; a count that leaves the
-/// profile falls to 0. Only the best of a day more than a week before the latest day that the game has been at may leave it, as a
-/// round's end forgets those.
+/// and the awards claimed for them, the boosters used, and of each booster those used and those in stock together, which a
+/// purchase adds to and a use only moves from the one to the other, every best score of a day, a month or a year, the day of the
+/// daily quests, which a later day only takes over, with the rounds completed and the advertisements watched for that day's
+/// quests, and the save number. Gold is spent and the running round starts afresh, so they are not among them. A restart, a
+/// midnight or a wall clock set back may change which day's record is shown, but none of them may take a figure back; a count
+/// that leaves the profile falls to 0. Only the best of a day more than a week before the latest day that the game has been at
+/// may leave it, as a round's end forgets those.
 /// </summary>
 public sealed class ProgressLedger
 {
@@ -86,6 +87,8 @@ public sealed class ProgressLedger
             .. scores.CardsCreated.Select(made => ($"the cards of grade {made.Key} made", (long)made.Value)),
             .. scores.AchievementCommitted.Select(award => ($"the award for grade {award.Key} claimed", (long)award.Value)),
             .. scores.BoosterUsed.Select(used => ($"the booster {used.Key} used", (long)used.Value)),
+            .. Enum.GetValues<BoosterType>().Select(type => ($"the booster {type} in stock or used",
+                (long)profile.InventoryData.Boosters.GetValueOrDefault(type) + scores.BoosterUsed.GetValueOrDefault(type))),
             .. Best("year", scores.ScoreYear), .. Best("month", scores.ScoreMonth),
         ];
         return figures;

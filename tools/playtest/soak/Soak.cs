@@ -64,7 +64,7 @@ public sealed class Soak : IDisposable
     private readonly Meddler _meddler;
     private readonly CountUps _countUps = new();
 
-    private Soak(int seed, TimeZoneInfo zone, bool setsClockBack, bool setsClockAhead)
+    private Soak(int seed, TimeZoneInfo zone, bool setsClockBack, bool setsClockAhead, string? config)
     {
         _random = new System.Random(seed);
         _outage = new Outage(new System.Random(seed));
@@ -75,6 +75,7 @@ public sealed class Soak : IDisposable
             Services = _outage.Boot,
             BeforeBoot = Subscribe,
             Clock = time => MoveNearDaylightSaving(time, zone),
+            ConfigText = config,
         });
         _robot = new Robot(Game, seed: seed) { Likes = IsForPlayers };
         _robot.Moving += Audit;
@@ -102,8 +103,9 @@ public sealed class Soak : IDisposable
     /// <param name="zone">The device's time zone.</param>
     /// <param name="setsClockBack">Whether the wall clock is set back now and then, and put right again.</param>
     /// <param name="setsClockAhead">Whether the wall clock is set ahead now and then, and put right again.</param>
-    public static Soak Start(int seed, TimeZoneInfo zone, bool setsClockBack, bool setsClockAhead) =>
-        new(seed, zone, setsClockBack, setsClockAhead);
+    /// <param name="config">A game.json to play instead of the built-in one, if any.</param>
+    public static Soak Start(int seed, TimeZoneInfo zone, bool setsClockBack, bool setsClockAhead, string? config = null) =>
+        new(seed, zone, setsClockBack, setsClockAhead, config);
 
     /// <summary>Plays until one more round has ended, or until a fault is found.</summary>
     /// <exception cref="TimeoutException">The cards did not come back within reach.</exception>

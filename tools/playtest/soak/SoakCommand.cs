@@ -1,4 +1,5 @@
 using System.CommandLine;
+using System.IO;
 using Qel.Toolbox.Client.UI;
 
 namespace Playtest;
@@ -21,24 +22,37 @@ internal static class SoakCommand
             Description = "Sets the wall clock ahead now and then, by hours or months, while time runs on",
         };
 
+        var config = new Option<FileInfo?>("--config")
+        {
+            Description = "A game.json, such as the importer writes, to play instead of the built-in one",
+        };
+
         var command = new Command("soak", "Plays round after round through the pointer, and checks the game before every move.")
         {
-            rounds, seed, zone, clockBack, clockAhead,
+            rounds, seed, zone, clockBack, clockAhead, config,
         };
         command.SetAction(given => Play(
             given.GetValue(rounds),
             given.GetValue(seed),
             TimeZoneInfo.FindSystemTimeZoneById(given.GetValue(zone)!),
             given.GetValue(clockBack),
-            given.GetValue(clockAhead)));
+            given.GetValue(clockAhead),
+            given.GetValue(config)));
         return command;
     }
 
-    private static int Play(int rounds, int seed, TimeZoneInfo zone, bool setsClockBack, bool setsClockAhead)
+    private static int Play(int rounds, int seed, TimeZoneInfo zone, bool setsClockBack, bool setsClockAhead, FileInfo? config)
     {
-        using var soak = Soak.Start(seed, zone, setsClockBack, setsClockAhead);
+        var text = config is null ? null : File.ReadAllText(config.FullName);
+        if (text is not null && FlawOf(text) is { } flaw)
+        {
+            Console.Error.WriteLine($"{config!.Name} would be passed over for the built-in configuration: {flaw}");
+            return 2;
+        }
+
+        using var soak = Soak.Start(seed, zone, setsClockBack, setsClockAhead, text);
         var clock = $"{(setsClockBack ? " --clock-back" : "")}{(setsClockAhead ? " --clock-ahead" : "")}";
-        var replay = $"--seed {seed} --zone {zone.Id}{clock}";
+        var replay = $"--seed {seed} --zone {zone.Id}{clock}{(config is null ? "" : $" --config {config.FullName}")}";
         var growth = new Growth();
         var memory = new ProcessMemory();
         while (soak.Rounds < rounds)
@@ -56,21 +70,33 @@ internal static class SoakCommand
             Console.WriteLine(
                 $"round {soak.Rounds}: {soak.Moves} moves, {hours:0.0} h on the clock, device at {device:yyyy-MM-dd HH:mm zzz}, "
                 + $"{soak.Restarts} restarts, "
-                + $"{bytes / (1024.0 * 1024):0.0} MB managed, {own:0} MB private, {resident:0} MB resident, {objects} scene objects, {outside} outside windows");
+                + $"{bytes / (1024.0 * 1024):0.0} MB managed, {own:0} MB private, {resident:0} MB resident, {objects} scene objects, {outside} outside the windows and the table");
         }
 
         return growth.Faults().Concat(memory.Faults()).ToList() is [_, ..] growing ? Fail(soak, seed, replay, growing) : 0;
     }
 
+    private static string? FlawOf(string config)
+    {
+        var storage = new Dak.Mardel.GameConfigStorage();
+        storage.Initialize(config, 1);
+        return storage.FindFlaw();
+    }
+
     /// <summary>
-    /// The scene objects that are no window's. Each window is made at its first showing and kept, shown or not, until the
-    /// next restart, so that their count follows which windows a stretch of rounds has met since then: a sound sitting of a
-    /// hundred rounds ended rounds with 627 to 1,905 objects, the most in long runs without a restart, and the lower
-    /// quartile of its last twenty rounds came out 36 % above that of rounds 50 to 69. A leak inside a window's tree still
-    /// shows in the managed heap.
+    /// The scene objects that are neither a window's nor the table's. Each window is made at its first showing and kept, shown
+    /// or not, until the next restart, so that their count follows which windows a stretch of rounds has met since then: a
+    /// sound sitting of a hundred rounds ended rounds with 627 to 1,905 objects, the most in long runs without a restart, and
+    /// the lower quartile of its last twenty rounds came out 36 % above that of rounds 50 to 69. The table, with its cards, the
+    /// cards pooled for it and the popups of its scores and combos, is built for each round and goes with it, so that its count
+    /// follows how the round ended: some 48 objects a card, 250 to 760 in all, fewer for a round won and gone straight on into
+    /// the next one's opening lines, more for a full table lost. An imported set with every reward at its highest and no preset
+    /// rows lost more of its later rounds, and in seed 110462 the lower quartile of its last twenty rounds stood 35 % above the
+    /// median of rounds 50 to 69 (535 to 395), while what was neither a window's nor the table's stood at 13 or 14 at 97 of its
+    /// 100 round ends. A leak inside a window's tree or the table's still shows in the managed heap.
     /// </summary>
-    private static int ObjectsOutsideWindows() =>
-        Scenes.Roots.Sum(root => root.SelfAndDescendants().Count(node => node.GetInParents<Window>() is null));
+    private static int ObjectsOutsideWindows() => Scenes.Roots.Sum(root => root.SelfAndDescendants()
+        .Count(node => node.GetInParents<Window>() is null && node.GetInParents<Dak.Mardel.Round.Visual.GridBehaviour>() is null));
 
     private static List<string> FaultsOfNextRound(Soak soak)
     {
