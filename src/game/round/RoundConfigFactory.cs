@@ -8,8 +8,12 @@ public static class RoundConfigFactory
     /// <summary>The highest grade a card can have; two of it vanish instead of merging.</summary>
     public const byte MaxGrade = 20;
 
-    /// <summary>Also clears a saved round that cannot be resumed.</summary>
-    public static RoundConfig Create(GlobalContext context)
+    /// <summary>Also clears a saved round that cannot be resumed, with the counts that it left.</summary>
+    /// <param name="holdsSavedCounts">
+    /// Whether the profile's counts of the running round are the saved round's, as they are before the first round of a run:
+    /// a round that is on closes its own as it unloads, after this.
+    /// </param>
+    public static RoundConfig Create(GlobalContext context, bool holdsSavedCounts)
     {
         var company = context.GetGlobalModule<CompanyModule>();
         var index = company.GetNextRoundIndex();
@@ -32,6 +36,11 @@ public static class RoundConfigFactory
         }
         else
         {
+            if (holdsSavedCounts)
+            {
+                ForgetCounts(context.GetProfile().RoundStatistic);
+            }
+
             saved.Reset();
         }
 
@@ -108,6 +117,24 @@ public static class RoundConfigFactory
             [var bonus, ..]
             ? $"a card carries the bonus {bonus}, which no card carries"
             : null;
+
+    /// <summary>
+    /// Ends the counts of a saved round that is dealt afresh, before the write that forgets it: carried into the new deal, the
+    /// moves of a round left without a score, damaged or from another place in the campaign made the new game in the hub ask
+    /// about, and warn of losing, a table that nobody had touched. One that has seen a move is counted as played, as a round
+    /// left for a new game is; an untouched one is only dropped, so that starting the game again counts no rounds.
+    /// </summary>
+    private static void ForgetCounts(RoundStatisticData counts)
+    {
+        if (counts.Current.CountTurns > 0)
+        {
+            counts.OnRoundEnd();
+        }
+        else
+        {
+            counts.ResetCurrent();
+        }
+    }
 
     private static void Resume(RoundConfig config, RoundData saved)
     {

@@ -88,7 +88,7 @@ public sealed class GlobalContext : Qel.Client.ClientContext
             _profileModule.Round.Reset();
         }
 
-        return RoundConfigFactory.Create(this);
+        return RoundConfigFactory.Create(this, holdsSavedCounts: replaced is null);
     }
 
     private void SwitchTo(RoundConfig config) => Application.LocalContext.SwitchTo(new RoundContext(config)).Forget();

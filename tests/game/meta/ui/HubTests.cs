@@ -84,6 +84,44 @@ public sealed class HubTests
         Assert.Null(game.FindWindow<NewGameConfirmWindow>());
     }
 
+    /// <summary>
+    /// A saved round that is not resumed is dealt afresh, and the counts that it left go with it: carried into the new deal,
+    /// its moves made the new game ask about, and warn of losing, a table that nobody had touched. One that had seen a move is
+    /// counted as played; an untouched one is not, or every start would count a round.
+    /// </summary>
+    [Theory]
+    [InlineData("without a score", 3, 1)]
+    [InlineData("without a score", 0, 0)]
+    [InlineData("damaged", 3, 1)]
+    [InlineData("from another place in the campaign", 3, 1)]
+    public void A_round_dealt_in_place_of_a_saved_one_starts_its_counts_afresh(string saved, int moves, int counted)
+    {
+        const int Rounds = 10;
+        using var game = HeadlessGame.Resume(Hub.Field, new GameOptions
+        {
+            Profile = profile =>
+            {
+                (profile.RoundStatisticData.RoundIndex, profile.RoundStatisticData.Current.CountTurns) = (Rounds, moves);
+                _ = saved switch
+                {
+                    "without a score" => profile.RoundData.Score = 0,
+                    "damaged" => profile.RoundData.Cards[0][0] = 30,
+                    _ => profile.RoundData.RoundIndex--,
+                };
+            },
+        });
+        Assert.NotEqual(Hub.Field, game.Field);
+        Assert.Equal((0, Rounds + counted), (game.Profile.RoundStatistic.Current.CountTurns, game.Profile.RoundStatistic.RoundIndex));
+
+        var round = game.OpenHub().Round;
+        game.Dismiss<NewGameWindow>("[ui_window_new_game_start]");
+        game.RunUntil(() => Game.CurrentContext != round && game.IsStarted);
+
+        Assert.Null(game.FindWindow<NewGameConfirmWindow>());
+        Assert.Equal(Rounds + counted + 1, game.Restart(kill: true).Profile.RoundStatistic.RoundIndex);
+        Assert.All(game.Errors, error => Assert.Contains("the saved round is dropped", error, StringComparison.Ordinal));
+    }
+
     [Fact]
     public void A_locked_tile_shakes_at_a_tap_and_opens_nothing()
     {
