@@ -129,6 +129,10 @@ public sealed class CommandTests : IDisposable
         "game_company_config.csv, line 4, cell C4: \"abc\" is no whole number")]
     [InlineData("game", "game_roulette_config.csv", "spawn_round_step_chance,\"0,06\"", "spawn_round_step_chance,\"-0,06\"",
         "game_roulette_config.csv, line 6, cell B6: roulette.spawn_round_step_chance is -0.06, outside 0 to 1")]
+    [InlineData("game", "game_roulette_config.csv", "spawn_round_step_chance,\"0,06\"", "spawn_round_step_chance,1e30",
+        "game_roulette_config.csv, line 6, cell B6: roulette.spawn_round_step_chance is 1E+30, outside 0 to 1")]
+    [InlineData("game", "game_common_config.csv", "give_up_timer,10", "give_up_timer,1000000064",
+        "game_common_config.csv, line 2, cell B2: common.give_up_timer is 1000000064, outside 1 to 3600")]
     [InlineData("game", "game_common_config.csv", "hint_delay_start_time,5", "hint_delay_start_time,1e400",
         "game_common_config.csv, line 15, cell B15: \"1e400\" is no finite number")]
     [InlineData("game", "game_common_config.csv", "hint_delay_pause_time,2", "hint_delay_pause_time,NaN",

@@ -426,7 +426,7 @@ public static class GameConfigBounds
 
     private static Bound Range(string path, double min, double max) => new(path, value =>
         value.Type is JTokenType.Integer or JTokenType.Float
-            ? Within(value.Path, value.Value<double>(), min, max)?.Text
+            ? Within(value.Path, value.Value<double>(), min, max, value.Type == JTokenType.Float)?.Text
             : $"{value.Path} is {value}, not a number from {Text(min)} to {Text(max)}");
 
     private static Bound Choice<T>(string path)
@@ -453,17 +453,21 @@ public static class GameConfigBounds
             : null;
     }
 
-    private static Breach? Within(string path, double value, double min, double max) => value >= min && value <= max
-        ? null
-        : new(path, $"{path} is {Text(value)}, outside {Text(min)} to {Text(max)}");
+    private static Breach? Within(string path, double value, double min, double max, bool isFraction = false) =>
+        value >= min && value <= max
+            ? null
+            : new(path, $"{path} is {Text(value, isFraction)}, outside {Text(min)} to {Text(max)}");
 
     /// <summary>
     /// A value as it was written: a member that holds a float, such as a chance, reads -0.05999999865889549 for -0,06 in
-    /// full, so a fraction that a float holds exactly is written as the float's shortest form. Whole numbers keep their digits,
-    /// where a float would write 1E+09.
+    /// full, and 1.0000000150474662E+30 for 1e30, so a number of a fraction's member that a float holds exactly is written as
+    /// the float's shortest form, read back as a double so that whole numbers keep their digits (1000000000, where a float
+    /// would write 1E+09). A whole number's member keeps its own digits: 1000000064, which a float holds too, would otherwise
+    /// read 1000000100.
     /// </summary>
-    private static string Text(double value) => value != Math.Floor(value) && (double)(float)value == value
-        ? ((float)value).ToString(CultureInfo.InvariantCulture)
+    private static string Text(double value, bool isFraction = false) => isFraction && (double)(float)value == value
+        ? double.Parse(((float)value).ToString(CultureInfo.InvariantCulture), CultureInfo.InvariantCulture)
+            .ToString(CultureInfo.InvariantCulture)
         : value.ToString(CultureInfo.InvariantCulture);
 
     /// <summary>The values that the members on a path may take.</summary>
