@@ -43,10 +43,29 @@ public sealed class LineBreakTests : EngineTest
         Assert.Equal(drawnPlain, drawn);
     }
 
-    private (Label Label, byte[] Pixels) Drawn(string text)
+    /// <summary>
+    /// A soft hyphen marks where a long word may be broken: it showed as a hyphen in the word's middle, and the word, which
+    /// could not be broken there, shrank to fit on its line. Now a line broken there ends in a hyphen, and it shows nowhere else.
+    /// </summary>
+    [Theory]
+    [InlineData("Donau\u00ADdampf\u00ADschiff\u00ADfahrt", 500, "Donaudampfschifffahrt")]
+    [InlineData("Donau\u00ADdampf\u00ADschiff\u00ADfahrt", 150, "Donau-\ndampf-\nschiff-\nfahrt")]
+    [InlineData("Donau\u00ADdampf\u00ADschiff\u00ADfahrt", 200, "Donau-\ndampf-\nschifffahrt")]
+    [InlineData("Ab\u00AD\ncd\u00AD", 500, "Ab\ncd")]
+    public void A_soft_hyphen_shows_as_a_hyphen_where_the_line_is_broken_at_it_and_nowhere_else(
+        string text, int width, string drawnAs)
+    {
+        var (label, drawn) = Drawn(text, width);
+        var (plain, drawnPlain) = Drawn(drawnAs, width);
+
+        Assert.Equal((plain.ShownFontSize, plain.TextSize), (label.ShownFontSize, label.TextSize));
+        Assert.Equal(drawnPlain, drawn);
+    }
+
+    private (Label Label, byte[] Pixels) Drawn(string text, int width = 500)
     {
         var label = new Label(text) { FontSize = 40, Color = Blue, Wraps = true };
-        var canvas = OnCanvas(new SceneObject("text").Sized(500, 400).With(label));
+        var canvas = OnCanvas(new SceneObject("text").Sized(width, 400).With(label));
         Host.Step();
         using var image = Display.Capture();
         using var png = image.Encode();
