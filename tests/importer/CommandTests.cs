@@ -159,6 +159,9 @@ public sealed class CommandTests : IDisposable
         "cards_spawn.csv, line 19, cell A19: card_spawn_config.ranges.20 deals nothing but grade 20, the top grade")]
     [InlineData("game", "game_company_config.csv", ",card_grade,7,2,true", ",card_grade,7,21,true",
         "game_company_config.csv, line 4, cell D4: company.rounds[1] opens with 0 preset rows and 21 spawn_lines")]
+    [InlineData("game", "game_max_card_rewards_config.csv", "\n,9,15,0", "\n,8,15,0",
+        "game_max_card_rewards_config.csv, line 6, cell B6: max_card_rewards.rewards[3].grade is 8, as max_card_rewards.rewards[2] "
+        + "has it: a round pays the first row of its highest card's grade, so this one would never be paid")]
     [InlineData("game", "game_experience_config.csv", "levels,[50;160;290;", "levels,[50;160;160;",
         "game_experience_config.csv, line 2, cell B2: experience.levels[2] is 160, not above the 160 before it")]
     [InlineData("game", "game_star_chest_config.csv", "requirements,[2;5;9;", "requirements,[2;9;5;",

@@ -267,7 +267,14 @@ public static class GameConfigBounds
                 $"achievements.cards[{index}].counts",
                 card.Counts,
                 "an achievement is claimed with every one before it, so one of them would never pay")),
-            .. config.Achievements.Cards.Select((card, index) => TwinGrade(config.Achievements.Cards, index)),
+            .. TwinGrades(
+                "achievements.cards",
+                [.. config.Achievements.Cards.Select(card => card.Grade)],
+                "the awards of a grade stand in one row, since a claim in one row would claim those below it in the other"),
+            .. TwinGrades(
+                "max_card_rewards.rewards",
+                [.. config.MaxCardRewards.Rewards.Select(reward => reward.Grade)],
+                "a round pays the first row of its highest card's grade, so this one would never be paid"),
         ];
         return breaches.OfType<Breach>();
     }
@@ -321,17 +328,18 @@ public static class GameConfigBounds
         .FirstOrDefault();
 
     /// <summary>
-    /// A row of awards for a grade that an earlier row has already. The claims of a grade are kept as the highest count
-    /// claimed, which both rows read: a sheet with the row for 256 doubled showed two awards for the first ten cards and paid
-    /// each, and a claim of a higher count in one row claims the lower ones of the other unpaid.
+    /// The rows of a list kept by grade whose grade an earlier row has already. The claims of a grade's awards are kept as the
+    /// highest count claimed, which both rows read: a sheet with the row for 256 doubled showed two awards for the first ten
+    /// cards and paid each, and a claim of a higher count in one row claims the lower ones of the other unpaid. A round's
+    /// reward for its highest card is the first row of that grade: a sheet with the grade 8 filled down over the 9 below it
+    /// never paid the second row's 15 experience, and a round that reached grade 9 was paid the first row's 5.
     /// </summary>
-    private static Breach? TwinGrade(List<GameConfig.AchievementsConfigItem> cards, int index) =>
-        cards.FindIndex(card => card.Grade == cards[index].Grade) is var first && first < index
-            ? new(
-                $"achievements.cards[{index}].grade",
-                $"achievements.cards[{index}].grade is {cards[index].Grade}, as achievements.cards[{first}] has it: the awards "
-                + "of a grade stand in one row, since a claim in one row would claim those below it in the other")
-            : null;
+    private static IEnumerable<Breach> TwinGrades(string list, List<int> grades, string consequence) => grades
+        .Index()
+        .Where(item => grades.IndexOf(item.Item) < item.Index)
+        .Select(item => new Breach(
+            $"{list}[{item.Index}].grade",
+            $"{list}[{item.Index}].grade is {item.Item}, as {list}[{grades.IndexOf(item.Item)}] has it: {consequence}"));
 
     /// <summary>
     /// The campaign rounds that the deal could win by itself: a round asks for a card of its goal's grade, and as long as no
