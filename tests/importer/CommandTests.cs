@@ -162,6 +162,12 @@ public sealed class CommandTests : IDisposable
     [InlineData("game", "game_max_card_rewards_config.csv", "\n,9,15,0", "\n,8,15,0",
         "game_max_card_rewards_config.csv, line 6, cell B6: max_card_rewards.rewards[3].grade is 8, as max_card_rewards.rewards[2] "
         + "has it: a round pays the first row of its highest card's grade, so this one would never be paid")]
+    [InlineData("game", "game_company_config.csv", ",card_grade,9,4,", ",crystals,9,4,",
+        "game_company_config.csv, line 8, cell B8: company.rounds[5] asks for crystals, which the game never counts: the round "
+        + "would show no goal and never be won")]
+    [InlineData("game", "game_company_config.csv", ",card_grade,14,3,false\n,endless", ",endless,14,3,false\n,endless",
+        "game_company_config.csv, line 23, cell B23: company.rounds[20] is endless, and never won: the round after it would never "
+        + "be played")]
     [InlineData("game", "game_experience_config.csv", "levels,[50;160;290;", "levels,[50;160;160;",
         "game_experience_config.csv, line 2, cell B2: experience.levels[2] is 160, not above the 160 before it")]
     [InlineData("game", "game_star_chest_config.csv", "requirements,[2;5;9;", "requirements,[2;9;5;",

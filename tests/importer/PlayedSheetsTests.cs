@@ -15,12 +15,12 @@ namespace Importer.Tests;
 /// made flat or falling or stripped of its brackets, a row moved, doubled or dropped, and the spawn table cut down to one grade
 /// or a row of it put to 0, the first number of a record filled down from the row above, a number written as another hand or
 /// spreadsheet writes it, which means the same: with a decimal point or comma, an exponent, a sign or leading zeros, and a name
-/// in a list put in another's place. What the importer refuses, it refuses at the cell, and every line it prints is one of its
-/// own; a number written otherwise imports as it was; what it writes, the game loads and plays: rounds dealt from a campaign
-/// round drawn at random, on a player whose experience and stars stand at one of the thresholds, that end or go on without an
-/// error and without a stretch of three minutes with no move to make, that celebrate no more than the cards can make, bars of
-/// levels and chests that fill from empty to full and then move on by one, a reward for every highest card that its row pays, and
-/// a list of languages in the settings that offers each once, by its name, without an error.
+/// in a list or a round's goal put in another's place. What the importer refuses, it refuses at the cell, and every line it
+/// prints is one of its own; a number written otherwise imports as it was; what it writes, the game loads and plays: rounds dealt
+/// from a campaign round drawn at random, on a player whose experience and stars stand at one of the thresholds, that end or go
+/// on without an error and without a stretch of three minutes with no move to make, that celebrate no more than the cards can
+/// make, bars of levels and chests that fill from empty to full and then move on by one, a reward for every highest card that its
+/// row pays, and a list of languages in the settings that offers each once, by its name, without an error.
 /// </summary>
 public sealed partial class PlayedSheetsTests : IDisposable
 {
@@ -47,6 +47,9 @@ public sealed partial class PlayedSheetsTests : IDisposable
     /// <summary>The names that a list of names in the sheets, the languages, may hold.</summary>
     private static readonly string[] Names =
         [.. Enum.GetValues<LanguageType>().Select(language => language.GetJsonProperty()).Where(name => name.Length > 0)];
+
+    /// <summary>The goals that a campaign round may name.</summary>
+    private static readonly string[] Goals = [.. Enum.GetValues<RoundGoalType>().Select(goal => goal.GetJsonProperty())];
 
     private static readonly NumberFormatInfo DecimalComma = new() { NumberDecimalSeparator = "," };
 
@@ -246,14 +249,16 @@ public sealed partial class PlayedSheetsTests : IDisposable
         var spawn = files.Single(file => file.Name == "cards_spawn.csv").Rows;
 
         // The numbers and lists of the records; the spawn table's weights would draw nearly every edit.
-        var values = files.Where(file => file.Rows != spawn)
+        var all = files.Where(file => file.Rows != spawn)
             .SelectMany(file => file.Rows.SelectMany((cells, row) => cells.Select(
                 (text, cell) => (file.Name, file.Rows, Row: row, Cell: cell, Text: text))))
-            .Where(found => found.Text.StartsWith('[') || IsNumber(found.Text))
             .ToArray();
+        var values = all.Where(found => found.Text.StartsWith('[') || IsNumber(found.Text)).ToArray();
         var lists = values.Where(found => found.Text.Contains(';')).ToArray();
         var fractions = values.Where(found => found.Text.Contains(',')).ToArray();
-        var named = lists.Where(found => !IsNumber(found.Text.Trim('[', ']').Split(';')[0])).ToArray();
+        var named = lists.Where(found => !IsNumber(found.Text.Trim('[', ']').Split(';')[0]))
+            .Concat(all.Where(found => Goals.Contains(found.Text)))
+            .ToArray();
         // The first member of a list of records, which is often what the game finds a record by.
         var belowNumbers = values.Where(found => found.Cell == 1 && IsNumber(found.Text) && found.Row > 0
             && found.Cell < found.Rows[found.Row - 1].Count && IsNumber(found.Rows[found.Row - 1][found.Cell])).ToArray();
@@ -290,6 +295,9 @@ public sealed partial class PlayedSheetsTests : IDisposable
                     items[item] = IsNumber(items[item]) ? Edges[random.Next(Edges.Length)]
                         : random.Next(2) == 0 ? items[random.Next(items.Count)] : Names[random.Next(Names.Length)];
                     rows[row][cell] = $"[{string.Join(';', items)}]";
+                    break;
+                case 0 when Goals.Contains(text):
+                    rows[row][cell] = Goals[random.Next(Goals.Length)];
                     break;
                 case 0:
                     rows[row][cell] = Edges[random.Next(Edges.Length)];

@@ -228,6 +228,24 @@ public static class GameConfigBounds
                 yield return goal;
             }
 
+            // Only a goal card ends a round in the player's favour and moves the campaign on: the round goes on until it is
+            // lost and is dealt again, so that the rounds after one of any other goal but the tutorial's are never played.
+            // Crystals are counted by no rule, and their round shows no goal either.
+            if (round.GoalType == RoundGoalType.Crystals)
+            {
+                yield return new(
+                    $"{path}.goal_type",
+                    $"{path} asks for crystals, which the game never counts: the round would show no goal and never be won");
+            }
+            else if (round.GoalType == RoundGoalType.Endless && index < company.Rounds.Count - 1)
+            {
+                var after = company.Rounds.Count - 1 - index;
+                var rounds = after == 1 ? "the round" : $"the {after} rounds";
+                yield return new(
+                    $"{path}.goal_type",
+                    $"{path} is endless, and never won: {rounds} after it would never be played");
+            }
+
             var presets = round.PresetLines?.Count ?? 0;
             if (presets + round.SpawnLines > OpeningRows)
             {
