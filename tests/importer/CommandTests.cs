@@ -34,14 +34,17 @@ public sealed class CommandTests : IDisposable
     }
 
     /// <summary>
-    /// A line break of any system ends a line of a label, and none is drawn, whether the font has a glyph for it or not.
+    /// A line break of any system ends a line of a label, and none is drawn, whether the font has a glyph for it or not; and
+    /// accents saved as marks of their own after their letters, which the font has no glyph for, are drawn composed.
     /// </summary>
     [Theory]
     [InlineData("One\u2028Two")]
     [InlineData("One\u2029Two")]
     [InlineData("One\u0085Two")]
     [InlineData("One\vTwo")]
-    public void A_text_with_a_line_break_of_any_system_imports_as_written(string text)
+    [InlineData("U\u0308berspringen")]
+    [InlineData("\u0418\u0433\u0440\u0430\u0438\u0306")]
+    public void A_text_with_a_line_break_of_any_system_or_its_accents_apart_imports_as_written(string text)
     {
         File.WriteAllText(Path.Combine(Sheets, "ui.csv"), $"key,en\nplay,{text}\n");
 

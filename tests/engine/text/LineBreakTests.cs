@@ -28,13 +28,19 @@ public sealed class LineBreakTests : EngineTest
 
     /// <summary>
     /// The joiner and the word joiner are never drawn, and the font has no glyph for them: each came out as its box, as in a
-    /// player's name pasted with one. The zero-width space, which the font has, and the soft hyphen stand in for the rest.
+    /// player's name pasted with one. The zero-width space, which the font has, and the soft hyphen stand in for the rest. An
+    /// accent saved as a mark of its own after its letter, which the font has no glyph for either, is drawn with its letter as
+    /// the composed letter that the font has; half of a surrogate pair, which no form composes, is drawn as it was.
     /// </summary>
     [Theory]
     [InlineData("An\u200Dna", "Anna")]
     [InlineData("\u2060Bob\u200B", "Bob\u200B")]
     [InlineData("Ab\u00ADc\u200D", "Ab\u00ADc")]
-    public void A_mark_that_is_never_drawn_leaves_no_box_where_the_font_has_no_glyph_for_it(string text, string drawnAs)
+    [InlineData("U\u0308ber Spiele\u0301", "Über Spielé")]
+    [InlineData("\u0438\u0306\u0435\u0308", "йё")]
+    [InlineData("A\ud83c", "A\ud83c")]
+    public void A_mark_that_is_never_drawn_or_an_accent_apart_leaves_no_box_where_the_font_has_no_glyph_for_it(
+        string text, string drawnAs)
     {
         var (label, drawn) = Drawn(text);
         var (plain, drawnPlain) = Drawn(drawnAs);
