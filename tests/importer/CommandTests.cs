@@ -34,14 +34,17 @@ public sealed class CommandTests : IDisposable
     }
 
     /// <summary>
-    /// A line break of any system ends a line of a label, and none is drawn, whether the font has a glyph for it or not.
+    /// A line break of any system ends a line of a label, and none is drawn, whether the font has a glyph for it or not; and
+    /// accents saved as marks of their own after their letters, which the font has no glyph for, are drawn composed.
     /// </summary>
     [Theory]
     [InlineData("One\u2028Two")]
     [InlineData("One\u2029Two")]
     [InlineData("One\u0085Two")]
     [InlineData("One\vTwo")]
-    public void A_text_with_a_line_break_of_any_system_imports_as_written(string text)
+    [InlineData("U\u0308berspringen")]
+    [InlineData("\u0418\u0433\u0440\u0430\u0438\u0306")]
+    public void A_text_with_a_line_break_of_any_system_or_its_accents_apart_imports_as_written(string text)
     {
         File.WriteAllText(Path.Combine(Sheets, "ui.csv"), $"key,en\nplay,{text}\n");
 
@@ -129,6 +132,10 @@ public sealed class CommandTests : IDisposable
         "game_company_config.csv, line 4, cell C4: \"abc\" is no whole number")]
     [InlineData("game", "game_roulette_config.csv", "spawn_round_step_chance,\"0,06\"", "spawn_round_step_chance,\"-0,06\"",
         "game_roulette_config.csv, line 6, cell B6: roulette.spawn_round_step_chance is -0.06, outside 0 to 1")]
+    [InlineData("game", "game_roulette_config.csv", "spawn_round_step_chance,\"0,06\"", "spawn_round_step_chance,1e30",
+        "game_roulette_config.csv, line 6, cell B6: roulette.spawn_round_step_chance is 1E+30, outside 0 to 1")]
+    [InlineData("game", "game_common_config.csv", "give_up_timer,10", "give_up_timer,1000000064",
+        "game_common_config.csv, line 2, cell B2: common.give_up_timer is 1000000064, outside 1 to 3600")]
     [InlineData("game", "game_common_config.csv", "hint_delay_start_time,5", "hint_delay_start_time,1e400",
         "game_common_config.csv, line 15, cell B15: \"1e400\" is no finite number")]
     [InlineData("game", "game_common_config.csv", "hint_delay_pause_time,2", "hint_delay_pause_time,NaN",
@@ -155,6 +162,15 @@ public sealed class CommandTests : IDisposable
         "cards_spawn.csv, line 19, cell A19: card_spawn_config.ranges.20 deals nothing but grade 20, the top grade")]
     [InlineData("game", "game_company_config.csv", ",card_grade,7,2,true", ",card_grade,7,21,true",
         "game_company_config.csv, line 4, cell D4: company.rounds[1] opens with 0 preset rows and 21 spawn_lines")]
+    [InlineData("game", "game_max_card_rewards_config.csv", "\n,9,15,0", "\n,8,15,0",
+        "game_max_card_rewards_config.csv, line 6, cell B6: max_card_rewards.rewards[3].grade is 8, as max_card_rewards.rewards[2] "
+        + "has it: a round pays the first row of its highest card's grade, so this one would never be paid")]
+    [InlineData("game", "game_company_config.csv", ",card_grade,9,4,", ",crystals,9,4,",
+        "game_company_config.csv, line 8, cell B8: company.rounds[5] asks for crystals, which the game never counts: the round "
+        + "would show no goal and never be won")]
+    [InlineData("game", "game_company_config.csv", ",card_grade,14,3,false\n,endless", ",endless,14,3,false\n,endless",
+        "game_company_config.csv, line 23, cell B23: company.rounds[20] is endless, and never won: the round after it would never "
+        + "be played")]
     [InlineData("game", "game_experience_config.csv", "levels,[50;160;290;", "levels,[50;160;160;",
         "game_experience_config.csv, line 2, cell B2: experience.levels[2] is 160, not above the 160 before it")]
     [InlineData("game", "game_star_chest_config.csv", "requirements,[2;5;9;", "requirements,[2;9;5;",

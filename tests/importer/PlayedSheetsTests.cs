@@ -13,13 +13,14 @@ namespace Importer.Tests;
 /// <summary>
 /// The kept game sheets edited as a designer edits them while tuning: a number pushed to an edge of what it could mean, a list
 /// made flat or falling or stripped of its brackets, a row moved, doubled or dropped, and the spawn table cut down to one grade
-/// or a row of it put to 0, a number written as another hand or spreadsheet writes it, which means the same: with a decimal point
-/// or comma, an exponent, a sign or leading zeros, and a name in a list put in another's place. What the importer refuses, it
-/// refuses at the cell, and every line it prints is one of its own; a number written otherwise imports as it was; what it writes,
-/// the game loads and plays: rounds dealt from a campaign round drawn at random, on a player whose experience and stars stand at
-/// one of the thresholds, that end or go on without an error and without a stretch of three minutes with no move to make, that
-/// celebrate no more than the cards can make, bars of levels and chests that fill from empty to full and then move on by one, and
-/// a list of languages in the settings that offers each once, by its name, without an error.
+/// or a row of it put to 0, the first number of a record filled down from the row above, a number written as another hand or
+/// spreadsheet writes it, which means the same: with a decimal point or comma, an exponent, a sign or leading zeros, and a name
+/// in a list or a round's goal put in another's place. What the importer refuses, it refuses at the cell, and every line it
+/// prints is one of its own; a number written otherwise imports as it was; what it writes, the game loads and plays: rounds dealt
+/// from a campaign round drawn at random, on a player whose experience and stars stand at one of the thresholds, that end or go
+/// on without an error and without a stretch of three minutes with no move to make, that celebrate no more than the cards can
+/// make, bars of levels and chests that fill from empty to full and then move on by one, a reward for every highest card that its
+/// row pays, and a list of languages in the settings that offers each once, by its name, without an error.
 /// </summary>
 public sealed partial class PlayedSheetsTests : IDisposable
 {
@@ -46,6 +47,9 @@ public sealed partial class PlayedSheetsTests : IDisposable
     /// <summary>The names that a list of names in the sheets, the languages, may hold.</summary>
     private static readonly string[] Names =
         [.. Enum.GetValues<LanguageType>().Select(language => language.GetJsonProperty()).Where(name => name.Length > 0)];
+
+    /// <summary>The goals that a campaign round may name.</summary>
+    private static readonly string[] Goals = [.. Enum.GetValues<RoundGoalType>().Select(goal => goal.GetJsonProperty())];
 
     private static readonly NumberFormatInfo DecimalComma = new() { NumberDecimalSeparator = "," };
 
@@ -126,6 +130,11 @@ public sealed partial class PlayedSheetsTests : IDisposable
         if (Skipping("the level bar", config.Experience.Levels) is { } levels)
         {
             return levels;
+        }
+
+        if (config.MaxCardRewards.Rewards.Find(row => config.MaxCardRewards.GetReward(row.Grade) != row) is { } unpaid)
+        {
+            return $"the round's reward for a highest card of grade {unpaid.Grade}, {unpaid.Exp} experience, is never paid";
         }
 
         var chestThresholds = StartChestModule.MakeInfinitiveRequirements(config.StarChest.Requirements);
@@ -240,24 +249,30 @@ public sealed partial class PlayedSheetsTests : IDisposable
         var spawn = files.Single(file => file.Name == "cards_spawn.csv").Rows;
 
         // The numbers and lists of the records; the spawn table's weights would draw nearly every edit.
-        var values = files.Where(file => file.Rows != spawn)
+        var all = files.Where(file => file.Rows != spawn)
             .SelectMany(file => file.Rows.SelectMany((cells, row) => cells.Select(
                 (text, cell) => (file.Name, file.Rows, Row: row, Cell: cell, Text: text))))
-            .Where(found => found.Text.StartsWith('[') || IsNumber(found.Text))
             .ToArray();
+        var values = all.Where(found => found.Text.StartsWith('[') || IsNumber(found.Text)).ToArray();
         var lists = values.Where(found => found.Text.Contains(';')).ToArray();
         var fractions = values.Where(found => found.Text.Contains(',')).ToArray();
-        var named = lists.Where(found => !IsNumber(found.Text.Trim('[', ']').Split(';')[0])).ToArray();
+        var named = lists.Where(found => !IsNumber(found.Text.Trim('[', ']').Split(';')[0]))
+            .Concat(all.Where(found => Goals.Contains(found.Text)))
+            .ToArray();
+        // The first member of a list of records, which is often what the game finds a record by.
+        var belowNumbers = values.Where(found => found.Cell == 1 && IsNumber(found.Text) && found.Row > 0
+            && found.Cell < found.Rows[found.Row - 1].Count && IsNumber(found.Rows[found.Row - 1][found.Cell])).ToArray();
         List<string> edits = [];
         for (var count = random.Next(3) == 0 ? 2 : 1; count > 0; count--)
         {
-            var kind = random.Next(6);
+            var kind = random.Next(7);
             // Few members take fractions, and those are the ones a point or an exponent may be read for.
             var drawn = kind switch
             {
                 1 or 4 => lists,
                 0 when random.Next(4) == 0 => named,
                 5 when random.Next(2) == 0 => fractions,
+                6 => belowNumbers,
                 _ => values,
             };
             var (name, rows, row, cell, _) = drawn[random.Next(drawn.Length)];
@@ -267,7 +282,8 @@ public sealed partial class PlayedSheetsTests : IDisposable
             var items = text.StartsWith('[') ? text.Trim('[', ']').Split(';').ToList() : null;
             var item = items is null ? -1 : random.Next(items.Count);
             if (kind is 0 or 1 or 4 && (kind == 0 ? text.Length == 0 : items is not [_, _, ..])
-                || kind == 5 && !IsNumber(item < 0 ? text : items![item]))
+                || kind == 5 && !IsNumber(item < 0 ? text : items![item])
+                || kind == 6 && (row == 0 || row >= rows.Count || cell >= rows[row - 1].Count))
             {
                 continue;
             }
@@ -279,6 +295,9 @@ public sealed partial class PlayedSheetsTests : IDisposable
                     items[item] = IsNumber(items[item]) ? Edges[random.Next(Edges.Length)]
                         : random.Next(2) == 0 ? items[random.Next(items.Count)] : Names[random.Next(Names.Length)];
                     rows[row][cell] = $"[{string.Join(';', items)}]";
+                    break;
+                case 0 when Goals.Contains(text):
+                    rows[row][cell] = Goals[random.Next(Goals.Length)];
                     break;
                 case 0:
                     rows[row][cell] = Edges[random.Next(Edges.Length)];
@@ -324,6 +343,10 @@ public sealed partial class PlayedSheetsTests : IDisposable
                     break;
                 case 5:
                     rows[row][cell] = Rewritten[random.Next(Rewritten.Length)](text);
+                    break;
+                case 6:
+                    // A number filled down from the row above, as a spreadsheet's fill handle copies it.
+                    rows[row][cell] = rows[row - 1][cell];
                     break;
                 default:
                     // The table cut down to one of its rows, which deals its own grade alone: the top row half the time; or,

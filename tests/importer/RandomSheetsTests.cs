@@ -23,7 +23,8 @@ public sealed class RandomSheetsTests : IDisposable
     [
         "", "0", "-1", "-0", "1e9", "2147483648", "-2147483649", "1e400", "\"2,5\"", "2.5", "0x10", "+3", "007", " 3", "3 ",
         "NaN", "Infinity", "[]", "[;]", "[1;;2]", "[", "]", "\"", "\"\"", ",", ";", "\t", "\n", "\r", "\r\n", "\"a\nb\"", "é",
-        "\u00a0", "\u200b", "\u202e", "\ud83c\udccf", "\ufeff", "١٢", "null", "true", "[en;xx]", "card_grade", "tutorial", "{0}",
+        "U\u0308", "\u00a0", "\u200b", "\u202e", "\ud83c\udccf", "\ufeff", "١٢", "null", "true", "[en;xx]", "card_grade",
+        "tutorial", "{0}",
     ];
 
     private readonly string _scratch = Directory.CreateTempSubdirectory("importer-").FullName;
@@ -214,7 +215,7 @@ public sealed class RandomSheetsTests : IDisposable
 
     /// <summary>
     /// What the game would refuse in a file that it loads, as it checks one at the start, and a text with a character that the
-    /// font, in one of the weights that labels take, has no glyph for and draws as a box.
+    /// font, in one of the weights that labels take, has no glyph for and draws as a box, once its letters are composed.
     /// </summary>
     private static string? FlawOf(string kind, string output)
     {
@@ -231,7 +232,8 @@ public sealed class RandomSheetsTests : IDisposable
             var texts = new LocalizationSubStorage();
             texts.Initialize(text, version: 1);
             var boxed = texts.GetConfig()?
-                .SelectMany(entry => entry.Value.EnumerateRunes().Select(character => (entry.Key, Character: character)))
+                .SelectMany(entry => Typeface.Composed(entry.Value).EnumerateRunes()
+                    .Select(character => (entry.Key, Character: character)))
                 .FirstOrDefault(found => !Typeface.BreaksLine(found.Character)
                     && !new[] { Typeface.Black, Typeface.Bold, Typeface.Medium }.All(face => face.Draws(found.Character)));
             return !texts.HasData ? "the game cannot read it"

@@ -14,16 +14,25 @@ internal sealed class TextBlock
     /// </summary>
     internal static readonly SearchValues<char> LineBreaks = SearchValues.Create("\n\r\v\f\u0085\u2028\u2029");
 
+    /// <summary>
+    /// Where a word may be broken, which shows as a hyphen at the end of a line broken there and as nothing anywhere else. The
+    /// font has a glyph for it, so that a long compound word given one stood on its line with a hyphen in its middle, and
+    /// could not be broken there either.
+    /// </summary>
+    private const char SoftHyphen = '\u00AD';
+
     private readonly Typeface _typeface;
     private readonly string _text;
-    private readonly List<(Range Span, float Width)> _lines = [];
+    /// <summary>Each line's place in the text, and what it shows in its stead where it holds a soft hyphen.</summary>
+    private readonly List<(Range Span, string? Shown, float Width)> _lines = [];
     private SKTextBlob?[]? _shapes;
 
     /// <summary>
-    /// Lines end at line breaks, and at the last space, hyphen or slash that keeps them within <paramref name="wrapAt"/>. A
-    /// language file saved where lines end in CR LF or in CR holds those in its texts, which broken at line feeds alone stood on
-    /// one line, or with the CR drawn as a box at the end of the first. A slash, forward or back, ends a folder in a path, such
-    /// as the data folder's in the policy, which without a space in it shrank to a third of its size and was then cut off.
+    /// Lines end at line breaks, and at the last space, hyphen, soft hyphen or slash that keeps them within
+    /// <paramref name="wrapAt"/>. A language file saved where lines end in CR LF or in CR holds those in its texts, which broken
+    /// at line feeds alone stood on one line, or with the CR drawn as a box at the end of the first. A slash, forward or back,
+    /// ends a folder in a path, such as the data folder's in the policy, which without a space in it shrank to a third of its
+    /// size and was then cut off.
     /// </summary>
     public TextBlock(string text, Typeface typeface, float wrapAt)
     {
@@ -51,7 +60,7 @@ internal sealed class TextBlock
     /// </summary>
     public void Draw(SKCanvas canvas, float alignment, Vector2 offset, SKPaint paint)
     {
-        _shapes ??= [.. _lines.Select(line => SKTextBlob.Create(_text.AsSpan(line.Span), _typeface.Font))];
+        _shapes ??= [.. _lines.Select(line => SKTextBlob.Create(line.Shown ?? _text.AsSpan(line.Span), _typeface.Font))];
         for (var i = 0; i < _shapes.Length; i++)
         {
             if (_shapes[i] is { } shape)
@@ -85,14 +94,14 @@ internal sealed class TextBlock
             var lastBreak = start;
             for (var i = start + 1; i <= end; i++)
             {
-                if (i < end && _text[i - 1] is not (' ' or '-' or '/' or '\\'))
+                if (i < end && _text[i - 1] is not (' ' or '-' or '/' or '\\' or SoftHyphen))
                 {
                     continue;
                 }
 
-                if (lastBreak > start && WidthOf(start, i) > wrapAt)
+                if (lastBreak > start && WidthOf(start, i, isBroken: i < end) > wrapAt)
                 {
-                    AddLine(start, lastBreak);
+                    AddLine(start, lastBreak, isBroken: true);
                     start = lastBreak;
                 }
 
@@ -100,14 +109,34 @@ internal sealed class TextBlock
             }
         }
 
-        AddLine(start, end);
+        AddLine(start, end, isBroken: false);
     }
 
-    private void AddLine(int start, int end)
+    private void AddLine(int start, int end, bool isBroken)
     {
-        _lines.Add((start..end, WidthOf(start, end)));
+        var shown = Shown(start, end, isBroken);
+        _lines.Add((start..end, shown, WidthOf(shown ?? _text.AsSpan(start..end))));
         Width = MathF.Max(Width, _lines[^1].Width);
     }
 
-    private float WidthOf(int start, int end) => _typeface.WidthOf(_text.AsSpan(start..end).TrimEnd(' '));
+    private float WidthOf(int start, int end, bool isBroken) =>
+        WidthOf(Shown(start, end, isBroken) ?? _text.AsSpan(start..end));
+
+    private float WidthOf(ReadOnlySpan<char> line) => _typeface.WidthOf(line.TrimEnd(' '));
+
+    /// <summary>
+    /// A line with a soft hyphen as it is shown: without them, but for a hyphen in place of the one at which it is broken;
+    /// null for a line without one, which shows its place in the text as it stands.
+    /// </summary>
+    private string? Shown(int start, int end, bool isBroken)
+    {
+        var line = _text.AsSpan(start..end);
+        if (!line.Contains(SoftHyphen))
+        {
+            return null;
+        }
+
+        var hyphen = isBroken && line[^1] == SoftHyphen ? "-" : "";
+        return string.Concat(string.Concat(line.ToString().Where(character => character != SoftHyphen)), hyphen);
+    }
 }

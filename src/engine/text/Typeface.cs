@@ -64,12 +64,33 @@ public sealed class Typeface
     }
 
     /// <summary>
-    /// The text as it is drawn: without the marks that are never drawn but that the font has no glyph for, a joiner or a word
-    /// joiner in a player's name among them, each of which came out as the font's box. Nearly every text holds none, and is
-    /// given back as it is.
+    /// The text as it is drawn: its letters composed, and without the marks that are never drawn but that the font has no glyph
+    /// for, a joiner or a word joiner in a player's name among them, each of which came out as the font's box. Nearly every
+    /// text holds none, and is given back as it is.
     /// </summary>
-    internal string Drawn(string text) =>
-        IndexOfLeftOut(text) < 0 ? text : string.Concat(text.Where(character => !IsLeftOut(character)));
+    internal string Drawn(string text)
+    {
+        text = Composed(text);
+        return IndexOfLeftOut(text) < 0 ? text : string.Concat(text.Where(character => !IsLeftOut(character)));
+    }
+
+    /// <summary>
+    /// The text with each letter and its accents as one character where Unicode has one. A sheet saved on a system that
+    /// writes an accent as a mark of its own after its letter, as U and U+0308 for Ü or и and U+0306 for й, held marks
+    /// that the font has no glyph for, each drawn as a box beside its letter, although the font has the letters composed.
+    /// A text that is not whole Unicode, such as one with half of a surrogate pair, composes no further and stays as it is.
+    /// </summary>
+    public static string Composed(string text)
+    {
+        try
+        {
+            return text.IsNormalized() ? text : text.Normalize();
+        }
+        catch (ArgumentException)
+        {
+            return text;
+        }
+    }
 
     private int IndexOfLeftOut(ReadOnlySpan<char> text)
     {

@@ -7,7 +7,8 @@ namespace Importer;
 /// of them has no glyph for comes out as a box, in whichever window shows it; the shipped texts hold none. That goes for the
 /// control characters as well, but for the line breaks at which a label starts a new line: a tab, as a text copied from
 /// another document brings along, showed the hub's Awards as Er, a box and folge. The line and paragraph separators, which
-/// the font has no glyph for either, end a line as a line feed does.
+/// the font has no glyph for either, end a line as a line feed does. A letter and the accents written after it as marks of
+/// their own are drawn composed, as one character, where Unicode has one.
 /// </summary>
 internal static class Glyphs
 {
@@ -16,7 +17,7 @@ internal static class Glyphs
     /// <returns>Null when the game draws every character; else what it would draw as boxes, in words for a message.</returns>
     public static string? Boxed(string text)
     {
-        var boxed = text.EnumerateRunes()
+        var boxed = Typeface.Composed(text).EnumerateRunes()
             .Where(character => !Typeface.BreaksLine(character) && !Array.TrueForAll(Weights, weight => weight.Draws(character)))
             .Distinct()
             .Select(character => Rune.IsControl(character) || Rune.IsWhiteSpace(character)

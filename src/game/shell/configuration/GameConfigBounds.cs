@@ -228,6 +228,24 @@ public static class GameConfigBounds
                 yield return goal;
             }
 
+            // Only a goal card ends a round in the player's favour and moves the campaign on: the round goes on until it is
+            // lost and is dealt again, so that the rounds after one of any other goal but the tutorial's are never played.
+            // Crystals are counted by no rule, and their round shows no goal either.
+            if (round.GoalType == RoundGoalType.Crystals)
+            {
+                yield return new(
+                    $"{path}.goal_type",
+                    $"{path} asks for crystals, which the game never counts: the round would show no goal and never be won");
+            }
+            else if (round.GoalType == RoundGoalType.Endless && index < company.Rounds.Count - 1)
+            {
+                var after = company.Rounds.Count - 1 - index;
+                var rounds = after == 1 ? "the round" : $"the {after} rounds";
+                yield return new(
+                    $"{path}.goal_type",
+                    $"{path} is endless, and never won: {rounds} after it would never be played");
+            }
+
             var presets = round.PresetLines?.Count ?? 0;
             if (presets + round.SpawnLines > OpeningRows)
             {
@@ -267,7 +285,14 @@ public static class GameConfigBounds
                 $"achievements.cards[{index}].counts",
                 card.Counts,
                 "an achievement is claimed with every one before it, so one of them would never pay")),
-            .. config.Achievements.Cards.Select((card, index) => TwinGrade(config.Achievements.Cards, index)),
+            .. TwinGrades(
+                "achievements.cards",
+                [.. config.Achievements.Cards.Select(card => card.Grade)],
+                "the awards of a grade stand in one row, since a claim in one row would claim those below it in the other"),
+            .. TwinGrades(
+                "max_card_rewards.rewards",
+                [.. config.MaxCardRewards.Rewards.Select(reward => reward.Grade)],
+                "a round pays the first row of its highest card's grade, so this one would never be paid"),
         ];
         return breaches.OfType<Breach>();
     }
@@ -321,17 +346,18 @@ public static class GameConfigBounds
         .FirstOrDefault();
 
     /// <summary>
-    /// A row of awards for a grade that an earlier row has already. The claims of a grade are kept as the highest count
-    /// claimed, which both rows read: a sheet with the row for 256 doubled showed two awards for the first ten cards and paid
-    /// each, and a claim of a higher count in one row claims the lower ones of the other unpaid.
+    /// The rows of a list kept by grade whose grade an earlier row has already. The claims of a grade's awards are kept as the
+    /// highest count claimed, which both rows read: a sheet with the row for 256 doubled showed two awards for the first ten
+    /// cards and paid each, and a claim of a higher count in one row claims the lower ones of the other unpaid. A round's
+    /// reward for its highest card is the first row of that grade: a sheet with the grade 8 filled down over the 9 below it
+    /// never paid the second row's 15 experience, and a round that reached grade 9 was paid the first row's 5.
     /// </summary>
-    private static Breach? TwinGrade(List<GameConfig.AchievementsConfigItem> cards, int index) =>
-        cards.FindIndex(card => card.Grade == cards[index].Grade) is var first && first < index
-            ? new(
-                $"achievements.cards[{index}].grade",
-                $"achievements.cards[{index}].grade is {cards[index].Grade}, as achievements.cards[{first}] has it: the awards "
-                + "of a grade stand in one row, since a claim in one row would claim those below it in the other")
-            : null;
+    private static IEnumerable<Breach> TwinGrades(string list, List<int> grades, string consequence) => grades
+        .Index()
+        .Where(item => grades.IndexOf(item.Item) < item.Index)
+        .Select(item => new Breach(
+            $"{list}[{item.Index}].grade",
+            $"{list}[{item.Index}].grade is {item.Item}, as {list}[{grades.IndexOf(item.Item)}] has it: {consequence}"));
 
     /// <summary>
     /// The campaign rounds that the deal could win by itself: a round asks for a card of its goal's grade, and as long as no
@@ -426,7 +452,7 @@ public static class GameConfigBounds
 
     private static Bound Range(string path, double min, double max) => new(path, value =>
         value.Type is JTokenType.Integer or JTokenType.Float
-            ? Within(value.Path, value.Value<double>(), min, max)?.Text
+            ? Within(value.Path, value.Value<double>(), min, max, value.Type == JTokenType.Float)?.Text
             : $"{value.Path} is {value}, not a number from {Text(min)} to {Text(max)}");
 
     private static Bound Choice<T>(string path)
@@ -453,17 +479,21 @@ public static class GameConfigBounds
             : null;
     }
 
-    private static Breach? Within(string path, double value, double min, double max) => value >= min && value <= max
-        ? null
-        : new(path, $"{path} is {Text(value)}, outside {Text(min)} to {Text(max)}");
+    private static Breach? Within(string path, double value, double min, double max, bool isFraction = false) =>
+        value >= min && value <= max
+            ? null
+            : new(path, $"{path} is {Text(value, isFraction)}, outside {Text(min)} to {Text(max)}");
 
     /// <summary>
     /// A value as it was written: a member that holds a float, such as a chance, reads -0.05999999865889549 for -0,06 in
-    /// full, so a fraction that a float holds exactly is written as the float's shortest form. Whole numbers keep their digits,
-    /// where a float would write 1E+09.
+    /// full, and 1.0000000150474662E+30 for 1e30, so a number of a fraction's member that a float holds exactly is written as
+    /// the float's shortest form, read back as a double so that whole numbers keep their digits (1000000000, where a float
+    /// would write 1E+09). A whole number's member keeps its own digits: 1000000064, which a float holds too, would otherwise
+    /// read 1000000100.
     /// </summary>
-    private static string Text(double value) => value != Math.Floor(value) && (double)(float)value == value
-        ? ((float)value).ToString(CultureInfo.InvariantCulture)
+    private static string Text(double value, bool isFraction = false) => isFraction && (double)(float)value == value
+        ? double.Parse(((float)value).ToString(CultureInfo.InvariantCulture), CultureInfo.InvariantCulture)
+            .ToString(CultureInfo.InvariantCulture)
         : value.ToString(CultureInfo.InvariantCulture);
 
     /// <summary>The values that the members on a path may take.</summary>
