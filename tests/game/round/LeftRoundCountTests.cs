@@ -1,3 +1,5 @@
+using Dak.Mardel.Round.Visual;
+using Dak.Mardel.Tests.Meta;
 using Dak.Mardel.UI;
 using Playtest;
 
@@ -49,6 +51,29 @@ public sealed class LeftRoundCountTests
         game.RunUntil(() => game.IsSettled && game.Profile.RoundStatistic.RoundIndex > rounds + 1);
         game.Run(2);
         Assert.Equal(rounds + 2, game.Restart(kill: true).Profile.RoundStatistic.RoundIndex);
+        Assert.Empty(game.Faults());
+    }
+
+    /// <summary>
+    /// A round left for another puts its score on the boards, as a round that ends does, and takes its warning line away with
+    /// its cards: left for the tutorial, a round at the level of the boards never reached them with its score, and its line
+    /// stood lit over the lanes, emptied of its cards, until the tutorial's field came.
+    /// </summary>
+    [Theory]
+    [InlineData("new game")]
+    [InlineData("tutorial")]
+    public void A_round_left_for_another_puts_its_score_on_the_boards_and_puts_out_its_warning_line(string leftFor)
+    {
+        using var game = Hub.Start(field: "1 2 1 2 1 2 1 | 5 2 | 1 | 4", score: 4321);
+        var (left, line) = (game.Round, game.Grid.SceneObject.GetInChildren<DeadLineBehaviour>()!);
+        Assert.True(line.IsShown);
+
+        Leave(game, leftFor);
+        game.RunUntil(() => game.IsSettled && game.Round != left);
+        game.Skip(OnlineLeaderboardModule.RetryTimeout);
+
+        int? Published(LeaderboardType board) => game.Global.GetLeaderboardModule().GetHeroRecord(board)?.Score;
+        Assert.Equal((4321, 4321, false), (Published(LeaderboardType.History), Published(LeaderboardType.Today), line.IsShown));
         Assert.Empty(game.Faults());
     }
 

@@ -15,15 +15,19 @@ internal static class Hub
     public const int Gold = 500;
 
     /// <summary>Resumes an unfinished round and opens the hub over it.</summary>
-    public static HeadlessGame Start(Action<Profile>? edit = null, GameOptions? options = null) =>
-        HeadlessGame.Resume(Field, (options ?? new GameOptions()) with
-        {
-            Profile = profile =>
+    public static HeadlessGame Start(
+        Action<Profile>? edit = null, GameOptions? options = null, string field = Field, int score = 100) =>
+        HeadlessGame.Resume(
+            field,
+            (options ?? new GameOptions()) with
             {
-                (profile.UserData.Name, profile.UserData.Gold, profile.UserData.Experience) = ("Marigold", Gold, 850);
-                edit?.Invoke(profile);
+                Profile = profile =>
+                {
+                    (profile.UserData.Name, profile.UserData.Gold, profile.UserData.Experience) = ("Marigold", Gold, 850);
+                    edit?.Invoke(profile);
+                },
             },
-        }).OpenHub();
+            score).OpenHub();
 
     public static HeadlessGame OpenHub(this HeadlessGame game)
     {
