@@ -1,5 +1,6 @@
 using System.IO;
 using Newtonsoft.Json;
+using Newtonsoft.Json.Linq;
 
 namespace Qel.Services;
 
@@ -56,6 +57,42 @@ internal static class ServiceFile
             Unread.Add(name);
             return null;
         }
+    }
+
+    /// <summary>
+    /// The members of a file that holds one object, less those that <paramref name="isWhole"/> refuses. A single member that
+    /// no use of the service writes set the whole file aside, and every good member went with it, as the boards' bests of all
+    /// time and of the day went for one damaged best. So a copy of the file as it stands is set aside first, as
+    /// "*.damaged-N", and the rest is written back at once, so that the next read finds nothing to set aside again. When no
+    /// copy can be made the file is left as it is and the rest is used all the same, until a write replaces it.
+    /// </summary>
+    /// <param name="isWhole">Judges a member by its name and what it holds: false for what no use of the service writes.</param>
+    public static Dictionary<string, JToken?>? ReadMembers(string name, Func<string, JToken?, bool> isWhole)
+    {
+        var members = Read<Dictionary<string, JToken?>>(name);
+        var damaged = members?.Where(member => !isWhole(member.Key, member.Value)).Select(member => member.Key).ToArray() ?? [];
+        if (members is null || damaged.Length == 0)
+        {
+            return members;
+        }
+
+        Log.Warning($"services :: {name} holds what no use of it writes in {string.Join(", ", damaged)}, set aside in a copy");
+        foreach (var key in damaged)
+        {
+            members.Remove(key);
+        }
+
+        try
+        {
+            AtomicFile.SetAside(PathOf(name), "damaged", keep: true);
+            Write(name, members);
+        }
+        catch (Exception exception) when (AtomicFile.IsFileError(exception))
+        {
+            Log.Warning($"services :: cannot set a copy of {name} aside: {exception.Message}");
+        }
+
+        return members;
     }
 
     /// <returns>
