@@ -137,6 +137,31 @@ public sealed class LocalServicesTests
         Assert.Equal(!isDamage, kept.TryGetValue(key, out var token) && JToken.DeepEquals(token, JToken.Parse(value)));
     }
 
+    /// <summary>
+    /// The boards' file cut short at every byte, as a disk that lost the end of a write leaves it: each best whose member is
+    /// whole before the cut stays on its board, and the file as it was is kept aside, whether anything in it still reads or not.
+    /// </summary>
+    [Fact]
+    public void A_boards_file_cut_at_any_byte_keeps_the_bests_wholly_before_the_cut()
+    {
+        using var host = new HeadlessHost();
+        var today = Clock.UtcNow.Date.AddDays(1).ToString("yyyy-MM-ddTHH:mm:ssZ", CultureInfo.InvariantCulture);
+        var main = """{"main":{"Score":900,"PeriodEnd":"2022-01-01T00:00:00Z"}""";
+        var whole = main + $$$""", "today" : {"Score":400,"PeriodEnd":"{{{today}}}"}}""";
+        var todayEnd = whole.Length - 1;
+        var file = PathIn(host, "leaderboards.json");
+        for (var cut = 1; cut < whole.Length; cut++)
+        {
+            AtomicFile.WriteText(file, whole[..cut]);
+            var boards = SignIn(host).Leaderboards;
+
+            double? Shown(string board) => host.Await(boards.GetScores(board, 0, 100)).SingleOrDefault()?.Score;
+            Assert.Equal((cut >= main.Length ? 900 : null, cut >= todayEnd ? 400 : null), (Shown("main"), Shown("today")));
+            Assert.Equal(whole[..cut], File.ReadAllText(file + ".damaged-1"));
+            File.Delete(file + ".damaged-1");
+        }
+    }
+
     [Fact]
     public void A_damaged_account_is_set_aside_and_the_sign_in_still_succeeds()
     {
