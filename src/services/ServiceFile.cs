@@ -1,5 +1,6 @@
 using System.IO;
 using Newtonsoft.Json;
+using Newtonsoft.Json.Linq;
 
 namespace Qel.Services;
 
@@ -32,6 +33,10 @@ internal static class ServiceFile
     /// </summary>
     /// <param name="isWhole">Judges what was read: false for content that no use of the service writes.</param>
     public static T? Read<T>(string name, Func<T, bool>? isWhole = null)
+        where T : class =>
+        Read(name, JsonConvert.DeserializeObject<T>, isWhole);
+
+    private static T? Read<T>(string name, Func<string, T?> parse, Func<T, bool>? isWhole)
         where T : class
     {
         var path = PathOf(name);
@@ -39,7 +44,7 @@ internal static class ServiceFile
         {
             AtomicFile.MakeRoom(path);
             var text = Unwritten.GetValueOrDefault(name) ?? (File.Exists(path) ? StoredFile.ReadAllText(path) : null);
-            var content = text is null ? null : JsonConvert.DeserializeObject<T>(text) ?? throw new JsonException("It is empty.");
+            var content = text is null ? null : parse(text) ?? throw new JsonException("It is empty.");
             return content is not null && isWhole?.Invoke(content) == false
                 ? throw new JsonException("It reads, but holds what no use of it writes.")
                 : content;
@@ -56,6 +61,46 @@ internal static class ServiceFile
             Unread.Add(name);
             return null;
         }
+    }
+
+    /// <summary>
+    /// The members of a file that holds one object, less those that <paramref name="isWhole"/> refuses, and less what follows
+    /// a cut: a single member that no use of the service writes, or the end of the file lost, set the whole file aside, and
+    /// every good member went with it, as the boards' bests of all time and of the day went for one damaged best or a write
+    /// cut short. So a copy of the file as it stands is set aside first, as "*.damaged-N", and the rest is written back at
+    /// once, so that the next read finds nothing to set aside again. When no copy can be made the file is left as it is and
+    /// the rest is used all the same, until a write replaces it. A file in which no member reads is set aside whole.
+    /// </summary>
+    /// <param name="isWhole">Judges a member by its name and what it holds: false for what no use of the service writes.</param>
+    public static Dictionary<string, JToken?>? ReadMembers(string name, Func<string, JToken?, bool> isWhole)
+    {
+        var isCut = false;
+        var members = Read<Dictionary<string, JToken?>>(name, text => MembersOf(text, out isCut), isWhole: null);
+        var damaged = members?.Where(member => !isWhole(member.Key, member.Value)).Select(member => member.Key).ToArray() ?? [];
+        if (members is null || (damaged.Length == 0 && !isCut))
+        {
+            return members;
+        }
+
+        Log.Warning(isCut
+            ? $"services :: {name} is cut short after {members.Count} members that read, and is set aside in a copy"
+            : $"services :: {name} holds what no use of it writes in {string.Join(", ", damaged)}, set aside in a copy");
+        foreach (var key in damaged)
+        {
+            members.Remove(key);
+        }
+
+        try
+        {
+            AtomicFile.SetAside(PathOf(name), "damaged", keep: true);
+            Write(name, members);
+        }
+        catch (Exception exception) when (AtomicFile.IsFileError(exception))
+        {
+            Log.Warning($"services :: cannot set a copy of {name} aside: {exception.Message}");
+        }
+
+        return members;
     }
 
     /// <returns>
@@ -88,6 +133,36 @@ internal static class ServiceFile
 
     /// <summary>Whether a write of the file failed and has not been made up for since.</summary>
     public static bool IsUnwritten(string name) => Unwritten.ContainsKey(name);
+
+    /// <summary>The members of the object that the text begins with, up to the first that does not read.</summary>
+    /// <param name="isCut">Whether anything after them, or the object's end, does not read.</param>
+    /// <exception cref="JsonException">Not even one member reads.</exception>
+    private static Dictionary<string, JToken?> MembersOf(string text, out bool isCut)
+    {
+        Dictionary<string, JToken?> members = [];
+        using var reader = new JsonTextReader(new StringReader(text));
+        if (!reader.Read() || reader.TokenType != JsonToken.StartObject)
+        {
+            throw new JsonException("It holds no object.");
+        }
+
+        try
+        {
+            while (reader.Read() && reader.TokenType == JsonToken.PropertyName && reader.Value is string key && reader.Read())
+            {
+                members[key] = JToken.ReadFrom(reader);
+            }
+
+            // Each value is read whole, so an end met here is the object's own, unless the text ended first.
+            isCut = reader.TokenType != JsonToken.EndObject || reader.Depth > 0 || reader.Read();
+        }
+        catch (JsonException) when (members.Count > 0)
+        {
+            isCut = true;
+        }
+
+        return isCut && members.Count == 0 ? throw new JsonException("Not one of its members reads.") : members;
+    }
 
     private static void SetAside(string path)
     {

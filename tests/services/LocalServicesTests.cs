@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.IO;
+using Newtonsoft.Json.Linq;
 using Qel.Encryption;
 
 namespace Qel.Services.Tests;
@@ -93,6 +94,72 @@ public sealed class LocalServicesTests
         host.PowerCycle(kill: true);
         Assert.Equal(500, host.Await(SignIn(host).Leaderboards.GetPlayerRange(board, 5)).Single().Score);
         Assert.Equal(damaged, File.ReadAllText(PathIn(host, "leaderboards.json.damaged-1")));
+    }
+
+    /// <summary>
+    /// One entry that no play writes, beside good ones: a copy of the file is set aside, and the good bests stay on their boards
+    /// instead of going with it; a member under a name that this version does not know is kept as it is, whatever it holds.
+    /// </summary>
+    [Theory]
+    [InlineData("today", "{\"Score\":\"NaN\",\"PeriodEnd\":\"2026-03-12T00:00:00Z\"}", true)]
+    [InlineData("today", "[1,2]", true)]
+    [InlineData("main", "{\"Score\":{},\"PeriodEnd\":\"2022-01-01T00:00:00Z\"}", true)]
+    [InlineData("main.earlier", "\"x\"", true)]
+    [InlineData("today.earlier", "7", true)]
+    [InlineData("weekly", "[1,{\"Score\":-1}]", false)]
+    [InlineData("today", "null", false)]
+    public void One_bad_entry_costs_the_boards_only_itself_and_a_member_they_do_not_know_is_kept(
+        string key, string value, bool isDamage)
+    {
+        using var host = new HeadlessHost();
+        var today = Clock.UtcNow.Date.AddDays(1).ToString("yyyy-MM-ddTHH:mm:ssZ", CultureInfo.InvariantCulture);
+        var good = new Dictionary<string, string>
+        {
+            ["main"] = """{"Score":900,"PeriodEnd":"2022-01-01T00:00:00Z"}""",
+            ["today"] = $$"""{"Score":400,"PeriodEnd":"{{today}}"}""",
+        };
+        good[key] = value;
+        var stored = "{" + string.Join(",", good.Select(entry => $"\"{entry.Key}\":{entry.Value}")) + "}";
+        AtomicFile.WriteText(PathIn(host, "leaderboards.json"), stored);
+
+        var boards = SignIn(host).Leaderboards;
+        var bests = new[] { "main", "today" }.Where(board => board != key).ToArray();
+        Assert.All(bests, board => Assert.NotEmpty(host.Await(boards.GetScores(board, 0, 100))));
+        host.Await(boards.AddPlayerScore("main", 1000));
+        host.PowerCycle(kill: true);
+
+        boards = SignIn(host).Leaderboards;
+        Assert.Equal(1000, host.Await(boards.GetPlayerRange("main", 5)).Single().Score);
+        Assert.Equal(bests.Contains("today"), host.Await(boards.GetScores("today", 0, 100)).SingleOrDefault()?.Score == 400);
+        var aside = PathIn(host, "leaderboards.json.damaged-1");
+        Assert.Equal(isDamage ? stored : null, File.Exists(aside) ? File.ReadAllText(aside) : null);
+        var kept = JObject.Parse(File.ReadAllText(PathIn(host, "leaderboards.json")));
+        Assert.Equal(!isDamage, kept.TryGetValue(key, out var token) && JToken.DeepEquals(token, JToken.Parse(value)));
+    }
+
+    /// <summary>
+    /// The boards' file cut short at every byte, as a disk that lost the end of a write leaves it: each best whose member is
+    /// whole before the cut stays on its board, and the file as it was is kept aside, whether anything in it still reads or not.
+    /// </summary>
+    [Fact]
+    public void A_boards_file_cut_at_any_byte_keeps_the_bests_wholly_before_the_cut()
+    {
+        using var host = new HeadlessHost();
+        var today = Clock.UtcNow.Date.AddDays(1).ToString("yyyy-MM-ddTHH:mm:ssZ", CultureInfo.InvariantCulture);
+        var main = """{"main":{"Score":900,"PeriodEnd":"2022-01-01T00:00:00Z"}""";
+        var whole = main + $$$""", "today" : {"Score":400,"PeriodEnd":"{{{today}}}"}}""";
+        var todayEnd = whole.Length - 1;
+        var file = PathIn(host, "leaderboards.json");
+        for (var cut = 1; cut < whole.Length; cut++)
+        {
+            AtomicFile.WriteText(file, whole[..cut]);
+            var boards = SignIn(host).Leaderboards;
+
+            double? Shown(string board) => host.Await(boards.GetScores(board, 0, 100)).SingleOrDefault()?.Score;
+            Assert.Equal((cut >= main.Length ? 900 : null, cut >= todayEnd ? 400 : null), (Shown("main"), Shown("today")));
+            Assert.Equal(whole[..cut], File.ReadAllText(file + ".damaged-1"));
+            File.Delete(file + ".damaged-1");
+        }
     }
 
     [Fact]

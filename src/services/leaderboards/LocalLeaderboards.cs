@@ -1,4 +1,6 @@
 using System.IO;
+using Newtonsoft.Json;
+using Newtonsoft.Json.Linq;
 
 namespace Qel.Services;
 
@@ -6,6 +8,8 @@ namespace Qel.Services;
 public sealed class LocalLeaderboards(LocalSignIn signIn) : ILeaderboards
 {
     private const string FileName = "leaderboards.json";
+
+    private static readonly string[] Boards = ["main", "today"];
 
     private static readonly DateTime LongAgo = new(2022, 1, 1, 0, 0, 0, DateTimeKind.Utc);
 
@@ -32,24 +36,24 @@ public sealed class LocalLeaderboards(LocalSignIn signIn) : ILeaderboards
             return entry;
         }
 
-        var bests = ReadBests();
+        var bests = ReadFile();
         if (entry is null || score > entry.Score)
         {
             entry = EntryOf(score);
             var now = new Best(score, PeriodEnd(boardId));
-            var newest = bests.GetValueOrDefault(boardId);
+            var newest = BestOf(bests.GetValueOrDefault(boardId));
             if (newest is null || newest.PeriodEnd <= now.PeriodEnd)
             {
                 if (newest is not null && newest.PeriodEnd < now.PeriodEnd)
                 {
-                    bests[EarlierKey(boardId)] = newest;
+                    bests[EarlierKey(boardId)] = JToken.FromObject(newest);
                 }
 
-                bests[boardId] = now;
+                bests[boardId] = JToken.FromObject(now);
             }
             else
             {
-                bests[EarlierKey(boardId)] = now;
+                bests[EarlierKey(boardId)] = JToken.FromObject(now);
             }
         }
 
@@ -85,8 +89,31 @@ public sealed class LocalLeaderboards(LocalSignIn signIn) : ILeaderboards
         _ => throw new LeaderboardsException(LeaderboardsFailure.LeaderboardNotFound, $"there is no board {boardId}"),
     };
 
-    private static Dictionary<string, Best?> ReadBests() =>
-        ServiceFile.Read<Dictionary<string, Best?>>(FileName, bests => bests.All(best => best.Value?.IsPlayable(best.Key) != false)) ?? [];
+    /// <summary>
+    /// The file's members, each board's bests and whatever a newer release keeps beside them, which is written back as it
+    /// stands. A best that does not read as one, or that no play makes, is left out alone, with a copy of the file set aside.
+    /// </summary>
+    private static Dictionary<string, JToken?> ReadFile() => ServiceFile.ReadMembers(FileName, IsWhole) ?? [];
+
+    private static bool IsWhole(string key, JToken? stored)
+    {
+        if (!Boards.Any(board => key == board || key == EarlierKey(board)))
+        {
+            return true;
+        }
+
+        try
+        {
+            return BestOf(stored)?.IsPlayable(key) != false;
+        }
+        catch (Exception exception)
+            when (exception is JsonException or ArgumentException or FormatException or InvalidCastException)
+        {
+            return false;
+        }
+    }
+
+    private static Best? BestOf(JToken? stored) => stored is null or { Type: JTokenType.Null } ? null : stored.ToObject<Best>();
 
     /// <summary>
     /// Where the best of one period before the newest is kept. Releases that know only the board's own key read such a file
@@ -96,8 +123,9 @@ public sealed class LocalLeaderboards(LocalSignIn signIn) : ILeaderboards
 
     private LeaderboardEntry? FindEntry(string boardId)
     {
-        var (periodEnd, bests) = (PeriodEnd(boardId), ReadBests());
-        return new[] { boardId, EarlierKey(boardId) }.Select(bests.GetValueOrDefault).FirstOrDefault(best => best?.PeriodEnd == periodEnd)
+        var (periodEnd, bests) = (PeriodEnd(boardId), ReadFile());
+        return new[] { boardId, EarlierKey(boardId) }.Select(key => BestOf(bests.GetValueOrDefault(key)))
+            .FirstOrDefault(best => best?.PeriodEnd == periodEnd)
             is { } found
             ? EntryOf(found.Score)
             : null;

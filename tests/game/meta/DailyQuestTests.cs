@@ -59,6 +59,49 @@ public sealed class DailyQuestTests
         Assert.Equal((false, 1), (quests.IsQuestCommitted(0), quests.GetProgressCount(1)));
     }
 
+    /// <summary>
+    /// A clock set ahead, by days or by months, a round ended and a quest claimed there, and the clock put right, in one run or
+    /// across a restart: the true day's quests stand as they were left, the next day brings new ones, a clock set back to a
+    /// day already played offers none of its claims again, and the day ahead still has its claim when the clock comes to it.
+    /// </summary>
+    [Theory]
+    [InlineData(2, false)]
+    [InlineData(40, true)]
+    [InlineData(400, false)]
+    public void A_wall_clock_set_ahead_and_put_right_brings_the_true_days_quests_and_pays_no_day_twice(int days, bool isRestarted)
+    {
+        using var game = MetaGame.Start(ThreeQuests);
+        var quests = game.Module<DailyQuestsModule>();
+        (bool, bool, int) RoundEnds()
+        {
+            new RoundEndEvent(isRestart: false).Launch();
+            return (quests.IsQuestCommitted(0), quests.IsQuestCommitted(1), quests.GetProgressCount(1));
+        }
+
+        RoundEnds();
+        quests.CommitQuest(0);
+        game.DeviceClock.SetAhead(TimeSpan.FromDays(days));
+        Assert.Equal((false, false, 1), RoundEnds());
+        quests.CommitQuest(1);
+
+        game.DeviceClock.SetRight();
+        if (isRestarted)
+        {
+            quests = game.Restart().Settle().Module<DailyQuestsModule>();
+        }
+
+        Assert.Equal((true, false, 2), RoundEnds());
+        game.Skip(TimeSpan.FromDays(1).TotalSeconds);
+        Assert.Equal((false, false, 1), RoundEnds());
+        quests.CommitQuest(0);
+
+        game.DeviceClock.SetBack(TimeSpan.FromDays(1));
+        Assert.Equal((true, false, 2), RoundEnds());
+        game.DeviceClock.SetRight();
+        game.DeviceClock.SetAhead(TimeSpan.FromDays(days - 1));
+        Assert.Equal((false, true, 2), RoundEnds());
+    }
+
     [Fact]
     public void A_quest_that_does_not_exist_is_logged_and_never_completed()
     {

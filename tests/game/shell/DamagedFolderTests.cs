@@ -127,6 +127,8 @@ public sealed class DamagedFolderTests
                 .Select(path => (Action<JObject, JToken>)((profile, value) => Member(profile, path).Replace(value))),
             .. new[] { "daily_quests.quests_completed", "daily_quests.chest_received" }
                 .Select(path => (Action<JObject, JToken>)((profile, value) => ((JArray)Member(profile, path)).Add(value))),
+            .. new[] { "day", "rounds_completed", "ads_viewed" }.Select(name => (Action<JObject, JToken>)((profile, value) =>
+                profile["daily_quests"]!["earlier"] = new JObject { ["day"] = 1, [name] = value })),
             .. new[] { "round.boosters_purchased.RemoveRow", "score_statistic.score_year.4", "score_statistic.score_days.1531" }
                 .Concat(["score_statistic.score_month.50", "score_statistic.cards_created.7", "score_statistic.booster_used.UpgradeCard"])
                 .Concat(["score_statistic.achievement_committed.9"])

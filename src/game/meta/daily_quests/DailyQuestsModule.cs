@@ -25,16 +25,13 @@ public sealed class DailyQuestsModule : IClientContextModule
     }
 
     /// <summary>
-    /// Starts a new day's record on a later day only. A wall clock set back keeps the later day's record, whose claims
-    /// would otherwise be paid once more for the earlier day and again when the clock is put right.
+    /// Starts a new day's record on a later day only. A wall clock set back keeps a later day's record, whose claims would
+    /// otherwise be paid once more for the earlier day and again when the clock is put right; see <see cref="DailyQuestsData"/>.
     /// </summary>
     public void Refresh()
     {
         Calendar.Refresh();
-        if (Calendar.DayIndex > _dailyQuests.Day)
-        {
-            _dailyQuests.Reset(Calendar.DayIndex);
-        }
+        _dailyQuests.Turn(Calendar.DayIndex);
     }
 
     public void AddAdsViewed() => _dailyQuests.AddAdsViewed();

@@ -42,6 +42,15 @@ public sealed partial class Profile
 
         [JsonProperty("chest_received")]
         public List<int> ChestsReceived { get; set; } = [];
+
+        /// <summary>
+        /// The record of a day before <see cref="Day"/>, for a wall clock that shows one: that of the day that the newest
+        /// replaced, or of a later day that the clock showed since. It only moves forward, so no day pays twice. Null in a
+        /// record of its own and in a profile from before it was kept, where a clock behind the newest day counts into the
+        /// newest's record, as it always did.
+        /// </summary>
+        [JsonProperty("earlier", NullValueHandling = NullValueHandling.Ignore)]
+        public DailyQuests? Earlier { get; set; }
     }
 
     /// <summary>The run of consecutive days played.</summary>

@@ -244,6 +244,8 @@ public sealed class ProfileModule : IClientContextModule
         .. profile.SelectTokens("round.boosters_purchased.*"),
         .. profile.SelectTokens("daily_quests['day','rounds_completed','ads_viewed']"),
         .. profile.SelectTokens("daily_quests['quests_completed','chest_received'][*]"),
+        .. profile.SelectTokens("daily_quests.earlier['day','rounds_completed','ads_viewed']"),
+        .. profile.SelectTokens("daily_quests.earlier['quests_completed','chest_received'][*]"),
         .. profile.SelectTokens("daily_strike['start_day','strike_count']"), .. profile.SelectTokens("roulette.roulette_played"),
         .. profile.SelectTokens("score_statistic.*.*"),
     ];
