@@ -21,6 +21,12 @@ internal static class TurnedRaster
 
     private const double One = 1 << FractionBits;
 
+    /// <summary>The pixels that <see cref="SampleFours"/> samples at a time.</summary>
+    private const int SampledAtOnce = 4;
+
+    /// <summary>What <see cref="Warm"/> read last, which nothing looks at.</summary>
+    private static uint s_warmed;
+
     /// <summary>Half of the last step, to round each channel of the sum of four weights of 16 bits each.</summary>
     private const ulong HalfSteps = 0x0000_8000_0000_8000;
 
@@ -396,6 +402,8 @@ internal static class TurnedRaster
             ? (Math.Min(bounds.Right, width - 1), Math.Min(bounds.Bottom, height - 1))
             : (width - 1, height - 1);
         ref var first = ref MemoryMarshal.GetReference(source);
+        Warm(source, stride, (lowX, lowY), (highX, highY));
+
         var (across, down) = ((long)Math.Round(toImage.ScaleX * One), (long)Math.Round(toImage.SkewY * One));
         var (lastX, lastY) = ((uint)(width - 1), (uint)(height - 1));
         for (var y = 0; y < area.Height; y++)
@@ -412,31 +420,186 @@ internal static class TurnedRaster
             row[end..].Clear();
             (u, v) = (u + (across * start), v + (down * start));
             ref var pixel = ref MemoryMarshal.GetReference(row);
-            for (var x = start; x < end; x++, u += across, v += down)
+            var x = start;
+            if (WideSteps.AreReady && Avx2.IsSupported && end - start >= SampledAtOnce)
             {
-                var (left, top) = ((int)(u >> FractionBits), (int)(v >> FractionBits));
-                if ((uint)left >= lastX || (uint)top >= lastY)
-                {
-                    Unsafe.Add(ref pixel, x) = 0;
-                    continue;
-                }
+                x = SampleFours(ref first, stride, lastX, lastY, ref pixel, (start, end), (u, v), (across, down));
+                (u, v) = (u + (across * (x - start)), v + (down * (x - start)));
+            }
 
-                // The four pixels are read once, as the two pairs that the sum takes: read one by one for the test and again
-                // for the sum, a turned prize of the wheel took 18 us where it takes 16.
-                ref var corner = ref Unsafe.Add(ref first, (top * stride) + left);
-                var upper = Unsafe.ReadUnaligned<ulong>(ref Unsafe.As<uint, byte>(ref corner));
-                var lower = Unsafe.ReadUnaligned<ulong>(ref Unsafe.As<uint, byte>(ref Unsafe.Add(ref corner, stride)));
-                if ((upper | lower) == 0)
-                {
-                    Unsafe.Add(ref pixel, x) = 0;
-                    continue;
-                }
-
-                var fx = (uint)(((u & 0xFFFF) + 0x80) >> 8);
-                var fy = (uint)(((v & 0xFFFF) + 0x80) >> 8);
-                Unsafe.Add(ref pixel, x) = Sse41.IsSupported ? SampleFour(upper, lower, fx, fy) : Sample(ref corner, stride, fx, fy);
+            for (; x < end; x++, u += across, v += down)
+            {
+                Unsafe.Add(ref pixel, x) = SampleAt(ref first, stride, lastX, lastY, u, v);
             }
         }
+    }
+
+    /// <summary>
+    /// The pixel sampled about the place, in the image's pixels with <see cref="FractionBits"/> of fraction; clear where the
+    /// place has no column to its right or no row below it within the image.
+    /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    internal static uint SampleAt(ref uint first, int stride, uint lastX, uint lastY, long u, long v)
+    {
+        var (left, top) = ((int)(u >> FractionBits), (int)(v >> FractionBits));
+        if ((uint)left >= lastX || (uint)top >= lastY)
+        {
+            return 0;
+        }
+
+        // The four pixels are read once, as the two pairs that the sum takes: read one by one for the test and again for the
+        // sum, a turned prize of the wheel took 18 us where it takes 16.
+        ref var corner = ref Unsafe.Add(ref first, (top * stride) + left);
+        var upper = Unsafe.ReadUnaligned<ulong>(ref Unsafe.As<uint, byte>(ref corner));
+        var lower = Unsafe.ReadUnaligned<ulong>(ref Unsafe.As<uint, byte>(ref Unsafe.Add(ref corner, stride)));
+        if ((upper | lower) == 0)
+        {
+            return 0;
+        }
+
+        var fx = (uint)(((u & 0xFFFF) + 0x80) >> 8);
+        var fy = (uint)(((v & 0xFFFF) + 0x80) >> 8);
+        return Sse41.IsSupported ? SampleFour(upper, lower, fx, fy) : Sample(ref corner, stride, fx, fy);
+    }
+
+    /// <summary>
+    /// Samples the row's pixels from the first of the run on, <see cref="SampledAtOnce"/> at a time, each as
+    /// <see cref="SampleAt"/> samples it, to the bit: the same sums, in the lanes of 256-bit vectors. Returns the pixel where
+    /// it stopped, short of the run's end by fewer than it takes at once. A step any of whose places lies beyond the image
+    /// is sampled a pixel at a time. A picture of the star chest's lid, with its rows warm (see <see cref="Warm"/>), took
+    /// 105-120 us where it took 110-145 a pixel at a time. Compiled in full, and before it is first taken (see <see cref="WideSteps"/>).
+    /// </summary>
+    /// <param name="place">The place sampled for the run's first pixel, as for <see cref="SampleAt"/>.</param>
+    /// <param name="step">How far the place moves from one pixel to the next.</param>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    internal static int SampleFours(
+        ref uint first, int stride, uint lastX, uint lastY, ref uint pixel, (int Start, int End) run, (long U, long V) place,
+        (long U, long V) step)
+    {
+        var lanes = Vector256.Create(0L, 1, 2, 3);
+        var u = Vector256.Create(place.U) + (lanes * step.U);
+        var v = Vector256.Create(place.V) + (lanes * step.V);
+        var (stepU, stepV) = (Vector256.Create(step.U * SampledAtOnce), Vector256.Create(step.V * SampledAtOnce));
+        var (limitX, limitY, rows) = (Vector128.Create(lastX), Vector128.Create(lastY), Vector128.Create(stride));
+        var x = run.Start;
+        for (; x + SampledAtOnce <= run.End; x += SampledAtOnce, u += stepU, v += stepV)
+        {
+            // The low 32 bits of each place, and of its whole part, which is all that a place within the image needs.
+            var left = Low(Vector256.ShiftRightLogical(u, FractionBits));
+            var top = Low(Vector256.ShiftRightLogical(v, FractionBits));
+            var within = Vector128.LessThan(left.AsUInt32(), limitX) & Vector128.LessThan(top.AsUInt32(), limitY);
+            if (within.ExtractMostSignificantBits() != 0b1111)
+            {
+                for (var k = 0; k < SampledAtOnce; k++)
+                {
+                    Unsafe.Add(ref pixel, x + k) = SampleAt(ref first, stride, lastX, lastY, u.GetElement(k), v.GetElement(k));
+                }
+
+                continue;
+            }
+
+            var corners = (top * rows) + left;
+            ref var corner0 = ref Unsafe.Add(ref first, corners.ToScalar());
+            ref var corner1 = ref Unsafe.Add(ref first, corners.GetElement(1));
+            ref var corner2 = ref Unsafe.Add(ref first, corners.GetElement(2));
+            ref var corner3 = ref Unsafe.Add(ref first, corners.GetElement(3));
+
+            // Each lane of 128 bits takes one pixel's two pairs, as a sum of one pixel does: the first and third pixels in
+            // one vector, the second and fourth in another, so that the packs put them down in their order.
+            var even = Vector256.Create(
+                Vector128.Create(Pair(ref corner0), Pair(ref Unsafe.Add(ref corner0, stride))),
+                Vector128.Create(Pair(ref corner2), Pair(ref Unsafe.Add(ref corner2, stride))));
+            var odd = Vector256.Create(
+                Vector128.Create(Pair(ref corner1), Pair(ref Unsafe.Add(ref corner1, stride))),
+                Vector128.Create(Pair(ref corner3), Pair(ref Unsafe.Add(ref corner3, stride))));
+            if ((even | odd) == Vector256<ulong>.Zero)
+            {
+                Vector128<uint>.Zero.StoreUnsafe(ref pixel, (nuint)x);
+                continue;
+            }
+
+            var fx = Vector128.ShiftRightLogical((Low(u) & Vector128.Create(0xFFFF)) + Vector128.Create(0x80), 8);
+            var fy = Vector128.ShiftRightLogical((Low(v) & Vector128.Create(0xFFFF)) + Vector128.Create(0x80), 8);
+            var whole = Vector128.Create(256);
+            var weights = ((whole - fx) | (fx << 16)).ToVector256Unsafe();
+            var (below, above) = (fy.ToVector256Unsafe(), (whole - fy).ToVector256Unsafe());
+            Pack(
+                Sum(even.AsByte(), Spread(weights, above, below, Vector256.Create(0, 0, 0, 0, 2, 2, 2, 2))),
+                Sum(odd.AsByte(), Spread(weights, above, below, Vector256.Create(1, 1, 1, 1, 3, 3, 3, 3))))
+                .StoreUnsafe(ref pixel, (nuint)x);
+        }
+
+        return x;
+    }
+
+    /// <summary>The low 32 bits of each of the four numbers.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static Vector128<int> Low(Vector256<long> numbers) =>
+        Avx2.PermuteVar8x32(numbers.AsInt32(), Vector256.Create(0, 2, 4, 6, 0, 2, 4, 6)).GetLower();
+
+    /// <summary>
+    /// Reads the image's rows from the first pixel to the last one given, one pixel of every line of the caches, in order,
+    /// before the rows are sampled across. A turned row of the canvas crosses the image's rows aslant, a line of them or two
+    /// at each pixel, in an order that the processor cannot foresee; read in order, the lines come in as fast as memory gives
+    /// them. Between two frames, the fan, the glow and the bottom pass through the caches many times over, so the star chest's
+    /// lid, thrown aslant and stretched anew as the box breathes, was sampled from memory at every frame: a picture of its
+    /// size and turn, drawn after a sweep of 32 MB, a pixel at a time, took 145-200 us where it takes 110-145 so; at rest, the
+    /// lids of the star chest and the gift took 90-105 us a frame with both, where they took 145-165.
+    /// </summary>
+    private static void Warm(ReadOnlySpan<uint> source, int stride, (int X, int Y) from, (int X, int Y) to)
+    {
+        const int LinePixels = 16;
+        ref var first = ref MemoryMarshal.GetReference(source);
+        var sum = 0u;
+        for (var y = from.Y; y <= to.Y; y++)
+        {
+            ref var row = ref Unsafe.Add(ref first, y * stride);
+            for (var x = from.X; x < to.X; x += LinePixels)
+            {
+                sum += Unsafe.Add(ref row, x);
+            }
+
+            sum += Unsafe.Add(ref row, to.X);
+        }
+
+        // Kept, so that the reads are not left out as unused.
+        s_warmed = sum;
+    }
+
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static ulong Pair(ref uint pixel) => Unsafe.ReadUnaligned<ulong>(ref Unsafe.As<uint, byte>(ref pixel));
+
+    /// <summary>Two pixels' weights, across and for the upper and lower pairs, each over the 128-bit lane of its pixel.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static (Vector256<int> Across, Vector256<int> Upper, Vector256<int> Lower) Spread(
+        Vector256<int> across, Vector256<int> upper, Vector256<int> lower, Vector256<int> pixels) =>
+        (Avx2.PermuteVar8x32(across, pixels), Avx2.PermuteVar8x32(upper, pixels), Avx2.PermuteVar8x32(lower, pixels));
+
+    /// <summary>The sums of <see cref="SampleFour(ulong, ulong, uint, uint)"/> for two pixels, one a lane of 128 bits.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static Vector256<int> Sum(
+        Vector256<byte> pairs, (Vector256<int> Across, Vector256<int> Upper, Vector256<int> Lower) weights)
+    {
+        // The pairs of TopPair and BottomPair in each lane, spelt out so that they are constants of the code, not fields.
+        var top = Vector256.Create(
+            (byte)0, 0x80, 4, 0x80, 1, 0x80, 5, 0x80, 2, 0x80, 6, 0x80, 3, 0x80, 7, 0x80,
+            0, 0x80, 4, 0x80, 1, 0x80, 5, 0x80, 2, 0x80, 6, 0x80, 3, 0x80, 7, 0x80);
+        var bottom = Vector256.Create(
+            (byte)8, 0x80, 12, 0x80, 9, 0x80, 13, 0x80, 10, 0x80, 14, 0x80, 11, 0x80, 15, 0x80,
+            8, 0x80, 12, 0x80, 9, 0x80, 13, 0x80, 10, 0x80, 14, 0x80, 11, 0x80, 15, 0x80);
+        var upper = Avx2.MultiplyAddAdjacent(Avx2.Shuffle(pairs, top).AsInt16(), weights.Across.AsInt16());
+        var lower = Avx2.MultiplyAddAdjacent(Avx2.Shuffle(pairs, bottom).AsInt16(), weights.Across.AsInt16());
+        var sum = Avx2.MultiplyLow(upper, weights.Upper) + Avx2.MultiplyLow(lower, weights.Lower) + Vector256.Create(0x8000);
+        return Avx2.ShiftRightArithmetic(sum, FractionBits);
+    }
+
+    /// <summary>The channels of the first and third pixels, and of the second and fourth, packed into four in order.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static Vector128<uint> Pack(Vector256<int> even, Vector256<int> odd)
+    {
+        var words = Avx2.PackSignedSaturate(even, odd);
+        var bytes = Avx2.PackUnsignedSaturate(words, Vector256<short>.Zero);
+        return Avx2.Permute4x64(bytes.AsUInt64(), 0b_00_00_10_00).GetLower().AsUInt32();
     }
 
     /// <summary>The pixel sampled between the four from the corner, by weights of 8 bits each way, from 0 to 256.</summary>

@@ -1,4 +1,5 @@
 using System.Runtime.Intrinsics;
+using System.Runtime.Intrinsics.X86;
 using SkiaSharp;
 
 namespace Qel.Engine;
@@ -37,6 +38,11 @@ internal static class WideSteps
             pixels[..1], [(0, 1)], (1, 1, 1), SKMatrix.Identity, SKRect.Create(1, 1), SKRectI.Create(8, 1), default, pixels, 8);
         Span<ushort> weighed = stackalloc ushort[32];
         UprightRaster.Compile(pixels, weighed);
+        if (Avx2.IsSupported)
+        {
+            _ = TurnedRaster.SampleFours(ref pixels[0], 4, 3, 1, ref pixels[0], (0, 4), (0, 0), (0, 0));
+        }
+
         s_areReady = true;
     }
 }

@@ -1,3 +1,5 @@
+using System.Runtime.InteropServices;
+using System.Runtime.Intrinsics.X86;
 using SkiaSharp;
 
 namespace Qel.Engine.Tests;
@@ -216,6 +218,52 @@ public sealed class TurnedRasterTests
         }
 
         (SKImage, SKRectI)? Cut(SKRectI? clip) => clip is { } rect ? (Blank, rect) : null;
+    }
+
+    /// <summary>
+    /// Rows sampled four pixels at a time come out as sampled one at a time, to the bit: across soft and clear parts, at any
+    /// slant and scale, and where the places run in from beyond the image or out past its last column or row.
+    /// </summary>
+    [Fact]
+    public void A_row_sampled_four_pixels_at_a_time_comes_out_as_one_at_a_time()
+    {
+        Assert.True(SpinWait.SpinUntil(() => WideSteps.AreReady, TimeSpan.FromSeconds(10)));
+        if (!Avx2.IsSupported)
+        {
+            // Without 256-bit vectors of integers every row is sampled a pixel at a time.
+            return;
+        }
+
+        using var pixels = Art.PeekPixels();
+        var source = pixels.GetPixelSpan<uint>();
+        var stride = pixels.RowBytes / 4;
+        var (lastX, lastY) = ((uint)Art.Width - 1, (uint)Art.Height - 1);
+
+        // Places and steps in the image's pixels: from the top left corner downwards, in from the left and the top, out past
+        // the right and the bottom, backwards and nearly along a column; then rows from anywhere around the image.
+        var random = new System.Random(17);
+        (double U, double V, double AlongU, double AlongV)[] rows =
+        [
+            (0, 0, 0.71, 0.69), (-9.3, 40.2, 1.37, 0.11), (60.5, -7.75, -0.23, 1.9), (100.1, 77.7, 0.41, 0.37),
+            (118.2, 20.3, -1.83, 0.52), (33.3, 3.9, 0.004, 1.17), (7.06, 116.4, 0.5, -0.003),
+            .. Enumerable.Range(0, 60).Select(_ => (
+                (random.NextDouble() * 140) - 10, (random.NextDouble() * 140) - 10,
+                (random.NextDouble() * 4) - 2, (random.NextDouble() * 4) - 2)),
+        ];
+        foreach (var (u, v, alongU, alongV) in rows)
+        {
+            var (place, step) = (((long)(u * 65536), (long)(v * 65536)), ((long)(alongU * 65536), (long)(alongV * 65536)));
+            var sampled = new uint[63];
+            var end = TurnedRaster.SampleFours(
+                ref MemoryMarshal.GetReference(source), stride, lastX, lastY, ref sampled[0], (1, 63), place, step);
+            Assert.Equal(61, end);
+            for (var x = 1; x < end; x++)
+            {
+                var (atU, atV) = (place.Item1 + (step.Item1 * (x - 1)), place.Item2 + (step.Item2 * (x - 1)));
+                var expected = TurnedRaster.SampleAt(ref MemoryMarshal.GetReference(source), stride, lastX, lastY, atU, atV);
+                Assert.True(expected == sampled[x], $"pixel {x} of the row from ({u}, {v}) by ({alongU}, {alongV})");
+            }
+        }
     }
 
     /// <summary>
