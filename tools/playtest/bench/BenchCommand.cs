@@ -33,6 +33,11 @@ internal static class BenchCommand
             Description = "Real time that each window of the gallery is shown at rest for, with the processor time it costs; 0 for none",
             DefaultValueFactory = _ => 3,
         };
+        var late = new Option<double>("--rest-late-seconds")
+        {
+            Description = "Real time that each window is shown on after its measurement at rest before it is measured again, for as long; 0 for not again",
+            DefaultValueFactory = _ => 0,
+        };
         var items = new Option<bool>("--item-costs")
         {
             Description = "Also time the drawing of each kind of item in the windows at rest, and print the costliest",
@@ -45,16 +50,16 @@ internal static class BenchCommand
         window.AcceptOnlyFromAmong([.. Gallery.Exhibits.Select(exhibit => exhibit.Window.Name).Distinct()]);
         var command = new Command("bench", "Times drawing, whole frames and the rules on the processor, at 540 x 960 or --size.")
         {
-            frames, size, rest, window, items, threads,
+            frames, size, rest, late, window, items, threads,
         };
         command.SetAction(given => Measure(
-            given.GetValue(frames), given.GetValue(size), given.GetValue(rest), given.GetValue(window) ?? [], given.GetValue(items),
-            given.GetValue(threads)));
+            given.GetValue(frames), given.GetValue(size), given.GetValue(rest), given.GetValue(late), given.GetValue(window) ?? [],
+            given.GetValue(items), given.GetValue(threads)));
         return command;
     }
 
     private static int Measure(
-        int frames, Vector2Int size, double restSeconds, string[] windows, bool timesItems, bool timesThreads)
+        int frames, Vector2Int size, double restSeconds, double lateSeconds, string[] windows, bool timesItems, bool timesThreads)
     {
         // As in the game's window: a frame that saves does not wait for the disk.
         Preferences.WritesInBackground = true;
@@ -82,18 +87,26 @@ internal static class BenchCommand
         Print("rules_idle_us", rules.IdleFrame.TotalMicroseconds);
         if (restSeconds > 0)
         {
-            PrintRest(RestBench.Run(size, restSeconds, windows, timesItems, timesThreads));
+            PrintRest(RestBench.Run(size, restSeconds, lateSeconds, windows, timesItems, timesThreads));
         }
 
         return 0;
     }
 
-    /// <summary>Each window's share of a core, then the busiest window's and the board's with its hint hand.</summary>
-    private static void PrintRest(List<(string Name, RestBench.Share Share)> windows)
+    /// <summary>
+    /// Each window's share of a core, and late if it was measured so, then the busiest window's and the board's with its hint
+    /// hand.
+    /// </summary>
+    private static void PrintRest(List<(string Name, RestBench.Share Share, RestBench.Share? Late)> windows)
     {
-        foreach (var (name, share) in windows)
+        foreach (var (name, share, late) in windows)
         {
             Print($"rest_cpu_pct.{name}", Math.Round(share.Total, 2));
+            if (late is { } later)
+            {
+                Print($"rest_late_cpu_pct.{name}", Math.Round(later.Total, 2));
+            }
+
             Print($"rest_bytes.{name}", Math.Round(share.Bytes));
             foreach (var (item, microseconds) in share.Items)
             {
@@ -106,7 +119,7 @@ internal static class BenchCommand
             }
         }
 
-        var (busiest, most) = windows.SkipLast(1).MaxBy(window => window.Share.Total);
+        var (busiest, most, _) = windows.SkipLast(1).MaxBy(window => window.Share.Total);
         Console.WriteLine($"rest_busiest_window: {busiest}");
         Print("rest_cpu_pct_max", Math.Round(most.Total, 2));
         Print("rest_sys_pct_max", Math.Round(windows.Max(window => window.Share.System), 2));

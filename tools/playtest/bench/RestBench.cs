@@ -22,26 +22,32 @@ internal static class RestBench
     private static readonly TimeSpan FrameLength = TimeSpan.FromSeconds(1.0 / HeadlessHost.FramesPerSecond);
 
     /// <param name="seconds">Real time that each window is measured for.</param>
+    /// <param name="late">
+    /// Real time that each window is shown on after that before it is measured again, for as long; 0 for not again. Given a
+    /// few seconds, the second share leaves out what a window plays once as it opens (a fountain of confetti, fireworks, a box
+    /// that opens and the prize that flies out of it), which runs on past the gallery's settling into the first.
+    /// </param>
     /// <param name="only">The window classes to measure; all if none.</param>
     /// <param name="timesItems">Whether to time the drawing of each kind of item, which costs a little time itself.</param>
     /// <param name="timesThreads">Whether to tell the processor time of the threads of each name too.</param>
-    /// <returns>For each window, in the gallery's order and then the board with its hint hand, a core's share in per cent.</returns>
-    public static List<(string Name, Share Share)> Run(
-        Vector2Int size, double seconds, string[] only, bool timesItems, bool timesThreads)
+    /// <returns>
+    /// For each window, in the gallery's order and then the board with its hint hand, a core's share in per cent, and the share
+    /// measured late, if it was.
+    /// </returns>
+    public static List<(string Name, Share Share, Share? Late)> Run(
+        Vector2Int size, double seconds, double late, string[] only, bool timesItems, bool timesThreads)
     {
         var english = Config.LanguageConfigs[0];
         var board = Gallery.Exhibits.First(exhibit => exhibit.Window == typeof(RoundInterface) && exhibit.Variant is null);
-        return
-        [
-            .. Gallery.Exhibits.Where(exhibit => only is [] || only.Contains(exhibit.Window.Name))
-                .Select(exhibit => (exhibit.Name, Measure(exhibit, english, size, seconds, timesItems, timesThreads))),
-            ("RoundInterface.Hint", Measure(
-                board with { Settle = board.Settle + HintSeconds }, english, size, seconds, timesItems, timesThreads)),
-        ];
+        var exhibits = Gallery.Exhibits.Where(exhibit => only is [] || only.Contains(exhibit.Window.Name))
+            .Select(exhibit => (Name: exhibit.Name, Exhibit: exhibit))
+            .Append((Name: "RoundInterface.Hint", Exhibit: board with { Settle = board.Settle + HintSeconds }));
+        return [.. exhibits.Select(shown => Measure(shown.Name, shown.Exhibit, english, size, seconds, late, timesItems, timesThreads))];
     }
 
-    private static Share Measure(
-        Exhibit exhibit, LanguageConfig language, Vector2Int size, double seconds, bool timesItems, bool timesThreads)
+    private static (string Name, Share Share, Share? Late) Measure(
+        string name, Exhibit exhibit, LanguageConfig language, Vector2Int size, double seconds, double late, bool timesItems,
+        bool timesThreads)
     {
         using var game = Gallery.Open(exhibit, language, size);
         exhibit.Hold?.Invoke(game);
@@ -49,7 +55,18 @@ internal static class RestBench
         var pacer = Stopwatch.StartNew();
         var due = TimeSpan.Zero;
         RunPaced(game, pacer, ref due, LeadInSeconds);
+        var share = Measure(game, pacer, ref due, seconds, timesItems, timesThreads);
+        if (late <= 0)
+        {
+            return (name, share, null);
+        }
 
+        RunPaced(game, pacer, ref due, late);
+        return (name, share, Measure(game, pacer, ref due, seconds, timesItems, timesThreads));
+    }
+
+    private static Share Measure(HeadlessGame game, Stopwatch pacer, ref TimeSpan due, double seconds, bool timesItems, bool timesThreads)
+    {
         using var process = Process.GetCurrentProcess();
         var items = ItemCosts.Current = timesItems ? new ItemCosts() : null;
         var threads = timesThreads ? ThreadTimes.Read() : null;
