@@ -130,6 +130,24 @@ public sealed class RecoveryTests
     }
 
     /// <summary>
+    /// The older release's play comes first, before this one has counted any experience: what the last save here wrote beside
+    /// the profile is 0, and the profile that the older release renamed, with or without a backup of it, still holds the gold
+    /// played there.
+    /// </summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_first_play_in_an_older_release_that_renames_the_player_is_kept(bool isBackedUp)
+    {
+        using var game = HeadlessGame.Start(new GameOptions { Config = config => config.Common.CloudSavePeriod = BackupPeriod });
+        var gold = game.Profile.User.Gold;
+        game.Restart(whileOff: () => PlayInOlderRelease(game.Folder, writes: 1, isBackedUp, gained: 37, name: "Renamed"));
+
+        Assert.Equal((gold + 37, "Renamed"), (game.Profile.User.Gold, game.Profile.User.UserName));
+        Assert.Equal(ProgressRecovery.None, game.Profile.Recovery);
+    }
+
+    /// <summary>
     /// An older release that cannot read the profile begins a new player, and writes it beside the number of the save that it
     /// could not read: that number is not the new player's, and the copies that hold the progress still win.
     /// </summary>

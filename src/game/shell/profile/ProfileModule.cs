@@ -281,14 +281,16 @@ public sealed class ProfileModule : IClientContextModule
     /// them. A profile of another name and with less experience than that save's, or with none beside it, is a new player's,
     /// as such a release begins when it cannot read the profile, and must not outrank the copies that hold the progress; one
     /// renamed there keeps the experience, and all that was played there after the new name once went back to this release's
-    /// last copy or backup. Nor does one with a number of its own take any from beside it, as a plain text that a damaged
+    /// last copy or backup. A new player holds no experience, which is what tells it apart; so one renamed there counts as
+    /// long as it holds some, also where this release's last save held none yet: a first round played and the player renamed
+    /// in the older release once went back to the empty profile before it. Nor does one with a number of its own take any from beside it, as a plain text that a damaged
     /// digit could raise is worth less.
     /// </summary>
     private static long SaveNumberOf(Profile profile, object? savedBeside, object? experienceBeside) =>
         profile.UserData.SaveNumber == 0 && savedBeside is string text && ParseSaved(text) is var (number, name)
         && (name == (profile.UserData.Name ?? "")
-            || (experienceBeside is string experience && ParseExperience(experience) is > 0 and var saved
-                && profile.UserData.Experience >= saved))
+            || (experienceBeside is string experience && ParseExperience(experience) is { } saved
+                && profile.UserData.Experience >= saved && profile.UserData.Experience > 0))
             ? Math.Min(number + 1, MaxSaveNumber)
             : profile.UserData.SaveNumber;
 
