@@ -2,11 +2,11 @@ namespace Playtest;
 
 /// <summary>
 /// What a restless player does while the game is busy: opens the hub, the settings or the level from the top bar while a
-/// move or a round's end still plays and presses on in there, changes the language or asks for the tutorial again from
-/// there, presses a booster as the cards land, and strikes or holds keys at any moment. Each of these is a chain of steps
-/// a few frames apart, played from within the frames that the robot or another disturbance runs, so that they meet whatever
-/// is on at that moment. A step is reported to the input as the desktop would report it, within one frame, so that the
-/// frames it comes in are the game's own and nothing is stepped twice.
+/// move or a round's end still plays and presses on in there, switches the music or the sound, changes the language or
+/// asks for the tutorial again from there, presses a booster as the cards land, and strikes or holds keys at any moment.
+/// Each of these is a chain of steps a few frames apart, played from within the frames that the robot or another
+/// disturbance runs, so that they meet whatever is on at that moment. A step is reported to the input as the desktop would
+/// report it, within one frame, so that the frames it comes in are the game's own and nothing is stepped twice.
 /// </summary>
 internal sealed class Meddler : IDisposable
 {
@@ -20,6 +20,7 @@ internal sealed class Meddler : IDisposable
     private const int RepeatFrames = 3;
 
     private static readonly string[] Boosters = ["last_chance", "remove_row", "remove_cell", "upgrade_card"];
+    private static readonly string[] Switches = ["music", "sound"];
     private static readonly string[] Languages =
         ["[language_en]", "[language_ru]", "[language_pl]", "[language_fr]", "[language_de]"];
 
@@ -55,7 +56,7 @@ internal sealed class Meddler : IDisposable
             return;
         }
 
-        Func<bool>[] chain = _random.Next(16) switch
+        Func<bool>[] chain = _random.Next(18) switch
         {
             < 3 => [Press("menu"), PressAny, PressAny],
             < 5 => [Press("settings"), PressAny, PressAny],
@@ -66,6 +67,7 @@ internal sealed class Meddler : IDisposable
             11 => [Press("settings"), Press("[ui_window_settings_help]"), Press("[ui_window_tutorial_replay_play]")],
             12 => [Hold(Key.Escape)],
             13 => [Strike(Key.Escape), Strike(Key.Escape)],
+            14 or 15 => [Press("settings"), Press(Switches[_random.Next(Switches.Length)]), PressAny],
             _ => [Strike(Keys[_random.Next(Keys.Length)])],
         };
         foreach (var step in chain)
