@@ -15,8 +15,8 @@ namespace Playtest;
 /// the settings, the level or a booster is pressed and keys are struck (see <see cref="Meddler"/>). It can be played in any
 /// time zone, where it starts a day before a change of daylight-saving time if one is near, and with a wall clock that its
 /// owner sets back or ahead now and then. The device speaks one of the languages that the game offers, or one that it does
-/// not, picked by the seed, and the play starts from an empty data folder or from one that an earlier sitting left, with a
-/// campaign and a round under way. The field, the gold, the counters shown, the daily payments, the figures that only rise,
+/// not, picked by the seed, and the play starts from an empty data folder, where the privacy policy is accepted through the
+/// pointer as on a first start, or from one that an earlier sitting left, with a campaign and a round under way. The field, the gold, the counters shown, the daily payments, the figures that only rise,
 /// the offer's timer, the music and the sound that are heard and the log are audited before every move, and the switches and
 /// the language again after every restart.
 /// </summary>
@@ -112,7 +112,13 @@ public sealed class Soak : IDisposable
             ConfigText = config,
             SystemLanguage = CultureOf(seed),
             EarlierFolder = earlierFolder,
+            AcceptPolicy = earlier is not null,
         });
+        if (earlier is null)
+        {
+            AcceptPolicy();
+        }
+
         _robot = new Robot(Game, seed: seed) { Likes = IsForPlayers };
         _robot.Moving += Audit;
         Game.Stepping += _countUps.Step;
@@ -148,6 +154,16 @@ public sealed class Soak : IDisposable
         bool setsClockAhead,
         string? config = null,
         string? earlierFolder = null) => new(seed, zone, setsClockBack, setsClockAhead, config, earlierFolder);
+
+    /// <summary>
+    /// The first start from an empty folder asks for the privacy policy, which is accepted through the pointer, in the
+    /// device's language; the first round then opens with its goal shown, which the robot closes as it closes any window.
+    /// </summary>
+    private void AcceptPolicy()
+    {
+        Game.WaitUntilClosed(Game.Click<Dak.Mardel.UI.PrivacyPolicyWindow>("[ui_window_privacy_accept]"));
+        Game.RunUntil(() => Game.IsStarted);
+    }
 
     /// <summary>The culture of the device that the seed starts.</summary>
     public static string CultureOf(int seed) => Cultures[(int)((uint)seed % Cultures.Length)];
@@ -297,6 +313,12 @@ public sealed class Soak : IDisposable
         Game.Restart();
         Restarts++;
         var at = $"move {Moves}, after a restart:";
+        if (Game.FindWindow<Dak.Mardel.UI.PrivacyPolicyWindow>() is not null)
+        {
+            _faults.Add($"{at} the privacy policy, accepted, is asked for again");
+            return;
+        }
+
         if (Progress() is var after && after != before)
         {
             _faults.Add($"{at} {before} came back as {after}");
