@@ -277,9 +277,9 @@ public sealed class Soak : IDisposable
         }
     }
 
-    /// <summary>What the player has set: the music, the sound and the language.</summary>
-    private (bool Music, bool Sound, Qel.LanguageType Language) Switches() =>
-        (Game.Profile.Settings.MusicEnabled, Game.Profile.Settings.SoundEnabled, LocalizationModule.SettingsLanguage);
+    /// <summary>What the player has set: the music, the sound, the language and the name.</summary>
+    private (bool Music, bool Sound, Qel.LanguageType Language, string? Name) Switches() => (Game.Profile.Settings.MusicEnabled,
+        Game.Profile.Settings.SoundEnabled, LocalizationModule.SettingsLanguage, Game.Profile.User.UserName);
 
     /// <summary>Errors are read and then forgotten, or a long sitting would keep every line it ever logged.</summary>
     private void AuditLog()
@@ -326,7 +326,7 @@ public sealed class Soak : IDisposable
 
         if (Switches() is var kept && kept != set)
         {
-            _faults.Add($"{at} the music, the sound and the language, set {set}, came back as {kept}");
+            _faults.Add($"{at} the music, the sound, the language and the name, set {set}, came back as {kept}");
         }
 
         if (_gold.Fault(Game.Profile.User.Gold, at) is { } gold)
