@@ -12,6 +12,9 @@ public sealed record GameOptions
     /// <summary>The data folder's path below a temporary folder of its own, such as folders that make it long.</summary>
     public string FolderName { get; init; } = "";
 
+    /// <summary>A data folder that an earlier run left, to start from instead of an empty one; it is copied, untouched.</summary>
+    public string? EarlierFolder { get; init; }
+
     /// <summary>When false, start-up stops at the privacy window.</summary>
     public bool AcceptPolicy { get; init; } = true;
 

@@ -15,17 +15,24 @@ public sealed partial class HeadlessGame
     private const int EditedConfigVersion = 1_000_000;
 
     /// <summary>The preferences as they are on disk, whatever the game holds in memory.</summary>
-    public JObject StoredPreferences => File.Exists(PreferencesPath) ? JObject.Parse(File.ReadAllText(PreferencesPath)) : [];
+    public JObject StoredPreferences => PreferencesIn(Folder);
 
     /// <summary>The profile on disk, decrypted; null before the first save.</summary>
-    public string? StoredProfileJson => (string?)StoredPreferences[ProfileModule.PreferenceKey] is { } stored
-        ? new AES(Dak.Mardel.Config.Encryption).Decrypt(stored)
-        : null;
+    public string? StoredProfileJson => ProfileJsonIn(Folder);
 
     /// <summary>What the next start would load if the game were killed now.</summary>
-    public Profile StoredProfile => JsonConvert.DeserializeObject<Profile>(StoredProfileJson ?? "{}")!;
+    public Profile StoredProfile => ProfileIn(Folder);
 
-    private string PreferencesPath => Path.Combine(Folder, "preferences.json");
+    /// <summary>The profile that a data folder holds, whether or not a game runs on it; empty before the first save.</summary>
+    public static Profile ProfileIn(string folder) => JsonConvert.DeserializeObject<Profile>(ProfileJsonIn(folder) ?? "{}")!;
+
+    private static JObject PreferencesIn(string folder) =>
+        Path.Combine(folder, "preferences.json") is var path && File.Exists(path) ? JObject.Parse(File.ReadAllText(path)) : [];
+
+    private static string? ProfileJsonIn(string folder) =>
+        (string?)PreferencesIn(folder)[ProfileModule.PreferenceKey] is { } stored
+            ? new AES(Dak.Mardel.Config.Encryption).Decrypt(stored)
+            : null;
 
     private static GameConfigStorage EditedConfig(Action<GameConfig>? edit, string? text = null)
     {

@@ -12,7 +12,7 @@ public sealed partial class HeadlessGame : HeadlessHost
     private IClientContext? _lastLoaded;
 
     private HeadlessGame(GameOptions options)
-        : base(options.Seed, options.FolderName)
+        : base(options.Seed, options.FolderName, options.EarlierFolder)
     {
         _options = options;
         options.Clock?.Invoke(Time);

@@ -24,10 +24,16 @@ public partial class HeadlessHost : IDisposable
     private int _seed;
 
     /// <param name="folderName">The data folder's path below a temporary folder of its own: folders to make it long.</param>
-    public HeadlessHost(int seed = 1, string folderName = "")
+    /// <param name="earlierFolder">A data folder that an earlier run left, whose files the first start finds as its own.</param>
+    public HeadlessHost(int seed = 1, string folderName = "", string? earlierFolder = null)
     {
         _seed = seed;
         Folder = Directory.CreateDirectory(Path.Combine(_root, folderName)).FullName;
+        if (earlierFolder is not null)
+        {
+            CopyFolder(earlierFolder, Folder);
+        }
+
         DeviceClock = new DeviceClock(Time);
         (_folderLock, Platform) = PowerOn();
     }
@@ -117,6 +123,17 @@ public partial class HeadlessHost : IDisposable
         PowerOff();
         whileOff?.Invoke();
         (_folderLock, Platform) = PowerOn();
+    }
+
+    /// <summary>Copies every file of a folder and of the folders in it into another, replacing those of the same name.</summary>
+    public static void CopyFolder(string from, string to)
+    {
+        foreach (var file in Directory.EnumerateFiles(from, "*", SearchOption.AllDirectories))
+        {
+            var copy = Path.Combine(to, Path.GetRelativePath(from, file));
+            Directory.CreateDirectory(Path.GetDirectoryName(copy)!);
+            File.Copy(file, copy, overwrite: true);
+        }
     }
 
     public virtual void Dispose()

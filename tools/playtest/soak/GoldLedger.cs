@@ -5,17 +5,21 @@ namespace Playtest;
 
 /// <summary>
 /// Adds up the gold that the game announces as earned and as spent, across restarts, and holds it against what the data
-/// folder keeps. The profile starts empty, so the two must always agree.
+/// folder keeps, on top of what it held at the first start: none in an empty folder, or what an earlier run left. The two must
+/// always agree.
 /// </summary>
 public sealed class GoldLedger : IDisposable
 {
     private readonly EventSubscriptions _events = new();
 
+    /// <summary>The gold in the data folder before the first start.</summary>
+    public long Opening { get; init; }
+
     public int Earned { get; private set; }
 
     public int Spent { get; private set; }
 
-    public int Balance => Earned - Spent;
+    public long Balance => Opening + Earned - Spent;
 
     /// <summary>For <see cref="GameOptions.BeforeBoot"/>: a restart starts with no subscriber.</summary>
     public void Subscribe()
@@ -28,7 +32,8 @@ public sealed class GoldLedger : IDisposable
     /// <returns>Null while the books balance.</returns>
     public string? Fault(long stored, string where) => stored == Balance
         ? null
-        : $"{where} the profile holds {stored} gold, but {Earned} were earned and {Spent} spent";
+        : $"{where} the profile holds {stored} gold, but {Earned} were earned and {Spent} spent"
+            + (Opening != 0 ? $" on top of the {Opening} it started with" : "");
 
     public void Dispose() => _events.Dispose();
 }

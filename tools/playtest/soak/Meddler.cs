@@ -2,11 +2,12 @@ namespace Playtest;
 
 /// <summary>
 /// What a restless player does while the game is busy: opens the hub, the settings or the level from the top bar while a
-/// move or a round's end still plays and presses on in there, changes the language or asks for the tutorial again from
-/// there, presses a booster as the cards land, and strikes or holds keys at any moment. Each of these is a chain of steps
-/// a few frames apart, played from within the frames that the robot or another disturbance runs, so that they meet whatever
-/// is on at that moment. A step is reported to the input as the desktop would report it, within one frame, so that the
-/// frames it comes in are the game's own and nothing is stepped twice.
+/// move or a round's end still plays and presses on in there, switches the music or the sound, types a name in the hub,
+/// changes the language or asks for the tutorial again from there, presses a booster as the cards land, and strikes or
+/// holds keys at any moment. Each of these is a chain of steps a few frames apart, played from within the frames that the
+/// robot or another disturbance runs, so that they meet whatever is on at that moment. A step is reported to the input as
+/// the desktop would report it, within one frame, so that the frames it comes in are the game's own and nothing is stepped
+/// twice.
 /// </summary>
 internal sealed class Meddler : IDisposable
 {
@@ -20,6 +21,10 @@ internal sealed class Meddler : IDisposable
     private const int RepeatFrames = 3;
 
     private static readonly string[] Boosters = ["last_chance", "remove_row", "remove_cell", "upgrade_card"];
+    private static readonly string[] Switches = ["music", "sound"];
+
+    /// <summary>Names typed in the hub, one in the letters of each language offered.</summary>
+    private static readonly string[] Names = ["Anna", "Ёжик", "Żaneta", "Chloé", "Jürgen"];
     private static readonly string[] Languages =
         ["[language_en]", "[language_ru]", "[language_pl]", "[language_fr]", "[language_de]"];
 
@@ -55,7 +60,7 @@ internal sealed class Meddler : IDisposable
             return;
         }
 
-        Func<bool>[] chain = _random.Next(16) switch
+        Func<bool>[] chain = _random.Next(19) switch
         {
             < 3 => [Press("menu"), PressAny, PressAny],
             < 5 => [Press("settings"), PressAny, PressAny],
@@ -66,6 +71,8 @@ internal sealed class Meddler : IDisposable
             11 => [Press("settings"), Press("[ui_window_settings_help]"), Press("[ui_window_tutorial_replay_play]")],
             12 => [Hold(Key.Escape)],
             13 => [Strike(Key.Escape), Strike(Key.Escape)],
+            14 or 15 => [Press("settings"), Press(Switches[_random.Next(Switches.Length)]), PressAny],
+            16 => [Press("menu"), Press("name"), Type(Names[_random.Next(Names.Length)]), Press("[ui_window_name_save]")],
             _ => [Strike(Keys[_random.Next(Keys.Length)])],
         };
         foreach (var step in chain)
@@ -164,6 +171,18 @@ internal sealed class Meddler : IDisposable
     {
         Input.PressKey(key);
         Input.ReleaseKey(key);
+        return true;
+    };
+
+    /// <summary>Types into the field that has the keyboard, once one has it.</summary>
+    private Func<bool> Type(string text) => () =>
+    {
+        if (TextField.Focused is null)
+        {
+            return false;
+        }
+
+        Input.TypeText(text);
         return true;
     };
 

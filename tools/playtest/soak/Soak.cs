@@ -1,8 +1,10 @@
+using System.IO;
 using Dak.Mardel;
 using Dak.Mardel.Round;
 using Dak.Mardel.Round.UI;
 using Microsoft.Extensions.Time.Testing;
 using Qel.Client;
+using Qel.Toolbox.Client;
 
 namespace Playtest;
 
@@ -12,8 +14,11 @@ namespace Playtest;
 /// out, memory is collected and the game is restarted, now and then with a drag held, and while moves still play the hub,
 /// the settings, the level or a booster is pressed and keys are struck (see <see cref="Meddler"/>). It can be played in any
 /// time zone, where it starts a day before a change of daylight-saving time if one is near, and with a wall clock that its
-/// owner sets back or ahead now and then. The field, the gold, the counters shown, the daily payments, the figures that only
-/// rise, the offer's timer and the log are audited before every move.
+/// owner sets back or ahead now and then. The device speaks one of the languages that the game offers, or one that it does
+/// not, picked by the seed, and the play starts from an empty data folder, where the privacy policy is accepted through the
+/// pointer as on a first start, or from one that an earlier sitting left, with a campaign and a round under way. The field, the gold, the counters shown, the daily payments, the figures that only rise,
+/// the offer's timer, the music and the sound that are heard and the log are audited before every move, and the switches and
+/// the language again after every restart.
 /// </summary>
 public sealed class Soak : IDisposable
 {
@@ -51,9 +56,22 @@ public sealed class Soak : IDisposable
     /// <summary>The window's content column, width over height, below which it cannot be made narrower.</summary>
     private const float ColumnAspect = 1440f / 3201;
 
+    /// <summary>The clip of the music, which plays on from the first round.</summary>
+    private const string MusicClip = "music_main";
+
+    /// <summary>Moves played at most, after the last round has ended, before the folder is left to a later sitting.</summary>
+    private const int MostMovesLeft = 12;
+
+    /// <summary>
+    /// The device's culture, one for each seed in turn: each language that the game offers, some in a region of their own, one
+    /// that the game knows but does not offer and one that it does not know, both of which it meets with English. Seven, so
+    /// that seeds that rotate through eight zones meet every pairing.
+    /// </summary>
+    private static readonly string[] Cultures = ["en", "ru-RU", "pl", "fr-CA", "de-AT", "it-IT", "ja-JP"];
+
     private readonly Robot _robot;
     private readonly System.Random _random;
-    private readonly GoldLedger _gold = new();
+    private readonly GoldLedger _gold;
     private readonly DailyLedger _daily = new();
     private readonly ProgressLedger _progress = new();
     private readonly bool _setsClockBack;
@@ -64,9 +82,17 @@ public sealed class Soak : IDisposable
     private readonly Meddler _meddler;
     private readonly CountUps _countUps = new();
 
-    private Soak(int seed, TimeZoneInfo zone, bool setsClockBack, bool setsClockAhead, string? config)
+    private Soak(int seed, TimeZoneInfo zone, bool setsClockBack, bool setsClockAhead, string? config, string? earlierFolder)
     {
         _random = new System.Random(seed);
+        var earlier = earlierFolder is null ? null : HeadlessGame.ProfileIn(earlierFolder);
+        _gold = new GoldLedger { Opening = earlier?.UserData.Gold ?? 0 };
+        if (earlier is not null)
+        {
+            // What the earlier sitting left is the least that the first start may show.
+            _ = _progress.Faults(earlier, LatestDayOf(earlier));
+        }
+
         _outage = new Outage(new System.Random(seed));
         (_setsClockBack, _setsClockAhead) = (setsClockBack, setsClockAhead);
         Game = HeadlessGame.Start(new GameOptions
@@ -74,9 +100,25 @@ public sealed class Soak : IDisposable
             Seed = seed,
             Services = _outage.Boot,
             BeforeBoot = Subscribe,
-            Clock = time => MoveNearDaylightSaving(time, zone),
+            Clock = time =>
+            {
+                if (earlier is not null)
+                {
+                    ComeBackTo(time, earlier);
+                }
+
+                MoveNearDaylightSaving(time, zone);
+            },
             ConfigText = config,
+            SystemLanguage = CultureOf(seed),
+            EarlierFolder = earlierFolder,
+            AcceptPolicy = earlier is not null,
         });
+        if (earlier is null)
+        {
+            AcceptPolicy();
+        }
+
         _robot = new Robot(Game, seed: seed) { Likes = IsForPlayers };
         _robot.Moving += Audit;
         Game.Stepping += _countUps.Step;
@@ -99,13 +141,32 @@ public sealed class Soak : IDisposable
     /// <summary>What the audits found: the field, the gold and the log's errors.</summary>
     public IReadOnlyList<string> Faults => _faults;
 
-    /// <summary>Starts the game from an empty data folder.</summary>
+    /// <summary>Starts the game from an empty data folder, or from a copy of one that an earlier sitting left.</summary>
     /// <param name="zone">The device's time zone.</param>
     /// <param name="setsClockBack">Whether the wall clock is set back now and then, and put right again.</param>
     /// <param name="setsClockAhead">Whether the wall clock is set ahead now and then, and put right again.</param>
     /// <param name="config">A game.json to play instead of the built-in one, if any.</param>
-    public static Soak Start(int seed, TimeZoneInfo zone, bool setsClockBack, bool setsClockAhead, string? config = null) =>
-        new(seed, zone, setsClockBack, setsClockAhead, config);
+    /// <param name="earlierFolder">The data folder that <see cref="Leave"/> wrote, if any.</param>
+    public static Soak Start(
+        int seed,
+        TimeZoneInfo zone,
+        bool setsClockBack,
+        bool setsClockAhead,
+        string? config = null,
+        string? earlierFolder = null) => new(seed, zone, setsClockBack, setsClockAhead, config, earlierFolder);
+
+    /// <summary>
+    /// The first start from an empty folder asks for the privacy policy, which is accepted through the pointer, in the
+    /// device's language; the first round then opens with its goal shown, which the robot closes as it closes any window.
+    /// </summary>
+    private void AcceptPolicy()
+    {
+        Game.WaitUntilClosed(Game.Click<Dak.Mardel.UI.PrivacyPolicyWindow>("[ui_window_privacy_accept]"));
+        Game.RunUntil(() => Game.IsStarted);
+    }
+
+    /// <summary>The culture of the device that the seed starts.</summary>
+    public static string CultureOf(int seed) => Cultures[(int)((uint)seed % Cultures.Length)];
 
     /// <summary>Plays until one more round has ended, or until a fault is found.</summary>
     /// <exception cref="TimeoutException">The cards did not come back within reach.</exception>
@@ -115,6 +176,21 @@ public sealed class Soak : IDisposable
         {
             PlayMove();
         }
+    }
+
+    /// <summary>
+    /// Plays a few moves more, so that a round is mostly under way, closes the game as a player does and copies its data
+    /// folder, for a later sitting to start from.
+    /// </summary>
+    public void Leave(string folder)
+    {
+        for (var moves = _random.Next(MostMovesLeft + 1); moves > 0 && _faults.Count == 0; moves--)
+        {
+            PlayMove();
+        }
+
+        _meddler.Forget();
+        Game.PowerCycle(whileOff: () => HeadlessHost.CopyFolder(Game.Folder, Directory.CreateDirectory(folder).FullName));
     }
 
     public void Dispose()
@@ -182,8 +258,28 @@ public sealed class Soak : IDisposable
         }
 
         _faults.AddRange(_countUps.Faults(Game).Select(fault => $"{at} {fault}"));
+        _faults.AddRange(HeardFaults().Select(fault => $"{at} {fault}"));
         AuditLog();
     }
+
+    /// <summary>The music plays, and the other sounds are let through, exactly while their switches are on.</summary>
+    private IEnumerable<string> HeardFaults()
+    {
+        var switches = Game.Profile.Settings;
+        if (Game.Platform.AudibleLoops.Contains(MusicClip) != switches.MusicEnabled)
+        {
+            yield return $"the music is {(switches.MusicEnabled ? "on but not heard" : "off but heard")}";
+        }
+
+        if (AudioListener.Pause == switches.SoundEnabled)
+        {
+            yield return $"the sound is {(switches.SoundEnabled ? "on but held" : "off but let through")}";
+        }
+    }
+
+    /// <summary>What the player has set: the music, the sound, the language and the name.</summary>
+    private (bool Music, bool Sound, Qel.LanguageType Language, string? Name) Switches() => (Game.Profile.Settings.MusicEnabled,
+        Game.Profile.Settings.SoundEnabled, LocalizationModule.SettingsLanguage, Game.Profile.User.UserName);
 
     /// <summary>Errors are read and then forgotten, or a long sitting would keep every line it ever logged.</summary>
     private void AuditLog()
@@ -212,13 +308,25 @@ public sealed class Soak : IDisposable
 
         AuditLog();
         _meddler.Forget();
+        var set = Switches();
         Sometimes(HeldRestartEvery, HoldDrag);
         Game.Restart();
         Restarts++;
         var at = $"move {Moves}, after a restart:";
+        if (Game.FindWindow<Dak.Mardel.UI.PrivacyPolicyWindow>() is not null)
+        {
+            _faults.Add($"{at} the privacy policy, accepted, is asked for again");
+            return;
+        }
+
         if (Progress() is var after && after != before)
         {
             _faults.Add($"{at} {before} came back as {after}");
+        }
+
+        if (Switches() is var kept && kept != set)
+        {
+            _faults.Add($"{at} the music, the sound, the language and the name, set {set}, came back as {kept}");
         }
 
         if (_gold.Fault(Game.Profile.User.Gold, at) is { } gold)
@@ -387,6 +495,26 @@ public sealed class Soak : IDisposable
 
         Game.Step();
     }
+
+    /// <summary>
+    /// Moves the clock on to a day or a few after the latest day that an earlier sitting's profile has records of, by its
+    /// calendar, which counts 1 January 2022 as day 1: the player comes back to the game, rather than to days before the
+    /// ones it has already paid for. That sitting may have left its wall clock set ahead, so that its latest day lies ahead
+    /// of when it ended; a clock that is behind a profile is the clock set back, which is varied on its own.
+    /// </summary>
+    private void ComeBackTo(FakeTimeProvider time, Profile earlier)
+    {
+        var day = new DateTimeOffset(Calendar.MinYear, 1, 1, 12, 0, 0, TimeSpan.Zero)
+            .AddDays(LatestDayOf(earlier) - 1 + _random.Next(1, 4));
+        if (day > time.GetUtcNow())
+        {
+            time.Advance(day - time.GetUtcNow());
+        }
+    }
+
+    /// <summary>The latest day, by the game's calendar, that a profile holds a best score or the daily quests of.</summary>
+    private static int LatestDayOf(Profile profile) =>
+        profile.ScoreStatisticData.ScoreDays.Keys.Append(profile.DailyQuestsData.Day).Max();
 
     /// <summary>Puts the device in the zone and, if its offset changes within a year, a day before that.</summary>
     private static void MoveNearDaylightSaving(FakeTimeProvider time, TimeZoneInfo zone)

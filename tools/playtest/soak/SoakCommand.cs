@@ -27,9 +27,18 @@ internal static class SoakCommand
             Description = "A game.json, such as the importer writes, to play instead of the built-in one",
         };
 
+        var from = new Option<DirectoryInfo?>("--from")
+        {
+            Description = "A data folder that an earlier soak left with --leave, to start from instead of an empty one",
+        };
+        var leave = new Option<DirectoryInfo?>("--leave")
+        {
+            Description = "Where to leave the data folder, a few moves into a round after the last, for a later soak to resume",
+        };
+
         var command = new Command("soak", "Plays round after round through the pointer, and checks the game before every move.")
         {
-            rounds, seed, zone, clockBack, clockAhead, config,
+            rounds, seed, zone, clockBack, clockAhead, config, from, leave,
         };
         command.SetAction(given => Play(
             given.GetValue(rounds),
@@ -37,11 +46,21 @@ internal static class SoakCommand
             TimeZoneInfo.FindSystemTimeZoneById(given.GetValue(zone)!),
             given.GetValue(clockBack),
             given.GetValue(clockAhead),
-            given.GetValue(config)));
+            given.GetValue(config),
+            given.GetValue(from),
+            given.GetValue(leave)));
         return command;
     }
 
-    private static int Play(int rounds, int seed, TimeZoneInfo zone, bool setsClockBack, bool setsClockAhead, FileInfo? config)
+    private static int Play(
+        int rounds,
+        int seed,
+        TimeZoneInfo zone,
+        bool setsClockBack,
+        bool setsClockAhead,
+        FileInfo? config,
+        DirectoryInfo? from,
+        DirectoryInfo? leave)
     {
         var text = config is null ? null : File.ReadAllText(config.FullName);
         if (text is not null && FlawOf(text) is { } flaw)
@@ -50,9 +69,10 @@ internal static class SoakCommand
             return 2;
         }
 
-        using var soak = Soak.Start(seed, zone, setsClockBack, setsClockAhead, text);
+        using var soak = Soak.Start(seed, zone, setsClockBack, setsClockAhead, text, from?.FullName);
         var clock = $"{(setsClockBack ? " --clock-back" : "")}{(setsClockAhead ? " --clock-ahead" : "")}";
-        var replay = $"--seed {seed} --zone {zone.Id}{clock}{(config is null ? "" : $" --config {config.FullName}")}";
+        var replay = $"--seed {seed} --zone {zone.Id}{clock}{(config is null ? "" : $" --config {config.FullName}")}"
+            + $"{(from is null ? "" : $" --from {from.FullName}")}";
         var growth = new Growth();
         var memory = new ProcessMemory();
         while (soak.Rounds < rounds)
@@ -73,7 +93,21 @@ internal static class SoakCommand
                 + $"{bytes / (1024.0 * 1024):0.0} MB managed, {own:0} MB private, {resident:0} MB resident, {objects} scene objects, {outside} outside the windows and the table");
         }
 
-        return growth.Faults().Concat(memory.Faults()).ToList() is [_, ..] growing ? Fail(soak, seed, replay, growing) : 0;
+        if (growth.Faults().Concat(memory.Faults()).ToList() is [_, ..] growing)
+        {
+            return Fail(soak, seed, replay, growing);
+        }
+
+        if (leave is not null)
+        {
+            soak.Leave(leave.FullName);
+            if (soak.Faults is [_, ..] faults)
+            {
+                return Fail(soak, seed, replay, [.. faults]);
+            }
+        }
+
+        return 0;
     }
 
     private static string? FlawOf(string config)
@@ -119,7 +153,8 @@ internal static class SoakCommand
         faults.ForEach(Console.Error.WriteLine);
         var windows = string.Join(", ", soak.Game.OpenWindows.Select(window => window.GetType().Name));
         var outage = soak.Outage.Length > 0 ? soak.Outage : "nothing";
-        Console.Error.WriteLine($"Open windows: {(windows.Length > 0 ? windows : "none")}. Out of order: {outage}.");
+        Console.Error.WriteLine(
+            $"Open windows: {(windows.Length > 0 ? windows : "none")}. Out of order: {outage}. Culture: {Soak.CultureOf(seed)}.");
         Console.Error.WriteLine(
             $"Failed with {replay} in round {soak.Rounds + 1}, at move {soak.Moves}; {picture} shows the screen.");
         return 1;
