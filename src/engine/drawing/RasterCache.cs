@@ -31,8 +31,11 @@ internal static class RasterCache
     private static readonly Dictionary<(Picture Picture, Vector2Int Pixels), Raster> Entries = [];
     private static readonly Queue<(Picture Picture, Vector2 Size, Vector2Int Pixels)> ToWarm = [];
     private static readonly HashSet<(Picture Picture, Vector2Int Pixels)> Warming = [];
-    /// <summary>The most alpha of an outermost pixel of a raster given a clear margin (see <see cref="Padded"/>).</summary>
-    private const int Trace = 8;
+    /// <summary>
+    /// The most alpha of an outermost pixel of a raster given a clear margin (see <see cref="Padded"/>): a quarter, which
+    /// takes in the faint rim of a coin.
+    /// </summary>
+    private const int Trace = 64;
 
     /// <summary>One in so many covered pixels of a solid raster may be partly transparent.</summary>
     private const int MostlySolid = 5;
@@ -115,7 +118,10 @@ internal static class RasterCache
     /// of stretching them, which the smoothing of the rectangle's edges comes close to: a pixel comes out off Skia's by about
     /// a tenth of their alpha at most, over the turns of a coin and of heaps of 45 to 56 pixels. That is six steps of a
     /// channel where a coin's rim touches its raster's edge with an alpha of 58, and a card, opaque to its edges, came out
-    /// 33 off, so only outermost pixels of an alpha of <see cref="Trace"/> or less, a step off at most, are given a margin.
+    /// 33 off, so only outermost pixels of an alpha of <see cref="Trace"/> or less are given a margin. The wheel's four
+    /// single coins, which touch their rasters' edges so, had theirs worked out in every frame at rest until they were given
+    /// one too: its eight coins and heaps took 192 to 248 us a frame, and take 106 to 118. Their rims, which turn all the
+    /// time, come out up to five steps of a channel off in 216 pixels of the wheel's windows, no more than two off elsewhere.
     /// </summary>
     public static Raster? Padded(Raster raster, int margin)
     {

@@ -443,19 +443,27 @@ public sealed class RasterTests : EngineTest
         canvas.DrawRect(20, 24, 9, 13, paint);
     });
 
+    /// <summary>An opaque disc whose rim touches the middles of its raster's edges, faintly, as a coin's does.</summary>
+    private static readonly Picture RimAtEdges = Picture.Drawn(new Vector2(60), canvas =>
+    {
+        using var paint = new SKPaint { Color = SKColors.Goldenrod, IsAntialias = true };
+        canvas.DrawCircle(30, 30, 29.2f, paint);
+    });
+
     /// <summary>
     /// Turned, a picture whose colour reaches its raster's edges is resampled from a copy with a clear margin only where its
-    /// outermost pixels hold no more than a trace of colour, and comes out within two steps of a channel of Skia's drawing of
-    /// the raster, which stretches those pixels beyond the edges; one with more colour there is drawn from its raster as it
-    /// is, as Skia would: a margin put a card opaque to its edges 33 steps off.
+    /// outermost pixels hold no more than a quarter of an alpha, and comes out near Skia's drawing of the raster, which
+    /// stretches those pixels beyond the edges: within two steps of a channel for a trace of colour there, and within a tenth
+    /// of their alpha for a faint rim; one with more colour there is drawn from its raster as it is, as Skia would: a margin
+    /// put a card opaque to its edges 33 steps off.
     /// </summary>
     [Theory]
     [InlineData(20, 1)]
     [InlineData(-133.3f, 1)]
     [InlineData(71, 0.8f)]
-    public void A_turned_picture_with_colour_at_its_edges_comes_out_within_two_steps_of_Skias_drawing(float degrees, float scale)
+    public void A_turned_picture_with_colour_at_its_edges_comes_out_near_Skias_drawing(float degrees, float scale)
     {
-        foreach (var (picture, isPadded) in new[] { (TraceAtEdges, true), (FaintAtRight, false) })
+        foreach (var (picture, isPadded, most) in new[] { (TraceAtEdges, true, 2), (RimAtEdges, true, 6), (FaintAtRight, false, 2) })
         {
             var size = picture.Size * (60 / picture.Size.X);
             var pixels = new Vector2Int((int)size.X, (int)size.Y);
@@ -474,7 +482,7 @@ public sealed class RasterTests : EngineTest
             });
             var (expected, actual) = (TurnedRasterTests.Pixels(skias), TurnedRasterTests.Pixels(ours));
             var worst = Enumerable.Range(0, expected.Length).Max(i => TurnedRasterTests.Distance(expected[i], actual[i]));
-            Assert.True(worst <= 2, $"{picture} turned {degrees}: off by {worst}");
+            Assert.True(worst <= most, $"{picture} turned {degrees}: off by {worst}");
 
             SKImage Drawn(Action<Painter> draw)
             {
