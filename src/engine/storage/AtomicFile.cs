@@ -17,8 +17,8 @@ public static class AtomicFile
     static AtomicFile() => StaticState.OnReset(() => Replace = ReplaceFile);
 
     /// <summary>
-    /// What a commit calls to put the temporary file in the place of the file it replaces; tests put here a file system that
-    /// refuses as Windows does.
+    /// What <see cref="MoveOver"/> calls to rename a file over another; tests put here a file system that refuses as Windows
+    /// does.
     /// </summary>
     internal static Action<string, string> Replace { get; set; } = ReplaceFile;
 
@@ -243,25 +243,28 @@ public static class AtomicFile
     private static bool IsPresent(string path) => Path.Exists(path) || new FileInfo(path).LinkTarget is not null;
 
     /// <summary>
-    /// Windows refuses to rename over a file marked read-only, where Linux and macOS ask only the folder's right: a save given
-    /// that mark, by a copy from a disc or a backup that keeps it, or by a hand in its properties, failed every write there,
-    /// and all that was played after it was lost at the close, while the same folder on Linux was written as ever. The mark
-    /// is then taken off the file being replaced and the rename made once more; the file put in its place has none. Any
-    /// other refusal fails the write, to be tried again by the next.
+    /// Renames a file over another, as <see cref="File.Move(string, string, bool)"/> does. Windows refuses to rename over a file
+    /// marked read-only, where Linux and macOS ask only the folder's right: a save given that mark, by a copy from a disc or a
+    /// backup that keeps it, or by a hand in its properties, failed every write there, and all that was played after it was
+    /// lost at the close, while the same folder on Linux was written as ever. The mark is then taken off the file being
+    /// replaced and the rename made once more; the file put in its place keeps its own. Any other refusal reaches the caller.
     /// </summary>
-    private static void Commit(string path)
+    public static void MoveOver(string from, string to)
     {
-        var temporary = Temporary(path);
         try
         {
-            Replace(temporary, path);
+            Replace(from, to);
         }
-        catch (UnauthorizedAccessException) when (IsMarkedReadOnly(path))
+        catch (UnauthorizedAccessException) when (IsMarkedReadOnly(to))
         {
-            File.SetAttributes(path, File.GetAttributes(path) & ~FileAttributes.ReadOnly);
-            Replace(temporary, path);
+            File.SetAttributes(to, File.GetAttributes(to) & ~FileAttributes.ReadOnly);
+            Replace(from, to);
         }
+    }
 
+    private static void Commit(string path)
+    {
+        MoveOver(Temporary(path), path);
         FileSync.FlushFolder(Path.GetDirectoryName(Path.GetFullPath(path))!);
     }
 

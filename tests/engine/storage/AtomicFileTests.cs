@@ -122,17 +122,6 @@ public sealed class AtomicFileTests : StorageTest
         Assert.DoesNotContain(Directory.GetFiles(Folder), file => file.EndsWith(".tmp", StringComparison.Ordinal));
     }
 
-    /// <summary>As Windows renames over a file: not over one marked read-only, whatever the folder allows.</summary>
-    private static void ReplaceAsWindows(string from, string to)
-    {
-        if (File.Exists(to) && File.GetAttributes(to).HasFlag(FileAttributes.ReadOnly))
-        {
-            throw new UnauthorizedAccessException($"Access to the path '{to}' is denied.");
-        }
-
-        File.Move(from, to, overwrite: true);
-    }
-
     private static string? Check(string folder, string path, string? previous, bool hasOld, IEnumerable<string> obstacles)
     {
         try
