@@ -136,7 +136,7 @@ public static class EngineConsole
         {
             if (File.Exists(path))
             {
-                File.Move(path, Path.Combine(Path.GetDirectoryName(path)!, PreviousFileName), overwrite: true);
+                AtomicFile.MoveOver(path, Path.Combine(Path.GetDirectoryName(path)!, PreviousFileName));
             }
 
             return null;

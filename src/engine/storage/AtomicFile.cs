@@ -14,6 +14,14 @@ public static class AtomicFile
     private const int DiskFullOnWindows = unchecked((int)0x80070070);
     private const int HandleDiskFullOnWindows = unchecked((int)0x80070027);
 
+    static AtomicFile() => StaticState.OnReset(() => Replace = ReplaceFile);
+
+    /// <summary>
+    /// What <see cref="MoveOver"/> calls to rename a file over another; tests put here a file system that refuses as Windows
+    /// does.
+    /// </summary>
+    internal static Action<string, string> Replace { get; set; } = ReplaceFile;
+
     /// <param name="path">The file to replace or create; missing folders are made.</param>
     /// <param name="text">Stored as UTF-8.</param>
     /// <param name="previousPath">Where to keep the content being replaced, if anywhere.</param>
@@ -234,11 +242,36 @@ public static class AtomicFile
     /// <summary>Whether anything stands at the path, a link that leads nowhere or to itself too.</summary>
     private static bool IsPresent(string path) => Path.Exists(path) || new FileInfo(path).LinkTarget is not null;
 
+    /// <summary>
+    /// Renames a file over another, as <see cref="File.Move(string, string, bool)"/> does. Windows refuses to rename over a file
+    /// marked read-only, where Linux and macOS ask only the folder's right: a save given that mark, by a copy from a disc or a
+    /// backup that keeps it, or by a hand in its properties, failed every write there, and all that was played after it was
+    /// lost at the close, while the same folder on Linux was written as ever. The mark is then taken off the file being
+    /// replaced and the rename made once more; the file put in its place keeps its own. Any other refusal reaches the caller.
+    /// </summary>
+    public static void MoveOver(string from, string to)
+    {
+        try
+        {
+            Replace(from, to);
+        }
+        catch (UnauthorizedAccessException) when (IsMarkedReadOnly(to))
+        {
+            File.SetAttributes(to, File.GetAttributes(to) & ~FileAttributes.ReadOnly);
+            Replace(from, to);
+        }
+    }
+
     private static void Commit(string path)
     {
-        File.Move(Temporary(path), path, overwrite: true);
+        MoveOver(Temporary(path), path);
         FileSync.FlushFolder(Path.GetDirectoryName(Path.GetFullPath(path))!);
     }
+
+    private static void ReplaceFile(string from, string to) => File.Move(from, to, overwrite: true);
+
+    private static bool IsMarkedReadOnly(string path) =>
+        File.Exists(path) && File.GetAttributes(path).HasFlag(FileAttributes.ReadOnly);
 
     private static string Temporary(string path) => path + ".tmp";
 }

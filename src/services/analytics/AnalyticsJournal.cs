@@ -31,7 +31,7 @@ public sealed class AnalyticsJournal(long maxBytes = 512 * 1024)
             else if (file.Length >= maxBytes)
             {
                 AtomicFile.MakeRoom(ServiceFile.PathOf("analytics.previous.jsonl"));
-                File.Move(file.FullName, ServiceFile.PathOf("analytics.previous.jsonl"), overwrite: true);
+                AtomicFile.MoveOver(file.FullName, ServiceFile.PathOf("analytics.previous.jsonl"));
             }
 
             AppendText(file.FullName, line + "\n");

@@ -97,6 +97,31 @@ public sealed class AtomicFileTests : StorageTest
         }
     }
 
+    /// <summary>
+    /// Windows refuses a rename over a file marked read-only, which Linux allows: the save, its copy of the content it replaces,
+    /// or both so marked, each write must still land and keep the old content.
+    /// </summary>
+    [Theory]
+    [InlineData(true, false)]
+    [InlineData(false, true)]
+    [InlineData(true, true)]
+    public void A_write_lands_over_a_file_marked_read_only_on_a_file_system_that_refuses_as_windows_does(bool main, bool copy)
+    {
+        AtomicFile.Replace = ReplaceAsWindows;
+        var (path, previous) = (In("preferences.json"), In("preferences.previous.json"));
+        File.WriteAllText(previous, "older");
+        File.WriteAllText(path, "old");
+        foreach (var marked in new[] { main ? path : null, copy ? previous : null }.OfType<string>())
+        {
+            File.SetAttributes(marked, FileAttributes.ReadOnly);
+        }
+
+        AtomicFile.WriteText(path, "new", previous);
+
+        Assert.Equal(("new", "old"), (File.ReadAllText(path), File.ReadAllText(previous)));
+        Assert.DoesNotContain(Directory.GetFiles(Folder), file => file.EndsWith(".tmp", StringComparison.Ordinal));
+    }
+
     private static string? Check(string folder, string path, string? previous, bool hasOld, IEnumerable<string> obstacles)
     {
         try

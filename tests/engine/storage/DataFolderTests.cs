@@ -55,6 +55,20 @@ public sealed class DataFolderTests : StorageTest
         Assert.Equal(("second run\n", ""), (Log("tessaly.previous.log"), Log("tessaly.log")));
     }
 
+    /// <summary>Windows refuses a rename over a file marked read-only; the log of the crash before would be written over.</summary>
+    [Fact]
+    public void The_log_of_the_run_before_is_kept_over_a_copy_marked_read_only_on_a_file_system_that_refuses_as_windows_does()
+    {
+        RenamesAsWindows = true;
+        EngineConsole.Info("first run");
+        Restart();
+        File.SetAttributes(In("tessaly.previous.log"), FileAttributes.ReadOnly);
+        EngineConsole.Info("second run");
+        Restart();
+
+        Assert.Equal(("second run\n", ""), (Log("tessaly.previous.log"), Log("tessaly.log")));
+    }
+
     [Fact]
     public void Starts_refused_after_the_folder_opened_add_to_the_last_real_runs_log_and_move_no_log()
     {

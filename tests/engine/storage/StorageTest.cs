@@ -13,6 +13,9 @@ public abstract class StorageTest : IDisposable
 
     protected List<string> Messages { get; } = [];
 
+    /// <summary>From the next <see cref="Restart"/> on, files are renamed over others as Windows renames them.</summary>
+    protected bool RenamesAsWindows { get; set; }
+
     public void Dispose()
     {
         _lease?.Dispose();
@@ -25,6 +28,11 @@ public abstract class StorageTest : IDisposable
     {
         _lease?.Dispose();
         StaticState.Reset();
+        if (RenamesAsWindows)
+        {
+            AtomicFile.Replace = ReplaceAsWindows;
+        }
+
         _lease = DataFolder.Open(Folder);
         EngineConsole.MessageLogged += (message, _, level) =>
         {
@@ -36,4 +44,15 @@ public abstract class StorageTest : IDisposable
     }
 
     protected string In(string name) => Path.Combine(Folder, name);
+
+    /// <summary>As Windows renames over a file: not over one marked read-only, whatever the folder allows.</summary>
+    protected static void ReplaceAsWindows(string from, string to)
+    {
+        if (File.Exists(to) && File.GetAttributes(to).HasFlag(FileAttributes.ReadOnly))
+        {
+            throw new UnauthorizedAccessException($"Access to the path '{to}' is denied.");
+        }
+
+        File.Move(from, to, overwrite: true);
+    }
 }
