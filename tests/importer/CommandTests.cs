@@ -194,6 +194,10 @@ public sealed class CommandTests : IDisposable
         "ui.csv, line 115, cell A115: the game asks for [ui_window_settings_privacy], which this key differs from in letter case")]
     [InlineData("language de", "ui.csv", ",Passer,\u00dcberspringen\n", ",Passer\n",
         "ui.csv, line 3, cell F3: the row of ad_placeholder_skip ends before the column de, so the game would show its key on a")]
+    [InlineData("language ru", "effect.csv", null,
+        "key,en,ru,pl,fr,de\nshout_amazing,Amazing!,\"\",Genialnie!,G\u00e9nial !,Grandios!\n"
+            + "shout_nice,Nice!,\"\",Nie\u017ale!,Joli !,Stark!\n",
+        "effect.csv, line 1, cell C1: the column ru holds no text in any row, so the game would show every label of this sheet")]
     [InlineData("language fr", "effect.csv", null, null,
         "effect.csv: there is no sheet effect, so the game would show its 2 keys, such as [effect_shout_amazing], in place of")]
     [InlineData("multiple daily_quest_item_config quests", "quests.csv", null, "id,type,reward\nq1,view_ads,10\nq1,view_ads,5\n",

@@ -8,8 +8,9 @@ namespace Importer.Tests;
 
 /// <summary>
 /// The kept sheets, damaged at random as hands and spreadsheets damage them: cells emptied, doubled, cut, put in or taken out,
-/// odd numbers, quotes, separators and unicode, a first letter put in upper case, rows moved, dropped or doubled. Each import
-/// either refuses, and leaves the file that stood there as it was, alone, or writes a file that the game loads and accepts.
+/// odd numbers, quotes, separators and unicode, a first letter put in upper case, a column emptied below its heading, rows
+/// moved, dropped or doubled. Each import either refuses, and leaves the file that stood there as it was, alone, or writes a
+/// file that the game loads and accepts.
 /// </summary>
 public sealed class RandomSheetsTests : IDisposable
 {
@@ -264,7 +265,7 @@ public sealed class RandomSheetsTests : IDisposable
             var row = random.Next(lines.Count);
             var cells = lines[row].Split(',').ToList();
             var cell = random.Next(cells.Count);
-            var kind = random.Next(10);
+            var kind = random.Next(11);
             switch (kind)
             {
                 case 0: cells[cell] = ""; break;
@@ -280,6 +281,14 @@ public sealed class RandomSheetsTests : IDisposable
                     lines.Insert(random.Next(lines.Count + 1), moved);
                     break;
                 case 8: lines.RemoveAt(row); break;
+                case 9:
+                    // As a write-back leaves an empty text, so that a last column counts too.
+                    for (var below = 1; below < lines.Count; below++)
+                    {
+                        lines[below] = string.Join(',', lines[below].Split(',').Select((text, at) => at == cell ? "\"\"" : text));
+                    }
+
+                    break;
                 default: lines.Insert(row, lines[row]); break;
             }
 

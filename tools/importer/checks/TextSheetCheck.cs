@@ -82,6 +82,14 @@ internal sealed class TextSheetCheck(SheetFolder folder, Sheet sheet) : SheetChe
             }
         }
 
+        // An empty cell is an empty text, as a label may want; a column of nothing else is one that was never filled in.
+        var rows = FilledRows.Skip(1).Where(row => this[row, 0].Length > 0).ToList();
+        if (shown is not null && rows.Any(row => Sheet.Rows[row].Count > texts) && rows.All(row => this[row, texts].Length == 0))
+        {
+            Error(header, texts, $"the column {code} holds no text in any row, so the game would show every label of this sheet "
+                + $"blank in {code}");
+        }
+
         return true;
     }
 

@@ -31,12 +31,18 @@ public static class AskedKeys
     public static string? GroupOf(string key) =>
         key.StartsWith('[') && key.IndexOf('_') is > 1 and var underscore ? key[1..underscore] : null;
 
-    /// <summary>Names the keys that the game shows on its windows without a text in the table; null for none.</summary>
+    /// <summary>
+    /// Names the keys that the game shows on its windows without a text in the table, or a group of them whose texts are all
+    /// empty, as a language's column left empty in a sheet gives them, which leaves every label of theirs blank; null for none.
+    /// </summary>
     public static string? FindMissing(IReadOnlyDictionary<string, string> texts)
     {
         var missing = All.Where(key => OnWindow(key) && !texts.ContainsKey(key)).Order(StringComparer.Ordinal).ToList();
+        var blank = All.Where(OnWindow).GroupBy(GroupOf).Where(group => group.All(key => texts.GetValueOrDefault(key) is ""))
+            .Select(group => group.Key).Order(StringComparer.Ordinal).FirstOrDefault();
         return missing switch
         {
+            [] when blank is not null => $"every text of the group {blank} is empty, so its labels would all be blank",
             [] => null,
             [var key] => $"it has no text for {key}, which the game shows on a window",
             [var key, ..] => $"it has no text for {key} and {missing.Count - 1} more keys that the game shows on its windows",
