@@ -226,7 +226,8 @@ public sealed class CommandTests : IDisposable
 
     /// <summary>
     /// Edits of the kept sheets of texts that leave every window whole: a key that the game does not ask for, as one that it
-    /// has stopped asking for, and a reminder, which the system shows outside the windows, without its row or its sheet.
+    /// has stopped asking for, a reminder, which the system shows outside the windows, without its row or its sheet, and a
+    /// placeholder more often in a translation than in English, which shows its value as often.
     /// </summary>
     [Theory]
     [InlineData("ui.csv", "\nwindow_settings_privacy,", "\nwindow_settings_old,Old\nwindow_settings_privacy,",
@@ -234,7 +235,10 @@ public sealed class CommandTests : IDisposable
     [InlineData("notification.csv", "\n01_title,", "\n01_titel,",
         "notification.csv, line 1: no row gives 01_title, so the game would show [notification_01_title] in its place in a reminder")]
     [InlineData("notification.csv", null, null, "notification.csv: there is no sheet notification, so the game would show its 8 keys")]
-    public void A_key_that_no_window_shows_imports_with_a_warning(string file, string? old, string? @new, string message)
+    [InlineData("ui.csv", ",Rekord: {0},Record", ",Rekord: {0} ({0}),Record",
+        "ui.csv, line 89, cell D89: the text holds {0} twice and its en text once: the game fills in each")]
+    public void A_key_that_no_window_shows_or_a_value_shown_twice_imports_with_a_warning(
+        string file, string? old, string? @new, string message)
     {
         Edit("language", file, old, @new);
 

@@ -80,6 +80,10 @@ internal sealed class TextSheetCheck(SheetFolder folder, Sheet sheet) : SheetChe
             {
                 Error(row, texts, problem);
             }
+            else if (untranslated && source is { } of && Placeholders.Repeated(this[row, texts], this[row, of]) is { } repeated)
+            {
+                Warning(row, texts, repeated);
+            }
         }
 
         // An empty cell is an empty text, as a label may want; a column of nothing else is one that was never filled in.
