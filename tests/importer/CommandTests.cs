@@ -188,6 +188,18 @@ public sealed class CommandTests : IDisposable
         "ui.csv, line 3, cell B3: the text holds U+0009, which the game's font has no glyph for")]
     [InlineData("language de", "ui.csv", "Rekord: {0}\n", "Rekord: {1}\n",
         "ui.csv, line 89, cell F89: the text holds {1} and its en text {0}: the game fills in those of en")]
+    [InlineData("language en", "ui.csv", "\nwindow_settings_privacy,", "\nwindow_settings_privcy,",
+        "ui.csv, line 1: no row gives window_settings_privacy, so the game would show [ui_window_settings_privacy] in its place")]
+    [InlineData("language ru", "ui.csv", "\nwindow_settings_privacy,", "\nWindow_settings_privacy,",
+        "ui.csv, line 115, cell A115: the game asks for [ui_window_settings_privacy], which this key differs from in letter case")]
+    [InlineData("language de", "ui.csv", ",Passer,\u00dcberspringen\n", ",Passer\n",
+        "ui.csv, line 3, cell F3: the row of ad_placeholder_skip ends before the column de, so the game would show its key on a")]
+    [InlineData("language ru", "effect.csv", null,
+        "key,en,ru,pl,fr,de\nshout_amazing,Amazing!,\"\",Genialnie!,G\u00e9nial !,Grandios!\n"
+            + "shout_nice,Nice!,\"\",Nie\u017ale!,Joli !,Stark!\n",
+        "effect.csv, line 1, cell C1: the column ru holds no text in any row, so the game would show every label of this sheet")]
+    [InlineData("language fr", "effect.csv", null, null,
+        "effect.csv: there is no sheet effect, so the game would show its 2 keys, such as [effect_shout_amazing], in place of")]
     [InlineData("multiple daily_quest_item_config quests", "quests.csv", null, "id,type,reward\nq1,view_ads,10\nq1,view_ads,5\n",
         "quests.csv, line 3, cell A3: the key q1 is given twice, first at line 2")]
     [InlineData("multiple daily_quest_item_config quests", "quests.csv", null, "id,type,rewrd\nq1,view_ads,10\n",
@@ -198,6 +210,52 @@ public sealed class CommandTests : IDisposable
         "offer.csv, line 2, cell A2: timer is given twice; the layout reads only the first, at line 1")]
     public void A_sheet_that_the_game_would_refuse_or_play_wrongly_writes_nothing_and_names_its_cell(
         string command, string file, string? old, string? @new, string message)
+    {
+        var edited = Edit(command, file, old, @new);
+        File.WriteAllText(Out, "before");
+
+        var run = CommandRun.Of([.. command.Split(' '), Sheets, Out]);
+
+        Assert.Equal(1, run.ExitCode);
+        Assert.Contains($"[Error] importer :: {edited}", run.Messages);
+        Assert.Contains(message, run.Messages);
+        Assert.Equal("before", File.ReadAllText(Out));
+        var lines = run.Messages.Split('\n', StringSplitOptions.RemoveEmptyEntries);
+        Assert.Equal(lines.Length, lines.Distinct().Count());
+    }
+
+    /// <summary>
+    /// Edits of the kept sheets of texts that leave every window whole: a key that the game does not ask for, as one that it
+    /// has stopped asking for, a reminder, which the system shows outside the windows, without its row or its sheet, and a
+    /// placeholder more often in a translation than in English, which shows its value as often.
+    /// </summary>
+    [Theory]
+    [InlineData("ui.csv", "\nwindow_settings_privacy,", "\nwindow_settings_old,Old\nwindow_settings_privacy,",
+        "ui.csv, line 115, cell A115: the game asks for no key [ui_window_settings_old], so no one sees its texts")]
+    [InlineData("notification.csv", "\n01_title,", "\n01_titel,",
+        "notification.csv, line 1: no row gives 01_title, so the game would show [notification_01_title] in its place in a reminder")]
+    [InlineData("notification.csv", null, null, "notification.csv: there is no sheet notification, so the game would show its 8 keys")]
+    [InlineData("ui.csv", ",Rekord: {0},Record", ",Rekord: {0} ({0}),Record",
+        "ui.csv, line 89, cell D89: the text holds {0} twice and its en text once: the game fills in each")]
+    public void A_key_that_no_window_shows_or_a_value_shown_twice_imports_with_a_warning(
+        string file, string? old, string? @new, string message)
+    {
+        Edit("language", file, old, @new);
+
+        var run = CommandRun.Of("language", "pl", Sheets, Out);
+
+        Assert.Equal(0, run.ExitCode);
+        Assert.Contains($"[Warning] importer :: {Path.Combine(Sheets, file)}", run.Messages);
+        Assert.Contains(message, run.Messages);
+        Assert.DoesNotContain("[Error]", run.Messages);
+    }
+
+    /// <summary>
+    /// Copies the kept sheets of the command's kind into the folder of sheets and edits one: OLD replaced by NEW, or, without
+    /// OLD, the file made NEW; "file" alone removes the file, and "file&gt;other" renames it.
+    /// </summary>
+    /// <returns>The path of the file edited.</returns>
+    private string Edit(string command, string file, string? old, string? @new)
     {
         var kept = command.Split(' ')[0] switch
         {
@@ -220,15 +278,6 @@ public sealed class CommandTests : IDisposable
             File.WriteAllText(Path.Combine(Sheets, renamed ?? name), text ?? File.ReadAllText(Path.Combine(kept!, name)));
         }
 
-        File.WriteAllText(Out, "before");
-
-        var run = CommandRun.Of([.. command.Split(' '), Sheets, Out]);
-
-        Assert.Equal(1, run.ExitCode);
-        Assert.Contains($"[Error] importer :: {Path.Combine(Sheets, renamed ?? name)}", run.Messages);
-        Assert.Contains(message, run.Messages);
-        Assert.Equal("before", File.ReadAllText(Out));
-        var lines = run.Messages.Split('\n', StringSplitOptions.RemoveEmptyEntries);
-        Assert.Equal(lines.Length, lines.Distinct().Count());
+        return Path.Combine(Sheets, renamed ?? name);
     }
 }

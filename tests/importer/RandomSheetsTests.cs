@@ -8,8 +8,9 @@ namespace Importer.Tests;
 
 /// <summary>
 /// The kept sheets, damaged at random as hands and spreadsheets damage them: cells emptied, doubled, cut, put in or taken out,
-/// odd numbers, quotes, separators and unicode, rows moved, dropped or doubled. Each import either refuses, and leaves the
-/// file that stood there as it was, alone, or writes a file that the game loads and accepts.
+/// odd numbers, quotes, separators and unicode, a first letter put in upper case, a column emptied below its heading, rows
+/// moved, dropped or doubled. Each import either refuses, and leaves the file that stood there as it was, alone, or writes a
+/// file that the game loads and accepts.
 /// </summary>
 public sealed class RandomSheetsTests : IDisposable
 {
@@ -214,8 +215,9 @@ public sealed class RandomSheetsTests : IDisposable
     }
 
     /// <summary>
-    /// What the game would refuse in a file that it loads, as it checks one at the start, and a text with a character that the
-    /// font, in one of the weights that labels take, has no glyph for and draws as a box, once its letters are composed.
+    /// What the game would refuse in a file that it loads, as it checks one at the start or fetched, a text with a character
+    /// that the font, in one of the weights that labels take, has no glyph for and draws as a box, once its letters are
+    /// composed, and a key that a window asks for without a text, which it shows as the key.
     /// </summary>
     private static string? FlawOf(string kind, string output)
     {
@@ -237,7 +239,8 @@ public sealed class RandomSheetsTests : IDisposable
                 .FirstOrDefault(found => !Typeface.BreaksLine(found.Character)
                     && !new[] { Typeface.Black, Typeface.Bold, Typeface.Medium }.All(face => face.Draws(found.Character)));
             return !texts.HasData ? "the game cannot read it"
-                : texts.FindFlaw() ?? (boxed is var (key, character) && key is not null
+                : texts.FindFlaw() ?? AskedKeys.FindMissing(texts.GetConfig()!)
+                    ?? (boxed is var (key, character) && key is not null
                     ? $"{key} holds U+{character.Value:X4}, which the game draws as a box"
                     : null);
         }
@@ -262,7 +265,7 @@ public sealed class RandomSheetsTests : IDisposable
             var row = random.Next(lines.Count);
             var cells = lines[row].Split(',').ToList();
             var cell = random.Next(cells.Count);
-            var kind = random.Next(9);
+            var kind = random.Next(11);
             switch (kind)
             {
                 case 0: cells[cell] = ""; break;
@@ -271,16 +274,25 @@ public sealed class RandomSheetsTests : IDisposable
                 case 3: cells[cell] = OddCells[random.Next(OddCells.Length)]; break;
                 case 4: cells.Insert(cell, OddCells[random.Next(OddCells.Length)]); break;
                 case 5: cells.RemoveAt(cell); break;
-                case 6:
+                case 6: cells[cell] = cells[cell] is [var first, .. var rest] ? char.ToUpperInvariant(first) + rest : ""; break;
+                case 7:
                     var moved = lines[row];
                     lines.RemoveAt(row);
                     lines.Insert(random.Next(lines.Count + 1), moved);
                     break;
-                case 7: lines.RemoveAt(row); break;
+                case 8: lines.RemoveAt(row); break;
+                case 9:
+                    // As a write-back leaves an empty text, so that a last column counts too.
+                    for (var below = 1; below < lines.Count; below++)
+                    {
+                        lines[below] = string.Join(',', lines[below].Split(',').Select((text, at) => at == cell ? "\"\"" : text));
+                    }
+
+                    break;
                 default: lines.Insert(row, lines[row]); break;
             }
 
-            if (kind <= 5)
+            if (kind <= 6)
             {
                 lines[row] = string.Join(',', cells);
             }

@@ -71,9 +71,10 @@ public sealed class RoundTripTests : IDisposable
         CommandRun.Succeed("export", CommandRun.ShippedConfigs, sheets);
         var common = Path.Combine(sheets, "game", "game_common_config.csv");
         File.WriteAllText(common, File.ReadAllText(common).Replace("give_up_timer,10\n", "give_up_timer,11\n"));
-        var ui = Path.Combine(sheets, "language", "ui.csv");
-        var lines = File.ReadAllLines(ui);
-        File.WriteAllLines(ui, lines.Where(line => !line.StartsWith("ad_placeholder_skip,", StringComparison.Ordinal)));
+        // A reminder's key, which a language file may go without: the system shows it, outside the windows.
+        var reminders = Path.Combine(sheets, "language", "notification.csv");
+        var lines = File.ReadAllLines(reminders);
+        File.WriteAllLines(reminders, lines.Where(line => !line.StartsWith("01_title,", StringComparison.Ordinal)));
         var imported = Path.Combine(_scratch, "imported");
         CommandRun.Succeed("game", Path.Combine(sheets, "game"), Path.Combine(imported, "game.json"));
         foreach (var code in new[] { "en", "ru", "pl", "fr", "de" })
@@ -86,7 +87,7 @@ public sealed class RoundTripTests : IDisposable
 
         Assert.Equal(1, run.ExitCode);
         Assert.Contains("game.json: data.common.give_up_timer is 10 shipped, 11 imported", run.Messages);
-        Assert.Contains("language/de.json: data.[ui_ad_placeholder_skip] is not in the import", run.Messages);
+        Assert.Contains("language/de.json: data.[notification_01_title] is not in the import", run.Messages);
         Assert.Contains("6 differences", run.Messages);
     }
 

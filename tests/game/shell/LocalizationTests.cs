@@ -1,3 +1,7 @@
+using System.IO;
+using System.Reflection.Metadata;
+using System.Reflection.Metadata.Ecma335;
+using System.Reflection.PortableExecutable;
 using System.Text;
 using System.Text.RegularExpressions;
 using Dak.Mardel.Round.Visual;
@@ -5,6 +9,7 @@ using Dak.Mardel.UI;
 using Newtonsoft.Json.Linq;
 using Playtest;
 using Qel;
+using Qel.Plenth;
 using Qel.Services;
 using Qel.Toolbox.Client;
 
@@ -71,6 +76,61 @@ public sealed class LocalizationTests
             .Order();
 
         static IEnumerable<string> Placeholders(string text) => Regex.Matches(text, @"\{\d+\}").Select(match => match.Value);
+    }
+
+    /// <summary>
+    /// The keys asked for, which the importer holds the sheets against and the game a fetched file, are those that the code
+    /// names, read from the strings of its assembly: whole, as "[ui_play]", or as the start of one that it makes, as
+    /// "[ui_booster_title_" with a booster's name. A window that asks for a key the list lacks fails here, and so does a key
+    /// that no code asks for any longer, which the list would go on asking the sheets for.
+    /// </summary>
+    [Fact]
+    public void The_keys_asked_for_are_those_that_the_code_names()
+    {
+        using var file = File.OpenRead(typeof(AskedKeys).Assembly.Location);
+        using var assembly = new PEReader(file);
+        var metadata = assembly.GetMetadataReader();
+        var strings = new List<string>();
+        for (var handle = MetadataTokens.UserStringHandle(1); !handle.IsNil; handle = metadata.GetNextHandle(handle))
+        {
+            strings.Add(metadata.GetUserString(handle));
+        }
+
+        var named = strings.Where(text => Regex.IsMatch(text, @"^\[[a-z0-9]+_[a-z0-9_]+\]$")).ToHashSet();
+        var started = strings.Where(text => Regex.IsMatch(text, @"^\[[a-z0-9_]+_$")).ToList();
+
+        Assert.Equal(["[language_", "[ui_booster_description_", "[ui_booster_effect_", "[ui_booster_title_"], started.Order());
+        var unasked = AskedKeys.All.Where(key => !named.Contains(key) && !started.Any(key.StartsWith)).ToList();
+        Assert.Empty(named.Except(AskedKeys.All));
+        Assert.Empty(unasked);
+        Assert.All(started, start => Assert.Contains(AskedKeys.All, key => key.StartsWith(start, StringComparison.Ordinal)));
+        Assert.All(Config.LanguageConfigs, language => Assert.Contains($"[language_{language.Name}]", AskedKeys.All));
+        Assert.Equal(["effect", "language", "notification", "ui"], AskedKeys.Groups.Order());
+    }
+
+    /// <summary>
+    /// A copy of the English file stored since the game was built, without the text of a button of the settings, gives way
+    /// to the built-in copy, which the game shows every window whole with; one without a reminder's text alone is taken.
+    /// </summary>
+    [Theory]
+    [InlineData("[ui_window_settings_privacy]", "Language",
+        "the newest copy of language/en.json is unusable (it has no text for [ui_window_settings_privacy], which the game")]
+    [InlineData("[notification_01_title]", "Language, stored", null)]
+    public void A_stored_language_file_without_a_text_that_a_window_shows_gives_way_to_the_built_in_one(
+        string dropped, string shown, string? complaint)
+    {
+        using var game = HeadlessGame.Start();
+        var texts = Table("en");
+        texts.Remove(dropped);
+        texts["[ui_window_settings_language]"] = "Language, stored";
+
+        PersistentStorage.SaveText("language/en.json", new JObject { ["data"] = JObject.FromObject(texts) }.ToString());
+        PersistentStorage.SaveText("version.json", """{"data":{"language/en.json":{"version":99}}}""");
+        game.Restart();
+
+        Assert.Equal(shown, game.Global.GetLocalization().Translate("[ui_window_settings_language]"));
+        var log = string.Join('\n', game.Errors);
+        Assert.True(complaint is null ? !log.Contains("unusable", StringComparison.Ordinal) : log.Contains(complaint), log);
     }
 
     [Fact]

@@ -6,7 +6,8 @@ namespace Importer;
 /// The places in a text that the game fills with a value, such as the score in "Best: {0}". The game fills those of each key
 /// with the same values in every language, so a translation holds the placeholders of the English text: one that leaves one
 /// out drops its value, and the game shows any other, such as {1} or {name}, as it is written. A placeholder twice is filled
-/// twice.
+/// twice, which a language may want, but which is more often one pasted in twice, so it is told of where English has it
+/// fewer times.
 /// </summary>
 internal static partial class Placeholders
 {
@@ -21,6 +22,20 @@ internal static partial class Placeholders
             : $"the text holds {Named(own)} and its {Source} text {Named(theirs)}: the game fills in those of {Source}, so that "
                 + "the text would leave a value out or show a placeholder as it is written";
     }
+
+    /// <returns>Null when no placeholder stands in the text more often than in the English one; else the difference.</returns>
+    public static string? Repeated(string text, string source)
+    {
+        var counts = Token().Matches(source).CountBy(match => match.Value).ToDictionary();
+        return source.Length == 0 ? null : Token().Matches(text).GroupBy(match => match.Value)
+            .Where(group => group.Count() > counts.GetValueOrDefault(group.Key, 1))
+            .Select(group => $"the text holds {group.Key} {Times(group.Count())} and its {Source} text "
+                + $"{Times(counts.GetValueOrDefault(group.Key, 1))}: the game fills in each, so that the text would show its "
+                + "value as often")
+            .FirstOrDefault();
+    }
+
+    private static string Times(int count) => count switch { 1 => "once", 2 => "twice", _ => $"{count} times" };
 
     private static SortedSet<string> Of(string text) =>
         new(Token().Matches(text).Select(match => match.Value), StringComparer.Ordinal);

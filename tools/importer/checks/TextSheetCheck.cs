@@ -12,8 +12,13 @@ internal sealed class TextSheetCheck(SheetFolder folder, Sheet sheet) : SheetChe
     /// Whether to warn of each key whose row ends before the language's column: a write-back looks the sheets over before it
     /// fills such rows.
     /// </param>
+    /// <param name="shown">
+    /// Whether the game shows a row's key on one of its windows, for the game's own sheets: a row of such a key that ends
+    /// before the language's column is refused, since the game, which falls back on English only for a language without a
+    /// file, would show the key on that window, as it stands, in place of a text.
+    /// </param>
     /// <returns>Whether the sheet has a column for the language.</returns>
-    public bool Check(string code, bool untranslated)
+    public bool Check(string code, bool untranslated, Func<Sheet, string, bool>? shown = null)
     {
         if (!FilledRows.Any())
         {
@@ -55,7 +60,13 @@ internal sealed class TextSheetCheck(SheetFolder folder, Sheet sheet) : SheetChe
         {
             // A key that its language leaves out is shown as the key itself, brackets and all, and logged as missing: a
             // designer who adds a key and imports the other languages before it is translated would find out only in the game.
-            if (untranslated && Sheet.Rows[row].Count <= texts && this[row, 0].Length > 0)
+            var ends = untranslated && Sheet.Rows[row].Count <= texts && this[row, 0].Length > 0;
+            if (ends && shown?.Invoke(Sheet, this[row, 0]) == true)
+            {
+                Error(row, texts, $"the row of {this[row, 0]} ends before the column {code}, so the game would show its key on a "
+                    + "window in place of a text; write \"\" for an empty one");
+            }
+            else if (ends)
             {
                 Warning(
                     row,
@@ -69,6 +80,18 @@ internal sealed class TextSheetCheck(SheetFolder folder, Sheet sheet) : SheetChe
             {
                 Error(row, texts, problem);
             }
+            else if (untranslated && source is { } of && Placeholders.Repeated(this[row, texts], this[row, of]) is { } repeated)
+            {
+                Warning(row, texts, repeated);
+            }
+        }
+
+        // An empty cell is an empty text, as a label may want; a column of nothing else is one that was never filled in.
+        var rows = FilledRows.Skip(1).Where(row => this[row, 0].Length > 0).ToList();
+        if (shown is not null && rows.Any(row => Sheet.Rows[row].Count > texts) && rows.All(row => this[row, texts].Length == 0))
+        {
+            Error(header, texts, $"the column {code} holds no text in any row, so the game would show every label of this sheet "
+                + $"blank in {code}");
         }
 
         return true;

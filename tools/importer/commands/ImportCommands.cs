@@ -1,5 +1,6 @@
 using System.CommandLine;
 using System.Reflection;
+using Dak.Mardel;
 using Qel.Toolbox;
 using Qel.Toolbox.Client;
 
@@ -56,9 +57,13 @@ internal static class ImportCommands
         {
             var language = given.GetValue(code)!;
             return Import(given.GetValue(folder)!, given.GetValue(output)!, files => new(
-                all => CheckTexts(files, all, language, untranslated: true),
+                all =>
+                {
+                    CheckTexts(files, all, language, untranslated: true);
+                    AskedKeysCheck.Check(files, all);
+                },
                 parsed => new LocalizationParser().SheetsToString(parsed, language, null),
-                text => VerifyTexts(text, language),
+                text => VerifyTexts(text, language, AskedKeysCheck.Applies(files.TextSheets)),
                 OfTexts: true));
         });
         return command;
@@ -120,8 +125,9 @@ internal static class ImportCommands
     /// <param name="untranslated">Whether to warn of each key without a text in the language, as in the file being built.</param>
     public static void CheckTexts(SheetFolder folder, IReadOnlyList<Sheet> sheets, string code, bool untranslated = false)
     {
+        Func<Sheet, string, bool>? shown = AskedKeysCheck.Applies(sheets) ? AskedKeysCheck.OnWindow : null;
         var checks = sheets.Select(sheet => new TextSheetCheck(folder, sheet)).ToList();
-        var lacking = checks.Where(check => !check.Check(code, untranslated)).ToList();
+        var lacking = checks.Where(check => !check.Check(code, untranslated, shown)).ToList();
         if (lacking.Count < checks.Count)
         {
             lacking.ForEach(check => check.ReportMissing(code));
@@ -130,15 +136,18 @@ internal static class ImportCommands
 
     /// <summary>
     /// Checks the language file as the game checks one that it loads: one without a text, from sheets whose rows all end
-    /// before the language's column, leaves every label blank, and the game refuses to start on it.
+    /// before the language's column, leaves every label blank, and the game refuses to start on it; and one from the game's
+    /// own sheets without a text that a window shows, which the game refuses for the copy that it has.
     /// </summary>
-    private static void VerifyTexts(string text, string code)
+    /// <param name="asked">Whether the sheets are the game's own, which give every key that the game asks for.</param>
+    private static void VerifyTexts(string text, string code, bool asked)
     {
         var storage = new LocalizationSubStorage();
         storage.Initialize(text, version: 0);
-        if ((storage.HasData ? storage.FindFlaw() : "it cannot be read") is { } flaw)
+        var flaw = storage.HasData ? storage.FindEmpty() : "it cannot be read";
+        if ((flaw ?? (asked ? AskedKeys.FindMissing(storage.GetConfig()!) : null)) is { } found)
         {
-            Log.Error($"importer :: the sheets give {code} no file that the game takes: {flaw}");
+            Log.Error($"importer :: the sheets give {code} no file that the game takes: {found}");
         }
     }
 

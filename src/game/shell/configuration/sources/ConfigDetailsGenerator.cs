@@ -39,6 +39,9 @@ public static class ConfigDetailsGenerator
 
     public static string CreateLocalPath(string? name, UserCategory category) => $"Configs/{(int)category}/{name}";
 
+    /// <summary>The resource of a file's built-in copy, as "Configs/0/language/en" of "language/en.json".</summary>
+    public static string BuiltInPath(string file) => CreateLocalPath(GetName(file, '.'), Category);
+
     /// <summary>Every build number has a folder of its own at the gate.</summary>
     public static string CreateRemotePath(string file, UserCategory category)
     {

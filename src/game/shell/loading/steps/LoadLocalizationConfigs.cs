@@ -13,6 +13,9 @@ public sealed class LoadLocalizationConfigs(IClientContext context, VersionStora
         versions,
         onlyLocal)
 {
+    // A fetched or stored copy without a text that a window shows gives way to the copy before it, as a damaged one does.
+    static LoadLocalizationConfigs() => LocalizationSubStorage.FindMissing = AskedKeys.FindMissing;
+
     protected override void OnLoaded(LoadConfigsTask task)
     {
         base.OnLoaded(task);
