@@ -41,12 +41,27 @@ namespace Qel.Engine;
 /// only from its first pixel that shows to its last (RoundEndWindow's layers 178 to 210 us where 132 to 173).
 /// </para>
 /// </remarks>
-/// <param name="keepsEveryRun">
-/// Whether to keep every run of still items, at once and whatever it costs or saves, as a test does to have the layers made
-/// whatever the machine's pace.
+/// <param name="keeps">
+/// Which runs of still items to keep: those that pay, as the game does; or every run, at once and whatever it costs or
+/// saves, or none, as a test does to have the layers made, or not made, whatever the machine's pace.
 /// </param>
-internal sealed class TopLayers(bool keepsEveryRun = false)
+internal sealed class TopLayers(TopLayers.Runs keeps = TopLayers.Runs.ThatPay)
 {
+    /// <summary>Which runs of still items are kept as layers.</summary>
+    internal enum Runs
+    {
+        /// <summary>Those that save more than their blends cost, by the figures of this machine.</summary>
+        ThatPay,
+
+        /// <summary>Every run, at once, whatever it costs or saves.</summary>
+        Every,
+
+        /// <summary>None: every item is drawn as it is.</summary>
+        None,
+    }
+
+    private readonly bool _keepsEveryRun = keeps == Runs.Every;
+
     /// <summary>The drawings that each item of a run must have looked alike for.</summary>
     internal const int DrawingsStill = 16;
 
@@ -157,7 +172,7 @@ internal sealed class TopLayers(bool keepsEveryRun = false)
                 continue;
             }
 
-            var isDearer = !keepsEveryRun && layer.Costs > 0 && layer.Costs > layer.Saves - LeastGainMicroseconds;
+            var isDearer = !_keepsEveryRun && layer.Costs > 0 && layer.Costs > layer.Saves - LeastGainMicroseconds;
             if (isDearer)
             {
                 _ = _dearer.Add((layer.Start, layer.End));
@@ -230,12 +245,13 @@ internal sealed class TopLayers(bool keepsEveryRun = false)
         out IReadOnlyList<double> saves)
     {
         (start, end, saves) = (-1, -1, _saves);
-        if (_costedBuild != items.Builds || (!keepsEveryRun && (_costed < CostedDrawings || ++_looks % LooksEvery != 0)))
+        if (keeps == Runs.None || _costedBuild != items.Builds
+            || (!_keepsEveryRun && (_costed < CostedDrawings || ++_looks % LooksEvery != 0)))
         {
             return null;
         }
 
-        var (bounds, best) = (damage.Bounds, keepsEveryRun ? 0 : LeastGainMicroseconds);
+        var (bounds, best) = (damage.Bounds, _keepsEveryRun ? 0 : LeastGainMicroseconds);
         LookFrom(tracker, floor, items.Count);
         for (var first = floor; first < items.Count;)
         {
@@ -404,7 +420,7 @@ internal sealed class TopLayers(bool keepsEveryRun = false)
     /// <summary>What keeping the run would save a drawing, in microseconds: its items' time less the blend's.</summary>
     private double Gain(DamageTracker tracker, int start, int end, SKRectI damage)
     {
-        if (keepsEveryRun)
+        if (_keepsEveryRun)
         {
             return end - start;
         }

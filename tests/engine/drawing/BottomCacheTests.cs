@@ -119,8 +119,28 @@ public sealed class BottomCacheTests : EngineTest
         Assert.Equal(1, paintings);
     }
 
+    /// <summary>
+    /// A label that lies still comes to be copied, a few in a frame, and each is a change that would drop a bottom holding
+    /// it; one drawn only into the bottom must not. No layers are kept above it: chosen by the machine's pace, they drew the
+    /// labels before the bottom did, so that none came to be copied there and the test held nothing, and they were chosen
+    /// later on a loaded machine, which put off the caching from about the 90th frame past the 100th, into the frames counted.
+    /// </summary>
     [Fact]
     public void A_still_bottom_of_many_labels_is_cached_once_and_kept_however_long_it_keeps_still()
+    {
+        var usual = Display.Top;
+        Display.Top = new TopLayers(TopLayers.Runs.None);
+        try
+        {
+            CachesStillLabelsOnce();
+        }
+        finally
+        {
+            Display.Top = usual;
+        }
+    }
+
+    private void CachesStillLabelsOnce()
     {
         // More labels than may come to be copied in one frame, under the dim and the window with the turning square.
         var labels = Enumerable.Range(0, 12)

@@ -255,7 +255,7 @@ public sealed class TopLayerTests : EngineTest
         public Layers(TopLayers usual)
         {
             _usual = usual;
-            Display.Top = new TopLayers(keepsEveryRun: true);
+            Display.Top = new TopLayers(TopLayers.Runs.Every);
         }
 
         public void Dispose() => Display.Top = _usual;
