@@ -66,7 +66,7 @@ public sealed partial class PlayedSheetsTests : IDisposable
     {
         List<string> faults = [];
         var (refused, played) = (0, 0);
-        for (var seed = 1; seed <= Seeds; seed++)
+        foreach (var seed in Draws.Seeds(Seeds))
         {
             var random = new Random(seed);
             var sheets = Path.Combine(_scratch, $"{seed}");
@@ -96,8 +96,8 @@ public sealed partial class PlayedSheetsTests : IDisposable
             }
         }
 
-        Assert.True(faults.Count == 0, $"{faults.Count} of {Seeds} imports:\n{string.Join('\n', faults)}");
-        Assert.True(refused > Seeds / 4 && played > Seeds / 8, $"{played} imports played and {refused} refused");
+        Assert.True(faults.Count == 0, $"{faults.Count} of {Draws.Count(Seeds)} imports:\n{string.Join('\n', faults)}");
+        Assert.True(refused > Draws.Count(Seeds) / 4 && played > Draws.Count(Seeds) / 8, $"{played} imports played and {refused} refused");
     }
 
     /// <summary>A line that is not one of the importer's own messages, with its level.</summary>
