@@ -80,9 +80,17 @@ public sealed partial class PlayedSheetsTests : IDisposable
             {
                 played++;
                 var config = ConfigFolder.LoadGame(File.ReadAllText(output), "the import");
-                fault ??= rewritten && !JToken.DeepEquals(ConfigFolder.ToJson(config), Kept.Value)
-                    ? "a number written otherwise imports as another value"
-                    : Unsound(config, random) ?? Misoffered(config);
+                try
+                {
+                    fault ??= rewritten && !JToken.DeepEquals(ConfigFolder.ToJson(config), Kept.Value)
+                        ? "a number written otherwise imports as another value"
+                        : Unsound(config, random) ?? Misoffered(config);
+                }
+                catch (TimeoutException stuck)
+                {
+                    // A game that waits in vain is a fault of that import, told with its seed like the others.
+                    fault = stuck.Message;
+                }
             }
             else
             {
@@ -97,7 +105,8 @@ public sealed partial class PlayedSheetsTests : IDisposable
         }
 
         Assert.True(faults.Count == 0, $"{faults.Count} of {Draws.Count(Seeds)} imports:\n{string.Join('\n', faults)}");
-        Assert.True(refused > Draws.Count(Seeds) / 4 && played > Draws.Count(Seeds) / 8, $"{played} imports played and {refused} refused");
+        var count = Draws.Count(Seeds);
+        Assert.True(refused > count / 4 && played > count / 8, $"{played} imports played and {refused} refused");
     }
 
     /// <summary>A line that is not one of the importer's own messages, with its level.</summary>

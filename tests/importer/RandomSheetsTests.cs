@@ -63,7 +63,8 @@ public sealed class RandomSheetsTests : IDisposable
             }
         }
 
-        Assert.True(faults.Count == 0, $"{faults.Count} of {Draws.Count(Seeds) * 2} imports:\n{string.Join('\n', faults.Take(20))}");
+        var imports = Draws.Count(Seeds) * 2;
+        Assert.True(faults.Count == 0, $"{faults.Count} of {imports} imports:\n{string.Join('\n', faults.Take(20))}");
     }
 
     /// <summary>
@@ -164,7 +165,8 @@ public sealed class RandomSheetsTests : IDisposable
             }
         }
 
-        Assert.True(faults.Count == 0, $"{faults.Count} of {Draws.Count(Seeds)} write-backs:\n{string.Join('\n', faults.Take(20))}");
+        var writes = Draws.Count(Seeds);
+        Assert.True(faults.Count == 0, $"{faults.Count} of {writes} write-backs:\n{string.Join('\n', faults.Take(20))}");
     }
 
     /// <summary>The texts that the game, loading the imported file, finds otherwise than they were written back.</summary>

@@ -13,7 +13,15 @@ public static class Draws
     /// <summary>The first seed, 1 unless the environment names another.</summary>
     public static int First => Read("Tessaly_Seed") ?? 1;
 
-    /// <summary>The seeds of a test that goes through <paramref name="count"/> of them, unless the environment names a count.</summary>
+    /// <summary>
+    /// The seed that stands in for <paramref name="seed"/>, one of a test's fixed seeds counted from 1: itself unless the
+    /// environment names another first seed, and then as far from that.
+    /// </summary>
+    public static int Of(int seed) => seed + First - 1;
+
+    /// <summary>
+    /// The seeds of a test that goes through <paramref name="count"/> of them, unless the environment names a count.
+    /// </summary>
     public static IEnumerable<int> Seeds(int count) => Enumerable.Range(First, Count(count));
 
     /// <summary>How many seeds a test that goes through <paramref name="count"/> of them goes through.</summary>
