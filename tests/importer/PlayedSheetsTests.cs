@@ -66,7 +66,7 @@ public sealed partial class PlayedSheetsTests : IDisposable
     {
         List<string> faults = [];
         var (refused, played) = (0, 0);
-        for (var seed = 1; seed <= Seeds; seed++)
+        foreach (var seed in Draws.Seeds(Seeds))
         {
             var random = new Random(seed);
             var sheets = Path.Combine(_scratch, $"{seed}");
@@ -80,9 +80,17 @@ public sealed partial class PlayedSheetsTests : IDisposable
             {
                 played++;
                 var config = ConfigFolder.LoadGame(File.ReadAllText(output), "the import");
-                fault ??= rewritten && !JToken.DeepEquals(ConfigFolder.ToJson(config), Kept.Value)
-                    ? "a number written otherwise imports as another value"
-                    : Unsound(config, random) ?? Misoffered(config);
+                try
+                {
+                    fault ??= rewritten && !JToken.DeepEquals(ConfigFolder.ToJson(config), Kept.Value)
+                        ? "a number written otherwise imports as another value"
+                        : Unsound(config, random) ?? Misoffered(config);
+                }
+                catch (TimeoutException stuck)
+                {
+                    // A game that waits in vain is a fault of that import, told with its seed like the others.
+                    fault = stuck.Message;
+                }
             }
             else
             {
@@ -96,8 +104,36 @@ public sealed partial class PlayedSheetsTests : IDisposable
             }
         }
 
-        Assert.True(faults.Count == 0, $"{faults.Count} of {Seeds} imports:\n{string.Join('\n', faults)}");
-        Assert.True(refused > Seeds / 4 && played > Seeds / 8, $"{played} imports played and {refused} refused");
+        Assert.True(faults.Count == 0, $"{faults.Count} of {Draws.Count(Seeds)} imports:\n{string.Join('\n', faults)}");
+        var count = Draws.Count(Seeds);
+        Assert.True(refused > count / 4 && played > count / 8, $"{played} imports played and {refused} refused");
+    }
+
+    /// <summary>
+    /// Rows that a window's list stands in dropped from their sheet: the import keeps the default, which fills no place, and
+    /// refuses at the sheet that lost the row, having warned which row it misses.
+    /// </summary>
+    [Theory]
+    [InlineData("game_roulette_config.csv", "grades")]
+    [InlineData("game_roulette_config.csv", "rewards")]
+    public void A_dropped_row_of_a_list_is_refused_at_its_sheet(string file, string member)
+    {
+        var sheets = Path.Combine(_scratch, "dropped");
+        Directory.CreateDirectory(sheets);
+        foreach (var sheet in Directory.GetFiles(Path.Combine(CommandRun.KeptSheets, "game")))
+        {
+            var lines = File.ReadAllLines(sheet);
+            var kept = Path.GetFileName(sheet) == file
+                ? lines.Where(line => !line.StartsWith(member + ",", StringComparison.Ordinal))
+                : lines;
+            File.WriteAllLines(Path.Combine(sheets, Path.GetFileName(sheet)), kept);
+        }
+
+        var run = CommandRun.Of("game", sheets, Path.Combine(_scratch, "dropped.json"));
+
+        Assert.NotEqual(0, run.ExitCode);
+        Assert.Null(Unplaced(run.Messages));
+        Assert.Null(Foreign(run.Messages));
     }
 
     /// <summary>A line that is not one of the importer's own messages, with its level.</summary>
@@ -116,11 +152,16 @@ public sealed partial class PlayedSheetsTests : IDisposable
         return config;
     }
 
-    /// <summary>An error that does not say at which file, line and cell the designer finds what it is about.</summary>
+    /// <summary>
+    /// An error that does not say at which file, line and cell the designer finds what it is about. A member whose row was
+    /// dropped keeps its default and has no cell left to be named at: an error of that member at its sheet, after the warning
+    /// that no row names it, is placed as far as it can be. Before this was allowed, seed 2091 of a long run, the wheel's
+    /// row of grades dropped, was taken for a refusal without a place.
+    /// </summary>
     private static string? Unplaced(string messages) => messages.Split(System.Environment.NewLine)
         .Where(line => line.StartsWith("[Error] ", StringComparison.Ordinal))
         .Where(line => !line.StartsWith(Unwritten, StringComparison.Ordinal))
-        .FirstOrDefault(line => !PlacedError().IsMatch(line)) is { } unplaced
+        .FirstOrDefault(line => !PlacedError().IsMatch(line) && !IsOfDroppedRow(line, messages)) is { } unplaced
         ? $"refused without a cell: {unplaced}"
         : null;
 
@@ -382,4 +423,13 @@ public sealed partial class PlayedSheetsTests : IDisposable
 
     [GeneratedRegex(@"^\[Error\] importer :: \S+\.csv, line \d+, cell [A-Z]+\d+: ")]
     private static partial Regex PlacedError();
+
+    private static bool IsOfDroppedRow(string line, string messages) => SheetError().Match(line) is { Success: true } error
+        && messages.Contains(
+            $"[Warning] importer :: {error.Groups["sheet"].Value}: no row names {error.Groups["member"].Value.Split('.')[^1]}, "
+            + $"so {error.Groups["member"].Value} keeps its default",
+            StringComparison.Ordinal);
+
+    [GeneratedRegex(@"^\[Error\] importer :: (?<sheet>\S+\.csv): (?<member>[a-z_.]+) ")]
+    private static partial Regex SheetError();
 }

@@ -36,7 +36,7 @@ public sealed class RandomSheetsTests : IDisposable
     public void Damaged_sheets_are_refused_whole_or_give_files_that_the_game_accepts()
     {
         List<string> faults = [];
-        for (var seed = 1; seed <= Seeds; seed++)
+        foreach (var seed in Draws.Seeds(Seeds))
         {
             var random = new Random(seed);
             foreach (var kind in new[] { "game", "language" })
@@ -64,7 +64,8 @@ public sealed class RandomSheetsTests : IDisposable
             }
         }
 
-        Assert.True(faults.Count == 0, $"{faults.Count} of {Seeds * 2} imports:\n{string.Join('\n', faults.Take(20))}");
+        var imports = Draws.Count(Seeds) * 2;
+        Assert.True(faults.Count == 0, $"{faults.Count} of {imports} imports:\n{string.Join('\n', faults.Take(20))}");
     }
 
     /// <summary>
@@ -86,7 +87,7 @@ public sealed class RandomSheetsTests : IDisposable
             .Where(found => found.Cell is "true" or "false" || found.Cell.StartsWith('[') || int.TryParse(found.Cell, out _))
             .ToArray();
         List<string> faults = [];
-        for (var seed = 1; seed <= 60; seed++)
+        foreach (var seed in Draws.Seeds(60))
         {
             var (sheet, row, column, cell) = values[new Random(seed).Next(values.Length)];
             var sheets = Path.Combine(_scratch, $"{seed}-blank");
@@ -114,7 +115,7 @@ public sealed class RandomSheetsTests : IDisposable
             }
         }
 
-        Assert.True(faults.Count == 0, $"{faults.Count} of 60 imports:\n{string.Join('\n', faults.Take(20))}");
+        Assert.True(faults.Count == 0, $"{faults.Count} of {Draws.Count(60)} imports:\n{string.Join('\n', faults.Take(20))}");
     }
 
     /// <summary>
@@ -125,7 +126,7 @@ public sealed class RandomSheetsTests : IDisposable
     public void Texts_written_back_at_random_import_as_they_were_written()
     {
         List<string> faults = [];
-        for (var seed = 1; seed <= Seeds; seed++)
+        foreach (var seed in Draws.Seeds(Seeds))
         {
             var random = new Random(seed);
             var code = Codes[random.Next(Codes.Length)];
@@ -165,7 +166,8 @@ public sealed class RandomSheetsTests : IDisposable
             }
         }
 
-        Assert.True(faults.Count == 0, $"{faults.Count} of {Seeds} write-backs:\n{string.Join('\n', faults.Take(20))}");
+        var writes = Draws.Count(Seeds);
+        Assert.True(faults.Count == 0, $"{faults.Count} of {writes} write-backs:\n{string.Join('\n', faults.Take(20))}");
     }
 
     /// <summary>The texts that the game, loading the imported file, finds otherwise than they were written back.</summary>

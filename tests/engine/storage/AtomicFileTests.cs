@@ -26,7 +26,7 @@ public sealed class AtomicFileTests : StorageTest
     public void A_write_lands_whatever_stands_in_its_way_and_keeps_it_aside()
     {
         List<string> faults = [];
-        for (var seed = 0; seed < 300; seed++)
+        foreach (var seed in Draws.Seeds(300).Select(seed => seed - 1))
         {
             var random = new System.Random(seed);
             var folder = In($"case-{seed}");
@@ -77,7 +77,8 @@ public sealed class AtomicFileTests : StorageTest
             }
         }
 
-        Assert.True(faults.Count == 0, $"{faults.Count} of 300 writes failed:\n{string.Join("\n", faults.Take(12))}");
+        var writes = Draws.Count(300);
+        Assert.True(faults.Count == 0, $"{faults.Count} of {writes} writes failed:\n{string.Join("\n", faults.Take(12))}");
     }
 
     [Fact]

@@ -79,7 +79,7 @@ public sealed class QuitAnywhereTests
         Assert.InRange(frames, ending.IsRound ? 300 : 60, 20_000);
         Assert.All(ending.Shows, window => Assert.Contains(window, seen));
 
-        var random = new Random(kind.Length);
+        var random = new Random(Draws.Of(kind.Length));
         // One stop in each stretch of the ending, so that no stretch goes untried.
         var stretch = frames / Stops;
         var stops = Enumerable.Range(0, Stops)

@@ -28,6 +28,7 @@ public sealed class RandomPlayTests : RulesFixture
     [InlineData(2026)]
     public void Past_the_id_wrap_the_rules_agree_with_a_plain_model_and_with_their_own_steps(int seed)
     {
+        seed = Draws.Of(seed);
         Qel.Random.Instance = new Qel.Random(seed);
         var model = new PileModel(Config, new Qel.Random(seed));
         var player = new System.Random(seed);

@@ -68,6 +68,7 @@ public sealed class RestTests : RulesFixture
     [InlineData(7)]
     public void Random_play_with_pauses_between_its_moves_goes_as_in_a_round_that_never_rests(int seed)
     {
+        seed = Draws.Of(seed);
         PlayRandomly();
         var player = new System.Random(seed);
         for (var turn = 0; turn < 150; turn++)

@@ -71,7 +71,7 @@ public sealed class GameConfigTests
         var shipped = Resources.LoadText("Configs/0/game")!;
         List<string> faults = [];
         var (accepted, refused) = (0, 0);
-        for (var seed = 1; seed <= 300; seed++)
+        foreach (var seed in Draws.Seeds(300))
         {
             var random = new System.Random(seed);
             var config = Parse(shipped);
