@@ -137,9 +137,8 @@ internal sealed class StampPixels : IDisposable
             Placed(places[i], toCanvas).TryInvert(out var inverse);
             var filled = pixels.Slice(top * stride, box.Height * stride);
             filled.Clear();
-            var tint = Tint(tints[i], isBlueFirst) * (alpha / 255f);
             var size = (image.Width, image.Height, _source.RowBytes / sizeof(uint));
-            Sample(texels, rows, size, inverse, content, box, tint, filled, stride);
+            Sample(texels, rows, size, inverse, content, box, Tint(tints[i], isBlueFirst), alpha, filled, stride);
             top += box.Height;
         }
 
@@ -294,12 +293,16 @@ internal sealed class StampPixels : IDisposable
     private static SKRectI Bounds(SKRect area) => new(
         (int)MathF.Floor(area.Left), (int)MathF.Floor(area.Top), (int)MathF.Ceiling(area.Right), (int)MathF.Ceiling(area.Bottom));
 
-    /// <summary>The tint, premultiplied, in the order of the channels in memory, in steps of a channel.</summary>
-    private static Vector128<float> Tint(SKColor tint, bool isBlueFirst)
+    /// <summary>
+    /// The tint, premultiplied and rounded to whole steps of a channel, as the atlas holds it, in the order of the channels in
+    /// memory.
+    /// </summary>
+    private static Vector128<int> Tint(SKColor tint, bool isBlueFirst)
     {
         var (first, third) = isBlueFirst ? (tint.Blue, tint.Red) : (tint.Red, tint.Blue);
         var alpha = tint.Alpha / 255f;
-        return Vector128.Create(first * alpha, tint.Green * alpha, third * alpha, tint.Alpha);
+        return Vector128.Create(
+            (int)((first * alpha) + 0.5f), (int)((tint.Green * alpha) + 0.5f), (int)((third * alpha) + 0.5f), tint.Alpha);
     }
 
     /// <summary>Rows of pixels enough for the stamps, kept from drawing to drawing and grown as need be.</summary>
@@ -333,7 +336,7 @@ internal sealed class StampPixels : IDisposable
         (int Width, int Height, int Stride) texture,
         SKMatrix inverse,
         SKRect content,
-        SKRectI box, Vector128<float> tint, Span<uint> rows, int stride)
+        SKRectI box, Vector128<int> tint, int alpha, Span<uint> rows, int stride)
     {
         // Just below the raster's size, so that a point on its far edge truncates to its last pixel.
         var (textureWidth, textureHeight, textureStride) = texture;
@@ -341,11 +344,11 @@ internal sealed class StampPixels : IDisposable
         var lastY = Vector256.Create(MathF.BitDecrement(textureHeight));
         var half = Vector256.Create(0.5f);
         var (width, height) = (Vector256.Create((float)textureWidth), Vector256.Create((float)textureHeight));
-        var oneStep = Vector256.Create(1 / 255f);
         var (tint0, tint1) = (Vector256.Create(tint[0]), Vector256.Create(tint[1]));
         var (tint2, tint3) = (Vector256.Create(tint[2]), Vector256.Create(tint[3]));
         var (acrossX, acrossY) = (Vector256.Create(inverse.ScaleX), Vector256.Create(inverse.SkewY));
         var rowLength = Vector256.Create(textureStride);
+        var faded = Vector256.Create(alpha);
         var isUpright = inverse is { SkewX: 0, SkewY: 0 };
         ref var texel = ref MemoryMarshal.GetReference(texels);
         for (var y = 0; y < box.Height; y++)
@@ -392,13 +395,22 @@ internal sealed class StampPixels : IDisposable
                 }
 
                 var (gx, gy) = (Vector256<float>.One - fx, Vector256<float>.One - fy);
-                var (w00, w10, w01, w11) = (gx * gy * oneStep, fx * gy * oneStep, gx * fy * oneStep, fx * fy * oneStep);
+                var (w00, w10, w01, w11) = (gx * gy, fx * gy, gx * fy, fx * fy);
                 var mask = Vector256.Create(0xFF);
-                var c0 = Mix(p00 & mask, p10 & mask, p01 & mask, p11 & mask, w00, w10, w01, w11, tint0);
+                var c0 = Mix(p00 & mask, p10 & mask, p01 & mask, p11 & mask, w00, w10, w01, w11, tint0, faded);
                 var c1 = Mix(
-                    (p00 >> 8) & mask, (p10 >> 8) & mask, (p01 >> 8) & mask, (p11 >> 8) & mask, w00, w10, w01, w11, tint1);
+                    (p00 >> 8) & mask, (p10 >> 8) & mask, (p01 >> 8) & mask, (p11 >> 8) & mask, w00, w10, w01, w11, tint1, faded);
                 var c2 = Mix(
-                    (p00 >> 16) & mask, (p10 >> 16) & mask, (p01 >> 16) & mask, (p11 >> 16) & mask, w00, w10, w01, w11, tint2);
+                    (p00 >> 16) & mask,
+                    (p10 >> 16) & mask,
+                    (p01 >> 16) & mask,
+                    (p11 >> 16) & mask,
+                    w00,
+                    w10,
+                    w01,
+                    w11,
+                    tint2,
+                    faded);
                 var c3 = Mix(
                     Vector256.ShiftRightLogical(p00, 24),
                     Vector256.ShiftRightLogical(p10, 24),
@@ -408,7 +420,8 @@ internal sealed class StampPixels : IDisposable
                     w10,
                     w01,
                     w11,
-                    tint3);
+                    tint3,
+                    faded);
                 var isWithin = Vector256.GreaterThanOrEqual(u, Vector256<float>.Zero) & Vector256.LessThan(u, width)
                     & Vector256.GreaterThanOrEqual(v, Vector256<float>.Zero) & Vector256.LessThan(v, height);
                 ((c0 | (c1 << 8) | (c2 << 16) | (c3 << 24)) & isWithin.AsInt32()).AsUInt32().CopyTo(row[x..]);
@@ -444,18 +457,26 @@ internal sealed class StampPixels : IDisposable
     private static Vector256<int> Clamped(Vector256<float> coordinate, Vector256<float> last) =>
         Vector256.ConvertToInt32(Vector256.Min(Vector256.Max(coordinate, Vector256<float>.Zero), last));
 
-    /// <summary>One channel of the four samples in their proportions, tinted, in whole steps.</summary>
+    /// <summary>
+    /// One channel of the four samples in their proportions, tinted and faded, in whole steps, as the atlas works them out:
+    /// the sample rounded to a whole step, times the tint's whole steps, then times the paint's alpha, each product over 256
+    /// after adding 255, which rounds up. Worked out in floating point, a faint tint of 40 steps of alpha, under a paint of
+    /// 217, came out two to three steps darker than the atlas's over most of a stamp: its premultiplied tint, 18.5 steps of
+    /// red, is 19 to the atlas, and each fading rounds up a step.
+    /// </summary>
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private static Vector256<int> Mix(
         Vector256<int> p00, Vector256<int> p10, Vector256<int> p01, Vector256<int> p11,
-        Vector256<float> w00, Vector256<float> w10, Vector256<float> w01, Vector256<float> w11, Vector256<float> tint)
+        Vector256<float> w00, Vector256<float> w10, Vector256<float> w01, Vector256<float> w11, Vector256<int> tint,
+        Vector256<int> alpha)
     {
         var sum = Vector256.ConvertToSingle(p00) * w00;
         sum = Vector256.FusedMultiplyAdd(Vector256.ConvertToSingle(p10), w10, sum);
         sum = Vector256.FusedMultiplyAdd(Vector256.ConvertToSingle(p01), w01, sum);
         sum = Vector256.FusedMultiplyAdd(Vector256.ConvertToSingle(p11), w11, sum);
-        var steps = Vector256.ConvertToInt32(Vector256.FusedMultiplyAdd(sum, tint, Vector256.Create(0.5f)));
-        return Vector256.Min(steps, Vector256.Create(255));
+        var steps = Vector256.Min(Vector256.ConvertToInt32(sum + Vector256.Create(0.5f)), Vector256.Create(255));
+        var tinted = ((steps * tint) + Vector256.Create(255)) >>> 8;
+        return ((tinted * alpha) + Vector256.Create(255)) >>> 8;
     }
 
     [MethodImpl(MethodImplOptions.AggressiveInlining)]

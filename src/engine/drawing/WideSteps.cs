@@ -35,7 +35,8 @@ internal static class WideSteps
         _ = PixelCopy.FadedEight(ref pixels[0], ref pixels[0], pixels.Length, 256);
         _ = Dissolve.BurntEight(pixels, pixels, levels, levels, pixels, stackalloc byte[1]);
         StampPixels.Sample(
-            pixels[..1], [(0, 1)], (1, 1, 1), SKMatrix.Identity, SKRect.Create(1, 1), SKRectI.Create(8, 1), default, pixels, 8);
+            pixels[..1], [(0, 1)], (1, 1, 1), SKMatrix.Identity, SKRect.Create(1, 1), SKRectI.Create(8, 1), default, 255, pixels,
+            8);
         Span<ushort> weighed = stackalloc ushort[32];
         UprightRaster.Compile(pixels, weighed);
         if (Avx2.IsSupported)

@@ -32,37 +32,79 @@ public sealed class StampPixelsTests : EngineTest
 
     /// <summary>
     /// Stamps of any size, turn, tint and opacity, each in a cell of its own, somewhere on the canvas or partly off it: each
-    /// comes out within two steps of a channel of the atlas's, but for a rare pixel a step or two further off.
+    /// comes out within two steps of a channel of the atlas's, but for a rare pixel a step or two further off. Failing, it
+    /// tells the swarm with the most pixels further off, to be drawn again by <see cref="Compared"/>.
     /// </summary>
     [Fact]
     public void Stamps_come_out_as_the_atlas_draws_them()
     {
-        var (differing, threeOff) = (0L, 0L);
+        var (differing, threeOff, worst, worstOff) = (0L, 0L, "", 0);
         var swarms = Gen.Select(Stamps.Array[1, 9], Gen.Float[0.5f, 2], Gen.Bool, Gen.Float[0.3f, 1], Gen.Int[-80, 80]);
+        var gate = new Lock();
         swarms.Sample((stamps, scale, isFlipped, opacity, shift) =>
         {
-            // Cells of 150 by 150 in the graphic's units, three to a row, which a turned stamp keeps within.
-            var placed = stamps.Select((stamp, i) => stamp with
-            {
-                Center = (new Vector2((i % 3) + stamp.Center.X, (i / 3) + stamp.Center.Y) * 150) - new Vector2(225),
-            }).ToArray();
-            var place = Matrix3x2.CreateScale(isFlipped ? -scale : scale, -scale)
-                * Matrix3x2.CreateTranslation(200 + shift, 200 + shift);
-            var maximum = 60 * scale * 1.5f;
-            using var pixels = new StampPixels();
-            placed = Spread(placed, place);
-            var atlas = Drawn(placed, place, opacity, maximum, pixels: null);
-            var own = Drawn(placed, place, opacity, maximum, pixels);
-            var steps = atlas.Zip(own).Select(pair => Steps(pair.First, pair.Second)).Where(steps => steps > 0).ToList();
+            var steps = Compared(stamps, scale, isFlipped, opacity, shift);
+            var off = steps.Count(steps => steps > 2);
             Interlocked.Add(ref differing, steps.Count);
-            Interlocked.Add(ref threeOff, steps.Count(steps => steps > 2));
+            Interlocked.Add(ref threeOff, off);
+            lock (gate)
+            {
+                if (off > worstOff)
+                {
+                    (worst, worstOff) = (
+                        $"{off} pixels off in scale {scale:R}, flipped {isFlipped}, opacity {opacity:R}, shift {shift}: "
+                            + string.Join(", ", stamps),
+                        off);
+                }
+            }
+
             return steps.All(steps => steps <= 4);
         }, iter: 200);
 
         // Over 2,000 such drawings, 1 in 10,000 of the pixels that differed was more than two steps off, four at most. None
         // differing at all would tell that the atlas drew every swarm.
-        Assert.InRange(threeOff, 0, differing / 200);
+        Assert.True(threeOff <= differing / 200, $"{threeOff} of {differing} pixels more than two steps off, most in {worst}");
         Assert.True(differing > 0);
+    }
+
+    /// <summary>
+    /// Swarms that the random ones above came upon but seldom, each a single stamp with the two specks. A faint tint faded
+    /// once more by the paint, upright, nearly so or turned, came out two to three steps darker than the atlas's over most of
+    /// the star, some 1,580 pixels, where the atlas rounds the tint, premultiplied, to whole steps and rounds up as it tints
+    /// and fades each pixel.
+    /// </summary>
+    [Theory]
+    [InlineData(0.46237266f, 0.5190806f, 0.0038f, 43.94318f, 47, 1.897f, true, 0.85105914f, -76)]
+    [InlineData(0.46237266f, 0.5190806f, 0, 43.94318f, 47, 1.897f, true, 0.85105914f, -76)]
+    [InlineData(0.46237266f, 0.5190806f, 33, 43.94318f, 47, 1.897f, true, 0.85105914f, -76)]
+    public void A_stamp_comes_out_within_two_steps_of_the_atlas(
+        float x, float y, float degrees, float width, int alpha, float scale, bool isFlipped, float opacity, int shift)
+    {
+        // In the middle cell of the canvas.
+        Stamp[] stamps = [new(new Vector2(x + 1, y + 1), degrees, width, new Color(x, 1 - y, 0.6f, alpha / 255f))];
+        var steps = Compared(stamps, scale, isFlipped, opacity, shift);
+        var off = steps.Count(steps => steps > 2);
+        Assert.True(off == 0, $"{off} of {steps.Count} differing pixels more than two steps off");
+    }
+
+    /// <summary>
+    /// How many steps of a channel off the atlas's each differing pixel of the swarm comes out, the stamps placed each in a
+    /// cell of 150 by 150 in the graphic's units, three to a row, which a turned stamp keeps within.
+    /// </summary>
+    private static List<int> Compared(Stamp[] stamps, float scale, bool isFlipped, float opacity, int shift)
+    {
+        var placed = stamps.Select((stamp, i) => stamp with
+        {
+            Center = (new Vector2((i % 3) + stamp.Center.X, (i / 3) + stamp.Center.Y) * 150) - new Vector2(225),
+        }).ToArray();
+        var place = Matrix3x2.CreateScale(isFlipped ? -scale : scale, -scale)
+            * Matrix3x2.CreateTranslation(200 + shift, 200 + shift);
+        var maximum = 60 * scale * 1.5f;
+        using var pixels = new StampPixels();
+        placed = Spread(placed, place);
+        var atlas = Drawn(placed, place, opacity, maximum, pixels: null);
+        var own = Drawn(placed, place, opacity, maximum, pixels);
+        return atlas.Zip(own).Select(pair => Steps(pair.First, pair.Second)).Where(steps => steps > 0).ToList();
     }
 
     /// <summary>
