@@ -71,10 +71,21 @@ public sealed class RestTests : RulesFixture
         seed = Draws.Of(seed);
         PlayRandomly();
         var player = new System.Random(seed);
+        var isMoveWaiting = false;
         for (var turn = 0; turn < 150; turn++)
         {
             var (column, roll, booster) = (player.Next(4), player.Next(5), Boosters[player.Next(Boosters.Length)]);
             var (row, to) = (player.Next(8), player.Next(4));
+
+            // A pointer plays one press or release a frame and the rules run once a frame, so no player asks for a second move
+            // before the frame that carries out the first: the rules hold a move behind one onto its own pile for the next
+            // frame, after the boosters of this one, which may have taken its card. Boosters still wait beside a move.
+            var isMove = roll != 0 && Rules.World.GetPiles()[column].Length > 0;
+            if (isMove && isMoveWaiting)
+            {
+                Both.Frames(count: 1);
+            }
+
             Both.Change(world =>
             {
                 if (roll == 0)
@@ -86,7 +97,9 @@ public sealed class RestTests : RulesFixture
                     world.CreateControlMove(world.GetGridComponent()[new Vector2Int(column, row % height)], new(to, 0));
                 }
             });
-            Both.Frames(count: player.Next(5));
+            var frames = player.Next(5);
+            isMoveWaiting = (isMoveWaiting || isMove) && frames == 0;
+            Both.Frames(count: frames);
         }
 
         Assert.Empty(Logged.Errors);
