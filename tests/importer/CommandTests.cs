@@ -160,6 +160,12 @@ public sealed class CommandTests : IDisposable
         "game_missions_config.csv, line 1, cell B1: \"9;10;11;12;13;14;15;16;17;18;19;20]\" is no list")]
     [InlineData("game", "cards_spawn.csv", "\n20,6,9,11,11,11,11,11,11,10,9,0,0,0,0,0", "\n20,0,0,0,0,0,0,0,0,0,0,0,0,0,0,1",
         "cards_spawn.csv, line 19, cell A19: card_spawn_config.ranges.20 deals nothing but grade 20, the top grade")]
+    [InlineData("game", "cards_spawn.csv", null,
+        "max card,max_card - 14,max_card - 13,max_card - 12,max_card - 11,max_card - 10,max_card - 9,max_card - 8,"
+            + "max_card - 7,max_card - 6,max_card - 5,max_card - 4,max_card - 3,max_card - 2,max_card - 1,max_card - 0\n"
+            + "6,0,0,0,0,0,0,0,0,0,0,0,0,0,0,1\n",
+        "cards_spawn.csv, line 2, cell A2: card_spawn_config.ranges.6 deals nothing but grade 6, on an empty field of "
+        + "company.rounds[1], which asks for grade 7: each new line would meet the one before")]
     [InlineData("game", "game_company_config.csv", ",card_grade,7,2,true", ",card_grade,7,21,true",
         "game_company_config.csv, line 4, cell D4: company.rounds[1] opens with 0 preset rows and 21 spawn_lines")]
     [InlineData("game", "game_max_card_rewards_config.csv", "\n,9,15,0", "\n,8,15,0",

@@ -364,7 +364,11 @@ public static class GameConfigBounds
     /// card on the field has reached it, the lines come from the lists of the grades below, so a list among those, or a preset
     /// card, that gives the goal's grade or a higher one puts the win on the table without a merge. A table cut down to the
     /// list of grade 9 dealt the first goal of 7 into the opening, and that round and the next were won and paid, window by
-    /// window, before a move could be made; so would every round of the campaign have been.
+    /// window, before a move could be made; so would every round of the campaign have been. A list that deals nothing but the
+    /// grade below the goal wins it as surely: a new line goes in under the one before, the redraw finds no other grade for a
+    /// card that meets its own, and each pile merges the pair into the goal's grade. A table cut down to the list of grade 6
+    /// opened the first round, which asks for 7, on four cards of grade 7, and the round's win covered the field before the
+    /// first move.
     /// </summary>
     private static IEnumerable<Breach> DealtGoals(GameConfig config)
     {
@@ -379,10 +383,13 @@ public static class GameConfigBounds
             var path = $"company.rounds[{index}].goal_value";
             var goal = round.GoalValue;
             var preset = round.PresetLines?.SelectMany(row => row ?? []).Where(grade => grade >= goal).ToList() ?? [];
-            var dealt = Enumerable.Range(0, goal)
+            var lists = Enumerable.Range(0, goal)
                 .Select(highest => (Highest: highest, Grades: SpawnTool.ChooseRange(ranges, (byte)highest)?
-                    .Where(choice => choice.Weight > 0 && choice.Grade >= goal).Select(choice => choice.Grade).ToList() ?? []))
-                .FirstOrDefault(found => found.Grades.Count > 0);
+                    .Where(choice => choice.Weight > 0).Select(choice => choice.Grade).ToList() ?? []))
+                .ToList();
+            var dealt = lists.FirstOrDefault(found => found.Grades.Exists(grade => grade >= goal));
+            var paired = lists.FirstOrDefault(
+                found => found.Grades is [_, ..] && found.Grades.TrueForAll(grade => grade == goal - 1));
             if (preset.Count > 0)
             {
                 yield return new(
@@ -391,17 +398,34 @@ public static class GameConfigBounds
             }
             else if (dealt.Grades is [_, ..])
             {
-                var list = ranges.ContainsKey((byte)dealt.Highest)
-                    ? $"card_spawn_config.ranges.{dealt.Highest}"
-                    : "the first spawn list";
-                var field = dealt.Highest == 0 ? "an empty field" : $"a field whose highest card has grade {dealt.Highest}";
                 yield return new(
                     path,
-                    $"{path} asks for grade {goal}, and {list}, which deals on {field}, deals grade {dealt.Grades.Max()}: "
+                    $"{path} asks for grade {goal}, and {Dealing(ranges, dealt.Highest)} deals grade {dealt.Grades.Max()}: "
                     + "the deal would win the round without a merge");
+            }
+            else if (paired.Grades is [_, ..])
+            {
+                // Named at the list, the cell that the designer mends; the goal is one that a fuller table plays soundly.
+                var key = ranges.ContainsKey((byte)paired.Highest) ? paired.Highest : ranges.Keys.First();
+                var list = $"card_spawn_config.ranges.{key}";
+                yield return new(
+                    list,
+                    $"{list} deals nothing but grade {goal - 1}, on {Field(paired.Highest)} of company.rounds[{index}], which "
+                    + $"asks for grade {goal}: each new line would meet the one before with its own grade and merge into "
+                    + $"{goal} in every pile, and the deal would win the round without a move");
             }
         }
     }
+
+    /// <summary>The spawn list that deals while the field's highest card has this grade, and the field, in words.</summary>
+    private static string Dealing(Dictionary<byte, List<RangeItem>> ranges, int highest)
+    {
+        var list = ranges.ContainsKey((byte)highest) ? $"card_spawn_config.ranges.{highest}" : "the first spawn list";
+        return $"{list}, which deals on {Field(highest)},";
+    }
+
+    private static string Field(int highest) =>
+        highest == 0 ? "an empty field" : $"a field whose highest card has grade {highest}";
 
     /// <summary>
     /// The lists that fill places a window lays out, one item each, that give more or fewer items: the wheel's sectors, the
