@@ -210,7 +210,11 @@ public static class Input
         var hit = HitTest.Interface(PointerPosition);
         Finger = new Finger(PointerPosition, startedOverInterface: hit is not null);
         _presses++;
-        TextField.Focused?.Blur();
+        if (hit?.SceneObject.GetInParents<PointerTarget>() is not { KeepsKeyboard: true })
+        {
+            TextField.Focused?.Blur();
+        }
+
         if (hit is not null)
         {
             EventSystem.Current?.Press(hit);
