@@ -3,7 +3,10 @@ using System.Text;
 
 namespace Qel.Engine;
 
-/// <summary>A line of editable text. A click gives it the keyboard; Enter, Escape or a press elsewhere takes that away.</summary>
+/// <summary>
+/// A line of editable text. A click gives it the keyboard; Enter, Escape or a press elsewhere takes that away, but for a press on
+/// a target that keeps the keyboard.
+/// </summary>
 /// <param name="label">Shows the text. It should shrink to fit and not wrap.</param>
 /// <param name="placeholder">Shown while the field is empty.</param>
 public sealed class TextField(Label label, SceneObject? placeholder = null) : PointerTarget

@@ -189,10 +189,14 @@ public static class Input
             case ReportKind.Wheel:
                 EventSystem.Current?.TurnWheel(report.Vector.Y);
                 break;
-            case ReportKind.Key when TextField.Focused is { } field:
+            case ReportKind.Key when TextField.Focused is { } field && report.Key != Key.Escape:
                 field.Press(report.Key);
                 break;
             case ReportKind.Key:
+                // Escape takes the keyboard from a field and goes on to the window in front, as it does where there is no
+                // field: the field kept it for itself, and the window with the player's name, which opens with its field
+                // holding the keyboard, stayed open under the first Escape and closed only at a second.
+                TextField.Focused?.Blur();
                 PressedKeys.Add(report.Key);
                 HeldKeys.Add(report.Key);
                 break;
@@ -210,7 +214,11 @@ public static class Input
         var hit = HitTest.Interface(PointerPosition);
         Finger = new Finger(PointerPosition, startedOverInterface: hit is not null);
         _presses++;
-        TextField.Focused?.Blur();
+        if (hit?.SceneObject.GetInParents<PointerTarget>() is not { KeepsKeyboard: true })
+        {
+            TextField.Focused?.Blur();
+        }
+
         if (hit is not null)
         {
             EventSystem.Current?.Press(hit);

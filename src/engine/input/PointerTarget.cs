@@ -27,6 +27,14 @@ public interface IWheelTarget
 /// </summary>
 public abstract class PointerTarget : Behaviour
 {
+    /// <summary>
+    /// Whether a press on it leaves the keyboard with the field that has it, as the blocker that swallows every press while a
+    /// window opens or closes must: the second click of a double click on the name in the hub fell on the blocker of the
+    /// window that the first had opened, took the keyboard from the field that the window had just given it, and the name
+    /// typed next went nowhere, nor did the Enter that should have saved it.
+    /// </summary>
+    public bool KeepsKeyboard { get; init; }
+
     protected internal virtual PointerCursor Cursor => PointerCursor.Arrow;
 
     protected internal virtual void OnPointerEnter() { }

@@ -20,7 +20,7 @@ public sealed partial class UIModule : IClientContextModule
 
     private readonly OrderedDictionary<Type, Window> _windows = [];
     private readonly SceneObject _blocker = new SceneObject("___canvas_blocker___")
-        .Sized(BlockerSide).With(new Image { Color = Color.Clear }).With(new Button()).Inactive();
+        .Sized(BlockerSide).With(new Image { Color = Color.Clear }).With(new Button { KeepsKeyboard = true }).Inactive();
 
     private IClientContext _clientContext = null!;
 

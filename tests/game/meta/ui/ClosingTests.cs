@@ -81,6 +81,24 @@ public sealed class ClosingTests
         }
     }
 
+    /// <summary>
+    /// The name's window opens with its field holding the keyboard, and the field took Escape for itself: the window stayed
+    /// until a second Escape. One closes it, as its close button does, and keeps the name that was there.
+    /// </summary>
+    [Fact]
+    public void Escape_closes_the_name_window_while_its_field_has_the_keyboard()
+    {
+        using var game = Hub.Start();
+        var window = game.Open<NameWindow>("name");
+        game.Type("Zed");
+
+        PressEscape(game);
+
+        Assert.Equal(Window.State.Closed, window.CurrentState);
+        Assert.True(game.FindWindow<NewGameWindow>()!.IsShowing());
+        Assert.Equal("Marigold", game.Restart().Profile.User.UserName);
+    }
+
     /// <summary>Presses Escape once the screen is still, and gives it time to take effect.</summary>
     private static void PressEscape(HeadlessGame game)
     {

@@ -1,5 +1,6 @@
 using Dak.Mardel.Round.UI;
 using Dak.Mardel.Tests.Round;
+using Dak.Mardel.Tests.RoundUI;
 using Dak.Mardel.UI;
 using Playtest;
 using Qel.Client;
@@ -258,6 +259,24 @@ public sealed class HubTests
         game.WaitUntilClosed(window);
 
         Assert.Equal("ŻanetaЁж", game.Restart().Profile.User.UserName);
+    }
+
+    /// <summary>
+    /// The second click of a double click on the name falls on the window while it opens and takes no presses: it must not take
+    /// the keyboard from the field, or what is typed next, Enter too, goes nowhere.
+    /// </summary>
+    [Fact]
+    public void A_double_click_on_the_name_leaves_the_field_taking_what_is_typed()
+    {
+        using var game = Hub.Start(profile => profile.UserData.Name = "Player_1234567");
+        game.ClickTwice<NewGameWindow>("name");
+        var window = game.WaitForWindow<NameWindow>();
+
+        game.Type("Zed");
+        game.PressKey(Key.Enter);
+        game.WaitUntilClosed(window, seconds: 5);
+
+        Assert.Equal("Zed", game.Restart().Profile.User.UserName);
     }
 
     [Theory]
