@@ -265,6 +265,40 @@ public sealed class DamagedFolderTests
         Assert.Equal(ProgressRecovery.NewGame == game.Profile.Recovery, isTold);
     }
 
+    public static IEnumerable<object[]> SpecialConfigCases() => SpecialFiles.InPlaceOf("version.json", "game.json", "language/en.json");
+
+    /// <summary>
+    /// Whatever stands in the place of a stored copy of the configuration, which the version table asks to be read, the start
+    /// comes up in time on the built-in copy and the progress: a pipe there held the start for good, and a link to a device
+    /// was read without end.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(SpecialConfigCases))]
+    public void The_start_comes_up_whatever_stands_in_the_place_of_a_stored_configuration(string file, string kind)
+    {
+        if (!OperatingSystem.IsLinux())
+        {
+            return;
+        }
+
+        using var game = StartWithEveryFile();
+        PersistentStorage.SaveText("game.json", Resources.LoadText("Configs/0/game")!);
+        var path = Path.Combine(game.Folder, file);
+        IDisposable? held = null;
+        var limit = TimeSpan.FromSeconds(10);
+
+        var isInTime = SpecialFiles.EndsWithin(limit, path, () => game.Restart(whileOff: () =>
+        {
+            File.Delete(path);
+            held = SpecialFiles.Kinds[kind](path);
+        }));
+        using (held)
+        {
+            Assert.True(isInTime, $"The start is not done in {limit.TotalSeconds} s");
+            Assert.Equal((Gold, Field), (game.Profile.User.Gold, game.Field));
+        }
+    }
+
     [Fact]
     public void While_nothing_can_be_written_the_round_goes_on_and_the_first_save_afterwards_catches_up()
     {

@@ -35,7 +35,7 @@ public sealed class LoadPersistentConfigTask(ConfigDetails details, int targetVe
         }
         catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
         {
-            Log.Error(exception);
+            Log.Warning($"load persistent config task :: {Details.RelativePath} cannot be read: {exception.Message}");
             return "";
         }
     }
