@@ -67,8 +67,9 @@ public static partial class Skin
     }
 
     /// <summary>A wheel's disc, shaded, with its spokes; whatever it contains is drawn over them.</summary>
-    public static SceneObject WheelDisc(float side) =>
-        Icon(Pictures.Wheel.Disc, side).Containing(Icon(Pictures.Wheel.Depth, side), Icon(Pictures.Wheel.Spokes, side));
+    /// <param name="spokes">The spokes, if not <see cref="Pictures.Wheel.Spokes"/>.</param>
+    public static SceneObject WheelDisc(float side, Picture? spokes = null) =>
+        Icon(Pictures.Wheel.Disc, side).Containing(Icon(Pictures.Wheel.Depth, side), Icon(spokes ?? Pictures.Wheel.Spokes, side));
 
     /// <summary>Slowly turning rays around a glow, golden unless told otherwise.</summary>
     public static SceneObject Rays(float diameter, Color? light = null) => new(

@@ -148,6 +148,16 @@ public static class Pictures
 
         public static readonly Picture Depth = File("wheel/depth").Round();
         public static readonly Picture Spokes = File("wheel/spokes").RepaintedWhenTurned();
+
+        /// <summary>
+        /// The spokes from 90 units out, for the lucky wheel, whose hub is opaque to 105 units of this picture's: the rest lies
+        /// under it. Filled afresh as the wheel turns, the whole spokes took 125 to 135 us a frame at rest, 94 to 96 in the
+        /// window's offer for an advertisement, where these take 110 and 82; their edges come out a step off in a few pixels.
+        /// Upright, as the little wheel of the round's bar rests, Skia fills the long edges of these a sixteenth of a pixel
+        /// apart from those of <see cref="Spokes"/>, which run from other corners along the same lines, so that wheel keeps
+        /// those.
+        /// </summary>
+        public static readonly Picture ShortSpokes = File("wheel/spokes_short").RepaintedWhenTurned();
         public static readonly Picture Hub = File("wheel/hub");
         public static readonly Picture LightOn = File("wheel/light_on");
         public static readonly Picture Mark = File("wheel/mark");

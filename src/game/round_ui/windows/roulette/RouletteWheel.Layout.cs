@@ -23,7 +23,7 @@ public sealed partial class RouletteWheel
         var root = Skin.Group(Side, Side,
             Skin.Rays(Side * 1.7f),
             Skin.Confetti(out wheel._confetti).At(0, Side * 0.4f),
-            wheel._containerSpin = Skin.WheelDisc(Side)
+            wheel._containerSpin = Skin.WheelDisc(Side, Pictures.Wheel.ShortSpokes)
                 .Containing(Around(SectorCount, Side * 0.29f, RouletteWheelItem.Build))
                 .Containing(Skin.Icon(out wheel._spotlight, Pictures.Wheel.Spotlight, Side)),
             Skin.Icon(Pictures.Wheel.Rim, Side)
