@@ -19,6 +19,17 @@ namespace Qel.Engine;
 /// a trophy 55-270 where it took 115-440, and the light over the gift and the chest, washed, 560-640 where its pixels worked
 /// out apart and copied on by Skia took 670-870.
 /// </summary>
+/// <remarks>
+/// The light over the chest at rest, washed and stretched as the chest breathes, 118 rows of 226 pixels, takes about 65 us a
+/// frame, nearly all of it in the rows: 27-31 us weighing across, 25-39 mixing down in its wash, 11 blending on. Drawn twice
+/// over in the same frames, the second drawing took 58.6 us where the first took 65.8: only a ninth of it waits on memory.
+/// Tried and measured no cheaper, in alternating pairs at rest. Passing over, row by row, the pixels that sample only clear
+/// ones of the image (the light is clear in a fifth of the box of its content, away from its middle beam): cut in the mixing
+/// down and the blend, it took 25 us mixing down, but weighing across, cut as well, 31 where 27, 64.6 us in all where 66.7
+/// in the same frames; with the weighing across left whole, the light took 76-84 us a frame where 71-82, and the chest's
+/// window 5.43-5.62 % of a core where 5.18-5.90. And the eight pixels of a row weighed across taken with one load and a
+/// permutation of it, where they lie within eight: 5 % less in a loop of such drawings, nothing at rest.
+/// </remarks>
 internal static class UprightRaster
 {
     private const int FractionBits = 16;
