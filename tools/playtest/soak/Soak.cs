@@ -18,7 +18,8 @@ namespace Playtest;
 /// not, picked by the seed, and the play starts from an empty data folder, where the privacy policy is accepted through the
 /// pointer as on a first start, or from one that an earlier sitting left, with a campaign and a round under way. The field, the gold, the counters shown, the daily payments, the figures that only rise,
 /// the offer's timer, the music and the sound that are heard and the log are audited before every move, and the switches and
-/// the language again after every restart.
+/// the language again after every restart. Its frames may also stall and come in bursts, as on a machine that hitches (see
+/// <see cref="Hitches"/>).
 /// </summary>
 public sealed class Soak : IDisposable
 {
@@ -82,7 +83,14 @@ public sealed class Soak : IDisposable
     private readonly Meddler _meddler;
     private readonly CountUps _countUps = new();
 
-    private Soak(int seed, TimeZoneInfo zone, bool setsClockBack, bool setsClockAhead, string? config, string? earlierFolder)
+    private Soak(
+        int seed,
+        TimeZoneInfo zone,
+        bool setsClockBack,
+        bool setsClockAhead,
+        string? config,
+        string? earlierFolder,
+        bool hitches)
     {
         _random = new System.Random(seed);
         var earlier = earlierFolder is null ? null : HeadlessGame.ProfileIn(earlierFolder);
@@ -114,6 +122,11 @@ public sealed class Soak : IDisposable
             EarlierFolder = earlierFolder,
             AcceptPolicy = earlier is not null,
         });
+        if (hitches)
+        {
+            Game.Pace = new Hitches(seed).Next;
+        }
+
         if (earlier is null)
         {
             AcceptPolicy();
@@ -147,13 +160,15 @@ public sealed class Soak : IDisposable
     /// <param name="setsClockAhead">Whether the wall clock is set ahead now and then, and put right again.</param>
     /// <param name="config">A game.json to play instead of the built-in one, if any.</param>
     /// <param name="earlierFolder">The data folder that <see cref="Leave"/> wrote, if any.</param>
+    /// <param name="hitches">Whether frames now and then stall or come in bursts (see <see cref="Hitches"/>).</param>
     public static Soak Start(
         int seed,
         TimeZoneInfo zone,
         bool setsClockBack,
         bool setsClockAhead,
         string? config = null,
-        string? earlierFolder = null) => new(seed, zone, setsClockBack, setsClockAhead, config, earlierFolder);
+        string? earlierFolder = null,
+        bool hitches = false) => new(seed, zone, setsClockBack, setsClockAhead, config, earlierFolder, hitches);
 
     /// <summary>
     /// The first start from an empty folder asks for the privacy policy, which is accepted through the pointer, in the

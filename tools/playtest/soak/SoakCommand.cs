@@ -22,6 +22,11 @@ internal static class SoakCommand
             Description = "Sets the wall clock ahead now and then, by hours or months, while time runs on",
         };
 
+        var hitches = new Option<bool>("--hitches")
+        {
+            Description = "Lets frames now and then stall for seconds or come in bursts, as on a machine that hitches",
+        };
+
         var config = new Option<FileInfo?>("--config")
         {
             Description = "A game.json, such as the importer writes, to play instead of the built-in one",
@@ -38,7 +43,7 @@ internal static class SoakCommand
 
         var command = new Command("soak", "Plays round after round through the pointer, and checks the game before every move.")
         {
-            rounds, seed, zone, clockBack, clockAhead, config, from, leave,
+            rounds, seed, zone, clockBack, clockAhead, hitches, config, from, leave,
         };
         command.SetAction(given => Play(
             given.GetValue(rounds),
@@ -46,6 +51,7 @@ internal static class SoakCommand
             TimeZoneInfo.FindSystemTimeZoneById(given.GetValue(zone)!),
             given.GetValue(clockBack),
             given.GetValue(clockAhead),
+            given.GetValue(hitches),
             given.GetValue(config),
             given.GetValue(from),
             given.GetValue(leave)));
@@ -58,6 +64,7 @@ internal static class SoakCommand
         TimeZoneInfo zone,
         bool setsClockBack,
         bool setsClockAhead,
+        bool hitches,
         FileInfo? config,
         DirectoryInfo? from,
         DirectoryInfo? leave)
@@ -69,8 +76,9 @@ internal static class SoakCommand
             return 2;
         }
 
-        using var soak = Soak.Start(seed, zone, setsClockBack, setsClockAhead, text, from?.FullName);
+        using var soak = Soak.Start(seed, zone, setsClockBack, setsClockAhead, text, from?.FullName, hitches);
         var clock = $"{(setsClockBack ? " --clock-back" : "")}{(setsClockAhead ? " --clock-ahead" : "")}";
+        clock += hitches ? " --hitches" : "";
         var replay = $"--seed {seed} --zone {zone.Id}{clock}{(config is null ? "" : $" --config {config.FullName}")}"
             + $"{(from is null ? "" : $" --from {from.FullName}")}";
         var growth = new Growth();
