@@ -145,9 +145,12 @@ public sealed class FanFillTests : IDisposable
         }
 
         // Confined to regions of many thin slivers, as a turning fan's edges sweep, or of a few large rectangles, partly off
-        // the canvas, the fan fills only them.
+        // the canvas, the fan fills only them; and confined to one of several rectangles that holds all of the canvas, as the
+        // damage of a window whose fan changes all over, it fills all of it.
         var random = new System.Random((int)(turn * 1000) ^ (int)(radius * 10));
-        var regions = Enumerable.Range(0, 3).SelectMany(_ => new[] { ("slivers", Scattered(random, 300)), ("large", Scattered(random, 3, 150)) });
+        var regions = Enumerable.Range(0, 3)
+            .SelectMany(_ => new[] { ("slivers", Scattered(random, 300)), ("large", Scattered(random, 3, 150)) })
+            .Append(("holding all", Holding(SKRectI.Create(-10, -5, Side + 20, Side + 5), new SKRectI(Side + 30, 40, Side + 60, 90))));
         foreach (var (kind, region) in regions)
         {
             foreach (var (way, area, draw) in Confined(corners, toPixels, alpha, region))
@@ -536,6 +539,18 @@ public sealed class FanFillTests : IDisposable
             canvas.DrawPicture(drawing);
             canvas.Restore();
         }
+    }
+
+    /// <summary>A region of the rectangles given, which need not touch.</summary>
+    private static SKRegion Holding(params SKRectI[] rectangles)
+    {
+        var region = new SKRegion();
+        foreach (var rectangle in rectangles)
+        {
+            region.Op(rectangle, SKRegionOperation.Union);
+        }
+
+        return region;
     }
 
     /// <summary>A region of rectangles scattered over the canvas and a little beyond it, up to the size given across and down.</summary>
