@@ -64,6 +64,41 @@ public sealed class RoundTripTests : IDisposable
         AssertSame(Sorted(JObject.FromObject(before)), Sorted(JObject.FromObject(after)), "game.json");
     }
 
+    /// <summary>
+    /// A campaign round moved to another row, brought into the game's file, meets the presets of the round that stood there,
+    /// as the presets go by a round's place: the goal of 7 moved to the ninth round opens on its preset card of grade 9, which
+    /// the game refuses to start on, so the import is checked with the presets it keeps, and refused at the moved goal.
+    /// </summary>
+    [Fact]
+    public void A_round_moved_onto_a_preset_that_gives_its_goal_is_refused_at_the_goal_and_leaves_the_file()
+    {
+        var (shipped, game) = (Path.Combine(CommandRun.ShippedConfigs, "game.json"), Path.Combine(_scratch, "game.json"));
+        File.Copy(shipped, game);
+        var sheets = Path.Combine(_scratch, "sheets");
+        Directory.CreateDirectory(sheets);
+        foreach (var sheet in Directory.GetFiles(Path.Combine(CommandRun.KeptSheets, "game")))
+        {
+            var lines = File.ReadAllLines(sheet).ToList();
+            if (Path.GetFileName(sheet) == "game_company_config.csv")
+            {
+                var moved = lines[3];
+                lines.RemoveAt(3);
+                lines.Insert(10, moved);
+            }
+
+            File.WriteAllLines(Path.Combine(sheets, Path.GetFileName(sheet)), lines);
+        }
+
+        var run = CommandRun.Of("game", sheets, game, "--keep");
+
+        Assert.Equal(1, run.ExitCode);
+        Assert.Contains(
+            "game_company_config.csv, line 11, cell C11: company.rounds[8].goal_value asks for grade 7, and the round opens "
+            + "with a preset card of grade 9",
+            run.Messages);
+        Assert.Equal(File.ReadAllBytes(shipped), File.ReadAllBytes(game));
+    }
+
     [Fact]
     public void The_comparison_names_each_member_that_differs()
     {
