@@ -158,6 +158,11 @@ public sealed class CommandTests : IDisposable
         "game_common_config.csv, line 1, cell B1: common.languages leaves out en")]
     [InlineData("game", "game_missions_config.csv", "grades,[9;", "grades,9;",
         "game_missions_config.csv, line 1, cell B1: \"9;10;11;12;13;14;15;16;17;18;19;20]\" is no list")]
+    [InlineData("game", "cards_spawn.csv", "max card,", "max card,max_card - 0\nmax card,",
+        "cards_spawn.csv, line 2, cell A2: the header stands here again, after line 1: the table has one header, above its rows")]
+    [InlineData("game", "cards_spawn.csv", null, "max card,max_card - 0\n",
+        "cards_spawn.csv, line 1, cell A1: the table has no row of a highest grade under its header")]
+    [InlineData("game", "cards_spawn.csv", null, "3\n", "cards_spawn.csv, line 1, cell A1: the table has no header row")]
     [InlineData("game", "cards_spawn.csv", "\n20,6,9,11,11,11,11,11,11,10,9,0,0,0,0,0", "\n20,0,0,0,0,0,0,0,0,0,0,0,0,0,0,1",
         "cards_spawn.csv, line 19, cell A19: card_spawn_config.ranges.20 deals nothing but grade 20, the top grade")]
     [InlineData("game", "cards_spawn.csv", null,

@@ -355,9 +355,10 @@ public sealed partial class PlayedSheetsTests : IDisposable
                     rows[row][cell] = $"[{string.Join(';', order)}]";
                     break;
                 case 2:
-                    // A row of the sheet moved to another place, doubled or dropped; the first row names the list.
+                    // A row of the sheet moved to another place, doubled or dropped; the first row names the list, but for
+                    // the spawn table's header, which a table pasted again below itself repeats.
                     (name, rows) = files[random.Next(files.Length)];
-                    row = random.Next(1, Math.Max(2, rows.Count));
+                    row = rows == spawn && random.Next(4) == 0 ? 0 : random.Next(1, Math.Max(2, rows.Count));
                     if (row >= rows.Count)
                     {
                         continue;
