@@ -74,20 +74,7 @@ public sealed class RoundTripTests : IDisposable
     {
         var (shipped, game) = (Path.Combine(CommandRun.ShippedConfigs, "game.json"), Path.Combine(_scratch, "game.json"));
         File.Copy(shipped, game);
-        var sheets = Path.Combine(_scratch, "sheets");
-        Directory.CreateDirectory(sheets);
-        foreach (var sheet in Directory.GetFiles(Path.Combine(CommandRun.KeptSheets, "game")))
-        {
-            var lines = File.ReadAllLines(sheet).ToList();
-            if (Path.GetFileName(sheet) == "game_company_config.csv")
-            {
-                var moved = lines[3];
-                lines.RemoveAt(3);
-                lines.Insert(10, moved);
-            }
-
-            File.WriteAllLines(Path.Combine(sheets, Path.GetFileName(sheet)), lines);
-        }
+        var sheets = EditedKept("game_company_config.csv", lines => [.. lines[..3], .. lines[4..11], lines[3], .. lines[11..]]);
 
         var run = CommandRun.Of("game", sheets, game, "--keep");
 
@@ -97,6 +84,27 @@ public sealed class RoundTripTests : IDisposable
             + "with a preset card of grade 9",
             run.Messages);
         Assert.Equal(File.ReadAllBytes(shipped), File.ReadAllBytes(game));
+    }
+
+    /// <summary>
+    /// The spawn table with its rows in another order, as sorted from the top grade down or with the smallest row moved:
+    /// the game deals from the first list on an empty field, and the import wrote them as the rows stood, so that the
+    /// empty field was dealt the top grade's list, and each campaign round was refused at its goal as won by the deal.
+    /// </summary>
+    [Theory]
+    [InlineData("falling")]
+    [InlineData("smallest last")]
+    public void A_spawn_table_in_another_order_of_its_rows_imports_as_it_does_in_order(string order)
+    {
+        var sheets = EditedKept("cards_spawn.csv", lines => order == "falling"
+            ? [lines[0], .. Enumerable.Reverse(lines[1..])]
+            : [lines[0], .. lines[2..], lines[1]]);
+        var (inOrder, edited) = (Path.Combine(_scratch, "in-order.json"), Path.Combine(_scratch, "edited.json"));
+        CommandRun.Succeed("game", Path.Combine(CommandRun.KeptSheets, "game"), inOrder);
+
+        CommandRun.Succeed("game", sheets, edited);
+
+        Assert.Equal(SpawnTable(inOrder), SpawnTable(edited));
     }
 
     [Fact]
@@ -124,6 +132,25 @@ public sealed class RoundTripTests : IDisposable
         Assert.Contains("game.json: data.common.give_up_timer is 10 shipped, 11 imported", run.Messages);
         Assert.Contains("language/de.json: data.[notification_01_title] is not in the import", run.Messages);
         Assert.Contains("6 differences", run.Messages);
+    }
+
+    /// <summary>The spawn table of a written game.json as its text, so in the order that the game meets its lists.</summary>
+    private static string SpawnTable(string file) =>
+        JObject.Parse(File.ReadAllText(file))["data"]!["card_spawn_config"]!.ToString(Newtonsoft.Json.Formatting.None);
+
+    /// <summary>Copies the kept game sheets, with the lines of one of them edited.</summary>
+    /// <returns>The folder of the copy.</returns>
+    private string EditedKept(string file, Func<string[], string[]> edit)
+    {
+        var sheets = Path.Combine(_scratch, "sheets");
+        Directory.CreateDirectory(sheets);
+        foreach (var sheet in Directory.GetFiles(Path.Combine(CommandRun.KeptSheets, "game")))
+        {
+            var (name, lines) = (Path.GetFileName(sheet), File.ReadAllLines(sheet));
+            File.WriteAllLines(Path.Combine(sheets, name), name == file ? edit(lines) : lines);
+        }
+
+        return sheets;
     }
 
     private static GameConfig LoadGame(string folder)

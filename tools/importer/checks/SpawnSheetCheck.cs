@@ -6,7 +6,7 @@ namespace Importer;
 
 /// <summary>
 /// Walks the spawn table as its layout reads it: a header "max card", "max_card - N", ..., then a row for each highest grade
-/// with a whole weight under each heading. The grades below the first row take its cells.
+/// with a whole weight under each heading. The grades below the smallest row take its cells.
 /// </summary>
 internal sealed partial class SpawnSheetCheck(SheetFolder folder, Sheet sheet, Places places) : SheetCheck(folder, sheet)
 {
@@ -29,7 +29,8 @@ internal sealed partial class SpawnSheetCheck(SheetFolder folder, Sheet sheet, P
             // so a header pasted again with the table, or repeated at the top, left every row after it short of weights.
             if (this[row, 0] == HeaderMark && header is { } earlier)
             {
-                Error(row, 0, $"the header stands here again, after line {LineOf(earlier)}: the table has one header, above its rows");
+                Error(
+                    row, 0, $"the header stands here again, after line {LineOf(earlier)}: the table has one header, above its rows");
                 continue;
             }
 
@@ -70,7 +71,7 @@ internal sealed partial class SpawnSheetCheck(SheetFolder folder, Sheet sheet, P
             Error(above, 0, "the table has no row of a highest grade under its header");
         }
 
-        // The grades below the first row deal from its list.
+        // The grades below the smallest row deal from its list.
         if (rows.Count > 0)
         {
             var (smallest, row) = rows.First();
