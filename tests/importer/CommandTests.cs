@@ -209,6 +209,8 @@ public sealed class CommandTests : IDisposable
         "key,en,ru,pl,fr,de\nshout_amazing,Amazing!,\"\",Genialnie!,G\u00e9nial !,Grandios!\n"
             + "shout_nice,Nice!,\"\",Nie\u017ale!,Joli !,Stark!\n",
         "effect.csv, line 1, cell C1: the column ru holds no text in any row, so the game would show every label of this sheet")]
+    [InlineData("language pl", "ui.csv", null, "",
+        "ui.csv: the sheet is empty, so the game would show its 152 keys, such as [ui_ad_placeholder_description], in place of")]
     [InlineData("language fr", "effect.csv", null, null,
         "effect.csv: there is no sheet effect, so the game would show its 2 keys, such as [effect_shout_amazing], in place of")]
     [InlineData("multiple daily_quest_item_config quests", "quests.csv", null, "id,type,reward\nq1,view_ads,10\nq1,view_ads,5\n",

@@ -97,7 +97,16 @@ internal sealed class TextSheetCheck(SheetFolder folder, Sheet sheet) : SheetChe
         return true;
     }
 
-    /// <summary>An error for the sheet that lacks the language that other sheets have.</summary>
-    public void ReportMissing(string code) =>
-        Error(FilledRows.First(), null, $"there is no column {code}, so the keys of this sheet would be left out of {code}'s file");
+    /// <summary>
+    /// An error for the sheet that lacks the language that other sheets have; an empty sheet, which lacks every language and
+    /// has been warned of, gives no keys to leave out.
+    /// </summary>
+    public void ReportMissing(string code)
+    {
+        if (FilledRows.Any())
+        {
+            Error(FilledRows.First(), null, $"there is no column {code}, so the keys of this sheet would be left out of {code}'s "
+                + "file");
+        }
+    }
 }
