@@ -199,6 +199,8 @@ public sealed class CommandTests : IDisposable
         "ui.csv, line 3, cell B3: the text holds U+0009, which the game's font has no glyph for")]
     [InlineData("language de", "ui.csv", "Rekord: {0}\n", "Rekord: {1}\n",
         "ui.csv, line 89, cell F89: the text holds {1} and its en text {0}: the game fills in those of en")]
+    [InlineData("language en", "ui.csv", "window_result_best,Best: {0},", "window_result_best,Best: {1},",
+        "ui.csv, line 89, cell B89: the text holds {1} and the game fills in {0}, as its built-in en text holds")]
     [InlineData("language en", "ui.csv", "\nwindow_settings_privacy,", "\nwindow_settings_privcy,",
         "ui.csv, line 1: no row gives window_settings_privacy, so the game would show [ui_window_settings_privacy] in its place")]
     [InlineData("language ru", "ui.csv", "\nwindow_settings_privacy,", "\nWindow_settings_privacy,",

@@ -1,3 +1,4 @@
+using Dak.Mardel;
 using Qel.Toolbox.Client;
 
 namespace Importer;
@@ -75,8 +76,10 @@ internal sealed class TextSheetCheck(SheetFolder folder, Sheet sheet) : SheetChe
                     + "write \"\" for an empty one");
             }
 
+            var filled = shown is null ? null : AskedKeys.EnglishOf($"[{Sheet.Title}_{this[row, 0]}]");
             if ((Glyphs.Boxed(this[row, texts])
-                ?? (source is { } en ? Placeholders.Mismatch(this[row, texts], this[row, en]) : null)) is { } problem)
+                ?? (source is { } en ? Placeholders.Mismatch(this[row, texts], this[row, en]) : null)
+                ?? (filled is null ? null : Placeholders.Unfilled(this[row, texts], filled))) is { } problem)
             {
                 Error(row, texts, problem);
             }

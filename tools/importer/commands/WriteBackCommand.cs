@@ -1,5 +1,6 @@
 using System.CommandLine;
 using System.IO;
+using Dak.Mardel;
 using Newtonsoft.Json;
 using Qel.Toolbox.Client;
 
@@ -51,9 +52,11 @@ internal static class WriteBackCommand
             }
 
             var sources = SourceTexts(folder, code);
+            var asked = AskedKeysCheck.Applies(folder.TextSheets);
             var unshown = ConfigFolder.OrderedTexts(ConfigFolder.Read(file), file)
                 .Select(text => (text.Key, Problem: Glyphs.Boxed(text.Value)
-                    ?? Placeholders.Mismatch(text.Value, sources.GetValueOrDefault(text.Key) ?? "")))
+                    ?? Placeholders.Mismatch(text.Value, sources.GetValueOrDefault(text.Key) ?? "")
+                    ?? (asked ? Placeholders.Unfilled(text.Value, AskedKeys.EnglishOf(text.Key) ?? "") : null)))
                 .Where(text => text.Problem is not null)
                 .ToList();
             if (unshown.Count > 0)
