@@ -222,11 +222,16 @@ public sealed partial class PlayedSheetsTests : IDisposable
 
     /// <summary>
     /// What the settings' list of languages shows wrongly: a language twice, or one the game has no texts for, which it shows
-    /// by its key, and whose flag it cannot find.
+    /// by its key, and whose flag it cannot find. The list is reached through the round's menu, which a tutorial hides, so
+    /// from the first round that is none: with the goal of the first round after the tutorial put to tutorial, at seed 150441
+    /// of a longer run, the menu of that round was waited for in vain.
     /// </summary>
     private static string? Misoffered(GameConfig config)
     {
-        using var game = HeadlessGame.Resume("-", new GameOptions { Config = Imported(config) }, score: 0, round: 1);
+        var rounds = config.Company.Rounds;
+        var round = Enumerable.Range(1, Math.Max(0, rounds.Count - 1))
+            .FirstOrDefault(at => rounds[at].GoalType != RoundGoalType.Tutorial, 1);
+        using var game = HeadlessGame.Resume("-", new GameOptions { Config = Imported(config) }, score: 0, round: round);
         game.Click<RoundInterface>("menu");
         game.Click<NewGameWindow>("settings");
         game.Click<SettingsWindow>("[ui_window_settings_language]");
