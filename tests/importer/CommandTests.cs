@@ -158,6 +158,11 @@ public sealed class CommandTests : IDisposable
         "game_common_config.csv, line 1, cell B1: common.languages leaves out en")]
     [InlineData("game", "game_missions_config.csv", "grades,[9;", "grades,9;",
         "game_missions_config.csv, line 1, cell B1: \"9;10;11;12;13;14;15;16;17;18;19;20]\" is no list")]
+    [InlineData("game", "cards_spawn.csv", "max card,", "max card,max_card - 0\nmax card,",
+        "cards_spawn.csv, line 2, cell A2: the header stands here again, after line 1: the table has one header, above its rows")]
+    [InlineData("game", "cards_spawn.csv", null, "max card,max_card - 0\n",
+        "cards_spawn.csv, line 1, cell A1: the table has no row of a highest grade under its header")]
+    [InlineData("game", "cards_spawn.csv", null, "3\n", "cards_spawn.csv, line 1, cell A1: the table has no header row")]
     [InlineData("game", "cards_spawn.csv", "\n20,6,9,11,11,11,11,11,11,10,9,0,0,0,0,0", "\n20,0,0,0,0,0,0,0,0,0,0,0,0,0,0,1",
         "cards_spawn.csv, line 19, cell A19: card_spawn_config.ranges.20 deals nothing but grade 20, the top grade")]
     [InlineData("game", "cards_spawn.csv", null,
@@ -194,6 +199,8 @@ public sealed class CommandTests : IDisposable
         "ui.csv, line 3, cell B3: the text holds U+0009, which the game's font has no glyph for")]
     [InlineData("language de", "ui.csv", "Rekord: {0}\n", "Rekord: {1}\n",
         "ui.csv, line 89, cell F89: the text holds {1} and its en text {0}: the game fills in those of en")]
+    [InlineData("language en", "ui.csv", "window_result_best,Best: {0},", "window_result_best,Best: {1},",
+        "ui.csv, line 89, cell B89: the text holds {1} and the game fills in {0}, as its built-in en text holds")]
     [InlineData("language en", "ui.csv", "\nwindow_settings_privacy,", "\nwindow_settings_privcy,",
         "ui.csv, line 1: no row gives window_settings_privacy, so the game would show [ui_window_settings_privacy] in its place")]
     [InlineData("language ru", "ui.csv", "\nwindow_settings_privacy,", "\nWindow_settings_privacy,",
@@ -204,6 +211,8 @@ public sealed class CommandTests : IDisposable
         "key,en,ru,pl,fr,de\nshout_amazing,Amazing!,\"\",Genialnie!,G\u00e9nial !,Grandios!\n"
             + "shout_nice,Nice!,\"\",Nie\u017ale!,Joli !,Stark!\n",
         "effect.csv, line 1, cell C1: the column ru holds no text in any row, so the game would show every label of this sheet")]
+    [InlineData("language pl", "ui.csv", null, "",
+        "ui.csv: the sheet is empty, so the game would show its 152 keys, such as [ui_ad_placeholder_description], in place of")]
     [InlineData("language fr", "effect.csv", null, null,
         "effect.csv: there is no sheet effect, so the game would show its 2 keys, such as [effect_shout_amazing], in place of")]
     [InlineData("multiple daily_quest_item_config quests", "quests.csv", null, "id,type,reward\nq1,view_ads,10\nq1,view_ads,5\n",

@@ -222,11 +222,16 @@ public sealed partial class PlayedSheetsTests : IDisposable
 
     /// <summary>
     /// What the settings' list of languages shows wrongly: a language twice, or one the game has no texts for, which it shows
-    /// by its key, and whose flag it cannot find.
+    /// by its key, and whose flag it cannot find. The list is reached through the round's menu, which a tutorial hides, so
+    /// from the first round that is none: with the goal of the first round after the tutorial put to tutorial, at seed 150441
+    /// of a longer run, the menu of that round was waited for in vain.
     /// </summary>
     private static string? Misoffered(GameConfig config)
     {
-        using var game = HeadlessGame.Resume("-", new GameOptions { Config = Imported(config) }, score: 0, round: 1);
+        var rounds = config.Company.Rounds;
+        var round = Enumerable.Range(1, Math.Max(0, rounds.Count - 1))
+            .FirstOrDefault(at => rounds[at].GoalType != RoundGoalType.Tutorial, 1);
+        using var game = HeadlessGame.Resume("-", new GameOptions { Config = Imported(config) }, score: 0, round: round);
         game.Click<RoundInterface>("menu");
         game.Click<NewGameWindow>("settings");
         game.Click<SettingsWindow>("[ui_window_settings_language]");
@@ -355,9 +360,10 @@ public sealed partial class PlayedSheetsTests : IDisposable
                     rows[row][cell] = $"[{string.Join(';', order)}]";
                     break;
                 case 2:
-                    // A row of the sheet moved to another place, doubled or dropped; the first row names the list.
+                    // A row of the sheet moved to another place, doubled or dropped; the first row names the list, but for
+                    // the spawn table's header, which a table pasted again below itself repeats.
                     (name, rows) = files[random.Next(files.Length)];
-                    row = random.Next(1, Math.Max(2, rows.Count));
+                    row = rows == spawn && random.Next(4) == 0 ? 0 : random.Next(1, Math.Max(2, rows.Count));
                     if (row >= rows.Count)
                     {
                         continue;

@@ -56,7 +56,9 @@ public sealed class RandomSheetsTests : IDisposable
 
                 var run = CommandRun.Of(command);
 
-                var fault = run.ExitCode == 0 ? FlawOf(kind, output) : Refusal(run, output, before);
+                var fault = run.ExitCode == 0
+                    ? FlawOf(kind, output) ?? (kind == "language" ? Unfilled(output) : null)
+                    : Refusal(run, output, before);
                 if (fault is not null)
                 {
                     faults.Add($"seed {seed}, {command[0]} after {edits}: {fault}");
@@ -159,7 +161,7 @@ public sealed class RandomSheetsTests : IDisposable
                     : "refused, and changed the sheets"
                 : CommandRun.Of("language", code, sheets, imported) is { ExitCode: not 0 } import
                     ? $"the sheets written back do not import: {import.Messages}"
-                    : Lost(texts, imported) ?? FlawOf("language", imported) ?? Unfilled(code, imported);
+                    : Lost(texts, imported) ?? FlawOf("language", imported) ?? Unfilled(imported);
             if (fault is not null)
             {
                 faults.Add($"seed {seed}, {code}: {fault}");
@@ -181,20 +183,18 @@ public sealed class RandomSheetsTests : IDisposable
     }
 
     /// <summary>
-    /// A text whose placeholders are not those of the shipped English text of its key, which the game fills: one left out
-    /// drops its value, and another is shown as it is written.
+    /// A text whose placeholders are not those of the shipped English text of its key, which the game fills, in English too:
+    /// one left out drops its value, and another is shown as it is written.
     /// </summary>
-    private static string? Unfilled(string code, string imported)
+    private static string? Unfilled(string imported)
     {
         var shipped = Path.Combine(CommandRun.ShippedConfigs, "language", "en.json");
         var english = ConfigFolder.LoadTexts(File.ReadAllText(shipped), "en");
-        return code == "en"
-            ? null
-            : ConfigFolder.LoadTexts(File.ReadAllText(imported), "the import")
-                .Where(text => text.Value.Length > 0 && english.GetValueOrDefault(text.Key) is { Length: > 0 } source
-                    && !PlaceholdersOf(text.Value).SetEquals(PlaceholdersOf(source)))
-                .Select(text => $"{text.Key} = {text.Value} has other placeholders than {english[text.Key]}")
-                .FirstOrDefault();
+        return ConfigFolder.LoadTexts(File.ReadAllText(imported), "the import")
+            .Where(text => text.Value.Length > 0 && english.GetValueOrDefault(text.Key) is { Length: > 0 } source
+                && !PlaceholdersOf(text.Value).SetEquals(PlaceholdersOf(source)))
+            .Select(text => $"{text.Key} = {text.Value} has other placeholders than {english[text.Key]}")
+            .FirstOrDefault();
     }
 
     private static HashSet<string> PlaceholdersOf(string text) =>

@@ -64,6 +64,49 @@ public sealed class RoundTripTests : IDisposable
         AssertSame(Sorted(JObject.FromObject(before)), Sorted(JObject.FromObject(after)), "game.json");
     }
 
+    /// <summary>
+    /// A campaign round moved to another row, brought into the game's file, meets the presets of the round that stood there,
+    /// as the presets go by a round's place: the goal of 7 moved to the ninth round opens on its preset card of grade 9, which
+    /// the game refuses to start on, so the import is checked with the presets it keeps, and refused at the moved goal.
+    /// </summary>
+    [Fact]
+    public void A_round_moved_onto_a_preset_that_gives_its_goal_is_refused_at_the_goal_and_leaves_the_file()
+    {
+        var (shipped, game) = (Path.Combine(CommandRun.ShippedConfigs, "game.json"), Path.Combine(_scratch, "game.json"));
+        File.Copy(shipped, game);
+        var sheets = EditedKept("game_company_config.csv", lines => [.. lines[..3], .. lines[4..11], lines[3], .. lines[11..]]);
+
+        var run = CommandRun.Of("game", sheets, game, "--keep");
+
+        Assert.Equal(1, run.ExitCode);
+        Assert.Contains(
+            "game_company_config.csv, line 11, cell C11: company.rounds[8].goal_value asks for grade 7, and the round opens "
+            + "with a preset card of grade 9",
+            run.Messages);
+        Assert.Equal(File.ReadAllBytes(shipped), File.ReadAllBytes(game));
+    }
+
+    /// <summary>
+    /// The spawn table with its rows in another order, as sorted from the top grade down or with the smallest row moved:
+    /// the game deals from the first list on an empty field, and the import wrote them as the rows stood, so that the
+    /// empty field was dealt the top grade's list, and each campaign round was refused at its goal as won by the deal.
+    /// </summary>
+    [Theory]
+    [InlineData("falling")]
+    [InlineData("smallest last")]
+    public void A_spawn_table_in_another_order_of_its_rows_imports_as_it_does_in_order(string order)
+    {
+        var sheets = EditedKept("cards_spawn.csv", lines => order == "falling"
+            ? [lines[0], .. Enumerable.Reverse(lines[1..])]
+            : [lines[0], .. lines[2..], lines[1]]);
+        var (inOrder, edited) = (Path.Combine(_scratch, "in-order.json"), Path.Combine(_scratch, "edited.json"));
+        CommandRun.Succeed("game", Path.Combine(CommandRun.KeptSheets, "game"), inOrder);
+
+        CommandRun.Succeed("game", sheets, edited);
+
+        Assert.Equal(SpawnTable(inOrder), SpawnTable(edited));
+    }
+
     [Fact]
     public void The_comparison_names_each_member_that_differs()
     {
@@ -89,6 +132,25 @@ public sealed class RoundTripTests : IDisposable
         Assert.Contains("game.json: data.common.give_up_timer is 10 shipped, 11 imported", run.Messages);
         Assert.Contains("language/de.json: data.[notification_01_title] is not in the import", run.Messages);
         Assert.Contains("6 differences", run.Messages);
+    }
+
+    /// <summary>The spawn table of a written game.json as its text, so in the order that the game meets its lists.</summary>
+    private static string SpawnTable(string file) =>
+        JObject.Parse(File.ReadAllText(file))["data"]!["card_spawn_config"]!.ToString(Newtonsoft.Json.Formatting.None);
+
+    /// <summary>Copies the kept game sheets, with the lines of one of them edited.</summary>
+    /// <returns>The folder of the copy.</returns>
+    private string EditedKept(string file, Func<string[], string[]> edit)
+    {
+        var sheets = Path.Combine(_scratch, "sheets");
+        Directory.CreateDirectory(sheets);
+        foreach (var sheet in Directory.GetFiles(Path.Combine(CommandRun.KeptSheets, "game")))
+        {
+            var (name, lines) = (Path.GetFileName(sheet), File.ReadAllLines(sheet));
+            File.WriteAllLines(Path.Combine(sheets, name), name == file ? edit(lines) : lines);
+        }
+
+        return sheets;
     }
 
     private static GameConfig LoadGame(string folder)

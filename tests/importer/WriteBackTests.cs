@@ -80,6 +80,7 @@ public sealed class WriteBackTests : IDisposable
     [InlineData("ui.csv:key,en,de\nplay,Play,Spielen\nplay,Again,Wieder\n", "ui.csv, line 3, cell A3: the key play is given twice")]
     [InlineData("ui.csv:key,en,de\nplay ,Play,Spielen\n", "ui.csv, line 2, cell A2: \"play \" has blanks around it")]
     [InlineData("ui.csv:key,en,de\nplay,Play,Spielen\n|effect.csv:key,en\nwow,Wow\n", "effect.csv, line 1: there is no column de")]
+    [InlineData("ui.csv:key,en,de\nplay,Play,Spielen\n|effect.csv:", "effect.csv: the sheet is empty, so the texts of its")]
     public void A_write_back_into_sheets_that_do_not_import_writes_nothing_and_says_why(string files, string message)
     {
         var sheets = Path.Combine(_scratch, "sheets");

@@ -31,17 +31,20 @@ internal sealed class AskedKeysCheck(SheetFolder folder, Sheet sheet) : SheetChe
             return;
         }
 
-        foreach (var sheet in sheets.Where(sheet => AskedKeys.Groups.Contains(sheet.Title)))
+        // A sheet emptied whole, as a designer clears it to paste it anew, gives no key, as a missing one.
+        var filled = sheets.Where(sheet => sheet.Rows.Any(row => row.Count > 0)).ToList();
+        foreach (var sheet in filled.Where(sheet => AskedKeys.Groups.Contains(sheet.Title)))
         {
             new AskedKeysCheck(folder, sheet).Check();
         }
 
-        // A group without its sheet is named once, at the file that it would be, with one of its keys.
-        var titles = sheets.Select(sheet => sheet.Title).ToHashSet(StringComparer.Ordinal);
+        // A group without its sheet, or with an empty one, is named once, at the file that it would be, with one of its keys.
+        var titles = filled.Select(sheet => sheet.Title).ToHashSet(StringComparer.Ordinal);
         foreach (var group in AskedKeys.Groups.Where(group => !titles.Contains(group)).Order(StringComparer.Ordinal))
         {
             var keys = AskedKeys.All.Where(key => AskedKeys.GroupOf(key) == group).Order(StringComparer.Ordinal).ToList();
-            var text = $"{folder.FileOf(group)}: there is no sheet {group}, so the game would show its {keys.Count} keys, "
+            var lacking = sheets.Any(sheet => sheet.Title == group) ? "the sheet is empty" : $"there is no sheet {group}";
+            var text = $"{folder.FileOf(group)}: {lacking}, so the game would show its {keys.Count} keys, "
                 + $"such as {keys[0]}, in place of their texts";
             if (keys.Any(AskedKeys.OnWindow))
             {

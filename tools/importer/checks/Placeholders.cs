@@ -14,14 +14,17 @@ internal static partial class Placeholders
     public const string Source = "en";
 
     /// <returns>Null when the text holds those of the English one, or either is empty; else the difference in words.</returns>
-    public static string? Mismatch(string text, string source)
-    {
-        var (own, theirs) = (Of(text), Of(source));
-        return text.Length == 0 || source.Length == 0 || own.SetEquals(theirs)
-            ? null
-            : $"the text holds {Named(own)} and its {Source} text {Named(theirs)}: the game fills in those of {Source}, so that "
-                + "the text would leave a value out or show a placeholder as it is written";
-    }
+    public static string? Mismatch(string text, string source) =>
+        Difference(text, source, theirs => $"its {Source} text {theirs}: the game fills in those of {Source}");
+
+    /// <summary>
+    /// Holds a text of a key that the game asks for to the placeholders that its code fills in, those of the built-in English
+    /// text: a sheet whose English text names another, with every translation following it, gives a file of matching texts
+    /// that the game shows with the placeholder as it is written.
+    /// </summary>
+    /// <returns>Null when the text holds those placeholders, or either is empty; else the difference in words.</returns>
+    public static string? Unfilled(string text, string filled) =>
+        Difference(text, filled, theirs => $"the game fills in {theirs}, as its built-in {Source} text holds");
 
     /// <returns>Null when no placeholder stands in the text more often than in the English one; else the difference.</returns>
     public static string? Repeated(string text, string source)
@@ -33,6 +36,16 @@ internal static partial class Placeholders
                 + $"{Times(counts.GetValueOrDefault(group.Key, 1))}: the game fills in each, so that the text would show its "
                 + "value as often")
             .FirstOrDefault();
+    }
+
+    /// <param name="other">Words for the placeholders that the text should hold, given them in words.</param>
+    private static string? Difference(string text, string against, Func<string, string> other)
+    {
+        var (own, theirs) = (Of(text), Of(against));
+        return text.Length == 0 || against.Length == 0 || own.SetEquals(theirs)
+            ? null
+            : $"the text holds {Named(own)} and {other(Named(theirs))}, so that the text would leave a value out or show a "
+                + "placeholder as it is written";
     }
 
     private static string Times(int count) => count switch { 1 => "once", 2 => "twice", _ => $"{count} times" };

@@ -6,7 +6,7 @@ namespace Importer;
 
 /// <summary>
 /// Walks the spawn table as its layout reads it: a header "max card", "max_card - N", ..., then a row for each highest grade
-/// with a whole weight under each heading. The grades below the first row take its cells.
+/// with a whole weight under each heading. The grades below the smallest row take its cells.
 /// </summary>
 internal sealed partial class SpawnSheetCheck(SheetFolder folder, Sheet sheet, Places places) : SheetCheck(folder, sheet)
 {
@@ -17,6 +17,7 @@ internal sealed partial class SpawnSheetCheck(SheetFolder folder, Sheet sheet, P
     {
         var offsets = new List<int>();
         var rows = new SortedDictionary<int, int>();
+        int? header = null;
         foreach (var row in FilledRows)
         {
             if (!IsTrimmed(row, 0))
@@ -24,8 +25,18 @@ internal sealed partial class SpawnSheetCheck(SheetFolder folder, Sheet sheet, P
                 continue;
             }
 
+            // The layout adds the headings of a second header to those of the first, and reads each row below it that far,
+            // so a header pasted again with the table, or repeated at the top, left every row after it short of weights.
+            if (this[row, 0] == HeaderMark && header is { } earlier)
+            {
+                Error(
+                    row, 0, $"the header stands here again, after line {LineOf(earlier)}: the table has one header, above its rows");
+                continue;
+            }
+
             if (this[row, 0] == HeaderMark)
             {
+                header = row;
                 offsets = [.. Enumerable.Range(1, Sheet.Rows[row].Count - 1).Select(column => Offset(row, column))];
                 Twins(row, offsets);
                 continue;
@@ -46,12 +57,21 @@ internal sealed partial class SpawnSheetCheck(SheetFolder folder, Sheet sheet, P
             }
         }
 
-        if (offsets.Count == 0)
+        // The layout reads no table without both a header and a row, and would say so without a place.
+        if (header is null && FilledRows.FirstOrDefault(-1) is var top and >= 0)
         {
-            WarnOfFile($"there is no header row \"{HeaderMark}\", \"max_card - N\", ...");
+            Error(top, 0, $"the table has no header row \"{HeaderMark}\", \"max_card - N\", ... above its rows");
+        }
+        else if (header is { } only && offsets.Count == 0)
+        {
+            Error(only, 0, "the header names no column \"max_card - N\", so no row deals a grade");
+        }
+        else if (header is { } above && rows.Count == 0)
+        {
+            Error(above, 0, "the table has no row of a highest grade under its header");
         }
 
-        // The grades below the first row deal from its list.
+        // The grades below the smallest row deal from its list.
         if (rows.Count > 0)
         {
             var (smallest, row) = rows.First();

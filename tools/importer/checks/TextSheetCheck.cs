@@ -1,3 +1,4 @@
+using Dak.Mardel;
 using Qel.Toolbox.Client;
 
 namespace Importer;
@@ -75,8 +76,10 @@ internal sealed class TextSheetCheck(SheetFolder folder, Sheet sheet) : SheetChe
                     + "write \"\" for an empty one");
             }
 
+            var filled = shown is null ? null : AskedKeys.EnglishOf($"[{Sheet.Title}_{this[row, 0]}]");
             if ((Glyphs.Boxed(this[row, texts])
-                ?? (source is { } en ? Placeholders.Mismatch(this[row, texts], this[row, en]) : null)) is { } problem)
+                ?? (source is { } en ? Placeholders.Mismatch(this[row, texts], this[row, en]) : null)
+                ?? (filled is null ? null : Placeholders.Unfilled(this[row, texts], filled))) is { } problem)
             {
                 Error(row, texts, problem);
             }
@@ -97,7 +100,16 @@ internal sealed class TextSheetCheck(SheetFolder folder, Sheet sheet) : SheetChe
         return true;
     }
 
-    /// <summary>An error for the sheet that lacks the language that other sheets have.</summary>
-    public void ReportMissing(string code) =>
-        Error(FilledRows.First(), null, $"there is no column {code}, so the keys of this sheet would be left out of {code}'s file");
+    /// <summary>
+    /// An error for the sheet that lacks the language that other sheets have; an empty sheet, which lacks every language and
+    /// has been warned of, gives no keys to leave out.
+    /// </summary>
+    public void ReportMissing(string code)
+    {
+        if (FilledRows.Any())
+        {
+            Error(FilledRows.First(), null, $"there is no column {code}, so the keys of this sheet would be left out of {code}'s "
+                + "file");
+        }
+    }
 }

@@ -15,6 +15,23 @@ internal static class GameFile
     public static string? Onto(string imported, string file)
     {
         var currentText = ConfigFolder.Read(file);
+        var text = Merged(imported, currentText, file);
+        var same = JToken.DeepEquals(
+            ConfigFolder.ToJson(ConfigFolder.LoadGame(currentText, file)),
+            ConfigFolder.ToJson(ConfigFolder.LoadGame(text, "the import")));
+        return same ? null : text;
+    }
+
+    /// <summary>
+    /// The import with what no sheet carries taken from the file, which is what the game will load and so what is checked
+    /// against its bounds: the presets are kept by a round's place in the campaign, so a round moved to another row meets
+    /// the preset of the round that stood there, whose cards may give its goal before a merge.
+    /// </summary>
+    /// <param name="file">The game.json that the import goes into.</param>
+    public static string Merged(string imported, string file) => Merged(imported, ConfigFolder.Read(file), file);
+
+    private static string Merged(string imported, string currentText, string file)
+    {
         var current = ParseData(currentText, file);
         var merged = ParseData(imported, "the import");
         foreach (var (path, _) in Unimportable.GameMembers)
@@ -33,11 +50,7 @@ internal static class GameFile
             }
         }
 
-        var text = merged.Root.ToString(Formatting.Indented);
-        var same = JToken.DeepEquals(
-            ConfigFolder.ToJson(ConfigFolder.LoadGame(currentText, file)),
-            ConfigFolder.ToJson(ConfigFolder.LoadGame(text, "the import")));
-        return same ? null : text;
+        return merged.Root.ToString(Formatting.Indented);
     }
 
     private static JObject ParseData(string text, string name)

@@ -38,7 +38,7 @@ internal static class ImportCommands
                 return new(
                     check.Check,
                     parsed => ImportGame(parsed, keeps),
-                    text => check.CheckBounds(text),
+                    text => check.CheckBounds(keeps ? GameFile.Merged(text, target) : text),
                     keeps ? text => GameFile.Onto(text, target) : null);
             });
         });

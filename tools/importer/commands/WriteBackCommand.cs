@@ -1,5 +1,6 @@
 using System.CommandLine;
 using System.IO;
+using Dak.Mardel;
 using Newtonsoft.Json;
 using Qel.Toolbox.Client;
 
@@ -34,6 +35,16 @@ internal static class WriteBackCommand
             // A text written into a sheet that does not import, such as one with a key twice, would not come back.
             var folder = SheetFolder.Read(folderPath);
             ImportCommands.CheckTexts(folder, folder.TextSheets, code);
+
+            // An empty sheet among others takes the keys that begin with its title and has no column to put their texts
+            // in: they were left out while the other sheets were written, and the command ended as if all had gone in.
+            var several = folder.TextSheets.Count > 1;
+            foreach (var empty in folder.TextSheets.Where(sheet => several && sheet.Rows.All(row => row.Count == 0)))
+            {
+                Log.Error($"importer :: {folder.FileOf(empty.Title)}: the sheet is empty, so the texts of its keys have no "
+                    + $"column {code} to go into");
+            }
+
             if (console.Errors > 0)
             {
                 Log.Error($"importer :: the sheets in {folderPath} do not import as they stand; no sheet written");
@@ -41,9 +52,11 @@ internal static class WriteBackCommand
             }
 
             var sources = SourceTexts(folder, code);
+            var asked = AskedKeysCheck.Applies(folder.TextSheets);
             var unshown = ConfigFolder.OrderedTexts(ConfigFolder.Read(file), file)
                 .Select(text => (text.Key, Problem: Glyphs.Boxed(text.Value)
-                    ?? Placeholders.Mismatch(text.Value, sources.GetValueOrDefault(text.Key) ?? "")))
+                    ?? Placeholders.Mismatch(text.Value, sources.GetValueOrDefault(text.Key) ?? "")
+                    ?? (asked ? Placeholders.Unfilled(text.Value, AskedKeys.EnglishOf(text.Key) ?? "") : null)))
                 .Where(text => text.Problem is not null)
                 .ToList();
             if (unshown.Count > 0)

@@ -15,9 +15,15 @@ public static class AskedKeys
     /// <summary>The group of the keys that the system shows as reminders, outside the game's windows.</summary>
     public const string ReminderGroup = "notification";
 
-    private static readonly Lazy<IReadOnlySet<string>> Keys = new(Load);
+    private static readonly Lazy<IReadOnlyDictionary<string, string>> English = new(Load);
 
-    public static IReadOnlySet<string> All => Keys.Value;
+    public static IReadOnlySet<string> All => field ??= English.Value.Keys.ToHashSet(StringComparer.Ordinal);
+
+    /// <summary>
+    /// The built-in English text of a key that the game asks for, whose placeholders are those that the code fills in, or
+    /// null for a key that it does not ask for.
+    /// </summary>
+    public static string? EnglishOf(string key) => English.Value.GetValueOrDefault(key);
 
     /// <summary>What the keys start with, as ui of [ui_play]: the titles of the sheets that hold them.</summary>
     public static IReadOnlySet<string> Groups => field ??= All.Select(GroupOf).OfType<string>().ToHashSet(StringComparer.Ordinal);
@@ -49,10 +55,10 @@ public static class AskedKeys
         };
     }
 
-    private static HashSet<string> Load()
+    private static Dictionary<string, string> Load()
     {
         var storage = new LocalizationSubStorage();
         storage.Initialize(Resources.LoadText(ConfigDetailsGenerator.BuiltInPath(Config.LanguageFile("en"))) ?? "", version: 0);
-        return [.. storage.GetConfig()?.Keys ?? Enumerable.Empty<string>()];
+        return new(storage.GetConfig() ?? [], StringComparer.Ordinal);
     }
 }

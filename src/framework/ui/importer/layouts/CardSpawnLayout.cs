@@ -36,13 +36,13 @@ internal sealed class CardSpawnLayout(Sheet sheet)
             throw sheet.Error(0, 0, $"the table needs a \"{HeaderMark}\" header and at least one row");
         }
 
+        // The game deals from the first list on an empty field and for a grade without a list, so the rows' lists go out in
+        // the order of their grades, the smallest first, and then those of the grades below it, which share its list: a table
+        // sorted from its top grade down, or with a row moved, means what it means in order, where it had put the list of the
+        // row on top on the empty field.
         var (smallest, shared) = ranges.MinBy(range => range.Key);
-        for (byte grade = 1; grade < smallest; grade++)
-        {
-            ranges[grade] = shared;
-        }
-
-        var table = ranges.ToDictionary(
+        var below = Enumerable.Range(1, Math.Max(0, smallest - 1)).Select(grade => KeyValuePair.Create((byte)grade, shared));
+        var table = ranges.OrderBy(range => range.Key).Concat(below).ToDictionary(
             range => range.Key, range => range.Value.Select(entry => new { weight = entry.Weight, grade = entry.Grade }));
         return JObject.FromObject(new { ranges = table }).ToObject(tableType)!;
     }
