@@ -13,14 +13,33 @@ public static class AtomicFile
     private const int QuotaOnMacOS = 69;
     private const int DiskFullOnWindows = unchecked((int)0x80070070);
     private const int HandleDiskFullOnWindows = unchecked((int)0x80070027);
+    private const int SharingViolationOnWindows = unchecked((int)0x80070020);
+    private const int LockViolationOnWindows = unchecked((int)0x80070021);
+    private const int RenameAttempts = 7;
+    private const int FirstPauseMs = 15;
 
-    static AtomicFile() => StaticState.OnReset(() => Replace = ReplaceFile);
+    private static readonly HashSet<string> HeldPast = [];
+
+    static AtomicFile() => StaticState.OnReset(() =>
+    {
+        (Replace, HeldFilesRefuseRename) = (ReplaceFile, OperatingSystem.IsWindows());
+        lock (HeldPast)
+        {
+            HeldPast.Clear();
+        }
+    });
 
     /// <summary>
     /// What <see cref="MoveOver"/> calls to rename a file over another; tests put here a file system that refuses as Windows
     /// does.
     /// </summary>
     internal static Action<string, string> Replace { get; set; } = ReplaceFile;
+
+    /// <summary>
+    /// Whether a rename over a file that another program holds open is refused as denied access, as on Windows; elsewhere
+    /// that refusal is the folder's permission, which lasts. Tests set it with a file system that refuses as Windows does.
+    /// </summary>
+    internal static bool HeldFilesRefuseRename { get; set; } = OperatingSystem.IsWindows();
 
     /// <param name="path">The file to replace or create; missing folders are made.</param>
     /// <param name="text">Stored as UTF-8.</param>
@@ -29,8 +48,8 @@ public static class AtomicFile
         Write(path, Encoding.UTF8.GetBytes(text), previousPath);
 
     /// <param name="previousStays">Told, with the system's refusal, when the content being replaced could not be kept at
-    /// <paramref name="previousPath"/>, for want of room or because it no longer reads, and the file was replaced all the
-    /// same.</param>
+    /// <paramref name="previousPath"/>, for want of room, because it no longer reads or because another program holds the copy
+    /// open, and the file was replaced all the same.</param>
     public static void Write(
         string path, byte[] content, string? previousPath = null, Action<Exception>? previousStays = null)
     {
@@ -118,6 +137,11 @@ public static class AtomicFile
     /// anyway, and it is the content that this run read or wrote last, which the new content follows; the copy of the old
     /// stays as it was.
     /// </para>
+    /// <para>
+    /// A copy of the old that another program holds open past the renames made again (see <see cref="MoveOver"/>), an editor
+    /// or a viewer that a player opened it in, is left as it was too, and the file is replaced all the same: every write once
+    /// failed on it for as long as it was held, and all that was played meanwhile was lost at the close.
+    /// </para>
     /// </summary>
     internal static IEnumerable<Action> Steps(
         string path, byte[] content, string? previousPath, Action<Exception>? previousStays = null)
@@ -131,7 +155,7 @@ public static class AtomicFile
             {
                 if (isKept)
                 {
-                    Commit(previousPath);
+                    TryCommit(previousPath, previousStays);
                 }
             };
         }
@@ -172,15 +196,7 @@ public static class AtomicFile
         }
         catch (IOException exception) when (IsNoRoom(exception))
         {
-            try
-            {
-                File.Delete(Temporary(path));
-            }
-            catch (Exception failure) when (IsFileError(failure))
-            {
-                // Left behind, it is cut to nothing by the next write's.
-            }
-
+            DeleteTemporary(path);
             noRoom?.Invoke(exception);
             return false;
         }
@@ -247,18 +263,93 @@ public static class AtomicFile
     /// marked read-only, where Linux and macOS ask only the folder's right: a save given that mark, by a copy from a disc or a
     /// backup that keeps it, or by a hand in its properties, failed every write there, and all that was played after it was
     /// lost at the close, while the same folder on Linux was written as ever. The mark is then taken off the file being
-    /// replaced and the rename made once more; the file put in its place keeps its own. Any other refusal reaches the caller.
+    /// replaced and the rename made once more; the file put in its place keeps its own.
+    /// <para>
+    /// Windows refuses too a rename over a file that another program holds open, whatever sharing it opened it with, and one
+    /// of a file held open without leave to delete it: a virus scanner or a backup that reads the new save, or the one it
+    /// replaces, just as the game renames, or an editor that a player opened it in. Under Wine 8 the first is refused as
+    /// denied access and the second as a sharing violation, and the save on closing the window, which is the only one that
+    /// holds the moves of its last two seconds, was lost to such a moment. The rename is made again, after pauses that double
+    /// from 15 ms, up to 7 times in all, for a wait of 0.9 s at the most: a scan holds a file for some milliseconds, and a
+    /// wait that long on the writer's own thread costs the frames nothing, and the close less than a second. A hold that
+    /// lasts longer reaches the caller, as does any other refusal, and the renames over that file are not waited for again
+    /// until one lands: a journal held open by a viewer would otherwise wait 0.9 s each time a line is added to it.
+    /// </para>
     /// </summary>
     public static void MoveOver(string from, string to)
     {
+        var attempts = IsHeldPast(to) ? 1 : RenameAttempts;
+        for (var attempt = 1; ; attempt++)
+        {
+            try
+            {
+                Replace(from, to);
+                SetHeldPast(to, false);
+                return;
+            }
+            catch (UnauthorizedAccessException) when (attempt < RenameAttempts && IsMarkedReadOnly(to))
+            {
+                File.SetAttributes(to, File.GetAttributes(to) & ~FileAttributes.ReadOnly);
+            }
+            catch (Exception exception) when (IsHeldOpen(exception, to))
+            {
+                if (attempt >= attempts)
+                {
+                    SetHeldPast(to, true);
+                    throw;
+                }
+
+                Thread.Sleep(FirstPauseMs << (attempt - 1));
+            }
+        }
+    }
+
+    private static bool IsHeldPast(string path)
+    {
+        lock (HeldPast)
+        {
+            return HeldPast.Contains(Path.GetFullPath(path));
+        }
+    }
+
+    private static void SetHeldPast(string path, bool isHeld)
+    {
+        lock (HeldPast)
+        {
+            _ = isHeld ? HeldPast.Add(Path.GetFullPath(path)) : HeldPast.Remove(Path.GetFullPath(path));
+        }
+    }
+
+    /// <summary>
+    /// Whether a refusal to rename over the file may be another program holding it, or the one put there, open.
+    /// </summary>
+    public static bool IsHeldOpen(Exception exception, string to) =>
+        exception is IOException { HResult: SharingViolationOnWindows or LockViolationOnWindows }
+        || (exception is UnauthorizedAccessException && HeldFilesRefuseRename && File.Exists(to));
+
+    /// <summary>Commits a copy, unless another program holds it open past the renames made again; then it is told.</summary>
+    private static void TryCommit(string path, Action<Exception>? held)
+    {
         try
         {
-            Replace(from, to);
+            Commit(path);
         }
-        catch (UnauthorizedAccessException) when (IsMarkedReadOnly(to))
+        catch (Exception exception) when (IsHeldOpen(exception, path))
         {
-            File.SetAttributes(to, File.GetAttributes(to) & ~FileAttributes.ReadOnly);
-            Replace(from, to);
+            DeleteTemporary(path);
+            held?.Invoke(exception);
+        }
+    }
+
+    private static void DeleteTemporary(string path)
+    {
+        try
+        {
+            File.Delete(Temporary(path));
+        }
+        catch (Exception failure) when (IsFileError(failure))
+        {
+            // Left behind, it is cut to nothing by the next write's.
         }
     }
 

@@ -145,7 +145,9 @@ internal sealed partial class PreferencesFile(
                 // Once a run of such writes, as the log on a disk that full should take no more of its room than it must.
                 if (!_isPreviousBehind)
                 {
-                    var why = refusal is IOException io && AtomicFile.IsNoRoom(io) ? "for want of room" : $"as {MainName} does not read";
+                    var why = refusal is IOException io && AtomicFile.IsNoRoom(io) ? "for want of room"
+                        : AtomicFile.IsHeldOpen(refusal, _previousPath) ? "as another program holds a file open"
+                        : $"as {MainName} does not read";
                     EngineConsole.Warning($"preferences :: the previous copy stays behind, {why}: {refusal.Message}");
                 }
 

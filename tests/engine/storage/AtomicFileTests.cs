@@ -123,6 +123,57 @@ public sealed class AtomicFileTests : StorageTest
         Assert.DoesNotContain(Directory.GetFiles(Folder), file => file.EndsWith(".tmp", StringComparison.Ordinal));
     }
 
+    /// <summary>
+    /// Another program, a virus scanner or an editor, holds the save, its copy of the content it replaces or the temporary
+    /// file that replaces the save, open as Windows refuses a rename over or of it: for a moment, two refusals, or for good.
+    /// A moment is waited out and nothing is lost; a copy held for good stays as it was and the save lands all the same; a
+    /// save held for good fails the write, but keeps what it held, and the wait for it stays short, and is not made again.
+    /// </summary>
+    [Theory]
+    [InlineData("preferences.json", 2, "new", "old")]
+    [InlineData("preferences.previous.json", 2, "new", "old")]
+    [InlineData("preferences.json.tmp", 2, "new", "old")]
+    [InlineData("preferences.json", int.MaxValue, "old", "old")]
+    [InlineData("preferences.previous.json", int.MaxValue, "new", "older")]
+    [InlineData("preferences.json.tmp", int.MaxValue, "old", "old")]
+    public void A_write_waits_for_a_file_held_open_and_keeps_what_was_saved(string held, int refusals, string save, string copy)
+    {
+        AtomicFile.HeldFilesRefuseRename = true;
+        AtomicFile.Replace = (from, to) =>
+        {
+            // A file held open is refused as a destination with denied access, and as a source with a sharing violation.
+            if (Path.GetFileName(to) == held && refusals-- > 0)
+            {
+                throw new UnauthorizedAccessException($"Access to the path '{to}' is denied.");
+            }
+
+            if (Path.GetFileName(from) == held && refusals-- > 0)
+            {
+                throw new IOException("The file is being used by another process.", unchecked((int)0x80070020));
+            }
+
+            ReplaceAsWindows(from, to);
+        };
+        var (path, previous) = (In("preferences.json"), In("preferences.previous.json"));
+        File.WriteAllText(previous, "older");
+        File.WriteAllText(path, "old");
+
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        var failure = Record.Exception(() => AtomicFile.WriteText(path, "new", previous));
+
+        Assert.Equal((save, copy), (File.ReadAllText(path), File.ReadAllText(previous)));
+        Assert.Equal(save == "old", failure is not null && AtomicFile.IsFileError(failure));
+        Assert.InRange(clock.Elapsed.TotalSeconds, 0, 2.5);
+
+        // A hold that outlasted the wait is not waited for again, until a write lands once the file is let go.
+        clock.Restart();
+        Record.Exception(() => AtomicFile.WriteText(path, "again", previous));
+        Assert.InRange(clock.Elapsed.TotalSeconds, 0, refusals > 2 ? 0.1 : 2.5);
+        refusals = 0;
+        AtomicFile.WriteText(path, "last", previous);
+        Assert.Equal("last", File.ReadAllText(path));
+    }
+
     private static string? Check(string folder, string path, string? previous, bool hasOld, IEnumerable<string> obstacles)
     {
         try
