@@ -1,4 +1,5 @@
 using Playtest;
+using Qel;
 using SkiaSharp;
 
 namespace Dak.Mardel.Tests.Presentation;
@@ -11,6 +12,12 @@ public sealed class RestAllocationTests
 {
     /// <summary>The window's size in pixels at which the bench measures it.</summary>
     private static readonly Vector2Int BenchSize = new(540, 960);
+
+    /// <summary>Seconds of each stretch over which a window at rest is measured.</summary>
+    private const double StretchSeconds = 2.5;
+
+    /// <summary>The bytes allowed for each line that the game logs, which costs some 800.</summary>
+    private const int LineAllowance = 1024;
 
     /// <summary>
     /// Windows whose frames at rest still take from the heap, each for a reason that is known but the last. The fan of rays
@@ -60,7 +67,9 @@ public sealed class RestAllocationTests
     /// seconds after which the field's hint sets off, which allocates once. Each of the two stretches measured is longer than
     /// the two seconds after which a hint under a window looks again whether the field is in sight, so that what comes back
     /// comes in both; what the runtime allocates now and then, a few hundred bytes in one run of the class in three or four,
-    /// comes in one.
+    /// comes in one. Each look that finds the field covered is logged, by rule, and its line costs some 800 bytes: so a
+    /// stretch is allowed a kilobyte for each line that the game logs in it, which the old pause at each look, with its
+    /// routine, its wait and its line, took some 1,800 bytes for.
     /// </summary>
     [Theory]
     [MemberData(nameof(ExhibitsAtRest))]
@@ -74,15 +83,33 @@ public sealed class RestAllocationTests
         game.Stepped += Draw;
         game.Run(5.5);
 
-        var (first, second) = (Allocated(game), Allocated(game));
-        game.Stepped -= Draw;
-        Assert.True(Math.Min(first, second) == 0, $"{first} and {second} bytes");
-
-        static long Allocated(HeadlessGame game)
+        var thread = System.Environment.CurrentManagedThreadId;
+        var lines = 0;
+        Action<string> count = _ =>
         {
-            var before = GC.GetAllocatedBytesForCurrentThread();
-            game.Run(2.5);
-            return GC.GetAllocatedBytesForCurrentThread() - before;
+            if (System.Environment.CurrentManagedThreadId == thread)
+            {
+                lines++;
+            }
+        };
+        Log.OnCustomLogInfo += count;
+        try
+        {
+            var (first, second) = (Allocated(), Allocated());
+            Assert.True(Math.Min(first, second) <= 0, $"{first} and {second} bytes over the lines' allowance");
+        }
+        finally
+        {
+            Log.OnCustomLogInfo -= count;
+            game.Stepped -= Draw;
+        }
+
+        // The bytes of a stretch beyond a kilobyte for each line logged in it.
+        long Allocated()
+        {
+            var (before, linesBefore) = (GC.GetAllocatedBytesForCurrentThread(), lines);
+            game.Run(StretchSeconds);
+            return GC.GetAllocatedBytesForCurrentThread() - before - ((lines - linesBefore) * LineAllowance);
         }
 
         void Draw()

@@ -62,10 +62,10 @@ public sealed class HelpPerformer : IDisposable
     }
 
     /// <remarks>
-    /// Under a window the ghosts stay away and the field is looked at again every pause time, as a pause would, but by this
-    /// same routine and its one wait: a pause for each look, with its routine, its wait, its linked cancellation and its log
-    /// line, left some 1.7 kB of garbage every two seconds behind every window that covers a field with a hint, which is
-    /// nearly every window of the game.
+    /// Under a window the ghosts stay away and the field is looked at again every pause time, as a pause would, each look
+    /// that finds it covered logged, but by this same routine and its one wait: a pause for each look, with its routine, its
+    /// wait and its linked cancellation, left some 1.7 kB of garbage every two seconds behind every window that covers a
+    /// field with a hint, which is nearly every window of the game.
     /// </remarks>
     private async ValueTask Animate(float delay, CancellationToken token)
     {
@@ -105,6 +105,7 @@ public sealed class HelpPerformer : IDisposable
             return true;
         }
 
+        Log.Info("ui not ok - cant show help");
         _lookAgain = FrameTime.Elapsed + _pauseTime - LookTolerance;
         return false;
     }
