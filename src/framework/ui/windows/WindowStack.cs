@@ -43,7 +43,22 @@ public sealed class WindowStack
 
     public void RemoveAll(Window window) => _openedWindows.RemoveAll(item => item.Window == window);
 
-    public int IndexOf(Window window) => _openedWindows.FindIndex(item => item.Window == window);
+    /// <remarks>
+    /// A plain loop rather than a search with a predicate: a window that asks every frame whether it is on top, as the booster
+    /// window does while it waits for its card, paid 88 bytes a frame for the predicate and the window it caught.
+    /// </remarks>
+    public int IndexOf(Window window)
+    {
+        for (var i = 0; i < _openedWindows.Count; i++)
+        {
+            if (_openedWindows[i].Window == window)
+            {
+                return i;
+            }
+        }
+
+        return -1;
+    }
 
     public WindowStackItem? GetLastWindowOfType(Window.WindowItemType type) =>
         _openedWindows.FindLast(item => item.Window.ItemType == type);

@@ -15,12 +15,17 @@ public sealed class HelpPerformer : IDisposable
 
     private const float LingerTime = 0.2f;
 
+    /// <summary>Keeps rounding from making a look every n frames come at n + 1, as a delay's own tolerance does.</summary>
+    private const double LookTolerance = 1e-5;
+
     private readonly CancellationScope _cancellation = new();
     private readonly List<CardBehaviour> _behaviours;
     private readonly List<Vector3> _positions;
     private readonly CancellationToken _whileFieldLasts;
     private readonly float _pauseTime;
     private readonly bool _asTutorial;
+    private Func<bool>? _mayReturn;
+    private double _lookAgain;
 
     /// <param name="behaviours">The stack, the moved card first.</param>
     /// <param name="positions">Where each of its cards lands.</param>
@@ -56,24 +61,53 @@ public sealed class HelpPerformer : IDisposable
         HideGhosts();
     }
 
+    /// <remarks>
+    /// Under a window the ghosts stay away and the field is looked at again every pause time, as a pause would, each look
+    /// that finds it covered logged, but by this same routine and its one wait: a pause for each look, with its routine, its
+    /// wait and its linked cancellation, left some 1.7 kB of garbage every two seconds behind every window that covers a
+    /// field with a hint, which is nearly every window of the game.
+    /// </remarks>
     private async ValueTask Animate(float delay, CancellationToken token)
     {
         await Wait.Seconds(delay, token);
-        var flyTime = _behaviours is [var first, ..] && _positions is [var landing, ..]
-            ? Vector3.Distance(first.Transform.VisualPosition, landing) / Speed
-            : 1;
-
-        while (IsUIOk())
+        while (true)
         {
-            SendGhosts(flyTime);
+            var flyTime = _behaviours is [var first, ..] && _positions is [var landing, ..]
+                ? Vector3.Distance(first.Transform.VisualPosition, landing) / Speed
+                : 1;
 
-            // Ghosts are drawn above the windows, so one that opens in mid-flight must not wait for the landing.
-            var end = FrameTime.Elapsed + flyTime + LingerTime;
-            await Wait.Until(() => FrameTime.Elapsed >= end || !IsUIOk(), token);
+            while (IsUIOk())
+            {
+                SendGhosts(flyTime);
+
+                // Ghosts are drawn above the windows, so one that opens in mid-flight must not wait for the landing.
+                var end = FrameTime.Elapsed + flyTime + LingerTime;
+                await Wait.Until(() => FrameTime.Elapsed >= end || !IsUIOk(), token);
+            }
+
+            Log.Info("ui not ok - cant show help");
+            HideGhosts();
+            _lookAgain = FrameTime.Elapsed + _pauseTime - LookTolerance;
+            await Wait.Until(_mayReturn ??= MayReturn, token);
+        }
+    }
+
+    /// <summary>Whether a pause time has passed and the field is in sight; a look that finds it covered waits another.</summary>
+    private bool MayReturn()
+    {
+        if (FrameTime.Elapsed < _lookAgain)
+        {
+            return false;
+        }
+
+        if (IsUIOk())
+        {
+            return true;
         }
 
         Log.Info("ui not ok - cant show help");
-        Pause();
+        _lookAgain = FrameTime.Elapsed + _pauseTime - LookTolerance;
+        return false;
     }
 
     private void SendGhosts(float flyTime)
