@@ -64,7 +64,8 @@ internal sealed unsafe class DesktopHost : IDisposable
     }
 
     /// <summary>The game's own pace, but no faster than the display shows pictures: a frame more would never be seen.</summary>
-    private double FrameRate => _refreshRate > 0 ? Math.Min(Application.TargetFrameRate, _refreshRate) : Application.TargetFrameRate;
+    private double FrameRate =>
+        _refreshRate > 0 ? Math.Min(Application.TargetFrameRate, _refreshRate) : Application.TargetFrameRate;
 
     public void Dispose()
     {
@@ -139,7 +140,8 @@ internal sealed unsafe class DesktopHost : IDisposable
         if (refreshRate != _refreshRate)
         {
             _refreshRate = refreshRate;
-            EngineConsole.Info($"window :: the display refreshes {refreshRate:0.##} times a second, the game steps {FrameRate:0.##}");
+            EngineConsole.Info(
+                $"window :: the display refreshes {refreshRate:0.##} times a second, the game steps {FrameRate:0.##}");
         }
 
         var size = _window.PixelSize;

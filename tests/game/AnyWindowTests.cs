@@ -146,8 +146,8 @@ public sealed class AnyWindowTests
         }
 
         /// <summary>
-        /// Minimised, as the desktop host sees it: focus lost, the game paused, its pixels lost. For a minute or so, or overnight,
-        /// into the next day.
+        /// Minimised, as the desktop host sees it: focus lost, the game paused, its pixels lost. For a minute or so, or
+        /// overnight, into the next day.
         /// </summary>
         private void Hide(HeadlessGame game)
         {

@@ -18,7 +18,9 @@ public sealed class GalleryTests
         Assert.True(faults is [], string.Join('\n', faults));
     }
 
-    /// <summary>All but the loading window, which is there only until the game has started, bringing up the round behind it.</summary>
+    /// <summary>
+    /// All but the loading window, which is there only until the game has started, bringing up the round behind it.
+    /// </summary>
     public static TheoryData<string> ExhibitsAtRest =>
         [.. Gallery.Exhibits.Where(exhibit => exhibit.Window != typeof(Loading.LoadingWindow)).Select(exhibit => exhibit.Name)];
 

@@ -60,10 +60,12 @@ public sealed class SoakTests
         ["loses experience and stars"] = later => (later.UserData.Experience, later.UserData.Stars) = (250, 5),
         ["forgets the cards made"] = later => later.ScoreStatisticData.CardsCreated.Clear(),
         ["loses a booster in stock"] = later => later.InventoryData.Boosters[BoosterType.RemoveRow] = 1,
-        ["forgets the last spin of the wheel"] = later => (later.RouletteData.RoulettePlayed, later.RouletteData.LastRoundIndex) = (1, 1),
+        ["forgets the last spin of the wheel"] = later =>
+            (later.RouletteData.RoulettePlayed, later.RouletteData.LastRoundIndex) = (1, 1),
         ["forgets the quests' progress of the day"] = later =>
             (later.DailyQuestsData.RoundsCompleted, later.DailyQuestsData.AdsViewed) = (1, 0),
-        ["takes the quests back a day"] = later => later.DailyQuestsData = new Profile.DailyQuests { Day = 9, RoundsCompleted = 5 },
+        ["takes the quests back a day"] = later =>
+            later.DailyQuestsData = new Profile.DailyQuests { Day = 9, RoundsCompleted = 5 },
         ["lowers a day's best"] = later => later.ScoreStatisticData.ScoreDays[10] = 1500,
         ["forgets today's best"] = later => later.ScoreStatisticData.ScoreDays.Remove(10),
         ["forgets a day's best a week on"] = later => later.ScoreStatisticData.ScoreDays.Remove(10),
@@ -130,7 +132,8 @@ public sealed class SoakTests
     public void A_second_hand_presses_only_once_the_first_has_let_go(bool drags)
     {
         using var game = HeadlessGame.Resume("4 2 | 2 | 5 | 5 3");
-        var gear = HeadlessHost.ScreenPointOf(HeadlessGame.FindButton(game.FindWindow<RoundInterface>()!, "settings")!.SceneObject);
+        var gear = HeadlessHost.ScreenPointOf(
+            HeadlessGame.FindButton(game.FindWindow<RoundInterface>()!, "settings")!.SceneObject);
         var waiting = true;
         game.Stepping += () =>
         {

@@ -21,7 +21,8 @@ public sealed class CommandTests : IDisposable
         "hint_delay_start_time,\"2,5\"\nlanguages,[en;de]\n", "\"hint_delay_start_time\":2.5")]
     [InlineData("multiple", "daily_quest_item_config", "quests", "Quests",
         "id,type,reward\nq1,view_ads,10,count:3\nq2,complete_level,5\n",
-        """{"default_config":"q1","data":{"q1":{"type":"view_ads","reward":10,"count":3.0},"q2":{"type":"complete_level","reward":5}}}""")]
+        """{"default_config":"q1","data":"""
+        + """{"q1":{"type":"view_ads","reward":10,"count":3.0},"q2":{"type":"complete_level","reward":5}}}""")]
     public void A_record_or_a_collection_comes_from_one_sheet(
         string layout, string type, string sheet, string file, string rows, string expected)
     {
@@ -74,7 +75,8 @@ public sealed class CommandTests : IDisposable
     [Theory]
     [InlineData(null, "game", "there is no folder")]
     [InlineData("", "game", "holds no .csv file")]
-    [InlineData("game_ads_config.csv:ads,1\ninterruption_after,\"60\n", "game", "game_ads_config.csv, line 2: the quote that opens")]
+    [InlineData("game_ads_config.csv:ads,1\ninterruption_after,\"60\n", "game",
+        "game_ads_config.csv, line 2: the quote that opens")]
     [InlineData("ui.csv:key,en\nplay,Play", "game", "no sheet is titled cards_spawn or game_TYPE")]
     [InlineData("ui.csv:key,en|ui.CSV:key,ru", "language en", "would both be the sheet ui")]
     [InlineData("ui.csv:key,en\nplay,Play", "language fr", "no language for type fr")]
@@ -148,7 +150,8 @@ public sealed class CommandTests : IDisposable
         "game_comon_config.csv: game_comon_config is no sheet of game.json")]
     [InlineData("game", "game_common_config.csv", null, "", "game_common_config.csv: the sheet is empty")]
     [InlineData("game", "game_ads_config.csv", null, "interruption_after;600\ninterruption_cooldown;\"7,5\"\n",
-        "game_ads_config.csv, line 1: the cells of this sheet are separated by semicolons, not commas; save it again as CSV with commas")]
+        "game_ads_config.csv, line 1: the cells of this sheet are separated by semicolons, not commas; "
+        + "save it again as CSV with commas")]
     [InlineData("game", "game_ads_config.csv", null, "interruption_after\t600\n", "separated by tabs")]
     [InlineData("game", "game_common_config.csv", "languages,[en;ru;pl;fr;de]", "languages,en;ru;pl;fr;de",
         "game_common_config.csv, line 1, cell B1: \"en;ru;pl;fr;de\" is no list; a list stands in one cell as [1;2;3]")]
@@ -174,14 +177,15 @@ public sealed class CommandTests : IDisposable
     [InlineData("game", "game_company_config.csv", ",card_grade,7,2,true", ",card_grade,7,21,true",
         "game_company_config.csv, line 4, cell D4: company.rounds[1] opens with 0 preset rows and 21 spawn_lines")]
     [InlineData("game", "game_max_card_rewards_config.csv", "\n,9,15,0", "\n,8,15,0",
-        "game_max_card_rewards_config.csv, line 6, cell B6: max_card_rewards.rewards[3].grade is 8, as max_card_rewards.rewards[2] "
-        + "has it: a round pays the first row of its highest card's grade, so this one would never be paid")]
+        "game_max_card_rewards_config.csv, line 6, cell B6: max_card_rewards.rewards[3].grade is 8, as "
+        + "max_card_rewards.rewards[2] has it: a round pays the first row of its highest card's grade, so this one would never "
+        + "be paid")]
     [InlineData("game", "game_company_config.csv", ",card_grade,9,4,", ",crystals,9,4,",
         "game_company_config.csv, line 8, cell B8: company.rounds[5] asks for crystals, which the game never counts: the round "
         + "would show no goal and never be won")]
     [InlineData("game", "game_company_config.csv", ",card_grade,14,3,false\n,endless", ",endless,14,3,false\n,endless",
-        "game_company_config.csv, line 23, cell B23: company.rounds[20] is endless, and never won: the round after it would never "
-        + "be played")]
+        "game_company_config.csv, line 23, cell B23: company.rounds[20] is endless, and never won: the round after it would "
+        + "never be played")]
     [InlineData("game", "game_experience_config.csv", "levels,[50;160;290;", "levels,[50;160;160;",
         "game_experience_config.csv, line 2, cell B2: experience.levels[2] is 160, not above the 160 before it")]
     [InlineData("game", "game_star_chest_config.csv", "requirements,[2;5;9;", "requirements,[2;9;5;",
@@ -192,7 +196,8 @@ public sealed class CommandTests : IDisposable
         "game_achievements_config.csv, line 4, cell B4: achievements.cards[1].grade is 8, as achievements.cards[0] has it")]
     [InlineData("language en", "effect.csv", "key,en,", "key,notes,",
         "effect.csv, line 1: there is no column en, so the keys of this sheet would be left out")]
-    [InlineData("language en", "ui.csv", "\nad_placeholder_skip,", "\nad_placeholder_skip ,", "\"ad_placeholder_skip \" has blanks around it")]
+    [InlineData("language en", "ui.csv", "\nad_placeholder_skip,", "\nad_placeholder_skip ,",
+        "\"ad_placeholder_skip \" has blanks around it")]
     [InlineData("language en", "ui.csv", "\nad_placeholder_skip,Skip,", "\nad_placeholder_skip,Skip \u2605,",
         "ui.csv, line 3, cell B3: the text holds \u2605 (U+2605), which the game's font has no glyph for")]
     [InlineData("language en", "ui.csv", "\nad_placeholder_skip,Skip,", "\nad_placeholder_skip,Sk\tip,",
@@ -204,7 +209,8 @@ public sealed class CommandTests : IDisposable
     [InlineData("language en", "ui.csv", "\nwindow_settings_privacy,", "\nwindow_settings_privcy,",
         "ui.csv, line 1: no row gives window_settings_privacy, so the game would show [ui_window_settings_privacy] in its place")]
     [InlineData("language ru", "ui.csv", "\nwindow_settings_privacy,", "\nWindow_settings_privacy,",
-        "ui.csv, line 115, cell A115: the game asks for [ui_window_settings_privacy], which this key differs from in letter case")]
+        "ui.csv, line 115, cell A115: the game asks for [ui_window_settings_privacy], which this key differs from in letter "
+        + "case")]
     [InlineData("language de", "ui.csv", ",Passer,\u00dcberspringen\n", ",Passer\n",
         "ui.csv, line 3, cell F3: the row of ad_placeholder_skip ends before the column de, so the game would show its key on a")]
     [InlineData("language ru", "effect.csv", null,
@@ -248,8 +254,10 @@ public sealed class CommandTests : IDisposable
     [InlineData("ui.csv", "\nwindow_settings_privacy,", "\nwindow_settings_old,Old\nwindow_settings_privacy,",
         "ui.csv, line 115, cell A115: the game asks for no key [ui_window_settings_old], so no one sees its texts")]
     [InlineData("notification.csv", "\n01_title,", "\n01_titel,",
-        "notification.csv, line 1: no row gives 01_title, so the game would show [notification_01_title] in its place in a reminder")]
-    [InlineData("notification.csv", null, null, "notification.csv: there is no sheet notification, so the game would show its 8 keys")]
+        "notification.csv, line 1: no row gives 01_title, so the game would show [notification_01_title] in its place in a "
+        + "reminder")]
+    [InlineData("notification.csv", null, null,
+        "notification.csv: there is no sheet notification, so the game would show its 8 keys")]
     [InlineData("ui.csv", ",Rekord: {0},Record", ",Rekord: {0} ({0}),Record",
         "ui.csv, line 89, cell D89: the text holds {0} twice and its en text once: the game fills in each")]
     public void A_key_that_no_window_shows_or_a_value_shown_twice_imports_with_a_warning(

@@ -48,7 +48,9 @@ public sealed class RandomSheetsTests : IDisposable
                 var output = Path.Combine(_scratch, $"{seed}-{kind}-out", "file.json");
                 var keeps = kind == "game" && random.Next(2) == 0;
                 Directory.CreateDirectory(Path.GetDirectoryName(output)!);
-                File.WriteAllBytes(output, keeps ? File.ReadAllBytes(Path.Combine(CommandRun.ShippedConfigs, "game.json")) : "before"u8.ToArray());
+                File.WriteAllBytes(
+                    output,
+                    keeps ? File.ReadAllBytes(Path.Combine(CommandRun.ShippedConfigs, "game.json")) : "before"u8.ToArray());
                 var before = File.ReadAllBytes(output);
                 string[] command = kind == "game"
                     ? ["game", sheets, output, .. keeps ? ["--keep"] : Array.Empty<string>()]
@@ -258,7 +260,8 @@ public sealed class RandomSheetsTests : IDisposable
     {
         Directory.CreateDirectory(folder);
         var files = Directory.GetFiles(kept).Order(StringComparer.Ordinal)
-            .Select(sheet => (Path: Path.Combine(folder, Path.GetFileName(sheet)), Lines: File.ReadAllText(sheet).Split('\n').ToList()))
+            .Select(sheet =>
+                (Path: Path.Combine(folder, Path.GetFileName(sheet)), Lines: File.ReadAllText(sheet).Split('\n').ToList()))
             .ToArray();
         List<string> edits = [];
         for (var count = random.Next(1, 4); count > 0; count--)

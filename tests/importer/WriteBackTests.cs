@@ -28,13 +28,15 @@ public sealed class WriteBackTests : IDisposable
 
         foreach (var code in new[] { "en", "ru", "pl", "fr", "de" })
         {
-            var run = CommandRun.Of("write-back", code, sheets, Path.Combine(CommandRun.ShippedConfigs, "language", $"{code}.json"));
+            var run = CommandRun.Of(
+                "write-back", code, sheets, Path.Combine(CommandRun.ShippedConfigs, "language", $"{code}.json"));
             Assert.Equal(0, run.ExitCode);
             Assert.Equal($"[Info] importer :: the sheets in {sheets} hold these texts already; nothing to write\n", run.Messages);
         }
 
         Assert.Equal(kept.Select(Path.GetFileName), Directory.GetFiles(sheets).Select(Path.GetFileName));
-        Assert.All(kept, file => Assert.Equal(File.ReadAllBytes(file), File.ReadAllBytes(Path.Combine(sheets, Path.GetFileName(file)))));
+        Assert.All(
+            kept, file => Assert.Equal(File.ReadAllBytes(file), File.ReadAllBytes(Path.Combine(sheets, Path.GetFileName(file)))));
     }
 
     [Fact]
@@ -77,9 +79,11 @@ public sealed class WriteBackTests : IDisposable
     }
 
     [Theory]
-    [InlineData("ui.csv:key,en,de\nplay,Play,Spielen\nplay,Again,Wieder\n", "ui.csv, line 3, cell A3: the key play is given twice")]
+    [InlineData("ui.csv:key,en,de\nplay,Play,Spielen\nplay,Again,Wieder\n",
+        "ui.csv, line 3, cell A3: the key play is given twice")]
     [InlineData("ui.csv:key,en,de\nplay ,Play,Spielen\n", "ui.csv, line 2, cell A2: \"play \" has blanks around it")]
-    [InlineData("ui.csv:key,en,de\nplay,Play,Spielen\n|effect.csv:key,en\nwow,Wow\n", "effect.csv, line 1: there is no column de")]
+    [InlineData("ui.csv:key,en,de\nplay,Play,Spielen\n|effect.csv:key,en\nwow,Wow\n",
+        "effect.csv, line 1: there is no column de")]
     [InlineData("ui.csv:key,en,de\nplay,Play,Spielen\n|effect.csv:", "effect.csv: the sheet is empty, so the texts of its")]
     public void A_write_back_into_sheets_that_do_not_import_writes_nothing_and_says_why(string files, string message)
     {
@@ -108,11 +112,13 @@ public sealed class WriteBackTests : IDisposable
         var sheets = Path.Combine(_scratch, "sheets");
         Directory.CreateDirectory(sheets);
         var sheet = Path.Combine(sheets, "ui.csv");
-        File.WriteAllText(sheet, "key,en,ru\ngap,,\n" + string.Concat(Enumerable.Range(0, Keys).Select(key => $"k{key},Text {key},\n")));
+        File.WriteAllText(
+            sheet, "key,en,ru\ngap,,\n" + string.Concat(Enumerable.Range(0, Keys).Select(key => $"k{key},Text {key},\n")));
         var texts = Path.Combine(_scratch, "ru.json");
         File.WriteAllText(texts, JsonConvert.SerializeObject(new
         {
-            data = Enumerable.Range(0, Keys).Select(key => $"k{key}").Append("gap").ToDictionary(key => $"[{key}]", key => $"Текст {key}"),
+            data = Enumerable.Range(0, Keys).Select(key => $"k{key}").Append("gap")
+                .ToDictionary(key => $"[{key}]", key => $"Текст {key}"),
         }));
 
         var clock = Stopwatch.StartNew();

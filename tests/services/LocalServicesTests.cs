@@ -83,7 +83,8 @@ public sealed class LocalServicesTests
     [InlineData("main", "-5", "2022-01-01T00:00:00Z")]
     [InlineData("main", "300", "9999-12-31T00:00:00Z")]
     [InlineData("today", "\"NaN\"", "2026-03-12T00:00:00Z")]
-    public void A_best_that_no_play_makes_is_damage_set_aside_and_the_next_score_stands(string board, string score, string periodEnd)
+    public void A_best_that_no_play_makes_is_damage_set_aside_and_the_next_score_stands(
+        string board, string score, string periodEnd)
     {
         using var host = new HeadlessHost();
         var damaged = $$$"""{"{{{board}}}":{"Score":{{{score}}},"PeriodEnd":"{{{periodEnd}}}"}}""";
@@ -394,7 +395,9 @@ public sealed class LocalServicesTests
         using var held = SpecialFiles.Kinds[kind](path);
 
         var limit = TimeSpan.FromSeconds(10);
-        Assert.True(SpecialFiles.EndsWithin(limit, path, () => PlayAll(host, score: 700)), $"The services are not done in {limit.TotalSeconds} s");
+        Assert.True(
+            SpecialFiles.EndsWithin(limit, path, () => PlayAll(host, score: 700)),
+            $"The services are not done in {limit.TotalSeconds} s");
         Assert.True(File.Exists(path) && new FileInfo(path).Length < 1 << 20, $"{file} is still {kind}");
         Assert.Single(Directory.GetFileSystemEntries(Path.GetDirectoryName(path)!, Path.GetFileName(path) + ".damaged-*"));
     }

@@ -19,7 +19,8 @@ internal static class MacIcon
 
     // From macOS 11 on, an icon's body is 824 pixels of the 1024, centred, above a soft shadow that falls a little
     // downwards; the margin holds the shadow. An icon that fills its canvas looks larger than every other in the Dock.
-    private static readonly Layout Grid = new(Body: 824f / 1024, ShadowBlur: 10f / 1024, ShadowDrop: 10f / 1024, ShadowOpacity: 0.3f);
+    private static readonly Layout Grid =
+        new(Body: 824f / 1024, ShadowBlur: 10f / 1024, ShadowDrop: 10f / 1024, ShadowOpacity: 0.3f);
 
     public static byte[] Write(Rendering icon)
     {

@@ -13,7 +13,8 @@ public static class Cli
         _ = typeof(GameConfig).Assembly;
 
         var root = new RootCommand(
-            "Turns spreadsheet sheets, saved as CSV files, into Tessaly's configuration files; docs/importer.md shows the layouts.")
+            "Turns spreadsheet sheets, saved as CSV files, into Tessaly's configuration files; "
+            + "docs/importer.md shows the layouts.")
         {
             ImportCommands.Game(),
             ImportCommands.Language(),

@@ -33,7 +33,8 @@ internal static unsafe partial class DisplayLoss
         {
             _isRefused = true;
             EngineConsole.Warning(
-                $"window :: the display refused a request (error {refusal->ErrorCode}, request {refusal->RequestCode}), so the game closes");
+                $"window :: the display refused a request (error {refusal->ErrorCode}, request {refusal->RequestCode}), "
+                + "so the game closes");
         }
 
         Application.Quit();

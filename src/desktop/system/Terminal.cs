@@ -73,7 +73,8 @@ internal static unsafe partial class Terminal
         // Linux names what a descriptor leads to; the journal's socket cannot be seeked either, so it must be told apart.
         if (OperatingSystem.IsLinux())
         {
-            return new FileInfo($"/proc/self/fd/{StandardErrorDescriptor}").LinkTarget?.StartsWith("pipe:", StringComparison.Ordinal)
+            return new FileInfo($"/proc/self/fd/{StandardErrorDescriptor}").LinkTarget
+                ?.StartsWith("pipe:", StringComparison.Ordinal)
                 ?? false;
         }
 

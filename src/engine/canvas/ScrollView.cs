@@ -11,7 +11,9 @@ public sealed class ScrollView(SceneObject content) : Behaviour, IDragTarget, IW
     private const float Friction = 5;
     private const float RestingSpeed = 20;
 
-    /// <summary>Seconds: the drag's speed is averaged over about so long, a frame of 60 a second counting for 0.35 of it.</summary>
+    /// <summary>
+    /// Seconds: the drag's speed is averaged over about so long, a frame of 60 a second counting for 0.35 of it.
+    /// </summary>
     private const float DragMemory = 0.03869f;
     private const float WheelStep = 320;
     private const float WheelStiffness = 18;

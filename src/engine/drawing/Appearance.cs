@@ -9,7 +9,9 @@ namespace Qel.Engine;
 /// <param name="Pixels">All that the graphic may touch, within its clip and with a margin for smoothing.</param>
 public readonly record struct Appearance(Matrix3x2 ToPixels, float Opacity, int Revision, SKRectI Pixels)
 {
-    /// <summary>Whether the graphic comes out the same in both; compared field by field, which is quicker than a record's.</summary>
+    /// <summary>
+    /// Whether the graphic comes out the same in both; compared field by field, which is quicker than a record's.
+    /// </summary>
     public bool Looks(in Appearance other) =>
         ToPixels == other.ToPixels && Opacity == other.Opacity && Revision == other.Revision && Pixels == other.Pixels;
 }

@@ -80,7 +80,9 @@ internal sealed class Bands : IDisposable
     private int _bandedInARow;
 
     /// <param name="count">How many threads a large drawing is shared among, the calling thread's included.</param>
-    /// <param name="inOnePieceUpTo">The longest drawing that one thread is left to alone; about half a refresh if not given.</param>
+    /// <param name="inOnePieceUpTo">
+    /// The longest drawing that one thread is left to alone; about half a refresh if not given.
+    /// </param>
     public Bands(int count, TimeSpan? inOnePieceUpTo = null)
     {
         _threads = new BandThreads(Math.Clamp(count, 1, MostBands));

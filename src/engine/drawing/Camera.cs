@@ -26,7 +26,8 @@ public sealed class Camera : Behaviour
     public Color Background { get; init; } = Color.Black;
 
     public float PixelsPerUnit =>
-        MathF.Min(Screen.Height, NarrowestAspect > 0 ? Screen.Width / NarrowestAspect : float.PositiveInfinity) / (2 * HalfHeight);
+        MathF.Min(Screen.Height, NarrowestAspect > 0 ? Screen.Width / NarrowestAspect : float.PositiveInfinity)
+        / (2 * HalfHeight);
 
     /// <summary>What the window shows, in world units.</summary>
     public Vector2 ViewSize => (Vector2)Screen.Size / PixelsPerUnit;

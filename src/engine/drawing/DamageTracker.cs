@@ -40,7 +40,9 @@ internal sealed class DamageTracker
 
     private Matrix3x2 _toPixels;
 
-    /// <summary>Whether <see cref="_drawn"/> lags behind comparisons made in place, and must be filled anew before it is read.</summary>
+    /// <summary>
+    /// Whether <see cref="_drawn"/> lags behind comparisons made in place, and must be filled anew before it is read.
+    /// </summary>
     private bool _isDrawnBehind;
 
     /// <summary>
@@ -306,7 +308,9 @@ internal sealed class DamageTracker
         return (Vector2.Min(Vector2.Min(a, b), Vector2.Min(c, d)), Vector2.Max(Vector2.Max(a, b), Vector2.Max(c, d)));
     }
 
-    /// <summary>The bounds of the ellipse inscribed in the area, placed by the transform, which are those of its box upright.</summary>
+    /// <summary>
+    /// The bounds of the ellipse inscribed in the area, placed by the transform, which are those of its box upright.
+    /// </summary>
     private static (Vector2 Min, Vector2 Max) EllipseBounds(Rect area, Matrix3x2 transform)
     {
         // The point at an angle t is the middle plus cos t times one half axis and sin t times the other, placed; the farthest

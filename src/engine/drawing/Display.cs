@@ -35,7 +35,9 @@ public static class Display
     /// <summary>How many drawings have been shared among several threads since the game started.</summary>
     internal static int BandedDrawings => Banded.BandedCount;
 
-    /// <summary>Shares out a drawing that one thread would not finish in time. A test may put bands that share out more.</summary>
+    /// <summary>
+    /// Shares out a drawing that one thread would not finish in time. A test may put bands that share out more.
+    /// </summary>
     internal static Bands Banded { get; set; } = new(Bands.ForThisMachine);
 
     /// <summary>Keeps still items over what changes as layers of their own. A test may put layers that keep every run.</summary>
@@ -403,7 +405,8 @@ public static class Display
     /// <param name="toWorld">The transform of the node's parent.</param>
     /// <param name="canvas">The outermost canvas above the node, if any.</param>
     /// <param name="isOffstage">Whether the node is of a tree not shown yet, whose parts that are off may be switched on.</param>
-    private static void Warm(SceneObject node, Painter painter, Matrix3x2 toPixels, Matrix3x2 toWorld, Canvas? canvas, bool isOffstage)
+    private static void Warm(
+        SceneObject node, Painter painter, Matrix3x2 toPixels, Matrix3x2 toWorld, Canvas? canvas, bool isOffstage)
     {
         if (!node.IsActive && !isOffstage)
         {

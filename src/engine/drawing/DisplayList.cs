@@ -106,7 +106,9 @@ internal sealed class DisplayList
         _order.Sort();
     }
 
-    /// <summary>Notes a branch in the list whose transform, or whose inherited opacity, has changed since it was walked.</summary>
+    /// <summary>
+    /// Notes a branch in the list whose transform, or whose inherited opacity, has changed since it was walked.
+    /// </summary>
     public void Moved(SceneObject branch)
     {
         ref var listing = ref branch.Listing;
@@ -118,7 +120,9 @@ internal sealed class DisplayList
     }
 
     /// <summary>Walks again the branches that have moved, in place.</summary>
-    /// <returns>False if one of them shows other graphics or in another order than before, and the list must be rebuilt.</returns>
+    /// <returns>
+    /// False if one of them shows other graphics or in another order than before, and the list must be rebuilt.
+    /// </returns>
     public bool Refresh()
     {
         var isKept = true;

@@ -36,7 +36,8 @@ namespace Qel.Engine;
 /// alpha stay as they are. Those are compared, not the placement, which a turn leaves a bit or two apart from frame to
 /// frame, nor the box, which its corners move by a row or two: keyed so, the rows were made anew at most fills, a sixth
 /// of a window's fan. They are at most the picture's rows times the box's width, four bytes each: 550 KB for a fan of a
-/// 256-pixel fade across a screen 540 pixels wide. They are let go, with the pixels of the fill's own, once no fill has been made for two seconds.
+/// 256-pixel fade across a screen 540 pixels wide. They are let go, with the pixels of the fill's own, once no fill has been made
+/// for two seconds.
 /// </para>
 /// <para>
 /// A fan fading in or out takes another alpha at every fill. The rows are then kept as the picture has them, and a copy of
@@ -121,13 +122,19 @@ public sealed class FanFill : IDisposable
     /// <summary>Triangles whose edges are kept on the stack; more are given an array.</summary>
     private const int MostOnStack = 32;
 
-    /// <summary>The frames after which a fill that has filled nothing lets its kept rows and pixels go, as a hidden window's fan.</summary>
+    /// <summary>
+    /// The frames after which a fill that has filled nothing lets its kept rows and pixels go, as a hidden window's fan.
+    /// </summary>
     private const int FramesUnused = 120;
 
-    /// <summary>Leaves the target's pixels as they are, but counts as drawing, so that a snapshot sharing them parts from them.</summary>
+    /// <summary>
+    /// Leaves the target's pixels as they are, but counts as drawing, so that a snapshot sharing them parts from them.
+    /// </summary>
     private static readonly SKPaint Untouched = new() { Color = SKColors.White, BlendMode = SKBlendMode.DstIn };
 
-    /// <summary>The fills that hold memory, to be let go once unused; each fill is for one thread, but the list is shared.</summary>
+    /// <summary>
+    /// The fills that hold memory, to be let go once unused; each fill is for one thread, but the list is shared.
+    /// </summary>
     private static readonly List<FanFill> Holding = [];
 
     private readonly Scratch _scratch = new();
@@ -171,7 +178,9 @@ public sealed class FanFill : IDisposable
     /// canvas's, or a placement that turns it.
     /// </summary>
     /// <param name="picture">Four bytes a pixel, premultiplied; taken to keep its pixels as they are while it is given.</param>
-    /// <param name="alpha">Scales each pixel of the picture as a paint of that alpha would: by one more than it, over 256.</param>
+    /// <param name="alpha">
+    /// Scales each pixel of the picture as a paint of that alpha would: by one more than it, over 256.
+    /// </param>
     /// <param name="within">The canvas's pixels to keep to, beside its own clip, if any.</param>
     /// <param name="confinedTo">
     /// The canvas's pixels that the drawing under way is confined to, if not all, and the only ones that the fill is made in.
@@ -228,7 +237,9 @@ public sealed class FanFill : IDisposable
 
         // The mirror rows' cells reach as far to the other side of the centre as the box does to this one.
         var halfTurn = HalfTurn(halfTurnAbout, bounds);
-        var reach = halfTurn is { } turn ? Math.Max(box.Right, turn.X - box.Left) - Math.Min(box.Left, turn.X - box.Right) : box.Width;
+        var reach = halfTurn is { } turn
+            ? Math.Max(box.Right, turn.X - box.Left) - Math.Min(box.Left, turn.X - box.Right)
+            : box.Width;
         var pixels = picture.GetPixelSpan<uint>();
         scratch.Prepare(box, reach, picture, toPicture, alpha);
         _frame = FrameTime.Count;
@@ -255,7 +266,8 @@ public sealed class FanFill : IDisposable
 
         // Within the clip's bounds, the region that the fill is confined to lets through only what the clip does.
         var surface = canvas.Surface;
-        if (surface is not null && (canvas.IsClipRect || confinedTo is not null) && OwnPixels(canvas, surface, box, scratch.Target)
+        if (surface is not null && (canvas.IsClipRect || confinedTo is not null)
+            && OwnPixels(canvas, surface, box, scratch.Target)
             && scratch.Target.ColorType == picture.ColorType)
         {
             var target = scratch.Target;
@@ -335,7 +347,8 @@ public sealed class FanFill : IDisposable
         // Far beyond any canvas, the box is only cut to the clip.
         min = Vector2.Clamp(min, new Vector2(-Farthest), new Vector2(Farthest));
         max = Vector2.Clamp(max, new Vector2(-Farthest), new Vector2(Farthest));
-        return new SKRectI((int)MathF.Floor(min.X), (int)MathF.Floor(min.Y), (int)MathF.Ceiling(max.X), (int)MathF.Ceiling(max.Y));
+        return new SKRectI(
+            (int)MathF.Floor(min.X), (int)MathF.Floor(min.Y), (int)MathF.Ceiling(max.X), (int)MathF.Ceiling(max.Y));
     }
 
     /// <summary>
@@ -364,7 +377,9 @@ public sealed class FanFill : IDisposable
         // each row is read from one above it, and those rows are worked out even where they are not filled.
         var (top, bottom) = (spans[0].Top, spans[^1].Bottom);
         var bands = scratch.Bands(spans);
-        var (turn, lower) = halfTurn is { } doubled ? (doubled, Math.Clamp((doubled.Y + 1) >> 1, top, bottom)) : (default, bottom);
+        var (turn, lower) = halfTurn is { } doubled
+            ? (doubled, Math.Clamp((doubled.Y + 1) >> 1, top, bottom))
+            : (default, bottom);
         var (first, last) = (top, lower);
         if (lower < bottom)
         {
@@ -375,7 +390,9 @@ public sealed class FanFill : IDisposable
         {
             var mirror = turn.Y - 1 - y;
             var own = y >= top && y < lower ? spans[bands[y - top].Start..bands[y - top].End] : [];
-            var mirrored = lower < bottom && mirror >= lower && mirror < bottom ? spans[bands[mirror - top].Start..bands[mirror - top].End] : [];
+            var mirrored = lower < bottom && mirror >= lower && mirror < bottom
+                ? spans[bands[mirror - top].Start..bands[mirror - top].End]
+                : [];
             if (!own.IsEmpty || !mirrored.IsEmpty)
             {
                 FillRow(rows, y, own, turn, mirrored, lanes);
@@ -388,7 +405,12 @@ public sealed class FanFill : IDisposable
     /// twice whose place is <paramref name="turn"/>, over that row's <paramref name="mirrored"/> spans, read backwards.
     /// </summary>
     private static void FillRow(
-        in Rows rows, int y, ReadOnlySpan<SKRectI> spans, SKPointI turn, ReadOnlySpan<SKRectI> mirrored, ReadOnlySpan<EdgeLanes> edges)
+        in Rows rows,
+        int y,
+        ReadOnlySpan<SKRectI> spans,
+        SKPointI turn,
+        ReadOnlySpan<SKRectI> mirrored,
+        ReadOnlySpan<EdgeLanes> edges)
     {
         // Column x goes to turn.X - 1 - x, so the mirrored spans' pixels are cells from turn.X less their right on.
         var (left, right) = spans.IsEmpty ? (int.MaxValue, int.MinValue) : (spans[0].Left, spans[^1].Right);
@@ -421,7 +443,13 @@ public sealed class FanFill : IDisposable
         {
             var (from, to) = (turn.X - right, turn.X - left);
             var row = rows.Row(y, left, right);
-            BlendBoth(rows.Source(y, left, right), row, rows.Source(mirror, from, to), rows.Row(mirror, from, to), cells.Areas, cells.Marks);
+            BlendBoth(
+                rows.Source(y, left, right),
+                row,
+                rows.Source(mirror, from, to),
+                rows.Row(mirror, from, to),
+                cells.Areas,
+                cells.Marks);
             end = width;
         }
         else
@@ -443,7 +471,13 @@ public sealed class FanFill : IDisposable
         {
             var (from, to) = (mirrored[0].Left, mirrored[^1].Right);
             var mirror = turn.Y - 1 - y;
-            Walk<Backwards>(rows.Source(mirror, from, to), rows.Row(mirror, from, to), turn.X - 1 - left - from, cells, mirrored, turn.X - left);
+            Walk<Backwards>(
+                rows.Source(mirror, from, to),
+                rows.Row(mirror, from, to),
+                turn.X - 1 - left - from,
+                cells,
+                mirrored,
+                turn.X - left);
         }
 
         if (spans.IsEmpty)
@@ -465,10 +499,16 @@ public sealed class FanFill : IDisposable
     /// 0.80 (CardCreatedWindow 562 us a frame to 427, RouletteWindow 576 to 446, RoundGoalWindow 225 to 177).
     /// </remarks>
     private static void BlendBoth(
-        ReadOnlySpan<uint> source, Span<uint> target, ReadOnlySpan<uint> mirrorSource, Span<uint> mirror, Span<int> areas, ulong[] marks)
+        ReadOnlySpan<uint> source,
+        Span<uint> target,
+        ReadOnlySpan<uint> mirrorSource,
+        Span<uint> mirror,
+        Span<int> areas,
+        ulong[] marks)
     {
         var width = target.Length;
-        ArgumentOutOfRangeException.ThrowIfLessThan(Math.Min(Math.Min(source.Length, mirror.Length), Math.Min(mirrorSource.Length, areas.Length)), width);
+        ArgumentOutOfRangeException.ThrowIfLessThan(
+            Math.Min(Math.Min(source.Length, mirror.Length), Math.Min(mirrorSource.Length, areas.Length)), width);
         var (x, sum, end) = (0, 0, (width + CellsMarked - 1) / CellsMarked);
         while (x < width)
         {
@@ -498,9 +538,11 @@ public sealed class FanFill : IDisposable
                 ref var cellsAt = ref Unsafe.Add(ref MemoryMarshal.GetReference(areas), x);
                 ref var pixelsAt = ref Unsafe.Add(ref MemoryMarshal.GetReference(target), x);
                 ref var mirrorAt = ref Unsafe.Add(ref MemoryMarshal.GetReference(mirror), width - next);
-                var (cells, below, mirrorBelow) = (Vector128.LoadUnsafe(ref cellsAt), Vector128.LoadUnsafe(ref pixelsAt), Vector128.LoadUnsafe(ref mirrorAt));
+                var (cells, below, mirrorBelow) =
+                    (Vector128.LoadUnsafe(ref cellsAt), Vector128.LoadUnsafe(ref pixelsAt), Vector128.LoadUnsafe(ref mirrorAt));
                 var above = Vector128.LoadUnsafe(ref Unsafe.Add(ref MemoryMarshal.GetReference(source), x));
-                var mirrorAbove = Vector128.LoadUnsafe(ref Unsafe.Add(ref MemoryMarshal.GetReference(mirrorSource), width - next));
+                var mirrorAbove =
+                    Vector128.LoadUnsafe(ref Unsafe.Add(ref MemoryMarshal.GetReference(mirrorSource), width - next));
                 Vector128<int>.Zero.StoreUnsafe(ref cellsAt);
                 var sums = RunningSum(cells) + Vector128.Create(sum);
                 sum = sums.GetElement(CellsMarked - 1);
@@ -530,7 +572,8 @@ public sealed class FanFill : IDisposable
     /// <param name="from">
     /// Where the cells begin, less: a span's first cell is its left plus this, or backwards, this less its right.
     /// </param>
-    private static int Walk<TWay>(ReadOnlySpan<uint> source, Span<uint> target, int shift, Cells cells, ReadOnlySpan<SKRectI> spans, int from)
+    private static int Walk<TWay>(
+        ReadOnlySpan<uint> source, Span<uint> target, int shift, Cells cells, ReadOnlySpan<SKRectI> spans, int from)
         where TWay : struct, IWay
     {
         var areas = cells.Areas;
@@ -553,7 +596,9 @@ public sealed class FanFill : IDisposable
         return x;
     }
 
-    /// <summary>The sum of the cells from <paramref name="from"/> to <paramref name="to"/>, which onwards are left empty.</summary>
+    /// <summary>
+    /// The sum of the cells from <paramref name="from"/> to <paramref name="to"/>, which onwards are left empty.
+    /// </summary>
     private static int Take<TWay>(Span<int> areas, ulong[] marks, int from, int to)
         where TWay : struct, IWay
     {
@@ -703,7 +748,9 @@ public sealed class FanFill : IDisposable
         return Vector128.Min(coverage, Vector128.Create((int)byte.MaxValue)).AsUInt32();
     }
 
-    /// <summary>Each lane's pixel of the source laid over the target's by its coverage, as <see cref="Over(uint, uint, int)"/>.</summary>
+    /// <summary>
+    /// Each lane's pixel of the source laid over the target's by its coverage, as <see cref="Over(uint, uint, int)"/>.
+    /// </summary>
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private static Vector128<uint> Over(Vector128<uint> source, Vector128<uint> target, Vector128<uint> coverage)
     {
@@ -755,7 +802,9 @@ public sealed class FanFill : IDisposable
         }
     }
 
-    /// <summary>Lays the pixels over as <see cref="LayOver(ReadOnlySpan{uint}, Span{uint}, int, int)"/> does, from the last on.</summary>
+    /// <summary>
+    /// Lays the pixels over as <see cref="LayOver(ReadOnlySpan{uint}, Span{uint}, int, int)"/> does, from the last on.
+    /// </summary>
     private static void LayOverBackwards(ReadOnlySpan<uint> source, Span<uint> target, int from, int to)
     {
         var i = to;
@@ -801,7 +850,8 @@ public sealed class FanFill : IDisposable
 
     /// <summary>Marks the run of cells that holds the one given, which is within the row.</summary>
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    private static void Mark(ref ulong marks, int cell) => Unsafe.Add(ref marks, cell >> MarkBits) |= 1ul << (cell >> (MarkBits - 6));
+    private static void Mark(ref ulong marks, int cell) =>
+        Unsafe.Add(ref marks, cell >> MarkBits) |= 1ul << (cell >> (MarkBits - 6));
 
     /// <summary>The share of a pixel that a running sum of the cells covers, from 0 to 255.</summary>
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
@@ -850,12 +900,14 @@ public sealed class FanFill : IDisposable
             return false;
         }
 
-        var (atTop, atBottom) = (edges.XAtTop + ((top - edges.Top) * edges.Slope), edges.XAtTop + ((bottom - edges.Top) * edges.Slope));
+        var (atTop, atBottom) =
+            (edges.XAtTop + ((top - edges.Top) * edges.Slope), edges.XAtTop + ((bottom - edges.Top) * edges.Slope));
         var isUp = Vector128.GreaterThan(atTop, atBottom);
         var (from, to) = (Vector128.ConditionalSelect(isUp, atBottom, atTop), Vector128.ConditionalSelect(isUp, atTop, atBottom));
 
         // Far beyond the cells, a piece is put in one by one, which brings its pixels within an integer's range as a cast does.
-        var (start, end) = (Vector128.ConvertToInt32Native(Vector128.Floor(from)), Vector128.ConvertToInt32Native(Vector128.Floor(to)));
+        var (start, end) =
+            (Vector128.ConvertToInt32Native(Vector128.Floor(from)), Vector128.ConvertToInt32Native(Vector128.Floor(to)));
         var (cell, width) = (start - Vector128.Create(left), Vector128.Create(cells.Areas.Length - 2));
         var isNear = Vector128.LessThan(Vector128.Abs(from), Vector128.Create(Farthest))
             & Vector128.LessThan(Vector128.Abs(to), Vector128.Create(Farthest));
@@ -918,7 +970,9 @@ public sealed class FanFill : IDisposable
     /// The areas are whole numbers, split where the piece crosses from one pixel into the next by the same sum whichever
     /// pixels the cells begin at: so the running sum comes out the same, to the last bit, however the row is cut.
     /// </remarks>
-    /// <param name="height">How far down the row the piece goes, in <see cref="Whole"/>s; less than 0 for a piece going up.</param>
+    /// <param name="height">
+    /// How far down the row the piece goes, in <see cref="Whole"/>s; less than 0 for a piece going up.
+    /// </param>
     private static void Deposit(Cells cells, int left, float from, float to, int height)
     {
         if (from > to)
@@ -987,8 +1041,11 @@ public sealed class FanFill : IDisposable
             (Scratch, _origin, _stride) = (scratch, origin, stride);
         }
 
-        /// <summary>The canvas's pixels of row <paramref name="y"/> from <paramref name="left"/> to <paramref name="right"/>.</summary>
-        public Span<uint> Row(int y, int left, int right) => _pixels.Slice(((y - _origin.Y) * _stride) + left - _origin.X, right - left);
+        /// <summary>
+        /// The canvas's pixels of row <paramref name="y"/> from <paramref name="left"/> to <paramref name="right"/>.
+        /// </summary>
+        public Span<uint> Row(int y, int left, int right) =>
+            _pixels.Slice(((y - _origin.Y) * _stride) + left - _origin.X, right - left);
 
         /// <summary>The picture's pixels under those, faded, as <see cref="Scratch.SourceRow"/> gives them.</summary>
         public ReadOnlySpan<uint> Source(int y, int left, int right) => Scratch.SourceRow(y, _picture, left, right);
@@ -1011,13 +1068,17 @@ public sealed class FanFill : IDisposable
         public static bool IsBackwards => true;
     }
 
-    /// <summary>The areas left in a row's cells, and which runs of <see cref="CellsMarked"/> cells hold any, a bit each.</summary>
+    /// <summary>
+    /// The areas left in a row's cells, and which runs of <see cref="CellsMarked"/> cells hold any, a bit each.
+    /// </summary>
     private ref struct Cells(Span<int> areas, ulong[] marks)
     {
         public Span<int> Areas = areas;
         public ulong[] Marks = marks;
 
-        /// <summary>Puts an area into a pixel's cell and the next: the share of it that lies to the pixel's right goes into the next.</summary>
+        /// <summary>
+        /// Puts an area into a pixel's cell and the next: the share of it that lies to the pixel's right goes into the next.
+        /// </summary>
         /// <param name="middle">Where the piece crosses the pixel on average, from its left edge, from 0 to 1.</param>
         [MethodImpl(MethodImplOptions.AggressiveInlining)]
         public readonly void Put(int cell, int area, float middle)
@@ -1206,7 +1267,9 @@ public sealed class FanFill : IDisposable
         private uint[] _own = [];
         private SKBitmap? _ownBitmap;
 
-        /// <summary>The box of the last fill made in <see cref="_own"/>, and its spans: all else of those pixels is clear.</summary>
+        /// <summary>
+        /// The box of the last fill made in <see cref="_own"/>, and its spans: all else of those pixels is clear.
+        /// </summary>
         private SKRectI _ownBox;
         private SKRectI[] _ownSpans = [];
         private int _ownSpanCount;
@@ -1295,7 +1358,9 @@ public sealed class FanFill : IDisposable
             return bands;
         }
 
-        /// <param name="reach">The most cells that a row of the box takes: its width, or more where it mirrors other rows.</param>
+        /// <param name="reach">
+        /// The most cells that a row of the box takes: its width, or more where it mirrors other rows.
+        /// </param>
         public void Prepare(SKRectI box, int reach, SKPixmap picture, SKMatrix toPicture, byte alpha)
         {
             // The picture's measures are asked of Skia, and its colour space looked up, at each call: so only once here.
@@ -1438,7 +1503,8 @@ public sealed class FanFill : IDisposable
         /// </summary>
         private static int Grown(int length, int needed, int most) => Math.Max(needed, Math.Min(2 * length, most));
 
-        private int PictureRow(int y) => Sampled((_toPicture.ScaleY * (y + 0.5f)) + _toPicture.TransY, _toPicture.ScaleY, _pictureRows);
+        private int PictureRow(int y) =>
+            Sampled((_toPicture.ScaleY * (y + 0.5f)) + _toPicture.TransY, _toPicture.ScaleY, _pictureRows);
 
         /// <summary>
         /// The picture's column or row under the middle of a pixel, found as Skia finds it without smoothing: from where the
@@ -1482,7 +1548,8 @@ public sealed class FanFill : IDisposable
 
             if (_own.Length < size.Width * size.Height)
             {
-                _own = GC.AllocateArray<uint>(Grown(_own.Length, size.Width * size.Height, Screen.Width * Screen.Height), pinned: true);
+                _own = GC.AllocateArray<uint>(
+                    Grown(_own.Length, size.Width * size.Height, Screen.Width * Screen.Height), pinned: true);
             }
 
             if (_ownSpans.Length < spans.Length)
@@ -1499,7 +1566,9 @@ public sealed class FanFill : IDisposable
             return _ownBitmap;
         }
 
-        /// <param name="Picture">The picture, whose pixels are taken to stay as they are while it is given with them where they lie.</param>
+        /// <param name="Picture">
+        /// The picture, whose pixels are taken to stay as they are while it is given with them where they lie.
+        /// </param>
         private readonly record struct RowsOf(
             SKPixmap? Picture,
             nint Pixels,

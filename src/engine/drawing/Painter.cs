@@ -11,7 +11,9 @@ public sealed class Painter
 
     private const int LongestRasterSide = 4096;
 
-    /// <summary>The pixels, of the image and then of the canvas, that a resampled picture's content may reach beyond itself.</summary>
+    /// <summary>
+    /// The pixels, of the image and then of the canvas, that a resampled picture's content may reach beyond itself.
+    /// </summary>
     private const int ContentMargin = 2;
 
     private const int MostFilters = 512;
@@ -205,7 +207,9 @@ public sealed class Painter
     /// drew it in 270 us a frame on average; copied here, it comes out within two steps of a channel of the filter's, as a
     /// wash blended on comes out of a lighting filter.
     /// </summary>
-    /// <returns>False, with nothing drawn, where the canvas's pixels cannot be put down so (see <see cref="UprightRaster"/>).</returns>
+    /// <returns>
+    /// False, with nothing drawn, where the canvas's pixels cannot be put down so (see <see cref="UprightRaster"/>).
+    /// </returns>
     private bool DrawWashed(RasterCache.Raster raster, SKPointI topLeft, float highlight)
     {
         Canvas.ResetMatrix();
@@ -279,7 +283,8 @@ public sealed class Painter
         }
 
         var raster = Raster(picture, area.Size);
-        return IsShownAsIs(raster.Image, area, out _) && ((tint.A * Opacity >= 1 && raster.IsSolid) || IsUntinted(tint, highlight));
+        return IsShownAsIs(raster.Image, area, out _)
+            && ((tint.A * Opacity >= 1 && raster.IsSolid) || IsUntinted(tint, highlight));
     }
 
     /// <summary>
@@ -306,7 +311,9 @@ public sealed class Painter
     }
 
     /// <summary>Draws an image over the area, copying it pixel for pixel where it is shown at its own size.</summary>
-    /// <param name="content">The image's pixels that are not wholly transparent, if known: resampled, only they are drawn.</param>
+    /// <param name="content">
+    /// The image's pixels that are not wholly transparent, if known: resampled, only they are drawn.
+    /// </param>
     /// <param name="still">Where the graphic keeps what it put down turned, to copy it while it lies still.</param>
     internal void DrawRaster(SKImage image, Rect area, SKPaint paint, SKRectI? content = null, StillPixels? still = null)
     {
@@ -454,7 +461,11 @@ public sealed class Painter
 
         // The rows that a side of the content does not keep inside stay whole.
         SKRect reach = isUpright
-            ? new(0, isTopInset ? content.Top : -ContentMargin, image.Width, isBottomInset ? content.Bottom : image.Height + ContentMargin)
+            ? new(
+                0,
+                isTopInset ? content.Top : -ContentMargin,
+                image.Width,
+                isBottomInset ? content.Bottom : image.Height + ContentMargin)
             : new(content.Left, content.Top, content.Right, content.Bottom);
         if (reach.Height * (isUpright ? content.Width : reach.Width) > (long)image.Width * image.Height * 3 / 4)
         {

@@ -37,7 +37,9 @@ internal sealed class StampPixels : IDisposable
     private readonly SKPaint _copy = new();
     private readonly List<SKRectI> _boxes = [];
 
-    /// <summary>The raster's pixels while they are sampled, kept for every drawing: each new one cost a frame's garbage.</summary>
+    /// <summary>
+    /// The raster's pixels while they are sampled, kept for every drawing: each new one cost a frame's garbage.
+    /// </summary>
     private readonly SKPixmap _source = new();
 
     /// <summary>
@@ -61,7 +63,9 @@ internal sealed class StampPixels : IDisposable
     /// compiled, on a processor that has them (see <see cref="WideSteps"/>).
     /// </summary>
     public static bool Suits(RasterCache.Raster raster, SKCanvas canvas) =>
-        WideSteps.AreReady && raster.Image.ColorType is SKColorType.Bgra8888 or SKColorType.Rgba8888 && raster.Image.AlphaType == SKAlphaType.Premul
+        WideSteps.AreReady
+            && raster.Image.ColorType is SKColorType.Bgra8888 or SKColorType.Rgba8888
+            && raster.Image.AlphaType == SKAlphaType.Premul
             && canvas.TotalMatrix is { Persp0: 0, Persp1: 0, Persp2: 1 };
 
     /// <summary>

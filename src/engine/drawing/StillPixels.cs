@@ -38,7 +38,9 @@ internal sealed class StillPixels(Graphic owner) : IDisposable
     /// <summary>Those that hold pixels.</summary>
     private static readonly List<StillPixels> Holding = [];
 
-    /// <summary>The canvas's pixels from its origin out to the kept ones, in which the picture is resampled as on the canvas.</summary>
+    /// <summary>
+    /// The canvas's pixels from its origin out to the kept ones, in which the picture is resampled as on the canvas.
+    /// </summary>
     [ThreadStatic]
     private static SKSurface? s_scratch;
 
@@ -130,7 +132,9 @@ internal sealed class StillPixels(Graphic owner) : IDisposable
     /// it moves, and copied from what it put down once it has lain still for some frames.
     /// </summary>
     /// <param name="within">The canvas's pixels that the drawing is clipped to, if any, as a content that is inset is.</param>
-    /// <param name="mayReach">Whether the canvas draws into no layer that it has saved (see <see cref="TurnedRaster.TryDraw"/>).</param>
+    /// <param name="mayReach">
+    /// Whether the canvas draws into no layer that it has saved (see <see cref="TurnedRaster.TryDraw"/>).
+    /// </param>
     /// <param name="content">The image's pixels that are not wholly transparent, if known.</param>
     public void Draw(
         SKCanvas canvas, SKImage image, SKRect whole, SKRect? within, SKRectI? content, SKPaint paint, bool mayReach)

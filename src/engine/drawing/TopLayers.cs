@@ -14,10 +14,11 @@ namespace Qel.Engine;
 /// <para>
 /// Every graphic lays its pixels over what lies beneath, premultiplied, so a run drawn onto clear pixels and laid over comes
 /// out as the same run drawn one item over another, but for the rounding of each blend: a step or two of a channel where
-/// soft parts overlap, up to four where several lie one over another, as a card's shadow, rim and face do. Every drawing that finds a run as it was kept, whole or partial, lays its layer, so that all the
-/// drawings of a frame show it alike; the drawing that makes a layer or drops it repaints all of its bounds, so that no
-/// pixels of the other kind stay behind. A graphic that blends otherwise (<see cref="Graphic.LaysOver"/>), or one that
-/// changed in the latest drawings, ends a run; a change to any item of a run drops its layer.
+/// soft parts overlap, up to four where several lie one over another, as a card's shadow, rim and face do. Every drawing that
+/// finds a run as it was kept, whole or partial, lays its layer, so that all the drawings of a frame show it alike; the drawing
+/// that makes a layer or drops it repaints all of its bounds, so that no pixels of the other kind stay behind. A graphic that
+/// blends otherwise (<see cref="Graphic.LaysOver"/>), or one that changed in the latest drawings, ends a run; a change to any
+/// item of a run drops its layer.
 /// </para>
 /// <para>
 /// A run is kept only where it pays, by the figures of this machine: the time that its items took to draw in the latest
@@ -464,7 +465,9 @@ internal sealed class TopLayers(TopLayers.Runs keeps = TopLayers.Runs.ThatPay)
         }
     }
 
-    /// <summary>The pixels of the screen that the items of the run looked over may touch, as <see cref="BoundsOf"/> tells.</summary>
+    /// <summary>
+    /// The pixels of the screen that the items of the run looked over may touch, as <see cref="BoundsOf"/> tells.
+    /// </summary>
     private SKRectI Touched(int start, int end)
     {
         var level = BitOperations.Log2((uint)(end - start));

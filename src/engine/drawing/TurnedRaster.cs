@@ -53,7 +53,9 @@ internal static class TurnedRaster
     /// </summary>
     private static readonly List<Buffer> Free = new(MostFree + 1);
 
-    /// <summary>Where <see cref="Coverage"/> fills the rectangle, for the thread that draws; as large as the largest reach yet.</summary>
+    /// <summary>
+    /// Where <see cref="Coverage"/> fills the rectangle, for the thread that draws; as large as the largest reach yet.
+    /// </summary>
     [ThreadStatic]
     private static SKSurface? s_coverage;
 
@@ -125,7 +127,9 @@ internal static class TurnedRaster
         var (width, height) = (image.Width, image.Height);
         var toCanvas = SKMatrix.Concat(
             total,
-            SKMatrix.Concat(SKMatrix.CreateTranslation(whole.Left, whole.Top), SKMatrix.CreateScale(whole.Width / width, whole.Height / height)));
+            SKMatrix.Concat(
+                SKMatrix.CreateTranslation(whole.Left, whole.Top),
+                SKMatrix.CreateScale(whole.Width / width, whole.Height / height)));
         // Faded or tinted, each pixel is rounded once more than Skia rounds it: such pictures of the gallery, drawn so, came out
         // three steps off Skia's in 42 pixels.
         var border = Border(paint, toCanvas, width, height);
@@ -302,7 +306,8 @@ internal static class TurnedRaster
         if (s_coverage is null || s_coverageSize.Width < reach.Width || s_coverageSize.Height < reach.Height)
         {
             s_coverage?.Dispose();
-            s_coverageSize = new SKSizeI(Math.Max(reach.Width, s_coverageSize.Width), Math.Max(reach.Height, s_coverageSize.Height));
+            s_coverageSize = new SKSizeI(
+                Math.Max(reach.Width, s_coverageSize.Width), Math.Max(reach.Height, s_coverageSize.Height));
             s_coverage = SKSurface.Create(new SKImageInfo(s_coverageSize.Width, s_coverageSize.Height));
         }
 
@@ -338,8 +343,10 @@ internal static class TurnedRaster
         for (var y = 0; y < area.Height; y++)
         {
             var middle = area.Top + y + 0.5;
-            var u = (long)Math.Round(((toImage.SkewX * middle) + toImage.TransX + (toImage.ScaleX * 0.5) - 0.5) * One) + (across * area.Left);
-            var v = (long)Math.Round(((toImage.ScaleY * middle) + toImage.TransY + (toImage.SkewY * 0.5) - 0.5) * One) + (down * area.Left);
+            var u = (long)Math.Round(((toImage.SkewX * middle) + toImage.TransX + (toImage.ScaleX * 0.5) - 0.5) * One)
+                + (across * area.Left);
+            var v = (long)Math.Round(((toImage.ScaleY * middle) + toImage.TransY + (toImage.SkewY * 0.5) - 0.5) * One)
+                + (down * area.Left);
             ref var shares = ref MemoryMarshal.GetReference(
                 coverage.Slice(((area.Top + y - reach.Top) * coverageStride) + area.Left - reach.Left, area.Width));
             ref var pixel = ref MemoryMarshal.GetReference(turned.Slice(y * area.Width, area.Width));
@@ -365,7 +372,8 @@ internal static class TurnedRaster
                     // Beyond the image, the places sampled stop at its outermost pixels; the last pair of each axis takes the
                     // whole of the second.
                     var (cu, cv) = (Math.Clamp(u, 0, lastX), Math.Clamp(v, 0, lastY));
-                    var (left, top) = ((int)Math.Min(cu >> FractionBits, width - 2), (int)Math.Min(cv >> FractionBits, height - 2));
+                    var (left, top) =
+                        ((int)Math.Min(cu >> FractionBits, width - 2), (int)Math.Min(cv >> FractionBits, height - 2));
                     var fx = (uint)(((cu - ((long)left << FractionBits)) + 0x80) >> 8);
                     var fy = (uint)(((cv - ((long)top << FractionBits)) + 0x80) >> 8);
                     sample = Sample(ref Unsafe.Add(ref first, (top * stride) + left), stride, fx, fy);
@@ -410,8 +418,10 @@ internal static class TurnedRaster
         {
             // Measured from the canvas's left edge, so that the places sampled do not depend on where the area starts.
             var middle = area.Top + y + 0.5;
-            var u = (long)Math.Round(((toImage.SkewX * middle) + toImage.TransX + (toImage.ScaleX * 0.5) - 0.5) * One) + (across * area.Left);
-            var v = (long)Math.Round(((toImage.ScaleY * middle) + toImage.TransY + (toImage.SkewY * 0.5) - 0.5) * One) + (down * area.Left);
+            var u = (long)Math.Round(((toImage.SkewX * middle) + toImage.TransX + (toImage.ScaleX * 0.5) - 0.5) * One)
+                + (across * area.Left);
+            var v = (long)Math.Round(((toImage.ScaleY * middle) + toImage.TransY + (toImage.SkewY * 0.5) - 0.5) * One)
+                + (down * area.Left);
             var row = turned.Slice(y * area.Width, area.Width);
             var (start, end) = Overlap(
                 Span(u - ((long)lowX << FractionBits), across, (uint)Math.Max(highX - lowX, 0), row.Length),
@@ -467,7 +477,8 @@ internal static class TurnedRaster
     /// <see cref="SampleAt"/> samples it, to the bit: the same sums, in the lanes of 256-bit vectors. Returns the pixel where
     /// it stopped, short of the run's end by fewer than it takes at once. A step any of whose places lies beyond the image
     /// is sampled a pixel at a time. A picture of the star chest's lid, with its rows warm (see <see cref="Warm"/>), took
-    /// 105-120 us where it took 110-145 a pixel at a time. Compiled in full, and before it is first taken (see <see cref="WideSteps"/>).
+    /// 105-120 us where it took 110-145 a pixel at a time. Compiled in full, and before it is first taken (see
+    /// <see cref="WideSteps"/>).
     /// </summary>
     /// <param name="place">The place sampled for the run's first pixel, as for <see cref="SampleAt"/>.</param>
     /// <param name="step">How far the place moves from one pixel to the next.</param>

@@ -82,7 +82,8 @@ internal static class UprightRaster
     /// </summary>
     /// <param name="multiply">What red, green and blue are multiplied by, from 0 to 1.</param>
     /// <param name="add">What is added to each of them where the picture is opaque, from 0 to 1.</param>
-    public static bool TryDraw(SKCanvas canvas, SKImage image, SKRect whole, SKRect? within, Vector3 multiply, float add, bool mayBlend)
+    public static bool TryDraw(
+        SKCanvas canvas, SKImage image, SKRect whole, SKRect? within, Vector3 multiply, float add, bool mayBlend)
     {
         var times = image.ColorType == SKColorType.Bgra8888
             ? Vector128.Create(multiply.Z, multiply.Y, multiply.X, 1)
@@ -96,7 +97,8 @@ internal static class UprightRaster
         canvas.TotalMatrix is { SkewX: 0, SkewY: 0, Persp0: 0, Persp1: 0, ScaleX: > 0, ScaleY: > 0 } && canvas.Context is null;
 
     /// <param name="look">The tint and wash, if any, which also takes the finer weights.</param>
-    private static bool TryDraw(SKCanvas canvas, SKImage image, SKRect whole, SKRect? within, byte alpha, Look? look, bool mayBlend)
+    private static bool TryDraw(
+        SKCanvas canvas, SKImage image, SKRect whole, SKRect? within, byte alpha, Look? look, bool mayBlend)
     {
         var total = canvas.TotalMatrix;
         if (whole.Width <= 0 || whole.Height <= 0 || !IsDrawable(canvas))
@@ -138,7 +140,8 @@ internal static class UprightRaster
             return true;
         }
 
-        var target = mayBlend && PixelCopy.IsReachable(canvas) && PixelCopy.TryReach(canvas, source.ColorType, area, out var reached)
+        var target = mayBlend && PixelCopy.IsReachable(canvas)
+            && PixelCopy.TryReach(canvas, source.ColorType, area, out var reached)
             ? reached
             : null;
         var held = target is null ? TurnedRaster.Take(area.Width * area.Height) : null;
@@ -160,7 +163,8 @@ internal static class UprightRaster
             // Along a row, Skia steps from the place of the row's first pixel by a fixed step; here always from the first pixel
             // of the whole rectangle's row, however the drawing is cut.
             var step = Fraction(acrossX);
-            var start = Fraction((acrossX * (drawn.Left + 0.5f)) + fromX) - (Half << FractionBits) + (step * (area.Left - drawn.Left));
+            var start = Fraction((acrossX * (drawn.Left + 0.5f)) + fromX) - (Half << FractionBits)
+                + (step * (area.Left - drawn.Left));
             for (var x = 0; x < columns.Length; x++)
             {
                 var (left, right, weight) = Coarse((start + (step * x)) >> FractionBits, width);
@@ -322,7 +326,9 @@ internal static class UprightRaster
         return x;
     }
 
-    /// <summary>The eight pixels of a row of the image at the eight places from that one, as the bytes of their channels.</summary>
+    /// <summary>
+    /// The eight pixels of a row of the image at the eight places from that one, as the bytes of their channels.
+    /// </summary>
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private static Vector256<byte> Gather(ref uint texel, ref int at) => Vector256.Create(
         Unsafe.Add(ref texel, at),
@@ -338,7 +344,8 @@ internal static class UprightRaster
     /// Mixes two rows weighed across in sixteenths into a row of the canvas, by the weight down, and fades it by the scale, out
     /// of 256: each channel cut off as Skia's fast path cuts it.
     /// </summary>
-    private static void Down(ReadOnlySpan<ushort> upper, ReadOnlySpan<ushort> lower, ushort down, int fade, Span<uint> row, bool wide)
+    private static void Down(
+        ReadOnlySpan<ushort> upper, ReadOnlySpan<ushort> lower, ushort down, int fade, Span<uint> row, bool wide)
     {
         var x = wide ? DownEight(upper, lower, down, fade, row) : 0;
         for (; x < row.Length; x++)
@@ -391,7 +398,8 @@ internal static class UprightRaster
     /// Mixes two rows weighed across in 256ths into a row of the canvas, by the weight down, in the look, rounded once as the
     /// precise pipeline stores what it works out.
     /// </summary>
-    internal static void Down(ReadOnlySpan<ushort> upper, ReadOnlySpan<ushort> lower, ushort down, Look look, Span<uint> row, bool wide)
+    internal static void Down(
+        ReadOnlySpan<ushort> upper, ReadOnlySpan<ushort> lower, ushort down, Look look, Span<uint> row, bool wide)
     {
         var x = wide ? DownEight(upper, lower, down, look, row) : 0;
         var (times, plus) = (look.Times, look.Plus);
@@ -481,7 +489,9 @@ internal static class UprightRaster
         public int Length => Firsts.Length;
     }
 
-    /// <param name="Times">What each channel, in the order of the pixels' bytes, is multiplied by, over <see cref="Whole"/>.</param>
+    /// <param name="Times">
+    /// What each channel, in the order of the pixels' bytes, is multiplied by, over <see cref="Whole"/>.
+    /// </param>
     /// <param name="Plus">What is added to each colour for each step of alpha, over <see cref="Whole"/>.</param>
     internal readonly record struct Look(Vector128<float> Times, Vector128<float> Plus);
 

@@ -262,7 +262,8 @@ public sealed class ParticleEmitter(Picture picture) : Graphic
         {
             var life = particle.Age / particle.Lifetime;
             var fade = MathF.Min(FadeIn > 0 ? life / FadeIn : 1, FadeOut > 0 ? (1 - life) / FadeOut : 1);
-            _stamps.Add(new Stamp(particle.Position, particle.Angle, Width(particle), particle.Color.WithAlpha(Alpha * MathF.Min(1, fade))));
+            _stamps.Add(new Stamp(
+                particle.Position, particle.Angle, Width(particle), particle.Color.WithAlpha(Alpha * MathF.Min(1, fade))));
         }
 
         painter.DrawStamps(picture, RasterSize, CollectionsMarshal.AsSpan(_stamps), _pixels);

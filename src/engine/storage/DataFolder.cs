@@ -92,13 +92,17 @@ public static class DataFolder
         if (PathLimit is { } limit && bytes + 1 + FilesRoom > limit)
         {
             throw new DataFolderException(
-                $"The data folder '{folder}' has too long a path: {bytes} bytes, where this system takes paths of at most {limit}, "
-                + $"and the game's files below the folder need {1 + FilesRoom} more. Choose one of at most {limit - 1 - FilesRoom} bytes.",
+                $"The data folder '{folder}' has too long a path: {bytes} bytes, "
+                + $"where this system takes paths of at most {limit}, "
+                + $"and the game's files below the folder need {1 + FilesRoom} more. "
+                + $"Choose one of at most {limit - 1 - FilesRoom} bytes.",
                 new PathTooLongException());
         }
     }
 
-    /// <summary>The longest path that the system opens, in bytes; none on Windows, where the runtime reaches longer ones.</summary>
+    /// <summary>
+    /// The longest path that the system opens, in bytes; none on Windows, where the runtime reaches longer ones.
+    /// </summary>
     private static int? PathLimit => OperatingSystem.IsWindows() ? null : OperatingSystem.IsMacOS() ? 1023 : 4095;
 
     /// <summary>

@@ -59,7 +59,8 @@ internal static class FileSync
 
         if (error is not (0 or ReadOnly or Invalid))
         {
-            EngineConsole.Warning($"storage :: the folder of a save is not synced: {Marshal.GetPInvokeErrorMessage(error)} : '{folder}'");
+            EngineConsole.Warning(
+                $"storage :: the folder of a save is not synced: {Marshal.GetPInvokeErrorMessage(error)} : '{folder}'");
         }
     }
 
@@ -108,7 +109,8 @@ internal static class FileSync
     }
 
     /// <param name="closeOnExec">The flag that keeps a process started meanwhile from holding the folder open.</param>
-    private static int SyncFolder(string folder, Func<string, int, int> open, int closeOnExec, Func<int, int> sync, Func<int, int> close)
+    private static int SyncFolder(
+        string folder, Func<string, int, int> open, int closeOnExec, Func<int, int> sync, Func<int, int> close)
     {
         var descriptor = open(folder, closeOnExec);
         if (descriptor < 0)

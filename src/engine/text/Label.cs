@@ -56,7 +56,9 @@ public sealed class Label(string text = "") : Graphic, ILayoutSource
 
     public bool Wraps { get; set => Reshape(ref field, value); }
 
-    /// <summary>Whether wrapped lines are evened out, so that the last is not a lone word. A long text fills its lines instead.</summary>
+    /// <summary>
+    /// Whether wrapped lines are evened out, so that the last is not a lone word. A long text fills its lines instead.
+    /// </summary>
     public bool Balances { get; set => Reshape(ref field, value); } = true;
 
     /// <summary>Where the text sits in the box; see <see cref="Anchor"/>.</summary>
@@ -436,7 +438,8 @@ public sealed class Label(string text = "") : Graphic, ILayoutSource
     /// <param name="Shown">Pixels to a unit as shown.</param>
     /// <param name="Scale">Pixels to a unit of the raster.</param>
     /// <param name="IsKept">Whether the raster is copied pixel for pixel.</param>
-    private readonly record struct RasterPlan(Rect Area, float Shown, float Scale, Vector2Int Pixels, bool IsKept, RasterLook Look)
+    private readonly record struct RasterPlan(
+        Rect Area, float Shown, float Scale, Vector2Int Pixels, bool IsKept, RasterLook Look)
     {
         public bool IsDrawable =>
             Scale > 0 && Pixels.X is > 0 and <= LongestRasterSide && Pixels.Y is > 0 and <= LongestRasterSide;

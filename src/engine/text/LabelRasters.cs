@@ -63,7 +63,9 @@ internal static class LabelRasters
     /// <summary>The pixels that the rasters hold, for a check on their budget.</summary>
     public static long Pixels => _pixels;
 
-    /// <summary>The label was drawn smoothed, its scale moving: the next frame draws it again, sharp if it has come to rest.</summary>
+    /// <summary>
+    /// The label was drawn smoothed, its scale moving: the next frame draws it again, sharp if it has come to rest.
+    /// </summary>
     public static void Settling(Label label) => Settlers.Add(label);
 
     /// <summary>Called after each drawing.</summary>

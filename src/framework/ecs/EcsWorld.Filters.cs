@@ -16,7 +16,9 @@ public sealed partial class EcsWorld
     /// <summary>A filter belongs to one mask object for good, so a cleared one waits until that mask is used again.</summary>
     private readonly Dictionary<EcsMask, EcsFilter> _recycledFilters = [];
 
-    /// <summary>The filters of <see cref="All{T}"/> by pool id, so that asking again needs no mask; null where not asked yet.</summary>
+    /// <summary>
+    /// The filters of <see cref="All{T}"/> by pool id, so that asking again needs no mask; null where not asked yet.
+    /// </summary>
     private EcsFilter?[] _filtersOfOne = [];
 
     /// <summary>Starts a query, to be finished with <see cref="EcsMask.End"/>.</summary>

@@ -6,7 +6,8 @@ namespace Dak.Mardel.Round.Visual;
 internal static class ElementExtensions
 {
     public static T RequireElement<T>(this IObjectBehaviour behaviour)
-        where T : class => behaviour.GetElement<T>() ?? throw new InvalidOperationException($"{behaviour} has no {typeof(T).Name}");
+        where T : class =>
+        behaviour.GetElement<T>() ?? throw new InvalidOperationException($"{behaviour} has no {typeof(T).Name}");
 
     public static async ValueTask<T> Element<T>(this ValueTask<ObjectBehaviour> creation)
         where T : class => (await creation).RequireElement<T>();

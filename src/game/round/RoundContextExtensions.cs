@@ -4,7 +4,9 @@ using Qel.Client;
 
 namespace Dak.Mardel;
 
-/// <summary>The current round, reached from any context. Code that may run outside one asks first whether one is loaded.</summary>
+/// <summary>
+/// The current round, reached from any context. Code that may run outside one asks first whether one is loaded.
+/// </summary>
 public static class RoundContextExtensions
 {
     public static RoundContext GetRoundContext(this IClientContext context) =>

@@ -6,7 +6,9 @@ namespace Dak.Mardel.Round;
 /// <summary>The ways in which the course of a round opens, closes and asks after windows.</summary>
 internal static class RoundWindowExtensions
 {
-    /// <summary>Shows the window of a win or a loss. A round that is resumed at that point has no more use for its goal.</summary>
+    /// <summary>
+    /// Shows the window of a win or a loss. A round that is resumed at that point has no more use for its goal.
+    /// </summary>
     public static void ShowOutcome<T>(this UIModule ui, IWindowArgs? args = null)
         where T : Window
     {

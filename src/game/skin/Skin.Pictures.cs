@@ -9,7 +9,8 @@ public static partial class Skin
     private const float HandTilt = 20;
 
     /// <summary>The side of the square that holds the square hand leaning, to the hand's side.</summary>
-    private static readonly float TiltedSide = MathF.Cos(float.DegreesToRadians(HandTilt)) + MathF.Sin(float.DegreesToRadians(HandTilt));
+    private static readonly float TiltedSide =
+        MathF.Cos(float.DegreesToRadians(HandTilt)) + MathF.Sin(float.DegreesToRadians(HandTilt));
 
     /// <summary>
     /// The hand leaning as it is shown, painted so: it sways without turning, so that it is copied pixel for pixel, as any
@@ -124,7 +125,9 @@ public static partial class Skin
 
     /// <summary>Where the tip of the finger lies in <see cref="TiltedHand"/>.</summary>
     private static Vector2 TiltedFingertip =>
-        new Vector2(0.5f) + (Vector2.Transform(Pictures.Fingertip - new Vector2(0.5f), Matrix3x2.CreateRotation(float.DegreesToRadians(HandTilt))) / TiltedSide);
+        new Vector2(0.5f)
+        + (Vector2.Transform(Pictures.Fingertip - new Vector2(0.5f), Matrix3x2.CreateRotation(float.DegreesToRadians(HandTilt)))
+            / TiltedSide);
 
     /// <summary>The table behind everything, for the world's origin.</summary>
     public static SceneObject Table() =>

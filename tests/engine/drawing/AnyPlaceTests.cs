@@ -14,7 +14,8 @@ public sealed class AnyPlaceTests : EngineTest
 
     private static readonly Picture Soft = Picture.Drawn(new Vector2(60), canvas =>
     {
-        using var glow = SKShader.CreateRadialGradient(new SKPoint(30, 30), 30, [SKColors.White, SKColors.White.WithAlpha(0)], SKShaderTileMode.Clamp);
+        using var glow = SKShader.CreateRadialGradient(
+            new SKPoint(30, 30), 30, [SKColors.White, SKColors.White.WithAlpha(0)], SKShaderTileMode.Clamp);
         using var paint = new SKPaint { Shader = glow };
         canvas.DrawRect(0, 0, 60, 60, paint);
     });
@@ -118,7 +119,8 @@ public sealed class AnyPlaceTests : EngineTest
                 1 => Placed(new SceneObject("fade", thing).With(new CanvasGroup { Alpha = _random.NextSingle() })),
 
                 // Laid out after a neighbour, whose changes of size move it.
-                2 => Placed(new SceneObject("row", Neighbour(neighbours), thing).With(new StackLayout(Axis.X) { Spacing = 2 * Within(5 * Pixel) })),
+                2 => Placed(new SceneObject("row", Neighbour(neighbours), thing)
+                    .With(new StackLayout(Axis.X) { Spacing = 2 * Within(5 * Pixel) })),
                 _ => thing,
             }).ToArray();
             _moving = [.. tops.Union(Things).Union(neighbours)];
@@ -154,7 +156,11 @@ public sealed class AnyPlaceTests : EngineTest
             {
                 0 => new Image(),
                 1 => new Label("any place") { FontSize = 30, MinFontSize = 10 },
-                2 => new Image(Solid) { FillMethod = _isAligned ? FillMethod.LeftToRight : FillMethod.Clockwise, FillAmount = _random.NextSingle() },
+                2 => new Image(Solid)
+                {
+                    FillMethod = _isAligned ? FillMethod.LeftToRight : FillMethod.Clockwise,
+                    FillAmount = _random.NextSingle()
+                },
                 3 => new ParticleEmitter(Pictures[_random.Next(Pictures.Length)])
                 {
                     Burst = _random.Next(1, 30),
@@ -220,7 +226,9 @@ public sealed class AnyPlaceTests : EngineTest
                 default:
                     if (thing.Get<Graphic>() is { } graphic)
                     {
-                        graphic.Color = _random.Next(2) == 0 ? Color.White : new Color(_random.NextSingle(), _random.NextSingle(), _random.NextSingle());
+                        graphic.Color = _random.Next(2) == 0
+                            ? Color.White
+                            : new Color(_random.NextSingle(), _random.NextSingle(), _random.NextSingle());
                         graphic.Alpha = _random.Next(3) == 0 ? _random.NextSingle() : 1;
                         graphic.Highlight = _random.Next(3) == 0 ? _random.NextSingle() : 0;
                     }

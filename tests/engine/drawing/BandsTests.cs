@@ -183,7 +183,13 @@ public sealed class BandsTests
         }
 
         canvas.ResetMatrix();
-        using (var stroke = new SKPaint { Color = SKColors.Gold, IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = 5.3f })
+        using (var stroke = new SKPaint
+        {
+            Color = SKColors.Gold,
+            IsAntialias = true,
+            Style = SKPaintStyle.Stroke,
+            StrokeWidth = 5.3f
+        })
         {
             foreach (var box in rings ?? [])
             {

@@ -2,7 +2,9 @@ using SkiaSharp;
 
 namespace Qel.Engine.Tests;
 
-/// <summary>The caches of pixels keep to budgets in windows full of them, and a window made smaller frees what it no longer fits.</summary>
+/// <summary>
+/// The caches of pixels keep to budgets in windows full of them, and a window made smaller frees what it no longer fits.
+/// </summary>
 public sealed class CacheBudgetTests : EngineTest
 {
     private static readonly Vector2Int Large = new(1080, 1920);
@@ -26,10 +28,16 @@ public sealed class CacheBudgetTests : EngineTest
     {
         ["pictures"] = () => ShownInTurn(Enumerable.Range(0, 6).Select(i => OnCanvas(new SceneObject("plate").Sized(1440, 3201)
             .With(new Image(Picture.Drawn((canvas, _) => canvas.Clear(SKColors.Red))))))),
-        ["labels"] = () => ShownInTurn([OnCanvas([.. Enumerable.Range(0, 30).Select(i => new SceneObject("label").Sized(1400, 300).At(0, (i * 80) - 1200)
+        ["labels"] = () => ShownInTurn([OnCanvas([.. Enumerable.Range(0, 30).Select(i => new SceneObject("label")
+            .Sized(1400, 300).At(0, (i * 80) - 1200)
             .With(new Label($"WWWWWW {i}") { FontSize = 200, MinFontSize = 200, OutlineColor = Blue }))])]),
         ["glyphs"] = () => ShownInTurn(Enumerable.Range(0, 24).Select(i => OnCanvas(new SceneObject("line").Sized(1440, 3201)
-            .With(new Label("ABCDEFGHIJKLMNOPQRSTUVWXYZ abcdefghijklmnopqrstuvwxyz") { FontSize = 150 + (i * 12), MinFontSize = 150 + (i * 12), Wraps = true })))),
+            .With(new Label("ABCDEFGHIJKLMNOPQRSTUVWXYZ abcdefghijklmnopqrstuvwxyz")
+            {
+                FontSize = 150 + (i * 12),
+                MinFontSize = 150 + (i * 12),
+                Wraps = true
+            })))),
         ["burns"] = () => ShownInTurn(new[] { 3f, 3.5f, 4f }.Select(side => new SceneObject("card")
             .With(new SpriteRenderer { Picture = White, Size = new Vector2(side, side * 1.5f), Intact = 0.5f, BurnColor = Red })
             .Spawn())),

@@ -10,7 +10,8 @@ public sealed class ChangedPixelsTests : EngineTest
 {
     private static readonly Picture Twinkle = Picture.Drawn(new Vector2(40, 20), canvas =>
     {
-        using var glow = SKShader.CreateRadialGradient(new SKPoint(20, 10), 14, [SKColors.White, SKColors.Gold.WithAlpha(0)], SKShaderTileMode.Clamp);
+        using var glow = SKShader.CreateRadialGradient(
+            new SKPoint(20, 10), 14, [SKColors.White, SKColors.Gold.WithAlpha(0)], SKShaderTileMode.Clamp);
         using var paint = new SKPaint { Shader = glow };
         canvas.DrawRect(0, 0, 40, 20, paint);
     });
@@ -138,7 +139,8 @@ public sealed class ChangedPixelsTests : EngineTest
     /// <summary>Somewhere on the screen or partly off it, squashed or not, faded or not, under a clip that may cut it.</summary>
     private void Place(System.Random random)
     {
-        _clip.Sized(Between(random, 200, 1600), Between(random, 200, 3000)).At(Between(random, -500, 500), Between(random, -1400, 1400));
+        _clip.Sized(Between(random, 200, 1600), Between(random, 200, 3000))
+            .At(Between(random, -500, 500), Between(random, -1400, 1400));
         _squash.At(Between(random, -600, 600), Between(random, -1500, 1500));
         _squash.Scale = random.Next(4) == 0 ? new Vector2(Between(random, 0.5f, 1.5f), Between(random, 0.5f, 1.5f)) : Vector2.One;
         _fade.Alpha = random.Next(3) == 0 ? Between(random, 0.2f, 1) : 1;

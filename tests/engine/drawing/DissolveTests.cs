@@ -107,7 +107,8 @@ public sealed class DissolveTests : EngineTest
                 var levels = Enumerable.Range(0, count).Select(_ => (ushort)random.Next(rims.Length)).ToArray();
                 var holeLevels = Enumerable.Range(0, count).Select(_ => (ushort)random.Next(holes.Length)).ToArray();
                 var burnt = new uint[length];
-                var done = Dissolve.BurntEight(face.AsSpan(offset), burnt, levels.AsSpan(offset), holeLevels.AsSpan(offset), rims, holes);
+                var done = Dissolve.BurntEight(
+                    face.AsSpan(offset), burnt, levels.AsSpan(offset), holeLevels.AsSpan(offset), rims, holes);
                 for (var i = done; i < length; i++)
                 {
                     var at = offset + i;

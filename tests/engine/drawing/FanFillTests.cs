@@ -57,7 +57,8 @@ public sealed class FanFillTests : IDisposable
             .Select(i => LargestStep(actual[i], expected[i]))
             .ToList();
         Assert.True(steps.Max() <= 2, $"{fan}: {steps.Max()} steps");
-        Assert.True(steps.Count(step => step > 1) <= steps.Count / 10_000, $"{fan}: {steps.Count(step => step > 1)} pixels over a step");
+        Assert.True(
+            steps.Count(step => step > 1) <= steps.Count / 10_000, $"{fan}: {steps.Count(step => step > 1)} pixels over a step");
     }
 
     /// <summary>In white over black, each pixel shows the area of it that the rays cover, to the step.</summary>
@@ -95,7 +96,8 @@ public sealed class FanFillTests : IDisposable
         var random = new System.Random(41);
         for (var fan = 0; fan < 16; fan++)
         {
-            var middle = new Vector2(random.Next(-60, Side + 60) + random.NextSingle(), random.Next(-60, Side + 60) + random.NextSingle());
+            var middle = new Vector2(
+                random.Next(-60, Side + 60) + random.NextSingle(), random.Next(-60, Side + 60) + random.NextSingle());
             var radius = 20 + (random.NextSingle() * 300);
             var angles = Enumerable.Range(0, 2 * random.Next(3, 20)).Select(_ => random.NextSingle() * 360).Order().ToArray();
             var corners = new Vector2[angles.Length / 2 * 3];
@@ -150,7 +152,8 @@ public sealed class FanFillTests : IDisposable
         var random = new System.Random((int)(turn * 1000) ^ (int)(radius * 10));
         var regions = Enumerable.Range(0, 3)
             .SelectMany(_ => new[] { ("slivers", Scattered(random, 300)), ("large", Scattered(random, 3, 150)) })
-            .Append(("holding all", Holding(SKRectI.Create(-10, -5, Side + 20, Side + 5), new SKRectI(Side + 30, 40, Side + 60, 90))));
+            .Append((
+                "holding all", Holding(SKRectI.Create(-10, -5, Side + 20, Side + 5), new SKRectI(Side + 30, 40, Side + 60, 90))));
         foreach (var (kind, region) in regions)
         {
             foreach (var (way, area, draw) in Confined(corners, toPixels, alpha, region))
@@ -181,7 +184,12 @@ public sealed class FanFillTests : IDisposable
         {
             var middle = new Vector2(random.Next(-40, 2 * Side + 40), random.Next(-40, 2 * Side + 40)) / 2;
             var (across, down) = (0.5f + random.NextSingle(), 0.5f + random.NextSingle());
-            var (corners, toPixels) = Place(random.NextSingle() * 360, random.Next(2) == 0 ? across : -across, down, middle, 15 + (random.NextSingle() * 200));
+            var (corners, toPixels) = Place(
+                random.NextSingle() * 360,
+                random.Next(2) == 0 ? across : -across,
+                down,
+                middle,
+                15 + (random.NextSingle() * 200));
             var name = $"fan {fan} about {middle}";
 
             using var surface = SKSurface.Create(new SKImageInfo(Side, Side));
@@ -194,7 +202,9 @@ public sealed class FanFillTests : IDisposable
 
             var (turnX, turnY) = ((int)(2 * middle.X), (int)(2 * middle.Y));
             var paired = Enumerable.Range(0, direct.Length)
-                .Where(i => 2 * (i / Side) >= turnY && (turnX - 1 - (i % Side)) is >= 0 and < Side && (turnY - 1 - (i / Side)) is >= 0 and < Side)
+                .Where(i => 2 * (i / Side) >= turnY
+                    && (turnX - 1 - (i % Side)) is >= 0 and < Side
+                    && (turnY - 1 - (i / Side)) is >= 0 and < Side)
                 .Select(i => (Below: i, Above: ((turnY - 1 - (i / Side)) * Side) + turnX - 1 - (i % Side)))
                 .ToList();
             var unlike = paired.Count(pair => mirrored[pair.Below] != mirrored[pair.Above]);
@@ -261,14 +271,17 @@ public sealed class FanFillTests : IDisposable
         return Pixels(whole);
     }
 
-    /// <summary>How many pixels a drawing over the backdrop gets wrong: those of a whole fill within the area, and none beyond it.</summary>
+    /// <summary>
+    /// How many pixels a drawing over the backdrop gets wrong: those of a whole fill within the area, and none beyond it.
+    /// </summary>
     private static int Wrong(Action<SKCanvas> draw, SKRegion area, uint[] whole)
     {
         using var drawn = Backdrop();
         using var backdrop = Backdrop();
         draw(drawn.Canvas);
         var (actual, untouched) = (Pixels(drawn), Pixels(backdrop));
-        return Enumerable.Range(0, actual.Length).Count(i => actual[i] != (area.Contains(i % Side, i / Side) ? whole[i] : untouched[i]));
+        return Enumerable.Range(0, actual.Length)
+            .Count(i => actual[i] != (area.Contains(i % Side, i / Side) ? whole[i] : untouched[i]));
     }
 
     /// <summary>
@@ -304,7 +317,9 @@ public sealed class FanFillTests : IDisposable
 
             using var afresh = new FanFill();
             var (expected, actual) = (Drawn(afresh), Drawn(_fill));
-            Assert.True(expected.SequenceEqual(actual), $"frame {frame}, change {change}: {expected.Where((pixel, i) => pixel != actual[i]).Count()} pixels differ");
+            Assert.True(
+                expected.SequenceEqual(actual),
+                $"frame {frame}, change {change}: {expected.Where((pixel, i) => pixel != actual[i]).Count()} pixels differ");
 
             uint[] Drawn(FanFill fill)
             {
@@ -423,7 +438,10 @@ public sealed class FanFillTests : IDisposable
 
         using var recorder = new SKPictureRecorder();
         var recording = recorder.BeginRecording(SKRect.Create(Side, Side));
-        foreach (var (fill, canvas) in new[] { (_fill, directly.Canvas), (other, directly.Canvas), (_fill, recording), (other, recording) })
+        foreach (var (fill, canvas) in new[]
+        {
+            (_fill, directly.Canvas), (other, directly.Canvas), (_fill, recording), (other, recording)
+        })
         {
             var (corners, toPixels) = fill == _fill ? fans[0] : fans[1];
             fill.TryFill(canvas, corners, _fadePixels, toPixels, 255);
@@ -440,7 +458,8 @@ public sealed class FanFillTests : IDisposable
         var (corners, toPixels) = Place(10, 1, 1, new Vector2(120), 100);
         using var surface = Backdrop();
 
-        Assert.False(_fill.TryFill(surface.Canvas, corners, _fadePixels, toPixels.PostConcat(SKMatrix.CreateRotationDegrees(5)), 255));
+        Assert.False(
+            _fill.TryFill(surface.Canvas, corners, _fadePixels, toPixels.PostConcat(SKMatrix.CreateRotationDegrees(5)), 255));
         using var gray = SKSurface.Create(new SKImageInfo(FadeSize, FadeSize, SKColorType.Gray8));
         using var grayPixels = gray.PeekPixels();
         Assert.False(_fill.TryFill(surface.Canvas, corners, grayPixels, toPixels, 255));
@@ -455,7 +474,9 @@ public sealed class FanFillTests : IDisposable
         Vector2[] corners, SKMatrix toPixels, byte alpha, SKRegion strips, Vector2? about = null)
     {
         var kept = new SKRectI(17, 23, 181, 199);
-        yield return (new SKRegion(kept), canvas => _fill.TryFill(canvas, corners, _fadePixels, toPixels, alpha, kept, halfTurnAbout: about));
+        yield return (
+            new SKRegion(kept),
+            canvas => _fill.TryFill(canvas, corners, _fadePixels, toPixels, alpha, kept, halfTurnAbout: about));
         var rectangle = new SKRectI(3, 50, 230, 140);
         yield return (new SKRegion(rectangle), canvas =>
         {
@@ -472,7 +493,8 @@ public sealed class FanFillTests : IDisposable
         yield return (new SKRegion(strips), canvas =>
         {
             using var recorder = new SKPictureRecorder();
-            _fill.TryFill(recorder.BeginRecording(SKRect.Create(Side, Side)), corners, _fadePixels, toPixels, alpha, halfTurnAbout: about);
+            _fill.TryFill(
+                recorder.BeginRecording(SKRect.Create(Side, Side)), corners, _fadePixels, toPixels, alpha, halfTurnAbout: about);
             using var drawing = recorder.EndRecording();
             PlayInStrips(canvas, drawing, strips, 100);
         }
@@ -509,10 +531,13 @@ public sealed class FanFillTests : IDisposable
             yield return (isInStrips ? "in strips" : "played unclipped", new SKRegion(region), canvas =>
             {
                 using var recorder = new SKPictureRecorder();
-                _fill.TryFill(recorder.BeginRecording(SKRect.Create(Side, Side)), corners, _fadePixels, toPixels, alpha, halfTurnAbout: about);
+                _fill.TryFill(
+                    recorder.BeginRecording(SKRect.Create(Side, Side)), corners, _fadePixels, toPixels, alpha,
+                    halfTurnAbout: about);
                 recorder.EndRecording().Dispose();
                 _fill.TryFill(
-                    recorder.BeginRecording(SKRect.Create(Side, Side)), corners, _fadePixels, toPixels, alpha, confinedTo: region, halfTurnAbout: about);
+                    recorder.BeginRecording(SKRect.Create(Side, Side)), corners, _fadePixels, toPixels, alpha,
+                    confinedTo: region, halfTurnAbout: about);
                 using var drawing = recorder.EndRecording();
                 if (isInStrips)
                 {
@@ -553,13 +578,17 @@ public sealed class FanFillTests : IDisposable
         return region;
     }
 
-    /// <summary>A region of rectangles scattered over the canvas and a little beyond it, up to the size given across and down.</summary>
+    /// <summary>
+    /// A region of rectangles scattered over the canvas and a little beyond it, up to the size given across and down.
+    /// </summary>
     private static SKRegion Scattered(System.Random random, int count, int largest = 0)
     {
         var region = new SKRegion();
         for (var i = 0; i < count; i++)
         {
-            var (width, height) = largest > 0 ? (random.Next(1, largest), random.Next(1, largest)) : (random.Next(1, 5), random.Next(1, 25));
+            var (width, height) = largest > 0
+                ? (random.Next(1, largest), random.Next(1, largest))
+                : (random.Next(1, 5), random.Next(1, 25));
             var rectangle = SKRectI.Create(random.Next(-20, Side + 10), random.Next(-20, Side + 10), width, height);
             region.Op(rectangle, SKRegionOperation.Union);
         }
@@ -568,7 +597,8 @@ public sealed class FanFillTests : IDisposable
     }
 
     /// <summary>The rays' corners in pixels, and the fade's placement over them: upright, scaled to the fan's box.</summary>
-    private static (Vector2[] Corners, SKMatrix ToPixels) Place(float turn, float across, float down, Vector2 middle, float radius)
+    private static (Vector2[] Corners, SKMatrix ToPixels) Place(
+        float turn, float across, float down, Vector2 middle, float radius)
     {
         var m = Matrix3x2.CreateScale(radius) * Matrix3x2.CreateRotation(float.DegreesToRadians(turn))
             * Matrix3x2.CreateScale(across, down) * Matrix3x2.CreateTranslation(middle);
@@ -581,7 +611,8 @@ public sealed class FanFillTests : IDisposable
         }
 
         var (wide, high) = (new Vector2(m.M11, m.M12).Length(), new Vector2(m.M21, m.M22).Length());
-        var toFan = SKMatrix.CreateScale(2f / FadeSize, 2f / FadeSize).PreConcat(SKMatrix.CreateTranslation(-FadeSize / 2f, -FadeSize / 2f));
+        var toFan = SKMatrix.CreateScale(2f / FadeSize, 2f / FadeSize)
+            .PreConcat(SKMatrix.CreateTranslation(-FadeSize / 2f, -FadeSize / 2f));
         return (corners, SKMatrix.CreateScale(wide, high).PostConcat(SKMatrix.CreateTranslation(m.M31, m.M32)).PreConcat(toFan));
     }
 
@@ -590,7 +621,12 @@ public sealed class FanFillTests : IDisposable
         using var path = new SKPathBuilder();
         for (var i = 0; i < corners.Length; i += 3)
         {
-            path.AddPoly([new SKPoint(corners[i].X, corners[i].Y), new SKPoint(corners[i + 1].X, corners[i + 1].Y), new SKPoint(corners[i + 2].X, corners[i + 2].Y)]);
+            path.AddPoly(
+            [
+                new SKPoint(corners[i].X, corners[i].Y),
+                new SKPoint(corners[i + 1].X, corners[i + 1].Y),
+                new SKPoint(corners[i + 2].X, corners[i + 2].Y)
+            ]);
         }
 
         using var rays = path.Detach();
@@ -649,7 +685,9 @@ public sealed class FanFillTests : IDisposable
         {
             var (from, to) = (corners[i], corners[i % 3 == 2 ? i - 2 : i + 1]);
             var along = to - from;
-            var share = along.LengthSquared() > 0 ? Math.Clamp(Vector2.Dot(point - from, along) / along.LengthSquared(), 0, 1) : 0;
+            var share = along.LengthSquared() > 0
+                ? Math.Clamp(Vector2.Dot(point - from, along) / along.LengthSquared(), 0, 1)
+                : 0;
             if (Vector2.Distance(point, from + (along * share)) < 1.5f)
             {
                 return true;
@@ -664,7 +702,10 @@ public sealed class FanFillTests : IDisposable
     {
         var surface = SKSurface.Create(new SKImageInfo(Side, Side));
         using var shades = SKShader.CreateLinearGradient(
-            new SKPoint(0, 0), new SKPoint(Side, Side), [SKColors.Black, new SKColor(40, 160, 90), SKColors.White], SKShaderTileMode.Clamp);
+            new SKPoint(0, 0),
+            new SKPoint(Side, Side),
+            [SKColors.Black, new SKColor(40, 160, 90), SKColors.White],
+            SKShaderTileMode.Clamp);
         using var paint = new SKPaint { Shader = shades };
         surface.Canvas.Clear();
         surface.Canvas.DrawRect(0, 0, Side, Side * 0.8f, paint);

@@ -10,7 +10,8 @@ public sealed class KeptDrawingTests : EngineTest
     /// <summary>Soft all over, so that resampled and copied it would differ here and there by a step.</summary>
     private static readonly Picture Glow = Picture.Drawn(new Vector2(100), canvas =>
     {
-        using var glow = SKShader.CreateRadialGradient(new SKPoint(50, 50), 50, [SKColors.Gold, SKColors.Teal.WithAlpha(0)], SKShaderTileMode.Clamp);
+        using var glow = SKShader.CreateRadialGradient(
+            new SKPoint(50, 50), 50, [SKColors.Gold, SKColors.Teal.WithAlpha(0)], SKShaderTileMode.Clamp);
         using var paint = new SKPaint { Shader = glow };
         canvas.DrawRect(0, 0, 100, 100, paint);
     });
@@ -223,7 +224,8 @@ public sealed class KeptDrawingTests : EngineTest
     /// </summary>
     public static TheoryData<string, bool> UprightKinds => new()
     {
-        { "shadowed label", true }, { "faded tint", true }, { "resampled", true }, { "sliced", true }, { "cut to its fill", true },
+        { "shadowed label", true }, { "faded tint", true }, { "resampled", true }, { "sliced", true },
+        { "cut to its fill", true },
         { "copied as it is", false },
     };
 
@@ -267,7 +269,8 @@ public sealed class KeptDrawingTests : EngineTest
         Assert.All(off, i => Assert.True(Near(copied[i], anew![i]), $"pixel {i}: {copied[i]:X8} against {anew![i]:X8}"));
 
         static bool Near(uint one, uint other) =>
-            Enumerable.Range(0, 4).All(channel => Math.Abs((int)((one >> (8 * channel)) & 0xFF) - (int)((other >> (8 * channel)) & 0xFF)) <= 2);
+            Enumerable.Range(0, 4)
+                .All(channel => Math.Abs((int)((one >> (8 * channel)) & 0xFF) - (int)((other >> (8 * channel)) & 0xFF)) <= 2);
     }
 
     private static (Graphic Graphic, SceneObject Node) Upright(string kind)

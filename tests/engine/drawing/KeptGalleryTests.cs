@@ -2,7 +2,9 @@ using Playtest;
 
 namespace Qel.Engine.Tests;
 
-/// <summary>Every window of the gallery at rest, drawn over only where its animations change it, looks as if drawn whole.</summary>
+/// <summary>
+/// Every window of the gallery at rest, drawn over only where its animations change it, looks as if drawn whole.
+/// </summary>
 public sealed class KeptGalleryTests
 {
     /// <summary>Frames at rest: enough for rays to turn a pixel or two at the rim, and for twinkles to come and go.</summary>

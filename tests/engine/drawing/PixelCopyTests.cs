@@ -93,7 +93,9 @@ public sealed class PixelCopyTests
         Assert.Equal(before, Pixels(surface));
     }
 
-    /// <summary>The ways of laying a run over: the one taken on this processor, and each width of step, whichever it takes.</summary>
+    /// <summary>
+    /// The ways of laying a run over: the one taken on this processor, and each width of step, whichever it takes.
+    /// </summary>
     public static TheoryData<string> Ways => ["chosen", "by four", "by eight"];
 
     /// <summary>
@@ -183,7 +185,9 @@ public sealed class PixelCopyTests
         }
     }
 
-    /// <summary>Compiled on another thread, the steps of eight are taken soon after the first copy, where the processor has them.</summary>
+    /// <summary>
+    /// Compiled on another thread, the steps of eight are taken soon after the first copy, where the processor has them.
+    /// </summary>
     [Fact]
     public void The_steps_of_eight_come_to_be_taken_where_the_processor_has_them()
     {
@@ -214,7 +218,8 @@ public sealed class PixelCopyTests
             pixels[i] = ((uint)alpha << 24) | (Channel() << 16) | (Channel() << 8) | Channel();
         }
 
-        var info = new SKImageInfo(width, height, SKImageInfo.PlatformColorType, isOpaque ? SKAlphaType.Opaque : SKAlphaType.Premul);
+        var info = new SKImageInfo(
+            width, height, SKImageInfo.PlatformColorType, isOpaque ? SKAlphaType.Opaque : SKAlphaType.Premul);
         return SKImage.FromPixelCopy(info, System.Runtime.InteropServices.MemoryMarshal.AsBytes(pixels.AsSpan()), width * 4);
     }
 

@@ -7,7 +7,9 @@ namespace Qel.Engine.Tests;
 /// <summary>What is made once from a picture's raster to draw it at less cost, and the pixels that it must leave alike.</summary>
 public sealed class RasterTests : EngineTest
 {
-    /// <summary>Brown, opaque but for a strip on the right that is a third as opaque: solid, as a plate with soft edges is.</summary>
+    /// <summary>
+    /// Brown, opaque but for a strip on the right that is a third as opaque: solid, as a plate with soft edges is.
+    /// </summary>
     private static readonly Picture FaintAtRight = Picture.Drawn(new Vector2(2, 1), canvas =>
     {
         using var paint = new SKPaint { Color = new SKColor(200, 150, 90) };
@@ -19,7 +21,8 @@ public sealed class RasterTests : EngineTest
     /// <summary>A small disc off the middle of a large transparent square, as many pictures in a shared frame are.</summary>
     private static readonly Picture Corner = Picture.Drawn(new Vector2(100), canvas =>
     {
-        using var glow = SKShader.CreateRadialGradient(new SKPoint(70, 30), 14, [SKColors.Gold, SKColors.Teal.WithAlpha(60)], SKShaderTileMode.Clamp);
+        using var glow = SKShader.CreateRadialGradient(
+            new SKPoint(70, 30), 14, [SKColors.Gold, SKColors.Teal.WithAlpha(60)], SKShaderTileMode.Clamp);
         using var paint = new SKPaint { Shader = glow, IsAntialias = true };
         canvas.DrawCircle(70, 30, 14, paint);
     });
@@ -36,7 +39,8 @@ public sealed class RasterTests : EngineTest
         OnCanvas(new SceneObject("swatch").Sized(800, 400).With(image));
         (Color Tint, float Highlight)[] looks =
         [
-            (new Color(0.5f, 1, 0.25f), 0), (Color.White, 0.3f), (new Color(0.7f, 0.7f, 0.7f), 0), (new Color(1, 0.2f, 0.6f), 0.5f), (Color.White, 0.1f),
+            (new Color(0.5f, 1, 0.25f), 0), (Color.White, 0.3f), (new Color(0.7f, 0.7f, 0.7f), 0),
+            (new Color(1, 0.2f, 0.6f), 0.5f), (Color.White, 0.1f),
             (new Color(0.9f, 0.9f, 0.3f), 0), (Color.White, 0), (new Color(0.5f, 1, 0.25f), 0),
         ];
 
@@ -142,7 +146,8 @@ public sealed class RasterTests : EngineTest
                 canvas.DrawImage(raster.Image, MathF.Round(corner.X), MathF.Round(corner.Y), SKSamplingOptions.Default, paint);
             });
             var actual = Drawn(canvas =>
-                new Painter(canvas) { Transform = transform, Opacity = 1, RestingScale = 1 }.DrawPicture(Corner, area, Color.White, highlight));
+                new Painter(canvas) { Transform = transform, Opacity = 1, RestingScale = 1 }
+                    .DrawPicture(Corner, area, Color.White, highlight));
             var steps = expected.Zip(actual).Max(pair => Enumerable.Range(0, 4)
                 .Max(shift => Math.Abs((int)((pair.First >> (8 * shift)) & 0xFF) - (int)((pair.Second >> (8 * shift)) & 0xFF))));
             Assert.True(steps <= 2, $"washed by {highlight} at {place}: {steps} steps off");
@@ -159,7 +164,9 @@ public sealed class RasterTests : EngineTest
         }
     }
 
-    /// <summary>A band across the middle that reaches both sides, where the edges of a turned picture must stay smoothed.</summary>
+    /// <summary>
+    /// A band across the middle that reaches both sides, where the edges of a turned picture must stay smoothed.
+    /// </summary>
     private static readonly Picture Band = Picture.Drawn(new Vector2(100), canvas =>
     {
         using var paint = new SKPaint { Color = SKColors.Crimson };
@@ -185,7 +192,9 @@ public sealed class RasterTests : EngineTest
         canvas.DrawCircle(8, 75, 20, paint);
     });
 
-    /// <summary>A shaded bar that stops two pixels short of the top and bottom, as a hand fills the height of its square.</summary>
+    /// <summary>
+    /// A shaded bar that stops two pixels short of the top and bottom, as a hand fills the height of its square.
+    /// </summary>
     private static readonly Picture Tall = TallBar(margin: 2);
 
     /// <summary>The same bar one pixel short of them, too near for the edges to go unsmoothed.</summary>
@@ -373,14 +382,17 @@ public sealed class RasterTests : EngineTest
             return (Drawn(still), still.IsCopied);
         }).ToList();
 
-        Assert.Equal(Enumerable.Range(0, frames).Select(frame => frame == frames - 1), drawings.Select(drawing => drawing.IsCopied));
+        Assert.Equal(
+            Enumerable.Range(0, frames).Select(frame => frame == frames - 1), drawings.Select(drawing => drawing.IsCopied));
         var expected = Pixels(anew);
         foreach (var (drawing, isCopied) in drawings)
         {
             var actual = Pixels(drawing);
             var off = Enumerable.Range(0, actual.Length).Where(i => actual[i] != expected[i]).ToList();
             Assert.True(isCopied || off.Count == 0, $"{off.Count} pixels off, drawn anew");
-            Assert.All(off, i => Assert.True(IsWithinAStep(actual[i], expected[i]), $"pixel {i}: {actual[i]:X8} against {expected[i]:X8}"));
+            Assert.All(
+                off,
+                i => Assert.True(IsWithinAStep(actual[i], expected[i]), $"pixel {i}: {actual[i]:X8} against {expected[i]:X8}"));
             drawing.Dispose();
         }
 
@@ -416,7 +428,8 @@ public sealed class RasterTests : EngineTest
         }
 
         static bool IsWithinAStep(uint one, uint other) =>
-            Enumerable.Range(0, 4).All(channel => Math.Abs((int)((one >> (8 * channel)) & 0xFF) - (int)((other >> (8 * channel)) & 0xFF)) <= 1);
+            Enumerable.Range(0, 4)
+                .All(channel => Math.Abs((int)((one >> (8 * channel)) & 0xFF) - (int)((other >> (8 * channel)) & 0xFF)) <= 1);
     }
 
     private static Picture TallBar(int margin) => Picture.Drawn(new Vector2(100), canvas =>
@@ -463,7 +476,10 @@ public sealed class RasterTests : EngineTest
     [InlineData(71, 0.8f)]
     public void A_turned_picture_with_colour_at_its_edges_comes_out_near_Skias_drawing(float degrees, float scale)
     {
-        foreach (var (picture, isPadded, most) in new[] { (TraceAtEdges, true, 2), (RimAtEdges, true, 6), (FaintAtRight, false, 2) })
+        foreach (var (picture, isPadded, most) in new[]
+        {
+            (TraceAtEdges, true, 2), (RimAtEdges, true, 6), (FaintAtRight, false, 2)
+        })
         {
             var size = picture.Size * (60 / picture.Size.X);
             var pixels = new Vector2Int((int)size.X, (int)size.Y);

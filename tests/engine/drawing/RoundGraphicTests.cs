@@ -4,7 +4,9 @@ namespace Qel.Engine.Tests;
 
 public sealed class RoundGraphicTests : EngineTest
 {
-    /// <summary>Copied pixel for pixel, so that a cut through it changes nothing; and different at every pixel of a row.</summary>
+    /// <summary>
+    /// Copied pixel for pixel, so that a cut through it changes nothing; and different at every pixel of a row.
+    /// </summary>
     private static readonly Picture Checks = Picture.Drawn(
         (canvas, size) =>
         {
@@ -26,7 +28,8 @@ public sealed class RoundGraphicTests : EngineTest
     /// </summary>
     [Theory]
     [MemberData(nameof(RoundSizes))]
-    public void A_turning_round_graphic_repaints_only_around_its_ellipse_and_shows_what_a_whole_drawing_shows(float width, float height)
+    public void A_turning_round_graphic_repaints_only_around_its_ellipse_and_shows_what_a_whole_drawing_shows(
+        float width, float height)
     {
         var node = new SceneObject("disc").Sized(width, height).At(0, 100).With(new Disc { IsRound = true });
         var under = new SceneObject("under").Sized(500).At(-100, 0).With(new Image(Checks));
@@ -64,7 +67,8 @@ public sealed class RoundGraphicTests : EngineTest
         {
             // A pixel's offset from the middle, taken back through the placed half axes, lies within the unit circle.
             var (t, box) = (painter.Transform, Bounds);
-            var axes = new Matrix3x2(t.M11 * box.Width / 2, t.M12 * box.Width / 2, t.M21 * box.Height / 2, t.M22 * box.Height / 2, 0, 0);
+            var axes = new Matrix3x2(
+                t.M11 * box.Width / 2, t.M12 * box.Width / 2, t.M21 * box.Height / 2, t.M22 * box.Height / 2, 0, 0);
             if (!Matrix3x2.Invert(axes, out var back))
             {
                 return;
@@ -79,7 +83,8 @@ public sealed class RoundGraphicTests : EngineTest
                 // Along the row, |(M11 x + M21 y, M12 x + M22 y)| = 1 is a quadratic in x.
                 var y = row + 0.5f - middle.Y;
                 var (p, q) = (back.M21 * y, back.M22 * y);
-                var (a, b, c) = ((back.M11 * back.M11) + (back.M12 * back.M12), 2 * ((back.M11 * p) + (back.M12 * q)), (p * p) + (q * q) - 1);
+                var (a, b, c) = (
+                    (back.M11 * back.M11) + (back.M12 * back.M12), 2 * ((back.M11 * p) + (back.M12 * q)), (p * p) + (q * q) - 1);
                 var reach = (b * b) - (4 * a * c);
                 if (reach >= 0)
                 {

@@ -36,7 +36,8 @@ public sealed class TurnedRasterTests
 
     [Theory]
     [MemberData(nameof(Placings))]
-    public void A_turned_image_comes_out_within_two_steps_of_a_channel_of_Skias_own_drawing(float degrees, float scale, byte alpha)
+    public void A_turned_image_comes_out_within_two_steps_of_a_channel_of_Skias_own_drawing(
+        float degrees, float scale, byte alpha)
     {
         using var paint = new SKPaint { Color = SKColors.White.WithAlpha(alpha) };
         using var skia = Draw(degrees, scale, canvas => canvas.DrawImage(Art, Whole, Painter.Smooth, paint));
@@ -58,7 +59,8 @@ public sealed class TurnedRasterTests
         using var paint = new SKPaint();
         using var whole = Draw(33, 1.3f, canvas => TurnedRaster.TryDraw(canvas, Art, Whole, null, paint));
         var expected = Pixels(whole);
-        SKRectI[] clips = [new(0, 0, 151, 300), new(151, 0, 300, 300), new(37, 113, 229, 114), new(99, 41, 100, 260), new(140, 7, 173, 296)];
+        SKRectI[] clips =
+            [new(0, 0, 151, 300), new(151, 0, 300, 300), new(37, 113, 229, 114), new(99, 41, 100, 260), new(140, 7, 173, 296)];
         foreach (var clip in clips)
         {
             using var cut = Draw(33, 1.3f, canvas => TurnedRaster.TryDraw(canvas, Art, Whole, null, paint), (whole, clip));
@@ -124,7 +126,10 @@ public sealed class TurnedRasterTests
         Make(canvas =>
         {
             canvas.DrawImage(Art, 0, 0, SKSamplingOptions.Default);
-            using var frame = new SKPaint { Color = SKColors.DarkViolet.WithAlpha(220), Style = SKPaintStyle.Stroke, StrokeWidth = 3 };
+            using var frame = new SKPaint
+            {
+                Color = SKColors.DarkViolet.WithAlpha(220), Style = SKPaintStyle.Stroke, StrokeWidth = 3
+            };
             canvas.DrawRect(1.5f, 1.5f, Side - 3, Side - 3, frame);
         }),
         Make(canvas =>
@@ -152,7 +157,8 @@ public sealed class TurnedRasterTests
             var (degrees, scale) = ((random.NextSingle() * 360) - 180, 0.9f + (random.NextSingle() * 0.2f));
             using var paint = new SKPaint { IsAntialias = i % 3 != 0 };
             using var skia = Draw(degrees, scale, canvas => canvas.DrawImage(Edged[kind], Whole, Painter.Smooth, paint));
-            using var ours = Draw(degrees, scale, canvas => Assert.True(TurnedRaster.TryDraw(canvas, Edged[kind], Whole, null, paint)));
+            using var ours = Draw(
+                degrees, scale, canvas => Assert.True(TurnedRaster.TryDraw(canvas, Edged[kind], Whole, null, paint)));
             var (expected, actual) = (Pixels(skia), Pixels(ours));
             var worst = Enumerable.Range(0, expected.Length).Max(p => Distance(expected[p], actual[p]));
             Assert.True(worst <= 3, $"turned {degrees} degrees, scaled {scale}: off by {worst}");
@@ -189,7 +195,8 @@ public sealed class TurnedRasterTests
         using var paint = new SKPaint { IsAntialias = true };
         using var whole = Draw(33, 1.3f, canvas => TurnedRaster.TryDraw(canvas, Edged[1], Whole, null, paint));
         var expected = Pixels(whole);
-        SKRectI[] clips = [new(0, 0, 151, 300), new(151, 0, 300, 300), new(37, 113, 229, 114), new(99, 41, 100, 260), new(140, 7, 173, 296)];
+        SKRectI[] clips =
+            [new(0, 0, 151, 300), new(151, 0, 300, 300), new(37, 113, 229, 114), new(99, 41, 100, 260), new(140, 7, 173, 296)];
         foreach (var clip in clips)
         {
             using var cut = Draw(33, 1.3f, canvas => TurnedRaster.TryDraw(canvas, Edged[1], Whole, null, paint), (whole, clip));
@@ -208,13 +215,21 @@ public sealed class TurnedRasterTests
         SKImage[] images = [Art, .. Edged];
         for (var i = 0; i < 80; i++)
         {
-            var (image, degrees, scale) = (images[i % images.Length], (random.NextSingle() * 360) - 180, 0.6f + random.NextSingle());
-            using var paint = new SKPaint { IsAntialias = i % 3 != 0, Color = SKColors.White.WithAlpha(i % 5 == 0 ? (byte)140 : (byte)255) };
+            var (image, degrees, scale) =
+                (images[i % images.Length], (random.NextSingle() * 360) - 180, 0.6f + random.NextSingle());
+            using var paint = new SKPaint
+            {
+                IsAntialias = i % 3 != 0,
+                Color = SKColors.White.WithAlpha(i % 5 == 0 ? (byte)140 : (byte)255)
+            };
             var left = random.Next(0, 200);
             var clip = i % 4 == 0 ? (SKRectI?)null : new SKRectI(left, random.Next(0, 200), left + random.Next(1, 150), 300);
             using var copied = Draw(degrees, scale, canvas => TurnedRaster.TryDraw(canvas, image, Whole, null, paint), Cut(clip));
-            using var blended = Draw(degrees, scale, canvas => TurnedRaster.TryDraw(canvas, image, Whole, null, paint, mayReach: true), Cut(clip));
-            Assert.True(Pixels(copied).AsSpan().SequenceEqual(Pixels(blended)), $"turned {degrees} degrees, scaled {scale}, cut to {clip}");
+            using var blended = Draw(
+                degrees, scale, canvas => TurnedRaster.TryDraw(canvas, image, Whole, null, paint, mayReach: true), Cut(clip));
+            Assert.True(
+                Pixels(copied).AsSpan().SequenceEqual(Pixels(blended)),
+                $"turned {degrees} degrees, scaled {scale}, cut to {clip}");
         }
 
         (SKImage, SKRectI)? Cut(SKRectI? clip) => clip is { } rect ? (Blank, rect) : null;
@@ -359,7 +374,8 @@ public sealed class TurnedRasterTests
             surface.Canvas.ClipRect(clip);
         }
 
-        using (var colours = SKShader.CreateSweepGradient(new SKPoint(150, 140), [SKColors.Red, SKColors.Lime, SKColors.Blue, SKColors.Red]))
+        using (var colours = SKShader.CreateSweepGradient(
+            new SKPoint(150, 140), [SKColors.Red, SKColors.Lime, SKColors.Blue, SKColors.Red]))
         using (var background = new SKPaint { Shader = colours })
         {
             surface.Canvas.DrawPaint(background);
@@ -380,5 +396,6 @@ public sealed class TurnedRasterTests
 
     /// <summary>The most that any channel of the two pixels differs by.</summary>
     internal static int Distance(uint one, uint other) =>
-        Enumerable.Range(0, 4).Max(channel => Math.Abs((int)((one >> (8 * channel)) & 0xFF) - (int)((other >> (8 * channel)) & 0xFF)));
+        Enumerable.Range(0, 4)
+            .Max(channel => Math.Abs((int)((one >> (8 * channel)) & 0xFF) - (int)((other >> (8 * channel)) & 0xFF)));
 }

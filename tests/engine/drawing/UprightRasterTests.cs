@@ -3,7 +3,9 @@ using SkiaSharp;
 
 namespace Qel.Engine.Tests;
 
-/// <summary>An image scaled upright and blended straight onto the canvas: as Skia would draw it, and alike however it is cut.</summary>
+/// <summary>
+/// An image scaled upright and blended straight onto the canvas: as Skia would draw it, and alike however it is cut.
+/// </summary>
 public sealed class UprightRasterTests
 {
     private const int Size = 260;
@@ -54,7 +56,10 @@ public sealed class UprightRasterTests
         for (var i = 0; i < 300; i++)
         {
             var whole = SKRect.Create(
-                random.NextSingle() * 100, random.NextSingle() * 100, 20 + (random.NextSingle() * 200), 20 + (random.NextSingle() * 180));
+                random.NextSingle() * 100,
+                random.NextSingle() * 100,
+                20 + (random.NextSingle() * 200),
+                20 + (random.NextSingle() * 180));
             var scale = 0.3f + (random.NextSingle() * 2);
             var alpha = i % 3 == 0 && !isTinted ? (byte)random.Next(1, 255) : byte.MaxValue;
             // A tint darkened by the wash, as the painter makes them, so that no channel is lit past white.
@@ -98,7 +103,8 @@ public sealed class UprightRasterTests
         const float Scale = 1.13f;
         using var drawn = Draw(whole, Scale, null, canvas => UprightRaster.TryDraw(canvas, Art, whole, null, 200, true));
         var expected = Pixels(drawn);
-        SKRectI[] clips = [new(0, 0, 151, 260), new(151, 0, 260, 260), new(37, 113, 229, 114), new(99, 41, 100, 240), new(141, 7, 173, 256)];
+        SKRectI[] clips =
+            [new(0, 0, 151, 260), new(151, 0, 260, 260), new(37, 113, 229, 114), new(99, 41, 100, 240), new(141, 7, 173, 256)];
         foreach (var clip in clips)
         {
             using var cut = Draw(whole, Scale, clip, canvas => UprightRaster.TryDraw(canvas, Art, whole, null, 200, true), drawn);
@@ -197,7 +203,8 @@ public sealed class UprightRasterTests
             surface.Canvas.ClipRect(cut);
         }
 
-        using (var colours = SKShader.CreateSweepGradient(new SKPoint(130, 120), [SKColors.Red, SKColors.Lime, SKColors.Blue, SKColors.Red]))
+        using (var colours = SKShader.CreateSweepGradient(
+            new SKPoint(130, 120), [SKColors.Red, SKColors.Lime, SKColors.Blue, SKColors.Red]))
         using (var background = new SKPaint { Shader = colours })
         {
             surface.Canvas.DrawPaint(background);

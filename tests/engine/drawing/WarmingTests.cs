@@ -13,7 +13,8 @@ public sealed class WarmingTests : EngineTest
     {
         var (back, sliced, sprite) = (Slow("back", Blue), Slow("sliced", Red).Sliced(new Insets(10)), Slow("sprite", Green));
         new SceneObject("table").With(new Backdrop(back) { Layer = DrawLayer.Background }).Spawn();
-        new SceneObject("card").At(0, 6).With(new SpriteRenderer { Picture = sprite, Size = new Vector2(2), Layer = DrawLayer.Cards })
+        new SceneObject("card").At(0, 6)
+            .With(new SpriteRenderer { Picture = sprite, Size = new Vector2(2), Layer = DrawLayer.Cards })
             .Spawn();
         OnCanvas(new SceneObject("panel").Sized(600, 400).With(new Image(sliced)));
 

@@ -55,7 +55,9 @@ public sealed class DataFolderTests : StorageTest
         Assert.Equal(("second run\n", ""), (Log("tessaly.previous.log"), Log("tessaly.log")));
     }
 
-    /// <summary>Windows refuses a rename over a file marked read-only; the log of the crash before would be written over.</summary>
+    /// <summary>
+    /// Windows refuses a rename over a file marked read-only; the log of the crash before would be written over.
+    /// </summary>
     [Fact]
     public void The_log_of_the_run_before_is_kept_over_a_copy_marked_read_only_on_a_file_system_that_refuses_as_windows_does()
     {
@@ -140,8 +142,10 @@ public sealed class DataFolderTests : StorageTest
 
                 var longest = Path.Combine(folder, new string('n', DataFolder.FilesRoom));
                 faults.AddRange(
-                    !File.Exists(Path.Combine(folder, "preferences.previous.json")) || Messages.Count > 0 ? [$"{bytes} bytes of {letter}: a save was lost"]
-                    : Record.Exception(() => File.WriteAllText(longest, "")) is not null ? [$"{bytes} bytes of {letter}: no room for the longest names"]
+                    !File.Exists(Path.Combine(folder, "preferences.previous.json")) || Messages.Count > 0
+                        ? [$"{bytes} bytes of {letter}: a save was lost"]
+                    : Record.Exception(() => File.WriteAllText(longest, "")) is not null
+                        ? [$"{bytes} bytes of {letter}: no room for the longest names"]
                     : []);
                 Messages.Clear();
                 kept++;
@@ -159,11 +163,15 @@ public sealed class DataFolderTests : StorageTest
 
         var refusal = Assert.Throws<DataFolderException>(() => DataFolder.Open(folder)).Message;
 
-        Assert.StartsWith($"The data folder '{folder}' has too long a path: 4090 bytes, where this system takes paths of at most 4095", refusal);
+        Assert.StartsWith(
+            $"The data folder '{folder}' has too long a path: 4090 bytes, where this system takes paths of at most 4095",
+            refusal);
         Assert.EndsWith($"Choose one of at most {4095 - 1 - DataFolder.FilesRoom} bytes.", refusal);
     }
 
-    /// <summary>A folder below the test's own whose path takes that many bytes, in parts short enough for any file system.</summary>
+    /// <summary>
+    /// A folder below the test's own whose path takes that many bytes, in parts short enough for any file system.
+    /// </summary>
     private string PathOf(int bytes, string letter)
     {
         var path = In(letter);
@@ -179,7 +187,9 @@ public sealed class DataFolderTests : StorageTest
         return path;
     }
 
-    /// <summary>A folder or a circular link where the game keeps a file of its own must neither stop the start nor lose the log.</summary>
+    /// <summary>
+    /// A folder or a circular link where the game keeps a file of its own must neither stop the start nor lose the log.
+    /// </summary>
     [Theory]
     [InlineData("instance.lock", false)]
     [InlineData("instance.lock.tmp", false)]

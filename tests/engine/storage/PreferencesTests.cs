@@ -121,7 +121,8 @@ public sealed class PreferencesTests : StorageTest
         Preferences.HasKey("level");
 
         List<string> faults = [];
-        foreach (var (refusal, read) in refusals.SelectMany(refusal => Enumerable.Range(1, reads).Select(read => (refusal, read))))
+        foreach (var (refusal, read) in refusals
+            .SelectMany(refusal => Enumerable.Range(1, reads).Select(read => (refusal, read))))
         {
             Restore(stored);
             Restart();
@@ -130,7 +131,9 @@ public sealed class PreferencesTests : StorageTest
             StoredFile.Read = path => ++calls == read ? throw refusal() : File.ReadAllBytes(path);
             if (Preferences.GetInt("level") != 3 || Messages.Count > 0 || !Stored().SequenceEqual(stored))
             {
-                faults.Add($"read {read} refused with \"{refusal().Message}\": level {Preferences.GetInt("level")}, {string.Join("; ", Messages)}");
+                faults.Add(
+                    $"read {read} refused with \"{refusal().Message}\": level {Preferences.GetInt("level")}, "
+                    + $"{string.Join("; ", Messages)}");
             }
         }
 
@@ -198,7 +201,8 @@ public sealed class PreferencesTests : StorageTest
             var main = $$"""{"level": {{value}}, "name": "two", "newer": {{value}}}""";
             File.WriteAllText(Main, main);
             Restart();
-            Preferences.JudgeValues((key, stored) => key switch { "level" => stored is int, "name" => stored is string, _ => true });
+            Preferences.JudgeValues(
+                (key, stored) => key switch { "level" => stored is int, "name" => stored is string, _ => true });
             var read = (Preferences.GetInt("level"), Preferences.GetString("name"));
             Preferences.SetInt("level", 3);
             Preferences.Save();
@@ -329,7 +333,8 @@ public sealed class PreferencesTests : StorageTest
             var refusedStart = Preferences.GetInt("level");
             if (!isKept || !isTold || (afterRight, refusedStart) != (4, from))
             {
-                faults.Add($"{name} from flush {from}: {(isKept ? "" : "not kept, ")}{(isTold ? "" : $"told {string.Join("; ", Messages)}, ")}"
+                faults.Add($"{name} from flush {from}: {(isKept ? "" : "not kept, ")}"
+                           + $"{(isTold ? "" : $"told {string.Join("; ", Messages)}, ")}"
                            + $"level {afterRight} after, {refusedStart} at a refused start");
             }
         }
@@ -376,7 +381,9 @@ public sealed class PreferencesTests : StorageTest
             Restart();
             if (!isReported || !isKept || Preferences.GetInt("level") != 3)
             {
-                faults.Add($"sync {sync} failing with {error}: {(isReported ? "" : "misreported, ")}{(isKept ? "" : "files changed, ")}level {Preferences.GetInt("level")}");
+                faults.Add(
+                    $"sync {sync} failing with {error}: {(isReported ? "" : "misreported, ")}{(isKept ? "" : "files changed, ")}"
+                    + $"level {Preferences.GetInt("level")}");
             }
         }
 
@@ -428,12 +435,16 @@ public sealed class PreferencesTests : StorageTest
             var calls = 0;
             FileSync.CallFolder = _ => ++calls == 1 ? error : 0;
             SaveLevels(error);
-            var warnings = Messages.Count(line => line.StartsWith("storage :: the folder of a save is not synced", StringComparison.Ordinal) && line.Contains(message, StringComparison.Ordinal));
+            var warnings = Messages.Count(line =>
+                line.StartsWith("storage :: the folder of a save is not synced", StringComparison.Ordinal)
+                && line.Contains(message, StringComparison.Ordinal));
             var isFailing = Preferences.IsFailing;
             Restart();
             if (warnings != (message.Length > 0 ? 1 : 0) || isFailing || Preferences.GetInt("level") != error)
             {
-                faults.Add($"folder sync failing with {error}: {warnings} warnings, {(isFailing ? "failing, " : "")}level {Preferences.GetInt("level")}");
+                faults.Add(
+                    $"folder sync failing with {error}: {warnings} warnings, {(isFailing ? "failing, " : "")}"
+                    + $"level {Preferences.GetInt("level")}");
             }
         }
 
@@ -456,7 +467,8 @@ public sealed class PreferencesTests : StorageTest
         SaveLevels(1, 2);
         var stored = Stored();
         List<string> faults = [];
-        foreach (var (sync, inBackground) in new[] { 1, 2 }.SelectMany(sync => new[] { false, true }.Select(mode => (sync, mode))))
+        foreach (var (sync, inBackground) in new[] { 1, 2 }
+            .SelectMany(sync => new[] { false, true }.Select(mode => (sync, mode))))
         {
             Restore(stored);
             Restart();
@@ -469,7 +481,8 @@ public sealed class PreferencesTests : StorageTest
             Restart();
             if (Preferences.GetInt("level") != 3)
             {
-                faults.Add($"sync {sync} failing{(inBackground ? " in the background" : "")}: level {Preferences.GetInt("level")}");
+                faults.Add(
+                    $"sync {sync} failing{(inBackground ? " in the background" : "")}: level {Preferences.GetInt("level")}");
             }
         }
 
@@ -513,7 +526,8 @@ public sealed class PreferencesTests : StorageTest
             Preferences.WritesInBackground = false;
         }
 
-        int StoredLevel() => System.Text.Json.JsonDocument.Parse(File.ReadAllText(Main)).RootElement.GetProperty("level").GetInt32();
+        int StoredLevel() =>
+            System.Text.Json.JsonDocument.Parse(File.ReadAllText(Main)).RootElement.GetProperty("level").GetInt32();
     }
 
     [Fact]

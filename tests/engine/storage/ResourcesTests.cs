@@ -27,6 +27,7 @@ public sealed class ResourcesTests : IDisposable
 
         var found = Resources.FindShippedFolder(Path.Combine(_root, program) + Path.DirectorySeparatorChar);
 
-        Assert.Equal(Path.GetFullPath(Path.Combine(_root, shipped)), Path.GetFullPath(found).TrimEnd(Path.DirectorySeparatorChar));
+        Assert.Equal(
+            Path.GetFullPath(Path.Combine(_root, shipped)), Path.GetFullPath(found).TrimEnd(Path.DirectorySeparatorChar));
     }
 }

@@ -49,7 +49,8 @@ public sealed class SpecialFileTests : StorageTest
 
         // The lock and the logs are never read, so a large file there is as good as any.
         var isRead = file.EndsWith(".json", StringComparison.Ordinal);
-        if (file is not ("settings.json" or "preferences.json.damaged-1") && (isRead || !kind.StartsWith("a sparse", StringComparison.Ordinal)))
+        if (file is not ("settings.json" or "preferences.json.damaged-1")
+            && (isRead || !kind.StartsWith("a sparse", StringComparison.Ordinal)))
         {
             Assert.True(RegularFile.Is(path) || !Path.Exists(path), $"{file} is still {kind}");
             Assert.Single(Directory.GetFileSystemEntries(Folder, file + ".damaged-*"));

@@ -117,7 +117,8 @@ public sealed class AdsTests
         using var game = MetaGame.Start(new GameOptions { Config = config => config.AdsOffer.Timer = 120 });
         game.Module<AdsOfferModule>().OnViewed();
 
-        var offer = game.Restart(whileOff: () => game.DeviceClock.SetBack(TimeSpan.FromHours(5))).Settle().Module<AdsOfferModule>();
+        var offer = game.Restart(whileOff: () => game.DeviceClock.SetBack(TimeSpan.FromHours(5))).Settle()
+            .Module<AdsOfferModule>();
         Assert.InRange(offer.GetLeftTimestamp(), 110, 120);
 
         game.Skip(120);

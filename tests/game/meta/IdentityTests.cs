@@ -32,10 +32,15 @@ public sealed class IdentityTests
     [Fact]
     public void A_stored_name_that_no_play_gives_is_kept_as_far_as_a_given_one_can_be()
     {
-        string[] pieces = ["Zoë", "A", "\U0001F600", "e\u0301\u0301", "\u05D0\u05D1", "\u202E", "\n", "\r\n", "\t", "\u0000", "\u001B[31m", "\u0085", " "];
+        string[] pieces =
+        [
+            "Zoë", "A", "\U0001F600", "e\u0301\u0301", "\u05D0\u05D1", "\u202E", "\n", "\r\n", "\t", "\u0000", "\u001B[31m",
+            "\u0085", " "
+        ];
         var names = Gen.Int[0, pieces.Length - 1].Array[1, 40]
             .Select(drawn => string.Concat(drawn.Select(piece => pieces[piece])))
-            .Select(Gen.Int[1, 2000], (name, repeat) => repeat > 1900 ? string.Concat(Enumerable.Repeat(name, repeat * 2)) : name);
+            .Select(
+                Gen.Int[1, 2000], (name, repeat) => repeat > 1900 ? string.Concat(Enumerable.Repeat(name, repeat * 2)) : name);
         names.Sample(name =>
         {
             using var game = MetaGame.Start(new GameOptions { Profile = profile => profile.UserData.Name = name });
@@ -45,7 +50,8 @@ public sealed class IdentityTests
             Assert.InRange(shown.Length, 1, 14);
             Assert.DoesNotContain(shown, char.IsControl);
             Assert.Equal(shown, string.Concat(shown.EnumerateRunes()));
-            Assert.True(printable.StartsWith(shown, StringComparison.Ordinal) || Regex.IsMatch(shown, @"^Player_\d{6,7}$"), shown);
+            Assert.True(
+                printable.StartsWith(shown, StringComparison.Ordinal) || Regex.IsMatch(shown, @"^Player_\d{6,7}$"), shown);
             if (name.Length <= 14 && !name.Any(char.IsControl) && !string.IsNullOrWhiteSpace(name))
             {
                 Assert.Equal(name, shown);

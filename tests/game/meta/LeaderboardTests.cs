@@ -58,7 +58,8 @@ public sealed class LeaderboardTests
         var bots = game.Module<LeaderboardModule>().GetTopRecords(LeaderboardType.History, 100);
         Assert.Equal(4, bots.Count);
         Assert.All(bots, bot => Assert.True(bot is { IsBot: true, IsHero: false, Score: >= 100 and <= 400, Name.Length: > 0 }));
-        Assert.Contains(game.Errors, error => error.EndsWith("is no bot that is drawn, so new ones are", StringComparison.Ordinal));
+        Assert.Contains(
+            game.Errors, error => error.EndsWith("is no bot that is drawn, so new ones are", StringComparison.Ordinal));
     }
 
     [Fact]

@@ -2,7 +2,9 @@ namespace Dak.Mardel.Tests.Presentation;
 
 public sealed class GridBlockerTests
 {
-    /// <summary>A card let go above its own pile, which the rules never hear of, glides home with presses held off the field.</summary>
+    /// <summary>
+    /// A card let go above its own pile, which the rules never hear of, glides home with presses held off the field.
+    /// </summary>
     [Fact]
     public void A_card_let_go_where_it_came_from_keeps_presses_off_until_it_is_home()
     {

@@ -23,7 +23,9 @@ public sealed class GridMapperTests
         Assert.False(game.Round.IsRoundFinished);
     }
 
-    /// <summary>A twin at a pile's end beats an empty column, the leftmost twin wins, and only the tapped card's grade counts.</summary>
+    /// <summary>
+    /// A twin at a pile's end beats an empty column, the leftmost twin wins, and only the tapped card's grade counts.
+    /// </summary>
     [Theory]
     [InlineData("2 | 3 2 | 4 | 5 2", 0, 0, false, "1 2")]
     [InlineData("2 | - | 4 | -", 0, 0, false, "3 0")]

@@ -268,7 +268,9 @@ public sealed class QuitAnywhereTests
         game.WaitUntilClosed(window);
     }
 
-    /// <summary>A player who has played the two rounds of two quests, and has the quest of an advertisement still to do.</summary>
+    /// <summary>
+    /// A player who has played the two rounds of two quests, and has the quest of an advertisement still to do.
+    /// </summary>
     private static HeadlessGame QuestsDone()
     {
         var game = HeadlessGame.Resume(Hub.Field, DailyQuestWindowTests.ThreeQuests);

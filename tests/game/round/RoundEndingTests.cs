@@ -23,9 +23,9 @@ public sealed class RoundEndingTests
 
         Assert.Equal(
             [
-                typeof(RoundResultGoalCardWindow), typeof(CardCreatedWindow), typeof(BestScoreTodayWindow), typeof(RoundEndWindow),
-                typeof(RoundBestScoreWindow), typeof(RoundRewardWindow), typeof(StarChestWindow), typeof(RateWindow),
-                typeof(DailyRewardWindow), typeof(GoldRewardWindow), typeof(RoundResultWindow),
+                typeof(RoundResultGoalCardWindow), typeof(CardCreatedWindow), typeof(BestScoreTodayWindow),
+                typeof(RoundEndWindow), typeof(RoundBestScoreWindow), typeof(RoundRewardWindow), typeof(StarChestWindow),
+                typeof(RateWindow), typeof(DailyRewardWindow), typeof(GoldRewardWindow), typeof(RoundResultWindow),
             ],
             game.PassWindows());
         Assert.Equal(["round_complete_goal_7"], game.Reported("round_complete"));
@@ -167,7 +167,8 @@ public sealed class RoundEndingTests
             game.Restart();
             var (config, final) = (game.Config, Totals(game.Profile));
             var daily = config.DailyStrike.Rewards[0];
-            Assert.Equal((config.Common.RoundBestScoreGold + 60 + daily + config.Common.RoundEndGold, 2), (final.Gold, final.Stars));
+            Assert.Equal(
+                (config.Common.RoundBestScoreGold + 60 + daily + config.Common.RoundEndGold, 2), (final.Gold, final.Stars));
 
             // Until the strike is counted its gold stays on offer at the end of the next round.
             expected.AddRange(writes.Select(json => Parse(json).DailyStrikeData.StartDays == 0
@@ -285,7 +286,8 @@ public sealed class RoundEndingTests
         over.ForEach(window => game.Close(window, byKey: true));
         var shown = game.Time.GetUtcNow();
         game.RunUntil(() => game.Round.IsRoundFinished);
-        Assert.InRange((game.Time.GetUtcNow() - shown).TotalSeconds, game.Config.Common.GiveUpTimer - 1, game.Config.Common.GiveUpTimer + 1);
+        Assert.InRange(
+            (game.Time.GetUtcNow() - shown).TotalSeconds, game.Config.Common.GiveUpTimer - 1, game.Config.Common.GiveUpTimer + 1);
         Assert.NotEqual(Window.State.Shown, offer.CurrentState);
         Assert.Empty(game.Faults());
     }
@@ -303,7 +305,8 @@ public sealed class RoundEndingTests
         using var asked = HeadlessGame.Resume(OneMoveFromGoal, Decorated(), score: 990, RoundPlay.FirstGoalRound);
         var (ends, starts, questions) = (0, 0, 0);
         using var events = new EventSubscriptions().Observe<RoundEndEvent>(_ => ends++).Observe<RoundStartEvent>(_ => starts++)
-            .Observe<WindowEvent>(shown => questions += shown is { EventActionType: WindowEvent.ActionType.Showed, Window: NewGameConfirmWindow } ? 1 : 0);
+            .Observe<WindowEvent>(shown =>
+                questions += shown is { EventActionType: WindowEvent.ActionType.Showed, Window: NewGameConfirmWindow } ? 1 : 0);
         asked.DragCard(0, 0, toColumn: 1);
         asked.OpenHub().Dismiss<NewGameWindow>("[ui_window_new_game_start]");
         asked.RunUntil(() => asked.Round.IsRoundFinished);
@@ -324,7 +327,10 @@ public sealed class RoundEndingTests
     internal static GameOptions Decorated()
     {
         var options = RoundPlay.AtLevel(10, profile => profile.UserData.Stars = 1);
-        return options with { Config = options.Config + (config => config.StarChest.RewardsMin = config.StarChest.RewardsMax = 20) };
+        return options with
+        {
+            Config = options.Config + (config => config.StarChest.RewardsMin = config.StarChest.RewardsMax = 20)
+        };
     }
 
     internal static HeadlessGame Win(GameOptions options)

@@ -7,7 +7,9 @@ public sealed class RoundPipelineTests
 {
     public static TheoryData<Type> Pipelines => [typeof(CardPipeline), typeof(WindowPipeline), typeof(TutorialPipeline)];
 
-    /// <summary>The module sits out the frames in which every queue is empty; a node queued after such a stretch must still play.</summary>
+    /// <summary>
+    /// The module sits out the frames in which every queue is empty; a node queued after such a stretch must still play.
+    /// </summary>
     [Theory]
     [MemberData(nameof(Pipelines))]
     public void A_node_queued_after_a_quiet_stretch_plays_and_its_pipeline_reports_the_start_and_the_finish(Type type)
@@ -37,7 +39,8 @@ public sealed class RoundPipelineTests
     {
         using var game = HeadlessGame.Resume("2 1 | 3 | 1 | 4");
         game.RunUntilSettled();
-        var pipeline = game.RoundModule<PipelineModule>().Pipelines.OfType<SequencePipeline>().Single(each => each.GetType() == type);
+        var pipeline = game.RoundModule<PipelineModule>().Pipelines.OfType<SequencePipeline>()
+            .Single(each => each.GetType() == type);
         var trace = new List<string>();
         using var reports = new EventSubscriptions().Observe<PipelineFinishedEvent>(e => trace.Add(e.Pipeline.GetType().Name));
         pipeline.Push(new Ticks(1_000, []));

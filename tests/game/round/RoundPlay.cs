@@ -44,7 +44,9 @@ internal static class RoundPlay
         game.WaitUntilClosed(window);
     }
 
-    /// <summary>Plays on to the next round, giving each window its first answer, which is the one without an advertisement.</summary>
+    /// <summary>
+    /// Plays on to the next round, giving each window its first answer, which is the one without an advertisement.
+    /// </summary>
     /// <param name="stop">Checked on every frame; ends the play early.</param>
     /// <returns>The windows that opened on the way, in order.</returns>
     public static List<Type> PassWindows(this HeadlessGame game, Func<bool>? stop = null)

@@ -49,7 +49,8 @@ public sealed class RoundRewardTests
     {
         var options = new GameOptions { Config = config => config.Missions.Grades = [9] };
         using var game = HeadlessGame.Resume("9 8 | 8 | 8 | 1 8", options, score: 900);
-        game.Stepped += () => Assert.InRange(game.OpenWindows.Count(window => window is ScriptedWindow), 0, game.IsSettled ? 1 : 0);
+        game.Stepped += () =>
+            Assert.InRange(game.OpenWindows.Count(window => window is ScriptedWindow), 0, game.IsSettled ? 1 : 0);
         var popups = game.RoundModule<PipelineModule>();
 
         game.DragCard(1, 0, toColumn: 0);

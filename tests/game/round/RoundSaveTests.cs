@@ -99,7 +99,9 @@ public sealed class RoundSaveTests
     public void A_saved_round_that_the_grid_cannot_hold_is_dropped_and_a_fresh_one_dealt(string? field, string misfit)
     {
         var options = new GameOptions { Profile = profile => profile.RoundData.Cards.Add(null!) };
-        using var game = field is null ? HeadlessGame.Resume("2 | 3", options, score: 500) : HeadlessGame.Resume(field, score: 500);
+        using var game = field is null
+            ? HeadlessGame.Resume("2 | 3", options, score: 500)
+            : HeadlessGame.Resume(field, score: 500);
 
         Assert.Equal(0, game.RoundModule<ScoreModule>().DiscreteScore);
         Assert.Equal(game.Round.Config.Init.SpawnLines, game.Piles.Max(pile => pile.Length));

@@ -18,7 +18,9 @@ internal sealed class PileModel(RoundConfig config, Qel.Random random)
 
     public bool IsOver => Piles.Any(pile => pile.Count >= 8) || IsDeadEnd;
 
-    /// <summary>The game refuses every drop, and no line comes by itself while two cards are equal or a pile holds seven.</summary>
+    /// <summary>
+    /// The game refuses every drop, and no line comes by itself while two cards are equal or a pile holds seven.
+    /// </summary>
     private bool IsDeadEnd
     {
         get

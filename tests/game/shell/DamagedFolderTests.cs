@@ -97,7 +97,8 @@ public sealed class DamagedFolderTests
         var told = game.WaitForWindow<ProgressRestoredWindow>();
 
         Assert.Equal((Gold, Field), (game.Profile.User.Gold, game.Field));
-        Assert.Contains("Your saved progress was damaged, so an earlier copy of it has been restored:", HeadlessGame.TextsOf(told));
+        Assert.Contains(
+            "Your saved progress was damaged, so an earlier copy of it has been restored:", HeadlessGame.TextsOf(told));
         Assert.Contains($"{Gold}", HeadlessGame.TextsOf(told));
         game.Click<ProgressRestoredWindow>("[ui_common_continue]");
         game.WaitUntilClosed(told);
@@ -130,12 +131,19 @@ public sealed class DamagedFolderTests
             .. new[] { "day", "rounds_completed", "ads_viewed" }.Select(name => (Action<JObject, JToken>)((profile, value) =>
                 profile["daily_quests"]!["earlier"] = new JObject { ["day"] = 1, [name] = value })),
             .. new[] { "round.boosters_purchased.RemoveRow", "score_statistic.score_year.4", "score_statistic.score_days.1531" }
-                .Concat(["score_statistic.score_month.50", "score_statistic.cards_created.7", "score_statistic.booster_used.UpgradeCard"])
+                .Concat(
+                [
+                    "score_statistic.score_month.50",
+                    "score_statistic.cards_created.7",
+                    "score_statistic.booster_used.UpgradeCard"
+                ])
                 .Concat(["score_statistic.achievement_committed.9"])
                 .Select(path => (Action<JObject, JToken>)((profile, value) => Member(profile, path).Replace(value))),
         ];
         var negative = Gen.OneOf(Gen.Int[int.MinValue, -1], Gen.Int[-3, -1]).Select(value => (JToken)value);
-        var notFinite = Gen.Int[0, 2].Select(kind => new[] { double.NaN, double.PositiveInfinity, double.NegativeInfinity }[kind]).Select(value => (JToken)value);
+        var notFinite = Gen.Int[0, 2]
+            .Select(kind => new[] { double.NaN, double.PositiveInfinity, double.NegativeInfinity }[kind])
+            .Select(value => (JToken)value);
         var damages = Gen.OneOf(
             Gen.Select(Gen.Int[0, places.Length - 1], negative, (place, value) => (Place: place, Value: value)),
             notFinite.Select(value => (Place: -1, Value: value)));
@@ -265,7 +273,8 @@ public sealed class DamagedFolderTests
         Assert.Equal(ProgressRecovery.NewGame == game.Profile.Recovery, isTold);
     }
 
-    public static IEnumerable<object[]> SpecialConfigCases() => SpecialFiles.InPlaceOf("version.json", "game.json", "language/en.json");
+    public static IEnumerable<object[]> SpecialConfigCases() =>
+        SpecialFiles.InPlaceOf("version.json", "game.json", "language/en.json");
 
     /// <summary>
     /// Whatever stands in the place of a stored copy of the configuration, which the version table asks to be read, the start
@@ -390,7 +399,9 @@ public sealed class DamagedFolderTests
         }
     }
 
-    /// <summary>Plays on, through the tutorial if the game is in it, until the window that tells of restored progress opens.</summary>
+    /// <summary>
+    /// Plays on, through the tutorial if the game is in it, until the window that tells of restored progress opens.
+    /// </summary>
     private static ProgressRestoredWindow PlayUntilTold(HeadlessGame game)
     {
         var robot = new Robot(game) { Likes = button => button.SceneObject.GetInParents<ProgressRestoredWindow>() is null };

@@ -49,10 +49,13 @@ public sealed class GateTests
     [InlineData("""{ "common": { "languages": ["en", "es"] } }""", "common.languages[1] is es, a language without texts")]
     [InlineData("""{ "common": { "languages": ["en", "ru", "en"] } }""", "common.languages[2] is en, as common.languages[0] is")]
     [InlineData("""{ "common": { "languages": ["ru", "pl"] } }""", "common.languages leaves out en, the language that the game")]
-    [InlineData("""{ "card_spawn_config": { "ranges": { "1": [{ "weight": 5, "grade": 250 }] } } }""", "ranges.1[0].grade is 250")]
+    [InlineData(
+        """{ "card_spawn_config": { "ranges": { "1": [{ "weight": 5, "grade": 250 }] } } }""", "ranges.1[0].grade is 250")]
     [InlineData("""{ "card_spawn_config": { "ranges": { "21": [{ "weight": 5, "grade": 2 }] } } }""", "has the key 21")]
     [InlineData("""{ "card_spawn_config": { "ranges": { "1": [{ "weight": 0, "grade": 2 }] } } }""", "1 has no positive weight")]
-    [InlineData("""{ "card_spawn_config": { "ranges": { "1": [{ "weight": -5, "grade": 2 }, { "weight": 9, "grade": 1 }] } } }""", "weight is -5")]
+    [InlineData(
+        """{ "card_spawn_config": { "ranges": { "1": [{ "weight": -5, "grade": 2 }, { "weight": 9, "grade": 1 }] } } }""",
+        "weight is -5")]
     [InlineData(
         """{ "card_spawn_config": { "ranges": { "1": [{ "weight": 0, "grade": 2 }, { "weight": 5, "grade": 20 }] } } }""",
         "1 deals nothing but grade 20")]
@@ -79,7 +82,10 @@ public sealed class GateTests
     [InlineData("""{ "company": { "rounds": [{ "goal_type": "card_grade", "goal_value": 21 }] } }""", "goal_value is 21")]
     [InlineData("""{ "company": { "rounds": [{ "goal_type": "endless", "spawn_lines": 50 }] } }""", "and 50 spawn_lines")]
     [InlineData("""{ "company": { "rounds": [{ "goal_type": "endless", "spawn_lines": -1 }] } }""", "spawn_lines is -1")]
-    [InlineData("""{ "company": { "rounds": [{ "goal_type": "endless", "spawn_lines": 2, "spawn_preset": ["AQ==", "Ag==", "Aw==", "BA==", "BQ==", "Bg=="] }] } }""", "6 preset rows")]
+    [InlineData(
+        """{ "company": { "rounds": [{ "goal_type": "endless", "spawn_lines": 2, "spawn_preset": """
+        + """["AQ==", "Ag==", "Aw==", "BA==", "BQ==", "Bg=="] }] } }""",
+        "6 preset rows")]
     [InlineData("""{ "company": { "rounds": [{ "goal_type": "endless", "spawn_preset": ["AQIDBAU="] }] } }""", "5 cards wide")]
     [InlineData("""{ "company": { "rounds": [{ "goal_type": "endless", "spawn_preset": ["FQAAAA=="] }] } }""", "grade 21")]
     [InlineData("""{ "daily_strike": { "reward": [25, -40] } }""", "daily_strike.reward[1] is -40")]
@@ -92,8 +98,12 @@ public sealed class GateTests
     [InlineData("""{ "common": { "cloud_save_period": 0 } }""", "common.cloud_save_period is 0, outside 1 to 31536000")]
     [InlineData("""{ "roulette": { "spawn_round_step_chance": "NaN" } }""", "roulette.spawn_round_step_chance is NaN")]
     [InlineData("""{ "company": { "rounds": [{ "goal_type": 7 }] } }""", "company.rounds[0].goal_type is 7, not one of")]
-    [InlineData("""{ "roulette": { "spawn_round_step_min": 3, "spawn_round_step_max": 1 } }""", "roulette.spawn_round_step_max is 1, outside 3 to")]
-    [InlineData("""{ "leaderboard_bots": { "grades_today": [{ "min": 10, "max": 5, "count": 1 }] } }""", "grades_today[0].max is 5, outside 10 to")]
+    [InlineData(
+        """{ "roulette": { "spawn_round_step_min": 3, "spawn_round_step_max": 1 } }""",
+        "roulette.spawn_round_step_max is 1, outside 3 to")]
+    [InlineData(
+        """{ "leaderboard_bots": { "grades_today": [{ "min": 10, "max": 5, "count": 1 }] } }""",
+        "grades_today[0].max is 5, outside 10 to")]
     public void A_stored_configuration_that_cannot_be_played_is_passed_over(string edit, string flaw)
     {
         using var game = HeadlessGame.Start(new GameOptions
@@ -118,7 +128,11 @@ public sealed class GateTests
         }
 
         var folder = $"/beta/{Application.Version.Split('.')[^1]}/settings/0/";
-        var pages = new Dictionary<string, string> { [$"{folder}version.json"] = NewerGame, [$"{folder}game.json"] = broken.ToString() };
+        var pages = new Dictionary<string, string>
+        {
+            [$"{folder}version.json"] = NewerGame,
+            [$"{folder}game.json"] = broken.ToString()
+        };
         using var gate = new LoopbackServer { Site = pages.GetValueOrDefault };
         using var game = StartBehind(gate.Address, HeadlessGame.Resuming("-", score: 0));
         game.RunUntilSettled();

@@ -150,7 +150,9 @@ public sealed class LocalizationTests
         Assert.Empty(missing.Distinct());
     }
 
-    /// <summary>The advertisement and the praise over the cards lie outside any window, where the gallery does not look.</summary>
+    /// <summary>
+    /// The advertisement and the praise over the cards lie outside any window, where the gallery does not look.
+    /// </summary>
     [Fact]
     public void The_advertisement_and_the_praise_over_the_cards_fit_in_every_language()
     {

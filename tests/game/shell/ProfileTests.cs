@@ -39,7 +39,8 @@ public sealed class ProfileTests
     {
         using var game = HeadlessGame.Start(new GameOptions
         {
-            Profile = profile => (profile.UserData.Gold, profile.PayoutData) = (gold, new Profile.Payout { Gold = owed, GoldToCome = toCome }),
+            Profile = profile =>
+                (profile.UserData.Gold, profile.PayoutData) = (gold, new Profile.Payout { Gold = owed, GoldToCome = toCome }),
         });
 
         Assert.Equal(settled, game.Profile.User.Gold);

@@ -46,7 +46,9 @@ public sealed class RecoveryTests
         Gen.Select(copies, numbers).Sample((drawn, saveNumbers) =>
         {
             // The file times, set back or ahead, must not matter.
-            var placed = drawn.Select((copy, i) => (Place: Places[i], copy.Item1, Number: (long)saveNumbers[i], Clock: copy.Item2)).ToArray();
+            var placed = drawn
+                .Select((copy, i) => (Place: Places[i], copy.Item1, Number: (long)saveNumbers[i], Clock: copy.Item2))
+                .ToArray();
             game.Restart(kill: true, () =>
             {
                 foreach (var path in Directory.GetFiles(game.Folder, "preferences*").Concat(Directory.GetFiles(Cloud(game))))
@@ -74,7 +76,8 @@ public sealed class RecoveryTests
             // that the main file outranks, which each save replaces.
             var main = holding.FirstOrDefault(copy => copy.Place == Places[0]);
             var kept = HeldInPreferences(game.Folder);
-            var replaced = holding.Where(copy => backups.Contains(copy) || (copy.Place == Places[1] && main.Number > copy.Number));
+            var replaced = holding.Where(
+                copy => backups.Contains(copy) || (copy.Place == Places[1] && main.Number > copy.Number));
             foreach (var copy in holding.Except(replaced))
             {
                 Assert.True(kept.Contains(GoldOf(copy.Number)), $"{copy.Place} lost {copy.Number}: {string.Join(' ', kept)}");
@@ -83,7 +86,9 @@ public sealed class RecoveryTests
             foreach (var backup in backups)
             {
                 var now = Backup(game.Folder, backup.Place);
-                Assert.True(now is not null && (long)now["user"]!["save_number"]! >= backup.Number, $"{backup.Place} lost {backup.Number}");
+                Assert.True(
+                    now is not null && (long)now["user"]!["save_number"]! >= backup.Number,
+                    $"{backup.Place} lost {backup.Number}");
             }
 
             // What was restored now stands in the data folder too, should the backups go.
@@ -210,7 +215,9 @@ public sealed class RecoveryTests
                 .FirstOrDefault() is { } newest)
         {
             return newest == Places[0] ? ProgressRecovery.None
-                : newest.StartsWith("services/", StringComparison.Ordinal) ? ProgressRecovery.Backup : ProgressRecovery.EarlierCopy;
+                : newest.StartsWith("services/", StringComparison.Ordinal)
+                    ? ProgressRecovery.Backup
+                    : ProgressRecovery.EarlierCopy;
         }
 
         return copies.All(copy => copy.Damage == Damage.Deleted) ? ProgressRecovery.None : ProgressRecovery.NewGame;
@@ -232,7 +239,12 @@ public sealed class RecoveryTests
             Damage.NoPlayer => """{"round":{"score":12}}""",
             Damage.Impossible => new JObject
             {
-                ["user"] = new JObject { ["gold"] = GoldOf(number) + 1000, ["save_number"] = number + 100, ["play_before_backup"] = "NaN" },
+                ["user"] = new JObject
+                {
+                    ["gold"] = GoldOf(number) + 1000,
+                    ["save_number"] = number + 100,
+                    ["play_before_backup"] = "NaN"
+                },
                 ["round"] = new JObject { ["stars"] = (number % 3) - 3 },
             }.ToString(),
             Damage.Unreachable => new JObject

@@ -15,5 +15,6 @@ internal static class Drawings
 
     /// <summary>The most by which a channel of one pixel differs from the other's.</summary>
     public static int Distance(uint one, uint other) =>
-        Enumerable.Range(0, 4).Max(channel => Math.Abs((int)((one >> (8 * channel)) & 0xFF) - (int)((other >> (8 * channel)) & 0xFF)));
+        Enumerable.Range(0, 4)
+            .Max(channel => Math.Abs((int)((one >> (8 * channel)) & 0xFF) - (int)((other >> (8 * channel)) & 0xFF)));
 }

@@ -49,7 +49,9 @@ internal static class Cells
 
     private static string Kind(Type type) => Type.GetTypeCode(type) switch
     {
-        _ when type.IsEnum => $"{type.Name}: one of {string.Join(", ", Enum.GetValues(type).Cast<Enum>().Select(member => member.GetJsonProperty()))}",
+        _ when type.IsEnum =>
+            $"{type.Name}: one of "
+            + $"{string.Join(", ", Enum.GetValues(type).Cast<Enum>().Select(member => member.GetJsonProperty()))}",
         TypeCode.Boolean => "truth value: true or false",
         TypeCode.Single or TypeCode.Double or TypeCode.Decimal => "number, such as 2 or \"2,5\"",
         TypeCode.Byte => "whole number from 0 to 255",

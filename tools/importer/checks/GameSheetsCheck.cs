@@ -29,7 +29,9 @@ internal sealed class GameSheetsCheck(SheetFolder folder)
     {
         CheckFolder(sheets);
         var titles = RecordMember.Of(typeof(GameConfig)).Where(member => RecordMember.IsRecord(member.Type))
-            .ToDictionary(member => member.Name == SpawnSheetCheck.Member ? SpawnSheet : RecordSheetMark + RecordMember.TypeName(member.Type));
+            .ToDictionary(member => member.Name == SpawnSheetCheck.Member
+                ? SpawnSheet
+                : RecordSheetMark + RecordMember.TypeName(member.Type));
         foreach (var (title, member) in titles)
         {
             _places.Sheet(member.Name, title);
@@ -45,7 +47,9 @@ internal sealed class GameSheetsCheck(SheetFolder folder)
             }
             else if (sheet.Rows.All(row => row.Count == 0))
             {
-                Log.Error($"importer :: {folder.FileOf(sheet.Title)}: the sheet is empty; without it, {member.Name} keeps its defaults");
+                Log.Error(
+                    $"importer :: {folder.FileOf(sheet.Title)}: the sheet is empty; "
+                    + $"without it, {member.Name} keeps its defaults");
             }
             else if (member.Name == SpawnSheetCheck.Member)
             {

@@ -8,7 +8,9 @@ internal sealed record RecordMember(string Name, Type Type)
 {
     private const BindingFlags Instance = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic;
 
-    /// <summary>The element of a list, which stands in one cell as [a;b] or, for records, one row each; null for others.</summary>
+    /// <summary>
+    /// The element of a list, which stands in one cell as [a;b] or, for records, one row each; null for others.
+    /// </summary>
     public Type? Element => Type.IsGenericType && Type.GetGenericTypeDefinition() == typeof(List<>)
         ? Type.GenericTypeArguments[0]
         : null;

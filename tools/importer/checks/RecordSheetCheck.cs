@@ -28,7 +28,10 @@ internal sealed class RecordSheetCheck(SheetFolder folder, Sheet sheet, Places p
 
             if (RecordMember.Named(members, name) is not { } member)
             {
-                Error(row, 0, $"{(path.Length == 0 ? RecordMember.TypeName(record) : path)} has no member {name}; {Listed(record)}");
+                Error(
+                    row,
+                    0,
+                    $"{(path.Length == 0 ? RecordMember.TypeName(record) : path)} has no member {name}; {Listed(record)}");
             }
             else if (given.TryGetValue(member, out var first))
             {

@@ -24,7 +24,9 @@ internal abstract class SheetCheck(SheetFolder folder, Sheet sheet)
 
     protected void WarnOfFile(string text) => Log.Warning($"importer :: {folder.FileOf(sheet.Title)}: {text}");
 
-    /// <summary>False, with an error, for a name or key that has blanks around it, which the layouts take as they stand.</summary>
+    /// <summary>
+    /// False, with an error, for a name or key that has blanks around it, which the layouts take as they stand.
+    /// </summary>
     protected bool IsTrimmed(int row, int column)
     {
         var text = this[row, column];
@@ -96,7 +98,8 @@ internal abstract class SheetCheck(SheetFolder folder, Sheet sheet)
     }
 
     protected static string Listed(Type record) =>
-        $"those of {RecordMember.TypeName(record)} are {string.Join(", ", RecordMember.Of(record).Select(member => member.Name))}";
+        $"those of {RecordMember.TypeName(record)} are "
+        + $"{string.Join(", ", RecordMember.Of(record).Select(member => member.Name))}";
 
     protected static string Joined(string path, string name) => path.Length == 0 ? name : $"{path}.{name}";
 }

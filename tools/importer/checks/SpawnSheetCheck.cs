@@ -30,7 +30,9 @@ internal sealed partial class SpawnSheetCheck(SheetFolder folder, Sheet sheet, P
             if (this[row, 0] == HeaderMark && header is { } earlier)
             {
                 Error(
-                    row, 0, $"the header stands here again, after line {LineOf(earlier)}: the table has one header, above its rows");
+                    row,
+                    0,
+                    $"the header stands here again, after line {LineOf(earlier)}: the table has one header, above its rows");
                 continue;
             }
 
@@ -44,7 +46,10 @@ internal sealed partial class SpawnSheetCheck(SheetFolder folder, Sheet sheet, P
 
             if (!byte.TryParse(this[row, 0], NumberStyles.None, CultureInfo.InvariantCulture, out var grade))
             {
-                Error(row, 0, $"\"{this[row, 0]}\" is no highest grade: a whole number from 0 to 255, or \"{HeaderMark}\" for the header");
+                Error(
+                    row,
+                    0,
+                    $"\"{this[row, 0]}\" is no highest grade: a whole number from 0 to 255, or \"{HeaderMark}\" for the header");
             }
             else if (rows.TryGetValue(grade, out var first))
             {

@@ -31,7 +31,8 @@ internal sealed class TextSheetCheck(SheetFolder folder, Sheet sheet) : SheetChe
         var codes = new Dictionary<string, int>();
         for (var column = 1; column < Sheet.Rows[header].Count; column++)
         {
-            if (IsTrimmed(header, column) && this[header, column].Length > 0 && !codes.TryAdd(this[header, column].ToLowerInvariant(), column))
+            if (IsTrimmed(header, column) && this[header, column].Length > 0
+                && !codes.TryAdd(this[header, column].ToLowerInvariant(), column))
             {
                 Error(header, column, $"the column {this[header, column]} is there twice");
             }

@@ -36,7 +36,8 @@ internal static class GameFile
         var merged = ParseData(imported, "the import");
         foreach (var (path, _) in Unimportable.GameMembers)
         {
-            merged.SelectTokens(path).Select(token => token.Parent).OfType<JProperty>().ToList().ForEach(member => member.Remove());
+            merged.SelectTokens(path).Select(token => token.Parent).OfType<JProperty>().ToList()
+                .ForEach(member => member.Remove());
             foreach (var kept in current.SelectTokens(path).Select(token => token.Parent).OfType<JProperty>())
             {
                 if (merged.Root.SelectToken(kept.Parent!.Path) is JObject owner)
@@ -45,7 +46,8 @@ internal static class GameFile
                 }
                 else
                 {
-                    Log.Warning($"importer :: the import has no {kept.Parent.Path} to keep {kept.Path} of {file} in, so it is left out");
+                    Log.Warning(
+                        $"importer :: the import has no {kept.Parent.Path} to keep {kept.Path} of {file} in, so it is left out");
                 }
             }
         }

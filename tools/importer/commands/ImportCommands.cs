@@ -97,7 +97,8 @@ internal static class ImportCommands
                 all =>
                 {
                     // Without the sheet or the type, the layout says so itself.
-                    var found = all.FirstOrDefault(candidate => string.Equals(candidate.Title, title, StringComparison.OrdinalIgnoreCase));
+                    var found = all.FirstOrDefault(
+                        candidate => string.Equals(candidate.Title, title, StringComparison.OrdinalIgnoreCase));
                     if (found is not null && ConsoleLog.Quietly(() => ConfigParser.GetTargetType(typeName)) is { } record)
                     {
                         check(files, found, record);
@@ -121,7 +122,9 @@ internal static class ImportCommands
         return text;
     }
 
-    /// <summary>Every sheet has a column for the language, or none has; then the layout says that there is no such language.</summary>
+    /// <summary>
+    /// Every sheet has a column for the language, or none has; then the layout says that there is no such language.
+    /// </summary>
     /// <param name="untranslated">Whether to warn of each key without a text in the language, as in the file being built.</param>
     public static void CheckTexts(SheetFolder folder, IReadOnlyList<Sheet> sheets, string code, bool untranslated = false)
     {
@@ -208,7 +211,9 @@ internal static class ImportCommands
         }
     }
 
-    /// <summary>How a command imports: a look over the sheets, the layout, and what is done with its file before it is written.</summary>
+    /// <summary>
+    /// How a command imports: a look over the sheets, the layout, and what is done with its file before it is written.
+    /// </summary>
     /// <param name="Verify">Logs an error for each flaw of the file.</param>
     /// <param name="Into">Gives the text to write in place of the file, or null to leave the output as it stands.</param>
     /// <param name="OfTexts">The sheets are read as texts, to which "" at the end of a row is an empty text.</param>

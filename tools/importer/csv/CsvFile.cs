@@ -59,7 +59,8 @@ internal sealed class CsvFile
                 name,
                 1,
                 $"the cells of this sheet are separated by {separator}, not commas; save it again as CSV with commas: "
-                + "\"CSV UTF-8 (comma delimited)\", or with the field delimiter set to \",\" (a decimal comma then stands in quotes)");
+                + "\"CSV UTF-8 (comma delimited)\", or with the field delimiter set to \",\" "
+                + "(a decimal comma then stands in quotes)");
         }
 
         var parser = new CsvParser(text, name);

@@ -51,7 +51,9 @@ public sealed class Career(GameConfig config)
         ? index + 1
         : null;
 
-    /// <summary>Every round ends through the same windows, whether its goal was reached, a pile overflowed or no move was left.</summary>
+    /// <summary>
+    /// Every round ends through the same windows, whether its goal was reached, a pile overflowed or no move was left.
+    /// </summary>
     public void Finish(RoundOutcome round)
     {
         if (RoundsPlayed % RoundsPerDay == 0)

@@ -5,7 +5,9 @@ public enum RoundEnding
     GoalReached,
     PileTooHigh,
 
-    /// <summary>Every pile is one card short of too high and nothing merges: the round ends as if a pile had overflowed.</summary>
+    /// <summary>
+    /// Every pile is one card short of too high and nothing merges: the round ends as if a pile had overflowed.
+    /// </summary>
     NoLegalMove,
 
     /// <summary>Stopped from outside: a too easy configuration would let it go on for ever.</summary>

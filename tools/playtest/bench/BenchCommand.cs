@@ -30,12 +30,14 @@ internal static class BenchCommand
         };
         var rest = new Option<double>("--rest-seconds")
         {
-            Description = "Real time that each window of the gallery is shown at rest for, with the processor time it costs; 0 for none",
+            Description =
+                "Real time that each window of the gallery is shown at rest for, with the processor time it costs; 0 for none",
             DefaultValueFactory = _ => 3,
         };
         var late = new Option<double>("--rest-late-seconds")
         {
-            Description = "Real time that each window is shown on after its measurement at rest before it is measured again, for as long; 0 for not again",
+            Description = "Real time that each window is shown on after its measurement at rest before it is measured again, "
+                + "for as long; 0 for not again",
             DefaultValueFactory = _ => 0,
         };
         var items = new Option<bool>("--item-costs")
@@ -46,14 +48,21 @@ internal static class BenchCommand
         {
             Description = "Also print the share of a core that the threads of each name take in each window at rest",
         };
-        var window = new Option<string[]>("--window") { Description = "Only this window of the gallery at rest; may be repeated" };
+        var window = new Option<string[]>("--window")
+        {
+            Description = "Only this window of the gallery at rest; may be repeated"
+        };
         window.AcceptOnlyFromAmong([.. Gallery.Exhibits.Select(exhibit => exhibit.Window.Name).Distinct()]);
         var command = new Command("bench", "Times drawing, whole frames and the rules on the processor, at 540 x 960 or --size.")
         {
             frames, size, rest, late, window, items, threads,
         };
         command.SetAction(given => Measure(
-            given.GetValue(frames), given.GetValue(size), given.GetValue(rest), given.GetValue(late), given.GetValue(window) ?? [],
+            given.GetValue(frames),
+            given.GetValue(size),
+            given.GetValue(rest),
+            given.GetValue(late),
+            given.GetValue(window) ?? [],
             given.GetValue(items), given.GetValue(threads)));
         return command;
     }
@@ -123,7 +132,9 @@ internal static class BenchCommand
         Console.WriteLine($"rest_busiest_window: {busiest}");
         Print("rest_cpu_pct_max", Math.Round(most.Total, 2));
         Print("rest_sys_pct_max", Math.Round(windows.Max(window => window.Share.System), 2));
-        Print("rest_cpu_pct_median", Math.Round(windows.Select(window => window.Share.Total).Order().ElementAt(windows.Count / 2), 2));
+        Print(
+            "rest_cpu_pct_median",
+            Math.Round(windows.Select(window => window.Share.Total).Order().ElementAt(windows.Count / 2), 2));
         Print("rest_hint_cpu_pct", Math.Round(windows[^1].Share.Total, 2));
     }
 
@@ -135,8 +146,10 @@ internal static class BenchCommand
     {
         var text = argument.Tokens[0].Value;
         if (text.Split('x', 'X') is [var first, var second]
-            && int.TryParse(first, NumberStyles.None, CultureInfo.InvariantCulture, out var width) && width is > 0 and <= LargestSide
-            && int.TryParse(second, NumberStyles.None, CultureInfo.InvariantCulture, out var height) && height is > 0 and <= LargestSide)
+            && int.TryParse(first, NumberStyles.None, CultureInfo.InvariantCulture, out var width)
+            && width is > 0 and <= LargestSide
+            && int.TryParse(second, NumberStyles.None, CultureInfo.InvariantCulture, out var height)
+            && height is > 0 and <= LargestSide)
         {
             return new Vector2Int(width, height);
         }

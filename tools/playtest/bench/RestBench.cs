@@ -42,7 +42,11 @@ internal static class RestBench
         var exhibits = Gallery.Exhibits.Where(exhibit => only is [] || only.Contains(exhibit.Window.Name))
             .Select(exhibit => (Name: exhibit.Name, Exhibit: exhibit))
             .Append((Name: "RoundInterface.Hint", Exhibit: board with { Settle = board.Settle + HintSeconds }));
-        return [.. exhibits.Select(shown => Measure(shown.Name, shown.Exhibit, english, size, seconds, late, timesItems, timesThreads))];
+        return
+        [
+            .. exhibits.Select(
+                shown => Measure(shown.Name, shown.Exhibit, english, size, seconds, late, timesItems, timesThreads))
+        ];
     }
 
     private static (string Name, Share Share, Share? Late) Measure(
@@ -65,7 +69,8 @@ internal static class RestBench
         return (name, share, Measure(game, pacer, ref due, seconds, timesItems, timesThreads));
     }
 
-    private static Share Measure(HeadlessGame game, Stopwatch pacer, ref TimeSpan due, double seconds, bool timesItems, bool timesThreads)
+    private static Share Measure(
+        HeadlessGame game, Stopwatch pacer, ref TimeSpan due, double seconds, bool timesItems, bool timesThreads)
     {
         using var process = Process.GetCurrentProcess();
         var items = ItemCosts.Current = timesItems ? new ItemCosts() : null;
@@ -83,7 +88,9 @@ internal static class RestBench
             100 * total.TotalSeconds / elapsed,
             100 * system.TotalSeconds / elapsed,
             bytes / frames,
-            items is null ? [] : [.. items.Costliest().Take(CostliestItems).Select(cost => (cost.Item, cost.Time.TotalMicroseconds / frames))],
+            items is null
+                ? []
+                : [.. items.Costliest().Take(CostliestItems).Select(cost => (cost.Item, cost.Time.TotalMicroseconds / frames))],
             threads is null ? [] : ThreadTimes.Between(threads, ThreadTimes.Read(), elapsed));
     }
 
@@ -113,5 +120,9 @@ internal static class RestBench
     /// <param name="Items">If timed, the kinds of item that took the longest to draw, with microseconds a frame.</param>
     /// <param name="Threads">Per cent of one core that the threads of each name took, where the system tells.</param>
     public readonly record struct Share(
-        double Total, double System, double Bytes, (string Item, double Microseconds)[] Items, (string Thread, double Percent)[] Threads);
+        double Total,
+        double System,
+        double Bytes,
+        (string Item, double Microseconds)[] Items,
+        (string Thread, double Percent)[] Threads);
 }

@@ -47,7 +47,8 @@ internal sealed class GameProcess : IDisposable
         {
             if (watch.Elapsed > Patience || (HasExited && !condition()))
             {
-                throw new TimeoutException($"the game never made {what}. It ended with:\n{string.Join('\n', Output.TakeLast(5))}");
+                throw new TimeoutException(
+                    $"the game never made {what}. It ended with:\n{string.Join('\n', Output.TakeLast(5))}");
             }
         }
     }

@@ -26,7 +26,10 @@ internal static class DamageCommand
     public static Command Create()
     {
         var seed = new Option<int>("--seed") { Description = "Decides every deal and gesture", DefaultValueFactory = _ => 1 };
-        var command = new Command("damage", "Damages the data folder of a game in progress, and checks what comes back.") { seed };
+        var command = new Command("damage", "Damages the data folder of a game in progress, and checks what comes back.")
+        {
+            seed
+        };
         command.SetAction(given => Run(given.GetValue(seed)));
         return command;
     }
@@ -39,7 +42,10 @@ internal static class DamageCommand
             Profile = profile => (profile.UserData.Gold, profile.UserData.CompanyRound) = (Gold, 0),
             Config = config => config.Common.CloudSavePeriod = BackupPeriod,
         });
-        var robot = new Robot(game, seed: seed) { Likes = button => button.SceneObject.GetInParents<ProgressRestoredWindow>() is null };
+        var robot = new Robot(game, seed: seed)
+        {
+            Likes = button => button.SceneObject.GetInParents<ProgressRestoredWindow>() is null
+        };
         List<string> faults = [];
         foreach (var damage in FolderDamage.All)
         {
@@ -47,7 +53,8 @@ internal static class DamageCommand
             // is rightly a step behind.
             robot.Play(MovesBetween);
             var limit = robot.Moves + MovesToAgree;
-            robot.PlayUntil(() => (game.IsSettled && StoredGold(game, "preferences.json") == StoredGold(game, "preferences.previous.json"))
+            robot.PlayUntil(() => (game.IsSettled
+                                   && StoredGold(game, "preferences.json") == StoredGold(game, "preferences.previous.json"))
                                   || robot.Moves > limit);
             var before = StoredGold(game, "preferences.json");
             if (damage.NeedsBackup && !BackUp(game, ref before))
@@ -71,7 +78,8 @@ internal static class DamageCommand
             var told = DismissTold(game);
             var after = game.Profile.User.Gold;
             Console.WriteLine($"{damage.Name}: {before} gold before, {after} after; the player was {(told ? "" : "not ")}told");
-            if (after != (damage.IsLost ? 0 : before) || told != damage.IsTold || game.FindWindow<PrivacyPolicyWindow>() is not null)
+            if (after != (damage.IsLost ? 0 : before) || told != damage.IsTold
+                || game.FindWindow<PrivacyPolicyWindow>() is not null)
             {
                 faults.Add($"{damage.Name}: {before} gold came back as {after}, and the player was {(told ? "" : "not ")}told");
             }
@@ -134,14 +142,16 @@ internal static class DamageCommand
     }
 
     /// <summary>The gold of the backup with the highest save number; null when none reads.</summary>
-    private static int? BackedUpGold(HeadlessGame game) => Directory.GetFiles(Path.Combine(game.Folder, "services", "cloud"), "*.save")
+    private static int? BackedUpGold(HeadlessGame game) =>
+        Directory.GetFiles(Path.Combine(game.Folder, "services", "cloud"), "*.save")
         .Select(path => Read(() => new AES(Config.Encryption).Decrypt(File.ReadAllText(path))))
         .OfType<Profile>()
         .MaxBy(profile => profile.UserData.SaveNumber) is { } newest ? GoldOf(newest) : null;
 
     /// <summary>The gold that a copy of the preferences holds, read as the game would; null when it does not read.</summary>
     private static int? StoredGold(HeadlessGame game, string file) =>
-        Read(() => (string?)JObject.Parse(File.ReadAllText(Path.Combine(game.Folder, file)))[ProfileModule.PreferenceKey] is { } stored
+        Read(() => (string?)JObject.Parse(File.ReadAllText(Path.Combine(game.Folder, file)))[ProfileModule.PreferenceKey]
+                is { } stored
             ? new AES(Config.Encryption).Decrypt(stored)
             : null) is { } profile ? GoldOf(profile) : null;
 

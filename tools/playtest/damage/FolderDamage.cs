@@ -7,7 +7,9 @@ namespace Playtest;
 
 /// <summary>One way in which a player's machine can damage the data folder while the game is off.</summary>
 /// <param name="IsTold">Whether the player hears of it: true for every damage that costs the stored profile.</param>
-/// <param name="NeedsBackup">The damage leaves only the backup to restore from, so it must hold the progress of the moment.</param>
+/// <param name="NeedsBackup">
+/// The damage leaves only the backup to restore from, so it must hold the progress of the moment.
+/// </param>
 /// <param name="IsLost">Nothing that reads is left: a new game begins, and the progress comes back only once
 /// <paramref name="Undo"/> has rescued what was kept aside and the game has started again.</param>
 /// <param name="Check">After the restart: what is wrong beyond the gold and the popup, or null.</param>
@@ -30,7 +32,9 @@ public sealed record FolderDamage(
     private const string NewerTime = "from_a_newer_version_at";
     private const long NewerMilliseconds = 1_767_225_600_000;
 
-    /// <summary>Each damage that a game whose two copies of the preferences agree recovers from without losing anything.</summary>
+    /// <summary>
+    /// Each damage that a game whose two copies of the preferences agree recovers from without losing anything.
+    /// </summary>
     public static readonly IReadOnlyList<FolderDamage> All =
     [
         Profile("a number in place of the profile", _ => 12345),
@@ -47,7 +51,9 @@ public sealed record FolderDamage(
             var path = Path.Combine(folder, MainFile);
             File.WriteAllBytes(path, File.ReadAllBytes(path)[..(int)(new FileInfo(path).Length / 2)]);
         }),
-        new("the profile taken out of the main file", folder => Edit(folder, MainFile, preferences => preferences.Remove(ProfileModule.PreferenceKey))),
+        new(
+            "the profile taken out of the main file",
+            folder => Edit(folder, MainFile, preferences => preferences.Remove(ProfileModule.PreferenceKey))),
         Profile("a profile that is {}", _ => Encrypt("{}")),
         Profile("a profile without user", _ => Encrypt("""{"round":{"score":5}}""")),
         Profile("a profile whose user is null", _ => Encrypt("""{"user":null}""")),
@@ -56,8 +62,14 @@ public sealed record FolderDamage(
         BothFiles("both preferences files empty", path => File.WriteAllBytes(path, [])),
         BothFiles("both preferences files filled with NUL", path => File.WriteAllBytes(path, new byte[4096])),
         NothingReads(),
-        new("a newer backup that holds {}", folder => GarbleBoth(folder, () => Backup(folder, "save_NEWER", "{}")), NeedsBackup: true),
-        new("an old copy set aside and a newer backup", folder => GarbleBoth(folder, () => SetAsideOld(folder)), NeedsBackup: true),
+        new(
+            "a newer backup that holds {}",
+            folder => GarbleBoth(folder, () => Backup(folder, "save_NEWER", "{}")),
+            NeedsBackup: true),
+        new(
+            "an old copy set aside and a newer backup",
+            folder => GarbleBoth(folder, () => SetAsideOld(folder)),
+            NeedsBackup: true),
         new("the main file replaced by a folder", folder =>
         {
             File.Delete(Path.Combine(folder, MainFile));
@@ -79,11 +91,13 @@ public sealed record FolderDamage(
         Profile("plain JSON with -500 gold", _ => """{"user":{"gold":-500}}"""),
         Profile("plain JSON that gives gold twice", _ => """{"user":{"gold":5,"gold":6}}"""),
         KilledBetweenDropAndRules(),
-        Profile("a payout left owing -1,000,000 gold", stored => Encrypt(WithPayout(Decrypt(stored), -1_000_000))) with { IsTold = false },
+        Profile("a payout left owing -1,000,000 gold", stored => Encrypt(WithPayout(Decrypt(stored), -1_000_000)))
+            with { IsTold = false },
         Profile("a profile from a newer version", stored => Encrypt(WithNewerMembers(Decrypt(stored)))) with
         {
             IsTold = false,
-            Check = game => JObject.Parse(game.StoredProfileJson!) is var stored && stored[Newer] is not null && stored["user"]![Newer] is not null
+            Check = game => JObject.Parse(game.StoredProfileJson!) is var stored
+                && stored[Newer] is not null && stored["user"]![Newer] is not null
                 ? null
                 : "the members of a newer version are gone from the stored profile",
         },
@@ -104,9 +118,13 @@ public sealed record FolderDamage(
                     : "the newer version's members are gone from the main file";
             },
         },
-        new("a damaged previous copy", folder => File.WriteAllText(Path.Combine(folder, PreviousFile), "{\"garbled"), IsTold: false)
+        new(
+            "a damaged previous copy",
+            folder => File.WriteAllText(Path.Combine(folder, PreviousFile), "{\"garbled"),
+            IsTold: false)
         {
-            Check = game => Directory.GetFiles(game.Folder, PreviousFile + ".damaged-*").Any(path => File.ReadAllText(path) == "{\"garbled")
+            Check = game => Directory.GetFiles(game.Folder, PreviousFile + ".damaged-*")
+                    .Any(path => File.ReadAllText(path) == "{\"garbled")
                 ? null
                 : "the damaged previous copy was not set aside",
         },
@@ -114,7 +132,10 @@ public sealed record FolderDamage(
         SettingsFile("settings.json with Encryption true", """{ "Encryption": true }"""),
         RemoteConfig("a fetched configuration with give_up_timer -5", config => config.Common.GiveUpTimer = -5),
         RemoteConfig("a fetched configuration with cloud_save_period 0", config => config.Common.CloudSavePeriod = 0),
-        new("a folder in place of the temporary file", folder => Directory.CreateDirectory(Path.Combine(folder, MainFile + ".tmp", "inside")), IsTold: false),
+        new(
+            "a folder in place of the temporary file",
+            folder => Directory.CreateDirectory(Path.Combine(folder, MainFile + ".tmp", "inside")),
+            IsTold: false),
         AnotherPlayersFile(),
         new("the services' folder replaced by a file", folder =>
         {
@@ -122,7 +143,9 @@ public sealed record FolderDamage(
             File.WriteAllText(Path.Combine(folder, "services"), Garbled);
         }, IsTold: false)
         {
-            Check = game => File.Exists(Path.Combine(game.Folder, "services", "account.json")) ? null : "the account was not stored",
+            Check = game => File.Exists(Path.Combine(game.Folder, "services", "account.json"))
+                ? null
+                : "the account was not stored",
         },
     ];
 
@@ -159,14 +182,15 @@ public sealed record FolderDamage(
             },
             Check = game => (game.Field == field) == (game.Profile.RoundStatistic.Current.CountTurns == moves)
                 ? null
-                : $"the round came back as {game.Field} after {game.Profile.RoundStatistic.Current.CountTurns} moves, from {field} after {moves}",
+                : $"the round came back as {game.Field} after {game.Profile.RoundStatistic.Current.CountTurns} moves, "
+                    + $"from {field} after {moves}",
         };
     }
 
     /// <summary>
-    /// Every preferences file deleted, those set aside too, and every backup garbled: the backups are the only trace of the player, so the player
-    /// must be told, and the garbled backups kept where the next backup of the new game cannot replace them. The rescue puts
-    /// the backups back as they were before the damage.
+    /// Every preferences file deleted, those set aside too, and every backup garbled: the backups are the only trace of the
+    /// player, so the player must be told, and the garbled backups kept where the next backup of the new game cannot replace
+    /// them. The rescue puts the backups back as they were before the damage.
     /// </summary>
     private static FolderDamage NothingReads()
     {
@@ -204,7 +228,10 @@ public sealed record FolderDamage(
         const int TheirGold = 55;
         return new("another player's file in place of the main file", folder => Edit(folder, MainFile, preferences =>
         {
-            var theirs = new JObject { ["user"] = new JObject { ["name"] = "Player_7654321", ["gold"] = TheirGold, ["save_number"] = 3 } };
+            var theirs = new JObject
+            {
+                ["user"] = new JObject { ["name"] = "Player_7654321", ["gold"] = TheirGold, ["save_number"] = 3 }
+            };
             preferences[ProfileModule.PreferenceKey] = Encrypt(theirs.ToString());
             preferences[ProfileModule.SaveNumberKey] = "3 Player_7654321";
         }))
@@ -231,13 +258,18 @@ public sealed record FolderDamage(
         }
     }
 
-    /// <summary>The game would refuse to start; the headless one goes on with the key it was given, so the progress must hold.</summary>
-    private static FolderDamage SettingsFile(string name, string text) => new(name, folder => File.WriteAllText(Path.Combine(folder, "settings.json"), text))
-    {
-        IsTold = false,
-        Check = _ => Qel.Engine.Settings.FindFault(nameof(Config.Encryption)) is null ? "the host would start with an unknown key" : null,
-        Undo = folder => File.Delete(Path.Combine(folder, "settings.json")),
-    };
+    /// <summary>
+    /// The game would refuse to start; the headless one goes on with the key it was given, so the progress must hold.
+    /// </summary>
+    private static FolderDamage SettingsFile(string name, string text) =>
+        new(name, folder => File.WriteAllText(Path.Combine(folder, "settings.json"), text))
+        {
+            IsTold = false,
+            Check = _ => Qel.Engine.Settings.FindFault(nameof(Config.Encryption)) is null
+                ? "the host would start with an unknown key"
+                : null,
+            Undo = folder => File.Delete(Path.Combine(folder, "settings.json")),
+        };
 
     private static FolderDamage RemoteConfig(string name, Action<GameConfig> edit)
     {
@@ -245,12 +277,15 @@ public sealed record FolderDamage(
         string[] files = ["game.json", "version.json"];
         return new(name, folder =>
         {
-            kept = files.Where(file => File.Exists(Path.Combine(folder, file))).ToDictionary(file => file, file => File.ReadAllBytes(Path.Combine(folder, file)));
+            kept = files.Where(file => File.Exists(Path.Combine(folder, file)))
+                .ToDictionary(file => file, file => File.ReadAllBytes(Path.Combine(folder, file)));
             HeadlessGame.StoreFetchedConfig(folder, edit);
         })
         {
             IsTold = false,
-            Check = game => game.Config.Common is { GiveUpTimer: > 0, CloudSavePeriod: > 0 } ? null : "a configuration out of bounds was taken",
+            Check = game => game.Config.Common is { GiveUpTimer: > 0, CloudSavePeriod: > 0 }
+                ? null
+                : "a configuration out of bounds was taken",
             Undo = folder => Array.ForEach(files, file =>
             {
                 var path = Path.Combine(folder, file);
@@ -304,7 +339,9 @@ public sealed record FolderDamage(
         File.SetLastWriteTimeUtc(path, DateTime.UtcNow.AddDays(1));
     }
 
-    /// <summary>A round's payout left unpaid, as a close in the middle of the rewards leaves it, with gold still to come.</summary>
+    /// <summary>
+    /// A round's payout left unpaid, as a close in the middle of the rewards leaves it, with gold still to come.
+    /// </summary>
     private static string WithPayout(string json, int goldToCome)
     {
         var profile = JObject.Parse(json);

@@ -45,7 +45,8 @@ internal sealed class EffectWatch
             if (_bornOn.TryGetValue(effect, out var origin) && !windows.Contains(origin) && Legible(effect)
                 && windows.FirstOrDefault(ScreenChecks.Covers) is { } under)
             {
-                _faults.Add($"the {effect.SceneObject.Name}'s amount of {origin.GetType().Name} stays on over {under.GetType().Name}");
+                _faults.Add(
+                    $"the {effect.SceneObject.Name}'s amount of {origin.GetType().Name} stays on over {under.GetType().Name}");
             }
 
             if (ScreenChecks.Opacity(effect.SceneObject) <= ScreenChecks.Faint)
@@ -108,7 +109,9 @@ internal sealed class EffectWatch
         }
     }
 
-    /// <summary>The name of the field's effect that the node is part of: a merge's sparks, or what the rules' moves set off.</summary>
+    /// <summary>
+    /// The name of the field's effect that the node is part of: a merge's sparks, or what the rules' moves set off.
+    /// </summary>
     private static string? FieldEffect(SceneObject node)
     {
         if (node.Get<ParticleEmitter>() is not null && node.GetInParents<CardVisualBehaviour>() is not null)
@@ -151,7 +154,8 @@ internal sealed class EffectWatch
             drawn.TryAdd(items[i].Graphic.SceneObject, i);
         }
 
-        if (node.SelfAndDescendants(includeInactive: false).Select(at => drawn.GetValueOrDefault(at, -1)).Max() is not (var at and >= 0))
+        if (node.SelfAndDescendants(includeInactive: false).Select(at => drawn.GetValueOrDefault(at, -1)).Max()
+            is not (var at and >= 0))
         {
             return null;
         }
@@ -161,7 +165,8 @@ internal sealed class EffectWatch
             .Where(child => child.Name == "___canvas_dimmer___" && child.Get<Image>() is { } dimmer
                 && ScreenChecks.Opacity(child, dimmer.Alpha) > ScreenChecks.Faint);
         return windows.Where(ScreenChecks.Covers)
-            .FirstOrDefault(window => drawn.GetValueOrDefault(ScreenChecks.Backdrop(window)!.SceneObject, -1) > at)?.GetType().Name
+            .FirstOrDefault(window => drawn.GetValueOrDefault(ScreenChecks.Backdrop(window)!.SceneObject, -1) > at)
+            ?.GetType().Name
             ?? (dimmers.Any(dimmer => drawn.GetValueOrDefault(dimmer, -1) > at) ? "the darkness of a closed window" : null);
     }
 

@@ -32,7 +32,10 @@ public static class FieldReels
         new("Star", "9 7 4 | 10 8 6 3* | 7 5 3 | 9 6 4 1", game => game.TapCard(2, 2)) { Interval = 0.3 },
         new("Wheel", "9 7 4 | 10 8 6 3@ | 7 5 3 | 9 6 4 1", game => game.TapCard(2, 2)) { Interval = 0.2 },
         new("KeptSpin", Calm, game => game.Await(game.Visual.CreateBonus(null, BonusType.RoulettePending))) { Interval = 0.12 },
-        new("Gold", Calm, game => game.Await(game.Visual.CreateGold(game.Grid.SceneObject, 150, commit: true))) { Interval = 0.15 },
+        new("Gold", Calm, game => game.Await(game.Visual.CreateGold(game.Grid.SceneObject, 150, commit: true)))
+        {
+            Interval = 0.15
+        },
         new("Experience", Calm, game => game.Await(game.Visual.CreateExp(game.Grid.SceneObject, 20, commit: true)))
         {
             Interval = 0.15,
@@ -49,11 +52,19 @@ public static class FieldReels
             View = Piles,
         },
         new("Hint", "9 7 4 | 10 8 6 | 7 5 3 | 9 6 2 1", WaitForHint) { Frames = 6, Interval = 0.2, View = Piles },
-        new("DeadLine", "9 7 4 | 10 8 6 5 3 2 | 7 5 3 | 9 6 1", game => game.DragCard(3, 2, toColumn: 0)) { Frames = 6, Interval = 0.3 },
+        new("DeadLine", "9 7 4 | 10 8 6 5 3 2 | 7 5 3 | 9 6 1", game => game.DragCard(3, 2, toColumn: 0))
+        {
+            Frames = 6,
+            Interval = 0.3
+        },
     ];
 
     private static Reel Booster(BoosterType type) =>
-        new(type.ToString(), Calm, _ => new ControlBoosterEvent(type, new Vector2Int(2, 2)).Launch()) { Frames = 18, View = Piles };
+        new(type.ToString(), Calm, _ => new ControlBoosterEvent(type, new Vector2Int(2, 2)).Launch())
+        {
+            Frames = 18,
+            View = Piles
+        };
 
     private static void CarryStack(HeadlessGame game)
     {
@@ -70,7 +81,11 @@ public static class FieldReels
         var table = new SpriteRenderer { Picture = Dak.Mardel.UI.Scenery.Table, Size = new Vector2(18.4f) };
         var faces = Enumerable.Range(0, Grades).Select(index => new SceneObject("face")
             .At(((index % PerRow) - 3) * 2, (1 - (index / PerRow)) * 3.2f)
-            .With(new SpriteRenderer { Picture = CardVisualRegistry.Instance.GetSprite((byte)(index + 1)), Size = new(1.8f, 3) }));
+            .With(new SpriteRenderer
+            {
+                Picture = CardVisualRegistry.Instance.GetSprite((byte)(index + 1)),
+                Size = new(1.8f, 3)
+            }));
         new SceneObject("faces", [.. faces]).With(new SortingGroup { Layer = DrawLayer.Effects }).With(table).Spawn();
     }
 }

@@ -20,7 +20,9 @@ internal sealed class FrameStrip : IDisposable
         _surface = SKSurface.Create(new SKImageInfo(frame.Width * _columns, frame.Height * rows));
     }
 
-    /// <summary>Draws the part of the picture given as the frame at that place in the strip, scaled to the frame's size.</summary>
+    /// <summary>
+    /// Draws the part of the picture given as the frame at that place in the strip, scaled to the frame's size.
+    /// </summary>
     public void Draw(int index, SKImage picture, SKRect part, SKSamplingOptions sampling)
     {
         var place = SKRect.Create(index % _columns * _frame.Width, index / _columns * _frame.Height, _frame.Width, _frame.Height);

@@ -26,7 +26,8 @@ internal sealed class PrizeWatch
         if (ScreenChecks.Stacked(game).LastOrDefault() is not RouletteWindow { CurrentState: Window.State.Shown } window
             || window.SceneObject.GetAllInChildren<RouletteWheel>().FirstOrDefault() is not { } wheel
             || wheel.SceneObject.Scale.X != 1
-            || window.SceneObject.GetAllInChildren<Image>().Any(image => image.Picture == Pictures.Wheel.Spotlight && image.Alpha > 0))
+            || window.SceneObject.GetAllInChildren<Image>()
+                .Any(image => image.Picture == Pictures.Wheel.Spotlight && image.Alpha > 0))
         {
             return;
         }

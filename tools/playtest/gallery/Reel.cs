@@ -25,7 +25,8 @@ public sealed record Reel(string Name, string Field, Action<HeadlessGame> SetOff
     /// <returns>The errors that were logged.</returns>
     public List<string> Shoot(LanguageConfig language, string? folder = null)
     {
-        using var game = HeadlessGame.Resume(Field, new GameOptions { Language = language.Type, Profile = Regular }, score: 12_050);
+        using var game = HeadlessGame.Resume(
+            Field, new GameOptions { Language = language.Type, Profile = Regular }, score: 12_050);
         Screen.Resize(WindowSize.X, WindowSize.Y);
         game.Run(Opening);
         SetOff(game);

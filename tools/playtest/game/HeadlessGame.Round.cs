@@ -77,14 +77,18 @@ public sealed partial class HeadlessGame
         && HitTest.Interface(CardPoint(column, row)) is null
         && HitTest.Selectable(CardPoint(column, row))?.SceneObject == Card(column, row).Visual.SceneObject;
 
-    /// <summary>Waits until a press reaches the card, and taps it. To press regardless, click its <see cref="CardPoint"/>.</summary>
+    /// <summary>
+    /// Waits until a press reaches the card, and taps it. To press regardless, click its <see cref="CardPoint"/>.
+    /// </summary>
     public void TapCard(int column, int row) => Click(ReachCard(column, row));
 
     /// <summary>Waits until a press reaches the card, and carries it with its stack to the end of another pile.</summary>
     public void DragCard(int column, int row, int toColumn) =>
         Drag(ReachCard(column, row), CardPoint(toColumn, Piles[toColumn].Length));
 
-    /// <summary>Runs until the cards have been still for two frames on end: the rules may deal a line a frame after a move.</summary>
+    /// <summary>
+    /// Runs until the cards have been still for two frames on end: the rules may deal a line a frame after a move.
+    /// </summary>
     public void RunUntilSettled(double seconds = 30)
     {
         var stillFrames = 0;

@@ -32,7 +32,8 @@ public partial class HeadlessHost
     {
         if (point.X < 0 || point.Y < 0 || point.X > Screen.Width || point.Y > Screen.Height)
         {
-            throw new InvalidOperationException($"A press at {point} lies outside the window of {Screen.Width} x {Screen.Height}.");
+            throw new InvalidOperationException(
+                $"A press at {point} lies outside the window of {Screen.Width} x {Screen.Height}.");
         }
 
         // A press or a release that another hand reported is played first, one a frame. Reported behind it, this press would

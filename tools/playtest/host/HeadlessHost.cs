@@ -46,7 +46,9 @@ public partial class HeadlessHost : IDisposable
 
     public string Folder { get; }
 
-    /// <summary>Moves with the frames. Advancing it by hand lets time pass between two of them. Its zone is the device's.</summary>
+    /// <summary>
+    /// Moves with the frames. Advancing it by hand lets time pass between two of them. Its zone is the device's.
+    /// </summary>
     public FakeTimeProvider Time { get; } = new(StartTime);
 
     /// <summary>What the game reads: <see cref="Time"/>, with a wall clock that can be set back.</summary>
@@ -110,8 +112,8 @@ public partial class HeadlessHost : IDisposable
     public void Screenshot(string pngPath) => Display.SaveScreenshot(pngPath);
 
     /// <summary>
-    /// Ends this run and starts an empty engine on the same folder and clock. With <paramref name="kill"/> nothing gets the chance
-    /// to save. <paramref name="whileOff"/> runs between the two, when the folder's files can be tampered with.
+    /// Ends this run and starts an empty engine on the same folder and clock. With <paramref name="kill"/> nothing gets the
+    /// chance to save. <paramref name="whileOff"/> runs between the two, when the folder's files can be tampered with.
     /// </summary>
     public void PowerCycle(bool kill = false, Action? whileOff = null)
     {

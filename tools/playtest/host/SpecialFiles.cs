@@ -17,30 +17,31 @@ public static class SpecialFiles
     /// the runtime deletes its file when it is closed. The sparse file takes no room on the disk, but read whole it would
     /// take its size in memory.
     /// </summary>
-    public static IReadOnlyDictionary<string, Func<string, IDisposable?>> Kinds { get; } = new Dictionary<string, Func<string, IDisposable?>>
-    {
-        ["a pipe"] = path => Made(() =>
+    public static IReadOnlyDictionary<string, Func<string, IDisposable?>> Kinds { get; } =
+        new Dictionary<string, Func<string, IDisposable?>>
         {
-            if (MakeFifo(path, 0x1B6) != 0)
+            ["a pipe"] = path => Made(() =>
             {
-                throw new IOException(Marshal.GetPInvokeErrorMessage(Marshal.GetLastPInvokeError()));
-            }
-        }),
-        ["a socket"] = path =>
-        {
-            var socket = new Socket(AddressFamily.Unix, SocketType.Stream, ProtocolType.Unspecified);
-            socket.Bind(new UnixDomainSocketEndPoint(path));
-            return socket;
-        },
-        ["a link to /dev/zero"] = path => Made(() => File.CreateSymbolicLink(path, "/dev/zero")),
-        ["a link to /dev/null"] = path => Made(() => File.CreateSymbolicLink(path, "/dev/null")),
-        ["a link to /dev/full"] = path => Made(() => File.CreateSymbolicLink(path, "/dev/full")),
-        ["a sparse file of 1 GB"] = path => Made(() =>
-        {
-            using var file = File.Create(path);
-            file.SetLength(1L << 30);
-        }),
-    };
+                if (MakeFifo(path, 0x1B6) != 0)
+                {
+                    throw new IOException(Marshal.GetPInvokeErrorMessage(Marshal.GetLastPInvokeError()));
+                }
+            }),
+            ["a socket"] = path =>
+            {
+                var socket = new Socket(AddressFamily.Unix, SocketType.Stream, ProtocolType.Unspecified);
+                socket.Bind(new UnixDomainSocketEndPoint(path));
+                return socket;
+            },
+            ["a link to /dev/zero"] = path => Made(() => File.CreateSymbolicLink(path, "/dev/zero")),
+            ["a link to /dev/null"] = path => Made(() => File.CreateSymbolicLink(path, "/dev/null")),
+            ["a link to /dev/full"] = path => Made(() => File.CreateSymbolicLink(path, "/dev/full")),
+            ["a sparse file of 1 GB"] = path => Made(() =>
+            {
+                using var file = File.Create(path);
+                file.SetLength(1L << 30);
+            }),
+        };
 
     /// <summary>Each of the files by each kind of thing in its place, as the cases of a test.</summary>
     public static IEnumerable<object[]> InPlaceOf(params string[] files) =>

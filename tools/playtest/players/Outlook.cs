@@ -5,7 +5,9 @@ namespace Playtest;
 
 /// <summary>The field as a player foresees it.</summary>
 /// <param name="Piles">The grades of the known cards of each pile, from its base.</param>
-/// <param name="UnseenLines">Lines that will have come in under them by then: they take room, but their cards are unknown.</param>
+/// <param name="UnseenLines">
+/// Lines that will have come in under them by then: they take room, but their cards are unknown.
+/// </param>
 internal readonly record struct Outlook(byte[][] Piles, int UnseenLines = 0)
 {
     public static readonly int OverHeight = new RoundConfig().Logic.OverHeight;

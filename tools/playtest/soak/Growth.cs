@@ -6,7 +6,9 @@ namespace Playtest;
 /// </summary>
 public sealed class Growth
 {
-    /// <summary>No stretch starts before this round: the first ones fill pools and meet most windows for the first time.</summary>
+    /// <summary>
+    /// No stretch starts before this round: the first ones fill pools and meet most windows for the first time.
+    /// </summary>
     public const int SettledFrom = 20;
 
     /// <summary>How many rounds each of the two compared stretches averages.</summary>
@@ -51,7 +53,8 @@ public sealed class Growth
             yield return $"managed memory grew by {memory:P0} from {range}";
         }
 
-        if (Grew(early.Select(round => (double)round.Objects), late.Select(round => (double)round.Objects), slack: 0) is { } objects)
+        if (Grew(early.Select(round => (double)round.Objects), late.Select(round => (double)round.Objects), slack: 0)
+            is { } objects)
         {
             yield return $"the scene objects grew by {objects:P0} from {range}";
         }
@@ -75,7 +78,9 @@ public sealed class Growth
         return after > (before * (1 + Allowance)) + slack ? (after / before) - 1 : null;
     }
 
-    /// <summary>The value below which one in <paramref name="parts"/> of the values lie, taken from the values themselves.</summary>
+    /// <summary>
+    /// The value below which one in <paramref name="parts"/> of the values lie, taken from the values themselves.
+    /// </summary>
     private static double Quantile(IEnumerable<double> values, int parts)
     {
         var sorted = values.Order().ToArray();

@@ -49,7 +49,8 @@ public sealed class Outage(System.Random random)
         _out.UnionWith(broken.Select(pick => pick.Name));
         _outSinceBoot.UnionWith(_out);
         _break = set => broken.Aggregate(set, (result, pick) => pick.Break(result, pick.Service));
-        Description = string.Join(", ", broken.Select(pick => $"{(pick.Service is SilentService ? "silent" : "failing")} {pick.Name}"));
+        Description = string.Join(
+            ", ", broken.Select(pick => $"{(pick.Service is SilentService ? "silent" : "failing")} {pick.Name}"));
         GameServices.Current = Boot(_local ?? GameServices.Current);
     }
 

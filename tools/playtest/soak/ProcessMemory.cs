@@ -55,7 +55,8 @@ public sealed class ProcessMemory
         public static Sample LowerQuartile(IEnumerable<Sample> samples)
         {
             var all = samples.ToArray();
-            return new Sample(QuartileOf(all.Select(sample => sample.Private)), QuartileOf(all.Select(sample => sample.Resident)));
+            return new Sample(
+                QuartileOf(all.Select(sample => sample.Private)), QuartileOf(all.Select(sample => sample.Resident)));
         }
 
         private static double QuartileOf(IEnumerable<double> values)
@@ -81,7 +82,9 @@ public sealed class ProcessMemory
         return sample;
     }
 
-    /// <summary>Prints the two quartiles, and what is wrong with them; a sitting too short for two stretches is not judged.</summary>
+    /// <summary>
+    /// Prints the two quartiles, and what is wrong with them; a sitting too short for two stretches is not judged.
+    /// </summary>
     public IEnumerable<string> Faults()
     {
         if (_samples.Count < 2 * Rounds)
@@ -96,12 +99,14 @@ public sealed class ProcessMemory
         Console.WriteLine(Line("end", end));
         if (end.Private > settled.Private + MostGrowthMegabytes)
         {
-            yield return $"private memory grew from a lower quartile of {settled.Private:0} MB in {from} to {end.Private:0} MB in {to}";
+            yield return $"private memory grew from a lower quartile of {settled.Private:0} MB in {from} "
+                + $"to {end.Private:0} MB in {to}";
         }
 
         if (end.Private > MostMegabytes)
         {
-            yield return $"private memory ended at a lower quartile of {end.Private:0} MB in {to}, more than {MostMegabytes:0} MB";
+            yield return $"private memory ended at a lower quartile of {end.Private:0} MB in {to}, "
+                + $"more than {MostMegabytes:0} MB";
         }
     }
 

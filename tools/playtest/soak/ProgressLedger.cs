@@ -79,7 +79,8 @@ public sealed class ProgressLedger
         var wheel = profile.RouletteData;
         IEnumerable<(string, long)> figures =
         [
-            ("the experience", user.Experience), ("the stars collected", user.Stars), ("the campaign's last round completed", user.CompanyRound),
+            ("the experience", user.Experience), ("the stars collected", user.Stars),
+            ("the campaign's last round completed", user.CompanyRound),
             ("the save number", user.SaveNumber), ("the rounds ended", rounds.RoundIndex),
             ("the spins of the wheel", wheel.RoulettePlayed), ("the round of the wheel's last spin", wheel.LastRoundIndex),
             ("the day of the daily quests", profile.DailyQuestsData.Day),

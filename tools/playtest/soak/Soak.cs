@@ -16,10 +16,10 @@ namespace Playtest;
 /// time zone, where it starts a day before a change of daylight-saving time if one is near, and with a wall clock that its
 /// owner sets back or ahead now and then. The device speaks one of the languages that the game offers, or one that it does
 /// not, picked by the seed, and the play starts from an empty data folder, where the privacy policy is accepted through the
-/// pointer as on a first start, or from one that an earlier sitting left, with a campaign and a round under way. The field, the gold, the counters shown, the daily payments, the figures that only rise,
-/// the offer's timer, the music and the sound that are heard and the log are audited before every move, and the switches and
-/// the language again after every restart. Its frames may also stall and come in bursts, as on a machine that hitches (see
-/// <see cref="Hitches"/>).
+/// pointer as on a first start, or from one that an earlier sitting left, with a campaign and a round under way. The field, the
+/// gold, the counters shown, the daily payments, the figures that only rise, the offer's timer, the music and the sound that are
+/// heard and the log are audited before every move, and the switches and the language again after every restart. Its frames may
+/// also stall and come in bursts, as on a machine that hitches (see <see cref="Hitches"/>).
 /// </summary>
 public sealed class Soak : IDisposable
 {
@@ -384,7 +384,8 @@ public sealed class Soak : IDisposable
     /// <summary>Mostly on the field, else anywhere in the window or just outside it, where a held pointer can go.</summary>
     private Vector2 AnywhereNear() => _random.Next(3) > 0
         ? Camera.Main.WorldToScreen(new Vector2(float.Lerp(-4.2f, 4.2f, _random.NextSingle()), 5.6f - (_random.NextSingle() * 8)))
-        : (Vector2)Screen.Size * new Vector2(float.Lerp(-0.1f, 1.1f, _random.NextSingle()), float.Lerp(-0.1f, 1.1f, _random.NextSingle()));
+        : (Vector2)Screen.Size
+            * new Vector2(float.Lerp(-0.1f, 1.1f, _random.NextSingle()), float.Lerp(-0.1f, 1.1f, _random.NextSingle()));
 
     /// <summary>As <see cref="AnywhereNear"/>, but within the window, where a press must begin.</summary>
     private Vector2 AnywhereToPress() => Vector2.Clamp(AnywhereNear(), Vector2.Zero, (Vector2)Screen.Size);

@@ -4,7 +4,9 @@ using Qel.Toolbox.Client.UI;
 
 namespace Playtest;
 
-/// <summary>Plays a <see cref="Soak"/> from the first start on, and fails at the first fault, naming the seed that shows it.</summary>
+/// <summary>
+/// Plays a <see cref="Soak"/> from the first start on, and fails at the first fault, naming the seed that shows it.
+/// </summary>
 internal static class SoakCommand
 {
     public static Command Create()
@@ -16,7 +18,10 @@ internal static class SoakCommand
             Description = "The device's time zone, such as Pacific/Auckland; the play starts a day before its next change",
             DefaultValueFactory = _ => "UTC",
         };
-        var clockBack = new Option<bool>("--clock-back") { Description = "Sets the wall clock back now and then, while time runs on" };
+        var clockBack = new Option<bool>("--clock-back")
+        {
+            Description = "Sets the wall clock back now and then, while time runs on"
+        };
         var clockAhead = new Option<bool>("--clock-ahead")
         {
             Description = "Sets the wall clock ahead now and then, by hours or months, while time runs on",
@@ -90,7 +95,8 @@ internal static class SoakCommand
                 return Fail(soak, seed, replay, faults);
             }
 
-            var (bytes, objects, outside) = (GC.GetTotalMemory(forceFullCollection: true), Scenes.ObjectCount, ObjectsOutsideWindows());
+            var (bytes, objects, outside) =
+                (GC.GetTotalMemory(forceFullCollection: true), Scenes.ObjectCount, ObjectsOutsideWindows());
             growth.Add(bytes, outside);
             var (own, resident) = memory.Add(soak.Rounds);
             var hours = (soak.Game.Time.GetUtcNow() - HeadlessHost.StartTime).TotalHours;
@@ -98,7 +104,8 @@ internal static class SoakCommand
             Console.WriteLine(
                 $"round {soak.Rounds}: {soak.Moves} moves, {hours:0.0} h on the clock, device at {device:yyyy-MM-dd HH:mm zzz}, "
                 + $"{soak.Restarts} restarts, "
-                + $"{bytes / (1024.0 * 1024):0.0} MB managed, {own:0} MB private, {resident:0} MB resident, {objects} scene objects, {outside} outside the windows and the table");
+                + $"{bytes / (1024.0 * 1024):0.0} MB managed, {own:0} MB private, {resident:0} MB resident, "
+                + $"{objects} scene objects, {outside} outside the windows and the table");
         }
 
         if (growth.Faults().Concat(memory.Faults()).ToList() is [_, ..] growing)
@@ -138,7 +145,8 @@ internal static class SoakCommand
     /// 100 round ends. A leak inside a window's tree or the table's still shows in the managed heap.
     /// </summary>
     private static int ObjectsOutsideWindows() => Scenes.Roots.Sum(root => root.SelfAndDescendants()
-        .Count(node => node.GetInParents<Window>() is null && node.GetInParents<Dak.Mardel.Round.Visual.GridBehaviour>() is null));
+        .Count(node => node.GetInParents<Window>() is null
+            && node.GetInParents<Dak.Mardel.Round.Visual.GridBehaviour>() is null));
 
     private static List<string> FaultsOfNextRound(Soak soak)
     {

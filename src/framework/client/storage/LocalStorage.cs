@@ -15,10 +15,12 @@ public sealed class LocalStorage<T>(string storageKey, string? encryptionKey, Fu
     where T : class, new()
 {
     // A null never replaces a member's default, so that a record read is always whole.
-    private static readonly JsonSerializer Reading = JsonSerializer.Create(new() { NullValueHandling = NullValueHandling.Ignore });
+    private static readonly JsonSerializer Reading =
+        JsonSerializer.Create(new() { NullValueHandling = NullValueHandling.Ignore });
 
     // Of a member given twice, one would silently be lost.
-    private static readonly JsonLoadSettings Strict = new() { DuplicatePropertyNameHandling = DuplicatePropertyNameHandling.Error };
+    private static readonly JsonLoadSettings Strict =
+        new() { DuplicatePropertyNameHandling = DuplicatePropertyNameHandling.Error };
 
     /// <summary>The live model: change it in place, then save. Only a successful load replaces it.</summary>
     public T Model { get; private set; } = new();
@@ -51,7 +53,9 @@ public sealed class LocalStorage<T>(string storageKey, string? encryptionKey, Fu
     /// <summary>Takes a model read from elsewhere, such as a backup, in place of the one loaded.</summary>
     public void Use(T model) => Model = model;
 
-    /// <summary>The model that a text in plain JSON holds, such as a backup, judged as a stored one is; null if it is damage.</summary>
+    /// <summary>
+    /// The model that a text in plain JSON holds, such as a backup, judged as a stored one is; null if it is damage.
+    /// </summary>
     public T? ReadPlain(string json) => Parse(() => json, "cant load backup ");
 
     /// <summary>The model that a stored value holds, encrypted or not; null when it is damage.</summary>
@@ -117,5 +121,7 @@ public sealed class LocalStorage<T>(string storageKey, string? encryptionKey, Fu
     /// flush: those never do, so the start drops them and keeps the file that holds them aside.
     /// </summary>
     public bool IsOfKind(string key, object value) =>
-        key == storageKey ? value is string stored && Read(stored) is not null : !key.StartsWith($"{storageKey}_unreadable", StringComparison.Ordinal);
+        key == storageKey
+            ? value is string stored && Read(stored) is not null
+            : !key.StartsWith($"{storageKey}_unreadable", StringComparison.Ordinal);
 }

@@ -28,7 +28,9 @@ public abstract class Window : BaseWindow
     private int _sequence;
     private bool _owesHideEnd;
 
-    /// <summary>When it was last brought to the front of its canvas: of two there, the one raised later lies over the other.</summary>
+    /// <summary>
+    /// When it was last brought to the front of its canvas: of two there, the one raised later lies over the other.
+    /// </summary>
     private long _raisedAt;
 
     public enum State

@@ -7,7 +7,8 @@ public sealed class CardMiniatureBehaviour(CardVisual card, SceneObject root, Sc
 {
     private const float HintAlpha = 0.5f;
 
-    private readonly SpriteRenderer[] _spriteRenderers = [.. card.SceneObject.GetAllInChildren<SpriteRenderer>(includeInactive: true)];
+    private readonly SpriteRenderer[] _spriteRenderers =
+        [.. card.SceneObject.GetAllInChildren<SpriteRenderer>(includeInactive: true)];
 
     public ushort CellId => Behaviour.RequireElement<CellBehaviour>().CellId;
 

@@ -2,7 +2,8 @@ namespace Dak.Mardel.Round.Visual;
 
 /// <summary>The multiplier that pops up over each further merge of one move.</summary>
 /// <param name="plates">What the label lies on, from the second merge on; the last serves all further ones.</param>
-public sealed class ComboEffectBehaviour(Label label, SceneObject container, SpriteRenderer plate, Picture[] plates) : EffectElement
+public sealed class ComboEffectBehaviour(Label label, SceneObject container, SpriteRenderer plate, Picture[] plates)
+    : EffectElement
 {
     /// <summary>Completes when the label has gone. Combo 1 is the second merge, and reads "x2".</summary>
     public async ValueTask Setup(int combo, Vector3 position)

@@ -1,6 +1,8 @@
 namespace Dak.Mardel.Round.Visual;
 
-/// <summary>The wheel mark wobbles on its card and grows into the middle, where the wheel will open. Input waits for it.</summary>
+/// <summary>
+/// The wheel mark wobbles on its card and grows into the middle, where the wheel will open. Input waits for it.
+/// </summary>
 public sealed class BonusRouletteBehaviour(SceneObject visual, SpriteRenderer sprite) : EffectElement
 {
     private const float AppearDelayTime = 0.2f;

@@ -38,5 +38,6 @@ public sealed class BonusRoulettePendingBehaviour(SceneObject visual, SpriteRend
         await Release();
     }
 
-    private ValueTask Fade(float alpha, float time) => Wait.All(sprites.Length, i => sprites[i].FadeTo(alpha, time).AsValueTask());
+    private ValueTask Fade(float alpha, float time) =>
+        Wait.All(sprites.Length, i => sprites[i].FadeTo(alpha, time).AsValueTask());
 }

@@ -13,7 +13,9 @@ public sealed class GridBlocker(RoundContext context, GridStorage storage, Scene
 
     public bool IsBlocking => objectBlocker.IsActive;
 
-    /// <summary>Counts the glides back as they start and end: the field asks in every frame, and nearly always none is on.</summary>
+    /// <summary>
+    /// Counts the glides back as they start and end: the field asks in every frame, and nearly always none is on.
+    /// </summary>
     public void CountReturn(bool starts) => _returning += starts ? 1 : -1;
 
     public void Refresh() => objectBlocker.SetActive(_cards is { IsProcessing: true } || IsAnyCellReturning());

@@ -194,13 +194,15 @@ public sealed class CardDragBehaviour : ObjectElementSelectable
         {
             _cell.Transform.Stop();
             _cell.Transform.ToTop();
-            SceneObject.Position = _cell.GameCamera.AddScreenDelta(SceneObject.Position, e.ScreenDelta.XY(), clampInScreen: false);
+            SceneObject.Position =
+                _cell.GameCamera.AddScreenDelta(SceneObject.Position, e.ScreenDelta.XY(), clampInScreen: false);
         }
     }
 
     /// <summary>
-    /// The cards have begun to move without the finger: a booster, a last chance or the tutorial changed the field while this card
-    /// was held, and the rules may no longer hold it. The finger lets go, the stack goes home, and the release sends no move.
+    /// The cards have begun to move without the finger: a booster, a last chance or the tutorial changed the field while this
+    /// card was held, and the rules may no longer hold it. The finger lets go, the stack goes home, and the release sends no
+    /// move.
     /// </summary>
     private void OnPipelineStated(PipelineStatedEvent e)
     {

@@ -6,7 +6,8 @@ namespace Dak.Mardel.Round.Visual;
 public sealed class GridInteraction(GridMapper mapper) : IDisposable
 {
     private readonly EventSubscriptions _subscriptions = new EventSubscriptions()
-        .Observe<DragIntentEvent>(e => new DragCommitEvent(mapper.GetChainedCells<CellBehaviour>(e.CellId), e.ScreenDelta).Launch())
+        .Observe<DragIntentEvent>(
+            e => new DragCommitEvent(mapper.GetChainedCells<CellBehaviour>(e.CellId), e.ScreenDelta).Launch())
         .Observe<ReleaseIntentEvent>(e => new ReleaseCommitEvent(mapper.GetChainedCells<CellBehaviour>(e.CellId)).Launch());
 
     public void Dispose() => _subscriptions.Dispose();

@@ -54,7 +54,8 @@ internal static class CardTemplate
     private static SceneObject Mark(Picture picture) => Sprite(picture, MarkSide).At(0.68f, 1.38f).Inactive();
 
     private static SceneObject Sparks(out ParticleEmitter chips) =>
-        Particles(out chips, Emitters.Chips(), Particles(Emitters.Wave()), Particles(Emitters.Glints(count: 8, reach: 3))).AboveField();
+        Particles(out chips, Emitters.Chips(), Particles(Emitters.Wave()), Particles(Emitters.Glints(count: 8, reach: 3)))
+            .AboveField();
 
     private static SceneObject Burn(out CardEffectBurn burn)
     {
@@ -62,7 +63,8 @@ internal static class CardTemplate
 
         // The fire keeps to the upper half, which is all that shows of most cards.
         var hearth = new Vector2(1.6f, 1.1f);
-        var fire = Particles(out var embers, Emitters.Embers(hearth, duration: 0.8f), Particles(Emitters.Flames(hearth, 20, 0.6f)));
+        var fire = Particles(
+            out var embers, Emitters.Embers(hearth, duration: 0.8f), Particles(Emitters.Flames(hearth, 20, 0.6f)));
         return new SceneObject("burn", new SceneObject("face").With(face).Inactive(), fire.At(0, 0.7f).OverCards().Inactive())
             .With(out burn, new CardEffectBurn(face, embers));
     }

@@ -24,7 +24,9 @@ internal static class Props
     public static SceneObject Above(this SceneObject node, int order = 0) =>
         node.With(new SortingGroup { Layer = DrawLayer.Effects, Order = order });
 
-    /// <summary>The same for a branch of the field, such as a card's sparks, which goes under every window that covers it.</summary>
+    /// <summary>
+    /// The same for a branch of the field, such as a card's sparks, which goes under every window that covers it.
+    /// </summary>
     public static SceneObject AboveField(this SceneObject node) => node.Above().With(new OriginCover());
 
     /// <summary>

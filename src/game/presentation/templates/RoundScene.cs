@@ -32,7 +32,8 @@ internal static class RoundScene
             .WithState(DeadLineBehaviour.ActiveState, AlarmTime, Alarm)
             .WithState(DeadLineBehaviour.HideState, FadeTime, progress => Pose(1 - progress, throb: 0));
 
-        return new SceneObject("dead line", new SceneObject("glow").At(0, -glow.Size.Y / 2).With(glow), new SceneObject("dashes").With(dashes))
+        return new SceneObject(
+                "dead line", new SceneObject("glow").At(0, -glow.Size.Y / 2).With(glow), new SceneObject("dashes").With(dashes))
             .At(0, DeadLineHeight)
             .With(new SortingGroup { Layer = DrawLayer.Background, Order = 2 })
             .With(animator)

@@ -4,7 +4,9 @@ using Qel.Client;
 
 namespace Dak.Mardel.Round;
 
-/// <summary>Decides when a player who has stopped moving gets a hint, and which move it shows. The tutorial has its own.</summary>
+/// <summary>
+/// Decides when a player who has stopped moving gets a hint, and which move it shows. The tutorial has its own.
+/// </summary>
 public sealed class HintModule : RoundModule
 {
     private readonly CancellationScope _quietTime = new();

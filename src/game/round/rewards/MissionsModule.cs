@@ -30,7 +30,10 @@ public sealed class MissionsModule : RoundModule
             return;
         }
 
-        var offer = new CardCreatedWindowArgs(grade, missions.CommonPrize, missions.ImprovedPrize) { BeforePayment = () => Reward(grade) };
+        var offer = new CardCreatedWindowArgs(grade, missions.CommonPrize, missions.ImprovedPrize)
+        {
+            BeforePayment = () => Reward(grade)
+        };
         Context.GetRoundWindowPipeline().Add<CardCreatedWindow>(offer);
     }
 

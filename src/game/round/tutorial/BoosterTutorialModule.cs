@@ -30,7 +30,9 @@ public sealed class BoosterTutorialModule : RoundModule
 
     private UIModule UI => Context.GetUIModule();
 
-    /// <summary>A round that is resumed on the point of being won or lost has no place for a lesson and the line it deals.</summary>
+    /// <summary>
+    /// A round that is resumed on the point of being won or lost has no place for a lesson and the line it deals.
+    /// </summary>
     private bool IsOnTheBrink => Context.Config is { Init: { Score: > 0, PresetLines: { } rows } } config
         && (rows.Count + 1 >= config.Logic.OverHeight
             || (config.Goal.Type == RoundGoalType.CardGrade && rows.Any(row => row.Any(grade => grade >= config.Goal.Value))));

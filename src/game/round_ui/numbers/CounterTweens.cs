@@ -5,7 +5,9 @@ namespace Dak.Mardel.Round.UI;
 /// <summary>Gives the text to show for a value that a counter passes through.</summary>
 public delegate string CounterConverter(int value);
 
-/// <summary>Numbers that count up or down on a label. The label is the tween's target, and a mask has the placeholder {0}.</summary>
+/// <summary>
+/// Numbers that count up or down on a label. The label is the tween's target, and a mask has the placeholder {0}.
+/// </summary>
 public static class CounterTweens
 {
     public static Tween TweenCounter(

@@ -36,8 +36,11 @@ public static class WorldRoundFactory
     {
     }
 
-    /// <summary>The moves carried out in the round: counted by the rules as they carry one out, so never ahead of the field.</summary>
-    public static int GetMoves(this EcsWorld world) => world.GetSingleComponent<RoundMovesComponent>(createIfNotExist: true).Count;
+    /// <summary>
+    /// The moves carried out in the round: counted by the rules as they carry one out, so never ahead of the field.
+    /// </summary>
+    public static int GetMoves(this EcsWorld world) =>
+        world.GetSingleComponent<RoundMovesComponent>(createIfNotExist: true).Count;
 
     /// <summary>Goes on from the moves of a resumed round, before the rules carry out any.</summary>
     public static void SetMoves(this EcsWorld world, int count) =>

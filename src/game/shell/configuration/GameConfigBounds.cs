@@ -275,7 +275,8 @@ public static class GameConfigBounds
         Breach?[] breaches =
         [
             Within("star_chest.rewards_max", chest.RewardsMax, chest.RewardsMin, MaxAmount),
-            Within("roulette.spawn_round_step_max", config.Roulette.SpawnRoundStepMax, config.Roulette.SpawnRoundStepMin, MaxCount),
+            Within(
+                "roulette.spawn_round_step_max", config.Roulette.SpawnRoundStepMax, config.Roulette.SpawnRoundStepMin, MaxCount),
             Within("star_chest.spawn_round_step_max", chest.SpawnRoundStepMax, chest.SpawnRoundStepMin, MaxCount),
             .. BotBands("leaderboard_bots.grades_history", config.LeaderboardBots.GradesHistory),
             .. BotBands("leaderboard_bots.grades_today", config.LeaderboardBots.GradesToday),
@@ -484,7 +485,8 @@ public static class GameConfigBounds
         // A member that is defined is written by its name; any other number stays a number.
         value.Type == JTokenType.String
             ? null
-            : $"{value.Path} is {value}, not one of {string.Join(", ", Enum.GetValues<T>().Select(choice => choice.GetJsonProperty()))}");
+            : $"{value.Path} is {value}, not one of "
+                + $"{string.Join(", ", Enum.GetValues<T>().Select(choice => choice.GetJsonProperty()))}");
 
     private static Bound Flag(string path) => new(path, value =>
         value.Type == JTokenType.Boolean ? null : $"{value.Path} is {value}, not true or false");
@@ -531,7 +533,9 @@ public static class GameConfigBounds
     }
 
     /// <summary>A bound that a configuration breaks.</summary>
-    /// <param name="Path">The member, or the record or list of the rule, as in game.json below "data": "common.give_up_timer".</param>
+    /// <param name="Path">
+    /// The member, or the record or list of the rule, as in game.json below "data": "common.give_up_timer".
+    /// </param>
     /// <param name="Text">What is wrong, in words for the log; it names the member.</param>
     public sealed record Breach(string Path, string Text);
 }

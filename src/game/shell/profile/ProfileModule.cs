@@ -102,7 +102,9 @@ public sealed class ProfileModule : IClientContextModule
     /// <summary>The highest save number of the backups read at the start, or -1: no backup may be replaced by less.</summary>
     public long NewestBackup { get; private set; } = -1;
 
-    /// <summary>Ranks a copy of the preferences by the profile it holds: its save number, or null when it holds none whole.</summary>
+    /// <summary>
+    /// Ranks a copy of the preferences by the profile it holds: its save number, or null when it holds none whole.
+    /// </summary>
     public static long? RankCopy(IReadOnlyDictionary<string, object> values) =>
         values.GetValueOrDefault(PreferenceKey) is string stored && Storage().Read(stored) is { } profile
             ? SaveNumberOf(profile, values.GetValueOrDefault(SaveNumberKey), values.GetValueOrDefault(SavedExperienceKey))
@@ -283,8 +285,8 @@ public sealed class ProfileModule : IClientContextModule
     /// renamed there keeps the experience, and all that was played there after the new name once went back to this release's
     /// last copy or backup. A new player holds no experience, which is what tells it apart; so one renamed there counts as
     /// long as it holds some, also where this release's last save held none yet: a first round played and the player renamed
-    /// in the older release once went back to the empty profile before it. Nor does one with a number of its own take any from beside it, as a plain text that a damaged
-    /// digit could raise is worth less.
+    /// in the older release once went back to the empty profile before it. Nor does one with a number of its own take any from
+    /// beside it, as a plain text that a damaged digit could raise is worth less.
     /// </summary>
     private static long SaveNumberOf(Profile profile, object? savedBeside, object? experienceBeside) =>
         profile.UserData.SaveNumber == 0 && savedBeside is string text && ParseSaved(text) is var (number, name)
@@ -321,7 +323,8 @@ public sealed class ProfileModule : IClientContextModule
 
         // Of equal save numbers the first wins: the backups come the most recently written first.
         var backup = backups.OfType<string>().Select(_localStorage.ReadPlain).OfType<Profile>()
-            .Aggregate((Profile?)null, (best, next) => next.UserData.SaveNumber > (best?.UserData.SaveNumber ?? -1) ? next : best);
+            .Aggregate(
+                (Profile?)null, (best, next) => next.UserData.SaveNumber > (best?.UserData.SaveNumber ?? -1) ? next : best);
         NewestBackup = backup?.UserData.SaveNumber ?? -1;
         if (backup is not null && backup.UserData.SaveNumber > (found?.UserData.SaveNumber ?? -1))
         {

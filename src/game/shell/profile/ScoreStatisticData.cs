@@ -62,7 +62,8 @@ public sealed class ScoreStatisticData(Profile.ScoreStatistic statistic, Profile
         return statistic.BoosterUsed[type];
     }
 
-    public void IncrementBoosterUsed(BoosterType type) => Store(statistic.BoosterUsed, type, Saturating.Add(GetBoosterUsedCount(type), 1));
+    public void IncrementBoosterUsed(BoosterType type) =>
+        Store(statistic.BoosterUsed, type, Saturating.Add(GetBoosterUsedCount(type), 1));
 
     private static bool Raise(Dictionary<int, int> records, int period, int score)
     {

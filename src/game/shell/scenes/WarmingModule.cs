@@ -13,7 +13,9 @@ namespace Dak.Mardel;
 /// </param>
 public sealed class WarmingModule(IReadOnlyCollection<Func<SceneObject>> templates) : IClientContextModule
 {
-    /// <summary>The offstage copies, built once and kept for the life of the game rather than built again for every round.</summary>
+    /// <summary>
+    /// The offstage copies, built once and kept for the life of the game rather than built again for every round.
+    /// </summary>
     private static readonly Dictionary<Func<SceneObject>, SceneObject> Offstage = [];
 
     public ValueTask Load()

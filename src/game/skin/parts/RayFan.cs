@@ -124,7 +124,8 @@ internal sealed class RayFan : Graphic
             corners[i] = Vector2.Transform(UnitCorners[i], m);
         }
 
-        if (_fanFill.TryFill(painter.Canvas, corners, fade, upright.PreConcat(ToFade), fadeAlpha, painter.Clip, painter.Damage, m.Translation))
+        if (_fanFill.TryFill(
+            painter.Canvas, corners, fade, upright.PreConcat(ToFade), fadeAlpha, painter.Clip, painter.Damage, m.Translation))
         {
             return;
         }
@@ -133,7 +134,8 @@ internal sealed class RayFan : Graphic
         if (painter.Clip is { } clip)
         {
             var within = new SKRect(
-                (clip.Left - m.M31) / across, (clip.Top - m.M32) / down, (clip.Right - m.M31) / across, (clip.Bottom - m.M32) / down);
+                (clip.Left - m.M31) / across, (clip.Top - m.M32) / down,
+                (clip.Right - m.M31) / across, (clip.Bottom - m.M32) / down);
 
             // The builder hands over a new path each time. The path's own calls that would refill it in place are obsolete,
             // and they allocate nearly as much.

@@ -82,7 +82,9 @@ public sealed class DailyQuestWindowTests
         Assert.Null(game.FindWindow<NewGameWindow>());
     }
 
-    /// <summary>The advertisement's count used to wait for the next delayed write, which a kill within two seconds lost.</summary>
+    /// <summary>
+    /// The advertisement's count used to wait for the next delayed write, which a kill within two seconds lost.
+    /// </summary>
     [Theory]
     [InlineData(false)]
     [InlineData(true)]

@@ -112,7 +112,8 @@ public sealed class HubTests
             },
         });
         Assert.NotEqual(Hub.Field, game.Field);
-        Assert.Equal((0, Rounds + counted), (game.Profile.RoundStatistic.Current.CountTurns, game.Profile.RoundStatistic.RoundIndex));
+        Assert.Equal(
+            (0, Rounds + counted), (game.Profile.RoundStatistic.Current.CountTurns, game.Profile.RoundStatistic.RoundIndex));
 
         var round = game.OpenHub().Round;
         game.Dismiss<NewGameWindow>("[ui_window_new_game_start]");

@@ -62,7 +62,9 @@ public sealed class LeaderboardWindowTests
         Assert.Contains(window.Texts(), text => text.StartsWith("Resets in 00:29", StringComparison.Ordinal));
     }
 
-    /// <summary>The hours of the countdown wrapped at a day, so that a clock set back showed a day too little, and again after it.</summary>
+    /// <summary>
+    /// The hours of the countdown wrapped at a day, so that a clock set back showed a day too little, and again after it.
+    /// </summary>
     [Theory]
     [InlineData(1)]
     [InlineData(3)]

@@ -4,7 +4,9 @@ using Qel.Toolbox.Client.UI;
 
 namespace Dak.Mardel.Tests;
 
-/// <summary>The shipped build names no page and no address: the policy is read in the game, and no button leads nowhere.</summary>
+/// <summary>
+/// The shipped build names no page and no address: the policy is read in the game, and no button leads nowhere.
+/// </summary>
 public sealed class PrivacyPolicyTests
 {
     private const string ReadPolicy = "[ui_window_privacy_link]";
@@ -23,7 +25,8 @@ public sealed class PrivacyPolicyTests
         game.Run(1);
         Assert.Equal(text.Range.Y, text.Offset.Y);
         Assert.Contains(game.Folder, HeadlessGame.TextsOf(policy));
-        Assert.Contains("Nothing, unless an address for the game's configuration", string.Join(' ', HeadlessGame.TextsOf(policy)));
+        Assert.Contains(
+            "Nothing, unless an address for the game's configuration", string.Join(' ', HeadlessGame.TextsOf(policy)));
 
         game.Dismiss<PolicyWindow>(Done);
         Assert.False(game.IsStarted);

@@ -85,9 +85,11 @@ public sealed class AdvertisedPrizeTests
     {
         // A day of the daily reward that the stop leaves uncounted is paid at the next round's end: none pays here.
         var options = RoundEndingTests.Decorated();
-        using var game = RoundEndingTests.Win(options with { Config = options.Config + (config => config.DailyStrike.Rewards = [.. new int[7]]) });
+        using var game = RoundEndingTests.Win(
+            options with { Config = options.Config + (config => config.DailyStrike.Rewards = [.. new int[7]]) });
         game.PassWindows(() => game.OpenWindows.Any(open => open.GetType().Name == window && open.Offers(PayoutTests.ForAd)));
-        game.Click(HeadlessGame.FindButton(game.OpenWindows.First(open => open.GetType().Name == window), PayoutTests.ForAd)!.SceneObject);
+        game.Click(HeadlessGame.FindButton(game.OpenWindows.First(open => open.GetType().Name == window), PayoutTests.ForAd)!
+            .SceneObject);
         game.SkipAdvertisement();
         if (stop is { } seconds)
         {

@@ -24,15 +24,19 @@ public sealed class GivingTests
     private static Dictionary<string, Giving> Givings => new()
     {
         ["a round's end"] = new(
-            () => HeadlessGame.Resume(RoundEndingTests.OneMoveFromGoal, RoundEndingTests.Decorated(), 990, RoundPlay.FirstGoalRound),
+            () => HeadlessGame.Resume(
+                RoundEndingTests.OneMoveFromGoal, RoundEndingTests.Decorated(), 990, RoundPlay.FirstGoalRound),
             game =>
             {
                 game.DragCard(0, 0, toColumn: 1);
                 game.PassWindows();
             },
             // The day's reward is its own giving: a copy from before the day is counted leaves it to the next round's end.
-            game => $"gold but the day's {game.Profile.User.Gold - (game.Profile.DailyStrike.StartDays > 0 ? game.Config.DailyStrike.Rewards[0] : 0)}, "
-                + $"stars {game.Profile.User.Stars}, experience {game.Profile.User.Experience}, rounds {game.Profile.RoundStatistic.RoundIndex}",
+            game => $"gold but the day's {game.Profile.User.Gold - (game.Profile.DailyStrike.StartDays > 0
+                ? game.Config.DailyStrike.Rewards[0]
+                : 0)}, "
+                + $"stars {game.Profile.User.Stars}, experience {game.Profile.User.Experience}, "
+                + $"rounds {game.Profile.RoundStatistic.RoundIndex}",
             RoundEndingTests.Decorated()),
         ["daily reward"] = new(
             () => HeadlessGame.Resume("1 | 1", RoundPlay.AtLevel(6) with { Config = NothingButTheDay }),
@@ -41,13 +45,15 @@ public sealed class GivingTests
                 game.RoundModule<RoundOverModule>().Process(isRoundCompleted: false);
                 game.PassWindows();
             },
-            game => $"gold {game.Profile.User.Gold}, counted {game.Profile.DailyStrike.StrikeCount + game.Profile.DailyStrike.StartDays}"),
+            game => $"gold {game.Profile.User.Gold}, "
+                + $"counted {game.Profile.DailyStrike.StrikeCount + game.Profile.DailyStrike.StartDays}"),
         ["quest chest"] = new(
             () =>
             {
                 var game = Hub.Start(options: new GameOptions
                 {
-                    Config = config => config.DailyQuest.Quests = [new() { Type = DailyQuestType.CompleteLevel, Reward = 10, Count = 1 }],
+                    Config = config =>
+                        config.DailyQuest.Quests = [new() { Type = DailyQuestType.CompleteLevel, Reward = 10, Count = 1 }],
                 });
                 game.Profile.DailyQuests.AddRoundComplete();
                 return game;
@@ -58,11 +64,15 @@ public sealed class GivingTests
                 game.Dismiss<BoxRewardWindow>("button");
                 game.Run(2);
             },
-            game => $"gold {game.Profile.User.Gold}, quests {game.Profile.DailyQuests.QuestsCommitted.Count}, chests {game.Profile.DailyQuests.ChestsReceived.Count}"),
+            game => $"gold {game.Profile.User.Gold}, quests {game.Profile.DailyQuests.QuestsCommitted.Count}, "
+                + $"chests {game.Profile.DailyQuests.ChestsReceived.Count}"),
         ["award"] = new(
             () => Hub.Start(
                 profile => profile.ScoreStatisticData.CardsCreated[8] = 10,
-                new GameOptions { Config = config => config.Achievements.Cards = [new() { Grade = 8, Counts = [10], Prize = AwardGold }] }),
+                new GameOptions
+                {
+                    Config = config => config.Achievements.Cards = [new() { Grade = 8, Counts = [10], Prize = AwardGold }]
+                }),
             game =>
             {
                 game.Open<AchievementWindow>(Hub.Achievements);
@@ -86,7 +96,8 @@ public sealed class GivingTests
                 game.SpinAndCollect();
                 game.Run(2);
             },
-            game => $"gold {game.Profile.User.Gold}, spun {game.Profile.Roulette.RoulettePlayed}, owed {game.Profile.Round.Roulette}"),
+            game => $"gold {game.Profile.User.Gold}, spun {game.Profile.Roulette.RoulettePlayed}, "
+                + $"owed {game.Profile.Round.Roulette}"),
         ["a booster for an advertisement"] = new(
             () => HudGame.Resume(stock: 0),
             game =>
@@ -98,7 +109,8 @@ public sealed class GivingTests
             game => $"stock {game.Profile.Inventory.Boosters.GetValueOrDefault(BoosterType.RemoveRow)}, "
                 + $"bought {game.Profile.Round.BoostersPurchased.GetValueOrDefault(BoosterType.RemoveRow)}"),
         ["first card of a grade"] = new(
-            () => HeadlessGame.Resume("9 8 | 8 | 8 | 1 8", new GameOptions { Config = config => config.Missions.Grades = [9] }, score: 900),
+            () => HeadlessGame.Resume(
+                "9 8 | 8 | 8 | 1 8", new GameOptions { Config = config => config.Missions.Grades = [9] }, score: 900),
             game =>
             {
                 game.DragCard(1, 0, toColumn: 0);
@@ -129,7 +141,10 @@ public sealed class GivingTests
 
         string ReadFrom(string json)
         {
-            var options = (giving.Restart ?? new GameOptions()) with { Profile = profile => JsonConvert.PopulateObject(json, profile) };
+            var options = (giving.Restart ?? new GameOptions()) with
+            {
+                Profile = profile => JsonConvert.PopulateObject(json, profile)
+            };
             using var game = HeadlessGame.Start(options);
             return giving.Read(game);
         }

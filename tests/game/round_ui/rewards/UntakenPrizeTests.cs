@@ -28,7 +28,8 @@ public sealed class UntakenPrizeTests
             // The first spin of the day is free; the next one is paid for by an advertisement.
             var options = new GameOptions
             {
-                Profile = profile => (profile.RoundData.Roulette, profile.RouletteData.RoulettePlayed) = (true, advertised ? 1 : 0),
+                Profile = profile =>
+                    (profile.RoundData.Roulette, profile.RouletteData.RoulettePlayed) = (true, advertised ? 1 : 0),
             };
             using var game = RewardGame.Start(options: options);
             game.Open<RouletteWindow>();
@@ -44,7 +45,8 @@ public sealed class UntakenPrizeTests
             var roulette = game.Restart(kill).Round.GetRoundModule<RouletteModule>();
             Assert.True(
                 (game.Gold(), roulette.HasPending, roulette.IsFreeRoulette) == (0, true, true),
-                $"closed {seconds} s into the spin: gold {game.Gold()}, pending {roulette.HasPending}, free {roulette.IsFreeRoulette}");
+                $"closed {seconds} s into the spin: gold {game.Gold()}, pending {roulette.HasPending}, "
+                + $"free {roulette.IsFreeRoulette}");
 
             game.SpinAndCollect();
             game.Run(1);

@@ -10,7 +10,8 @@ public sealed partial class DailyQuestChestProgress
     public const int ChestCount = 3;
 
     private readonly DailyQuestChest[] _chests = [.. Enumerable.Range(0, ChestCount).Select(index => new DailyQuestChest(index))];
-    private readonly DailyQuestSeparator[] _separators = [.. Enumerable.Range(0, ChestCount).Select(_ => new DailyQuestSeparator())];
+    private readonly DailyQuestSeparator[] _separators =
+        [.. Enumerable.Range(0, ChestCount).Select(_ => new DailyQuestSeparator())];
     private Slider _slider = null!;
     private SceneObject _sliderEffect = null!;
 

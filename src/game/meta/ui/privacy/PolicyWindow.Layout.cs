@@ -23,5 +23,6 @@ public sealed partial class PolicyWindow
         Skin.DoneButton("[ui_common_continue]"));
 
     private static SceneObject Section(string titleKey, string textKey) =>
-        Skin.Column(Skin.Text(titleKey, TextStyle.Heading.Left), Skin.Text(textKey, TextStyle.Body.Paragraph)).Spaced(LineSpacing);
+        Skin.Column(Skin.Text(titleKey, TextStyle.Heading.Left), Skin.Text(textKey, TextStyle.Body.Paragraph))
+            .Spaced(LineSpacing);
 }

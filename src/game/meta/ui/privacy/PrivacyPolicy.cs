@@ -10,7 +10,9 @@ public static class PrivacyPolicy
 {
     public static bool HasPage => Application.CanOpenUrl(Config.PrivacyPolicy);
 
-    /// <param name="windows">Shows the shipped text over the window that asked for it, which is there again when it closes.</param>
+    /// <param name="windows">
+    /// Shows the shipped text over the window that asked for it, which is there again when it closes.
+    /// </param>
     public static void Open(UIModule windows)
     {
         if (HasPage)

@@ -106,7 +106,9 @@ public sealed partial class RateWindow : Window
         }
     }
 
-    /// <summary>The window's answer to a mark: a few words and the button that leads on, or thanks where it leads nowhere.</summary>
+    /// <summary>
+    /// The window's answer to a mark: a few words and the button that leads on, or thanks where it leads nowhere.
+    /// </summary>
     private sealed record Reply(
         SceneObject Description, TranslatableText Words, SceneObject Button, string LeadKey, string ThanksKey)
     {

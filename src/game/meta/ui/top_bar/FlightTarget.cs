@@ -21,10 +21,14 @@ public sealed class FlightTarget(AnchorType type, SceneObject target, SceneObjec
     private float _awaited;
     private bool _paidInFront;
 
-    /// <summary>Whether something is still on its way to the target, or has landed too lately for its new value to be read.</summary>
+    /// <summary>
+    /// Whether something is still on its way to the target, or has landed too lately for its new value to be read.
+    /// </summary>
     public bool IsAwaited => _awaited > 0;
 
-    /// <summary>Something lands on the target in so many seconds, paid by that window or, with null, earned on the field.</summary>
+    /// <summary>
+    /// Something lands on the target in so many seconds, paid by that window or, with null, earned on the field.
+    /// </summary>
     public void Await(float seconds, Window? payer)
     {
         _awaited = MathF.Max(_awaited, seconds + ReadTime);

@@ -69,7 +69,9 @@ public sealed partial class GameOverWindow : Window
         }
     }
 
-    /// <summary>A window closed from outside, as when the round is left for the tutorial, takes no answer while it fades.</summary>
+    /// <summary>
+    /// A window closed from outside, as when the round is left for the tutorial, takes no answer while it fades.
+    /// </summary>
     protected override ValueTask OnHideStart()
     {
         _isHeld = false;
