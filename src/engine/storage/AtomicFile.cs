@@ -59,7 +59,9 @@ public static class AtomicFile
         }
     }
 
-    /// <summary>Renames a file, or a folder in a file's place, to "{path}.{label}-1", or to the first such number that is free.</summary>
+    /// <summary>
+    /// Renames a file, or a folder in a file's place, to "{path}.{label}-1", or to the first such number that is free.
+    /// </summary>
     /// <param name="keep">Copies it there instead, with its time of writing, and leaves it in place.</param>
     public static void SetAside(string path, string label, bool keep = false)
     {
@@ -92,7 +94,9 @@ public static class AtomicFile
     public static bool MakeRoom(string path, string? within = null)
     {
         within ??= DataFolder.IsOpen ? DataFolder.Path : null;
-        var owned = within is null ? null : Path.TrimEndingDirectorySeparator(Path.GetFullPath(within)) + Path.DirectorySeparatorChar;
+        var owned = within is null
+            ? null
+            : Path.TrimEndingDirectorySeparator(Path.GetFullPath(within)) + Path.DirectorySeparatorChar;
         var full = Path.GetFullPath(path);
         if (owned is null || !full.StartsWith(owned, StringComparison.Ordinal))
         {
@@ -101,7 +105,9 @@ public static class AtomicFile
 
         // Up to the nearest folder that exists, which may be a link to one elsewhere; the rest are made by the write.
         var missing = new Stack<string>();
-        for (var parent = Path.GetDirectoryName(full)!; parent.Length >= owned.Length && !Directory.Exists(parent); parent = Path.GetDirectoryName(parent)!)
+        for (var parent = Path.GetDirectoryName(full)!;
+             parent.Length >= owned.Length && !Directory.Exists(parent);
+             parent = Path.GetDirectoryName(parent)!)
         {
             missing.Push(parent);
         }
@@ -111,7 +117,8 @@ public static class AtomicFile
         {
             if (place == full ? Directory.Exists(place) || (IsPresent(place) && !LeadsToFile(place)) : IsPresent(place))
             {
-                EngineConsole.Warning($"storage :: {Path.GetRelativePath(owned, place)} is not a {(place == full ? "file" : "folder")}, and is set aside");
+                var kind = place == full ? "file" : "folder";
+                EngineConsole.Warning($"storage :: {Path.GetRelativePath(owned, place)} is not a {kind}, and is set aside");
                 SetAside(place, "damaged");
                 isMade = true;
             }
@@ -150,7 +157,8 @@ public static class AtomicFile
         if (previousPath is not null && LeadsToFile(path))
         {
             var isKept = true;
-            yield return () => isKept = TryReadOld(path, previousStays) is { } old && TryWriteTemporary(previousPath, old, previousStays);
+            yield return () => isKept = TryReadOld(path, previousStays) is { } old
+                && TryWriteTemporary(previousPath, old, previousStays);
             yield return () =>
             {
                 if (isKept)
@@ -179,7 +187,8 @@ public static class AtomicFile
         {
             return StoredFile.ReadAllBytes(path);
         }
-        catch (Exception exception) when (IsFileError(exception) && exception is not (FileNotFoundException or DirectoryNotFoundException))
+        catch (Exception exception)
+            when (IsFileError(exception) && exception is not (FileNotFoundException or DirectoryNotFoundException))
         {
             refused?.Invoke(exception);
             return null;
@@ -246,7 +255,9 @@ public static class AtomicFile
         var file = new FileInfo(path);
         try
         {
-            var leads = file.LinkTarget is null ? file.Exists : File.ResolveLinkTarget(path, returnFinalTarget: true) is FileInfo { Exists: true };
+            var leads = file.LinkTarget is null
+                ? file.Exists
+                : File.ResolveLinkTarget(path, returnFinalTarget: true) is FileInfo { Exists: true };
             return leads && RegularFile.Is(path);
         }
         catch (IOException)

@@ -56,7 +56,9 @@ internal sealed partial class PreferencesFile(
         var readable = _copies.Where(copy => copy.Values is not null).ToList();
         var ranked = rank is null
             ? []
-            : readable.Select(copy => (copy.Path, copy.Values, Rank: rank(copy.Values!))).Where(copy => copy.Rank is not null).ToList();
+            : readable.Select(copy => (copy.Path, copy.Values, Rank: rank(copy.Values!)))
+                .Where(copy => copy.Rank is not null)
+                .ToList();
 
         // The first of the highest rank wins, so that a tie goes to the main file, then the previous copy.
         var chosen = ranked.Count > 0
@@ -68,7 +70,8 @@ internal sealed partial class PreferencesFile(
         {
             // A copy that reads but holds nothing that the owner accepts would be overwritten by the next write.
             var overwritten = readable.Where(copy => copy.Path == _path || copy.Path == _previousPath);
-            foreach (var refused in overwritten.Where(copy => copy.Path != chosen && ranked.All(other => other.Path != copy.Path)))
+            var refusedCopies = overwritten.Where(copy => copy.Path != chosen && ranked.All(other => other.Path != copy.Path));
+            foreach (var refused in refusedCopies)
             {
                 EngineConsole.Error($"preferences :: {Path.GetFileName(refused.Path)} holds nothing usable");
                 Keep(refused.Path);
@@ -172,7 +175,9 @@ internal sealed partial class PreferencesFile(
         }
     }
 
-    /// <summary>The newest value under the key, in the copies other than the one read, that <paramref name="reads"/> accepts.</summary>
+    /// <summary>
+    /// The newest value under the key, in the copies other than the one read, that <paramref name="reads"/> accepts.
+    /// </summary>
     public object? FindInCopies(string key, Func<object, bool> reads)
     {
         lock (_gate)
@@ -211,7 +216,8 @@ internal sealed partial class PreferencesFile(
             EngineConsole.Error($"preferences :: {key} is damaged");
             _repaired.Add(key);
             Keep(_source);
-            if (_copies.Any(copy => copy.Path == _previousPath && copy.Values?.GetValueOrDefault(key) is { } held && !isOfKind(key, held)))
+            if (_copies.Any(copy =>
+                    copy.Path == _previousPath && copy.Values?.GetValueOrDefault(key) is { } held && !isOfKind(key, held)))
             {
                 Keep(_previousPath);
             }
@@ -317,7 +323,9 @@ internal sealed partial class PreferencesFile(
         }
     }
 
-    /// <summary>Renames each unreadable file, and copies each readable one that holds a damaged value, to "*.damaged-N".</summary>
+    /// <summary>
+    /// Renames each unreadable file, and copies each readable one that holds a damaged value, to "*.damaged-N".
+    /// </summary>
     private void SetFilesAside()
     {
         for (; _toSetAside.TryPeek(out var file); _toSetAside.Dequeue())

@@ -6,21 +6,24 @@ public sealed class AtomicFileTests : StorageTest
 {
     private const string Marker = "kept";
 
-    /// <summary>Things that a player, a sync tool or a disk check leaves in the data folder where the game keeps its own.</summary>
+    /// <summary>
+    /// Things that a player, a sync tool or a disk check leaves in the data folder where the game keeps its own.
+    /// </summary>
     private static readonly (string Name, Action<string> Put)[] Obstacles =
     [
         ("a folder", path => File.WriteAllText(Path.Combine(Directory.CreateDirectory(path).FullName, "inside"), Marker)),
         ("an empty folder", path => Directory.CreateDirectory(path)),
         ("a link to itself", path => File.CreateSymbolicLink(path, Path.GetFileName(path))),
-        ("a link that leads nowhere", path => File.CreateSymbolicLink(path, Path.Combine(Path.GetTempPath(), "tessaly-nowhere", "file"))),
+        ("a link that leads nowhere",
+            path => File.CreateSymbolicLink(path, Path.Combine(Path.GetTempPath(), "tessaly-nowhere", "file"))),
         ("a file", path => File.WriteAllText(path, Marker)),
     ];
 
     /// <summary>
     /// Over random folders, each with something other than the game's own file or folder in one to three of the places that a
     /// write goes through (the file, the copy it keeps, their temporary files, the folders that hold them), every write must
-    /// land, keep the content it replaces, leave none of the temporary files it made, write nothing outside the folder, and keep every folder
-    /// that stood in the way aside with what it held.
+    /// land, keep the content it replaces, leave none of the temporary files it made, write nothing outside the folder, and
+    /// keep every folder that stood in the way aside with what it held.
     /// </summary>
     [Fact]
     public void A_write_lands_whatever_stands_in_its_way_and_keeps_it_aside()
@@ -59,7 +62,8 @@ public sealed class AtomicFileTests : StorageTest
             }
             else
             {
-                placed.AddRange(places.OrderBy(_ => random.Next()).Take(random.Next(1, 4)).Where(place => !hasOld || place != path));
+                placed.AddRange(
+                    places.OrderBy(_ => random.Next()).Take(random.Next(1, 4)).Where(place => !hasOld || place != path));
             }
 
             var kinds = placed.Select(place => (Place: place, Obstacle: Obstacles[random.Next(Obstacles.Length)])).ToArray();
@@ -70,7 +74,8 @@ public sealed class AtomicFileTests : StorageTest
             }
 
             var what = $"seed {seed}, {Path.GetRelativePath(folder, path)}{(hasOld ? " over old content" : "")}, with "
-                       + string.Join(", ", kinds.Select(kind => $"{kind.Obstacle.Name} at {Path.GetRelativePath(folder, kind.Place)}"));
+                       + string.Join(
+                           ", ", kinds.Select(kind => $"{kind.Obstacle.Name} at {Path.GetRelativePath(folder, kind.Place)}"));
             if (Check(folder, path, previous, hasOld, kinds.Select(kind => kind.Obstacle.Name)) is { } fault)
             {
                 faults.Add($"{what}: {fault}");
@@ -189,7 +194,8 @@ public sealed class AtomicFileTests : StorageTest
         var keptFolders = entries.Count(entry => Path.GetFileName(entry) == "inside" && File.ReadAllText(entry) == Marker);
         return File.ReadAllText(path) != "new" ? "the file does not hold the new content"
             : hasOld && previous is not null && File.ReadAllText(previous) != "old" ? "the replaced content was not kept"
-            : new[] { path, hasOld ? previous : null }.FirstOrDefault(file => file is not null && Path.Exists(file + ".tmp")) is { } left
+            : new[] { path, hasOld ? previous : null }
+                .FirstOrDefault(file => file is not null && Path.Exists(file + ".tmp")) is { } left
                 ? $"{left}.tmp was left"
             : Path.Exists(Path.Combine(Path.GetTempPath(), "tessaly-nowhere")) ? "a link led the write outside the folder"
             : keptFolders != obstacles.Count(name => name == "a folder") ? "a folder that stood in the way was lost"

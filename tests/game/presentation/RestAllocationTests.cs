@@ -45,7 +45,8 @@ public sealed class RestAllocationTests
     [Fact]
     public void A_frame_of_a_full_field_at_rest_allocates_nothing()
     {
-        // Seven cards in each pile, none of which would merge. A hint would set the field moving after a few seconds without a move.
+        // Seven cards in each pile, none of which would merge. A hint would set the field moving after a few seconds without a
+        // move.
         var withoutHints = new GameOptions { Config = config => config.Common.HintDelayStartTime = 1e6f };
         using var game = HeadlessGame.Resume("12 10 8 7 5 3 2 | 11 9 8 6 4 3 1 | 13 11 9 7 6 5 4 | 10 9 7 6 4 2 1", withoutHints);
         game.Run(2);
@@ -58,7 +59,8 @@ public sealed class RestAllocationTests
     /// <summary>All but the loading window, which goes on to the round, and those that are known to allocate still.</summary>
     public static TheoryData<string> ExhibitsAtRest =>
     [
-        .. Gallery.Exhibits.Where(exhibit => exhibit.Window != typeof(Loading.LoadingWindow) && !StillAllocating.Contains(exhibit.Name))
+        .. Gallery.Exhibits
+            .Where(exhibit => exhibit.Window != typeof(Loading.LoadingWindow) && !StillAllocating.Contains(exhibit.Name))
             .Select(exhibit => exhibit.Name),
     ];
 
