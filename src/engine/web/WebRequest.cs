@@ -6,8 +6,20 @@ namespace Qel.Engine;
 /// <summary>One HTTP request that runs off the main thread. Send it, poll <see cref="IsDone"/>, then read the outcome.</summary>
 public sealed class WebRequest : IDisposable
 {
-    private static readonly Lazy<HttpClient> Client =
-        new(() => new HttpClient { Timeout = System.Threading.Timeout.InfiniteTimeSpan });
+    /// <summary>
+    /// The largest body that is read; a longer one fails the request as soon as it is known to be longer. What the game
+    /// fetches are newer copies of its own files, so they are bounded as those files are when read from the data folder: the
+    /// largest file the gate serves, the Russian texts, holds 15 KB. Without a bound a gate that poured out an endless body
+    /// filled 2 GB of memory, the runtime's own limit, within the 5 seconds that a fetch is given, and a body announced as
+    /// 1 GB was read whole.
+    /// </summary>
+    public const long MaxBodyBytes = RegularFile.MaxBytes;
+
+    private static readonly Lazy<HttpClient> Client = new(() => new HttpClient
+    {
+        Timeout = System.Threading.Timeout.InfiniteTimeSpan,
+        MaxResponseContentBufferSize = MaxBodyBytes,
+    });
 
     private readonly CancellationTokenSource _abort = new();
     private readonly KeyValuePair<string, string>[]? _form;

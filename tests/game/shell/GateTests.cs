@@ -173,6 +173,23 @@ public sealed class GateTests
         AssertBuiltIn(game);
     }
 
+    [Theory]
+    [InlineData(true, true)]
+    [InlineData(true, false)]
+    [InlineData(false, true)]
+    [InlineData(false, false)]
+    public void A_gate_that_pours_out_a_body_without_end_is_cut_off_and_passed_over(bool pourTable, bool announceLength)
+    {
+        using var gate = new PouringServer(announceLength)
+        {
+            Site = path => path.EndsWith("version.json", StringComparison.Ordinal) && !pourTable ? NewerGame : null,
+        };
+        using var game = StartBehind(gate.Address);
+
+        AssertBuiltIn(game);
+        Assert.InRange(gate.BytesSent, 0, 64L << 20);
+    }
+
     private static HeadlessGame StartBehind(string gate, GameOptions? options = null)
     {
         options ??= new GameOptions();

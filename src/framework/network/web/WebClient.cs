@@ -16,6 +16,7 @@ public sealed class WebClient(bool keepAlive, long timeout) : IWebClient
     private readonly HttpClient _http = new()
     {
         Timeout = timeout > 0 ? TimeSpan.FromMilliseconds(timeout) : Timeout.InfiniteTimeSpan,
+        MaxResponseContentBufferSize = WebRequest.MaxBodyBytes,
         DefaultRequestHeaders = { ConnectionClose = !keepAlive },
     };
 

@@ -52,6 +52,25 @@ public sealed class WebClientTests : ClientTest
         Assert.Equal("failed failed", TakeTrace());
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_body_without_end_fails_either_client_after_a_bounded_read(bool announceLength)
+    {
+        using var server = new PouringServer(announceLength);
+
+        GameLoop.Begin();
+        foreach (var client in new IWebClient[] { new EngineWebClient(Context, 5000), new WebClient(keepAlive: false, 5000) })
+        {
+            client.SendGetRequest(server.Address, (text, _) => Trace.Add(text is null ? "failed" : "answered"));
+        }
+
+        RunUntil(() => Trace.Count >= 2);
+
+        Assert.Equal("failed failed", TakeTrace());
+        Assert.InRange(server.BytesSent, 0, 4 * Engine.WebRequest.MaxBodyBytes);
+    }
+
     [Fact]
     public void The_fallback_client_drops_a_superseded_answer_and_calls_a_failing_handler_once()
     {
