@@ -168,6 +168,23 @@ public sealed class SoakTests
     }
 
     /// <summary>
+    /// Each round is reported on its own, also where two end within one move: at seed 16, on a machine that hitches, the
+    /// tutorial asked for again in the settings ends the round under way, and a skip ends the tutorial before the move is
+    /// over, so that the report went from round 11 to round 13.
+    /// </summary>
+    [Fact]
+    public void Rounds_are_played_out_one_at_a_time_when_two_end_in_one_move()
+    {
+        using var soak = Soak.Start(16, TimeZoneInfo.Utc, setsClockBack: false, setsClockAhead: false, hitches: true);
+        for (var round = 1; round <= 13; round++)
+        {
+            soak.PlayRound();
+            Assert.Empty(soak.Faults);
+            Assert.Equal(round, soak.Rounds);
+        }
+    }
+
+    /// <summary>
     /// Private memory per round, in megabytes. Sound, it follows the window's size, which the caches' budgets follow: small
     /// windows mostly, a large one now and then, and the sitting may well end on one, or on a run of them. A leak adds to it
     /// every round; a cache without a budget would end high whatever it started at.

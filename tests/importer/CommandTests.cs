@@ -180,6 +180,9 @@ public sealed class CommandTests : IDisposable
         "game_max_card_rewards_config.csv, line 6, cell B6: max_card_rewards.rewards[3].grade is 8, as "
         + "max_card_rewards.rewards[2] has it: a round pays the first row of its highest card's grade, so this one would never "
         + "be paid")]
+    [InlineData("game", "game_max_card_rewards_config.csv", null, "rewards\n,grade,exp,gold\n,9,15,0\n,8,10,0\n,7,5,0\n",
+        "game_max_card_rewards_config.csv, line 3, cell C3: max_card_rewards.rewards[0].exp is 15, more than the 10 of grade 8 "
+        + "in max_card_rewards.rewards[1]")]
     [InlineData("game", "game_company_config.csv", ",card_grade,9,4,", ",crystals,9,4,",
         "game_company_config.csv, line 8, cell B8: company.rounds[5] asks for crystals, which the game never counts: the round "
         + "would show no goal and never be won")]

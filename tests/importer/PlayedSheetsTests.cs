@@ -12,15 +12,16 @@ namespace Importer.Tests;
 
 /// <summary>
 /// The kept game sheets edited as a designer edits them while tuning: a number pushed to an edge of what it could mean, a list
-/// made flat or falling or stripped of its brackets, a row moved, doubled or dropped, and the spawn table cut down to one grade
-/// or a row of it put to 0, the first number of a record filled down from the row above, a number written as another hand or
-/// spreadsheet writes it, which means the same: with a decimal point or comma, an exponent, a sign or leading zeros, and a name
-/// in a list or a round's goal put in another's place. What the importer refuses, it refuses at the cell, and every line it
-/// prints is one of its own; a number written otherwise imports as it was; what it writes, the game loads and plays: rounds dealt
-/// from a campaign round drawn at random, on a player whose experience and stars stand at one of the thresholds, that end or go
-/// on without an error and without a stretch of three minutes with no move to make, that celebrate no more than the cards can
-/// make, bars of levels and chests that fill from empty to full and then move on by one, a reward for every highest card that its
-/// row pays, and a list of languages in the settings that offers each once, by its name, without an error.
+/// made flat or falling or stripped of its brackets, a row moved, doubled or dropped, a list of records sorted falling, and the
+/// spawn table cut down to one grade or a row of it put to 0, the first number of a record filled down from the row above, a
+/// number written as another hand or spreadsheet writes it, which means the same: with a decimal point or comma, an exponent, a
+/// sign or leading zeros, and a name in a list or a round's goal put in another's place. What the importer refuses, it refuses at
+/// the cell, and every line it prints is one of its own; a number written otherwise imports as it was; what it writes, the game
+/// loads and plays: rounds dealt from a campaign round drawn at random, on a player whose experience and stars stand at one of
+/// the thresholds, that end or go on without an error and without a stretch of three minutes with no move to make, that celebrate
+/// no more than the cards can make, bars of levels and chests that fill from empty to full and then move on by one, a reward for
+/// every highest card that its row pays, a first row that pays no round more than a higher card earns, and a list of languages in
+/// the settings that offers each once, by its name, without an error.
 /// </summary>
 public sealed partial class PlayedSheetsTests : IDisposable
 {
@@ -173,9 +174,17 @@ public sealed partial class PlayedSheetsTests : IDisposable
             return levels;
         }
 
-        if (config.MaxCardRewards.Rewards.Find(row => config.MaxCardRewards.GetReward(row.Grade) != row) is { } unpaid)
+        var rewards = config.MaxCardRewards;
+        if (rewards.Rewards.Find(row => rewards.GetReward(row.Grade) != row) is { } unpaid)
         {
             return $"the round's reward for a highest card of grade {unpaid.Grade}, {unpaid.Exp} experience, is never paid";
+        }
+
+        // A round without a merge has a highest card of grade 0, which no row can name.
+        if (rewards.Rewards.Find(row => row.Exp < rewards.GetReward(0).Exp) is { } undercut)
+        {
+            return $"a round without a merge earns {rewards.GetReward(0).Exp} experience, more than the {undercut.Exp} of one "
+                + $"whose highest card is of grade {undercut.Grade}";
         }
 
         var chestThresholds = StartChestModule.MakeInfinitiveRequirements(config.StarChest.Requirements);
@@ -371,11 +380,27 @@ public sealed partial class PlayedSheetsTests : IDisposable
 
                     var moved = rows[row];
                     var other = random.Next(1, rows.Count);
-                    switch (random.Next(3))
+                    switch (random.Next(4))
                     {
                         case 0: (rows[row], rows[other]) = (rows[other], moved); break;
                         case 1: rows.Insert(row, [.. moved]); break;
-                        default: rows.RemoveAt(row); break;
+                        case 2: rows.RemoveAt(row); break;
+                        default:
+                            // The records of the row's list sorted the other way round, as a spreadsheet sorts a range
+                            // falling by its first column.
+                            var (first, last) = (row, row);
+                            while (first > 1 && IsRecord(rows[first - 1]))
+                            {
+                                first--;
+                            }
+
+                            while (last + 1 < rows.Count && IsRecord(rows[last + 1]))
+                            {
+                                last++;
+                            }
+
+                            rows.Reverse(first, last - first + 1);
+                            break;
                     }
 
                     cell = 0;
@@ -423,6 +448,9 @@ public sealed partial class PlayedSheetsTests : IDisposable
 
         return (string.Join(' ', edits), edits.Count > 0 && edits.TrueForAll(edit => edit.StartsWith('5')));
     }
+
+    /// <summary>A row of a list of records whose first member is a number, as the grades of the rewards are.</summary>
+    private static bool IsRecord(List<string> row) => row is ["", var first, ..] && IsNumber(first);
 
     private static bool IsNumber(string text) =>
         decimal.TryParse(text, NumberStyles.AllowLeadingSign | NumberStyles.AllowDecimalPoint, DecimalComma, out _);

@@ -213,6 +213,7 @@ public static class AtomicFile
 
     private static void WriteTemporary(string path, byte[] content)
     {
+        DataFolder.Reclaim(path);
         MakeRoom(path);
         Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
         using var file = OpenTemporary(Temporary(path));

@@ -23,6 +23,7 @@ public static class DataFolder
     /// </summary>
     public const int FilesRoom = 64;
 
+    private static readonly Lock Gate = new();
     private static Lease? _current;
 
     static DataFolder() => StaticState.OnReset(() => OpenLock = OpenLockFile);
@@ -48,6 +49,41 @@ public static class DataFolder
     }
 
     public static string Combine(string relativePath) => System.IO.Path.Combine(Path, relativePath);
+
+    /// <summary>
+    /// Makes the open folder anew and takes its lock again, before a file at <paramref name="path"/> below it is written,
+    /// where the folder is gone: moved or deleted while the game runs. A folder moved away takes its lock with it, and a save
+    /// that made the folder anew without one let a second instance start there, beside the first, each writing over the
+    /// other's saves. What was moved away is left to whoever moved it.
+    /// </summary>
+    /// <exception cref="IOException">Another instance has made the folder its own in the meantime.</exception>
+    internal static void Reclaim(string path)
+    {
+        lock (Gate)
+        {
+            if (_current is not { } lease || Directory.Exists(lease.Folder) || !IsBelow(path, lease.Folder))
+            {
+                return;
+            }
+
+            Directory.CreateDirectory(lease.Folder);
+            try
+            {
+                lease.Hold(Lock(lease.Folder));
+            }
+            catch (DataFolderException held)
+            {
+                throw new IOException(held.Message, held);
+            }
+
+            EngineConsole.Warning(
+                $"data folder :: {lease.Folder} is gone, moved or deleted while the game runs, and is made anew");
+        }
+    }
+
+    private static bool IsBelow(string path, string folder) => System.IO.Path.GetFullPath(path).StartsWith(
+        System.IO.Path.TrimEndingDirectorySeparator(folder) + System.IO.Path.DirectorySeparatorChar,
+        StringComparison.Ordinal);
 
     /// <summary>
     /// Creates the folder if needed and keeps other instances out of it until the result is disposed.
@@ -155,7 +191,11 @@ public static class DataFolder
 
     private static void Use(Lease? lease)
     {
-        _current = lease;
+        lock (Gate)
+        {
+            _current = lease;
+        }
+
         EngineConsole.UseFile(lease is null ? null : Combine(EngineConsole.FileName));
         Preferences.Forget();
         Settings.ForgetFiles();
@@ -163,7 +203,17 @@ public static class DataFolder
 
     private sealed class Lease(string folder, FileStream instanceLock) : IDisposable
     {
+        private FileStream _instanceLock = instanceLock;
+
         public string Folder => folder;
+
+        /// <summary>Keeps other instances out by this lock from now on, and lets go of the one before.</summary>
+        public void Hold(FileStream newLock)
+        {
+            var old = _instanceLock;
+            _instanceLock = newLock;
+            old.Dispose();
+        }
 
         public void Dispose()
         {
@@ -172,7 +222,10 @@ public static class DataFolder
                 Use(null);
             }
 
-            instanceLock.Dispose();
+            lock (Gate)
+            {
+                _instanceLock.Dispose();
+            }
         }
     }
 }

@@ -98,6 +98,35 @@ public sealed class DataFolderTests : StorageTest
         Assert.Equal("started\nplaying\n", Log("tessaly.log"));
     }
 
+    /// <summary>
+    /// A folder moved away while the game runs takes its lock with it, and the next save made the folder anew at its place
+    /// without a word and without a lock: a second instance started there ran beside the first, each writing over the other's
+    /// saves. The folder made anew is held as the first was, and the log says what became of it.
+    /// </summary>
+    [Fact]
+    public void A_folder_moved_away_while_the_game_runs_is_made_anew_held_and_told_of()
+    {
+        var (folder, moved) = (In("data"), In("moved"));
+        using (DataFolder.Open(folder))
+        {
+            Preferences.SetInt("saves", 1);
+            Preferences.Save();
+            Directory.Move(folder, moved);
+            Preferences.SetInt("saves", 2);
+            Preferences.Save();
+
+            Assert.Contains("already running", Assert.Throws<DataFolderException>(() => DataFolder.Open(folder)).Message);
+            Assert.Contains($"data folder :: {folder} is gone, moved or deleted while the game runs, and is made anew", Messages);
+        }
+
+        Assert.Contains("\"saves\": 2", File.ReadAllText(Path.Combine(folder, "preferences.json")));
+        Assert.Contains("\"saves\": 1", File.ReadAllText(Path.Combine(moved, "preferences.json")));
+        using (DataFolder.Open(moved))
+        {
+            Assert.Equal(1, Preferences.GetInt("saves"));
+        }
+    }
+
     [Fact]
     public void A_folder_that_cannot_be_made_is_refused()
     {

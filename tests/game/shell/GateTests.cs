@@ -94,6 +94,9 @@ public sealed class GateTests
     [InlineData("""{ "common": { "round_end_multiplier": 1000 } }""", "round_end_multiplier is 1000")]
     [InlineData("""{ "star_chest": { "rewards_min": 50, "rewards_max": 10 } }""", "rewards_max is 10, outside 50")]
     [InlineData("""{ "max_card_rewards": { "rewards": [{ "grade": 6, "exp": -5 }] } }""", "rewards[0].exp is -5")]
+    [InlineData(
+        """{ "max_card_rewards": { "rewards": [{ "grade": 9, "exp": 15 }, { "grade": 6, "exp": 5 }] } }""",
+        "rewards[0].exp is 15, more than the 5 of grade 6")]
     [InlineData("""{ "common": { "give_up_timer": -5 } }""", "common.give_up_timer is -5, outside 1 to 3600")]
     [InlineData("""{ "common": { "cloud_save_period": 0 } }""", "common.cloud_save_period is 0, outside 1 to 31536000")]
     [InlineData("""{ "roulette": { "spawn_round_step_chance": "NaN" } }""", "roulette.spawn_round_step_chance is NaN")]

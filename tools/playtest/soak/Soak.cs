@@ -83,6 +83,9 @@ public sealed class Soak : IDisposable
     private readonly Meddler _meddler;
     private readonly CountUps _countUps = new();
 
+    /// <summary>Rounds that have ended, one of which <see cref="PlayRound"/> may not have handed out yet.</summary>
+    private int _ended;
+
     private Soak(
         int seed,
         TimeZoneInfo zone,
@@ -141,7 +144,10 @@ public sealed class Soak : IDisposable
 
     public HeadlessGame Game { get; }
 
-    /// <summary>Rounds that have ended, won, lost or given up.</summary>
+    /// <summary>
+    /// Rounds that have ended, won, lost or given up, as <see cref="PlayRound"/> has played them out: one at a time, although
+    /// two may end within one move, as when the tutorial is asked for again in the settings and then skipped.
+    /// </summary>
     public int Rounds { get; private set; }
 
     public int Moves => _robot.Moves;
@@ -183,14 +189,19 @@ public sealed class Soak : IDisposable
     /// <summary>The culture of the device that the seed starts.</summary>
     public static string CultureOf(int seed) => Cultures[(int)((uint)seed % Cultures.Length)];
 
-    /// <summary>Plays until one more round has ended, or until a fault is found.</summary>
+    /// <summary>
+    /// Plays until one more round has ended, or until a fault is found; a round that ended with the last move of the one
+    /// before needs no move more.
+    /// </summary>
     /// <exception cref="TimeoutException">The cards did not come back within reach.</exception>
     public void PlayRound()
     {
-        for (var last = Rounds; Rounds == last && _faults.Count == 0;)
+        while (_ended == Rounds && _faults.Count == 0)
         {
             PlayMove();
         }
+
+        Rounds = Math.Min(_ended, Rounds + 1);
     }
 
     /// <summary>
@@ -224,7 +235,7 @@ public sealed class Soak : IDisposable
         _gold.Subscribe();
         _countUps.Subscribe();
         _events.Dispose();
-        _events.Observe<RoundEndEvent>(_ => Rounds++);
+        _events.Observe<RoundEndEvent>(_ => _ended++);
     }
 
     private void PlayMove()

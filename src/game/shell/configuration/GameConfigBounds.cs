@@ -294,6 +294,7 @@ public static class GameConfigBounds
                 "max_card_rewards.rewards",
                 [.. config.MaxCardRewards.Rewards.Select(reward => reward.Grade)],
                 "a round pays the first row of its highest card's grade, so this one would never be paid"),
+            UnlistedPaysMore(config.MaxCardRewards.Rewards),
         ];
         return breaches.OfType<Breach>();
     }
@@ -359,6 +360,22 @@ public static class GameConfigBounds
         .Select(item => new Breach(
             $"{list}[{item.Index}].grade",
             $"{list}[{item.Index}].grade is {item.Item}, as {list}[{grades.IndexOf(item.Item)}] has it: {consequence}"));
+
+    /// <summary>
+    /// A row of the rewards for a round's highest card that pays less experience than the first row. The first row also pays
+    /// every grade that has no row of its own, and grade 0, a round without a merge, never has one: a sheet sorted from grade
+    /// 20 down paid a round that merged nothing the 110 experience of grade 20, and one that made a card of 6 the 5 of its row.
+    /// </summary>
+    private static Breach? UnlistedPaysMore(List<GameConfig.MaxCardRewardsConfigItems> rewards) => rewards
+        .Index()
+        .Skip(1)
+        .Where(item => item.Item.Exp < rewards[0].Exp)
+        .Select(item => new Breach(
+            "max_card_rewards.rewards[0].exp",
+            $"max_card_rewards.rewards[0].exp is {rewards[0].Exp}, more than the {item.Item.Exp} of grade {item.Item.Grade} in "
+            + $"max_card_rewards.rewards[{item.Index}]: the first row also pays every grade without a row of its own, a round "
+            + "without a merge among them, so a higher card would earn less than none"))
+        .FirstOrDefault();
 
     /// <summary>
     /// The campaign rounds that the deal could win by itself: a round asks for a card of its goal's grade, and as long as no
