@@ -15,14 +15,33 @@ namespace Playtest;
 /// <see cref="Growth.SettledFrom"/> and at the end.
 /// </summary>
 /// <remarks>
+/// <para>
 /// Where the resident memory was at round twenty, in ten sittings in windows of every size (means of their maps, 171 MB in
 /// all): 66 MB of pages of the precompiled image and the assemblies, 28 of native libraries, 23 of the managed heap, 22 of
 /// compiled code and stubs, 19 of blocks with pages of their own, nearly all of them pictures' rasters, and 12 of the C
-/// library's heaps. Of the managed heap's 23 MB some 5 are live; the youngest generation's allocation budget, 16 MB, is
-/// sized by the runtime from the processor's cache (32 MB on that machine), and no setting of the runtime's configuration
-/// file lowers it: only the environment's, which at 4 MB took the heap from 20 to 10 MB by round four. The rasters, and the
-/// assemblies that read pictures (6.5 MB of the assemblies' pages: the SVG reader and the XML, CSS and HTTP code that it
-/// loads), come with the pictures made ahead, which a sitting that is never drawn makes too.
+/// library's heaps. The rasters, and the assemblies that read pictures (6.5 MB of the assemblies' pages: the SVG reader and
+/// the XML, CSS and HTTP code that it loads), come with the pictures made ahead, which a sitting that is never drawn makes
+/// too. A game that is drawn has them anyway: in its own window, after two minutes of rounds at 540 x 960, it held 180 to
+/// 186 MB, in three runs beside a build from before pictures were made ahead that held 174 to 175. In the two runs whose maps
+/// were kept, the image and the assemblies held 15 MB of that more, 8 of them for the image precompiled as one, and the
+/// managed heap 9 less.
+/// </para>
+/// <para>
+/// Of the managed heap's 23 MB some 5 are live; the youngest generation's allocation budget, 16 MB, is sized by the runtime
+/// from the processor's cache (32 MB on that machine), and no setting of the runtime's configuration file lowers it: neither
+/// the budget's own, under either of its names, nor a hard limit of 256 MB or 1 GB on the heap, nor collections without a
+/// background thread changed the heap's pages at round twenty. Only the environment's does, which at 4 MB took the heap from
+/// 20 to 10 MB by round four and from 22 to 13 at round twenty; in two bench runs beside ones without it, the busy scenes
+/// played twice then made 35 collections of that generation where 21, their frames no different (a p99 of 6.1 and 7.2 ms
+/// where 6.4 and 6.7).
+/// </para>
+/// <para>
+/// Of the compiled code, some 8 MB are the busiest methods compiled once more, optimised, as the runtime's tiers do with
+/// precompiled code: with the tiers off it came to 14.7 MB at round twenty where 22.4, in two seeds, but in two bench runs
+/// beside ones with them the rules made 37,000 and 23,000 moves a second where 48,000 and 52,000, the windows at rest took a
+/// median of 2.7 and 2.8 % of a core where 2.3 and 2.0, and the busy scenes missed the refresh in 2 and 8 frames where 1 and
+/// 4, though at less processor time on their first showing, with nothing compiled twice (7.4 and 5.6 % where 13.6 and 11.9).
+/// </para>
 /// </remarks>
 public sealed class ProcessMemory
 {
