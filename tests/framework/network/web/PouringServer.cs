@@ -47,9 +47,9 @@ public sealed class PouringServer : IDisposable
                 new Thread(() => Answer(peer)) { IsBackground = true }.Start();
             }
         }
-        catch (Exception exception) when (exception is SocketException or ObjectDisposedException)
+        catch (Exception exception) when (exception is SocketException or ObjectDisposedException or InvalidOperationException)
         {
-            // The listener was closed.
+            // The listener was closed, perhaps before this thread first came to wait on it.
         }
     }
 

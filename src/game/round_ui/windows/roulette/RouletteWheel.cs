@@ -4,6 +4,17 @@ namespace Dak.Mardel.Round.UI;
 /// The disc that idles, races and brakes, clockwise, under a ticking pointer. Nothing is drawn at random: the prize is that of
 /// the sector where it stops. Its speeds are seconds per sector, so a smaller one is faster.
 /// </summary>
+/// <remarks>
+/// The disc idles while the window waits, a sector each 0.8 s, so all that it carries is drawn afresh at every frame, over
+/// the whole of its box. The turning rays, their glow and the bottom beneath it are drawn whole there, though the turned disc
+/// with its spokes, rim and hub hides them within 97 % of its half side (upright, as once a turn, its spokes are copied from a
+/// raster whose smoothed edges let a step of a channel through, in 111 pixels of that frame). Tried and measured dearer, held
+/// 10 s in three pairs beside a build without it on a machine at a load of 12 to 17: the rays and the bottom's fill left out
+/// within a circle of 188 pixels at 540 x 960 took this window to 14.4 % of a core where it took 12.9, and 13.1 where 12.1
+/// offered for an advertisement, the fan cut to two spans a row 540 us a frame where whole it took 410, and the disc 314
+/// where 140, written over pixels that nothing had touched since the frame before; with the bottom filled whole the disc came
+/// back to 108 where 112, and the fan stayed at 537 where 429 (the window 14.5 % where 13.2).
+/// </remarks>
 public sealed partial class RouletteWheel : Behaviour
 {
     private const float IdleSpeed = 0.8f;
