@@ -17,7 +17,7 @@ internal static class InputEvents
                 break;
             case SDL_EventType.SDL_EVENT_MOUSE_BUTTON_DOWN when happening.button.Button == SDLButton.SDL_BUTTON_LEFT:
                 MoveTo(happening.button.x, happening.button.y);
-                Input.PressPointer();
+                Input.PressPointer(happening.button.clicks);
                 break;
             case SDL_EventType.SDL_EVENT_MOUSE_BUTTON_UP when happening.button.Button == SDLButton.SDL_BUTTON_LEFT:
                 Input.ReleasePointer();

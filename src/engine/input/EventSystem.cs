@@ -77,7 +77,7 @@ public sealed class EventSystem : Behaviour
 
     protected override void OnDisable() => Current = Current == this ? null : Current;
 
-    private static PointerTarget? TargetOf(Graphic? hit) =>
+    internal static PointerTarget? TargetOf(Graphic? hit) =>
         hit?.SceneObject.GetInParents<PointerTarget>() is { IsRunning: true } target ? target : null;
 
     private PointerTarget? LetGo()

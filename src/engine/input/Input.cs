@@ -16,6 +16,12 @@ public static class Input
     private static Selectable? _selected;
     private static int _presses;
 
+    /// <summary>What the first press of the latest run of quick clicks came down on.</summary>
+    private static Reach _reachOfFirstClick;
+
+    /// <summary>The press in progress reaches nothing: it is a later click of a run, and what it fell on has changed.</summary>
+    private static bool _goesNowhere;
+
     /// <summary>The pointer left the window while the press in progress was held and has not come back since.</summary>
     private static bool _hasLeftWhileHeld;
 
@@ -26,6 +32,7 @@ public static class Input
         HeldKeys.Clear();
         TapListeners.Clear();
         (Finger, _selected, PointerPosition, _presses, _hasLeftWhileHeld) = (null, null, Outside, 0, false);
+        (_reachOfFirstClick, _goesNowhere) = (default, false);
     });
 
     /// <summary>
@@ -119,7 +126,15 @@ public static class Input
     /// </summary>
     public static void LosePointer() => Reports.Enqueue(new Report(ReportKind.Leave));
 
-    public static void PressPointer() => Reports.Enqueue(new Report(ReportKind.Press));
+    /// <summary>
+    /// The button has gone down. <paramref name="clicks"/> is the system's count of quick clicks in one place that this press
+    /// makes, 2 for the second of a double click. A later click of such a run reaches only the control that the first one
+    /// came down on, or the field if it came down there: the hub, a page that opens with no animation, put its back button
+    /// where the menu button had been, so that the second click of a double click on the menu closed the hub it had just
+    /// opened, and one on the back button opened it again. A click that the rule turns away reaches nothing, not even the
+    /// listeners to <see cref="Tapped"/>, and leaves the keyboard where it is.
+    /// </summary>
+    public static void PressPointer(int clicks = 1) => Reports.Enqueue(new Report(ReportKind.Press, Clicks: clicks));
 
     public static void ReleasePointer() => Reports.Enqueue(new Report(ReportKind.Release));
 
@@ -181,7 +196,7 @@ public static class Input
                 _hasLeftWhileHeld = true;
                 break;
             case ReportKind.Press when Finger is null:
-                Press();
+                Press(report.Clicks);
                 break;
             case ReportKind.Release:
                 Release(completed: true);
@@ -209,11 +224,23 @@ public static class Input
         }
     }
 
-    private static void Press()
+    private static void Press(int clicks)
     {
         var hit = HitTest.Interface(PointerPosition);
         Finger = new Finger(PointerPosition, startedOverInterface: hit is not null);
         _presses++;
+        var reach = new Reach(hit is not null, EventSystem.TargetOf(hit));
+        _goesNowhere = clicks > 1 && reach != _reachOfFirstClick;
+        if (clicks <= 1)
+        {
+            _reachOfFirstClick = reach;
+        }
+
+        if (_goesNowhere)
+        {
+            return;
+        }
+
         if (hit?.SceneObject.GetInParents<PointerTarget>() is not { KeepsKeyboard: true })
         {
             TextField.Focused?.Blur();
@@ -237,13 +264,13 @@ public static class Input
             return;
         }
 
-        var selected = _selected;
-        (Finger, _selected) = (null, null);
+        var (selected, goesNowhere) = (_selected, _goesNowhere);
+        (Finger, _selected, _goesNowhere) = (null, null, false);
         selected?.Deselect(completed);
 
         // What the tap opens or closes must not decide whether the same release is a click.
         var hit = completed ? HitTest.Interface(PointerPosition) : null;
-        if (completed && !finger.HasSwiped && hit?.SceneObject.GetInParents<Canvas>()?.Layer != DrawLayer.Overlay)
+        if (completed && !finger.HasSwiped && !goesNowhere && hit?.SceneObject.GetInParents<Canvas>()?.Layer != DrawLayer.Overlay)
         {
             // The finger is the latest press, as a press waits while another is held.
             foreach (var (listener, since) in TapListeners.ToArray())
@@ -264,5 +291,9 @@ public static class Input
         }
     }
 
-    private readonly record struct Report(ReportKind Kind, Vector2 Vector = default, Key Key = default, string Text = "");
+    private readonly record struct Report(
+        ReportKind Kind, Vector2 Vector = default, Key Key = default, string Text = "", int Clicks = 1);
+
+    /// <summary>Where a press came down: on the interface or the field, and the control there if any.</summary>
+    private readonly record struct Reach(bool IsOverInterface, PointerTarget? Control);
 }

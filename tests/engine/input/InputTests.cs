@@ -122,6 +122,41 @@ public sealed class InputTests : EngineTest
         Assert.Equal(["before", "again", "during", "button"], Heard);
     }
 
+    /// <summary>
+    /// A later click of a quick run reaches only what its first came down on. A page that its button brings up at once put
+    /// its own button in that place, which the second click of a double click pressed: the page closed as it opened, or, from
+    /// its button, opened again. A button that stays, or the field, takes every click of the run, and a slow click is a click.
+    /// </summary>
+    [Fact]
+    public void A_later_click_of_a_double_click_reaches_only_what_the_first_came_down_on()
+    {
+        Card("card", order: 0);
+        var (back, opens) = (ButtonSaying("back", Green).Inactive(), true);
+        var menu = ButtonSaying("menu", Red);
+        menu.Require<Button>().Clicked += () => back.SetActive(opens);
+        back.Require<Button>().Clicked += () => back.SetActive(false);
+        OnCanvas(menu, back);
+        Input.Tapped += _ => Heard.Add("tap");
+
+        (Action Before, int Clicks, string[] Heard)[] runs =
+        [
+            (() => { }, 2, ["tap", "menu"]),
+            (() => { }, 2, ["tap", "back"]),
+            (() => { }, 1, ["tap", "menu", "tap", "back"]),
+            (() => opens = false, 2, ["tap", "menu", "tap", "menu"]),
+            (() => menu.SetActive(false), 2, ["card down", "card up", "tap", "card down", "card up", "tap"]),
+            (() => back.SetActive(true), 2, ["tap", "back"]),
+        ];
+        foreach (var (before, clicks, heard) in runs)
+        {
+            before();
+            Heard.Clear();
+            Host.Click(Middle);
+            Host.Click(Middle, clicks);
+            Assert.Equal(heard, Heard);
+        }
+    }
+
     [Fact]
     public void The_frontmost_reachable_button_gets_the_click_after_the_global_tap()
     {

@@ -43,12 +43,12 @@ internal static class HudGame
     public static int Stock(this HeadlessGame game, BoosterType type) =>
         game.Global.GetRoundModule<BoosterModule>().GetCount(type);
 
-    /// <summary>Clicks a button as soon as it can be, and the same spot again at once.</summary>
+    /// <summary>Clicks a button as soon as it can be, and the same spot again at once: a double click.</summary>
     public static T ClickTwice<T>(this HeadlessGame game, string nameOrKey)
         where T : Window
     {
         var window = game.Click<T>(nameOrKey);
-        game.Click(Input.PointerPosition);
+        game.Click(Input.PointerPosition, clicks: 2);
         return window;
     }
 

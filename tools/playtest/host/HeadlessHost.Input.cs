@@ -27,8 +27,10 @@ public partial class HeadlessHost
         Step();
     }
 
+    /// <param name="point">Where, in screen pixels.</param>
+    /// <param name="clicks">The system's count of quick clicks in one place that this press makes, 2 for a double click's.</param>
     /// <exception cref="InvalidOperationException">The point lies outside the window, where no player could press.</exception>
-    public void Press(Vector2 point)
+    public void Press(Vector2 point, int clicks = 1)
     {
         if (point.X < 0 || point.Y < 0 || point.X > Screen.Width || point.Y > Screen.Height)
         {
@@ -40,7 +42,7 @@ public partial class HeadlessHost
         // be played a frame late and its release another, so that the gesture went on after it had returned.
         RunUntil(() => !Input.IsButtonReported, what: "the other hand's press and release to be played");
         Input.MovePointer(point);
-        Input.PressPointer();
+        Input.PressPointer(clicks);
         Presses++;
         Step();
     }
@@ -51,9 +53,10 @@ public partial class HeadlessHost
         Step();
     }
 
-    public void Click(Vector2 point)
+    /// <inheritdoc cref="Press"/>
+    public void Click(Vector2 point, int clicks = 1)
     {
-        Press(point);
+        Press(point, clicks);
         Release();
     }
 

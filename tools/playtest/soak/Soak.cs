@@ -389,7 +389,7 @@ public sealed class Soak : IDisposable
             : AnywhereToPress();
         Game.Click(point);
         Game.Step(_random.Next((int)(DoubleClickGap * HeadlessHost.FramesPerSecond)));
-        Game.Click(point);
+        Game.Click(point, clicks: 2);
     }
 
     /// <summary>Mostly on the field, else anywhere in the window or just outside it, where a held pointer can go.</summary>

@@ -263,6 +263,44 @@ public sealed class HubTests
     }
 
     /// <summary>
+    /// The hub opens and closes at once, with no animation, and its back button lies where the menu button is: the second
+    /// click of a double click on either fell on the other, so that the hub closed as it opened, or opened again as it closed.
+    /// Two clicks too slow for a double click are two presses.
+    /// </summary>
+    [Fact]
+    public void A_double_click_on_the_menu_or_the_back_button_acts_once_at_any_gap_and_two_slow_clicks_act_twice()
+    {
+        using var game = HeadlessGame.Resume(Hub.Field);
+        var menu = HeadlessGame.FindButton(game.FindWindow<RoundInterface>()!, "menu")!.SceneObject;
+        game.RunUntil(() => HeadlessHost.CanReach(menu));
+        var spot = HeadlessHost.ScreenPointOf(menu);
+        bool IsHubOpen() => game.FindWindow<NewGameWindow>() is not null;
+
+        for (var gap = 0; gap <= 30; gap++)
+        {
+            foreach (var opens in (bool[])[true, false])
+            {
+                game.Click(spot);
+                game.Step(gap);
+                game.Click(spot, clicks: 2);
+                game.Run(0.5);
+                Assert.True(IsHubOpen() == opens, $"{(opens ? "menu" : "back")}, double-clicked {gap} frames apart");
+            }
+        }
+
+        game.Click(spot);
+        Assert.True(IsHubOpen());
+        Assert.True(HeadlessHost.CanReach(HeadlessGame.FindButton(game.FindWindow<NewGameWindow>()!, "exit")!.SceneObject));
+        game.Run(1);
+        game.Click(spot);
+        Assert.False(IsHubOpen());
+        game.Run(1);
+        game.Click(spot);
+        Assert.True(IsHubOpen());
+        Assert.Empty(game.Errors);
+    }
+
+    /// <summary>
     /// The second click of a double click on the name falls on the window while it opens and takes no presses: it must not take
     /// the keyboard from the field, or what is typed next, Enter too, goes nowhere.
     /// </summary>
