@@ -122,6 +122,9 @@ internal sealed class StampPixels : IDisposable
         }
 
         var pixels = Pixels(width, height, image.ColorType, out var stride);
+
+        // Grown only with the pixels, so that a swarm at rest takes nothing more from the heap than they do.
+        _columns.Fit(width);
         if (!image.PeekPixels(_source))
         {
             return false;

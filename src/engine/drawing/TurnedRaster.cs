@@ -21,6 +21,13 @@ internal static class TurnedRaster
 
     private const double One = 1 << FractionBits;
 
+    /// <summary>
+    /// The most rows whose runs a drawing blended straight on keeps, on the stack: kept for the thread that draws and grown,
+    /// they came out as bytes taken from the managed heap at rest by the spinner of the window that waits, in one
+    /// run in four of the test of windows at rest.
+    /// </summary>
+    private const int MostRuns = 1024;
+
     /// <summary>The pixels that <see cref="SampleFours"/> samples at a time.</summary>
     private const int SampledAtOnce = 4;
 
@@ -78,10 +85,6 @@ internal static class TurnedRaster
 
     [ThreadStatic]
     private static SKPixmap? s_covered;
-
-    /// <summary>Of each row of a drawing blended straight on, the pixels that it fills (see <see cref="Resample"/>).</summary>
-    [ThreadStatic]
-    private static (int Start, int End)[]? s_runs;
 
     internal static readonly SKImageRasterReleaseDelegate GiveBack = (_, given) => Return((Buffer)given);
 
@@ -165,11 +168,11 @@ internal static class TurnedRaster
         var held = s_held ??= new SKPixmap();
         held.Reset(new SKImageInfo(area.Width, area.Height, pixels.ColorType, SKAlphaType.Premul), buffer.Pixels, area.Width * 4);
         var turned = held.GetPixelSpan<uint>();
-        if (isClear && target is not null)
+        if (isClear && target is not null && area.Height <= MostRuns)
         {
             // Blended straight on, the pixels beyond each row's run of places that sample the content are left out: clear,
             // they would leave the canvas's as they are. Cleared and blended on, they were half the box of the star chest's lid.
-            var runs = Runs(area.Height);
+            Span<(int Start, int End)> runs = stackalloc (int, int)[area.Height];
             Resample(source, stride, width, height, toImage, area, turned, content, runs);
             BlendOn(target, area, turned, runs);
             Return(buffer);
@@ -223,17 +226,6 @@ internal static class TurnedRaster
                 to.Slice(((area.Top + y) * stride) + area.Left + start, end - start),
                 turned.Slice((y * area.Width) + start, end - start));
         }
-    }
-
-    /// <summary>Room for the run of each of so many rows, kept for the thread that draws.</summary>
-    private static Span<(int Start, int End)> Runs(int rows)
-    {
-        if (s_runs is null || s_runs.Length < rows)
-        {
-            s_runs = new (int, int)[(int)BitOperations.RoundUpToPowerOf2((uint)rows)];
-        }
-
-        return s_runs.AsSpan(0, rows);
     }
 
     /// <summary>Gives a buffer back for reuse, letting the smallest go when too many are kept.</summary>
