@@ -36,6 +36,7 @@ internal sealed class StampPixels : IDisposable
 
     private readonly SKPaint _copy = new();
     private readonly List<SKRectI> _boxes = [];
+    private readonly Columns _columns = new();
 
     /// <summary>
     /// The raster's pixels while they are sampled, kept for every drawing: each new one cost a frame's garbage.
@@ -121,6 +122,9 @@ internal sealed class StampPixels : IDisposable
         }
 
         var pixels = Pixels(width, height, image.ColorType, out var stride);
+
+        // Grown only with the pixels, so that a swarm at rest takes nothing more from the heap than they do.
+        _columns.Fit(width);
         if (!image.PeekPixels(_source))
         {
             return false;
@@ -142,7 +146,7 @@ internal sealed class StampPixels : IDisposable
             var filled = pixels.Slice(top * stride, box.Height * stride);
             filled.Clear();
             var size = (image.Width, image.Height, _source.RowBytes / sizeof(uint));
-            Sample(texels, rows, size, inverse, content, box, Tint(tints[i], isBlueFirst), alpha, filled, stride);
+            Sample(texels, rows, size, inverse, content, box, Tint(tints[i], isBlueFirst), alpha, filled, stride, _columns);
             top += box.Height;
         }
 
@@ -333,6 +337,10 @@ internal sealed class StampPixels : IDisposable
     /// Pixels whose middles fall outside the raster, as those whose samples cannot reach the content, are left clear. Compiled
     /// in full, and before it is first taken (see <see cref="WideSteps"/>).
     /// </summary>
+    /// <param name="columns">
+    /// Where an upright stamp keeps what each step of eight pixels samples across, the same for every row: worked out once for
+    /// the stamp rather than again in each of its rows, the same sums in the same order.
+    /// </param>
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     internal static void Sample(
         ReadOnlySpan<uint> texels,
@@ -340,7 +348,7 @@ internal sealed class StampPixels : IDisposable
         (int Width, int Height, int Stride) texture,
         SKMatrix inverse,
         SKRect content,
-        SKRectI box, Vector128<int> tint, int alpha, Span<uint> rows, int stride)
+        SKRectI box, Vector128<int> tint, int alpha, Span<uint> rows, int stride, Columns columns)
     {
         // Just below the raster's size, so that a point on its far edge truncates to its last pixel.
         var (textureWidth, textureHeight, textureStride) = texture;
@@ -348,12 +356,30 @@ internal sealed class StampPixels : IDisposable
         var lastY = Vector256.Create(MathF.BitDecrement(textureHeight));
         var half = Vector256.Create(0.5f);
         var (width, height) = (Vector256.Create((float)textureWidth), Vector256.Create((float)textureHeight));
-        var (tint0, tint1) = (Vector256.Create(tint[0]), Vector256.Create(tint[1]));
-        var (tint2, tint3) = (Vector256.Create(tint[2]), Vector256.Create(tint[3]));
+        var tints = (Vector256.Create(tint[0]), Vector256.Create(tint[1]), Vector256.Create(tint[2]), Vector256.Create(tint[3]));
         var (acrossX, acrossY) = (Vector256.Create(inverse.ScaleX), Vector256.Create(inverse.SkewY));
         var rowLength = Vector256.Create(textureStride);
         var faded = Vector256.Create(alpha);
         var isUpright = inverse is { SkewX: 0, SkewY: 0 };
+        if (isUpright)
+        {
+            // Upright, a pixel's place across the raster depends on its column alone, and its place down on its row alone.
+            columns.Fit(box.Width);
+            var rowU = (inverse.SkewX * (box.Top + 0.5f)) + inverse.TransX;
+            for (var x = 0; x < box.Width; x += Lanes)
+            {
+                var centers = Vector256.Create((float)(box.Left + x)) + LaneCenters;
+                var u = Vector256.FusedMultiplyAdd(acrossX, centers, Vector256.Create(rowU));
+                var right = u + half;
+                var fx = right - Vector256.Floor(right);
+                Clamped(u - half, lastX).StoreUnsafe(ref columns.Firsts[0], (nuint)x);
+                Clamped(right, lastX).StoreUnsafe(ref columns.Seconds[0], (nuint)x);
+                fx.StoreUnsafe(ref columns.Shares[0], (nuint)x);
+                (Vector256.GreaterThanOrEqual(u, Vector256<float>.Zero) & Vector256.LessThan(u, width))
+                    .AsInt32().StoreUnsafe(ref columns.Within[0], (nuint)x);
+            }
+        }
+
         ref var texel = ref MemoryMarshal.GetReference(texels);
         for (var y = 0; y < box.Height; y++)
         {
@@ -380,6 +406,12 @@ internal sealed class StampPixels : IDisposable
             var down = Span(inverse.SkewY, rowV, content.Top, content.Bottom, box);
             var (from, to) = (Math.Max(across.From, down.From), Math.Min(across.To, down.To));
             var row = rows.Slice(y * stride, stride);
+            if (isUpright)
+            {
+                SampleUpright(ref texel, columns, from, to, rowV, lastY, height, rowLength, tints, faded, row);
+                continue;
+            }
+
             for (var x = from - (from % Lanes); x < to; x += Lanes)
             {
                 var centers = Vector256.Create((float)(box.Left + x)) + LaneCenters;
@@ -391,46 +423,82 @@ internal sealed class StampPixels : IDisposable
                 var x1 = Clamped(right, lastX);
                 var y0 = Clamped(v - half, lastY) * rowLength;
                 var y1 = Clamped(below, lastY) * rowLength;
-                var (p00, p10) = (Gather(ref texel, y0 + x0), Gather(ref texel, y0 + x1));
-                var (p01, p11) = (Gather(ref texel, y1 + x0), Gather(ref texel, y1 + x1));
-                if ((p00 | p10 | p01 | p11) == Vector256<int>.Zero)
-                {
-                    continue;
-                }
-
-                var (gx, gy) = (Vector256<float>.One - fx, Vector256<float>.One - fy);
-                var (w00, w10, w01, w11) = (gx * gy, fx * gy, gx * fy, fx * fy);
-                var mask = Vector256.Create(0xFF);
-                var c0 = Mix(p00 & mask, p10 & mask, p01 & mask, p11 & mask, w00, w10, w01, w11, tint0, faded);
-                var c1 = Mix(
-                    (p00 >> 8) & mask, (p10 >> 8) & mask, (p01 >> 8) & mask, (p11 >> 8) & mask, w00, w10, w01, w11, tint1, faded);
-                var c2 = Mix(
-                    (p00 >> 16) & mask,
-                    (p10 >> 16) & mask,
-                    (p01 >> 16) & mask,
-                    (p11 >> 16) & mask,
-                    w00,
-                    w10,
-                    w01,
-                    w11,
-                    tint2,
-                    faded);
-                var c3 = Mix(
-                    Vector256.ShiftRightLogical(p00, 24),
-                    Vector256.ShiftRightLogical(p10, 24),
-                    Vector256.ShiftRightLogical(p01, 24),
-                    Vector256.ShiftRightLogical(p11, 24),
-                    w00,
-                    w10,
-                    w01,
-                    w11,
-                    tint3,
-                    faded);
                 var isWithin = Vector256.GreaterThanOrEqual(u, Vector256<float>.Zero) & Vector256.LessThan(u, width)
                     & Vector256.GreaterThanOrEqual(v, Vector256<float>.Zero) & Vector256.LessThan(v, height);
-                ((c0 | (c1 << 8) | (c2 << 16) | (c3 << 24)) & isWithin.AsInt32()).AsUInt32().CopyTo(row[x..]);
+                Mixed(ref texel, (x0, x1, y0, y1), fx, fy, tints, faded, isWithin.AsInt32(), row[x..]);
             }
         }
+    }
+
+    /// <summary>
+    /// One row of an upright stamp, from the steps of eight that its columns sample across and the place down that the whole
+    /// row samples, each lane worked out as in a turned stamp's row.
+    /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static void SampleUpright(
+        ref uint texel, Columns columns, int from, int to, float rowV, Vector256<float> lastY, Vector256<float> height,
+        Vector256<int> rowLength, (Vector256<int>, Vector256<int>, Vector256<int>, Vector256<int>) tint,
+        Vector256<int> faded, Span<uint> row)
+    {
+        var v = Vector256.Create(rowV);
+        var isWithinDown = Vector256.GreaterThanOrEqual(v, Vector256<float>.Zero) & Vector256.LessThan(v, height);
+        if (isWithinDown == Vector256<float>.Zero)
+        {
+            return;
+        }
+
+        var below = v + Vector256.Create(0.5f);
+        var fy = below - Vector256.Floor(below);
+        var y0 = Clamped(v - Vector256.Create(0.5f), lastY) * rowLength;
+        var y1 = Clamped(below, lastY) * rowLength;
+        for (var x = from - (from % Lanes); x < to; x += Lanes)
+        {
+            var x0 = Vector256.LoadUnsafe(ref columns.Firsts[0], (nuint)x);
+            var x1 = Vector256.LoadUnsafe(ref columns.Seconds[0], (nuint)x);
+            var fx = Vector256.LoadUnsafe(ref columns.Shares[0], (nuint)x);
+            var isWithin = Vector256.LoadUnsafe(ref columns.Within[0], (nuint)x);
+            Mixed(ref texel, (x0, x1, y0, y1), fx, fy, tint, faded, isWithin, row[x..]);
+        }
+    }
+
+    /// <summary>
+    /// Eight pixels of a row from the four pixels of the raster about each, at those offsets, in proportion to the fractions
+    /// across and down, tinted and faded; those outside the raster cleared. Where all four samples are clear, the row is left.
+    /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static void Mixed(
+        ref uint texel, (Vector256<int> X0, Vector256<int> X1, Vector256<int> Y0, Vector256<int> Y1) at, Vector256<float> fx,
+        Vector256<float> fy, (Vector256<int>, Vector256<int>, Vector256<int>, Vector256<int>) tint, Vector256<int> faded,
+        Vector256<int> isWithin, Span<uint> row)
+    {
+        var (p00, p10) = (Gather(ref texel, at.Y0 + at.X0), Gather(ref texel, at.Y0 + at.X1));
+        var (p01, p11) = (Gather(ref texel, at.Y1 + at.X0), Gather(ref texel, at.Y1 + at.X1));
+        if ((p00 | p10 | p01 | p11) == Vector256<int>.Zero)
+        {
+            return;
+        }
+
+        var (gx, gy) = (Vector256<float>.One - fx, Vector256<float>.One - fy);
+        var (w00, w10, w01, w11) = (gx * gy, fx * gy, gx * fy, fx * fy);
+        var (tint0, tint1, tint2, tint3) = tint;
+        var mask = Vector256.Create(0xFF);
+        var c0 = Mix(p00 & mask, p10 & mask, p01 & mask, p11 & mask, w00, w10, w01, w11, tint0, faded);
+        var c1 = Mix(
+            (p00 >> 8) & mask, (p10 >> 8) & mask, (p01 >> 8) & mask, (p11 >> 8) & mask, w00, w10, w01, w11, tint1, faded);
+        var c2 = Mix(
+            (p00 >> 16) & mask, (p10 >> 16) & mask, (p01 >> 16) & mask, (p11 >> 16) & mask, w00, w10, w01, w11, tint2, faded);
+        var c3 = Mix(
+            Vector256.ShiftRightLogical(p00, 24),
+            Vector256.ShiftRightLogical(p10, 24),
+            Vector256.ShiftRightLogical(p01, 24),
+            Vector256.ShiftRightLogical(p11, 24),
+            w00,
+            w10,
+            w01,
+            w11,
+            tint3,
+            faded);
+        ((c0 | (c1 << 8) | (c2 << 16) | (c3 << 24)) & isWithin).AsUInt32().CopyTo(row);
     }
 
     /// <summary>
@@ -493,4 +561,32 @@ internal sealed class StampPixels : IDisposable
         (int)Unsafe.Add(ref texel, at.GetElement(5)),
         (int)Unsafe.Add(ref texel, at.GetElement(6)),
         (int)Unsafe.Add(ref texel, at.GetElement(7)));
+
+    /// <summary>
+    /// What each column of an upright stamp samples across: the two pixels of a row of the raster, clamped, how far towards
+    /// the second, and whether its middle lies within the raster. Kept from stamp to stamp and grown to the widest.
+    /// </summary>
+    internal sealed class Columns
+    {
+        public int[] Firsts { get; private set; } = [];
+
+        public int[] Seconds { get; private set; } = [];
+
+        public float[] Shares { get; private set; } = [];
+
+        public int[] Within { get; private set; } = [];
+
+        /// <summary>
+        /// Room for so many pixels, in whole steps of eight, grown to a power of two: the shells of fireworks at rest, each a
+        /// little larger than the last, took arrays of their own for every eight pixels that they grew by, 60 bytes a frame.
+        /// </summary>
+        public void Fit(int width)
+        {
+            if (Firsts.Length < width)
+            {
+                var room = (int)BitOperations.RoundUpToPowerOf2((uint)Math.Max(width, Lanes));
+                (Firsts, Seconds, Shares, Within) = (new int[room], new int[room], new float[room], new int[room]);
+            }
+        }
+    }
 }

@@ -21,6 +21,13 @@ internal static class TurnedRaster
 
     private const double One = 1 << FractionBits;
 
+    /// <summary>
+    /// The most rows whose runs a drawing blended straight on keeps, on the stack: kept for the thread that draws and grown,
+    /// they came out as bytes taken from the managed heap at rest by the spinner of the window that waits, in one
+    /// run in four of the test of windows at rest.
+    /// </summary>
+    private const int MostRuns = 1024;
+
     /// <summary>The pixels that <see cref="SampleFours"/> samples at a time.</summary>
     private const int SampledAtOnce = 4;
 
@@ -161,9 +168,20 @@ internal static class TurnedRaster
         var held = s_held ??= new SKPixmap();
         held.Reset(new SKImageInfo(area.Width, area.Height, pixels.ColorType, SKAlphaType.Premul), buffer.Pixels, area.Width * 4);
         var turned = held.GetPixelSpan<uint>();
+        if (isClear && target is not null && area.Height <= MostRuns)
+        {
+            // Blended straight on, the pixels beyond each row's run of places that sample the content are left out: clear,
+            // they would leave the canvas's as they are. Cleared and blended on, they were half the box of the star chest's lid.
+            Span<(int Start, int End)> runs = stackalloc (int, int)[area.Height];
+            Resample(source, stride, width, height, toImage, area, turned, content, runs);
+            BlendOn(target, area, turned, runs);
+            Return(buffer);
+            return true;
+        }
+
         if (isClear)
         {
-            Resample(source, stride, width, height, toImage, area, turned, content);
+            Resample(source, stride, width, height, toImage, area, turned, content, runs: []);
         }
         else
         {
@@ -173,7 +191,7 @@ internal static class TurnedRaster
 
         if (target is not null)
         {
-            BlendOn(target, area, turned);
+            BlendOn(target, area, turned, runs: []);
             Return(buffer);
             return true;
         }
@@ -193,14 +211,20 @@ internal static class TurnedRaster
         canvas.TotalMatrix is { Persp0: 0, Persp1: 0 } && image is { AlphaType: SKAlphaType.Premul, IsTextureBacked: false }
         && image.ColorType is SKColorType.Bgra8888 or SKColorType.Rgba8888 && image.Width >= 2 && image.Height >= 2;
 
-    /// <summary>Blends the area's resampled pixels, row by row, onto the target's within it.</summary>
-    private static void BlendOn(SKPixmap target, SKRectI area, ReadOnlySpan<uint> turned)
+    /// <summary>
+    /// Blends the area's resampled pixels, row by row, onto the target's within it: of each row, only its run, if given, the
+    /// rest of the row being clear.
+    /// </summary>
+    private static void BlendOn(SKPixmap target, SKRectI area, ReadOnlySpan<uint> turned, ReadOnlySpan<(int Start, int End)> runs)
     {
         var to = target.GetPixelSpan<uint>();
         var stride = target.RowBytes / 4;
         for (var y = 0; y < area.Height; y++)
         {
-            PixelCopy.Over(to.Slice(((area.Top + y) * stride) + area.Left, area.Width), turned.Slice(y * area.Width, area.Width));
+            var (start, end) = runs.IsEmpty ? (0, area.Width) : runs[y];
+            PixelCopy.Over(
+                to.Slice(((area.Top + y) * stride) + area.Left + start, end - start),
+                turned.Slice((y * area.Width) + start, end - start));
         }
     }
 
@@ -399,9 +423,13 @@ internal static class TurnedRaster
     /// comes from. Weights of 8 bits each way, rounded, leave every channel within a step of exact smoothing. A pixel that
     /// samples beyond the image is clear, as its edges are.
     /// </summary>
+    /// <param name="runs">
+    /// If given, one for each row: where its places that may sample the content start and end, which are all that it fills,
+    /// the rest left as they are. Otherwise the rest is cleared.
+    /// </param>
     private static void Resample(
         ReadOnlySpan<uint> source, int stride, int width, int height, SKMatrix toImage, SKRectI area, Span<uint> turned,
-        SKRectI? content)
+        SKRectI? content, Span<(int Start, int End)> runs)
     {
         // A place whose whole part lies from one before the content's first column to its last samples some of it; the
         // rest sample only clear pixels.
@@ -426,8 +454,16 @@ internal static class TurnedRaster
             var (start, end) = Overlap(
                 Span(u - ((long)lowX << FractionBits), across, (uint)Math.Max(highX - lowX, 0), row.Length),
                 Span(v - ((long)lowY << FractionBits), down, (uint)Math.Max(highY - lowY, 0), row.Length));
-            row[..start].Clear();
-            row[end..].Clear();
+            if (runs.IsEmpty)
+            {
+                row[..start].Clear();
+                row[end..].Clear();
+            }
+            else
+            {
+                runs[y] = (start, end);
+            }
+
             (u, v) = (u + (across * start), v + (down * start));
             ref var pixel = ref MemoryMarshal.GetReference(row);
             var x = start;

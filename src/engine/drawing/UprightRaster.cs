@@ -35,6 +35,9 @@ internal static class UprightRaster
     private const int FractionBits = 16;
     private const long Half = 1 << (FractionBits - 1);
 
+    /// <summary>The pixels that the steps of eight take at once.</summary>
+    private const int Lanes = 8;
+
     /// <summary>The bits of the weights each way of Skia's fast path: sixteenths.</summary>
     private const int CoarseBits = 4;
 
@@ -154,9 +157,12 @@ internal static class UprightRaster
         }
 
         var buffers = s_buffers ??= new Buffers();
-        buffers.Fit(area.Width);
-        var columns = new Columns(buffers.Firsts.AsSpan(0, area.Width), buffers.Seconds.AsSpan(0, area.Width));
-        var weights = buffers.Weights.AsSpan(0, 4 * area.Width);
+        // Whole steps of eight columns, the last of which may reach past the area's right edge, so that no pixel is weighed
+        // or mixed one at a time: the few at the end of each row, so taken, were some 7 % of the chest's body and light.
+        var across = (area.Width + Lanes - 1) / Lanes * Lanes;
+        buffers.Fit(across);
+        var columns = new Columns(buffers.Firsts.AsSpan(0, across), buffers.Seconds.AsSpan(0, across));
+        var weights = buffers.Weights.AsSpan(0, 4 * across);
         var bits = look is null ? CoarseBits : FineBits;
         if (look is null)
         {
@@ -215,7 +221,7 @@ internal static class UprightRaster
                 lowerIndex = bottom;
             }
 
-            ReadOnlySpan<ushort> above = upper.AsSpan(0, 4 * area.Width), below = lower.AsSpan(0, 4 * area.Width);
+            ReadOnlySpan<ushort> above = upper.AsSpan(0, 4 * across), below = lower.AsSpan(0, 4 * across);
             var row = target is null ? to.Slice(offset + (y * toStride) + area.Left, area.Width) : blended;
             if (look is { } finely)
             {
@@ -348,6 +354,14 @@ internal static class UprightRaster
         ReadOnlySpan<ushort> upper, ReadOnlySpan<ushort> lower, ushort down, int fade, Span<uint> row, bool wide)
     {
         var x = wide ? DownEight(upper, lower, down, fade, row) : 0;
+        if (wide && x < row.Length && upper.Length >= 4 * (x + Lanes))
+        {
+            Span<uint> last = stackalloc uint[Lanes];
+            _ = DownEight(upper[(4 * x)..], lower[(4 * x)..], down, fade, last);
+            last[..(row.Length - x)].CopyTo(row[x..]);
+            return;
+        }
+
         for (; x < row.Length; x++)
         {
             var pixel = 0u;
@@ -402,6 +416,14 @@ internal static class UprightRaster
         ReadOnlySpan<ushort> upper, ReadOnlySpan<ushort> lower, ushort down, Look look, Span<uint> row, bool wide)
     {
         var x = wide ? DownEight(upper, lower, down, look, row) : 0;
+        if (wide && Avx2.IsSupported && x < row.Length && upper.Length >= 4 * (x + Lanes))
+        {
+            Span<uint> last = stackalloc uint[Lanes];
+            _ = DownEight(upper[(4 * x)..], lower[(4 * x)..], down, look, last);
+            last[..(row.Length - x)].CopyTo(row[x..]);
+            return;
+        }
+
         var (times, plus) = (look.Times, look.Plus);
         for (; x < row.Length; x++)
         {

@@ -36,7 +36,7 @@ internal static class WideSteps
         _ = Dissolve.BurntEight(pixels, pixels, levels, levels, pixels, stackalloc byte[1]);
         StampPixels.Sample(
             pixels[..1], [(0, 1)], (1, 1, 1), SKMatrix.Identity, SKRect.Create(1, 1), SKRectI.Create(8, 1), default, 255, pixels,
-            8);
+            8, new StampPixels.Columns());
         Span<ushort> weighed = stackalloc ushort[32];
         UprightRaster.Compile(pixels, weighed);
         if (Avx2.IsSupported)
