@@ -439,7 +439,8 @@ public sealed class FanFill : IDisposable
         // coverage then serves both.
         var end = 0;
         var mirror = turn.Y - 1 - y;
-        if (spans.Length == 1 && mirrored.Length == 1 && turn.X - mirrored[0].Right == left && turn.X - mirrored[0].Left == right)
+        if (spans.Length == 1 && mirrored.Length == 1 && spans[0].Left == left && spans[0].Right == right
+            && turn.X - mirrored[0].Right == left && turn.X - mirrored[0].Left == right)
         {
             var (from, to) = (turn.X - right, turn.X - left);
             var row = rows.Row(y, left, right);
