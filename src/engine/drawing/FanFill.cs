@@ -439,7 +439,8 @@ public sealed class FanFill : IDisposable
         // coverage then serves both.
         var end = 0;
         var mirror = turn.Y - 1 - y;
-        if (spans.Length == 1 && mirrored.Length == 1 && turn.X - mirrored[0].Right == left && turn.X - mirrored[0].Left == right)
+        if (spans.Length == 1 && mirrored.Length == 1 && spans[0].Left == left && spans[0].Right == right
+            && turn.X - mirrored[0].Right == left && turn.X - mirrored[0].Left == right)
         {
             var (from, to) = (turn.X - right, turn.X - left);
             var row = rows.Row(y, left, right);
@@ -815,6 +816,16 @@ public sealed class FanFill : IDisposable
             ArgumentOutOfRangeException.ThrowIfNegative(from);
             ref var sourceAt = ref MemoryMarshal.GetReference(source);
             ref var targetAt = ref MemoryMarshal.GetReference(target);
+            if (Vector512.IsHardwareAccelerated)
+            {
+                for (; i - Vector512<uint>.Count >= from; i -= Vector512<uint>.Count)
+                {
+                    var at = (nuint)(i - Vector512<uint>.Count);
+                    LaidOver(Vector512.LoadUnsafe(ref sourceAt, at), Vector512.LoadUnsafe(ref targetAt, at))
+                        .StoreUnsafe(ref targetAt, at);
+                }
+            }
+
             for (; i - Vector<uint>.Count >= from; i -= Vector<uint>.Count)
             {
                 var at = (nuint)(i - Vector<uint>.Count);
@@ -1111,7 +1122,9 @@ public sealed class FanFill : IDisposable
     /// <remarks>
     /// Most runs between the rays' edges end within a vector's width of pixels, so the last few are laid over in one more
     /// vector that keeps the pixels beyond the run as they were, where the row reaches so far: one by one, those pixels cost a
-    /// sixth of a fan's fill.
+    /// sixth of a fan's fill. Where the processor has 512-bit vectors, the runs go sixteen pixels a step first: the runs are a
+    /// quarter of a fill, and a window's fan over 540 x 663 pixels, filled in turns with one stepping by eight, took 0.96 of
+    /// its time.
     /// </remarks>
     private static void LayOver(ReadOnlySpan<uint> source, Span<uint> target, int from, int to)
     {
@@ -1122,6 +1135,15 @@ public sealed class FanFill : IDisposable
             ArgumentOutOfRangeException.ThrowIfGreaterThan(to, Math.Min(source.Length, target.Length));
             ref var sourceAt = ref MemoryMarshal.GetReference(source);
             ref var targetAt = ref MemoryMarshal.GetReference(target);
+            if (Vector512.IsHardwareAccelerated)
+            {
+                for (; i <= to - Vector512<uint>.Count; i += Vector512<uint>.Count)
+                {
+                    LaidOver(Vector512.LoadUnsafe(ref sourceAt, (nuint)i), Vector512.LoadUnsafe(ref targetAt, (nuint)i))
+                        .StoreUnsafe(ref targetAt, (nuint)i);
+                }
+            }
+
             for (; i <= to - Vector<uint>.Count; i += Vector<uint>.Count)
             {
                 var laid = LaidOver(Vector.LoadUnsafe(ref sourceAt, (nuint)i), Vector.LoadUnsafe(ref targetAt, (nuint)i));
@@ -1141,6 +1163,17 @@ public sealed class FanFill : IDisposable
         {
             target[i] = Over(source[i], target[i], byte.MaxValue);
         }
+    }
+
+    /// <summary>Sixteen pixels laid over as <see cref="LaidOver(Vector{uint}, Vector{uint})"/> lays each.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static Vector512<uint> LaidOver(Vector512<uint> above, Vector512<uint> below)
+    {
+        var redBlue = Vector512.Create(0xFF00FFu);
+        var scale = Vector512.Create(256u) - Vector512.ShiftRightLogical(above, 24);
+        var scaledRedBlue = Vector512.ShiftRightLogical((below & redBlue) * scale, 8) & redBlue;
+        var scaledAlphaGreen = ((Vector512.ShiftRightLogical(below, 8) & redBlue) * scale) & Vector512.Create(0xFF00FF00u);
+        return above + (scaledRedBlue | scaledAlphaGreen);
     }
 
     /// <summary>The pixels above laid over those below, as <see cref="Over"/> lays a pixel that covers all.</summary>

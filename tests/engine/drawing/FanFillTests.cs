@@ -171,7 +171,8 @@ public sealed class FanFillTests : IDisposable
     /// Fans of twelve rays as a window's, at random places on the half-pixel lattice, partly off the canvas, at random sizes,
     /// squashes and turns, told that they are the same turned half round: the rows below the middle come out as those above it
     /// turned half round, to the bit, each pixel within a step of the coverage worked out for it directly, and the fan drawn
-    /// in parts, even those that hold only rows below the middle or only rows above it, comes out as drawn whole.
+    /// in parts, even those that hold only rows below the middle or only rows above it, or rows narrower than their mirrors,
+    /// comes out as drawn whole.
     /// </summary>
     [Fact]
     public void A_fan_turned_half_round_about_a_half_pixel_mirrors_its_rows_and_comes_out_the_same_in_parts()
@@ -227,7 +228,14 @@ public sealed class FanFillTests : IDisposable
                 clip.Dispose();
             }
 
-            foreach (var (kind, region) in new[] { ("slivers", Scattered(random, 300)), ("large", Scattered(random, 3, 150)) })
+            // Each row one span, and those below the middle reaching further than those across from them above it.
+            var below = new SKRectI((turnX / 2) - 50, row, (turnX / 2) + 40, row + 30);
+            var wider = Holding(below, new SKRectI(turnX - below.Right + 6, row - 30, turnX - below.Left - 3, row));
+            var regions = new[]
+            {
+                ("slivers", Scattered(random, 300)), ("large", Scattered(random, 3, 150)), ("wider below", wider),
+            };
+            foreach (var (kind, region) in regions)
             {
                 foreach (var (way, area, draw) in Confined(corners, toPixels, 255, region, middle))
                 {
