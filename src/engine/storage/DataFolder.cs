@@ -161,18 +161,77 @@ public static class DataFolder
         Settings.ForgetFiles();
     }
 
-    private sealed class Lease(string folder, FileStream instanceLock) : IDisposable
+    /// <summary>
+    /// Holds the lock until disposed, and takes it again whenever its file is gone: on Linux and macOS the lock is only
+    /// advisory, so a player who deletes the file, or the whole folder, while the game runs would otherwise let a second
+    /// instance start on the same folder, and the two would write over each other's progress. Windows refuses to delete a file
+    /// held open, so there the file is never found gone. The look is a file system call once a second on a thread of its own,
+    /// in real time whatever clock the game runs on, since what it guards against happens outside the game.
+    /// </summary>
+    private sealed class Lease : IDisposable
     {
-        public string Folder => folder;
+        private static readonly TimeSpan LookEvery = TimeSpan.FromSeconds(1);
+
+        private readonly Lock _gate = new();
+        private readonly string _path;
+        private readonly System.Threading.Timer _watch;
+        private FileStream? _instanceLock;
+        private bool _isRefused;
+
+        public Lease(string folder, FileStream instanceLock)
+        {
+            Folder = folder;
+            _path = System.IO.Path.Combine(folder, LockFile);
+            _instanceLock = instanceLock;
+            _watch = new System.Threading.Timer(_ => TakeAgainIfGone(), null, LookEvery, LookEvery);
+        }
+
+        public string Folder { get; }
 
         public void Dispose()
         {
+            _watch.Dispose();
             if (_current == this)
             {
                 Use(null);
             }
 
-            instanceLock.Dispose();
+            lock (_gate)
+            {
+                _instanceLock?.Dispose();
+                _instanceLock = null;
+            }
+        }
+
+        private void TakeAgainIfGone()
+        {
+            lock (_gate)
+            {
+                if (_instanceLock is null || File.Exists(_path))
+                {
+                    return;
+                }
+
+                try
+                {
+                    Directory.CreateDirectory(Folder);
+                    var taken = OpenLock(_path);
+                    _instanceLock.Dispose();
+                    _instanceLock = taken;
+                    _isRefused = false;
+                    EngineConsole.Warning($"data folder :: {LockFile} was deleted while the game ran, and is made again");
+                }
+                catch (Exception exception) when (AtomicFile.IsFileError(exception))
+                {
+                    // Tried again at the next look; said once, since a folder that stays unwritable would say it every second.
+                    if (!_isRefused)
+                    {
+                        EngineConsole.Warning($"data folder :: {LockFile} was deleted and cannot be made again: {exception.Message}");
+                    }
+
+                    _isRefused = true;
+                }
+            }
         }
     }
 }
