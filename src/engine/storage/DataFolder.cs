@@ -51,33 +51,25 @@ public static class DataFolder
     public static string Combine(string relativePath) => System.IO.Path.Combine(Path, relativePath);
 
     /// <summary>
-    /// Makes the open folder anew and takes its lock again, before a file at <paramref name="path"/> below it is written,
-    /// where the folder is gone: moved or deleted while the game runs. A folder moved away takes its lock with it, and a save
-    /// that made the folder anew without one let a second instance start there, beside the first, each writing over the
-    /// other's saves. What was moved away is left to whoever moved it.
+    /// Takes the lock of the open folder again before a file at <paramref name="path"/> below it is written, where the lock's
+    /// file is gone: the folder moved or deleted while the game runs, or the file alone deleted. The save would make the folder
+    /// anew without a lock, and a second instance started there would run beside this one, each writing over the other's
+    /// saves. What was moved away is left to whoever moved it.
     /// </summary>
-    /// <exception cref="IOException">Another instance has made the folder its own in the meantime.</exception>
+    /// <exception cref="IOException">
+    /// The lock cannot be taken again: another instance has made the folder its own in the meantime, or it cannot be written.
+    /// </exception>
     internal static void Reclaim(string path)
     {
+        Lease? lease;
         lock (Gate)
         {
-            if (_current is not { } lease || Directory.Exists(lease.Folder) || !IsBelow(path, lease.Folder))
-            {
-                return;
-            }
+            lease = _current;
+        }
 
-            Directory.CreateDirectory(lease.Folder);
-            try
-            {
-                lease.Hold(Lock(lease.Folder));
-            }
-            catch (DataFolderException held)
-            {
-                throw new IOException(held.Message, held);
-            }
-
-            EngineConsole.Warning(
-                $"data folder :: {lease.Folder} is gone, moved or deleted while the game runs, and is made anew");
+        if (lease is not null && IsBelow(path, lease.Folder))
+        {
+            lease.TakeAgainIfGone(isSaving: true);
         }
     }
 
@@ -201,30 +193,89 @@ public static class DataFolder
         Settings.ForgetFiles();
     }
 
-    private sealed class Lease(string folder, FileStream instanceLock) : IDisposable
+    /// <summary>
+    /// Holds the lock until disposed, and takes it again whenever its file is gone: on Linux and macOS the lock is only
+    /// advisory, so a player who deletes the file, or moves or deletes the whole folder, while the game runs would otherwise
+    /// let a second instance start on the same folder, and the two would write over each other's progress. Windows refuses to
+    /// delete a file held open, so there the file is never found gone. It is looked for before each save below the folder,
+    /// and once a second on a thread of its own, in real time whatever clock the game runs on, since what it guards against
+    /// happens outside the game.
+    /// </summary>
+    private sealed class Lease : IDisposable
     {
-        private FileStream _instanceLock = instanceLock;
+        private static readonly TimeSpan LookEvery = TimeSpan.FromSeconds(1);
 
-        public string Folder => folder;
+        private readonly Lock _gate = new();
+        private readonly string _path;
+        private readonly System.Threading.Timer _watch;
+        private FileStream? _instanceLock;
+        private bool _isRefused;
 
-        /// <summary>Keeps other instances out by this lock from now on, and lets go of the one before.</summary>
-        public void Hold(FileStream newLock)
+        public Lease(string folder, FileStream instanceLock)
         {
-            var old = _instanceLock;
-            _instanceLock = newLock;
-            old.Dispose();
+            Folder = folder;
+            _path = System.IO.Path.Combine(folder, LockFile);
+            _instanceLock = instanceLock;
+            _watch = new System.Threading.Timer(_ => TakeAgainIfGone(isSaving: false), null, LookEvery, LookEvery);
         }
+
+        public string Folder { get; }
 
         public void Dispose()
         {
+            _watch.Dispose();
             if (_current == this)
             {
                 Use(null);
             }
 
-            lock (Gate)
+            lock (_gate)
             {
-                _instanceLock.Dispose();
+                _instanceLock?.Dispose();
+                _instanceLock = null;
+            }
+        }
+
+        /// <summary>Takes the lock again if its file is gone, making the folder anew if that is gone too.</summary>
+        /// <exception cref="IOException">
+        /// Only before a save: the lock cannot be taken again, so that the save would write into a folder that this instance
+        /// no longer keeps others out of.
+        /// </exception>
+        public void TakeAgainIfGone(bool isSaving)
+        {
+            lock (_gate)
+            {
+                if (_instanceLock is null || File.Exists(_path))
+                {
+                    return;
+                }
+
+                var whatWent = Directory.Exists(Folder) ? LockFile : Folder;
+                try
+                {
+                    Directory.CreateDirectory(Folder);
+                    var taken = OpenLock(_path);
+                    _instanceLock.Dispose();
+                    _instanceLock = taken;
+                    _isRefused = false;
+                    EngineConsole.Warning($"data folder :: {whatWent} went while the game ran, and the lock is taken again");
+                }
+                catch (Exception exception) when (AtomicFile.IsFileError(exception))
+                {
+                    // Tried again at the next look; said once, since a folder that stays unwritable would say it every second.
+                    if (!_isRefused)
+                    {
+                        EngineConsole.Warning(
+                            $"data folder :: {whatWent} went while the game ran, and the lock cannot be taken again: "
+                            + exception.Message);
+                    }
+
+                    _isRefused = true;
+                    if (isSaving)
+                    {
+                        throw new IOException($"The lock of the data folder '{Folder}' cannot be taken again.", exception);
+                    }
+                }
             }
         }
     }

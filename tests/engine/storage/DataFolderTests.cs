@@ -19,6 +19,32 @@ public sealed class DataFolderTests : StorageTest
     }
 
     /// <summary>
+    /// On Linux and macOS the lock is only advisory: deleted while the game ran, alone or with the folder, it let a second
+    /// instance start on the same folder, and both saved over each other's progress.
+    /// </summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_lock_deleted_while_the_game_runs_is_taken_again_and_keeps_a_second_instance_out(bool withTheFolder)
+    {
+        if (withTheFolder)
+        {
+            Directory.Delete(Folder, recursive: true);
+        }
+        else
+        {
+            File.Delete(In("instance.lock"));
+        }
+
+        Assert.True(SpinWait.SpinUntil(() => Messages.Count > 0, TimeSpan.FromSeconds(10)), "the lock was not taken again");
+
+        var refusal = Assert.Throws<DataFolderException>(() => DataFolder.Open(Folder));
+        Assert.Contains("already running", refusal.Message);
+        var whatWent = withTheFolder ? Folder : "instance.lock";
+        Assert.Equal([$"data folder :: {whatWent} went while the game ran, and the lock is taken again"], Messages);
+    }
+
+    /// <summary>
     /// Only a lock that another instance holds says that the game runs already. The lock refused otherwise, as a disk refuses a
     /// call now and then, is a folder that cannot be written, for the system's reason.
     /// </summary>
@@ -116,7 +142,7 @@ public sealed class DataFolderTests : StorageTest
             Preferences.Save();
 
             Assert.Contains("already running", Assert.Throws<DataFolderException>(() => DataFolder.Open(folder)).Message);
-            Assert.Contains($"data folder :: {folder} is gone, moved or deleted while the game runs, and is made anew", Messages);
+            Assert.Contains($"data folder :: {folder} went while the game ran, and the lock is taken again", Messages);
         }
 
         Assert.Contains("\"saves\": 2", File.ReadAllText(Path.Combine(folder, "preferences.json")));
