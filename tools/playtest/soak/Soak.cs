@@ -446,10 +446,17 @@ public sealed class Soak : IDisposable
 
     /// <summary>
     /// A card of the field, or anything else, is pressed and dragged, and the window is closed with the pointer still held:
-    /// what the drag showed must not be what is kept, and the next run starts with the pointer up.
+    /// what the drag showed must not be what is kept, and the next run starts with the pointer up. While the other hand's
+    /// press or release still waits to be played, no drag is held: the press would play it first, after what the restart
+    /// must bring back was taken, and a click of the music switch so played came back as a fault of the game's.
     /// </summary>
     private void HoldDrag()
     {
+        if (!HeadlessHost.IsPointerFree)
+        {
+            return;
+        }
+
         Game.Press(AnywhereToPress());
         for (var jerks = _random.Next(1, 4); jerks > 0; jerks--)
         {
