@@ -254,14 +254,16 @@ public sealed class Label(string text = "") : Graphic, ILayoutSource
     /// <summary>
     /// Notes the scale of the frame's first drawing. A label drawn smoothed while its scale moved asks to be drawn once more:
     /// when it has come to rest, that drawing copies it pixel for pixel, as any later drawing of it would, instead of the
-    /// smoothed pixels staying on the screen with nothing to repaint them.
+    /// smoothed pixels staying on the screen with nothing to repaint them. Turned, the scale comes out a last bit apart from one
+    /// frame to the next, which is no move: counted as one, it had a label turning at a steady scale drawn smoothed, and counted
+    /// as changed, in 60 to 80 of 120 frames.
     /// </summary>
     private void Follow(Matrix3x2 transform)
     {
         if (_shownFrame != FrameTime.Count)
         {
             var shown = MathF.Sqrt(MathF.Abs(transform.GetDeterminant()));
-            _isScaling = _shownScale != 0 && shown != _shownScale;
+            _isScaling = _shownScale != 0 && MathF.Abs(shown - _shownScale) > _shownScale * 1e-5f;
             (_shownScale, _shownFrame) = (shown, FrameTime.Count);
             if (_isScaling)
             {
