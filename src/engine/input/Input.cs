@@ -16,8 +16,8 @@ public static class Input
     private static Selectable? _selected;
     private static int _presses;
 
-    /// <summary>What the first press of the latest run of quick clicks came down on.</summary>
-    private static Reach _reachOfFirstClick;
+    /// <summary>What the latest press came down on, as a later click of a quick run is measured against.</summary>
+    private static Reach _reachOfLastClick;
 
     /// <summary>The press in progress reaches nothing: it is a later click of a run, and what it fell on has changed.</summary>
     private static bool _goesNowhere;
@@ -32,7 +32,7 @@ public static class Input
         HeldKeys.Clear();
         TapListeners.Clear();
         (Finger, _selected, PointerPosition, _presses, _hasLeftWhileHeld) = (null, null, Outside, 0, false);
-        (_reachOfFirstClick, _goesNowhere) = (default, false);
+        (_reachOfLastClick, _goesNowhere) = (default, false);
     });
 
     /// <summary>
@@ -128,11 +128,12 @@ public static class Input
 
     /// <summary>
     /// The button has gone down. <paramref name="clicks"/> is the system's count of quick clicks in one place that this press
-    /// makes, 2 for the second of a double click. A later click of such a run reaches only the control that the first one
-    /// came down on, or the field if it came down there: the hub, a page that opens with no animation, put its back button
+    /// makes, 2 for the second of a double click. A later click of such a run reaches only the control that the click before it
+    /// came down on, or the field if that came down there: the hub, a page that opens with no animation, put its back button
     /// where the menu button had been, so that the second click of a double click on the menu closed the hub it had just
     /// opened, and one on the back button opened it again. A click that the rule turns away reaches nothing, not even the
-    /// listeners to <see cref="Tapped"/>, and leaves the keyboard where it is.
+    /// listeners to <see cref="Tapped"/>, and leaves the keyboard where it is; the click after it reaches what it came down
+    /// on, so that clicks repeated without a pause, until what they fall on takes them, lose only one.
     /// </summary>
     public static void PressPointer(int clicks = 1) => Reports.Enqueue(new Report(ReportKind.Press, Clicks: clicks));
 
@@ -230,11 +231,8 @@ public static class Input
         Finger = new Finger(PointerPosition, startedOverInterface: hit is not null);
         _presses++;
         var reach = new Reach(hit is not null, EventSystem.TargetOf(hit));
-        _goesNowhere = clicks > 1 && reach != _reachOfFirstClick;
-        if (clicks <= 1)
-        {
-            _reachOfFirstClick = reach;
-        }
+        _goesNowhere = clicks > 1 && reach != _reachOfLastClick;
+        _reachOfLastClick = reach;
 
         if (_goesNowhere)
         {

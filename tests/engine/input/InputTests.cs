@@ -123,12 +123,14 @@ public sealed class InputTests : EngineTest
     }
 
     /// <summary>
-    /// A later click of a quick run reaches only what its first came down on. A page that its button brings up at once put
-    /// its own button in that place, which the second click of a double click pressed: the page closed as it opened, or, from
-    /// its button, opened again. A button that stays, or the field, takes every click of the run, and a slow click is a click.
+    /// A later click of a quick run reaches only what the click before it came down on. A page that its button brings up at
+    /// once put its own button in that place, which the second click of a double click pressed: the page closed as it opened,
+    /// or, from its button, opened again. A button that stays, or the field, takes every click of the run, and a slow click is
+    /// a click. Clicks that go on without a pause, as a player's or a script's until the button takes them, lose only the one
+    /// that first fell on it: a run that first fell on what was still opening took none of them.
     /// </summary>
     [Fact]
-    public void A_later_click_of_a_double_click_reaches_only_what_the_first_came_down_on()
+    public void A_later_click_of_a_quick_run_reaches_only_what_the_one_before_came_down_on()
     {
         Card("card", order: 0);
         var (back, opens) = (ButtonSaying("back", Green).Inactive(), true);
@@ -155,6 +157,15 @@ public sealed class InputTests : EngineTest
             Host.Click(Middle, clicks);
             Assert.Equal(heard, Heard);
         }
+
+        opens = true;
+        back.SetActive(false);
+        menu.SetActive(true);
+        Heard.Clear();
+        Host.Click(Middle);
+        Host.Click(Middle, clicks: 2);
+        Host.Click(Middle, clicks: 3);
+        Assert.Equal(["tap", "menu", "tap", "back"], Heard);
     }
 
     [Fact]
