@@ -222,9 +222,10 @@ internal static class PixelCopy
 
     /// <summary>
     /// The canvas's surface, looked up again only for another canvas: each look-up goes through the table of Skia's wrappers
-    /// under its lock, at every raster blended on and at each frame's start, some 8 us a frame behind a window at rest.
+    /// under its lock, at each frame's start, at every raster blended on and at a fan's fill, which took some 8 us a frame
+    /// behind a window at rest.
     /// </summary>
-    private static SKSurface? SurfaceOf(SKCanvas canvas)
+    internal static SKSurface? SurfaceOf(SKCanvas canvas)
     {
         if (!ReferenceEquals(canvas, s_asked.Canvas))
         {
