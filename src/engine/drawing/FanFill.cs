@@ -265,7 +265,7 @@ public sealed class FanFill : IDisposable
             : a.Top.CompareTo(b.Top));
 
         // Within the clip's bounds, the region that the fill is confined to lets through only what the clip does.
-        var surface = canvas.Surface;
+        var surface = PixelCopy.SurfaceOf(canvas);
         if (surface is not null && (canvas.IsClipRect || confinedTo is not null)
             && OwnPixels(canvas, surface, box, scratch.Target)
             && scratch.Target.ColorType == picture.ColorType)

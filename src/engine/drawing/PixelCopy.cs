@@ -31,6 +31,10 @@ internal static class PixelCopy
     [ThreadStatic]
     private static SKPixmap? s_source;
 
+    /// <summary>The canvas last asked about on the thread, and its surface, which a canvas keeps for as long as it lives.</summary>
+    [ThreadStatic]
+    private static (SKCanvas? Canvas, SKSurface? Surface) s_asked;
+
     /// <summary>
     /// Blends the image on with its top left corner at that pixel, as the canvas, with its matrix reset, draws it unsmoothed
     /// under a paint of that alpha; false, and nothing drawn, where the canvas's pixels cannot be reached or its clip is not a
@@ -177,7 +181,7 @@ internal static class PixelCopy
     /// <summary>
     /// Whether the canvas's pixels may be reached, for <see cref="TryReach"/>: on the processor, under a rectangular clip.
     /// </summary>
-    public static bool IsReachable(SKCanvas canvas) => canvas.Context is null && canvas.IsClipRect && canvas.Surface is not null;
+    public static bool IsReachable(SKCanvas canvas) => canvas.Context is null && canvas.IsClipRect && SurfaceOf(canvas) is not null;
 
     /// <summary>
     /// The pixels of a canvas that <see cref="IsReachable"/>, for <see cref="Over"/> to blend onto within the box, which lies
@@ -186,7 +190,7 @@ internal static class PixelCopy
     public static bool TryReach(SKCanvas canvas, SKColorType colorType, SKRectI box, out SKPixmap target)
     {
         target = s_target ??= new SKPixmap();
-        var surface = canvas.Surface!;
+        var surface = SurfaceOf(canvas)!;
         if (!s_held.IsParted || surface.Handle != s_held.Surface)
         {
             // Drawn through its own canvas, the surface first parts from any snapshot that shares its pixels, and may move
@@ -212,8 +216,23 @@ internal static class PixelCopy
     internal static (nint Surface, bool IsParted) Hold(SKCanvas canvas)
     {
         var before = s_held;
-        s_held = (canvas.Surface?.Handle ?? 0, false);
+        s_held = (SurfaceOf(canvas)?.Handle ?? 0, false);
         return before;
+    }
+
+    /// <summary>
+    /// The canvas's surface, looked up again only for another canvas: each look-up goes through the table of Skia's wrappers
+    /// under its lock, at each frame's start, at every raster blended on and at a fan's fill, which took some 8 us a frame
+    /// behind a window at rest.
+    /// </summary>
+    internal static SKSurface? SurfaceOf(SKCanvas canvas)
+    {
+        if (!ReferenceEquals(canvas, s_asked.Canvas))
+        {
+            s_asked = (canvas, canvas.Surface);
+        }
+
+        return s_asked.Surface;
     }
 
     /// <summary>Ends what <see cref="Hold"/> began, before any snapshot of the surface is taken.</summary>

@@ -52,6 +52,9 @@ internal static class RasterCache
     private static long _drawing;
     private static long _uses;
 
+    /// <summary>The keepers that may hold an image: a release by any other has none to let go.</summary>
+    private static Keeper _holders;
+
     /// <param name="picture">What to paint.</param>
     /// <param name="size">The size to paint it at, in the units of whoever shows it.</param>
     /// <param name="pixels">The size of the image.</param>
@@ -207,6 +210,7 @@ internal static class RasterCache
     {
         lock (Entries)
         {
+            _holders |= keeper;
             foreach (var entry in Entries.Values)
             {
                 entry.HeldBy = entry.LastDrawing == _drawing ? entry.HeldBy | keeper
@@ -216,10 +220,20 @@ internal static class RasterCache
     }
 
     /// <summary>Ends a <see cref="Hold"/> of that keeper.</summary>
+    /// <remarks>
+    /// The layers kept over what changes release theirs in every drawing that holds none, which walked all the images for
+    /// nothing: some 8 us a frame behind a window at rest.
+    /// </remarks>
     public static void Release(Keeper keeper)
     {
         lock (Entries)
         {
+            if ((_holders & keeper) == 0)
+            {
+                return;
+            }
+
+            _holders &= ~keeper;
             foreach (var entry in Entries.Values)
             {
                 entry.HeldBy &= ~keeper;

@@ -64,6 +64,49 @@ public sealed class CacheBudgetTests : EngineTest
         Assert.InRange(held(), 0, smallBudget);
     }
 
+    /// <summary>
+    /// A raster that the bottom and the layers over it both hold outlives the budget until the last of them lets it go,
+    /// whichever goes first, however often the other has let go already.
+    /// </summary>
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_raster_held_by_two_keepers_outlives_the_budget_until_both_let_it_go(bool isBottomFirst)
+    {
+        var (first, last) = isBottomFirst ? (Keeper.Bottom, Keeper.Top) : (Keeper.Top, Keeper.Bottom);
+        var held = Plate();
+        RasterCache.Hold(Keeper.Bottom);
+        RasterCache.Hold(Keeper.Top, adds: true);
+        RasterCache.Trim();
+
+        RasterCache.Release(first);
+        RasterCache.Release(first);
+        Overflow();
+        Assert.True(RasterCache.Holds(held));
+
+        RasterCache.Release(last);
+        Overflow();
+        Assert.False(RasterCache.Holds(held));
+    }
+
+    /// <summary>Rasterises a new picture of a third of the screen's budget, in the drawing under way.</summary>
+    private static Picture Plate()
+    {
+        var picture = Picture.Drawn((canvas, _) => canvas.Clear(SKColors.Red));
+        _ = RasterCache.GetRaster(picture, Vector2.One, new Vector2Int(Screen.Width, Screen.Height * 3));
+        return picture;
+    }
+
+    /// <summary>Fills the cache past its budget in drawings of their own, each trimmed after it.</summary>
+    private static void Overflow()
+    {
+        for (var i = 0; i < 4; i++)
+        {
+            _ = Plate();
+            RasterCache.Trim();
+        }
+    }
+
     /// <summary>A budget of so many windows full of pixels of four bytes.</summary>
     private static Func<Vector2Int, long> Screens(int count) => size => 4L * count * size.X * size.Y;
 

@@ -77,6 +77,35 @@ public sealed class PixelCopyTests
         Assert.Equal(drawn, Pixels(after));
     }
 
+    /// <summary>
+    /// Rasters blended onto canvases in turn, one of them made where another was just let go, each land on that canvas's own
+    /// pixels and nowhere else.
+    /// </summary>
+    [Fact]
+    public void Rasters_blended_onto_canvases_in_turn_land_on_each_canvas_s_own_pixels()
+    {
+        var random = new System.Random(7);
+        using var under = Raster(random, Side, Side, isOpaque: false);
+        using var image = Raster(random, 40, 30, isOpaque: false);
+        var gone = Canvas(under);
+        Assert.True(PixelCopy.TryDraw(gone.Canvas, image, 0, 0));
+        gone.Dispose();
+        using var one = Canvas(under);
+        using var other = Canvas(under);
+        using var bySkiaOne = Canvas(under);
+        using var bySkiaOther = Canvas(under);
+        foreach (var (left, top) in new[] { (10, 20), (90, 5), (120, 150) })
+        {
+            Assert.True(PixelCopy.TryDraw(one.Canvas, image, left, top));
+            bySkiaOne.Canvas.DrawImage(image, left, top, SKSamplingOptions.Default);
+            Assert.True(PixelCopy.TryDraw(other.Canvas, image, top, left));
+            bySkiaOther.Canvas.DrawImage(image, top, left, SKSamplingOptions.Default);
+        }
+
+        Assert.Equal(Pixels(bySkiaOne), Pixels(one));
+        Assert.Equal(Pixels(bySkiaOther), Pixels(other));
+    }
+
     [Fact]
     public void A_canvas_clipped_to_a_region_of_several_rectangles_is_left_to_Skia()
     {
