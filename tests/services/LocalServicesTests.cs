@@ -184,6 +184,22 @@ public sealed class LocalServicesTests
         Assert.Equal(500, host.Await(services.Leaderboards.GetPlayerRange("main", 1)).Single().Score);
     }
 
+    /// <summary>
+    /// Appended to, the journal made the folder that went while the game ran anew without its lock, for another instance to
+    /// take.
+    /// </summary>
+    [Fact]
+    public void The_journal_writes_nothing_into_a_folder_whose_lock_cannot_be_taken_again()
+    {
+        using var host = new HeadlessHost();
+        Directory.Delete(host.Folder, recursive: true);
+        Directory.CreateDirectory(Path.Combine(host.Folder, "instance.lock"));
+
+        new AnalyticsJournal().Append("sink", "event", new { });
+
+        Assert.Equal(["instance.lock"], Directory.GetFileSystemEntries(host.Folder).Select(Path.GetFileName));
+    }
+
     [Fact]
     public void A_damaged_account_is_set_aside_and_the_sign_in_still_succeeds()
     {

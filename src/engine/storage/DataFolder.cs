@@ -57,12 +57,13 @@ public static class DataFolder
     /// Takes the lock of the open folder again before a file at <paramref name="path"/> below it is written, where the lock's
     /// file is gone: the folder moved or deleted while the game runs, or the file alone deleted. The save would make the folder
     /// anew without a lock, and a second instance started there would run beside this one, each writing over the other's
-    /// saves. What was moved away is left to whoever moved it.
+    /// saves. What was moved away is left to whoever moved it. Every write through <see cref="AtomicFile"/> calls it; a file
+    /// written otherwise, as one appended to, calls it first.
     /// </summary>
     /// <exception cref="IOException">
     /// The lock cannot be taken again: another instance has made the folder its own in the meantime, or it cannot be written.
     /// </exception>
-    internal static void Reclaim(string path)
+    public static void Reclaim(string path)
     {
         if (Current() is { } lease && IsBelow(path, lease.Folder))
         {
