@@ -11,16 +11,24 @@ namespace Qel.Services;
 /// for the rest of the run, so that what it holds is there for the next. A write tells its caller whether its file is on the
 /// disk: what is kept only in memory is gone at the close, so a service whose caller keeps its own copy until the service
 /// has taken it, as the boards' caller keeps the score in the preferences, must not answer that it has.
+/// <para>
+/// Every file read or written is held as it was last, and kept in the data folder: one that goes while the game runs, with
+/// the folder or alone, is written again as it is held, and answers the reads meanwhile. The files change seldom, the player's
+/// account never after the name is typed, so that the next start would otherwise have made a new player, with a new name,
+/// and found no bests and no backups.
+/// </para>
 /// </summary>
 internal static class ServiceFile
 {
     private static readonly Dictionary<string, string> Unwritten = [];
+    private static readonly Dictionary<string, string> Held = [];
     private static readonly HashSet<string> Failing = [];
     private static readonly HashSet<string> Unread = [];
 
     static ServiceFile() => StaticState.OnReset(() =>
     {
         Unwritten.Clear();
+        Held.Clear();
         Failing.Clear();
         Unread.Clear();
     });
@@ -43,15 +51,26 @@ internal static class ServiceFile
         try
         {
             AtomicFile.MakeRoom(path);
-            var text = Unwritten.GetValueOrDefault(name) ?? (File.Exists(path) ? StoredFile.ReadAllText(path) : null);
+            var stored = Unwritten.ContainsKey(name) || !File.Exists(path) ? null : StoredFile.ReadAllText(path);
+            var text = Unwritten.GetValueOrDefault(name) ?? stored ?? Held.GetValueOrDefault(name);
             var content = text is null ? null : parse(text) ?? throw new JsonException("It is empty.");
-            return content is not null && isWhole?.Invoke(content) == false
-                ? throw new JsonException("It reads, but holds what no use of it writes.")
-                : content;
+            if (content is not null && isWhole?.Invoke(content) == false)
+            {
+                throw new JsonException("It reads, but holds what no use of it writes.");
+            }
+
+            if (stored is not null)
+            {
+                Hold(name, stored);
+            }
+
+            return content;
         }
         catch (Exception exception) when (exception is JsonException or NotRegularFileException)
         {
             Log.Warning($"services :: {name} is damaged and is set aside: {exception.Message}");
+            Held.Remove(name);
+            DataFolder.LetGo(path);
             SetAside(path);
             return null;
         }
@@ -107,9 +126,34 @@ internal static class ServiceFile
     /// Whether the file is on the disk now; false while it waits for the next write, or for the next run when it could not be
     /// read in this one.
     /// </returns>
-    public static bool Write(string name, object content)
+    public static bool Write(string name, object content) =>
+        WriteText(name, JsonConvert.SerializeObject(content, Formatting.Indented));
+
+    /// <summary>
+    /// Holds a file that its service reads and writes by itself, as it now stands on the disk, as the files that go through
+    /// here are held.
+    /// </summary>
+    public static void Hold(string name, string text)
     {
-        Unwritten[name] = JsonConvert.SerializeObject(content, Formatting.Indented);
+        Held[name] = text;
+        DataFolder.Keep(PathOf(name), () => WriteAgain(name));
+    }
+
+    /// <summary>Whether a write of the file failed and has not been made up for since.</summary>
+    public static bool IsUnwritten(string name) => Unwritten.ContainsKey(name);
+
+    /// <summary>The file went while the game ran: it is put back as it is held, or as its failed write had it.</summary>
+    private static void WriteAgain(string name)
+    {
+        if ((Unwritten.GetValueOrDefault(name) ?? Held.GetValueOrDefault(name)) is { } text)
+        {
+            WriteText(name, text);
+        }
+    }
+
+    private static bool WriteText(string name, string content)
+    {
+        Unwritten[name] = content;
         foreach (var (unwritten, text) in Unwritten.Where(file => !Unread.Contains(file.Key)).ToArray())
         {
             try
@@ -117,6 +161,7 @@ internal static class ServiceFile
                 AtomicFile.WriteText(PathOf(unwritten), text);
                 Unwritten.Remove(unwritten);
                 Failing.Remove(unwritten);
+                Hold(unwritten, text);
             }
             catch (Exception exception) when (AtomicFile.IsFileError(exception))
             {
@@ -130,9 +175,6 @@ internal static class ServiceFile
 
         return !Unwritten.ContainsKey(name);
     }
-
-    /// <summary>Whether a write of the file failed and has not been made up for since.</summary>
-    public static bool IsUnwritten(string name) => Unwritten.ContainsKey(name);
 
     /// <summary>The members of the object that the text begins with, up to the first that does not read.</summary>
     /// <param name="isCut">Whether anything after them, or the object's end, does not read.</param>

@@ -163,6 +163,43 @@ public sealed class LocalServicesTests
         }
     }
 
+    /// <summary>
+    /// Files that went while the game ran are written again at the next look, up to a second later, or at the close: until
+    /// then a lower score, read against no file, stood as the best and took the real one's place.
+    /// </summary>
+    [Fact]
+    public void Services_files_that_went_answer_as_held_and_are_written_again_at_the_close()
+    {
+        using var host = new HeadlessHost();
+        var services = SignIn(host);
+        var id = host.Await(services.SignIn.GetPlayerId());
+        host.Await(services.Leaderboards.AddPlayerScore("main", 500));
+        Directory.Delete(Path.GetDirectoryName(PathIn(host, "account.json"))!, recursive: true);
+
+        Assert.Equal(500, host.Await(services.Leaderboards.AddPlayerScore("main", 20)).Score);
+        host.PowerCycle();
+
+        services = SignIn(host);
+        Assert.Equal(id, host.Await(services.SignIn.GetPlayerId()));
+        Assert.Equal(500, host.Await(services.Leaderboards.GetPlayerRange("main", 1)).Single().Score);
+    }
+
+    /// <summary>
+    /// Appended to, the journal made the folder that went while the game ran anew without its lock, for another instance to
+    /// take.
+    /// </summary>
+    [Fact]
+    public void The_journal_writes_nothing_into_a_folder_whose_lock_cannot_be_taken_again()
+    {
+        using var host = new HeadlessHost();
+        Directory.Delete(host.Folder, recursive: true);
+        Directory.CreateDirectory(Path.Combine(host.Folder, "instance.lock"));
+
+        new AnalyticsJournal().Append("sink", "event", new { });
+
+        Assert.Equal(["instance.lock"], Directory.GetFileSystemEntries(host.Folder).Select(Path.GetFileName));
+    }
+
     [Fact]
     public void A_damaged_account_is_set_aside_and_the_sign_in_still_succeeds()
     {

@@ -102,10 +102,37 @@ public static class EngineConsole
             {
                 Append(ConsoleLevel.Warning, $"console :: the previous log is not kept: {kept.Message}");
             }
+
+            DataFolder.Keep(path, () => OpenAgainIfGone(path));
         }
         catch (Exception exception) when (AtomicFile.IsFileError(exception))
         {
             Append(ConsoleLevel.Warning, $"console :: no log file: {exception.Message}");
+        }
+    }
+
+    /// <summary>
+    /// The log went while the game ran, with the data folder or alone, and the lines written since went with it: a crash's
+    /// trace would end in a file that nobody finds, or in none. So the log goes on in a new file at its place, which says
+    /// why; the one that went, if it was moved, ends by saying where the log goes on.
+    /// </summary>
+    private static void OpenAgainIfGone(string path)
+    {
+        lock (Gate)
+        {
+            if (_file is null || File.Exists(path))
+            {
+                return;
+            }
+
+            Append(ConsoleLevel.Warning, $"console :: {FileName} went while the game ran, and the log goes on in a new one");
+            _file.Dispose();
+            _file = null;
+            Open(path, FileMode.Create, keepPrevious: false);
+            Append(
+                ConsoleLevel.Warning,
+                $"console :: this log goes on from a {FileName} that went while the game ran, "
+                + "with the data folder or alone: what it held is gone with it, or in the folder that was moved");
         }
     }
 

@@ -30,6 +30,7 @@ public static class GameLoop
         }
 
         Begin();
+        DataFolder.WriteAgainWhatWent();
         FrameTime.Advance(Math.Clamp(seconds, 0, LongestFrame));
         Input.Step();
         Behaviours.Start();
@@ -73,9 +74,14 @@ public static class GameLoop
         }
     }
 
-    /// <summary>Raises focus-lost, on which the game saves, then quit, and flushes the preferences.</summary>
+    /// <summary>
+    /// Puts back the files that the game keeps, if they went since the last look; then raises focus-lost, on which the game
+    /// saves, then quit, and flushes the preferences.
+    /// </summary>
     public static void Quit()
     {
+        DataFolder.WriteAgainWhatWent(lookNow: true);
+
         // A window closed from the task bar has lost focus long ago, and the game has gone on changing since.
         HasFocus = true;
         SetFocus(false);

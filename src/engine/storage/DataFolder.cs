@@ -26,6 +26,9 @@ public static class DataFolder
     private static readonly Lock Gate = new();
     private static Lease? _current;
 
+    // Set off the main thread when a file that the game keeps is found gone; the next frame writes it again.
+    private static volatile bool _isAnyGone;
+
     static DataFolder() => StaticState.OnReset(() => OpenLock = OpenLockFile);
 
     public static bool IsOpen => _current is not null;
@@ -54,22 +57,51 @@ public static class DataFolder
     /// Takes the lock of the open folder again before a file at <paramref name="path"/> below it is written, where the lock's
     /// file is gone: the folder moved or deleted while the game runs, or the file alone deleted. The save would make the folder
     /// anew without a lock, and a second instance started there would run beside this one, each writing over the other's
-    /// saves. What was moved away is left to whoever moved it.
+    /// saves. What was moved away is left to whoever moved it. Every write through <see cref="AtomicFile"/> calls it; a file
+    /// written otherwise, as one appended to, calls it first.
     /// </summary>
     /// <exception cref="IOException">
     /// The lock cannot be taken again: another instance has made the folder its own in the meantime, or it cannot be written.
     /// </exception>
-    internal static void Reclaim(string path)
+    public static void Reclaim(string path)
     {
-        Lease? lease;
-        lock (Gate)
-        {
-            lease = _current;
-        }
-
-        if (lease is not null && IsBelow(path, lease.Folder))
+        if (Current() is { } lease && IsBelow(path, lease.Folder))
         {
             lease.TakeAgainIfGone(isSaving: true);
+        }
+    }
+
+    /// <summary>
+    /// Tells the open folder that the game holds what the file at <paramref name="path"/> below it holds, as it last read or
+    /// wrote it, until <see cref="LetGo"/>. Whenever the file is found gone, deleted alone or with the folder, or moved away
+    /// with it, <paramref name="writeAgain"/> puts it back as the game holds it, on the main thread at the start of the next
+    /// frame, once the lock is taken again: the game's files are written only when what they hold changes, so the player's
+    /// account, bests and backups, and the progress until the next move, would otherwise be lost at the close. The files are
+    /// looked for once a second, with the lock, and at the close. Safe on any thread.
+    /// </summary>
+    public static void Keep(string path, Action writeAgain) => Current()?.Keep(path, writeAgain);
+
+    /// <summary>The game no longer holds the file, as when it was set aside as damaged.</summary>
+    public static void LetGo(string path) => Current()?.LetGo(path);
+
+    /// <summary>
+    /// Writes again each file kept that was found gone since the last call, or that is gone now when
+    /// <paramref name="lookNow"/>; the host's frames and the close call it on the main thread.
+    /// </summary>
+    internal static void WriteAgainWhatWent(bool lookNow = false)
+    {
+        if (lookNow || _isAnyGone)
+        {
+            _isAnyGone = false;
+            Current()?.WriteAgainWhatWent();
+        }
+    }
+
+    private static Lease? Current()
+    {
+        lock (Gate)
+        {
+            return _current;
         }
     }
 
@@ -188,6 +220,7 @@ public static class DataFolder
             _current = lease;
         }
 
+        _isAnyGone = false;
         EngineConsole.UseFile(lease is null ? null : Combine(EngineConsole.FileName));
         Preferences.Forget();
         Settings.ForgetFiles();
@@ -199,7 +232,7 @@ public static class DataFolder
     /// let a second instance start on the same folder, and the two would write over each other's progress. Windows refuses to
     /// delete a file held open, so there the file is never found gone. It is looked for before each save below the folder,
     /// and once a second on a thread of its own, in real time whatever clock the game runs on, since what it guards against
-    /// happens outside the game.
+    /// happens outside the game. The same look finds the files that the game keeps (see <see cref="Keep"/>) gone.
     /// </summary>
     private sealed class Lease : IDisposable
     {
@@ -208,15 +241,20 @@ public static class DataFolder
         private readonly Lock _gate = new();
         private readonly string _path;
         private readonly System.Threading.Timer _watch;
+
+        // Apart from the lock's gate, which warns while it is held: the log keeps its file with its own lock held.
+        private readonly Lock _keptGate = new();
+        private readonly Dictionary<string, Action> _kept = [];
         private FileStream? _instanceLock;
         private bool _isRefused;
+        private string _lastGone = "";
 
         public Lease(string folder, FileStream instanceLock)
         {
             Folder = folder;
             _path = System.IO.Path.Combine(folder, LockFile);
             _instanceLock = instanceLock;
-            _watch = new System.Threading.Timer(_ => TakeAgainIfGone(isSaving: false), null, LookEvery, LookEvery);
+            _watch = new System.Threading.Timer(_ => Look(), null, LookEvery, LookEvery);
         }
 
         public string Folder { get; }
@@ -233,6 +271,89 @@ public static class DataFolder
             {
                 _instanceLock?.Dispose();
                 _instanceLock = null;
+            }
+
+            lock (_keptGate)
+            {
+                _kept.Clear();
+            }
+        }
+
+        public void Keep(string path, Action writeAgain)
+        {
+            if (IsBelow(path, Folder))
+            {
+                lock (_keptGate)
+                {
+                    _kept[System.IO.Path.GetFullPath(path)] = writeAgain;
+                }
+            }
+        }
+
+        public void LetGo(string path)
+        {
+            lock (_keptGate)
+            {
+                _kept.Remove(System.IO.Path.GetFullPath(path));
+            }
+        }
+
+        /// <summary>
+        /// Writes again every file kept that is gone, once the lock is taken again; while it cannot be, nothing is written, and
+        /// the next look tries again. A run of the same files found gone, as on a disk that takes no more, is said once.
+        /// </summary>
+        public void WriteAgainWhatWent()
+        {
+            KeyValuePair<string, Action>[] gone;
+            lock (_keptGate)
+            {
+                gone = [.. _kept.Where(file => !File.Exists(file.Key))];
+            }
+
+            if (gone.Length == 0)
+            {
+                _lastGone = "";
+                return;
+            }
+
+            try
+            {
+                TakeAgainIfGone(isSaving: true);
+            }
+            catch (IOException)
+            {
+                return;
+            }
+
+            foreach (var (_, writeAgain) in gone)
+            {
+                writeAgain();
+            }
+
+            // Said after the writes, so that a log made anew among them says it too.
+            var names = string.Join(", ", gone.Select(file => System.IO.Path.GetRelativePath(Folder, file.Key)));
+            if (names != _lastGone)
+            {
+                EngineConsole.Warning(
+                    $"data folder :: {names} went while the game ran, and are made again as the game holds them");
+            }
+
+            _lastGone = names;
+        }
+
+        private void Look()
+        {
+            TakeAgainIfGone(isSaving: false);
+            lock (_keptGate)
+            {
+                foreach (var path in _kept.Keys)
+                {
+                    if (!File.Exists(path))
+                    {
+                        _isAnyGone = true;
+                        return;
+                    }
+                }
             }
         }
 
@@ -258,6 +379,7 @@ public static class DataFolder
                     _instanceLock.Dispose();
                     _instanceLock = taken;
                     _isRefused = false;
+                    _isAnyGone = true;
                     EngineConsole.Warning($"data folder :: {whatWent} went while the game ran, and the lock is taken again");
                 }
                 catch (Exception exception) when (AtomicFile.IsFileError(exception))

@@ -141,6 +141,16 @@ public static class Preferences
         _isChanged = false;
     }
 
+    /// <summary>
+    /// The file went while the game ran, with the folder or alone: every value is written again at once, rather than with the
+    /// next change, which may not come before the close, or before a crash or a power cut.
+    /// </summary>
+    private static void WriteAgain()
+    {
+        _isChanged = true;
+        Save();
+    }
+
     /// <summary>The value under the key if it reads, else the newest earlier copy's that does; nothing is changed.</summary>
     private static object? Find(string key, Func<object, bool> reads, out bool isDamaged)
     {
@@ -166,7 +176,7 @@ public static class Preferences
 
     private static Dictionary<string, object> Load()
     {
-        _file = DataFolder.IsOpen ? new PreferencesFile(DataFolder.Path, _rank, _isOfKind) : null;
+        _file = DataFolder.IsOpen ? new PreferencesFile(DataFolder.Path, _rank, _isOfKind, WriteAgain) : null;
         _writer = _file is null ? null : new PreferencesWriter(_file.Write);
         return _file?.Read(out _isChanged) ?? [];
     }

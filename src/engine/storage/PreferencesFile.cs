@@ -15,12 +15,14 @@ namespace Qel.Engine;
 /// the ranking refuses while another is used, each whose values had to be mended, a main file that another copy outranks,
 /// and a previous copy that one set aside outranks, is set aside. Each file read and each flush completed is logged with a
 /// checksum of the bytes, so that the log shows which content a run started from and which it left behind. A write may run
-/// on another thread than the search: both take the same lock, as neither is frequent.
+/// on another thread than the search: both take the same lock, as neither is frequent. The main file, once read or written,
+/// is kept in the data folder, and written again by <paramref name="writeAgain"/> whenever it is found gone.
 /// </summary>
 internal sealed partial class PreferencesFile(
     string folder,
     Func<IReadOnlyDictionary<string, object>, long?>? rank,
-    Func<string, object, bool>? isOfKind)
+    Func<string, object, bool>? isOfKind,
+    Action writeAgain)
 {
     private const string MainName = "preferences.json";
 
@@ -119,6 +121,11 @@ internal sealed partial class PreferencesFile(
             EngineConsole.Error($"preferences :: cannot set the damaged file aside: {exception.Message}");
         }
 
+        if (File.Exists(_path))
+        {
+            DataFolder.Keep(_path, writeAgain);
+        }
+
         return values;
     }
 
@@ -159,6 +166,8 @@ internal sealed partial class PreferencesFile(
             _isPreviousBehind = isFromMain && !isKept;
             _source = _path;
         }
+
+        DataFolder.Keep(_path, writeAgain);
 
         EngineConsole.Info($"preferences :: saved {Checksum(content)}");
     }

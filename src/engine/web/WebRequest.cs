@@ -15,6 +15,8 @@ public sealed class WebRequest : IDisposable
     /// </summary>
     public const long MaxBodyBytes = RegularFile.MaxBytes;
 
+    private const long LongestTimerMs = uint.MaxValue - 1L;
+
     private static readonly Lazy<HttpClient> Client = new(() => new HttpClient
     {
         Timeout = System.Threading.Timeout.InfiniteTimeSpan,
@@ -34,7 +36,10 @@ public sealed class WebRequest : IDisposable
 
     public string Url { get; }
 
-    /// <summary>Seconds of real time for the whole exchange; 0 waits for ever. Set it before <see cref="Send"/>.</summary>
+    /// <summary>
+    /// Seconds of real time for the whole exchange; 0 waits for ever. Set it before <see cref="Send"/>. One longer than a timer
+    /// counts, some 49 days, is cut to that: given whole, it failed the request at once.
+    /// </summary>
     public int Timeout { get; set; }
 
     public bool IsDone => _outcome is not null;
@@ -101,7 +106,7 @@ public sealed class WebRequest : IDisposable
             using var deadline = CancellationTokenSource.CreateLinkedTokenSource(_abort.Token);
             if (Timeout > 0)
             {
-                deadline.CancelAfter(TimeSpan.FromSeconds(Timeout));
+                deadline.CancelAfter(TimeSpan.FromMilliseconds(Math.Min(Timeout * 1000L, LongestTimerMs)));
             }
 
             using var request = new HttpRequestMessage(_form is null ? HttpMethod.Get : HttpMethod.Post, address);

@@ -16,13 +16,18 @@ public sealed class AnalyticsJournal(long maxBytes = 512 * 1024)
     /// <summary>Appends to the journal's file; tests put a full disk here.</summary>
     internal static Action<string, string> AppendText { get; set; } = File.AppendAllText;
 
-    /// <summary>A line that cannot be written is dropped, and only the first of a run of failures is logged.</summary>
+    /// <summary>
+    /// A line that cannot be written is dropped, and only the first of a run of failures is logged. Appended to, the file is
+    /// not written through a temporary one, so the lock of the data folder is taken again first: the folder moved or deleted
+    /// while the game ran was made anew by the next line without it.
+    /// </summary>
     public void Append(string sink, string name, object parameters)
     {
         var line = JsonConvert.SerializeObject(new { time = Clock.UtcNow, sink, name, parameters });
         try
         {
             var file = new FileInfo(ServiceFile.PathOf("analytics.jsonl"));
+            DataFolder.Reclaim(file.FullName);
             AtomicFile.MakeRoom(file.FullName);
             if (!file.Exists)
             {

@@ -23,7 +23,9 @@ public sealed class LocalCloudSave(string encryptionKey) : ICloudSave
         {
             foreach (var (key, value) in values)
             {
-                AtomicFile.WriteText(ServiceFile.PathOf($"cloud/{key}.save"), _cipher.Encrypt(value));
+                var (name, encrypted) = ($"cloud/{key}.save", _cipher.Encrypt(value));
+                AtomicFile.WriteText(ServiceFile.PathOf(name), encrypted);
+                ServiceFile.Hold(name, encrypted);
             }
         }
         catch (Exception exception) when (AtomicFile.IsFileError(exception))
@@ -60,7 +62,10 @@ public sealed class LocalCloudSave(string encryptionKey) : ICloudSave
     {
         try
         {
-            return _cipher.Decrypt(StoredFile.ReadAllText(file.FullName));
+            var text = StoredFile.ReadAllText(file.FullName);
+            var value = _cipher.Decrypt(text);
+            ServiceFile.Hold($"cloud/{file.Name}", text);
+            return value;
         }
         catch (Exception exception) when (exception is FormatException or CryptographicException or NotRegularFileException)
         {

@@ -153,6 +153,46 @@ public sealed class DataFolderTests : StorageTest
         }
     }
 
+    /// <summary>
+    /// The game writes its files only when what they hold changes, so a folder moved away while it runs lost them all at the
+    /// close. They come back as the game holds them, the log with them, but only once the lock is taken again: written into a
+    /// folder that another instance may have made its own, they would be that one's.
+    /// </summary>
+    [Fact]
+    public void Files_kept_that_went_with_the_folder_are_made_again_once_its_lock_is_taken_again()
+    {
+        var (folder, moved) = (In("data"), In("moved"));
+        using (DataFolder.Open(folder))
+        {
+            var kept = Path.Combine(folder, "services", "kept.json");
+            var writes = 0;
+            AtomicFile.WriteText(kept, "held");
+            DataFolder.Keep(kept, () => AtomicFile.WriteText(kept, $"held, written again {++writes}"));
+            DataFolder.Keep(Path.Combine(folder, "let go"), () => writes += 100);
+            DataFolder.LetGo(Path.Combine(folder, "let go"));
+            EngineConsole.Info("before");
+            Directory.Move(folder, moved);
+
+            var open = DataFolder.OpenLock;
+            DataFolder.OpenLock = _ => throw new UnauthorizedAccessException("Access denied");
+            DataFolder.WriteAgainWhatWent(lookNow: true);
+            Assert.Equal((0, false), (writes, File.Exists(Path.Combine(folder, EngineConsole.FileName))));
+
+            DataFolder.OpenLock = open;
+            DataFolder.WriteAgainWhatWent(lookNow: true);
+            DataFolder.WriteAgainWhatWent(lookNow: true);
+            EngineConsole.Info("after");
+
+            Assert.Equal((1, "held, written again 1"), (writes, File.ReadAllText(kept)));
+            Assert.Equal(
+                [$"[Warning] console :: {EngineConsole.FileName} went while the game ran, and the log goes on in a new one"],
+                File.ReadAllLines(Path.Combine(moved, EngineConsole.FileName)).TakeLast(1));
+            var log = File.ReadAllText(Path.Combine(folder, EngineConsole.FileName));
+            Assert.StartsWith("[Warning] console :: this log goes on from a tessaly.log that went while the game ran", log);
+            Assert.EndsWith("and are made again as the game holds them\nafter\n", log);
+        }
+    }
+
     [Fact]
     public void A_folder_that_cannot_be_made_is_refused()
     {

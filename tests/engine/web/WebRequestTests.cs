@@ -53,6 +53,28 @@ public sealed class WebRequestTests : IDisposable
         Assert.Equal(("Request aborted", "Request timeout"), (aborted.Error, timed.Error));
     }
 
+    /// <summary>A timer counts some 49 days at most, and a longer timeout given to it whole failed the request at once.</summary>
+    [Fact]
+    public void A_timeout_longer_than_a_timer_counts_still_lets_the_answer_come()
+    {
+        using var request = WebRequest.Get(Url);
+        request.Timeout = int.MaxValue;
+        request.Send();
+        Assert.True(SpinWait.SpinUntil(() => request.IsDone || _server.Pending(), TimeSpan.FromMinutes(1)));
+        Assert.Null(request.Error);
+
+        using var peer = _server.AcceptTcpClient();
+        using var reader = new StreamReader(peer.GetStream());
+        while (reader.ReadLine() is not (null or ""))
+        {
+        }
+
+        peer.GetStream().Write("HTTP/1.1 200 OK\r\nContent-Length: 2\r\n\r\nok"u8);
+        Finish(request);
+
+        Assert.Equal((200, "ok", null), (request.StatusCode, request.Text, request.Error));
+    }
+
     [Theory]
     [InlineData("")]
     [InlineData("/beta/0/settings/0/version.json")]

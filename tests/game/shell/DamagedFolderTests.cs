@@ -1,6 +1,7 @@
 using System.IO;
 using CsCheck;
 using Dak.Mardel.Analytics;
+using Dak.Mardel.Tests.Meta;
 using Dak.Mardel.UI;
 using Newtonsoft.Json;
 using Newtonsoft.Json.Linq;
@@ -69,6 +70,46 @@ public sealed class DamagedFolderTests
         {
             Assert.All(damaged, content => Assert.Contains(content, KeptFiles(game, patterns)));
         }
+    }
+
+    /// <summary>
+    /// The files of the local services are written only when what they hold changes, the player's account only when a name is
+    /// typed: the folder, or its services alone, deleted while the game ran, the next start made a new player named
+    /// "Player#NNNN", and found no best on the boards and no backup.
+    /// </summary>
+    [Theory]
+    [InlineData("")]
+    [InlineData("services")]
+    public void What_goes_from_the_folder_while_the_game_runs_comes_back_as_the_game_holds_it(string gone)
+    {
+        using var game = StartWithEveryFile(period: 1, folderName: "data");
+        game.Module<AuthorizationModule>().ChangeName("Ada");
+        game.Profile.ScoreStatistic.SetScore(12_050);
+        game.Run(5);
+        var id = game.Module<ServicesAuthorizationModule>().UserId;
+        var held = HeldFiles(game);
+        Assert.Contains(held.Keys, name => name.StartsWith("services/cloud/", StringComparison.Ordinal));
+
+        Directory.Delete(Path.Combine(game.Folder, gone), recursive: true);
+        var pace = game.Pace;
+        game.Pace = () => TimeSpan.Zero;
+        SpinWait.SpinUntil(
+            () =>
+            {
+                game.Step();
+                return Directory.Exists(game.Folder) && HeldFiles(game).Count == held.Count;
+            },
+            TimeSpan.FromSeconds(10));
+        game.Pace = pace;
+
+        Assert.Equal(held, HeldFiles(game));
+        Assert.Contains("went while the game ran, and are made again as the game holds them", LogOf(game));
+        Assert.Equal(gone == "", LogOf(game).StartsWith("[Warning] console :: this log goes on", StringComparison.Ordinal));
+        game.Restart();
+        Assert.Equal((Gold, 12_050), (game.Profile.User.Gold, game.Profile.ScoreStatistic.MaxTotalScore));
+        Assert.Equal(id, game.Module<ServicesAuthorizationModule>().UserId);
+        Assert.StartsWith("Ada#", game.Await(GameServices.Current.SignIn.GetPlayerName()));
+        Assert.Equal(500, game.Await(GameServices.Current.Leaderboards.GetPlayerRange("main", 1)).Single().Score);
     }
 
     // Each stands in the main file where the stored profile belongs, while the previous copy holds it whole.
@@ -364,10 +405,12 @@ public sealed class DamagedFolderTests
     }
 
     /// <param name="period">The period between backups, in seconds; the configuration's own when null.</param>
-    private static HeadlessGame StartWithEveryFile(int? period = null)
+    /// <param name="folderName">The data folder's below a temporary one, which a test may delete as a whole then.</param>
+    private static HeadlessGame StartWithEveryFile(int? period = null, string folderName = "")
     {
         var game = HeadlessGame.Resume(Field, new GameOptions
         {
+            FolderName = folderName,
             Profile = it => it.UserData.Gold = Gold,
             Config = config => config.Common.CloudSavePeriod = period ?? config.Common.CloudSavePeriod,
         });
@@ -419,6 +462,13 @@ public sealed class DamagedFolderTests
         var owner = names[..^1].Aggregate(profile, (record, name) => (JObject)record[name]!);
         return owner[names[^1]] ??= names[^1] is "quests_completed" or "chest_received" ? new JArray() : 0;
     }
+
+    /// <summary>The progress and every file of the services but their journal, by path, as they stand on the disk.</summary>
+    private static Dictionary<string, string> HeldFiles(HeadlessGame game) =>
+        Directory.GetFiles(game.Folder, "*", SearchOption.AllDirectories)
+            .Select(path => Path.GetRelativePath(game.Folder, path).Replace('\\', '/'))
+            .Where(name => name == Main || (name.StartsWith("services/", StringComparison.Ordinal) && !name.EndsWith(".jsonl")))
+            .ToDictionary(name => name, name => File.ReadAllText(Path.Combine(game.Folder, name)));
 
     private static string LogOf(HeadlessGame game)
     {

@@ -11,7 +11,7 @@ namespace Qel.Network;
 /// tick, and never after the context has unloaded.
 /// </summary>
 /// <param name="clientContext">Its scheduler does the polling.</param>
-/// <param name="timeout">In milliseconds, cut down to whole seconds.</param>
+/// <param name="timeout">In milliseconds; 0 or less waits for ever.</param>
 public sealed class EngineWebClient(IClientContext clientContext, long timeout) : IWebClient
 {
     private readonly Timing.YieldWaitForEndOfFrame _waitForEndOfFrame = new();
@@ -27,6 +27,13 @@ public sealed class EngineWebClient(IClientContext clientContext, long timeout) 
     {
     }
 
+    /// <summary>
+    /// The engine counts a request's time in whole seconds and takes 0 for none, so a timeout is rounded up: cut down, any
+    /// under a second waited for ever and 1.9 s gave up after one.
+    /// </summary>
+    internal static int TimeoutSeconds(long milliseconds) =>
+        milliseconds <= 0 ? 0 : (int)Math.Min(int.MaxValue, (milliseconds / 1000) + (milliseconds % 1000 > 0 ? 1 : 0));
+
     private IEnumerator Exchange(WebRequest request, Action<string?, Exception?> resultHandler)
     {
         using (request)
@@ -38,7 +45,7 @@ public sealed class EngineWebClient(IClientContext clientContext, long timeout) 
                 yield break;
             }
 
-            request.Timeout = (int)(timeout / 1000);
+            request.Timeout = TimeoutSeconds(timeout);
             request.Send();
             while (!request.IsDone)
             {

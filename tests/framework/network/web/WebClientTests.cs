@@ -52,6 +52,35 @@ public sealed class WebClientTests : ClientTest
         Assert.Equal("failed failed", TakeTrace());
     }
 
+    /// <summary>
+    /// The engine's request counts whole seconds and takes 0 for none: a timeout cut down to them waited for ever under a
+    /// second, and gave up early above one.
+    /// </summary>
+    [Theory]
+    [InlineData(0, 0)]
+    [InlineData(-1500, 0)]
+    [InlineData(1, 1)]
+    [InlineData(999, 1)]
+    [InlineData(1000, 1)]
+    [InlineData(1001, 2)]
+    [InlineData(1900, 2)]
+    [InlineData(5000, 5)]
+    [InlineData(long.MaxValue, int.MaxValue)]
+    public void The_engine_client_rounds_a_timeout_up_to_whole_seconds_and_keeps_none_for_none(long milliseconds, int seconds) =>
+        Assert.Equal(seconds, EngineWebClient.TimeoutSeconds(milliseconds));
+
+    [Fact]
+    public void A_timeout_under_a_second_ends_the_engine_clients_wait_on_a_silent_server()
+    {
+        using var server = new LoopbackServer();
+
+        GameLoop.Begin();
+        new EngineWebClient(Context, 300).SendGetRequest($"{server.Address}/silent", (_, error) => Trace.Add(error!.Message));
+        RunUntil(() => Trace.Count > 0);
+
+        Assert.Equal("Request timeout", TakeTrace());
+    }
+
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
