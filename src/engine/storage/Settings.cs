@@ -16,6 +16,7 @@ public static class Settings
     private static readonly HashSet<string> Ignored = [];
     private static Dictionary<string, string>? _fromFiles;
     private static string? _unreadable;
+    private static bool _isPutBackRefused;
 
     static Settings() => StaticState.OnReset(() =>
     {
@@ -57,6 +58,30 @@ public static class Settings
         return values;
     }
 
+    /// <summary>
+    /// Has the data folder put the file back as it was read, should it go while the game runs, with the folder or alone. The
+    /// game never writes it otherwise; but the progress that it goes on saving is stored under the key that the file may name,
+    /// and the next start, without the file, would read that progress as damage.
+    /// </summary>
+    private static void KeepInFolder(string path, byte[] bytes) => DataFolder.Keep(path, () =>
+    {
+        try
+        {
+            AtomicFile.Write(path, bytes);
+            _isPutBackRefused = false;
+        }
+        catch (Exception exception) when (AtomicFile.IsFileError(exception))
+        {
+            // Tried again at the next look, a second later: said once for a disk that stays full.
+            if (!_isPutBackRefused)
+            {
+                EngineConsole.Warning($"settings :: {FileName} went while the game ran and cannot be put back: {exception.Message}");
+            }
+
+            _isPutBackRefused = true;
+        }
+    });
+
     private static Dictionary<string, string> Read(string? path, bool isOverride)
     {
         // A folder in the file's place, say, cannot be read, which is not the same as no file: it may have named the key.
@@ -68,7 +93,8 @@ public static class Settings
         try
         {
             var handWritten = new JsonDocumentOptions { AllowTrailingCommas = true, CommentHandling = JsonCommentHandling.Skip };
-            using var document = JsonDocument.Parse(StoredFile.ReadExactText(path), handWritten);
+            var bytes = StoredFile.ReadAllBytes(path);
+            using var document = JsonDocument.Parse(StoredFile.ExactText(bytes), handWritten);
             Dictionary<string, string> values = [];
 
             // A member given twice says what its last says, as with any reader of the format that takes one value for a
@@ -93,6 +119,11 @@ public static class Settings
                         Ignored.Add(member.Name);
                     }
                 }
+            }
+
+            if (isOverride)
+            {
+                KeepInFolder(path, bytes);
             }
 
             return values;

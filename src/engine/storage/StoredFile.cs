@@ -50,9 +50,12 @@ public static class StoredFile
     /// <see cref="ReadAllText"/> reads, each such byte became a replacement character inside a value that was then taken as
     /// if the file had said it.
     /// </summary>
-    public static string ReadExactText(string path)
+    public static string ReadExactText(string path) => ExactText(ReadAllBytes(path));
+
+    /// <summary>The text of a file's bytes, read as <see cref="ReadExactText"/> reads them.</summary>
+    /// <exception cref="DecoderFallbackException">A byte is not text in the file's encoding.</exception>
+    public static string ExactText(byte[] bytes)
     {
-        var bytes = ReadAllBytes(path);
         foreach (var encoding in ExactEncodings)
         {
             var mark = encoding.Preamble;

@@ -75,6 +75,24 @@ public sealed class SettingsTests : StorageTest
         Assert.Contains("not text", Settings.FindFault("Encryption"), StringComparison.Ordinal);
     }
 
+    /// <summary>
+    /// The progress that the game goes on saving after the folder went is stored under the key that the override names: had
+    /// the override not come back with the rest, the next start would have read that progress as damage.
+    /// </summary>
+    [Fact]
+    public void An_override_that_goes_while_the_game_runs_is_put_back_as_it_was_read()
+    {
+        var bytes = Encoding.Unicode.GetBytes("\uFEFF{\"Encryption\": \"0123456789abcdef\", // the player's own\n}");
+        File.WriteAllBytes(In("settings.json"), bytes);
+        Restart();
+        Assert.Equal("0123456789abcdef", Settings.Get("Encryption"));
+
+        File.Delete(In("settings.json"));
+        DataFolder.WriteAgainWhatWent(lookNow: true);
+
+        Assert.Equal(bytes, File.ReadAllBytes(In("settings.json")));
+    }
+
     [Fact]
     public void A_folder_in_place_of_the_override_counts_as_one_that_cannot_be_read()
     {
