@@ -225,6 +225,22 @@ public sealed class LocalServicesTests
             key => Assert.Equal(CloudSaveFailure.Validation, Assert.Throws<CloudSaveException>(() => Save(key)).Reason));
     }
 
+    // The folder is a backup that cannot be read, at this start and the next, and a backup written later replaces none of it.
+    [Fact]
+    public void A_folder_in_the_place_of_a_backup_is_set_aside_and_counts_as_one_that_does_not_read()
+    {
+        using var host = new HeadlessHost();
+        var cloud = new LocalCloudSave(Key);
+        var inside = Directory.CreateDirectory(PathIn(host, "cloud/save_A.save/restored"));
+        File.WriteAllText(Path.Combine(inside.FullName, "kept"), "kept");
+
+        Assert.Equal([null], host.Await(cloud.LoadAll()));
+        host.Await(cloud.ForceSave(new Dictionary<string, string> { ["save_A"] = "{\"gold\":1}" }));
+
+        Assert.Equal(["{\"gold\":1}", null], host.Await(cloud.LoadAll()));
+        Assert.Equal("kept", File.ReadAllText(PathIn(host, "cloud/save_A.save.damaged-1/restored/kept")));
+    }
+
     [Fact]
     public void The_journal_stays_small_and_keeps_the_latest_events_one_to_a_line()
     {

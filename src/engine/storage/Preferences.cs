@@ -21,6 +21,7 @@ public static class Preferences
 
     private static Func<IReadOnlyDictionary<string, object>, long?>? _rank;
     private static Func<string, object, bool>? _isOfKind;
+    private static Func<IReadOnlyDictionary<string, object>, string?>? _owner;
 
     private static Dictionary<string, object> Values => _values ??= Load();
 
@@ -38,6 +39,13 @@ public static class Preferences
     /// file it was in aside before anything is written. Without a judge every value is taken as it is.
     /// </summary>
     public static void JudgeValues(Func<string, object, bool> isOfKind) => _isOfKind = isOfKind;
+
+    /// <summary>
+    /// Lets the owner of the stored values tell whose a copy is, such as the installation that made it, before the first
+    /// lookup; null for a copy that does not say. A previous copy that the ranking accepts and that is another's than the copy
+    /// used is kept aside before anything is written, as the second write would replace it. Without it no copy is told apart.
+    /// </summary>
+    public static void TellOwners(Func<IReadOnlyDictionary<string, object>, string?> owner) => _owner = owner;
 
     /// <summary>
     /// Whether a copy found at this start holds the key, or cannot be read and so may have held it: the trace of a value
@@ -137,7 +145,7 @@ public static class Preferences
     {
         _writer?.Wait();
         _values = null;
-        (_file, _writer, _rank, _isOfKind) = (null, null, null, null);
+        (_file, _writer, _rank, _isOfKind, _owner) = (null, null, null, null, null);
         _isChanged = false;
     }
 
@@ -176,7 +184,7 @@ public static class Preferences
 
     private static Dictionary<string, object> Load()
     {
-        _file = DataFolder.IsOpen ? new PreferencesFile(DataFolder.Path, _rank, _isOfKind, WriteAgain) : null;
+        _file = DataFolder.IsOpen ? new PreferencesFile(DataFolder.Path, _rank, _isOfKind, _owner, WriteAgain) : null;
         _writer = _file is null ? null : new PreferencesWriter(_file.Write);
         return _file?.Read(out _isChanged) ?? [];
     }

@@ -13,15 +13,17 @@ namespace Qel.Engine;
 /// (the most recently set aside first). A value of the chosen copy that the owner's judge refuses takes the newest other
 /// copy's value of its kind, or is dropped. Before anything is written, each copy that does not read, each that reads but
 /// the ranking refuses while another is used, each whose values had to be mended, a main file that another copy outranks,
-/// and a previous copy that one set aside outranks, is set aside. Each file read and each flush completed is logged with a
-/// checksum of the bytes, so that the log shows which content a run started from and which it left behind. A write may run
-/// on another thread than the search: both take the same lock, as neither is frequent. The main file, once read or written,
-/// is kept in the data folder, and written again by <paramref name="writeAgain"/> whenever it is found gone.
+/// a previous copy that one set aside outranks, and a previous copy that is another's than the main file used, is set
+/// aside. Each file read and each flush completed is logged with a checksum of the bytes, so that the log shows which
+/// content a run started from and which it left behind. A write may run on another thread than the search: both take the
+/// same lock, as neither is frequent. The main file, once read or written, is kept in the data folder, and written again by
+/// <paramref name="writeAgain"/> whenever it is found gone.
 /// </summary>
 internal sealed partial class PreferencesFile(
     string folder,
     Func<IReadOnlyDictionary<string, object>, long?>? rank,
     Func<string, object, bool>? isOfKind,
+    Func<IReadOnlyDictionary<string, object>, string?>? owner,
     Action writeAgain)
 {
     private const string MainName = "preferences.json";
@@ -92,6 +94,15 @@ internal sealed partial class PreferencesFile(
             if (chosen != _path && chosen != _previousPath && ranked.Any(copy => copy.Path == _previousPath))
             {
                 EngineConsole.Warning($"preferences :: the previous copy is outranked by {Path.GetFileName(chosen)}, kept aside");
+                Keep(_previousPath);
+            }
+
+            // Nor one that is another's than the main file used: another player's preferences copied over the main file, and
+            // numbered as far as the player's own previous copy or beyond, would have the second write replace that copy.
+            if (chosen == _path && ranked.FirstOrDefault(copy => copy.Path == _previousPath).Values is { } previous
+                && owner?.Invoke(previous) is { } theirs && owner(values!) is { } ours && theirs != ours)
+            {
+                EngineConsole.Warning($"preferences :: the previous copy is another's than {MainName}, and is kept aside");
                 Keep(_previousPath);
             }
         }

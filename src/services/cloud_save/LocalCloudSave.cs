@@ -37,7 +37,8 @@ public sealed class LocalCloudSave(string encryptionKey) : ICloudSave
     /// <summary>
     /// A file that cannot be read, or one set aside, is a null, with a warning. One that does not decrypt, or is no file that
     /// can be read, such as a link to a device, is set aside as "*.damaged-N" first, so that no later save under its key
-    /// overwrites what it may still hold.
+    /// overwrites what it may still hold; and so is a folder in the place of a backup, which is a null too, as a backup that
+    /// cannot be read is a trace of progress that a new game must tell of.
     /// </summary>
     public async ValueTask<IReadOnlyList<string?>> LoadAll()
     {
@@ -45,12 +46,22 @@ public sealed class LocalCloudSave(string encryptionKey) : ICloudSave
         var folder = new DirectoryInfo(ServiceFile.PathOf("cloud"));
         try
         {
-            return folder.Exists
-                ? [
-                    .. folder.GetFiles("*.save").OrderByDescending(file => file.LastWriteTimeUtc).Select(Decrypt),
-                    .. folder.GetFiles("*.save.damaged-*").Select(_ => (string?)null),
-                ]
-                : [];
+            if (!folder.Exists)
+            {
+                return [];
+            }
+
+            foreach (var misplaced in folder.GetDirectories("*.save"))
+            {
+                Log.Warning($"cloud save :: {misplaced.Name} is a folder and is set aside");
+                SetAside(misplaced);
+            }
+
+            return
+            [
+                .. folder.GetFiles("*.save").OrderByDescending(file => file.LastWriteTimeUtc).Select(Decrypt),
+                .. folder.GetFileSystemInfos("*.save.damaged-*").Select(_ => (string?)null),
+            ];
         }
         catch (Exception exception) when (AtomicFile.IsFileError(exception))
         {
@@ -80,7 +91,7 @@ public sealed class LocalCloudSave(string encryptionKey) : ICloudSave
         }
     }
 
-    private static void SetAside(FileInfo file)
+    private static void SetAside(FileSystemInfo file)
     {
         try
         {

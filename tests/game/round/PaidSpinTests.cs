@@ -3,6 +3,7 @@ using Dak.Mardel.Tests.Rewards;
 using Dak.Mardel.Tests.RoundUI;
 using Dak.Mardel.UI;
 using Playtest;
+using Qel.Toolbox.Client;
 
 namespace Dak.Mardel.Tests.Round;
 
@@ -81,6 +82,13 @@ public sealed class PaidSpinTests
     private static bool Spin(HeadlessGame game)
     {
         game.Click<RoundInterface>("roulette");
+        var window = game.WaitForWindow<RouletteWindow>();
+        game.Run(3);
+
+        // Free or not, it is no first spin, which alone the hint under the button promises.
+        Assert.DoesNotContain(
+            window.SceneObject.SelfAndDescendants(includeInactive: false),
+            node => node.Get<TranslatableText>()?.TranslatingKey == "[ui_window_roulette_tutorial]");
         game.Click<RouletteWindow>(WheelTests.Spin);
         game.RunUntil(() => Scenes.Find<AdPlaceholder>() is not null || game.FindWindow<GoldRewardWindow>() is not null);
         var isAdAsked = Scenes.Find<AdPlaceholder>() is not null;

@@ -249,6 +249,34 @@ public sealed class DamagedFolderTests
         Assert.Contains("preferences :: privacy_policy_accepted is damaged", LogOf(game));
     }
 
+    // Another player's preferences copied over the main file, numbered as far as the previous copy or beyond: the newest
+    // copy is theirs and is used, and the player's own progress, left in the previous copy alone, must outlive the saves.
+    [Theory]
+    [InlineData(-1)]
+    [InlineData(20)]
+    public void Another_players_file_over_the_main_file_leaves_the_players_own_progress_kept(int numberedAhead)
+    {
+        const int TheirGold = 55;
+        using var game = StartWithEveryFile();
+        var theirs = game.StoredPreferences;
+        var number = game.StoredProfile.UserData.SaveNumber + numberedAhead;
+        theirs[CloudSaveModule.SaveTokenKey] = "ZZZZZZ";
+        theirs[ProfileModule.SaveNumberKey] = $"{number} Player_7654321";
+        theirs[ProfileModule.PreferenceKey] = new AES(Config.Encryption).Encrypt(new JObject
+        {
+            ["user"] = new JObject { ["name"] = "Player_7654321", ["gold"] = TheirGold, ["save_number"] = number },
+        }.ToString());
+
+        game.Restart(kill: true, () => File.WriteAllText(Path.Combine(game.Folder, Main), theirs.ToString()));
+        Assert.Equal(TheirGold, game.Profile.User.Gold);
+        SaveTwice(game);
+
+        var held = Directory.GetFiles(game.Folder, "preferences*")
+            .Select(path => JObject.Parse(File.ReadAllText(path))[ProfileModule.PreferenceKey])
+            .Select(stored => (int?)JObject.Parse(new AES(Config.Encryption).Decrypt((string)stored!))["user"]!["gold"]);
+        Assert.Contains(Gold, held);
+    }
+
     // A backup that does not decrypt is a trace of progress even when no preferences file is left to tell of it.
     [Theory]
     [InlineData(true, false, "[ui_window_progress_restored_backup]")]

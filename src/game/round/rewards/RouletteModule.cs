@@ -28,7 +28,10 @@ public sealed class RouletteModule : RoundModule
     /// Only a player's very first spin needs no advertisement, and a spin whose advertisement has been watched but whose prize
     /// has not been paid: a game stopped between the two spins it again without another.
     /// </summary>
-    public bool IsFreeRoulette => Profile.Roulette.RoulettePlayed == 0 || _isSpinPaid;
+    public bool IsFreeRoulette => IsFirstSpin || _isSpinPaid;
+
+    /// <summary>The player has never spun: the one spin that is free by right, and not for an advertisement watched.</summary>
+    public bool IsFirstSpin => Profile.Roulette.RoulettePlayed == 0;
 
     /// <summary>
     /// Records that the wheel has begun to spin. The stored round owes the spin until <see cref="Settle"/>, so that a game

@@ -32,6 +32,7 @@ public sealed class Game : Behaviour
         GameAssets.Register();
         Preferences.RankCopies(ProfileModule.RankCopy);
         Preferences.JudgeValues(ProfileModule.IsOfKind);
+        Preferences.TellOwners(ProfileModule.OwnerOfCopy);
         Scenes.Load(Scene.Entry.GetDescription()).Forget();
     }
 

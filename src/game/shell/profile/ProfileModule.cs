@@ -111,6 +111,13 @@ public sealed class ProfileModule : IClientContextModule
             : null;
 
     /// <summary>
+    /// Whose a copy of the preferences is: the key of the backups, made once for the installation and carried by every save
+    /// after, so that a copy that holds another is another player's, copied in from their data folder.
+    /// </summary>
+    public static string? OwnerOfCopy(IReadOnlyDictionary<string, object> values) =>
+        values.GetValueOrDefault(CloudSaveModule.SaveTokenKey) as string;
+
+    /// <summary>
     /// Whether a value stored in the preferences is of the kind that its owner reads: a number for the answers, counts and
     /// choices, a text for the names and data, and a profile that reads for the profile. A key of no owner here is taken as
     /// it is, as a newer version may have written it.

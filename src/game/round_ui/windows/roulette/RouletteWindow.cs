@@ -49,7 +49,8 @@ public sealed partial class RouletteWindow : ClaimWindow
         // The title is to finish its pop even if an early spin ends this script.
         _ = _containerTitle.PopIn(PopTime, WhileEnabled);
         await _containerButton.PopIn(PopTime, token);
-        _containerTutorial.SetActive(isFree);
+        // A spin paid for by an advertisement before the game stopped is free as well, but it is no first spin.
+        _containerTutorial.SetActive(Roulette.IsFirstSpin);
         _buttonSkip.SceneObject.SetActive(!isFree);
     }
 
