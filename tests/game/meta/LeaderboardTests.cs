@@ -35,22 +35,27 @@ public sealed class LeaderboardTests
         Assert.Equal(4, Bots().Count);
     }
 
-    /// <summary>One stored bot changed into one that no drawing makes: each would stand on the board as it is.</summary>
+    /// <summary>
+    /// One stored bot changed into one that no drawing makes: each would stand on the board as it is. One that only stands
+    /// above the bands is what a configuration that lowers them under the same version finds, and no error; the first bot, the
+    /// runaway, is put above them as well, and a damaged one behind it is still told.
+    /// </summary>
     [Theory]
-    [InlineData("is_hero", "true")]
-    [InlineData("is_bot", "false")]
-    [InlineData("score", "-1")]
-    [InlineData("score", "401")]
-    [InlineData("score", "2147483647")]
-    [InlineData("name", "\"\"")]
-    [InlineData("name", "null")]
-    public void A_stored_bot_that_no_drawing_makes_gives_way_to_new_ones(string member, string value)
+    [InlineData("is_hero", "true", true)]
+    [InlineData("is_bot", "false", true)]
+    [InlineData("score", "-1", true)]
+    [InlineData("score", "401", false)]
+    [InlineData("score", "2147483647", false)]
+    [InlineData("name", "\"\"", true)]
+    [InlineData("name", "null", true)]
+    public void A_stored_bot_that_no_drawing_makes_gives_way_to_new_ones(string member, string value, bool isDamage)
     {
         using var game = MetaGame.Start(new GameOptions
         {
             Config = config => config.LeaderboardBots.GradesHistory = [new() { Min = 100, Max = 200, Count = 3 }],
         });
         var stored = Newtonsoft.Json.Linq.JArray.Parse(Preferences.GetString(HistoryBots));
+        stored[0]!["score"] = 401;
         stored[2]![member] = Newtonsoft.Json.Linq.JToken.Parse(value);
         Preferences.SetString(HistoryBots, stored.ToString(Formatting.None));
         game.Restart().Settle();
@@ -58,8 +63,9 @@ public sealed class LeaderboardTests
         var bots = game.Module<LeaderboardModule>().GetTopRecords(LeaderboardType.History, 100);
         Assert.Equal(4, bots.Count);
         Assert.All(bots, bot => Assert.True(bot is { IsBot: true, IsHero: false, Score: >= 100 and <= 400, Name.Length: > 0 }));
-        Assert.Contains(
-            game.Errors, error => error.EndsWith("is no bot that is drawn, so new ones are", StringComparison.Ordinal));
+        var (errors, warnings) = (game.Errors.Where(IsRedrawn).Count(), game.Log.Warnings.Where(IsRedrawn).Count());
+        Assert.Equal(isDamage ? (1, 0) : (0, 1), (errors, warnings));
+        static bool IsRedrawn(string line) => line.EndsWith("is no bot that is drawn, so new ones are", StringComparison.Ordinal);
     }
 
     [Fact]

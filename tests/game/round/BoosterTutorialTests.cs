@@ -132,6 +132,31 @@ public sealed class BoosterTutorialTests
         game.WaitForWindow<RoundGoalWindow>();
 
         Assert.Equal("- | - | 6 1 | 1", game.Field);
+        Assert.Empty(game.Faults());
+    }
+
+    /// <summary>
+    /// A round that opens with one line, which an imported campaign may ask for, leaves the lesson's usual card out: each
+    /// lesson still ends on a card that stands, and the log holds no error for a field that the configuration deals.
+    /// </summary>
+    [Theory]
+    [InlineData(BoosterType.RemoveRow)]
+    [InlineData(BoosterType.RemoveCell)]
+    [InlineData(BoosterType.UpgradeCard)]
+    public void A_lesson_on_a_round_of_one_line_ends_on_a_card_that_stands(BoosterType type)
+    {
+        var options = RoundPlay.AtLevel(5, profile => profile.ScoreStatisticData.BoosterUsed =
+            Enum.GetValues<BoosterType>().Where(other => other != type).ToDictionary(other => other, _ => 1));
+        using var game = HeadlessGame.Resume("3 | 1 | 2 | 4", options);
+
+        OpenAiming(game, type);
+        var (before, target) = (game.Field, game.RoundModule<BoosterTutorialModule>().GetCardPosition(type));
+        game.RunUntil(() => game.Card(target.X, target.Y).Tutorial.IsFingerShown);
+        game.Click(game.CardPoint(target.X, target.Y));
+        game.WaitForWindow<RoundGoalWindow>();
+
+        Assert.NotEqual(before, game.Field);
+        Assert.Empty(game.Faults());
     }
 
     [Theory]

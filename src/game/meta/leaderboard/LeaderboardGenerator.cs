@@ -64,9 +64,17 @@ public sealed class LeaderboardGenerator(IClientContext context)
         {
             var bots = JsonConvert.DeserializeObject<List<LeaderboardRecord>>(json)?.FindAll(bot => bot is not null) ?? [];
             var highest = 2L * BandsOf(type).Select(band => band.Max).DefaultIfEmpty().Max();
-            if (bots.Find(bot => !IsDrawn(bot, highest)) is { } odd)
+            if (bots.Find(bot => !IsDrawn(bot, long.MaxValue)) is { } odd)
             {
-                Log.Error($"load boats :: {odd.Name} with {odd.Score} is no bot that is drawn, so new ones are");
+                Log.Error(Redrawn(odd));
+                return false;
+            }
+
+            // A bot that only stands above the bands may have been drawn from higher ones: a configuration that lowers them
+            // and keeps its version finds every bot of the set before it there, and that is no damage.
+            if (bots.Find(bot => !IsDrawn(bot, highest)) is { } high)
+            {
+                Log.Warning(Redrawn(high));
                 return false;
             }
 
@@ -112,6 +120,9 @@ public sealed class LeaderboardGenerator(IClientContext context)
     /// </summary>
     private static bool IsDrawn(LeaderboardRecord bot, long highest) =>
         bot is { IsBot: true, IsHero: false, Score: >= 0 } && bot.Score <= highest && !string.IsNullOrEmpty(bot.Name);
+
+    private static string Redrawn(LeaderboardRecord bot) =>
+        $"load boats :: {bot.Name} with {bot.Score} is no bot that is drawn, so new ones are";
 
     private List<GameConfig.LeaderboardBotsConfigGrade> BandsOf(LeaderboardType type) => type switch
     {

@@ -101,8 +101,10 @@ public sealed class BoosterTutorialModule : RoundModule
             return Target;
         }
 
-        // Only the chosen card ends the lesson, so an empty place would hold the player in it for good.
-        Log.Error("booster tutorial position error");
+        // Only the chosen card ends the lesson, so an empty place would hold the player in it for good. A configuration may
+        // well leave it empty: a round that opens with one line, or a spawn list whose few grades meet their like and merge
+        // as they are dealt, so that the lesson goes on with another card and the log only notes it.
+        Log.Warning("booster tutorial position error");
         return Enumerable.Range(0, Context.Config.Logic.GridWidth).Select(x => new Vector2Int(x, 0)).FirstOrDefault(Grid.IsExist);
     }
 
